@@ -1,0 +1,87 @@
+namespace Keepwave.Engine;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>. The world calls the lifecycle hooks:
+/// Awake once when the object is first active, OnEnable at every activation, Start before the
+/// first frame the component takes part in, then Update and FixedUpdate, trigger contacts,
+/// application pause and resume, OnDisable and OnDestroy.
+/// </summary>
+public abstract class Component
+{
+    bool enabled = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool startQueued;
+    internal bool registered;
+    internal int updateSlot = -1;
+    internal int fixedSlot = -1;
+    internal readonly ComponentKind kind;
+
+    protected Component()
+    {
+        kind = ComponentKind.Of(GetType());
+    }
+
+    public GameObject gameObject { get; internal set; } = null!;
+    public Transform transform => gameObject.transform;
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+    public string name { get => gameObject.name; set => gameObject.name = value; }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => enabled && gameObject.activeInHierarchy && !gameObject.destroyed;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!gameObject.activeInHierarchy || !awoken) return;
+            if (value) World.Current.EnableComponent(this);
+            else World.Current.DisableComponent(this);
+        }
+    }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Engine-side registration (colliders, renderers, interface elements); runs before OnEnable.</summary>
+    internal virtual void EngineEnable() { }
+    /// <summary>Engine-side unregistration; runs after OnDisable.</summary>
+    internal virtual void EngineDisable() { }
+    internal virtual void EngineDestroy() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public Coroutine StartCoroutine(IEnumerator<Wait> routine) => World.Current.Coroutines.Start(this, routine);
+    public void StopCoroutine(Coroutine? routine) { if (routine != null) World.Current.Coroutines.Stop(routine); }
+    public void StopAllCoroutines() => World.Current.Coroutines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time (or real time).</summary>
+    public void Invoke(Action action, float delay, bool realtime = false) =>
+        World.Current.Coroutines.Start(this, DelayedCall(action, delay, realtime));
+
+    static IEnumerator<Wait> DelayedCall(Action action, float delay, bool realtime)
+    {
+        yield return realtime ? Wait.Realtime(delay) : Wait.Seconds(delay);
+        action();
+    }
+
+    public static void Destroy(GameObject obj) => World.Current.Destroy(obj);
+    public static void Destroy(GameObject obj, float delay) => World.Current.DestroyLater(obj, delay);
+    public static void DontDestroyOnLoad(GameObject obj) => World.Current.Scenes.KeepAcrossLoads(obj);
+
+    public static GameObject Instantiate(Template template, System.Numerics.Vector3 position, Transform? parent = null) =>
+        World.Current.Instantiate(template, position, parent);
+    public static GameObject Instantiate(Template template, Transform parent) =>
+        World.Current.Instantiate(template, parent);
+}

@@ -1,0 +1,105 @@
+namespace Keepwave.Engine;
+
+/// <summary>An object of a scene: a name, a tag, a transform, components and an active flag.</summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> components = new(4);
+    string tagValue = "Untagged";
+    bool selfActive = true;
+    internal bool destroyed;
+    internal bool keptAcrossLoads;
+    internal int tagSlot = -1;
+    internal bool awaitingWake;
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        World.Current.Register(this);
+        if (parent != null) transform.SetParent(parent, false);
+    }
+
+    public string name { get; set; }
+    public Transform transform { get; }
+    public Scene? scene { get; internal set; }
+    public bool activeSelf => selfActive;
+    public bool destroyedOrPending => destroyed;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (!t.gameObject.selfActive) return false;
+            return !destroyed;
+        }
+    }
+
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            if (tagValue == value) return;
+            World.Current.Tags.Retag(this, tagValue, value);
+            tagValue = value;
+        }
+    }
+
+    public bool CompareTag(string t) => tagValue == t;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.gameObject = this;
+        components.Add(component);
+        World.Current.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) results.Add(t);
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (selfActive == value || destroyed) return;
+        bool wasActive = activeInHierarchy;
+        selfActive = value;
+        bool isActive = activeInHierarchy;
+        if (wasActive != isActive) World.Current.HierarchyActivationChanged(this, isActive);
+    }
+
+    public static GameObject? Find(string name) => World.Current.FindByName(name);
+    public static GameObject? FindWithTag(string tag) => World.Current.Tags.FindFirstActive(tag);
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.Tags.FindAllActive(tag);
+    /// <summary>Fills <paramref name="results"/> with the active objects carrying the tag, without allocating.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => World.Current.Tags.FindAllActive(tag, results);
+
+    public override string ToString() => $"{name} ({tagValue})";
+}

@@ -1,0 +1,108 @@
+namespace Keepwave.Engine;
+
+/// <summary>Scenes registered by name and built in code; objects kept across loads live in their own scene.</summary>
+public sealed class SceneManager
+{
+    readonly Dictionary<string, Action<Scene>> builders = new();
+    readonly World world;
+    string? pendingLoad;
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+        Kept = new Scene("DontDestroyOnLoad");
+        Active = new Scene("");
+    }
+
+    public Scene Active { get; private set; }
+    internal Scene Kept { get; }
+    public event Action<Scene>? Loaded;
+
+    public void Register(string name, Action<Scene> build) => builders[name] = build;
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+    public IEnumerable<string> Names => builders.Keys;
+
+    /// <summary>Asks for a scene; it loads at the end of the current frame.</summary>
+    public void Load(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        pendingLoad = name;
+    }
+
+    internal bool HasPendingLoad => pendingLoad != null;
+
+    internal void LoadPending()
+    {
+        var name = pendingLoad;
+        pendingLoad = null;
+        if (name != null) LoadNow(name);
+    }
+
+    /// <summary>Unloads the current scene (destroying all but the kept objects) and builds the named one.</summary>
+    public void LoadNow(string name)
+    {
+        var build = builders[name];
+        UnloadActive();
+        var scene = new Scene(name);
+        Active = scene;
+        world.Build(() => build(scene));
+        Loaded?.Invoke(scene);
+    }
+
+    internal void UnloadActive()
+    {
+        var old = Active;
+        foreach (var root in old.roots.ToArray()) world.DestroyImmediate(root);
+        old.roots.Clear();
+    }
+
+    internal void AddRoot(GameObject obj)
+    {
+        obj.scene = Active;
+        Active.roots.Add(obj);
+    }
+
+    internal void KeepAcrossLoads(GameObject obj)
+    {
+        var root = obj;
+        while (root.transform.parent != null) root = root.transform.parent.gameObject;
+        if (root.keptAcrossLoads) return;
+        root.scene?.roots.Remove(root);
+        root.keptAcrossLoads = true;
+        root.scene = Kept;
+        Kept.roots.Add(root);
+    }
+
+    internal void ParentChanged(GameObject obj)
+    {
+        var scene = obj.scene;
+        if (obj.transform.parent == null)
+        {
+            if (scene != null && !scene.roots.Contains(obj)) scene.roots.Add(obj);
+        }
+        else
+        {
+            scene?.roots.Remove(obj);
+            obj.scene = obj.transform.parent.gameObject.scene;
+        }
+    }
+
+    internal void RemoveRoot(GameObject obj) => obj.scene?.roots.Remove(obj);
+
+    internal int RootIndex(GameObject obj) => obj.scene?.roots.IndexOf(obj) ?? -1;
+
+    internal void SetRootIndex(GameObject obj, int index)
+    {
+        var roots = obj.scene?.roots;
+        if (roots == null) return;
+        roots.Remove(obj);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
+    /// <summary>Every root of the active scene, then the kept ones.</summary>
+    internal IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var r in Active.roots) yield return r;
+        foreach (var r in Kept.roots) yield return r;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Keepwave.Engine;
+
+/// <summary>
+/// Position, rotation (degrees about the view axis) and scale relative to a parent, with ordered
+/// children. World space has y up; the screen-space interface layer uses reference pixels with y down.
+/// </summary>
+public sealed class Transform
+{
+    readonly List<Transform> children = new(2);
+    Transform? parentValue;
+
+    internal Transform(GameObject owner) { gameObject = owner; }
+
+    public GameObject gameObject { get; }
+    public Vector3 localPosition { get; set; }
+    public float localRotation { get; set; }
+    public Vector3 localScale { get; set; } = Vector3.One;
+
+    public Transform? parent => parentValue;
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 position
+    {
+        get => parentValue == null ? localPosition : parentValue.TransformPoint(localPosition);
+        set => localPosition = parentValue == null ? value : parentValue.InverseTransformPoint(value);
+    }
+
+    public float rotation
+    {
+        get => parentValue == null ? localRotation : parentValue.rotation + localRotation;
+        set => localRotation = parentValue == null ? value : value - parentValue.rotation;
+    }
+
+    public Vector3 lossyScale => parentValue == null ? localScale : parentValue.lossyScale * localScale;
+
+    /// <summary>The local up direction in world space (y axis turned by the rotation).</summary>
+    public Vector3 up
+    {
+        get { var r = rotation * MathF.PI / 180f; return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0); }
+        set => rotation = MathF.Atan2(-value.X, value.Y) * 180f / MathF.PI;
+    }
+
+    public Vector3 right
+    {
+        get { var r = rotation * MathF.PI / 180f; return new Vector3(MathF.Cos(r), MathF.Sin(r), 0); }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = local * localScale;
+        var p = localPosition + Rotate(scaled, localRotation);
+        return parentValue == null ? p : parentValue.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = parentValue == null ? world : parentValue.InverseTransformPoint(world);
+        var unrotated = Rotate(p - localPosition, -localRotation);
+        return new Vector3(Div(unrotated.X, localScale.X), Div(unrotated.Y, localScale.Y), Div(unrotated.Z, localScale.Z));
+    }
+
+    static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    public static Vector3 Rotate(Vector3 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        var r = degrees * MathF.PI / 180f;
+        var c = MathF.Cos(r); var s = MathF.Sin(r);
+        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parentValue) return;
+        for (var t = newParent; t != null; t = t.parentValue)
+            if (t == this) throw new InvalidOperationException("A transform cannot be parented to its own child.");
+        bool wasActive = gameObject.activeInHierarchy;
+        var worldPos = position; var worldRot = rotation; var worldScale = lossyScale;
+        parentValue?.children.Remove(this);
+        parentValue = newParent;
+        newParent?.children.Add(this);
+        World.Current.Scenes.ParentChanged(gameObject);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+            var ps = newParent?.lossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        bool isActive = gameObject.activeInHierarchy;
+        if (wasActive != isActive) World.Current.HierarchyActivationChanged(gameObject, isActive);
+    }
+
+    public int GetSiblingIndex() => parentValue?.children.IndexOf(this) ?? World.Current.Scenes.RootIndex(gameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentValue == null) { World.Current.Scenes.SetRootIndex(gameObject, index); return; }
+        parentValue.children.Remove(this);
+        parentValue.children.Insert(Math.Clamp(index, 0, parentValue.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public Transform? Find(string childName)
+    {
+        foreach (var c in children) if (c.gameObject.name == childName) return c;
+        return null;
+    }
+
+    internal void DetachForDestroy()
+    {
+        parentValue?.children.Remove(this);
+        parentValue = null;
+    }
+}

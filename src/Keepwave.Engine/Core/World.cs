@@ -1,0 +1,379 @@
+using System.Numerics;
+
+namespace Keepwave.Engine;
+
+/// <summary>
+/// One running game: its clock, scenes, objects, physics, interface layer, settings store, random
+/// source, log and platform services. The host that owns it makes it current, so every test starts
+/// from a fresh world, like a fresh program start.
+/// </summary>
+public sealed class World
+{
+    static World? current;
+
+    readonly ComponentList updaters = new(static c => c.updateSlot, static (c, s) => c.updateSlot = s);
+    readonly ComponentList fixedUpdaters = new(static c => c.fixedSlot, static (c, s) => c.fixedSlot = s);
+    readonly List<Component> startQueue = new();
+    readonly List<Component> startBatch = new();
+    readonly List<GameObject> destroyQueue = new();
+    readonly List<(GameObject obj, float due)> delayedDestroys = new();
+    readonly List<GameObject> pendingWake = new();
+    readonly List<GameObject> wakeBatch = new();
+    int buildDepth;
+    float fixedAccumulator;
+
+    public World(WorldServices services)
+    {
+        Clock = new Clock();
+        Tags = new TagRegistry();
+        Coroutines = new CoroutineScheduler(Clock);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Input = new InputState();
+        Settings = services.Settings;
+        Random = services.Random;
+        Log = services.Log;
+        Platform = services.Platform;
+        Audio = services.Audio;
+    }
+
+    public static World Current => current ?? throw new InvalidOperationException("No world is running.");
+    public static bool HasCurrent => current != null;
+    public void MakeCurrent() => current = this;
+    public void Release() { if (current == this) current = null; }
+
+    public Clock Clock { get; }
+    internal TagRegistry Tags { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public RendererList Renderers { get; } = new();
+    public InputState Input { get; }
+    public ISettingsStore Settings { get; }
+    public RandomSource Random { get; }
+    public ILog Log { get; }
+    public IPlatform Platform { get; }
+    public IAudioBackend Audio { get; }
+    /// <summary>Size of the reference screen in which the interface is laid out, in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1080, 1920);
+    public Camera? MainCamera { get; internal set; }
+    public bool Paused { get; private set; }
+
+    // ---- objects and components -------------------------------------------------------------
+
+    internal void Register(GameObject obj)
+    {
+        Tags.Add(obj, obj.tag);
+        Scenes.AddRoot(obj);
+        if (buildDepth > 0)
+        {
+            obj.awaitingWake = true;
+            pendingWake.Add(obj);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.gameObject.awaitingWake || !c.gameObject.activeInHierarchy) return;
+        Wake(c);
+    }
+
+    /// <summary>Runs <paramref name="build"/> with the lifecycle held back, then wakes what it made, in creation order.</summary>
+    public void Build(Action build)
+    {
+        buildDepth++;
+        try { build(); }
+        finally { buildDepth--; }
+        if (buildDepth > 0) return;
+        wakeBatch.Clear();
+        wakeBatch.AddRange(pendingWake);
+        pendingWake.Clear();
+        foreach (var o in wakeBatch) o.awaitingWake = false;
+        foreach (var o in wakeBatch) WakeObject(o);
+        wakeBatch.Clear();
+    }
+
+    void WakeObject(GameObject o)
+    {
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!o.activeInHierarchy) return;
+            Wake(list[i]);
+        }
+    }
+
+    void Wake(Component c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+        }
+        if (c.Enabled && c.gameObject.activeInHierarchy) EnableComponent(c);
+    }
+
+    internal void EnableComponent(Component c)
+    {
+        if (c.registered) return;
+        c.registered = true;
+        if (c.kind.HasUpdate) updaters.Add(c);
+        if (c.kind.HasFixedUpdate) fixedUpdaters.Add(c);
+        c.EngineEnable();
+        c.OnEnable();
+        if (!c.started && !c.startQueued && c.registered)
+        {
+            c.startQueued = true;
+            startQueue.Add(c);
+        }
+    }
+
+    internal void DisableComponent(Component c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        updaters.Remove(c);
+        fixedUpdaters.Remove(c);
+        Coroutines.StopAll(c);
+        c.OnDisable();
+        c.EngineDisable();
+    }
+
+    internal void HierarchyActivationChanged(GameObject obj, bool active)
+    {
+        if (obj.awaitingWake) return;
+        if (active) ActivateTree(obj);
+        else DeactivateTree(obj);
+    }
+
+    void ActivateTree(GameObject obj)
+    {
+        if (obj.awaitingWake || !obj.activeInHierarchy) return;
+        WakeObject(obj);
+        var t = obj.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.activeSelf) ActivateTree(child);
+        }
+    }
+
+    void DeactivateTree(GameObject obj)
+    {
+        var list = obj.components;
+        for (int i = 0; i < list.Count; i++) DisableComponent(list[i]);
+        var t = obj.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if (child.activeSelf) DeactivateTree(child);
+        }
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Transform? parent)
+    {
+        GameObject obj = null!;
+        Build(() =>
+        {
+            obj = template.Build();
+            if (parent != null) obj.transform.SetParent(parent, false);
+            obj.transform.position = position;
+        });
+        return obj;
+    }
+
+    public GameObject Instantiate(Template template, Transform parent)
+    {
+        GameObject obj = null!;
+        Build(() =>
+        {
+            obj = template.Build();
+            obj.transform.SetParent(parent, false);
+        });
+        return obj;
+    }
+
+    /// <summary>Takes the object out of play at once (as if hidden) and removes it at the end of the frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.destroyed) return;
+        bool wasActive = obj.activeInHierarchy;
+        obj.destroyed = true;
+        if (wasActive && !obj.awaitingWake) DeactivateTree(obj);
+        destroyQueue.Add(obj);
+    }
+
+    public void DestroyLater(GameObject obj, float delay) => delayedDestroys.Add((obj, Clock.Time + delay));
+
+    internal void DestroyImmediate(GameObject obj)
+    {
+        if (!obj.destroyed)
+        {
+            bool wasActive = obj.activeInHierarchy;
+            obj.destroyed = true;
+            if (wasActive) DeactivateTree(obj);
+        }
+        var t = obj.transform;
+        while (t.childCount > 0)
+        {
+            var child = t.GetChild(t.childCount - 1).gameObject;
+            child.destroyed = true;
+            DestroyImmediate(child);
+        }
+        foreach (var c in obj.components)
+        {
+            Coroutines.StopAll(c);
+            if (c.awoken) c.OnDestroy();
+            c.EngineDestroy();
+        }
+        Tags.Remove(obj, obj.tag);
+        if (t.parent == null) Scenes.RemoveRoot(obj);
+        t.DetachForDestroy();
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            var found = FindByName(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static GameObject? FindByName(GameObject o, string name)
+    {
+        if (!o.activeInHierarchy) return null;
+        if (o.name == name) return o;
+        var t = o.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var found = FindByName(t.GetChild(i).gameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// One frame: input, the fixed steps scaled time calls for (each: FixedUpdate, then physics),
+    /// Update, timed sequences and delayed calls, late destruction and scene loads.
+    /// </summary>
+    public void Frame(float realDelta)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(realDelta);
+        Clock.AdvanceScaled(Clock.DeltaTime);
+        Ui.ProcessInput(Input);
+        RunStarts();
+
+        fixedAccumulator += Clock.DeltaTime;
+        float step = Clock.FixedDeltaTime;
+        while (fixedAccumulator >= step)
+        {
+            fixedAccumulator -= step;
+            FixedStep();
+            RunStarts();
+        }
+
+        RunStarts();
+        for (int i = 0, n = updaters.Count; i < n; i++)
+        {
+            var c = updaters[i];
+            if (c != null && c.registered) c.Update();
+        }
+        updaters.Compact();
+
+        Coroutines.Tick();
+        LateWork();
+        Input.EndFrame();
+        Settings.Tick(Clock.UnscaledTime);
+    }
+
+    void FixedStep()
+    {
+        Clock.InFixedStep = true;
+        try
+        {
+            for (int i = 0, n = fixedUpdaters.Count; i < n; i++)
+            {
+                var c = fixedUpdaters[i];
+                if (c != null && c.registered) c.FixedUpdate();
+            }
+            fixedUpdaters.Compact();
+            Physics.Step(Clock.FixedDeltaTime);
+        }
+        finally { Clock.InFixedStep = false; }
+    }
+
+    void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        startBatch.Clear();
+        startBatch.AddRange(startQueue);
+        startQueue.Clear();
+        foreach (var c in startBatch)
+        {
+            c.startQueued = false;
+            if (c.started) continue;
+            if (!c.registered) continue; // queued again when next enabled
+            c.started = true;
+            c.Start();
+        }
+        startBatch.Clear();
+    }
+
+    void LateWork()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (Clock.Time < delayedDestroys[i].due) continue;
+            var obj = delayedDestroys[i].obj;
+            delayedDestroys.RemoveAt(i);
+            Destroy(obj);
+        }
+        while (destroyQueue.Count > 0)
+        {
+            var obj = destroyQueue[^1];
+            destroyQueue.RemoveAt(destroyQueue.Count - 1);
+            DestroyImmediate(obj);
+        }
+        if (Scenes.HasPendingLoad)
+        {
+            fixedAccumulator = 0;
+            Scenes.LoadPending();
+        }
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        MakeCurrent();
+        Paused = paused;
+        foreach (var root in Scenes.AllRoots().ToArray()) SendPause(root, paused);
+        if (paused) Settings.Flush();
+    }
+
+    static void SendPause(GameObject o, bool paused)
+    {
+        if (!o.activeInHierarchy) return;
+        foreach (var c in o.components.ToArray())
+            if (c.isActiveAndEnabled) c.OnApplicationPause(paused);
+        var t = o.transform;
+        for (int i = 0; i < t.childCount; i++) SendPause(t.GetChild(i).gameObject, paused);
+    }
+
+    /// <summary>Quitting: the pause callback, then every object destroyed, then the store written.</summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        SetApplicationPaused(true);
+        Scenes.UnloadActive();
+        foreach (var root in Scenes.Kept.roots.ToArray()) DestroyImmediate(root);
+        Settings.Flush();
+        Release();
+    }
+}

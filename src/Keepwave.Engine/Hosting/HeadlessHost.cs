@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Keepwave.Engine;
+
+/// <summary>
+/// Runs a world without a window: fixed frame time, seeded random, and the player's actions
+/// (press a button, pointer events at a screen point, typing, pausing the application) by hand.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(ISettingsStore? settings = null, int seed = 1, float frameTime = 1f / 60f, ILog? log = null)
+    {
+        Log = new MemoryLog(log);
+        Platform = new HeadlessPlatform();
+        Audio = new SilentAudio();
+        FrameTime = frameTime;
+        World = new World(new WorldServices(settings ?? new MemorySettingsStore(), new RandomSource(seed), Log, Platform, Audio));
+        World.MakeCurrent();
+    }
+
+    public World World { get; }
+    public MemoryLog Log { get; }
+    public HeadlessPlatform Platform { get; }
+    public SilentAudio Audio { get; }
+    public float FrameTime { get; set; }
+    public ISettingsStore Settings => World.Settings;
+
+    public void Load(string scene)
+    {
+        World.MakeCurrent();
+        World.Scenes.LoadNow(scene);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Frame(FrameTime);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed (real time if the game is paused).</summary>
+    public void AdvanceSeconds(float seconds)
+    {
+        float start = World.Clock.Time;
+        float realStart = World.Clock.UnscaledTime;
+        while (World.Clock.Time - start < seconds - 1e-5f)
+        {
+            if (World.Clock.TimeScale <= 0 && World.Clock.UnscaledTime - realStart >= seconds) break;
+            World.Frame(FrameTime);
+        }
+    }
+
+    public void AdvanceRealSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Step(frames);
+    }
+
+    /// <summary>Clicks the button as a player would; false when it is inert or hidden.</summary>
+    public bool Press(Button button)
+    {
+        World.MakeCurrent();
+        return button.Press();
+    }
+
+    public void PointerDown(Vector2 screen) { World.Input.SetPointer(screen, true); Step(); }
+    public void PointerMove(Vector2 screen) { World.Input.SetPointer(screen, World.Input.PointerDown); Step(); }
+    public void PointerUp(Vector2 screen) { World.Input.SetPointer(screen, false); Step(); }
+
+    public void Click(Vector2 screen) { PointerDown(screen); PointerUp(screen); }
+
+    public void Drag(Vector2 from, Vector2 to, int steps = 5)
+    {
+        PointerDown(from);
+        for (int i = 1; i <= steps; i++) PointerMove(Vector2.Lerp(from, to, (float)i / steps));
+        PointerUp(to);
+    }
+
+    public void PressKey(Key key) { World.Input.PressKey(key); Step(); }
+
+    /// <summary>Gives the field the keyboard and types the text, then presses Enter.</summary>
+    public void Type(InputField field, string text)
+    {
+        World.MakeCurrent();
+        World.Ui.Focus(field);
+        World.Input.TypeText(text);
+        Step();
+        World.Input.PressKey(Key.Enter);
+        Step();
+    }
+
+    public void Pause() => World.SetApplicationPaused(true);
+    public void Resume() => World.SetApplicationPaused(false);
+
+    /// <summary>Quits as the desktop does: pause, then every object destroyed, then the store written.</summary>
+    public void Quit() => World.Shutdown();
+
+    public void Dispose() => World.Release();
+}

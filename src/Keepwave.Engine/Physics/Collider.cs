@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Keepwave.Engine;
+
+/// <summary>
+/// A trigger area. Overlaps with other enabled areas are reported as contacts beginning and ending
+/// (OnTriggerEnter, OnTriggerExit) to the components of both objects.
+/// </summary>
+public abstract class Collider : Component
+{
+    internal int id = -1;
+    internal int sweepIndex = -1;
+    internal float minX, minY, maxX, maxY;
+
+    public Vector2 offset;
+    /// <summary>Collision layer, 0 to 31; which layers meet is set on the physics world.</summary>
+    public int layer;
+
+    public Rigidbody? attachedRigidbody => gameObject.GetComponent<Rigidbody>();
+
+    /// <summary>Recomputes the world shape and its bounding box from the transform.</summary>
+    internal abstract void UpdateWorldShape();
+
+    internal override void EngineEnable() => World.Current.Physics.Add(this);
+    internal override void EngineDisable() => World.Current.Physics.Remove(this);
+
+    /// <summary>Whether the world shapes of two areas overlap, as last computed.</summary>
+    internal static bool Overlap(Collider a, Collider b)
+    {
+        if (a is CircleCollider ca)
+        {
+            if (b is CircleCollider cb) return Geometry.CircleCircle(ca.worldCenter, ca.worldRadius, cb.worldCenter, cb.worldRadius);
+            return Geometry.CirclePolygon(ca.worldCenter, ca.worldRadius, ((PolygonShape)b).WorldPoints);
+        }
+        var pa = ((PolygonShape)a).WorldPoints;
+        if (b is CircleCollider cb2) return Geometry.CirclePolygon(cb2.worldCenter, cb2.worldRadius, pa);
+        return Geometry.PolygonPolygon(pa, ((PolygonShape)b).WorldPoints);
+    }
+
+    /// <summary>Whether a world point lies inside the area.</summary>
+    public bool OverlapPoint(Vector2 p)
+    {
+        UpdateWorldShape();
+        if (this is CircleCollider c) return Vector2.DistanceSquared(p, c.worldCenter) <= c.worldRadius * c.worldRadius;
+        return Geometry.PointInPolygon(p, ((PolygonShape)this).WorldPoints);
+    }
+}
+
+/// <summary>A circular trigger area, scaled by the larger of its transform's scales.</summary>
+public sealed class CircleCollider : Collider
+{
+    public float radius = 0.5f;
+    internal Vector2 worldCenter;
+    internal float worldRadius;
+
+    internal override void UpdateWorldShape()
+    {
+        var p = transform.TransformPoint(new Vector3(offset, 0));
+        var s = transform.lossyScale;
+        worldCenter = new Vector2(p.X, p.Y);
+        worldRadius = radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        minX = worldCenter.X - worldRadius; maxX = worldCenter.X + worldRadius;
+        minY = worldCenter.Y - worldRadius; maxY = worldCenter.Y + worldRadius;
+    }
+}
+
+/// <summary>A trigger area with corners, turned and scaled by its transform.</summary>
+public abstract class PolygonShape : Collider
+{
+    Vector2[] world = Array.Empty<Vector2>();
+    internal ReadOnlySpan<Vector2> WorldPoints => world;
+
+    protected abstract ReadOnlySpan<Vector2> LocalPoints { get; }
+
+    internal override void UpdateWorldShape()
+    {
+        var local = LocalPoints;
+        if (world.Length != local.Length) world = new Vector2[local.Length];
+        minX = minY = float.MaxValue; maxX = maxY = float.MinValue;
+        for (int i = 0; i < local.Length; i++)
+        {
+            var p = transform.TransformPoint(new Vector3(local[i] + offset, 0));
+            world[i] = new Vector2(p.X, p.Y);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+    }
+
+    /// <summary>The corners in world space, as last computed.</summary>
+    public Vector2[] GetWorldPoints() { UpdateWorldShape(); return world.ToArray(); }
+}
+
+/// <summary>A rectangular trigger area centred on its offset.</summary>
+public sealed class BoxCollider : PolygonShape
+{
+    readonly Vector2[] corners = new Vector2[4];
+    public Vector2 size = Vector2.One;
+
+    protected override ReadOnlySpan<Vector2> LocalPoints
+    {
+        get
+        {
+            float hx = size.X / 2, hy = size.Y / 2;
+            corners[0] = new(-hx, -hy); corners[1] = new(hx, -hy); corners[2] = new(hx, hy); corners[3] = new(-hx, hy);
+            return corners;
+        }
+    }
+}
+
+/// <summary>A trigger area given by its corners (convex or not).</summary>
+public sealed class PolygonCollider : PolygonPoints
+{
+}
+
+/// <summary>Shared base of polygon areas whose corners a scene sets.</summary>
+public abstract class PolygonPoints : PolygonShape
+{
+    public Vector2[] points = Array.Empty<Vector2>();
+    protected override ReadOnlySpan<Vector2> LocalPoints => points;
+}

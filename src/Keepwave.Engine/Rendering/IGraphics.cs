@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Keepwave.Engine;
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>
+/// Drawing in reference-screen pixels (x right, y down). The desktop host scales and letterboxes
+/// the reference screen into its window; the headless host draws nothing.
+/// </summary>
+public interface IGraphics
+{
+    void FillRect(Rect rect, Color color);
+    void FillRoundedRect(Rect rect, float radius, Color color);
+    void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color);
+    void FillCircle(Vector2 center, float radius, Color color);
+    void StrokeCircle(Vector2 center, float radius, float thickness, Color color);
+    /// <summary>A ring sector from <paramref name="startDeg"/> to <paramref name="endDeg"/>, clockwise from the top.</summary>
+    void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color);
+    /// <summary>A convex polygon.</summary>
+    void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
+    void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color);
+    void Line(Vector2 a, Vector2 b, float thickness, Color color);
+    void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left);
+    Vector2 MeasureText(string text, float size);
+    void PushClip(Rect rect);
+    void PopClip();
+}

@@ -1,0 +1,17 @@
+namespace Keepwave.Engine;
+
+/// <summary>What the machine offers the game beyond the window: reachability, web addresses, the wall clock.</summary>
+public interface IPlatform
+{
+    bool IsNetworkReachable { get; }
+    void OpenUrl(string url);
+    DateTime UtcNow { get; }
+}
+
+/// <summary>The current world's platform services.</summary>
+public static class Application
+{
+    public static bool IsNetworkReachable => World.Current.Platform.IsNetworkReachable;
+    public static void OpenUrl(string url) => World.Current.Platform.OpenUrl(url);
+    public static DateTime UtcNow => World.Current.Platform.UtcNow;
+}

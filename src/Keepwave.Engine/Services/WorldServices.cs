@@ -1,0 +1,4 @@
+namespace Keepwave.Engine;
+
+/// <summary>What a host hands its world: the store, the random source, the log, the platform and the sound.</summary>
+public sealed record WorldServices(ISettingsStore Settings, RandomSource Random, ILog Log, IPlatform Platform, IAudioBackend Audio);

@@ -1,0 +1,18 @@
+namespace Keepwave.Engine;
+
+/// <summary>The player's key-value store: typed int, float and string values by key.</summary>
+public interface ISettingsStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    /// <summary>Writes pending changes now.</summary>
+    void Flush();
+    /// <summary>Called once per frame with real time; writes pending changes at most a second after they were made.</summary>
+    void Tick(float unscaledTime);
+}

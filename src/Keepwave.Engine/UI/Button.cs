@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Keepwave.Engine;
+
+/// <summary>
+/// A pressable rectangle. A click (pointer down and up on it) calls its listeners while it is
+/// interactable; the image on the same object is tinted by the button's state.
+/// </summary>
+public sealed class Button : UIElement, IPointerDownHandler, IPointerUpHandler
+{
+    public bool interactable = true;
+    public readonly UiEvent onClick = new();
+    public Color disabledTint = new(0.55f, 0.55f, 0.6f, 0.75f);
+    public Color pressedTint = new(0.8f, 0.8f, 0.85f, 1f);
+    internal bool pressed;
+
+    public Button() { raycastTarget = true; }
+
+    public Color StateTint => !interactable ? disabledTint : pressed ? pressedTint : Color.White;
+
+    /// <summary>A click as the player makes it: nothing happens when the button is inert or hidden.</summary>
+    public bool Press()
+    {
+        if (!interactable || !isActiveAndEnabled) return false;
+        World.Current.Ui.NotifyClick(this);
+        onClick.Invoke();
+        return true;
+    }
+
+    public void OnPointerDown(Vector2 p) => pressed = interactable;
+
+    public void OnPointerUp(Vector2 p)
+    {
+        bool was = pressed;
+        pressed = false;
+        if (was && screenRect.Contains(p)) Press();
+    }
+
+    protected internal override void OnDisable() => pressed = false;
+}

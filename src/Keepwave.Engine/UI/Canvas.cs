@@ -1,0 +1,10 @@
+namespace Keepwave.Engine;
+
+/// <summary>The root of an interface layer, drawn over the world in <see cref="sortingOrder"/>.</summary>
+public sealed class Canvas : Component
+{
+    public int sortingOrder;
+
+    internal override void EngineEnable() => World.Current.Ui.AddCanvas(this);
+    internal override void EngineDisable() => World.Current.Ui.RemoveCanvas(this);
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Keepwave.Engine;
+
+/// <summary>
+/// The interface layer: draws the canvases in order and turns the pointer into down, drag and up
+/// events on the topmost element under it; gives the keyboard to a focused text field.
+/// </summary>
+public sealed class UiSystem
+{
+    const float DragThreshold = 14f;
+
+    readonly World world;
+    readonly List<Canvas> canvases = new();
+    readonly List<Canvas> ordered = new();
+    readonly Stack<Rect> clips = new();
+    bool orderDirty;
+    GameObject? pressedObject;
+    GameObject? dragObject;
+    bool dragging;
+    Vector2 downPosition;
+
+    internal UiSystem(World world) { this.world = world; }
+
+    public InputField? Focused { get; private set; }
+    /// <summary>Every click of a button, for the click sound.</summary>
+    public event Action<Button>? Clicked;
+    public event Action<Toggle>? Toggled;
+
+    internal void AddCanvas(Canvas c) { canvases.Add(c); orderDirty = true; }
+    internal void RemoveCanvas(Canvas c) { canvases.Remove(c); orderDirty = true; if (Focused?.gameObject.activeInHierarchy != true) Unfocus(); }
+
+    internal void NotifyClick(Button b) => Clicked?.Invoke(b);
+    internal void NotifyToggle(Toggle t) => Toggled?.Invoke(t);
+
+    public void Focus(InputField field)
+    {
+        if (Focused == field) return;
+        Unfocus();
+        Focused = field;
+        world.Input.KeyboardCaptured = true;
+    }
+
+    public void Unfocus()
+    {
+        var f = Focused;
+        Focused = null;
+        world.Input.KeyboardCaptured = false;
+        f?.EndEdit();
+    }
+
+    List<Canvas> Ordered()
+    {
+        if (orderDirty)
+        {
+            ordered.Clear();
+            ordered.AddRange(canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c));
+            orderDirty = false;
+        }
+        return ordered;
+    }
+
+    // ---- drawing --------------------------------------------------------------------------------
+
+    public void Draw(IGraphics g, int fromOrder = int.MinValue, int toOrder = int.MaxValue)
+    {
+        foreach (var c in Ordered())
+            if (c.isActiveAndEnabled && c.sortingOrder >= fromOrder && c.sortingOrder <= toOrder) DrawTree(g, c.gameObject);
+    }
+
+    static void DrawTree(IGraphics g, GameObject o)
+    {
+        if (!o.activeInHierarchy) return;
+        UIElement? clipper = null;
+        foreach (var comp in o.components)
+        {
+            if (comp is not UIElement e || !e.Enabled) continue;
+            if (e.ClipsChildren) { clipper = e; continue; }
+            e.Draw(g);
+        }
+        var t = o.transform;
+        if (clipper != null) g.PushClip(clipper.screenRect);
+        for (int i = 0; i < t.childCount; i++) DrawTree(g, t.GetChild(i).gameObject);
+        if (clipper != null) { g.PopClip(); clipper.Draw(g); }
+    }
+
+    // ---- hit testing ----------------------------------------------------------------------------
+
+    /// <summary>The topmost element under the point that takes the pointer, or null.</summary>
+    public UIElement? HitTest(Vector2 p)
+    {
+        UIElement? hit = null;
+        foreach (var c in Ordered())
+            if (c.isActiveAndEnabled) HitTree(c.gameObject, p, ref hit);
+        return hit;
+    }
+
+    static void HitTree(GameObject o, Vector2 p, ref UIElement? hit)
+    {
+        if (!o.activeInHierarchy) return;
+        bool clipped = false;
+        foreach (var comp in o.components)
+        {
+            if (comp is not UIElement e || !e.Enabled) continue;
+            bool inside = e.screenRect.Contains(p);
+            if (e.raycastTarget && inside) hit = e;
+            if (e.ClipsChildren && !inside) clipped = true;
+        }
+        if (clipped) return;
+        var t = o.transform;
+        for (int i = 0; i < t.childCount; i++) HitTree(t.GetChild(i).gameObject, p, ref hit);
+    }
+
+    static GameObject? FindUp<T>(GameObject? o) where T : class
+    {
+        for (var t = o?.transform; t != null; t = t.parent)
+            foreach (var c in t.gameObject.components)
+                if (c is T && c.isActiveAndEnabled) return t.gameObject;
+        return null;
+    }
+
+    static void Send<T>(GameObject? o, Action<T> call) where T : class
+    {
+        if (o == null || !o.activeInHierarchy) return;
+        foreach (var c in o.components.ToArray())
+            if (c is T h && c.isActiveAndEnabled) call(h);
+    }
+
+    // ---- input ----------------------------------------------------------------------------------
+
+    internal void ProcessInput(InputState input)
+    {
+        if (Focused != null) Keyboard(input);
+        var p = input.PointerPosition;
+        if (input.Wheel != 0)
+        {
+            var list = FindUp<ScrollList>(HitTest(p)?.gameObject);
+            list?.GetComponent<ScrollList>()?.Scroll(input.Wheel);
+        }
+        if (input.PointerPressedThisFrame) PointerDown(p);
+        else if (input.PointerDown && pressedObject != null) PointerDrag(p);
+        if (input.PointerReleasedThisFrame) PointerUp(p);
+    }
+
+    void Keyboard(InputState input)
+    {
+        var f = Focused!;
+        if (!f.isActiveAndEnabled) { Unfocus(); return; }
+        var typed = input.TypedText;
+        if (typed.Length > 0) f.Type(typed);
+        if (input.RawKeyDown(Key.Backspace)) f.Backspace();
+        if (input.RawKeyDown(Key.Enter) || input.RawKeyDown(Key.Escape)) Unfocus();
+    }
+
+    void PointerDown(Vector2 p)
+    {
+        var hit = HitTest(p)?.gameObject;
+        if (Focused != null && hit != Focused.gameObject) Unfocus();
+        pressedObject = FindUp<IPointerDownHandler>(hit) ?? FindUp<IPointerUpHandler>(hit);
+        dragObject = FindUp<IDragHandler>(hit);
+        dragging = false;
+        downPosition = p;
+        Send<IPointerDownHandler>(pressedObject, h => h.OnPointerDown(p));
+    }
+
+    void PointerDrag(Vector2 p)
+    {
+        if (!dragging && Vector2.Distance(p, downPosition) >= DragThreshold && dragObject != null)
+        {
+            dragging = true;
+            if (dragObject != pressedObject)
+            {
+                // A drag that starts on a button inside a list scrolls the list and cancels the press.
+                if (pressedObject?.GetComponent<Button>() is { } b) b.pressed = false;
+                if (pressedObject?.GetComponent<IDragHandler>() == null) pressedObject = null;
+                Send<IPointerDownHandler>(dragObject, h => h.OnPointerDown(downPosition));
+            }
+        }
+        if (dragging) Send<IDragHandler>(dragObject, h => h.OnDrag(p));
+    }
+
+    void PointerUp(Vector2 p)
+    {
+        var target = pressedObject;
+        if (dragging && dragObject != target) Send<IPointerUpHandler>(dragObject, h => h.OnPointerUp(p));
+        pressedObject = null;
+        dragObject = null;
+        dragging = false;
+        Send<IPointerUpHandler>(target, h => h.OnPointerUp(p));
+    }
+}

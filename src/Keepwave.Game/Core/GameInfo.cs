@@ -1,0 +1,8 @@
+namespace Keepwave.Game;
+
+/// <summary>The game's own names for its two screens.</summary>
+public static class SceneNames
+{
+    public const string Home = "HomeScene";
+    public const string Main = "MainScene";
+}

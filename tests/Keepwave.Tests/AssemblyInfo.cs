@@ -1,0 +1,2 @@
+// The game's shared values are process-wide, as the rules want them, so tests run one at a time.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
