@@ -1,0 +1,146 @@
+using Keepwave.Engine;
+using static Keepwave.Tests.Engine.EngineFixture;
+
+namespace Keepwave.Tests.Engine;
+
+public sealed class LifecycleTests
+{
+    [Fact]
+    public void Every_creation_step_of_a_loaded_scene_runs_before_any_first_frame_step()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        host.World.Scenes.Register("S", _ =>
+        {
+            new GameObject("a").AddComponent(new Probe { journal = journal, id = "a" });
+            var b = new GameObject("b");
+            b.AddComponent(new Probe { journal = journal, id = "b" });
+            b.AddComponent(new Probe { journal = journal, id = "b2" });
+        });
+        host.Load("S");
+        host.Step();
+
+        int lastAwake = journal.FindLastIndex(s => s.EndsWith(".Awake"));
+        int firstStart = journal.FindIndex(s => s.EndsWith(".Start"));
+        Assert.Equal(3, journal.Count(s => s.EndsWith(".Awake")));
+        Assert.True(lastAwake < firstStart, string.Join(", ", journal));
+        Assert.True(journal.IndexOf("b2.Start") < journal.IndexOf("a.Update"));
+    }
+
+    [Fact]
+    public void An_inactive_object_gets_no_creation_or_first_frame_step_until_it_is_activated()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        GameObject hidden = null!;
+        host.World.Scenes.Register("S", _ =>
+        {
+            hidden = new GameObject("h");
+            hidden.AddComponent(new Probe { journal = journal, id = "h" });
+            hidden.SetActive(false);
+        });
+        host.Load("S");
+        host.Step(3);
+        Assert.Empty(journal);
+
+        hidden.SetActive(true);
+        Assert.Equal(new[] { "h.Awake", "h.OnEnable" }, journal);
+        host.Step();
+        Assert.Equal("h.Start", journal[2]);
+    }
+
+    [Fact]
+    public void An_object_that_hides_itself_when_created_is_not_enabled()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        host.World.Scenes.Register("S", _ =>
+            new GameObject("e").AddComponent(new Probe { journal = journal, id = "e", onAwake = p => p.gameObject.SetActive(false) }));
+        host.Load("S");
+        host.Step();
+        Assert.Equal(new[] { "e.Awake" }, journal);
+    }
+
+    static IEnumerator<Wait> Ticker(List<string> log)
+    {
+        while (true)
+        {
+            log.Add("tick");
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
+    [Fact]
+    public void A_deactivated_object_stops_its_timed_sequences_and_a_destroyed_one_is_gone()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        var ticks = new List<string>();
+        Probe probe = null!;
+        host.World.Scenes.Register("S", _ =>
+        {
+            probe = new GameObject("p").AddComponent(new Probe { journal = journal, id = "p" });
+            probe.tag = "T";
+        });
+        host.Load("S");
+        host.Step();
+        probe.StartCoroutine(Ticker(ticks));
+        host.AdvanceSeconds(0.5f);
+        int before = ticks.Count;
+        probe.gameObject.SetActive(false);
+        host.AdvanceSeconds(0.5f);
+        probe.gameObject.SetActive(true);
+        host.AdvanceSeconds(0.5f);
+        Assert.Equal(before, ticks.Count);
+
+        Assert.Same(probe.gameObject, GameObject.FindWithTag("T"));
+        Component.Destroy(probe.gameObject);
+        Assert.Null(GameObject.FindWithTag("T"));
+        host.Step();
+        Assert.Equal("p.OnDestroy", journal[^1]);
+    }
+
+    [Fact]
+    public void Loading_a_scene_destroys_the_old_one_but_keeps_objects_marked_to_survive()
+    {
+        using var host = Host();
+        host.World.Scenes.Register("A", _ =>
+        {
+            new GameObject("plain");
+            var kept = new GameObject("kept");
+            Component.DontDestroyOnLoad(kept);
+        });
+        host.World.Scenes.Register("B", _ => new GameObject("fresh"));
+        host.Load("A");
+        host.World.Scenes.Load("B");
+        host.Step();
+        Assert.Null(GameObject.Find("plain"));
+        Assert.NotNull(GameObject.Find("kept"));
+        Assert.NotNull(GameObject.Find("fresh"));
+        Assert.Equal("B", host.World.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void Children_follow_their_parent_in_position_turn_scale_and_sibling_order()
+    {
+        using var host = Host();
+        var parent = new GameObject("parent");
+        parent.transform.position = new System.Numerics.Vector3(10, 0, 0);
+        parent.transform.localRotation = 90;
+        parent.transform.localScale = new System.Numerics.Vector3(2, 2, 1);
+        var child = new GameObject("child", parent.transform);
+        child.transform.localPosition = new System.Numerics.Vector3(1, 0, 0);
+        var p = child.transform.position;
+        Assert.Equal(10, p.X, 4);
+        Assert.Equal(2, p.Y, 4);
+
+        child.transform.position = new System.Numerics.Vector3(0, 0, 0);
+        Assert.Equal(0, child.transform.position.X, 4);
+        Assert.Equal(0, child.transform.position.Y, 4);
+
+        var second = new GameObject("second", parent.transform);
+        second.transform.SetSiblingIndex(0);
+        Assert.Same(second.transform, parent.transform.GetChild(0));
+        Assert.Equal(1, child.transform.GetSiblingIndex());
+    }
+}

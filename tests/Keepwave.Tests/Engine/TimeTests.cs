@@ -1,0 +1,56 @@
+using Keepwave.Engine;
+using static Keepwave.Tests.Engine.EngineFixture;
+
+namespace Keepwave.Tests.Engine;
+
+public sealed class TimeTests
+{
+    sealed class StepCounter : Component
+    {
+        public int steps;
+        protected internal override void FixedUpdate() => steps++;
+    }
+
+    [Theory]
+    [InlineData(1f, 50)]
+    [InlineData(3f, 150)]
+    [InlineData(0f, 0)]
+    public void Fixed_steps_per_real_second_follow_the_time_scale(float scale, int expected)
+    {
+        using var host = Host();
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        Time.timeScale = scale;
+        host.AdvanceRealSeconds(1f);
+        Assert.InRange(counter.steps, expected - 1, expected + 1);
+    }
+
+    sealed class Waiter : Component
+    {
+        public bool scaledDone, realDone;
+        protected internal override void Start()
+        {
+            StartCoroutine(Scaled());
+            Invoke(() => realDone = true, 1f, realtime: true);
+        }
+        IEnumerator<Wait> Scaled()
+        {
+            yield return Wait.Seconds(1f);
+            scaledDone = true;
+        }
+    }
+
+    [Fact]
+    public void At_scale_zero_a_scaled_wait_never_ends_while_a_real_time_wait_does()
+    {
+        using var host = Host();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        host.Step();
+        Time.timeScale = 0;
+        host.AdvanceRealSeconds(3f);
+        Assert.True(w.realDone);
+        Assert.False(w.scaledDone);
+        Time.timeScale = 1;
+        host.AdvanceSeconds(1.1f);
+        Assert.True(w.scaledDone);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Keepwave.Engine;
+using static Keepwave.Tests.Engine.EngineFixture;
+
+namespace Keepwave.Tests.Engine;
+
+public sealed class TriggerTests
+{
+    [Fact]
+    public void Contacts_begin_once_and_end_when_the_overlap_ends_the_area_is_switched_off_or_the_object_hidden()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        var still = Circle("still", 0, 0, 1, journal);
+        var mover = Circle("mover", 5, 0, 1);
+        host.Step(2);
+        Assert.Empty(journal);
+
+        mover.transform.position = new Vector3(1.5f, 0, 0);
+        host.Step(4);
+        Assert.Equal(new[] { "still.Enter:mover" }, journal);
+
+        mover.transform.position = new Vector3(5, 0, 0);
+        host.Step(2);
+        Assert.Equal("still.Exit:mover", journal[^1]);
+
+        mover.transform.position = Vector3.Zero;
+        host.Step(2);
+        mover.GetComponent<CircleCollider>()!.Enabled = false;
+        host.Step(2);
+        Assert.Equal("still.Exit:mover", journal[^1]);
+        mover.GetComponent<CircleCollider>()!.Enabled = true;
+        host.Step(2);
+        Assert.Equal("still.Enter:mover", journal[^1]);
+
+        mover.SetActive(false);
+        host.Step(2);
+        Assert.Equal("still.Exit:mover", journal[^1]);
+        mover.SetActive(true);
+        host.Step(2);
+        Assert.Equal("still.Enter:mover", journal[^1]);
+        Assert.Equal(7, journal.Count);
+    }
+
+    [Fact]
+    public void A_contact_for_an_object_deactivated_by_an_earlier_callback_in_the_same_step_is_dropped()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        var victim = Circle("victim", 10, 0, 1, journal);
+        var a = Circle("a", 0, 0, 1);
+        a.AddComponent(new Probe { journal = journal, id = "a", contactsOnly = true, onEnter = (_, other) => { if (other.name == "victim") other.gameObject.SetActive(false); } });
+        var b = Circle("b", 0.5f, 0, 1);
+        b.AddComponent(new Probe { journal = journal, id = "b", contactsOnly = true });
+        host.Step(2);
+        journal.Clear();
+
+        victim.transform.position = new Vector3(0.2f, 0, 0);
+        host.Step(2);
+        Assert.Contains("a.Enter:victim", journal);
+        Assert.DoesNotContain("b.Enter:victim", journal);
+        Assert.DoesNotContain("victim.Enter:b", journal);
+    }
+
+    [Fact]
+    public void Turned_and_scaled_boxes_and_polygons_overlap_where_they_are_drawn()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        var box = new GameObject("box");
+        box.AddComponent(new BoxCollider { size = new Vector2(4, 0.2f) });
+        box.transform.localRotation = 90; // now tall and thin
+        var probeAbove = Circle("above", 0, 1.8f, 0.1f, journal);
+        var probeSide = Circle("side", 1.8f, 0, 0.1f, journal);
+        var tri = new GameObject("tri");
+        tri.AddComponent(new PolygonCollider { points = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1) } });
+        tri.transform.position = new Vector3(10, 0, 0);
+        tri.transform.localScale = new Vector3(4, 4, 1);
+        var inTri = Circle("inTri", 11, 1, 0.1f, journal);
+        var outTri = Circle("outTri", 12.5f, 2.5f, 0.1f, journal);
+        host.Step(2);
+        Assert.Contains("above.Enter:box", journal);
+        Assert.DoesNotContain("side.Enter:box", journal);
+        Assert.Contains("inTri.Enter:tri", journal);
+        Assert.DoesNotContain("outTri.Enter:tri", journal);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_broadphase_finds_the_same_pairs_as_brute_force(int seed)
+    {
+        using var host = Host(seed);
+        var rng = new Random(seed);
+        var colliders = new List<Collider>();
+        for (int i = 0; i < 300; i++)
+        {
+            var o = new GameObject($"o{i}");
+            o.transform.position = new Vector3((float)rng.NextDouble() * 40, (float)rng.NextDouble() * 40, 0);
+            o.transform.localRotation = (float)rng.NextDouble() * 360;
+            Collider c = (i % 3) switch
+            {
+                0 => o.AddComponent(new CircleCollider { radius = 0.3f + (float)rng.NextDouble() }),
+                1 => o.AddComponent(new BoxCollider { size = new Vector2(0.5f + (float)rng.NextDouble() * 2, 0.5f) }),
+                _ => o.AddComponent(new PolygonCollider { points = new[] { new Vector2(0, 0), new Vector2(1.5f, 0), new Vector2(0, 1.5f) } }),
+            };
+            colliders.Add(c);
+        }
+        host.Step(2);
+
+        var expected = new HashSet<(int, int)>();
+        for (int i = 0; i < colliders.Count; i++)
+            for (int j = i + 1; j < colliders.Count; j++)
+                if (Collider.Overlap(colliders[i], colliders[j])) expected.Add((i, j));
+        var found = new HashSet<(int, int)>();
+        var contacts = new List<Collider>();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            host.World.Physics.GetContacts(colliders[i], contacts);
+            foreach (var other in contacts)
+            {
+                int j = colliders.IndexOf(other);
+                found.Add((Math.Min(i, j), Math.Max(i, j)));
+            }
+        }
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected.OrderBy(p => p), found.OrderBy(p => p));
+    }
+}
