@@ -1,1 +1,6 @@
+using Keepwave.Bench;
+
+// Keepwave's benchmarks. Run with: dotnet run -c Release --project bench/Keepwave.Bench [-- triggers]
+var which = args.Length > 0 ? args[0] : "all";
+if (which is "all" or "triggers") TriggerBench.Run(Console.Out);
 return 0;
