@@ -66,5 +66,8 @@ public static class SharedValues
         UpgradeLayer.ResetShared();
         NameEdit.ResetShared();
         AdService.ResetShared();
+
+        // Display settings
+        AmountText.ResetShared();
     }
 }

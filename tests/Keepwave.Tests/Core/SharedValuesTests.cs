@@ -58,6 +58,7 @@ public class SharedValuesTests
         Assert.Contains("InterestMaxCard.extraInterestMax", names);
         Assert.Contains("NameEdit.userName", names);
         Assert.Contains("ResultUI.resultCoinBool", names);
+        Assert.Contains("AmountText.Notation", names);
 
         foreach (var field in fields) Disturb(field);
         Assert.All(fields, f => Assert.NotEqual(StartValue(f), Current(f)));
