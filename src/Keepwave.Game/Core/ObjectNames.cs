@@ -1,0 +1,20 @@
+namespace Keepwave.Game;
+
+/// <summary>Names of the objects that are looked up by name rather than by tag.</summary>
+public static class ObjectNames
+{
+    /// <summary>The sound-effects player, found by the pick-up area.</summary>
+    public const string AudioSE = "AudioSE";
+    /// <summary>The results screen, found by the battle menu's end-game button.</summary>
+    public const string ResultUI = "ResultUI";
+    /// <summary>The offline-earnings panel, found by network time.</summary>
+    public const string OffLineReward = "OffLineReward";
+    /// <summary>The attack tab of the permanent upgrades.</summary>
+    public const string AttackUpgrade = "AttackUpgrade";
+    /// <summary>The defense tab of the permanent upgrades.</summary>
+    public const string DefenseUpgrade = "DefenseUpgrade";
+    /// <summary>The utility tab of the permanent upgrades.</summary>
+    public const string UtilityUpgrade = "UtilityUpgrade";
+    /// <summary>The advertising component's object, found by the results screen and the offline panel.</summary>
+    public const string AdService = "AdService";
+}

@@ -1,0 +1,73 @@
+namespace Keepwave.Game;
+
+/// <summary>The class-level values every component shares, taken together.</summary>
+public static class SharedValues
+{
+    /// <summary>
+    /// Brings every shared value back to its program-start value: all 0, false or empty, except the
+    /// spheres' critical factor, which is 2. The app calls it once at start; tests call it before each test.
+    /// </summary>
+    public static void ResetAll()
+    {
+        // Battle
+        Player.ResetShared();
+        CreateEnemy.ResetShared();
+        Cash.ResetShared();
+        NumbersCreate.ResetShared();
+
+        // Weapons
+        Turret.ResetShared();
+        Sphere.ResetShared();
+        Lightning.ResetShared();
+        Mine.ResetShared();
+        MineExplode.ResetShared();
+        BlastWave.ResetShared();
+        IceThrower.ResetShared();
+        Barricade.ResetShared();
+
+        // Cards
+        ShotDamageCard.ResetShared();
+        ShotRateCard.ResetShared();
+        ShotRangeCard.ResetShared();
+        CriticalFactorCard.ResetShared();
+        MultiShotTargetsCard.ResetShared();
+        BurstRoundsCard.ResetShared();
+        LaserDurationCard.ResetShared();
+        ExtraLaserCard.ResetShared();
+        HealthCard.ResetShared();
+        HealthRegenCard.ResetShared();
+        ProtectPercentCard.ResetShared();
+        ProtectAbsoluteCard.ResetShared();
+        SphereDamageCard.ResetShared();
+        SphereSpeedCard.ResetShared();
+        SphereCriticalChanceCard.ResetShared();
+        ExtraSphereCard.ResetShared();
+        MineInstallSpeedCard.ResetShared();
+        IceSlowCard.ResetShared();
+        BlastFrequencyCard.ResetShared();
+        BlastGuradCard.ResetShared();
+        BarricadeHealthCard.ResetShared();
+        BarricadeRegenCard.ResetShared();
+        BarricadeThornCard.ResetShared();
+        TurretDamageCard.ResetShared();
+        TurretRateCard.ResetShared();
+        TurretMultiCard.ResetShared();
+        TurretPenetrationCard.ResetShared();
+        ExtraCashCard.ResetShared();
+        ExtraCoinCard.ResetShared();
+        InterestMaxCard.ResetShared();
+
+        // Home, upgrades and services
+        Coin.ResetShared();
+        Gem.ResetShared();
+        Tier.ResetShared();
+        ResultUI.ResetShared();
+        Multiplier.ResetShared();
+        UpgradeLayer.ResetShared();
+        NameEdit.ResetShared();
+        AdService.ResetShared();
+
+        // Display settings
+        AmountText.ResetShared();
+    }
+}

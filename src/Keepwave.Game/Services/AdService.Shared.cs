@@ -1,0 +1,9 @@
+namespace Keepwave.Game;
+
+public partial class AdService
+{
+    /// <summary>Whether banner adverts are suppressed.</summary>
+    public static bool noAds;
+
+    internal static void ResetShared() => noAds = false;
+}

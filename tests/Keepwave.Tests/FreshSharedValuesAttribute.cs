@@ -1,0 +1,12 @@
+using System.Reflection;
+using Keepwave.Game;
+using Xunit.Sdk;
+
+namespace Keepwave.Tests;
+
+/// <summary>Starts every test from program-start shared values, whatever the test before it left.</summary>
+[AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class | AttributeTargets.Method)]
+public sealed class FreshSharedValuesAttribute : BeforeAfterTestAttribute
+{
+    public override void Before(MethodInfo methodUnderTest) => SharedValues.ResetAll();
+}
