@@ -1,0 +1,27 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// Every number the battle screen decides for itself, with why it was chosen. The class is split
+/// by subject (layout here; enemies, tower and economy in their own files) but it is one class.
+/// </summary>
+public sealed partial class MainTuning
+{
+    // ---- layout, in reference pixels of the 1080 x 1920 portrait screen -------------------------
+
+    /// <summary>Top bar with wave, enemies left, enemy health and attack, and cash: room for two rows of 40 px type.</summary>
+    public float topBarHeight = 190;
+    /// <summary>The arena's on-screen rectangle: the full width, tall enough to see enemies walk in.</summary>
+    public Rect arenaRect = new(0, 190, 1080, 930);
+    /// <summary>The tower's health bar sits right under the arena.</summary>
+    public Rect healthBarRect = new(90, 1138, 900, 34);
+    /// <summary>Everything below this line is kept for the upgrade panel.</summary>
+    public float lowerPanelTop = 1200;
+
+    // ---- camera ---------------------------------------------------------------------------------
+
+    /// <summary>50 reference pixels per world unit: the arena shows about 21.6 x 18.6 units, enough for the tower's range to grow.</summary>
+    public float orthographicSize = 19.2f;
+}

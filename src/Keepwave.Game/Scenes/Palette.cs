@@ -1,0 +1,39 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The one visual language of every screen: dark arena and panels, one accent per currency,
+/// warm enemies, cool weapons.
+/// </summary>
+public static class Palette
+{
+    public static readonly Color Background = Color.Hex("#0b1018");
+    public static readonly Color Arena = Color.Hex("#111a26");
+    public static readonly Color ArenaGrid = new(1, 1, 1, 0.035f);
+    public static readonly Color Panel = Color.Hex("#172233");
+    public static readonly Color PanelRaised = Color.Hex("#1f2d42");
+    public static readonly Color PanelLine = new(1, 1, 1, 0.08f);
+    public static readonly Color Text = Color.Hex("#e8eef7");
+    public static readonly Color TextDim = Color.Hex("#8a9bb3");
+
+    public static readonly Color Cash = Color.Hex("#4fe08a");
+    public static readonly Color Coin = Color.Hex("#ffc940");
+    public static readonly Color Gem = Color.Hex("#b57bff");
+    public static readonly Color Health = Color.Hex("#ff5a6a");
+
+    public static readonly Color Tower = Color.Hex("#5cc8ff");
+    public static readonly Color TowerCore = Color.Hex("#d8f3ff");
+    public static readonly Color Shot = Color.Hex("#9be7ff");
+    public static readonly Color Critical = new(1f, 0.7f, 0.3f);
+    public static readonly Color DamageNumber = new(0.8f, 1f, 1f);
+
+    /// <summary>Warm enemy colours, one per ordinary kind.</summary>
+    public static readonly Color[] Enemy =
+    {
+        Color.Hex("#ff6b4a"), Color.Hex("#ff9f43"), Color.Hex("#ffd166"), Color.Hex("#ef476f"), Color.Hex("#f78c6b"),
+        Color.Hex("#e85d75"), Color.Hex("#ffb4a2"), Color.Hex("#d62828"), Color.Hex("#f4a261"), Color.Hex("#e76f51"),
+    };
+    public static readonly Color Boss = Color.Hex("#ff3d5a");
+    public static readonly Color EnemyShot = Color.Hex("#ff8a5c");
+}
