@@ -25,3 +25,11 @@ public sealed partial class MainTuning
     /// <summary>50 reference pixels per world unit: the arena shows about 21.6 x 18.6 units, enough for the tower's range to grow.</summary>
     public float orthographicSize = 19.2f;
 }
+
+public sealed partial class MainTuning
+{
+    /// <summary>The coin pick-up area starts at 2 units: big enough to feel generous, small enough that moving it matters.</summary>
+    public float pickUpRadius = 2f;
+    /// <summary>The movement pad is 220 px across: a comfortable thumb circle at the default window size.</summary>
+    public float padSize = 220f;
+}

@@ -1,0 +1,17 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The persistent holder of the music and sound-effect players, kept across scene loads.</summary>
+public static class AudioHolder
+{
+    public static DontDestroy Build()
+    {
+        var holder = new GameObject("AudioHolder") { tag = Tags.DontDestroy };
+        var bgmObj = new GameObject(Tags.AudioBGM, holder.transform) { tag = Tags.AudioBGM };
+        var bgm = bgmObj.AddComponent(new AudioBGM { audioSource = bgmObj.AddComponent<AudioSource>() });
+        var seObj = new GameObject(ObjectNames.AudioSE, holder.transform) { tag = Tags.AudioSE };
+        var se = seObj.AddComponent(new AudioSE { audioSource = seObj.AddComponent<AudioSource>() });
+        return holder.AddComponent(new DontDestroy { audioBGM = bgm, audioSE = se });
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The battle screen, built in code: a top bar with the wave, the enemies left, their health and
+/// attack and the cash; the arena in the middle with the tower; the tower's health bar; and the
+/// lower part of the screen for the upgrade panel.
+/// </summary>
+public static class MainScene
+{
+    public static void Register(SceneManager scenes, Func<MainTuning>? tuning = null) =>
+        scenes.Register(SceneNames.Main, _ => Build(tuning?.Invoke() ?? new MainTuning()));
+
+    public static void Build(MainTuning t)
+    {
+        Layers.Configure(World.Current.Physics);
+
+        var camera = BuildCamera(t);
+        new GameObject("Arena").AddComponent(new ArenaRenderer { sortingOrder = -100 });
+        AudioHolder.Build();
+
+        var numbersLayer = UiKit.Canvas("FloatingNumbers", 0);
+        var hud = UiKit.Canvas("Hud", 10);
+        var h = hud.transform;
+
+        var area = UiKit.Area("ArenaArea", h, t.arenaRect, takesPointer: true);
+        camera.gameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.transform, areaRect = area });
+
+        var top = TopBar.Build(h, t);
+        var hp = HealthBar.Build(h, t);
+        LowerPanel.Build(h, t);
+
+        var resultUI = new GameObject(ObjectNames.ResultUI).AddComponent<ResultUI>();
+        var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
+        var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.transform, camera);
+        TowerTemplates.BuildCash(top.cashText);
+        new GameObject("Coin").AddComponent(new Coin { coinText = top.coinText });
+        new GameObject("Gem").AddComponent(new Gem { gemText = top.gemText });
+
+        var pick = BuildPickUpArea(t, numbers);
+        BuildMovePad(h, t, area, pick);
+
+        var enemies = new GameObject("Enemies").transform;
+        new GameObject("WaveDirector").AddComponent(new CreateEnemy
+        {
+            enemy = EnemyTemplates.Ordinary(t),
+            boss = EnemyTemplates.Bosses(t),
+            waveText = top.waveText,
+            enemyText = top.enemyText,
+            enemyHealthText = top.enemyHealthText,
+            enemyAttackText = top.enemyAttackText,
+            cPos = camera.GetComponent<CameraPosition>()!,
+            nCreate = numbers,
+            form = enemies,
+            playerform = player.transform,
+        });
+    }
+
+    static Camera BuildCamera(MainTuning t)
+    {
+        var o = new GameObject("Main Camera") { tag = "MainCamera" };
+        return o.AddComponent(new Camera { orthographicSize = t.orthographicSize, background = Palette.Background });
+    }
+
+    static GameObject BuildPickUpArea(MainTuning t, NumbersCreate numbers)
+    {
+        var o = new GameObject("PickUpArea");
+        o.transform.localScale = new Vector3(t.pickUpRadius, t.pickUpRadius, 1);
+        o.AddComponent(new Rigidbody());
+        o.AddComponent(new CircleCollider { radius = 1f, layer = Layers.Pickup });
+        o.AddComponent(new ShapeRenderer { shape = Shape.Ring, radius = 1f, inner = 0.05f, fill = Palette.Coin.WithAlpha(0.35f), sortingOrder = 5 });
+        o.AddComponent(new Pick { nCreate = numbers });
+        return o;
+    }
+
+    static void BuildMovePad(Transform hud, MainTuning t, Image area, GameObject pick)
+    {
+        var padImage = UiKit.Panel("MovePad", hud, new Rect(0, 0, t.padSize, t.padSize), new Color(1, 1, 1, 0.08f), t.padSize / 2);
+        padImage.pivot = new Vector2(0.5f, 0.5f);
+        var thumb = UiKit.Panel("MoveThumb", hud, new Rect(0, 0, t.padSize * 0.4f, t.padSize * 0.4f), new Color(1, 1, 1, 0.25f), t.padSize * 0.2f);
+        thumb.pivot = new Vector2(0.5f, 0.5f);
+        area.gameObject.AddComponent(new MoveStickCreate
+        {
+            pad = padImage.gameObject,
+            player = pick,
+            thumbform = thumb.transform,
+            padform = padImage.transform,
+            playerform = pick.transform,
+            padRect = area,
+            areaRect = area,
+            thumbImage = thumb,
+            padImage = padImage,
+        });
+    }
+}
