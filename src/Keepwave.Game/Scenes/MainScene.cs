@@ -36,8 +36,8 @@ public static class MainScene
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
         var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.transform, camera);
         TowerTemplates.BuildCash(top.cashText);
-        new GameObject("Coin").AddComponent(new Coin { coinText = top.coinText });
-        new GameObject("Gem").AddComponent(new Gem { gemText = top.gemText });
+        TowerTemplates.BuildCoin(top.coinText);
+        TowerTemplates.BuildGem(top.gemText);
 
         var pick = BuildPickUpArea(t, numbers);
         BuildMovePad(h, t, area, pick);
