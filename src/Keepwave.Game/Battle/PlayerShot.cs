@@ -56,7 +56,9 @@ public sealed class PlayerShot : Component
         Destroy(gameObject, Lifetime);
     }
 
-    protected override void Update() => form.position += vec * Time.deltaTime;
+    // Moved in the fixed step rather than the frame, so each physics step sees where the shot is:
+    // at five times game speed a frame-sized jump would carry a shot clean past a small enemy.
+    protected override void FixedUpdate() => form.position += vec * Time.deltaTime;
 
     protected override void OnTriggerEnter(Collider other)
     {
