@@ -1,0 +1,53 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>One floating damage number, orange for critical hits, pale cyan for the others.</summary>
+public sealed class NumbersDamage : Component
+{
+    public Label damageText = null!;
+    public Label textCanvas = null!;
+    public Transform form = null!;
+    public Transform parentform = null!;
+    public Transform displayform = null!;
+    /// <summary>Rise speed in screen-layer pixels per second (the layer's y points down).</summary>
+    public float rise = 90f;
+    /// <summary>Type sizes of ordinary and critical hits; a critical stands out by size as well as colour.</summary>
+    public float fontSize = 30f;
+    public float criticalFontSize = 38f;
+    public Vector3 delt;
+    public float a_color;
+    public bool criticalText;
+
+    public void Set(Transform parent, Transform display)
+    {
+        form = transform;
+        parentform = parent;
+        displayform = display;
+        delt = new Vector3(0f, -rise, 0f);
+    }
+
+    public void SetText(float damage, bool critical, Vector3 screenPos)
+    {
+        damageText.text = AmountText.Format(damage, AmountVariant.PlainKM);
+        criticalText = critical;
+        a_color = 1f;
+        form.SetParent(displayform);
+        form.position = new Vector3(screenPos.X, screenPos.Y, 0f);
+        textCanvas.color = critical ? Palette.Critical : Palette.DamageNumber;
+        textCanvas.fontSize = critical ? criticalFontSize : fontSize;
+        gameObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.unscaledDeltaTime;
+        a_color -= dt;
+        form.localPosition += dt * delt;
+        textCanvas.color = textCanvas.color.WithAlpha(MathF.Max(a_color, 0f));
+        if (a_color > 0f) return;
+        gameObject.SetActive(false);
+        form.SetParent(parentform);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// A tower shot: flies straight from the tower toward where its target stood, hurts every enemy it
+/// touches with its own critical roll per hit, and goes on through as many enemies as its
+/// penetration allows.
+/// </summary>
+public sealed class PlayerShot : Component
+{
+    public Transform form = null!;
+    public Transform? targetform;
+    public GameObject? target;
+    public float damage;
+    public float cChance;
+    public float cFactor;
+    public float pChance;
+    public float pTimes;
+    public float hitTimes;
+    /// <summary>World units per second, from the template.</summary>
+    public float speed = 20f;
+    public Vector3 vec;
+
+    const float Lifetime = 2f;
+
+    protected override void Awake() => form = transform;
+
+    /// <summary>Aims the shot; called right after it is created.</summary>
+    public void SetTarget(GameObject enemy, float shotDamage)
+    {
+        target = enemy;
+        targetform = enemy.transform;
+        damage = shotDamage;
+    }
+
+    protected override void Start()
+    {
+        vec = Vector3.Zero;
+        if (targetform != null)
+        {
+            var p = targetform.position;
+            var flat = new Vector3(p.X, p.Y, 0f);
+            float length = flat.Length();
+            if (length > 0.00001f)
+            {
+                vec = flat / length * speed;
+                form.rotation = MathF.Atan2(vec.Y, vec.X) * 180f / MathF.PI;
+            }
+        }
+        cChance = Player.criticalChance;
+        cFactor = Player.criticalFactor;
+        pChance = Player.penetrationChance;
+        pTimes = pChance >= Rng.Range(1, 100) ? Player.penetrationTimes : 0;
+        Destroy(gameObject, Lifetime);
+    }
+
+    // Moved in the fixed step rather than the frame, so each physics step sees where the shot is:
+    // at five times game speed a frame-sized jump would carry a shot clean past a small enemy.
+    protected override void FixedUpdate() => form.position += vec * Time.deltaTime;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!gameObject.Exists()) return;
+        var t = other.tag;
+        if (t != Tags.EnemyInRange && t != Tags.Enemy && t != Tags.EnemyParts) return;
+
+        bool critical = cChance >= Rng.Range(1, 100);
+        other.GetComponent<EnemyStatus>()?.Damage(critical ? cFactor * damage : damage, critical);
+
+        if (hitTimes == pTimes) Destroy(gameObject);
+        else hitTimes += 1f;
+    }
+}

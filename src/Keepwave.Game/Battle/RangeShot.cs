@@ -1,0 +1,17 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The tower's range: marks the enemies inside it so the tower knows whom to aim at.</summary>
+public sealed class RangeShot : Component
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.tag == Tags.Enemy) other.tag = Tags.EnemyInRange;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.tag == Tags.EnemyInRange) other.tag = Tags.Enemy;
+    }
+}

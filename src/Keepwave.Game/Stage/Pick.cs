@@ -1,0 +1,21 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The pick-up area: a coin lying in the arena that it touches is paid and removed.</summary>
+public sealed class Pick : Component
+{
+    public NumbersCreate nCreate = null!;
+    public Transform form = null!;
+
+    protected override void Awake() => form = transform;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.tag != Tags.DropCoin) return;
+        var p = form.position;
+        nCreate.InstantiateCoinNum(1f, new Vector3(p.X, p.Y + 2f, 0f));
+        Destroy(other.gameObject);
+    }
+}

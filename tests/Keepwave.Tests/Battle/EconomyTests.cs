@@ -1,0 +1,149 @@
+using System.Numerics;
+using Keepwave.Engine;
+using Keepwave.Game;
+
+namespace Keepwave.Tests.Battle;
+
+public sealed class EconomyTests
+{
+    [Theory]
+    [InlineData(1, 2f * 1.5f * 2f)]
+    [InlineData(3, 2f * 1.5f * 4f)]
+    public void A_coin_gain_is_multiplied_by_the_coin_upgrade_and_the_tier_bonus(int tier, float paid)
+    {
+        Tier.tier = tier;
+        using var f = new TowerFixture();
+        NumbersCreate.extraCoin = 1.5f;
+
+        f.numbers.InstantiateCoinNum(2f, new Vector3(3, 0, 0));
+
+        Assert.Equal(paid, Coin.coin, 0.0001f);
+        Assert.Equal(paid.ToString("0.0"), f.numbers.nCoin[0].coinText.text);
+    }
+
+    [Theory]
+    [InlineData(0.001f, 5000f, 3f, 3f)]
+    [InlineData(0.001f, 1000f, 3f, 1f)]
+    [InlineData(0f, 5000f, 3f, 0f)]
+    public void Interest_is_a_share_of_the_cash_up_to_its_cap_untouched_by_the_cash_multiplier(float rate, float cash, float cap, float paid)
+    {
+        using var f = new TowerFixture();
+        NumbersCreate.extraCash = 2f;
+        NumbersCreate.interestRate = rate;
+        NumbersCreate.maxInterest = cap;
+        Cash.cash = cash;
+
+        f.numbers.WaveInterest();
+
+        Assert.Equal(cash + paid, Cash.cash, 0.001f);
+        Assert.Equal(paid > 0, f.numbers.nCash[0].gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Gains_are_paid_whether_or_not_floating_numbers_are_shown(int toggle, bool shown)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("numbersToggle", toggle);
+        Tier.tier = 1;
+        using var f = new TowerFixture(store);
+        float cashBefore = Cash.cash;
+
+        f.numbers.InstantiateCashNum(5f, Vector3.Zero);
+        f.numbers.InstantiateCoinNum(1f, Vector3.Zero);
+        f.numbers.InstantiateDamageNum(Vector3.Zero, 7f, false);
+
+        Assert.Equal(cashBefore + 5f, Cash.cash);
+        Assert.Equal(2f, Coin.coin);
+        Assert.Equal(shown, f.numbers.nCash[0].gameObject.activeSelf);
+        Assert.Equal(shown, f.numbers.nCoin[0].gameObject.activeSelf);
+        Assert.Equal(shown, f.numbers.nDamage[0].gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Floating_numbers_rise_and_fade_in_real_time_even_with_the_game_stopped()
+    {
+        using var f = new TowerFixture();
+        var number = f.numbers.nDamage[0];
+        f.numbers.InstantiateDamageNum(new Vector3(2, 0, 0), 12f, true);
+        float startY = number.transform.position.Y;
+        Assert.Equal(Palette.Critical, number.damageText.color);
+        Time.timeScale = 0f;
+
+        f.host.Step(30);
+        Assert.InRange(number.damageText.color.a, 0.4f, 0.6f);
+        Assert.True(number.transform.position.Y < startY, "the number rises on screen");
+
+        f.host.Step(32);
+        Assert.False(number.gameObject.activeSelf);
+        Assert.Same(f.numbers.form, number.transform.parent);
+
+        f.numbers.InstantiateDamageNum(Vector3.Zero, 3f, false);
+        Assert.Equal(Palette.DamageNumber, f.numbers.nDamage[1].damageText.color);
+    }
+
+    [Fact]
+    public void The_fifty_first_damage_number_takes_over_the_oldest()
+    {
+        using var f = new TowerFixture();
+        for (int i = 1; i <= 51; i++) f.numbers.InstantiateDamageNum(Vector3.Zero, i, false);
+
+        Assert.Equal(1, f.numbers.damageNum);
+        Assert.Equal("51", f.numbers.nDamage[0].damageText.text);
+        Assert.Equal("50", f.numbers.nDamage[49].damageText.text);
+    }
+
+    [Theory]
+    [InlineData(0, 50f, "50")]
+    [InlineData(4, 250f, "250")]
+    public void The_run_starts_with_fifty_cash_and_fifty_more_per_starting_cash_level(int level, float cash, string label)
+    {
+        using var host = new HeadlessHost();
+        host.Settings.SetInt("startingCash", level);
+        var text = new Label();
+        host.World.Build(() => new GameObject("Top").AddComponent(text));
+        host.World.Build(() => TowerTemplates.BuildCash(text));
+        host.Step();
+
+        Assert.Equal(cash, Cash.cash);
+        Assert.Equal(label, text.text);
+    }
+
+    [Theory]
+    [InlineData("coin")]
+    [InlineData("gem")]
+    public void A_currency_holder_writes_its_value_when_it_changes_when_paused_and_when_destroyed(string key)
+    {
+        using var host = new HeadlessHost();
+        host.Settings.SetFloat(key, 10f);
+        var text = new Label();
+        Component holder = null!;
+        host.World.Build(() =>
+        {
+            new GameObject("Top").AddComponent(text);
+            holder = key == "coin" ? TowerTemplates.BuildCoin(text) : TowerTemplates.BuildGem(text);
+        });
+        float Value() => key == "coin" ? Coin.coin : Gem.gem;
+        void Add(float x) { if (key == "coin") Coin.coin += x; else Gem.gem += x; }
+        float Stored() => host.Settings.GetFloat(key, -1f);
+
+        host.Step();
+        Assert.Equal(10f, Value());
+        Assert.Equal("10", text.text);
+
+        Add(5f);
+        host.Step();
+        Assert.Equal(15f, Stored());
+
+        Add(1f);
+        host.Pause();
+        Assert.Equal(16f, Stored());
+        host.Resume();
+
+        Add(1f);
+        Component.Destroy(holder.gameObject);
+        host.Step();
+        Assert.Equal(17f, Stored());
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Keepwave.Engine;
+using Keepwave.Game;
+
+namespace Keepwave.Tests.Battle;
+
+/// <summary>An enemy that only writes down the hits it takes.</summary>
+internal sealed class TestEnemy : EnemyStatus
+{
+    public readonly List<(float damage, bool critical, float time, float realTime)> hits = new();
+
+    public override void Damage(float damage, bool critical) =>
+        hits.Add((damage, critical, Time.time, Time.unscaledTime));
+}
+
+/// <summary>A battle with nothing but the tower, its floating numbers, the music player and enemies placed by hand.</summary>
+internal sealed class TowerFixture : IDisposable
+{
+    public readonly HeadlessHost host;
+    public readonly MainTuning tuning = new();
+    public Player player = null!;
+    public NumbersCreate numbers = null!;
+    public ResultUI resultUI = null!;
+    public AudioBGM music = null!;
+    public Label hpText = null!;
+    public Transform screen = null!;
+
+    public TowerFixture(MemorySettingsStore? settings = null)
+    {
+        host = new HeadlessHost(settings);
+        Layers.Configure(host.World.Physics);
+        host.World.Build(() =>
+        {
+            var camera = new GameObject("Camera").AddComponent(new Camera { orthographicSize = tuning.orthographicSize });
+            screen = new GameObject("Screen").AddComponent(new Canvas()).transform;
+            var bar = new GameObject("HP", screen).AddComponent(new Slider());
+            hpText = new GameObject("HPText", screen).AddComponent(new Label());
+            var maxText = new GameObject("MaxHPText", screen).AddComponent(new Label());
+            resultUI = new GameObject(ObjectNames.ResultUI).AddComponent(new ResultUI());
+            var bgm = new GameObject("BGM") { tag = Tags.AudioBGM };
+            music = bgm.AddComponent(new AudioBGM { audioSource = bgm.AddComponent(new AudioSource()) });
+            player = TowerTemplates.BuildTower(tuning, bar, hpText, maxText, resultUI);
+            numbers = TowerTemplates.BuildNumbers(tuning, screen, camera);
+        });
+        host.Step();
+    }
+
+    /// <summary>An enemy body outside the range's knowledge: the range trigger retags it when it lies inside.</summary>
+    public TestEnemy Enemy(float x, float y)
+    {
+        var o = new GameObject("Enemy") { tag = Tags.Enemy };
+        o.transform.position = new Vector3(x, y, 0);
+        var enemy = o.AddComponent(new TestEnemy());
+        o.AddComponent(new CircleCollider { radius = 0.3f, layer = Layers.Enemy });
+        return enemy;
+    }
+
+    /// <summary>Objects in play that carry a component of type T.</summary>
+    public int Count<T>() where T : class
+    {
+        int n = 0;
+        foreach (var root in host.World.Scenes.AllRoots())
+            if (root.activeInHierarchy && root.GetComponent<T>() != null) n++;
+        return n;
+    }
+
+    public void Dispose() => host.Dispose();
+}

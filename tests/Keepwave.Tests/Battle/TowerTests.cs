@@ -1,0 +1,144 @@
+using System.Numerics;
+using Keepwave.Engine;
+using Keepwave.Game;
+
+namespace Keepwave.Tests.Battle;
+
+public sealed class TowerTests
+{
+    static TowerFixture Armed(float shotRate = 2f)
+    {
+        var f = new TowerFixture();
+        Player.shotRate = shotRate;
+        Player.shotDamage = 1f;
+        return f;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void Volleys_come_every_half_second_of_game_time_at_shot_rate_two_whatever_the_game_speed(float speed)
+    {
+        using var f = Armed();
+        var enemy = f.Enemy(1.5f, 0);
+        Time.timeScale = speed;
+        f.host.AdvanceSeconds(0.45f);
+        Assert.Empty(enemy.hits);
+
+        f.host.AdvanceSeconds(5f);
+        Assert.InRange(enemy.hits.Count, 9, 10);
+        // The charge fills in whole frames (one more when float sums land just short of 1) and the
+        // volley goes off in the frame after, and its hit is seen at a physics step: a gap may run
+        // up to two frames and a step long, never short.
+        float frame = f.host.FrameTime, step = Time.fixedDeltaTime;
+        for (int i = 1; i < enemy.hits.Count; i++)
+        {
+            float gap = enemy.hits[i].time - enemy.hits[i - 1].time;
+            float realGap = enemy.hits[i].realTime - enemy.hits[i - 1].realTime;
+            Assert.InRange(gap, 0.5f - step, 0.5f + 2 * speed * frame + step);
+            Assert.InRange(realGap, (0.5f - step) / speed, (0.5f + step) / speed + 2 * frame);
+        }
+    }
+
+    [Theory]
+    [InlineData(100f, 3, 2)]
+    [InlineData(100f, 1, 1)]
+    [InlineData(0f, 3, 1)]
+    public void A_multi_shot_volley_goes_to_as_many_enemies_as_allowed(float chance, int targets, int enemiesHit)
+    {
+        using var f = Armed();
+        Player.multiShotChance = chance;
+        Player.multiShotTargets = targets;
+        var enemies = new[] { f.Enemy(2, 0), f.Enemy(-2, 0) };
+        f.host.AdvanceSeconds(0.8f);
+
+        Assert.Equal(enemiesHit, enemies.Count(e => e.hits.Count == 1));
+        Assert.All(enemies, e => Assert.InRange(e.hits.Count, 0, 1));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 4)]
+    public void A_burst_adds_its_extra_rounds_at_the_same_enemy_but_one_round_is_no_burst(int rounds, int hits)
+    {
+        using var f = Armed();
+        Player.burstChance = 100f;
+        Player.burstRounds = rounds;
+        var enemy = f.Enemy(2, 0);
+        f.host.AdvanceSeconds(0.8f);
+
+        Assert.Equal(hits, enemy.hits.Count);
+        if (hits > 1) Assert.InRange(enemy.hits[1].time - enemy.hits[0].time, 0.01f, 0.06f);
+    }
+
+    [Theory]
+    [InlineData(10f, 17f, false)]
+    [InlineData(6f, 20f, true)]
+    public void Protection_takes_percent_then_absolute_and_a_fully_absorbed_hit_flashes_the_shield(float attack, float hpLeft, bool absorbed)
+    {
+        using var f = Armed(0f);
+        Player.protectionPercent = 20f;
+        Player.protectionAbsolute = 5f;
+
+        f.player.Damage(attack);
+        Assert.Equal(hpLeft, Player.HP, 0.001f);
+        Assert.Equal(absorbed ? Animator.Idle : "damage", f.player.animator.state);
+
+        f.host.Step();
+        Assert.Equal(absorbed, f.player.protectionColor.fill.a > 0.9f);
+        if (!absorbed) Assert.Equal("17", f.hpText.text);
+    }
+
+    [Theory]
+    [InlineData(100f, 2, new[] { 1, 1, 1, 0 })]
+    [InlineData(0f, 2, new[] { 1, 0, 0, 0 })]
+    public void A_penetrating_shot_goes_through_its_granted_enemies_and_vanishes_at_the_last(float chance, int times, int[] hits)
+    {
+        using var f = Armed();
+        Player.penetrationChance = chance;
+        Player.penetrationTimes = times;
+        var line = new[] { f.Enemy(2, 0), f.Enemy(3, 0), f.Enemy(4, 0), f.Enemy(5, 0) };
+        f.host.AdvanceSeconds(0.85f);
+
+        Assert.Equal(hits, line.Select(e => e.hits.Count).ToArray());
+        Assert.Equal(0, f.Count<PlayerShot>());
+    }
+
+    [Fact]
+    public void A_shot_that_touches_nothing_vanishes_two_seconds_after_it_started()
+    {
+        using var f = Armed();
+        var decoy = new GameObject("Decoy") { tag = Tags.EnemyInRange };
+        decoy.transform.position = new Vector3(3, 0, 0);
+        while (f.Count<PlayerShot>() == 0) f.host.Step();
+        decoy.tag = "Untagged";
+
+        f.host.AdvanceSeconds(1.9f);
+        Assert.Equal(1, f.Count<PlayerShot>());
+        f.host.AdvanceSeconds(0.15f);
+        Assert.Equal(0, f.Count<PlayerShot>());
+    }
+
+    [Fact]
+    public void The_tower_falls_once_however_many_hits_land_after_its_health_is_gone()
+    {
+        using var f = Armed(0f);
+        Time.timeScale = 3f;
+
+        for (int i = 0; i < 5; i++) f.player.Damage(25f);
+        f.host.Step();
+        for (int i = 0; i < 5; i++) f.player.Damage(25f);
+        f.host.Step();
+
+        Assert.Equal(8, f.Count<Spread>());
+        Assert.Equal(1, f.resultUI.resultCalls);
+        Assert.Equal(0f, Player.HP);
+        Assert.Equal("0", f.hpText.text);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1, f.music.clipNum);
+        Assert.False(f.player.gameObject.Exists());
+
+        f.host.AdvanceSeconds(2.1f);
+        Assert.Equal(0, f.Count<Spread>());
+    }
+}
