@@ -1,19 +1,181 @@
+using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
 
 namespace Keepwave.Game;
 
-/// <summary>The base of every enemy kind and enemy part: health, attack, rewards, contacts and damage.</summary>
+/// <summary>
+/// The base of every enemy kind and enemy part: health, attack, speed and rewards; the contact
+/// attack on the tower or a barricade once per second, a little stronger each time; damage from
+/// every weapon through <see cref="Damage"/>; and the destruction that leaves debris, pays cash and
+/// coin and takes the enemy off the wave's count. Each kind moves itself.
+/// </summary>
 public abstract class EnemyStatus : Component
 {
+    public Player playerScript = null!;
+    public Barricade? barricade;
+    public Transform form = null!;
+    public Vector3 playerPos;
+    public Transform destroyedform = null!;
+    public GameObject? player;
+    public GameObject destroyedObj = null!;
     public float hp;
     public float attack;
     public float coin;
     public float speed;
+    public float tAttack;
+    public float attackCoolTime;
+    public float cash;
+    public float iniCoin, iniSpeed;
+    public NumbersCreate nCreate = null!;
     public bool alive;
+    public bool contactPlayer;
+    public bool contactBarricade;
+    public Rigidbody rb2D = null!;
 
-    public virtual void SetStatus(float hitpoint, float attackpoint, Vector2 pos) { }
-    public virtual void Lerge() { }
-    public virtual void Damage(float damage, bool critical) { }
-    public virtual void DestroyThis() { }
+    EnemyFlash? hitFlash;
+
+    protected override void Awake()
+    {
+        Remember();
+        tAttack = 1;
+        attackCoolTime = 1;
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>The creation steps bodies and parts share: own transforms, the tower, the numbers, the template values.</summary>
+    protected void Remember()
+    {
+        form = transform;
+        destroyedform = destroyedObj.transform;
+        player = GameObject.FindWithTag(Tags.Player);
+        playerScript = player?.GetComponent<Player>()!;
+        playerPos = player?.transform.position ?? Vector3.Zero;
+        nCreate = GameObject.FindWithTag(Tags.NumbersUI)?.GetComponent<NumbersCreate>()!;
+        iniCoin = coin;
+        iniSpeed = speed;
+        hitFlash = GetComponent<EnemyFlash>();
+    }
+
+    /// <summary>(Re)spawns the enemy from its pool slot with the wave's health and attack.</summary>
+    public void SetStatus(float hitpoint, float attackpoint, Vector2 pos)
+    {
+        hp = hitpoint;
+        attack = attackpoint;
+        tag = Tags.Enemy;
+        contactPlayer = contactBarricade = false;
+        coin = iniCoin;
+        speed = iniSpeed;
+        cash = CreateEnemy.wave / 10 + 1;
+        form.localScale = new Vector3(1, 1, 1);
+        form.localPosition = new Vector3(pos, 0);
+        // A slot reused while its enemy still lives: that enemy is destroyed as usual, rewards and all.
+        if (alive) DestroyThis();
+        alive = true;
+        destroyedform.SetParent(form, false);
+        destroyedform.localPosition = Vector3.Zero;
+        destroyedform.localScale = new Vector3(1, 1, 1);
+        gameObject.SetActive(true);
+    }
+
+    /// <summary>Turns the enemy just spawned into a large one: bigger, three times the health, more coin.</summary>
+    public void Lerge()
+    {
+        form.localScale = new Vector3(1.5f, 1.5f, 1);
+        hp *= 3;
+        coin = (coin + 1) * 5;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var o = other.gameObject;
+        if (o.CompareTag(Tags.Player)) contactPlayer = true;
+        else if (o.CompareTag(Tags.Barricade))
+        {
+            contactBarricade = true;
+            barricade = o.GetComponent<Barricade>();
+        }
+        else if (o.CompareTag(Tags.Blast))
+        {
+            // A blast names itself after the damage it deals.
+            if (float.TryParse(o.name, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) Damage(d, false);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var o = other.gameObject;
+        if (o.CompareTag(Tags.Player)) contactPlayer = false;
+        else if (o.CompareTag(Tags.Barricade)) contactBarricade = false;
+        else if (o.CompareTag(Tags.Ice)) speed = iniSpeed;
+    }
+
+    /// <summary>The contact attack: once the timer has reached 1 s, hit the tower (first) or the barricade touched.</summary>
+    protected override void Update()
+    {
+        if (tAttack < attackCoolTime) tAttack += Time.deltaTime;
+        if (contactPlayer)
+        {
+            if (tAttack < 1) return;
+            playerScript.Damage(attack);
+        }
+        else if (contactBarricade && tAttack >= 1)
+        {
+            barricade?.Damage(attack);
+            Damage(attack * Barricade.thornRate, false);
+        }
+        else return;
+        tAttack = 0;
+        attack += attack * 0.01f;
+    }
+
+    /// <summary>The one way to hurt an enemy. Hits on an enemy already destroyed do nothing.</summary>
+    public void Damage(float damage, bool critical)
+    {
+        if (!alive) return;
+        hp -= damage;
+        if (hp <= 0)
+        {
+            DestroyThis();
+            return;
+        }
+        hitFlash?.Flash();
+        nCreate.InstantiateDamageNum(form.position, damage, critical);
+    }
+
+    /// <summary>
+    /// Destruction with rewards: debris where it died, cash and coin paid, hidden, one fewer in the
+    /// wave. It happens once per spawn: every later call until the next spawn does nothing.
+    /// </summary>
+    public virtual void DestroyThis()
+    {
+        if (!alive) return;
+        contactPlayer = contactBarricade = false;
+        var position = form.position;
+        ReleaseDebris();
+        nCreate.InstantiateCashNum(cash, position);
+        if (coin > 0) nCreate.InstantiateCoinNum(coin, position);
+        gameObject.SetActive(false);
+        CreateEnemy.enemies -= 1;
+        alive = false;
+    }
+
+    /// <summary>Shows the debris and leaves it where the enemy is, to scatter on its own.</summary>
+    protected void ReleaseDebris()
+    {
+        destroyedObj.SetActive(true);
+        destroyedform.SetParent(null, true);
+    }
+
+    /// <summary>Whether the tower's range trigger currently marks this enemy.</summary>
+    protected bool InRange => gameObject.CompareTag(Tags.EnemyInRange);
+
+    /// <summary>Unit vector from the enemy toward <paramref name="target"/>; zero when it is already there.</summary>
+    protected Vector2 DirectionTo(Vector3 target)
+    {
+        var p = rb2D.position;
+        var d = new Vector2(target.X, target.Y) - p;
+        float len = d.Length();
+        return len < 0.00001f ? Vector2.Zero : d / len;
+    }
 }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The late boss: four times the size, facing the tower as it walks in, firing a fan of three shots
+/// every second: one straight at the tower and one 15° to either side.
+/// </summary>
+public sealed class BossMultiShot : EnemyStatus
+{
+    public Template shotObj = null!;
+    public float shotCoolTime;
+    public float tShot;
+    public Transform[] coreform = [];
+    public Transform destroyd = null!;
+
+    bool shownOnce;
+
+    protected override void OnEnable()
+    {
+        if (shownOnce) return;
+        shownOnce = true;
+        shotCoolTime = 1;
+        tShot = 1;
+        destroyd = destroyedform;
+        form.localScale = new Vector3(4, 4, 1);
+        destroyd.localScale = new Vector3(0.25f, 0.25f, 1);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!player.Exists()) return;
+        float dt = Time.deltaTime;
+        var dir = DirectionTo(playerPos);
+        if (dir != Vector2.Zero) form.up = new Vector3(-dir, 0);
+        rb2D.position += dir * speed * dt;
+        if (tShot < shotCoolTime) tShot += dt;
+        else
+        {
+            // Its "down" faces the tower, at rotation − 90°: the fan is −75°, −90° and −105°.
+            float z = form.rotation;
+            for (int i = 0; i < 3; i++)
+                EnemyShotDirection.Fire(shotObj, coreform[i].position, z - 75 - 15 * i, playerScript, attack);
+            tShot = 0;
+        }
+    }
+}

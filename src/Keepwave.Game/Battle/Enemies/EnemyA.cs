@@ -1,0 +1,25 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>Walks straight at the tower, re-aiming once a second; it goes on after the tower is gone.</summary>
+public sealed class EnemyA : EnemyStatus
+{
+    public Vector2 vec;
+    public float tReserch;
+
+    protected override void OnEnable() => tReserch = 1;
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.deltaTime;
+        if (tReserch < 1) tReserch += dt;
+        else
+        {
+            vec = DirectionTo(playerPos) * speed * dt;
+            tReserch = 0;
+        }
+        rb2D.position += vec;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The common walker: faces the tower and walks straight at it.</summary>
+public sealed class EnemyC : EnemyStatus
+{
+    public Vector2 vec;
+
+    protected override void OnEnable()
+    {
+        var d = DirectionTo(playerPos);
+        if (d != Vector2.Zero) form.up = new Vector3(d, 0);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!player.Exists()) return;
+        vec = DirectionTo(playerPos) * speed;
+        rb2D.position += vec * Time.deltaTime;
+    }
+}

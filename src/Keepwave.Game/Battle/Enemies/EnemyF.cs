@@ -1,0 +1,23 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>Walks straight at the tower carrying several parts, each as tough as the body.</summary>
+public sealed class EnemyF : EnemyStatus
+{
+    public EnemyParts[] enemyParts = [];
+    public Vector2 vec;
+
+    protected override void OnEnable()
+    {
+        foreach (var part in enemyParts) part.SetParts(hp, attack);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!player.Exists()) return;
+        vec = DirectionTo(playerPos) * speed * Time.deltaTime;
+        rb2D.position += vec;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>An enemy projectile fired in a given direction; it flies straight on and is gone after 5 s.</summary>
+public sealed class EnemyShotDirection : Component
+{
+    public float speed;
+    public float damage;
+    public Vector3 vec;
+    public Transform form = null!;
+    public Player playerScript = null!;
+
+    protected override void Awake() => form = transform;
+
+    public void SetDirection(Player script, float x, float y, float shotDamage)
+    {
+        float len = MathF.Sqrt(x * x + y * y);
+        vec = len < 0.00001f ? Vector3.Zero : new Vector3(x / len, y / len, 0) * speed;
+        playerScript = script;
+        damage = shotDamage;
+    }
+
+    protected override void Start() => Destroy(gameObject, 5f);
+
+    protected override void Update() => form.position += vec * Time.deltaTime;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.gameObject.CompareTag(Tags.Player)) return;
+        playerScript.Damage(damage);
+        Destroy(gameObject);
+    }
+
+    /// <summary>Fires one shot from <paramref name="position"/> at <paramref name="degrees"/> (0 is +x, counter-clockwise).</summary>
+    public static void Fire(Template shotObj, Vector3 position, float degrees, Player script, float damage)
+    {
+        float r = degrees * MathF.PI / 180f;
+        var shot = Instantiate(shotObj, position);
+        shot.GetComponent<EnemyShotDirection>()!.SetDirection(script, MathF.Cos(r), MathF.Sin(r), damage);
+    }
+
+    /// <summary>Four shots 90° apart, the first at <paramref name="degrees"/>: the spinning kinds' volley.</summary>
+    public static void FireCross(Template shotObj, Vector3 position, float degrees, Player script, float damage)
+    {
+        for (int k = 0; k < 4; k++) Fire(shotObj, position, degrees + 90 * k, script, damage);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Keepwave.Engine;
+using Keepwave.Game;
+
+namespace Keepwave.Tests.Battle;
+
+public sealed class EnemyKindTests
+{
+    const float Step = 0.02f; // one frame per physics step, so positions can be compared step by step
+
+    static float Moved(EnemyStatus e, Vector2 from) => Vector2.Distance(e.rb2D.position, from);
+
+    /// <summary>
+    /// Three of a kind start together from (0, 10): one is left alone, one is marked in range, one is
+    /// slowed by half as an ice spray does; then the tower falls. Each is compared with the one left alone.
+    /// </summary>
+    [Theory]
+    [InlineData("EnemyC", false, true, false)]
+    [InlineData("EnemyA", false, false, true)] // ice reaches it only at its next re-aim, a second later
+    [InlineData("EnemyB", true, true, false)]
+    [InlineData("EnemyD", false, true, true)]
+    [InlineData("EnemyE", false, false, true)]
+    [InlineData("EnemyF", false, true, false)]
+    [InlineData("EnemyG", false, true, false)]
+    [InlineData("EnemyH", true, false, false)]
+    [InlineData("EnemyI", false, true, true)]
+    [InlineData("EnemyJ", true, false, false)]
+    [InlineData("Boss", false, true, false)]
+    [InlineData("BossMultiShot", false, true, false)]
+    public void Who_stops_in_range_who_ice_slows_and_who_goes_on_without_the_tower(
+        string kind, bool stopsInRange, bool iceSlows, bool movesWithoutTower)
+    {
+        using var arena = new EnemyArena(frameTime: Step);
+        var start = new Vector2(0, 10);
+        var free = arena.Spawn(kind, start);
+        var ranged = arena.Spawn(kind, start);
+        var iced = arena.Spawn(kind, start);
+        arena.host.Step(10);
+
+        ranged.tag = Tags.EnemyInRange;
+        iced.speed *= 0.5f;
+        var (f0, r0, i0) = (free.rb2D.position, ranged.rb2D.position, iced.rb2D.position);
+        arena.host.Step(25);
+        float d = Moved(free, f0);
+        Assert.True(d > 0.3f, $"{kind} moved only {d}");
+        float inRange = Moved(ranged, r0) / d, slowed = Moved(iced, i0) / d;
+
+        if (stopsInRange) Assert.InRange(inRange, 0, 0.1f); else Assert.InRange(inRange, 0.9f, 1.1f);
+        if (iceSlows) Assert.InRange(slowed, 0.4f, 0.6f); else Assert.InRange(slowed, 0.9f, 1.1f);
+
+        Component.Destroy(arena.tower);
+        arena.host.Step(1);
+        var f1 = free.rb2D.position;
+        arena.host.Step(25);
+        Assert.Equal(movesWithoutTower, Moved(free, f1) > 0.1f);
+    }
+
+    [Fact]
+    public void EnemyJ_fires_from_its_pods_in_turn_and_a_lost_pod_s_turn_passes_without_a_shot()
+    {
+        using var arena = new EnemyArena();
+        var whole = (EnemyJ)arena.Spawn("EnemyJ", new Vector2(-8, 8));
+        var hurt = (EnemyJ)arena.Spawn("EnemyJ", new Vector2(8, 8));
+        arena.host.Step(3);
+        hurt.enemyParts[0].Damage(1e9f, false);
+        Assert.False(hurt.partObj[0].activeSelf);
+        whole.tag = hurt.tag = Tags.EnemyInRange;
+
+        var seen = new HashSet<GameObject>();
+        var fromWhole = new List<Vector3>();
+        var fromHurt = new List<Vector3>();
+        for (int frame = 0; frame < 60 * 3; frame++)
+        {
+            arena.host.Step();
+            foreach (var s in EnemyArena.Shots())
+                if (seen.Add(s)) (s.transform.position.X < 0 ? fromWhole : fromHurt).Add(s.transform.position);
+        }
+
+        Assert.InRange(fromWhole.Count, 5, 7); // every 0.5 s for 3 s
+        Assert.Equal((fromWhole.Count + 1) / 2, fromHurt.Count);
+        Assert.All(fromHurt, p => Assert.True(Vector3.Distance(p, hurt.partform[1].position) < 0.3f));
+        int nearFirstPod = fromWhole.Count(p => Vector3.Distance(p, whole.partform[0].position) < 0.3f);
+        Assert.Equal(fromWhole.Count / 2, nearFirstPod);
+    }
+
+    [Fact]
+    public void BossMultiShot_fires_a_fan_of_three_15_degrees_apart_with_the_middle_at_the_tower_every_second()
+    {
+        using var arena = new EnemyArena(frameTime: Step);
+        var boss = arena.Spawn("BossMultiShot", new Vector2(5, 12));
+        arena.host.Step(1);
+
+        var shots = EnemyArena.Shots().Select(s => s.GetComponent<EnemyShotDirection>()!).ToArray();
+        Assert.Equal(3, shots.Length);
+        var toTower = -Vector2.Normalize(boss.rb2D.position);
+        float towerAngle = MathF.Atan2(toTower.Y, toTower.X) * 180 / MathF.PI;
+        var offsets = shots.Select(s => Wrap(MathF.Atan2(s.vec.Y, s.vec.X) * 180 / MathF.PI - towerAngle)).OrderBy(a => a).ToArray();
+        Assert.Equal(-15, offsets[0], 1);
+        Assert.Equal(0, offsets[1], 1);
+        Assert.Equal(15, offsets[2], 1);
+
+        arena.host.AdvanceSeconds(1.05f);
+        Assert.Equal(6, EnemyArena.Shots().Length);
+    }
+
+    static float Wrap(float degrees) => (degrees % 360 + 540) % 360 - 180;
+
+    [Fact]
+    public void EnemyE_stops_on_a_whole_number_point_near_the_centre_and_spins_firing_four_shots_every_half_second()
+    {
+        using var arena = new EnemyArena(frameTime: Step);
+        var e = (EnemyE)arena.Spawn("EnemyE", new Vector2(0, 12));
+        for (int i = 0; i < 500 && !e.active; i++) arena.host.Step();
+        Assert.True(e.active);
+        Assert.All(new[] { e.place.X, e.place.Y }, c => { Assert.Equal(MathF.Round(c), c); Assert.InRange(c, -5, 5); });
+        var stop = e.rb2D.position;
+        Assert.True(Vector2.Distance(stop, new Vector2(e.place.X, e.place.Y)) <= e.vecL * Step + 1e-3f);
+
+        var volleys = new List<(float time, float[] angles)>();
+        var seen = new HashSet<GameObject>(EnemyArena.Shots());
+        for (int i = 0; i < 100; i++)
+        {
+            arena.host.Step();
+            var fresh = EnemyArena.Shots().Where(seen.Add).ToArray();
+            if (fresh.Length == 0) continue;
+            Assert.Equal(4, fresh.Length);
+            var angles = fresh.Select(s => { var v = s.GetComponent<EnemyShotDirection>()!.vec; return MathF.Atan2(v.Y, v.X) * 180 / MathF.PI; }).ToArray();
+            volleys.Add((Time.time, angles));
+        }
+        Assert.Equal(stop, e.rb2D.position);
+        Assert.InRange(volleys.Count, 3, 4); // 2 s of standing
+        for (int v = 1; v < volleys.Count; v++)
+            Assert.InRange(volleys[v].time - volleys[v - 1].time, 0.5f - 1e-3f, 0.5f + 2 * Step + 1e-3f);
+        var first = volleys[0].angles.Select(a => Wrap(a - volleys[0].angles[0])).OrderBy(a => a).ToArray();
+        Assert.Equal(new[] { -90f, 0f, 90f, 180f }.Select(a => Wrap(a)).OrderBy(a => a), first.Select(a => MathF.Round(a)));
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f, false)]   // straight at the tower: gone at the hit
+    [InlineData(false, 4.9f, true)]   // a miss is still flying just before 5 s…
+    [InlineData(false, 5.1f, false)]  // …and gone just after
+    public void An_enemy_shot_is_removed_when_it_hits_the_tower_or_5_s_after_it_was_fired(bool atTower, float after, bool present)
+    {
+        using var arena = new EnemyArena();
+        var shooter = (EnemyB)arena.Create("EnemyB");
+        var shot = Component.Instantiate(shooter.shotObj, new Vector3(0, 3, 0));
+        shot.GetComponent<EnemyShot>()!.SetTarget(atTower ? arena.tower : Away(arena), arena.tower.GetComponent<Player>()!, 1);
+        arena.host.AdvanceSeconds(after);
+        Assert.Equal(present, shot.Exists());
+    }
+
+    static GameObject Away(EnemyArena arena)
+    {
+        GameObject o = null!;
+        arena.host.World.Build(() => { o = new GameObject("Far"); o.transform.position = new Vector3(0, 100, 0); });
+        return o;
+    }
+}
