@@ -26,8 +26,9 @@ internal sealed class EnemyArena : IDisposable
             tower = new GameObject("Tower") { tag = Tags.Player };
             tower.AddComponent(new Player());
             tower.AddComponent(new CircleCollider { radius = 1, layer = Layers.Tower });
-            var numbers = new GameObject("Numbers") { tag = Tags.NumbersUI };
-            numbers.AddComponent(new NumbersCreate());
+            var camera = new GameObject("Camera").AddComponent(new Camera { orthographicSize = this.tuning.orthographicSize });
+            var screen = new GameObject("Screen").AddComponent(new Canvas()).transform;
+            TowerTemplates.BuildNumbers(this.tuning, screen, camera);
         });
     }
 

@@ -51,6 +51,7 @@ public sealed class WaveDirectorTests
         Player.maxHP = Player.HP = 1e9f;
         var tower = director.playerform;
         director.playerform = null;
+        director.StopAllCoroutines();
         for (int w = 2; w < 6; w++) director.NextWave();
         foreach (var s in director.enemyStatus) s?.DestroyThis();
         director.playerform = tower;

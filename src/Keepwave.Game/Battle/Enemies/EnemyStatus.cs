@@ -130,7 +130,7 @@ public abstract class EnemyStatus : Component
     }
 
     /// <summary>The one way to hurt an enemy. Hits on an enemy already destroyed do nothing.</summary>
-    public void Damage(float damage, bool critical)
+    public virtual void Damage(float damage, bool critical)
     {
         if (!alive) return;
         hp -= damage;
