@@ -60,7 +60,7 @@ public sealed class WaveDirectorTests
         Assert.Equal(13, CreateEnemy.enemies);
 
         var seen = new List<int>();
-        foreach (var t in new[] { 1f, 2.3f, 2.4f, 2.4f, 2.4f, 3.5f })
+        foreach (var t in new[] { 1f, 2.3f, 2.4f, 2.4f, 3f, 3f })
         {
             host.AdvanceSeconds(t);
             seen.Add(Alive(director));

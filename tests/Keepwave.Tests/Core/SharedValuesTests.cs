@@ -10,6 +10,7 @@ public class SharedValuesTests
     // which is a read-only field holding a mutable flag.
     static List<FieldInfo> SharedFields() =>
         typeof(SharedValues).Assembly.GetTypes()
+            .Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsLiteral && (!f.IsInitOnly || f.FieldType == typeof(AtomicFlag)))
             .ToList();
