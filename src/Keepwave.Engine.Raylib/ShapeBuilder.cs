@@ -64,8 +64,9 @@ public sealed class ShapeBuilder
         var c = Rgba.From(color);
         if (radius < Fringe)
         {
-            // Smaller than a pixel: a pixel-sized dot as bright as the little disc would be.
-            c = c.WithAlphaScaled(radius * radius / (Fringe * Fringe));
+            // Smaller than a pixel: a pixel-sized dot as bright as the little disc would be (the
+            // soft edge of a disc that small adds a twelfth to its area).
+            c = c.WithAlphaScaled(radius * radius / (Fringe * Fringe * (1 + 1 / 12f)));
             radius = Fringe;
         }
         path.Clear();
@@ -115,8 +116,10 @@ public sealed class ShapeBuilder
 
         // Outer arc forwards, inner arc backwards, with the same number of points on each.
         int segments = Segments(outerRadius, a1 - a0);
-        for (int i = 0; i <= segments; i++) path.Add(OnCircle(center, outerRadius, a0 + (a1 - a0) * i / segments));
-        for (int i = segments; i >= 0; i--) path.Add(OnCircle(center, innerRadius, a0 + (a1 - a0) * i / segments));
+        float step = (a1 - a0) / segments;
+        float ro = ChordRadius(outerRadius, step), ri = ChordRadius(innerRadius, step);
+        for (int i = 0; i <= segments; i++) path.Add(OnCircle(center, ro, a0 + step * i));
+        for (int i = segments; i >= 0; i--) path.Add(OnCircle(center, ri, a0 + step * i));
         int n = path.Count;
         if (!PrepareMiters()) return;
         float half = Fringe / 2;
@@ -189,8 +192,14 @@ public sealed class ShapeBuilder
         int segments = Segments(radius, to - from);
         if (closed) segments = Math.Max(segments, 8);
         int count = closed ? segments : segments + 1;
-        for (int i = 0; i < count; i++) path.Add(OnCircle(center, radius, from + (to - from) * i / segments));
+        // Chords cut inside the arc; pushing the points out a little gives the polygon the circle's area.
+        float r = ChordRadius(radius, MathF.Abs(to - from) / segments);
+        for (int i = 0; i < count; i++) path.Add(OnCircle(center, r, from + (to - from) * i / segments));
     }
+
+    /// <summary>The radius at which chords of <paramref name="step"/> radians enclose the arc's own area.</summary>
+    static float ChordRadius(float radius, float step) =>
+        step > 1e-4f && step < MathF.PI ? radius * MathF.Sqrt(step / MathF.Sin(step)) : radius;
 
     static Vector2 OnCircle(Vector2 c, float r, float angle) => c + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * r;
 
