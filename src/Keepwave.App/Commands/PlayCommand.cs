@@ -18,7 +18,7 @@ public static class PlayCommand
             Description = "Quit after N frames",
             HelpName = "N",
         };
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1."); });
+        AtLeast(frames, 1);
 
         var screenshot = new Option<string?>("--screenshot")
         {
@@ -32,7 +32,7 @@ public static class PlayCommand
             HelpName = "N",
             DefaultValueFactory = _ => 60,
         };
-        fps.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--fps cannot be negative."); });
+        AtLeast(fps, 0);
 
         var window = new Option<(int width, int height)?>("--window")
         {
@@ -54,6 +54,13 @@ public static class PlayCommand
             parse.GetValue(fps),
             parse.GetValue(window) ?? DefaultWindow)));
     }
+
+    /// <summary>Refuses numbers below <paramref name="min"/>; text that is no number at all is refused by the parser.</summary>
+    static void AtLeast(Option option, int min) => option.Validators.Add(r =>
+    {
+        foreach (var token in r.Tokens)
+            if (int.TryParse(token.Value, out int n) && n < min) r.AddError($"{option.Name} must be at least {min}, not {n}.");
+    });
 
     static (int, int)? ParseSize(string text, System.CommandLine.Parsing.ArgumentResult result)
     {
