@@ -1,1 +1,3 @@
-return 0;
+using Keepwave.App.Commands;
+
+return KeepwaveCommand.Create().Parse(args).Invoke();

@@ -1,0 +1,21 @@
+using System.CommandLine;
+
+namespace Keepwave.App.Commands;
+
+/// <summary>
+/// The command line: the root command plays the game; tools are subcommands, one file each,
+/// added here. Options shared with the tools are in <see cref="SharedOptions"/>.
+/// </summary>
+public static class KeepwaveCommand
+{
+    /// <param name="play">What playing does; the game window unless a test says otherwise.</param>
+    public static RootCommand Create(Func<PlayArguments, int>? play = null)
+    {
+        var shared = new SharedOptions();
+        var root = new RootCommand("Keepwave: an idle tower defence game. Without a subcommand, opens the game window.");
+        shared.AddTo(root);
+        PlayCommand.Attach(root, shared, play ?? GameApp.Run);
+        root.Subcommands.Add(CheckImageCommand.Create());
+        return root;
+    }
+}

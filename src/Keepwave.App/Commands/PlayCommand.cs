@@ -1,0 +1,74 @@
+using System.CommandLine;
+
+namespace Keepwave.App.Commands;
+
+/// <summary>What the player asked for when starting the game.</summary>
+public sealed record PlayArguments(string? DataDir, int? Seed, IReadOnlyList<string> Sets, int? Frames, string? Screenshot, int Fps,
+    (int width, int height) Window);
+
+/// <summary>The root command's own action: open the window and play.</summary>
+public static class PlayCommand
+{
+    public static readonly (int width, int height) DefaultWindow = (540, 960);
+
+    public static void Attach(RootCommand root, SharedOptions shared, Func<PlayArguments, int> play)
+    {
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames",
+            HelpName = "N",
+        };
+        AtLeast(frames, 1);
+
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the last frame to FILE before quitting",
+            HelpName = "FILE",
+        };
+
+        var fps = new Option<int>("--fps")
+        {
+            Description = "Frames a second (0: as fast as the machine can)",
+            HelpName = "N",
+            DefaultValueFactory = _ => 60,
+        };
+        AtLeast(fps, 0);
+
+        var window = new Option<(int width, int height)?>("--window")
+        {
+            Description = "Window size in pixels (default: 540x960)",
+            HelpName = "WxH",
+            CustomParser = r => ParseSize(r.Tokens.Count > 0 ? r.Tokens[0].Value : "", r),
+        };
+
+        root.Options.Add(frames);
+        root.Options.Add(screenshot);
+        root.Options.Add(fps);
+        root.Options.Add(window);
+        root.SetAction(parse => play(new PlayArguments(
+            parse.GetValue(shared.DataDir),
+            parse.GetValue(shared.Seed),
+            parse.GetValue(shared.Set) ?? [],
+            parse.GetValue(frames),
+            parse.GetValue(screenshot),
+            parse.GetValue(fps),
+            parse.GetValue(window) ?? DefaultWindow)));
+    }
+
+    /// <summary>Refuses numbers below <paramref name="min"/>; text that is no number at all is refused by the parser.</summary>
+    static void AtLeast(Option option, int min) => option.Validators.Add(r =>
+    {
+        foreach (var token in r.Tokens)
+            if (int.TryParse(token.Value, out int n) && n < min) r.AddError($"{option.Name} must be at least {min}, not {n}.");
+    });
+
+    static (int, int)? ParseSize(string text, System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) &&
+            w is >= 100 and <= 16384 && h is >= 100 and <= 16384)
+            return (w, h);
+        result.AddError($"--window takes WIDTHxHEIGHT in pixels, each from 100 to 16384, like 540x960; not '{text}'.");
+        return null;
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Keepwave.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Keepwave.Engine.Color;
+
+namespace Keepwave.Engine.Raylib;
+
+/// <summary>How the desktop window is opened and how long it runs.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Keepwave";
+    /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
+    public int? FrameLimit { get; init; }
+    /// <summary>Where to write a PNG of the last frame before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Frames a second; 0 runs as fast as the machine can.</summary>
+    public int TargetFps { get; init; } = 60;
+}
+
+/// <summary>There is no screen to open a window on; the message says what to do.</summary>
+public sealed class DisplayUnavailableException(string message) : Exception(message);
+
+/// <summary>
+/// Runs a world in a resizable desktop window: mouse as touch, keyboard, one world frame per
+/// window frame, then the drawing (the world through the main camera, the interface on top).
+/// Minimising pauses the game until the window comes back; closing it quits the game the way a
+/// player quits: pause, then every object destroyed, so what is saved on those is saved.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    static readonly EngineColor DefaultBackground = new(0.04f, 0.05f, 0.08f);
+
+    readonly DesktopOptions options;
+    readonly ILog log;
+    readonly RaylibGraphics graphics;
+    bool closed;
+
+    DesktopHost(DesktopOptions options, ILog log)
+    {
+        this.options = options;
+        this.log = log;
+        graphics = new RaylibGraphics(FontLocator.Find());
+        if (graphics.FontFile == null) log.Info("No TrueType font found (install fonts-dejavu-core); using raylib's built-in font.");
+    }
+
+    /// <summary>Opens the window, or throws <see cref="DisplayUnavailableException"/> saying why it cannot.</summary>
+    public static DesktopHost Open(DesktopOptions options, ILog log)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            string? problem;
+            try { problem = X11Preflight.Problem(); }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { problem = e.Message; }
+            if (problem != null)
+                throw new DisplayUnavailableException(
+                    $"Keepwave cannot open its window: {problem}. " +
+                    "On a machine without a screen, start it under a virtual one: xvfb-run -a keepwave [options]");
+        }
+        try
+        {
+            RaylibLog.Route();
+            SetConfigFlags(ConfigFlags.ResizableWindow);
+            InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            throw new DisplayUnavailableException(
+                $"The window library could not be loaded ({e.Message}). The README lists the system packages the window needs.");
+        }
+        var messages = RaylibLog.Drain();
+        if (!IsWindowReady())
+        {
+            var detail = messages.Count > 0 ? " Raylib said: " + string.Join(" / ", messages) : "";
+            throw new DisplayUnavailableException(
+                "Keepwave cannot open its window: no usable display or OpenGL driver." + detail +
+                " On a machine without a screen, start it under a virtual one: xvfb-run -a keepwave [options]");
+        }
+        foreach (var m in messages) log.Info("raylib: " + m);
+        SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        SetWindowMinSize(270, 480);
+        SetTargetFPS(Math.Max(0, options.TargetFps));
+        return new DesktopHost(options, log);
+    }
+
+    public RaylibGraphics Graphics => graphics;
+
+    /// <summary>Runs the world until the window is closed or the frame limit is reached; returns the exit code.</summary>
+    public int Run(World world)
+    {
+        var audio = world.Audio as RaylibAudio;
+        int frames = 0;
+        bool paused = false, shot = false, ok = true;
+        while (!WindowShouldClose())
+        {
+            if (IsWindowMinimized())
+            {
+                if (!paused)
+                {
+                    paused = true;
+                    world.SetApplicationPaused(true);
+                    audio?.Suspend(true);
+                }
+                // No game frames while minimised; this only keeps the window's events coming.
+                BeginDrawing();
+                EndDrawing();
+                continue;
+            }
+            if (paused)
+            {
+                paused = false;
+                audio?.Suspend(false);
+                world.SetApplicationPaused(false);
+            }
+
+            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
+            ReadInput(world.Input, box);
+            world.Frame(GetFrameTime());
+            audio?.Update();
+            Forward(RaylibLog.Drain());
+
+            frames++;
+            bool last = options.FrameLimit is int limit && frames >= limit;
+            if (last && options.ScreenshotPath != null) { ok = Draw(world, options.ScreenshotPath); shot = true; }
+            else Draw(world, null);
+            if (last) break;
+        }
+        // Closed by the player: the picture is of the game as it was left.
+        if (options.ScreenshotPath != null && !shot) ok = Draw(world, options.ScreenshotPath);
+        world.Shutdown();
+        return ok ? 0 : 1;
+    }
+
+    void ReadInput(InputState input, Letterbox box)
+    {
+        var p = box.ToReference(GetMousePosition());
+        if (IsMouseButtonPressed(MouseButton.Left)) input.SetPointer(p, true);
+        // A press and release within one frame still make a click.
+        input.SetPointer(p, !IsMouseButtonReleased(MouseButton.Left) && IsMouseButtonDown(MouseButton.Left));
+        input.Wheel += GetMouseWheelMove();
+
+        foreach (var (physical, key, repeats) in KeyMap.Keys)
+            if (IsKeyPressed(physical) || (repeats && IsKeyPressedRepeat(physical))) input.PressKey(key);
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            if (c < 32 || c == 127 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) continue;
+            input.TypeText(char.ConvertFromUtf32(c));
+            var key = KeyMap.ForTypedCharacter(c);
+            if (key != Key.None) input.PressKey(key);
+        }
+    }
+
+    /// <summary>One picture: background, world renderers through the main camera, interface on top.</summary>
+    bool Draw(World world, string? screenshotPath)
+    {
+        world.MakeCurrent();
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
+        var camera = world.MainCamera;
+        var background = camera?.background ?? DefaultBackground;
+        bool ok = true;
+
+        BeginDrawing();
+        ClearBackground(RaylibGraphics.ToRaylib(EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { a = 1 }));
+        graphics.Begin(box);
+        graphics.FillRect(box.Screen.Inset(-2), background with { a = 1 });
+        if (camera != null && camera.isActiveAndEnabled) world.Renderers.DrawAll(graphics, camera);
+        world.Ui.Draw(graphics);
+        graphics.End();
+        if (screenshotPath != null) ok = Capture(screenshotPath);
+        EndDrawing();
+        return ok;
+    }
+
+    /// <summary>Reads back what was drawn before it is shown: after the swap the buffer is undefined.</summary>
+    bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the screenshot {full}: {e.Message}");
+            return false;
+        }
+        var image = LoadImageFromScreen();
+        bool ok = ExportImage(image, full);
+        UnloadImage(image);
+        RaylibLog.Drain();
+        if (ok) log.Info($"Screenshot written to {full}");
+        else log.Error($"Could not write the screenshot {full}.");
+        return ok;
+    }
+
+    void Forward(List<string> messages)
+    {
+        foreach (var m in messages) log.Info("raylib: " + m);
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        graphics.Dispose();
+        CloseWindow();
+    }
+}

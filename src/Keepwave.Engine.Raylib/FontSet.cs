@@ -1,0 +1,149 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Keepwave.Engine.Raylib;
+
+/// <summary>
+/// One TrueType face rasterised at the pixel sizes the window actually shows, so text stays sharp
+/// at every window size. Sizes are loaded on first use and the least recently used ones are
+/// dropped between frames. Without a usable face file, raylib's built-in font is used.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    const int MaxLoaded = 24;
+    const int MinPixels = 6, MaxPixels = 256;
+
+    readonly Dictionary<int, (Font font, long used)> loaded = new();
+    readonly int[] codepoints = Codepoints();
+    long frame;
+
+    public FontSet(string? file) { File = file; }
+
+    /// <summary>The face file in use, or null for raylib's built-in font.</summary>
+    public string? File { get; private set; }
+
+    /// <summary>The font to draw text of <paramref name="pixelSize"/> window pixels with, and the extra spacing per unit of size.</summary>
+    public Font For(float pixelSize, out float spacingPerSize)
+    {
+        if (File == null)
+        {
+            spacingPerSize = 0.1f;
+            return GetFontDefault();
+        }
+        spacingPerSize = 0;
+        int bucket = Bucket(pixelSize);
+        if (loaded.TryGetValue(bucket, out var entry))
+        {
+            loaded[bucket] = (entry.font, frame);
+            return entry.font;
+        }
+        var font = LoadFontEx(File, bucket, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
+        {
+            File = null; // unreadable face: the built-in font from now on
+            spacingPerSize = 0.1f;
+            return GetFontDefault();
+        }
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        loaded[bucket] = (font, frame);
+        return font;
+    }
+
+    /// <summary>Called between frames, when no text of this frame is waiting to be drawn.</summary>
+    public void NextFrame()
+    {
+        frame++;
+        while (loaded.Count > MaxLoaded)
+        {
+            var oldest = loaded.MinBy(p => p.Value.used);
+            UnloadFont(oldest.Value.font);
+            loaded.Remove(oldest.Key);
+        }
+    }
+
+    /// <summary>
+    /// Pixel sizes are rounded to a few steps (whole pixels for small text, coarser for large) so a
+    /// window being resized does not load a face for every size it passes through.
+    /// </summary>
+    internal static int Bucket(float pixels)
+    {
+        float p = Math.Clamp(float.IsNaN(pixels) ? MinPixels : pixels, MinPixels, MaxPixels);
+        int step = p <= 24 ? 1 : p <= 48 ? 2 : p <= 96 ? 4 : 8;
+        return Math.Clamp((int)MathF.Round(p / step) * step, MinPixels, MaxPixels);
+    }
+
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        // dashes, quotes, bullet, ellipsis, narrow spaces used as digit group separators, euro,
+        // arrows, minus, infinity, triangles, star, check and cross marks
+        list.AddRange([0x2009, 0x202F, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x221E, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2713, 0x2715]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (font, _) in loaded.Values) UnloadFont(font);
+        loaded.Clear();
+    }
+}
+
+/// <summary>Finds a clean sans-serif TrueType face among the usual system font folders.</summary>
+public static class FontLocator
+{
+    static readonly string[] Names =
+    [
+        "DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "Cantarell-Regular.otf",
+        "FreeSans.ttf", "Arial.ttf", "arial.ttf",
+    ];
+
+    static readonly string[] KnownFolders =
+    [
+        "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF",
+        "/usr/share/fonts/dejavu-sans-fonts", "/usr/share/fonts/truetype/noto", "/usr/share/fonts/noto",
+        "/usr/share/fonts/google-noto", "/usr/share/fonts/truetype/liberation", "/usr/share/fonts/truetype/liberation2",
+        "/usr/share/fonts/liberation-sans", "/usr/share/fonts/truetype/freefont", "/Library/Fonts",
+        "/System/Library/Fonts/Supplemental", @"C:\Windows\Fonts",
+    ];
+
+    /// <summary>The first face found, preferring the names in order; null when there is none.</summary>
+    public static string? Find() => Find(KnownFolders, SearchRoots());
+
+    internal static string? Find(IEnumerable<string> folders, IEnumerable<string> roots)
+    {
+        foreach (var name in Names)
+            foreach (var folder in folders)
+            {
+                var path = Path.Combine(folder, name);
+                if (System.IO.File.Exists(path)) return path;
+            }
+        // Elsewhere under the font roots (distributions disagree on folder names).
+        foreach (var name in Names)
+            foreach (var root in roots.Where(Directory.Exists))
+            {
+                try
+                {
+                    var hit = Directory.EnumerateFiles(root, name, new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 5 }).FirstOrDefault();
+                    if (hit != null) return hit;
+                }
+                catch (IOException) { }
+                catch (UnauthorizedAccessException) { }
+            }
+        return null;
+    }
+
+    static IEnumerable<string> SearchRoots()
+    {
+        yield return "/usr/share/fonts";
+        yield return "/usr/local/share/fonts";
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 0)
+        {
+            yield return Path.Combine(home, ".local", "share", "fonts");
+            yield return Path.Combine(home, ".fonts");
+        }
+    }
+}

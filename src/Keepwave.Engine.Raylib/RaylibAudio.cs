@@ -1,0 +1,201 @@
+using Keepwave.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Keepwave.Engine.Raylib;
+
+/// <summary>
+/// Plays the game's clips through raylib. Each clip becomes one sound built from its samples, plus
+/// aliases of it when several plays overlap. Looping voices (music) are started again when they
+/// finish; call <see cref="Update"/> once a frame.
+/// </summary>
+public sealed class RaylibAudio : IAudioBackend, IDisposable
+{
+    const int VoicesPerClip = 8;
+
+    readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
+    readonly List<Voice> loops = new();
+    long plays;
+    bool suspended;
+    bool disposed;
+
+    RaylibAudio() { }
+
+    /// <summary>The sound device, or silence with one line in the log when there is none.</summary>
+    public static IAudioBackend Open(ILog log)
+    {
+        if (!SoundDeviceLikely())
+        {
+            log.Info("Sound is off: this machine has no sound card or sound server.");
+            return new SilentAudio();
+        }
+        try
+        {
+            RaylibLog.Route();
+            InitAudioDevice();
+            RaylibLog.Drain();
+            if (IsAudioDeviceReady()) return new RaylibAudio();
+            log.Info("Sound is off: no audio device could be opened.");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            log.Info($"Sound is off: the sound library could not be loaded ({e.Message}).");
+        }
+        return new SilentAudio();
+    }
+
+    /// <summary>
+    /// On Linux, whether there is a sound server or an ALSA card to try. Without either, opening
+    /// the device only fills the terminal with ALSA's complaints before it fails.
+    /// </summary>
+    static bool SoundDeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) &&
+            (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return true;
+        try
+        {
+            return Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcmC*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
+    {
+        if (disposed || clip.Samples.Length == 0) return null;
+        if (!clips.TryGetValue(clip, out var sounds))
+        {
+            sounds = new ClipSounds(Load(clip));
+            clips[clip] = sounds;
+        }
+        var slot = sounds.Take(plays);
+        if (slot == null) return null;
+        var voice = new Voice(this, slot, loop);
+        slot.Owner = voice;
+        slot.Started = ++plays;
+        SetSoundVolume(slot.Sound, Math.Clamp(volume, 0f, 1f));
+        PlaySound(slot.Sound);
+        if (suspended) PauseSound(slot.Sound);
+        if (loop) loops.Add(voice);
+        return voice;
+    }
+
+    /// <summary>Starts finished loops again; once a frame.</summary>
+    public void Update()
+    {
+        if (suspended) return;
+        foreach (var v in loops)
+            if (!IsSoundPlaying(v.Slot.Sound)) PlaySound(v.Slot.Sound);
+    }
+
+    /// <summary>Holds every sound while the window is minimised, and lets them go on afterwards.</summary>
+    public void Suspend(bool suspend)
+    {
+        if (suspended == suspend) return;
+        suspended = suspend;
+        foreach (var sounds in clips.Values)
+            foreach (var slot in sounds.Slots)
+            {
+                if (slot.Owner == null) continue;
+                if (suspend) PauseSound(slot.Sound);
+                else ResumeSound(slot.Sound);
+            }
+    }
+
+    static unsafe Sound Load(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        // Raylib frees the wave's memory with its own allocator, so the samples are copied into it.
+        var data = (float*)MemAlloc((uint)(samples.Length * sizeof(float)));
+        samples.AsSpan().CopyTo(new Span<float>(data, samples.Length));
+        var wave = new Wave
+        {
+            SampleCount = (uint)samples.Length,
+            SampleRate = (uint)Math.Max(1, clip.SampleRate),
+            SampleSize = 32,
+            Channels = 1,
+            Data = data,
+        };
+        var sound = LoadSoundFromWave(wave);
+        UnloadWave(wave);
+        return sound;
+    }
+
+    void Release(Voice voice)
+    {
+        if (voice.Slot.Owner != voice) return;
+        StopSound(voice.Slot.Sound);
+        voice.Slot.Owner = null;
+        loops.Remove(voice);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        loops.Clear();
+        foreach (var sounds in clips.Values) sounds.Unload();
+        clips.Clear();
+        CloseAudioDevice();
+    }
+
+    sealed class Slot(Sound sound, bool alias)
+    {
+        public Sound Sound { get; } = sound;
+        public bool Alias { get; } = alias;
+        public Voice? Owner;
+        public long Started;
+    }
+
+    /// <summary>One clip's sound and its aliases: the voices that can play it at once.</summary>
+    sealed class ClipSounds(Sound source)
+    {
+        public readonly List<Slot> Slots = [new Slot(source, alias: false)];
+
+        /// <summary>A free voice; a new alias; or the oldest one-shot, cut short.</summary>
+        public Slot? Take(long now)
+        {
+            foreach (var s in Slots)
+                if (s.Owner == null || (!s.Owner.Loop && !IsSoundPlaying(s.Sound))) return Free(s);
+            if (Slots.Count < VoicesPerClip)
+            {
+                var alias = new Slot(LoadSoundAlias(Slots[0].Sound), alias: true);
+                Slots.Add(alias);
+                return alias;
+            }
+            Slot? oldest = null;
+            foreach (var s in Slots)
+                if (!s.Owner!.Loop && (oldest == null || s.Started < oldest.Started)) oldest = s;
+            return oldest == null ? null : Free(oldest);
+        }
+
+        static Slot Free(Slot s)
+        {
+            if (s.Owner != null) StopSound(s.Sound);
+            s.Owner = null;
+            return s;
+        }
+
+        public void Unload()
+        {
+            foreach (var s in Slots) if (s.Alias) UnloadSoundAlias(s.Sound);
+            UnloadSound(Slots[0].Sound);
+        }
+    }
+
+    sealed class Voice(RaylibAudio owner, Slot slot, bool loop) : IAudioVoice
+    {
+        public Slot Slot { get; } = slot;
+        public bool Loop { get; } = loop;
+
+        public bool IsPlaying => !owner.disposed && Slot.Owner == this && (Loop || IsSoundPlaying(Slot.Sound));
+        public void Stop() { if (!owner.disposed) owner.Release(this); }
+        public void SetVolume(float volume) { if (!owner.disposed && Slot.Owner == this) SetSoundVolume(Slot.Sound, Math.Clamp(volume, 0f, 1f)); }
+    }
+}

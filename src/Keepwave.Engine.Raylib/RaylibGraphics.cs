@@ -1,0 +1,168 @@
+using System.Numerics;
+using Keepwave.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Keepwave.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Keepwave.Engine.Raylib;
+
+/// <summary>
+/// Draws in reference-screen pixels through a 2D camera that scales and centres the reference
+/// screen in the window. Shapes become soft-edged triangles, text comes from a system TrueType face
+/// rasterised at the size it is shown, and clipping is a scissor box in window pixels.
+/// </summary>
+public sealed class RaylibGraphics : IGraphics, IDisposable
+{
+    const float LineSpacing = 1.2f;
+
+    readonly ShapeBuilder shapes = new();
+    readonly Stack<Rect> clips = new();
+    readonly FontSet fonts;
+
+    public RaylibGraphics(string? fontFile)
+    {
+        fonts = new FontSet(fontFile);
+        Box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), new Vector2(1080, 1920));
+    }
+
+    public Letterbox Box { get; private set; }
+    /// <summary>The face file text is drawn with, or null for raylib's built-in font.</summary>
+    public string? FontFile => fonts.File;
+
+    /// <summary>Starts drawing the reference screen into the window (inside BeginDrawing).</summary>
+    public void Begin(Letterbox box)
+    {
+        Box = box;
+        shapes.Fringe = 1f / box.Scale;
+        clips.Clear();
+        fonts.NextFrame();
+        // The 2D shapes are wound either way; none of them has a back to hide.
+        Rlgl.DisableBackfaceCulling();
+        BeginMode2D(new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale });
+        ApplyClip(box.Screen);
+    }
+
+    public void End()
+    {
+        EndScissorMode();
+        EndMode2D();
+    }
+
+    // ---- shapes ---------------------------------------------------------------------------------
+
+    public void FillRect(Rect rect, EngineColor color) { shapes.FillRect(rect, color); Flush(); }
+    public void FillRoundedRect(Rect rect, float radius, EngineColor color) { shapes.FillRoundedRect(rect, radius, color); Flush(); }
+    public void StrokeRoundedRect(Rect rect, float radius, float thickness, EngineColor color) { shapes.StrokeRoundedRect(rect, radius, thickness, color); Flush(); }
+    public void FillCircle(Vector2 center, float radius, EngineColor color) { shapes.FillCircle(center, radius, color); Flush(); }
+    public void StrokeCircle(Vector2 center, float radius, float thickness, EngineColor color) { shapes.StrokeCircle(center, radius, thickness, color); Flush(); }
+
+    public void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, EngineColor color)
+    {
+        shapes.FillRingSector(center, innerRadius, outerRadius, startDeg, endDeg, color);
+        Flush();
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color) { shapes.FillPolygon(points, color); Flush(); }
+    public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, EngineColor color) { shapes.StrokePolygon(points, thickness, color); Flush(); }
+    public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color) { shapes.Line(a, b, thickness, color); Flush(); }
+
+    void Flush()
+    {
+        var v = shapes.Vertices;
+        if (v.Count == 0) return;
+        // The default 1×1 white texture, so the vertex colours are the colours drawn.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        const int Chunk = 3 * 1024;
+        for (int start = 0; start < v.Count; start += Chunk)
+        {
+            int end = Math.Min(v.Count, start + Chunk);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = start; i < end; i++)
+            {
+                var x = v[i];
+                Rlgl.Color4ub(x.Color.R, x.Color.G, x.Color.B, x.Color.A);
+                Rlgl.Vertex2f(x.Position.X, x.Position.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        shapes.Clear();
+    }
+
+    // ---- text -----------------------------------------------------------------------------------
+
+    public void Text(string text, Vector2 position, float size, EngineColor color, TextAlign align = TextAlign.Left)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0 || color.a <= 0) return;
+        var font = fonts.For(size * Box.Scale, out float spacingPerSize);
+        float spacing = size * spacingPerSize;
+        var tint = ToRaylib(color);
+        if (!text.Contains('\n'))
+        {
+            DrawLine(font, text, position, size, spacing, tint, align);
+            return;
+        }
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+            DrawLine(font, lines[i], position + new Vector2(0, i * size * LineSpacing), size, spacing, tint, align);
+    }
+
+    void DrawLine(Font font, string line, Vector2 position, float size, float spacing, RlColor tint, TextAlign align)
+    {
+        if (line.Length == 0) return;
+        float width = align == TextAlign.Left ? 0 : MeasureTextEx(font, line, size, spacing).X;
+        float x = align switch
+        {
+            TextAlign.Center => position.X - width / 2,
+            TextAlign.Right => position.X - width,
+            _ => position.X,
+        };
+        // Glyphs are rasterised at the pixel size shown; starting on a whole pixel keeps them crisp.
+        DrawTextEx(font, line, Box.SnapToPixel(new Vector2(x, position.Y)), size, spacing, tint);
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, MathF.Max(size, 0));
+        var font = fonts.For(size * Box.Scale, out float spacingPerSize);
+        float spacing = size * spacingPerSize;
+        if (!text.Contains('\n')) return new Vector2(MeasureTextEx(font, text, size, spacing).X, size);
+        var lines = text.Split('\n');
+        float w = 0;
+        foreach (var line in lines)
+            if (line.Length > 0) w = MathF.Max(w, MeasureTextEx(font, line, size, spacing).X);
+        return new Vector2(w, size + (lines.Length - 1) * size * LineSpacing);
+    }
+
+    // ---- clipping -------------------------------------------------------------------------------
+
+    public void PushClip(Rect rect)
+    {
+        var current = clips.Count > 0 ? clips.Peek() : Box.Screen;
+        var clip = current.Intersect(rect);
+        clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count > 0) clips.Pop();
+        ApplyClip(clips.Count > 0 ? clips.Peek() : Box.Screen);
+    }
+
+    void ApplyClip(Rect r)
+    {
+        var (x, y, w, h) = Box.ToWindowPixels(r.Intersect(Box.Screen));
+        BeginScissorMode(x, y, w, h); // flushes what was drawn under the previous box
+    }
+
+    internal static RlColor ToRaylib(EngineColor c)
+    {
+        var b = Rgba.From(c);
+        return new RlColor(b.R, b.G, b.B, b.A);
+    }
+
+    public void Dispose() => fonts.Dispose();
+}

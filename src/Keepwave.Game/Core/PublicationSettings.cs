@@ -1,0 +1,24 @@
+namespace Keepwave.Game;
+
+/// <summary>
+/// The publisher's addresses and identifiers. They come from keepwave.json beside the executable
+/// (overridable from the environment and the command line); the app sets <see cref="Current"/>
+/// at start. Nothing here is built into the game, so until then every value is empty.
+/// </summary>
+public sealed record PublicationSettings
+{
+    /// <summary>Host name of the network time server.</summary>
+    public string TimeServer { get; init; } = "";
+    /// <summary>This game's store page.</summary>
+    public string StorePage { get; init; } = "";
+    /// <summary>The store page of the maker's other game.</summary>
+    public string OtherGamePage { get; init; } = "";
+    /// <summary>Identifier of the rewarded advert unit.</summary>
+    public string AdvertUnit { get; init; } = "";
+    /// <summary>Address of the backend (leaderboard and player data).</summary>
+    public string BackendAddress { get; init; } = "";
+    /// <summary>The game's title identifier at the backend.</summary>
+    public string TitleId { get; init; } = "";
+
+    public static PublicationSettings Current { get; set; } = new();
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Keepwave.Engine;
+using Keepwave.Engine.Raylib;
+using Xunit;
+
+namespace Keepwave.Tests.Desktop;
+
+/// <summary>
+/// The soft edges must not change how much of the screen a shape covers: coverage, the area of
+/// every triangle weighted by its mean opacity, equals the true area of the shape.
+/// </summary>
+public class ShapeBuilderTests
+{
+    static readonly Color White = Color.White;
+    static readonly Vector2 C = new(500, 500);
+
+    public static TheoryData<string, float> Shapes => new()
+    {
+        { "circle", 1f }, { "circle", 2f }, { "tiny circle", 1f },
+        { "rect", 1f }, { "rounded rect", 1f }, { "rounded rect", 0.5f }, { "pill", 1f },
+        { "stroke circle", 1f }, { "hairline circle", 2f }, { "stroke rounded rect", 1f },
+        { "hexagon", 1f }, { "stroke hexagon", 1f },
+        { "ring sector", 1f }, { "full ring", 1f }, { "pie", 1f }, { "pie over half", 1f },
+        { "line", 1f }, { "hairline", 2f },
+    };
+
+    static (Action<ShapeBuilder> draw, double area) Shape(string name)
+    {
+        var hex = Enumerable.Range(0, 6).Select(i => C + new Vector2(MathF.Sin(i * MathF.PI / 3), -MathF.Cos(i * MathF.PI / 3)) * 120).ToArray();
+        double hexArea = 3 * Math.Sqrt(3) / 2 * 120 * 120;
+        double hexPerimeter = 6 * 120;
+        return name switch
+        {
+            "circle" => (b => b.FillCircle(C, 100, White), Math.PI * 100 * 100),
+            "tiny circle" => (b => b.FillCircle(C, 0.4f, White), Math.PI * 0.4 * 0.4),
+            "rect" => (b => b.FillRect(new Rect(10, 20, 300, 200), White), 300 * 200),
+            "rounded rect" => (b => b.FillRoundedRect(new Rect(10, 20, 300, 200), 40, White), 300 * 200 - (4 - Math.PI) * 40 * 40),
+            "pill" => (b => b.FillRoundedRect(new Rect(10, 20, 300, 80), 999, White), 220 * 80 + Math.PI * 40 * 40),
+            "stroke circle" => (b => b.StrokeCircle(C, 100, 6, White), 2 * Math.PI * 100 * 6),
+            "hairline circle" => (b => b.StrokeCircle(C, 100, 0.5f, White), 2 * Math.PI * 100 * 0.5),
+            "stroke rounded rect" => (b => b.StrokeRoundedRect(new Rect(10, 20, 300, 200), 40, 4, White),
+                (2 * 220 + 2 * 120 + 2 * Math.PI * 40) * 4),
+            "hexagon" => (b => b.FillPolygon(hex, White), hexArea),
+            "stroke hexagon" => (b => b.StrokePolygon(hex, 6, White), hexPerimeter * 6),
+            "ring sector" => (b => b.FillRingSector(C, 60, 100, 0, 90, White), Math.PI * (100 * 100 - 60 * 60) / 4),
+            "full ring" => (b => b.FillRingSector(C, 60, 100, 0, 360, White), Math.PI * (100 * 100 - 60 * 60)),
+            "pie" => (b => b.FillRingSector(C, 0, 100, 30, 120, White), Math.PI * 100 * 100 / 4),
+            "pie over half" => (b => b.FillRingSector(C, 0, 100, 0, 270, White), Math.PI * 100 * 100 * 3 / 4),
+            "line" => (b => b.Line(new Vector2(0, 0), new Vector2(300, 400), 8, White), 500 * 8),
+            "hairline" => (b => b.Line(new Vector2(0, 0), new Vector2(300, 400), 0.5f, White), 500 * 0.5),
+            _ => throw new ArgumentException(name),
+        };
+    }
+
+    static double Coverage(IReadOnlyList<ShapeVertex> v)
+    {
+        double sum = 0;
+        for (int i = 0; i + 2 < v.Count; i += 3)
+        {
+            var (a, b, c) = (v[i].Position, v[i + 1].Position, v[i + 2].Position);
+            double area = Math.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+            sum += area * (v[i].Color.A + v[i + 1].Color.A + v[i + 2].Color.A) / (3 * 255.0);
+        }
+        return sum;
+    }
+
+    [Theory, MemberData(nameof(Shapes))]
+    public void Soft_edges_keep_the_covered_area(string shape, float fringe)
+    {
+        var (draw, area) = Shape(shape);
+        var b = new ShapeBuilder { Fringe = fringe };
+        draw(b);
+        Assert.True(b.Vertices.Count % 3 == 0 && b.Vertices.Count > 0);
+        Assert.InRange(Coverage(b.Vertices), area * 0.985, area * 1.015);
+    }
+
+    [Fact]
+    public void Edge_fades_out_within_one_fringe_outside_the_shape()
+    {
+        var b = new ShapeBuilder { Fringe = 2f };
+        b.FillCircle(C, 100, White);
+        float farthest = b.Vertices.Max(v => Vector2.Distance(v.Position, C));
+        Assert.InRange(farthest, 100.5f, 100 + b.Fringe);
+        Assert.All(b.Vertices.Where(v => Vector2.Distance(v.Position, C) > 100.5f), v => Assert.Equal(0, v.Color.A));
+        Assert.Contains(b.Vertices, v => v.Color.A == 255);
+    }
+
+    [Fact]
+    public void Nothing_is_made_of_empty_or_invisible_shapes()
+    {
+        var b = new ShapeBuilder();
+        b.FillRect(new Rect(0, 0, 0, 50), White);
+        b.FillCircle(C, 50, White.WithAlpha(0));
+        b.StrokeCircle(C, 50, 0, White);
+        b.Line(C, C, 4, White);
+        b.FillRingSector(C, 50, 40, 0, 90, White);
+        b.FillPolygon([new Vector2(0, 0), new Vector2(10, 10), new Vector2(20, 20)], White);
+        Assert.Empty(b.Vertices);
+    }
+}
