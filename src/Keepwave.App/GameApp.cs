@@ -46,16 +46,20 @@ public static class GameApp
             var audio = RaylibAudio.Open(log);
             try
             {
+                var store = CreateStore(args.DataDir, log);
                 var services = new WorldServices(
-                    CreateStore(args.DataDir, log),
+                    store,
                     new RandomSource(args.Seed ?? Environment.TickCount),
                     log,
                     new DesktopPlatform(log),
                     audio);
                 var world = new World(services);
                 world.MakeCurrent();
-                GameBootstrap.RegisterScenes(world.Scenes);
-                world.Scenes.LoadNow(GameBootstrap.FirstScene);
+                SharedValues.ResetAll();
+                Tier.tier = TierStore.Read(store, log);
+                if (args.PracticeTower) PracticeTower.Apply();
+                GameScenes.Register(world.Scenes);
+                world.Scenes.LoadNow(GameScenes.FirstScene);
                 return host.Run(world);
             }
             finally
@@ -65,10 +69,7 @@ public static class GameApp
         }
     }
 
-    /// <summary>
-    /// The player's store. <paramref name="dataDirOverride"/> is the --data-dir value (null when not
-    /// given), the folder the file store resolves its data folder from; the store kept in memory
-    /// here forgets everything when the game quits.
-    /// </summary>
-    static ISettingsStore CreateStore(string? dataDirOverride, ILog log) => new MemorySettingsStore();
+    /// <summary>The player's save in the data folder (--data-dir, else the environment, else the per-user folder).</summary>
+    static ISettingsStore CreateStore(string? dataDirOverride, ILog log) =>
+        new FileSettingsStore(Path.Combine(FileSettingsStore.DataFolder(dataDirOverride), FileSettingsStore.FileName), log);
 }

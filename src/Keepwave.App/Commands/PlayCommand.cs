@@ -4,7 +4,7 @@ namespace Keepwave.App.Commands;
 
 /// <summary>What the player asked for when starting the game.</summary>
 public sealed record PlayArguments(string? DataDir, int? Seed, IReadOnlyList<string> Sets, int? Frames, string? Screenshot, int Fps,
-    (int width, int height) Window);
+    (int width, int height) Window, bool PracticeTower = false);
 
 /// <summary>The root command's own action: open the window and play.</summary>
 public static class PlayCommand
@@ -41,6 +41,13 @@ public static class PlayCommand
             CustomParser = r => ParseSize(r.Tokens.Count > 0 ? r.Tokens[0].Value : "", r),
         };
 
+        var practice = new Option<bool>("--practice-tower")
+        {
+            Description = "Give the tower fixed firing stats, for looking at a battle before upgrades are bought",
+            Hidden = true,
+        };
+
+        root.Options.Add(practice);
         root.Options.Add(frames);
         root.Options.Add(screenshot);
         root.Options.Add(fps);
@@ -52,7 +59,8 @@ public static class PlayCommand
             parse.GetValue(frames),
             parse.GetValue(screenshot),
             parse.GetValue(fps),
-            parse.GetValue(window) ?? DefaultWindow)));
+            parse.GetValue(window) ?? DefaultWindow,
+            parse.GetValue(practice))));
     }
 
     /// <summary>Refuses numbers below <paramref name="min"/>; text that is no number at all is refused by the parser.</summary>

@@ -39,6 +39,9 @@ public sealed partial class Player : Component
         maxHP = 20f;
     }
 
+    // The labels show the starting health at once; the health upgrade rewrites them when it starts.
+    protected override void Start() => hpTextChange();
+
     protected override void Update()
     {
         float dt = Time.deltaTime;

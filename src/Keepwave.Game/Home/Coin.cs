@@ -20,6 +20,7 @@ public sealed partial class Coin : Component
     {
         coin = World.Current.Settings.GetFloat(Key, 0f);
         saved = coin;
+        precoin = float.NaN; // the label is written at the first frame, whatever the amount
     }
 
     protected override void Update()

@@ -20,6 +20,7 @@ public sealed partial class Gem : Component
     {
         gem = World.Current.Settings.GetFloat(Key, 0f);
         saved = gem;
+        pregem = float.NaN; // the label is written at the first frame, whatever the amount
     }
 
     protected override void Update()

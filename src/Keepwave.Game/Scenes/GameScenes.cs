@@ -5,6 +5,9 @@ namespace Keepwave.Game;
 /// <summary>The game's screens, registered by name.</summary>
 public static class GameScenes
 {
+    /// <summary>The screen the game opens on.</summary>
+    public const string FirstScene = SceneNames.Main;
+
     public static void Register(SceneManager scenes)
     {
         MainScene.Register(scenes);

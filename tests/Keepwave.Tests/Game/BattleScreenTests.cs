@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Keepwave.Tests.Game;
 
-public class PreviewSceneTests
+public class BattleScreenTests
 {
     sealed class Recorder : IGraphics
     {
@@ -32,21 +32,23 @@ public class PreviewSceneTests
     }
 
     [Fact]
-    public void First_scene_draws_the_tower_at_the_centre_under_the_title()
+    public void The_battle_screen_shows_the_tower_at_the_centre_of_the_arena_and_the_first_wave_in_the_top_bar()
     {
-        using var host = new HeadlessHost();
-        GameBootstrap.RegisterScenes(host.World.Scenes);
-        host.Load(GameBootstrap.FirstScene);
+        using var host = BattleHost.Start(tier: 1, seed: 1);
         host.Step(2);
 
-        var camera = host.World.MainCamera;
-        Assert.NotNull(camera);
+        var camera = host.World.MainCamera!;
+        var tuning = new MainTuning();
+        var tower = GameObject.FindWithTag(Tags.Player)!;
+        var onScreen = camera.WorldToScreen(tower.transform.position);
+        Assert.True(Vector2.Distance(onScreen, tuning.arenaRect.center) < 0.5f, $"tower at {onScreen}");
+
         var g = new Recorder();
         host.World.Renderers.DrawAll(g, camera);
         host.World.Ui.Draw(g);
-
-        Assert.NotEmpty(g.Centres);
-        Assert.All(g.Centres, c => Assert.True(Vector2.Distance(c, new Vector2(540, 960)) < 0.01f, $"drawn at {c}"));
-        Assert.Contains("Keepwave", g.Texts);
+        Assert.Contains(g.Centres, c => Vector2.Distance(c, tuning.arenaRect.center) < 0.5f);
+        Assert.Contains("WAVE", g.Texts);
+        Assert.Contains("1", g.Texts);
+        Assert.Contains("50", g.Texts);
     }
 }
