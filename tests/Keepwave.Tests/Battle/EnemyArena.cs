@@ -5,14 +5,16 @@ using Keepwave.Game;
 namespace Keepwave.Tests.Battle;
 
 /// <summary>
-/// A bare battle for enemies: the tower (radius 1) at the origin, the floating-number owner, the
-/// battle's collision layers, and the enemy templates built from a tuning the test may change.
+/// A bare battle for enemies: the battle's own tower (body radius 1) at the origin with its range,
+/// unarmed as at the start of a run, the floating-number owner, the battle's collision layers, and
+/// the enemy templates built from a tuning the test may change.
 /// </summary>
 internal sealed class EnemyArena : IDisposable
 {
     public readonly HeadlessHost host;
     public readonly MainTuning tuning;
     public GameObject tower = null!;
+    public Player player = null!;
     readonly Dictionary<string, Template> templates;
 
     public EnemyArena(MainTuning? tuning = null, float frameTime = 1f / 60f)
@@ -20,16 +22,22 @@ internal sealed class EnemyArena : IDisposable
         host = new HeadlessHost(frameTime: frameTime);
         Layers.Configure(host.World.Physics);
         this.tuning = tuning ?? new MainTuning();
+        this.tuning.towerBodyRadius = 1;
         templates = EnemyTemplates.Ordinary(this.tuning).Concat(EnemyTemplates.Bosses(this.tuning)).ToDictionary(t => t.Name);
         host.World.Build(() =>
         {
-            tower = new GameObject("Tower") { tag = Tags.Player };
-            tower.AddComponent(new Player());
-            tower.AddComponent(new CircleCollider { radius = 1, layer = Layers.Tower });
             var camera = new GameObject("Camera").AddComponent(new Camera { orthographicSize = this.tuning.orthographicSize });
             var screen = new GameObject("Screen").AddComponent(new Canvas()).transform;
+            var bar = new GameObject("HP", screen).AddComponent(new Slider());
+            var hpText = new GameObject("HPText", screen).AddComponent(new Label());
+            var maxText = new GameObject("MaxHPText", screen).AddComponent(new Label());
+            var resultUI = new GameObject(ObjectNames.ResultUI).AddComponent(new ResultUI());
+            player = TowerTemplates.BuildTower(this.tuning, bar, hpText, maxText, resultUI);
+            tower = player.gameObject;
             TowerTemplates.BuildNumbers(this.tuning, screen, camera);
         });
+        // One frame so the floating-number pools are filled before any enemy can pay out.
+        host.Step();
     }
 
     /// <summary>Creates an enemy of the kind as the wave director's pool does, and spawns it.</summary>

@@ -102,6 +102,7 @@ public sealed class EnemyStatusTests
         var wall = arena.Field(Tags.Barricade, new Vector2(1.6f, 0), new BoxCollider { size = new Vector2(0.4f, 4) });
         var barricade = wall.AddComponent(new Barricade { hp = 100 });
         var e = arena.Spawn("EnemyC", new Vector2(x, y), hp: 1000, attack: 2);
+        Player.HP = Player.maxHP = 1000;
         Assert.True(touchesTower || touchesBarricade);
 
         arena.host.AdvanceSeconds(9.5f);
@@ -112,6 +113,7 @@ public sealed class EnemyStatusTests
         bool barricadeHit = !touchesTower;
         Assert.Equal(barricadeHit ? 100 - dealt : 100, barricade.hp, 3);
         Assert.Equal(barricadeHit ? 1000 - 0.1f * dealt : 1000, e.hp, 3);
+        Assert.Equal(touchesTower ? 1000 - dealt : 1000, Player.HP, 3);
     }
 
     [Fact]

@@ -45,13 +45,21 @@ internal sealed class TowerFixture : IDisposable
         host.Step();
     }
 
-    /// <summary>An enemy body outside the range's knowledge: the range trigger retags it when it lies inside.</summary>
+    /// <summary>
+    /// An enemy spawned at the place as the pool does, with its debris child; it comes in tagged
+    /// "Enemy" and the range trigger retags it when it lies inside.
+    /// </summary>
     public TestEnemy Enemy(float x, float y)
     {
-        var o = new GameObject("Enemy") { tag = Tags.Enemy };
-        o.transform.position = new Vector3(x, y, 0);
-        var enemy = o.AddComponent(new TestEnemy());
-        o.AddComponent(new CircleCollider { radius = 0.3f, layer = Layers.Enemy });
+        TestEnemy enemy = null!;
+        host.World.Build(() =>
+        {
+            var o = new GameObject("Enemy") { tag = Tags.Enemy };
+            var debris = new GameObject("EnemyDebris", o.transform);
+            enemy = o.AddComponent(new TestEnemy { destroyedObj = debris });
+            o.AddComponent(new CircleCollider { radius = 0.3f, layer = Layers.Enemy });
+        });
+        enemy.SetStatus(1, 0, new Vector2(x, y));
         return enemy;
     }
 
