@@ -20,6 +20,7 @@ internal static class BattleBench
         var tower = director.playerform;
         director.playerform = null;
         for (int w = 1; w < 179; w++) director.NextWave();
+        director.StopAllCoroutines();
         director.playerform = tower;
         StrongTower();
         director.NextWave();
@@ -34,10 +35,12 @@ internal static class BattleBench
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var sw = Stopwatch.StartNew();
         float start = Time.time;
+        long enemySamples = 0;
         while (Time.time - start < gameSeconds)
         {
             host.Step();
             frames++;
+            if (frames % 600 == 0) enemySamples += CountEnemies(host);
         }
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
@@ -45,6 +48,7 @@ internal static class BattleBench
 
         output.WriteLine($"Battle at tier 9 from wave 180, game speed {Speed}, 60 frames per real second");
         output.WriteLine($"  enemies on the field at the start of measuring: {onField}; waves reached: {CreateEnemy.wave}");
+        output.WriteLine($"  enemies on the field on average while measuring: {enemySamples / (double)(frames / 600):F0}");
         output.WriteLine($"  game-seconds per wall-second: {simulated / sw.Elapsed.TotalSeconds:F0}  ({simulated:F0} game s in {sw.Elapsed.TotalSeconds:F2} wall s, {frames} frames)");
         output.WriteLine($"  allocated per frame: {bytes / (double)frames:F0} bytes");
         output.WriteLine($"  collections: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
@@ -54,7 +58,7 @@ internal static class BattleBench
     static void StrongTower()
     {
         Player.maxHP = Player.HP = 1e30f;
-        Player.shotDamage = 4e6f;
+        Player.shotDamage = 1.5e6f;
         Player.shotRate = 6f;
         Player.multiShotChance = 50f;
         Player.multiShotTargets = 3;

@@ -15,7 +15,20 @@ public sealed class Transform
 
     public GameObject gameObject { get; }
     public Vector3 localPosition { get; set; }
-    public float localRotation { get; set; }
+    float rotationDeg;
+    float cos = 1, sin;
+
+    public float localRotation
+    {
+        get => rotationDeg;
+        set
+        {
+            if (value == rotationDeg) return;
+            rotationDeg = value;
+            var r = value * MathF.PI / 180f;
+            (sin, cos) = MathF.SinCos(r);
+        }
+    }
     public Vector3 localScale { get; set; } = Vector3.One;
 
     public Transform? parent => parentValue;
@@ -51,15 +64,16 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = local * localScale;
-        var p = localPosition + Rotate(scaled, localRotation);
+        var v = local * localScale;
+        var p = localPosition + (rotationDeg == 0 ? v : new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z));
         return parentValue == null ? p : parentValue.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parentValue == null ? world : parentValue.InverseTransformPoint(world);
-        var unrotated = Rotate(p - localPosition, -localRotation);
+        var d = p - localPosition;
+        var unrotated = rotationDeg == 0 ? d : new Vector3(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos, d.Z);
         return new Vector3(Div(unrotated.X, localScale.X), Div(unrotated.Y, localScale.Y), Div(unrotated.Z, localScale.Z));
     }
 

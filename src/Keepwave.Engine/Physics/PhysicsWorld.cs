@@ -94,21 +94,29 @@ public sealed class PhysicsWorld
         foreach (var p in ended) Dispatch(p, enter: false);
     }
 
+    float[] sortKeys = new float[64];
+    Collider[] sortItems = new Collider[64];
+
     void SortByMinX()
     {
-        // Insertion sort: bodies move little between steps, so the list is nearly sorted.
-        for (int i = 1; i < sweep.Count; i++)
+        int n = sweep.Count;
+        if (sortKeys.Length < n)
         {
-            var c = sweep[i];
-            int j = i - 1;
-            while (j >= 0 && sweep[j].minX > c.minX)
-            {
-                sweep[j + 1] = sweep[j];
-                sweep[j + 1].sweepIndex = j + 1;
-                j--;
-            }
-            sweep[j + 1] = c;
-            c.sweepIndex = j + 1;
+            sortKeys = new float[n * 2];
+            sortItems = new Collider[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            sortKeys[i] = sweep[i].minX;
+            sortItems[i] = sweep[i];
+        }
+        Array.Sort(sortKeys, sortItems, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var c = sortItems[i];
+            sweep[i] = c;
+            c.sweepIndex = i;
+            sortItems[i] = null!;
         }
     }
 
