@@ -21,9 +21,10 @@ public sealed class TopBar
             enemyAttackText = Stat(p, "ENEMY ATK", 610, 190, Palette.Enemy[1]),
         };
         top.cashText = UiKit.Text("CashText", p, new Rect(800, 26, 250, 70), "", 60, Palette.Cash, TextAlign.Right);
-        top.coinText = UiKit.Text("CoinText", p, new Rect(800, 108, 140, 50), "", 36, Palette.Coin, TextAlign.Right);
-        top.gemText = UiKit.Text("GemText", p, new Rect(950, 108, 100, 50), "", 36, Palette.Gem, TextAlign.Right);
-        UiKit.Panel("CoinIcon", p, new Rect(790, 120, 26, 26), Palette.Coin, 13);
+        UiKit.Panel("CoinIcon", p, new Rect(806, 120, 26, 26), Palette.Coin, 13);
+        top.coinText = UiKit.Text("CoinText", p, new Rect(840, 108, 100, 50), "", 36, Palette.Coin);
+        UiKit.Panel("GemIcon", p, new Rect(950, 121, 24, 24), Palette.Gem, 6);
+        top.gemText = UiKit.Text("GemText", p, new Rect(982, 108, 80, 50), "", 36, Palette.Gem);
         return top;
     }
 
