@@ -1,0 +1,59 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// One floating gain (cash or coin): it rises and fades over a second of real time, then goes
+/// back to its pool. The two kinds differ only in their label.
+/// </summary>
+public abstract class FloatingGain : Component
+{
+    public Label textCanvas = null!;
+    public Image iconCanvas = null!;
+    public Transform form = null!;
+    public Transform parentform = null!;
+    public Transform displayform = null!;
+    /// <summary>Rise speed in screen-layer pixels per second (the layer's y points down).</summary>
+    public float rise = 90f;
+    public Vector3 delt;
+    public float a_color;
+
+    protected abstract Label GainText { get; }
+
+    public void Set(Transform parent, Transform display)
+    {
+        form = transform;
+        parentform = parent;
+        displayform = display;
+        delt = new Vector3(0f, -rise, 0f);
+    }
+
+    protected void Show(float gain, Vector3 screenPos)
+    {
+        GainText.text = AmountText.Format(gain, AmountVariant.TenthsKM);
+        a_color = 1f;
+        form.SetParent(displayform);
+        form.position = new Vector3(screenPos.X, screenPos.Y, 0f);
+        Fade();
+        gameObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.unscaledDeltaTime;
+        a_color -= dt;
+        form.localPosition += dt * delt;
+        Fade();
+        if (a_color > 0f) return;
+        gameObject.SetActive(false);
+        form.SetParent(parentform);
+    }
+
+    void Fade()
+    {
+        float a = MathF.Max(a_color, 0f);
+        textCanvas.color = textCanvas.color.WithAlpha(a);
+        iconCanvas.color = iconCanvas.color.WithAlpha(a);
+    }
+}
