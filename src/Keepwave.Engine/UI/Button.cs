@@ -10,13 +10,14 @@ public sealed class Button : UIElement, IPointerDownHandler, IPointerUpHandler
 {
     public bool interactable = true;
     public readonly UiEvent onClick = new();
+    public Color normalTint = Color.White;
     public Color disabledTint = new(0.55f, 0.55f, 0.6f, 0.75f);
     public Color pressedTint = new(0.8f, 0.8f, 0.85f, 1f);
     internal bool pressed;
 
     public Button() { raycastTarget = true; }
 
-    public Color StateTint => !interactable ? disabledTint : pressed ? pressedTint : Color.White;
+    public Color StateTint => !interactable ? disabledTint : pressed ? pressedTint : normalTint;
 
     /// <summary>A click as the player makes it: nothing happens when the button is inert or hidden.</summary>
     public bool Press()

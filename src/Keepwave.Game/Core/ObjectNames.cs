@@ -17,4 +17,6 @@ public static class ObjectNames
     public const string UtilityUpgrade = "UtilityUpgrade";
     /// <summary>The advertising component's object, found by the results screen and the offline panel.</summary>
     public const string AdService = "AdService";
+    /// <summary>The tower's range area, a child of the tower.</summary>
+    public const string Range = "Range";
 }

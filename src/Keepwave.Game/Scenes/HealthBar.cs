@@ -2,11 +2,15 @@ using Keepwave.Engine;
 
 namespace Keepwave.Game;
 
-/// <summary>The tower's health bar under the arena, with the current and maximum health.</summary>
+/// <summary>
+/// The tower's health bar under the arena, with the current and maximum health, flanked by the
+/// tower's attack on the left and its protection on the right.
+/// </summary>
 public sealed class HealthBar
 {
     public Slider bar = null!;
     public Label hpText = null!, maxhpText = null!;
+    public Label attackText = null!, defenseText = null!;
 
     public static HealthBar Build(Transform hud, MainTuning t)
     {
@@ -18,6 +22,14 @@ public sealed class HealthBar
         hb.hpText = UiKit.Text("HPText", hud, new Rect(mid - 260, r.y - 4, 240, r.height + 8), "", 34, Palette.Text, TextAlign.Right);
         UiKit.Text("HPSlash", hud, new Rect(mid - 20, r.y - 4, 40, r.height + 8), "/", 34, Palette.TextDim, TextAlign.Center);
         hb.maxhpText = UiKit.Text("MaxHPText", hud, new Rect(mid + 20, r.y - 4, 240, r.height + 8), "", 34, Palette.Text);
+        hb.attackText = ReadOut(hud, "Attack", "ATK", new Rect(20, r.y - 12, r.x - 36, r.height + 24), Palette.Shot);
+        hb.defenseText = ReadOut(hud, "Defense", "DEF", new Rect(r.xMax + 16, r.y - 12, 1060 - r.xMax - 16, r.height + 24), Palette.TextDim);
         return hb;
+    }
+
+    static Label ReadOut(Transform hud, string name, string caption, Rect rect, Color color)
+    {
+        UiKit.Text(name + "Caption", hud, new Rect(rect.x, rect.y, 64, rect.height), caption, 22, Palette.TextDim);
+        return UiKit.Text(name + "Text", hud, new Rect(rect.x + 64, rect.y - 2, rect.width - 64, rect.height), "0", 34, color);
     }
 }

@@ -30,10 +30,10 @@ public static class MainScene
 
         var top = TopBar.Build(h, t);
         var hp = HealthBar.Build(h, t);
-        LowerPanel.Build(h, t);
 
         var resultUI = new GameObject(ObjectNames.ResultUI).AddComponent<ResultUI>();
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
+        RunUpgradePanel.Build(h, t, new RunUpgradePanel.Links(player.transform.Find(ObjectNames.Range)!, hp.attackText));
         var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.transform, camera);
         TowerTemplates.BuildCash(top.cashText);
         TowerTemplates.BuildCoin(top.coinText);

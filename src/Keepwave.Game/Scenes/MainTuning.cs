@@ -15,8 +15,8 @@ public sealed partial class MainTuning
     public float topBarHeight = 190;
     /// <summary>The arena's on-screen rectangle: the full width, tall enough to see enemies walk in.</summary>
     public Rect arenaRect = new(0, 190, 1080, 930);
-    /// <summary>The tower's health bar sits right under the arena.</summary>
-    public Rect healthBarRect = new(90, 1138, 900, 34);
+    /// <summary>The tower's health bar sits right under the arena, between the attack and protection read-outs.</summary>
+    public Rect healthBarRect = new(200, 1138, 680, 34);
     /// <summary>Everything below this line is kept for the upgrade panel.</summary>
     public float lowerPanelTop = 1200;
 

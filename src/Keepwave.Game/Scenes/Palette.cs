@@ -14,6 +14,10 @@ public static class Palette
     public static readonly Color Panel = Color.Hex("#172233");
     public static readonly Color PanelRaised = Color.Hex("#1f2d42");
     public static readonly Color PanelLine = new(1, 1, 1, 0.08f);
+    public static readonly Color PanelDeep = Color.Hex("#111927");
+    /// <summary>Buy buttons and the selected tab: the cash green, a shade darker so white type reads on it.</summary>
+    public static readonly Color Buy = Color.Hex("#23935a");
+    public static readonly Color Selected = Color.Hex("#3a7bd5");
     public static readonly Color Text = Color.Hex("#e8eef7");
     public static readonly Color TextDim = Color.Hex("#8a9bb3");
 

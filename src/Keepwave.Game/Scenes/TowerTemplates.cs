@@ -34,12 +34,15 @@ public static class TowerTemplates
         var tower = new GameObject("Player") { tag = Tags.Player };
         tower.transform.position = Vector3.Zero;
 
-        var range = new GameObject("Range", tower.transform);
+        // The range upgrade scales this object; at its first level the scale is the base scale.
+        var range = new GameObject(ObjectNames.Range, tower.transform);
+        range.transform.localScale = new Vector3(ShotRange.BaseScale, ShotRange.BaseScale, 0f);
+        float unscaled = t.rangeRadius / ShotRange.BaseScale;
         range.AddComponent(new RangeShot());
-        range.AddComponent(new CircleCollider { radius = t.rangeRadius, layer = Layers.Range });
+        range.AddComponent(new CircleCollider { radius = unscaled, layer = Layers.Range });
         range.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Ring, radius = t.rangeRadius, inner = t.rangeRingWidth,
+            shape = Shape.Ring, radius = unscaled, inner = t.rangeRingWidth / ShotRange.BaseScale,
             fill = Palette.Tower.WithAlpha(t.rangeRingAlpha), sortingOrder = -10,
         });
 

@@ -1,0 +1,41 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+// The in-run upgrade panel: its layout and the order of the entries in each tab. The first entries
+// of each list are the ones a fresh player sees (the layers unlocked at home open the rest), so the
+// order decides whether an early run is playable: a hidden entry never applies its value.
+public sealed partial class MainTuning
+{
+    /// <summary>Tab buttons across the top of the panel: large enough to hit with a thumb at half size.</summary>
+    public float upgradeTabHeight = 96;
+    /// <summary>The row with the tab's name and the buy multiplier buttons.</summary>
+    public float upgradeHeaderHeight = 84;
+    /// <summary>Entries sit in two columns of 100 px cards on a 110 px pitch, which the list heights of the layers assume.</summary>
+    public float upgradeEntryPitch = 110;
+    public float upgradeEntryHeight = 100;
+
+    /// <summary>
+    /// Attack entries, by layer: 0 damage, rate and range, the three that make the tower shoot
+    /// harder, faster and farther; 1 critical chance and factor together (the factor also
+    /// multiplies the laser and the lightning, which open later); 2 multi-shot chance and targets;
+    /// 3 burst chance and rounds; 4 penetration chance and times; 5 lightning frequency (which
+    /// brings the lightning into play) with its multiplier; 6 the laser's charge, duration and
+    /// multiplier. Each weapon's chance or rate opens with the member that sets its strength.
+    /// </summary>
+    public Func<CashUpgrade>[] attackEntries =
+    [
+        () => new ShotDamage(), () => new ShotRate(), () => new ShotRange(),
+        () => new CriticalChance(), () => new CriticalFactor(),
+        () => new MultiShotChance(), () => new MultiShotTargets(),
+        () => new BurstChance(), () => new BurstRounds(),
+        () => new PenetrationChance(), () => new PenetrationTimes(),
+        () => new LightningFrequency(), () => new LightningMultiplier(),
+    ];
+
+    /// <summary>Defense entries, by layer (filled as the defences arrive).</summary>
+    public Func<CashUpgrade>[] defenseEntries = [];
+
+    /// <summary>Utility entries, by layer (filled as the utilities arrive).</summary>
+    public Func<CashUpgrade>[] utilityEntries = [];
+}

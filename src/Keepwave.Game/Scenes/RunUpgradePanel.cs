@@ -1,0 +1,131 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The in-run upgrade panel under the arena: three tabs, each a scrolling two-column list of
+/// entries (title, value, buy button with the price), and the buy multiplier buttons.
+/// </summary>
+public static class RunUpgradePanel
+{
+    /// <summary>Scene objects that some members drive.</summary>
+    public sealed record Links(Transform rangeForm, Label attackText);
+
+    static readonly string[] MultiplierCaptions = ["×1", "×3", "×5", "×10"];
+
+    public static Multiplier Build(Transform hud, MainTuning t, Links links)
+    {
+        float top = t.lowerPanelTop;
+        var panel = UiKit.Panel("UpgradePanel", hud, new Rect(0, top, 1080, 1920 - top), Palette.Panel);
+        UiKit.Panel("UpgradePanelLine", hud, new Rect(0, top, 1080, 3), Palette.PanelLine);
+        var p = panel.transform;
+
+        var switcher = new GameObject(Upgrade.LabelledName, p).AddComponent<Upgrade>();
+        var multiplierObj = new GameObject("Multiplier", p);
+
+        // Tabs.
+        float tabWidth = (1080 - 4 * 12) / 3f;
+        for (int i = 0; i < 3; i++)
+        {
+            var tab = TabButton(p, new Rect(12 + i * (tabWidth + 12), 12, tabWidth, t.upgradeTabHeight - 12), Upgrade.TabNames[i]);
+            int num = i;
+            tab.onClick.AddListener(() => switcher.SwitchButton(num));
+            switcher.button.Add(tab);
+        }
+
+        // Header: the shown tab's name and the multiplier.
+        float headerY = t.upgradeTabHeight;
+        switcher.upgradeText = UiKit.Text("UpgradeText", p, new Rect(32, headerY + 12, 400, 60), Upgrade.TabNames[0], 44, Palette.Text);
+        UiKit.Text("BuyLabel", p, new Rect(470, headerY + 12, 120, 60), "Buy", 30, Palette.TextDim, TextAlign.Right);
+
+        // Lists, stacked: the shown one is the last sibling and covers the others.
+        float listTop = headerY + t.upgradeHeaderHeight;
+        var listRect = new Rect(0, listTop, 1080, 1920 - top - listTop);
+        var multiplier = multiplierObj.AddComponent<Multiplier>();
+        var gates = new ListGate[] { new AttackScroll(), new DefenseScroll(), new UtilityScroll() };
+        var entries = new[] { t.attackEntries, t.defenseEntries, t.utilityEntries };
+        var lists = new GameObject("Lists", p).transform;
+        for (int i = 0; i < 3; i++)
+        {
+            var list = BuildList(lists, Upgrade.TabNames[i] + "Scroll", listRect, t, entries[i], gates[i], links, multiplier.cashUpgrade);
+            switcher.scrollform.Add(list);
+        }
+
+        // The multiplier buttons come after the lists' creation so the members can find them,
+        // but the Multiplier wakes first (it was added first) and prices every member's first press.
+        for (int i = 0; i < Multiplier.Choices.Length; i++)
+        {
+            var b = ChoiceButton(p, new Rect(610 + i * 114, headerY + 10, 104, 64), MultiplierCaptions[i]);
+            multiplier.button.Add(b);
+            multiplier.buttonObj.Add(b.gameObject);
+        }
+
+        switcher.SwitchButton(0);
+        return multiplier;
+    }
+
+    static GameObject BuildList(Transform parent, string name, Rect rect, MainTuning t, Func<CashUpgrade>[] entries,
+        ListGate gate, Links links, List<CashUpgrade> members)
+    {
+        var o = UiKit.Node(name, parent, rect);
+        o.AddComponent(new Image { size = rect.size, pivot = Vector2.Zero, color = Palette.Panel });
+        var scroll = o.AddComponent(new ScrollList { size = rect.size, pivot = Vector2.Zero });
+        var content = new GameObject("Content", o.transform);
+        scroll.content = content.transform;
+        gate.contentRect = scroll;
+        o.AddComponent(gate);
+
+        float width = (1080 - 3 * 12) / 2f;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            int col = i % 2, row = i / 2;
+            var cell = new Rect(12 + col * (width + 12), 10 + row * t.upgradeEntryPitch, width, t.upgradeEntryHeight);
+            var member = BuildEntry(content.transform, cell, entries[i](), links);
+            gate.UpgradeObj.Add(member.gameObject);
+            members.Add(member);
+        }
+        scroll.contentHeight = 10 + (entries.Length + 1) / 2 * t.upgradeEntryPitch;
+        return o;
+    }
+
+    static CashUpgrade BuildEntry(Transform content, Rect cell, CashUpgrade member, Links links)
+    {
+        var card = UiKit.Panel(member.GetType().Name, content, cell, Palette.PanelRaised, 16);
+        var c = card.transform;
+        UiKit.Text("Title", c, new Rect(22, 10, cell.width - 250, 34), member.Row.Title, 27, Palette.TextDim);
+        member.valueText = UiKit.Text("Value", c, new Rect(22, 44, cell.width - 250, 48), "", 40, Palette.Text);
+
+        var buy = UiKit.Button("Buy", c, new Rect(cell.width - 214, 12, 202, cell.height - 24), "", 32, Palette.Buy, Palette.Text, 14);
+        member.button = buy;
+        member.costText = buy.transform.GetChild(0).gameObject.GetComponent<Label>()!;
+        var badge = UiKit.Text("Max", buy.transform, new Rect(0, 0, 202, cell.height - 24), "MAX", 32, CashUpgrade.MaxTint, TextAlign.Center);
+        badge.gameObject.SetActive(false);
+        member.maxBadge = badge.gameObject;
+
+        switch (member)
+        {
+            case ShotRange range: range.rangeForm = links.rangeForm; break;
+            case ShotDamage damage: damage.attackText = links.attackText; break;
+        }
+        card.gameObject.AddComponent(member);
+        return member;
+    }
+
+    static Button TabButton(Transform parent, Rect rect, string caption)
+    {
+        var b = UiKit.Button(caption + "Tab", parent, rect, caption, 36, Palette.Selected, Palette.Text, 16);
+        // The selected tab is the inert one: it shows in full colour, the others dimmed.
+        b.disabledTint = Color.White;
+        b.normalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
+        return b;
+    }
+
+    static Button ChoiceButton(Transform parent, Rect rect, string caption)
+    {
+        var b = UiKit.Button("Multi" + caption, parent, rect, caption, 32, Palette.Selected, Palette.Text, 14);
+        b.disabledTint = Color.White;
+        b.normalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
+        return b;
+    }
+}

@@ -1,0 +1,54 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// Hides the entries of an upgrade list beyond the layers unlocked at home, once, when the list is
+/// created, and sizes the scrolling content to the entries that remain. A hidden entry never runs
+/// its start step, so it neither applies its value nor can be bought.
+/// </summary>
+public abstract class ListGate : Component
+{
+    /// <summary>Entries shown by a layer's row: every entry.</summary>
+    protected const int All = int.MaxValue;
+
+    /// <summary>The list's entries in display order.</summary>
+    public List<GameObject> UpgradeObj = [];
+    public ScrollList contentRect = null!;
+
+    protected abstract string LayerKey { get; }
+
+    /// <summary>Per unlocked count: how many entries show and the content height.</summary>
+    protected abstract (int shown, float height)[] Rows { get; }
+
+    /// <summary>The highest unlocked count this tab has.</summary>
+    public int MaxLayers => Rows.Length - 1;
+
+    protected override void Awake()
+    {
+        var (shown, height) = Rows[LayerCount.Read(LayerKey, MaxLayers)];
+        for (int i = UpgradeObj.Count - 1; i >= shown; i--) UpgradeObj[i].SetActive(false);
+        contentRect.contentHeight = height;
+    }
+}
+
+public sealed class AttackScroll : ListGate
+{
+    static readonly (int, float)[] Table = [(3, 230), (5, 340), (7, 450), (9, 560), (11, 670), (13, 780), (All, 890)];
+    protected override string LayerKey => LayerCount.AttackKey;
+    protected override (int shown, float height)[] Rows => Table;
+}
+
+public sealed class DefenseScroll : ListGate
+{
+    static readonly (int, float)[] Table = [(2, 230), (4, 230), (7, 450), (10, 560), (14, 780), (17, 1000), (All, 1110)];
+    protected override string LayerKey => LayerCount.DefenseKey;
+    protected override (int shown, float height)[] Rows => Table;
+}
+
+public sealed class UtilityScroll : ListGate
+{
+    static readonly (int, float)[] Table = [(2, 230), (4, 230), (8, 450), (12, 670), (All, 780)];
+    protected override string LayerKey => LayerCount.UtilityKey;
+    protected override (int shown, float height)[] Rows => Table;
+}

@@ -1,0 +1,134 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// One in-run upgrade: an entry of the upgrade panel with a value label, a cost label and a buy
+/// button. It starts each run at the stored permanent level + 1, buys levels with cash up to its cap,
+/// and after every change applies its value to the tower or a weapon. Nothing it buys is stored.
+/// </summary>
+public abstract class CashUpgrade : Component
+{
+    /// <summary>The value label's colour once the cap is reached.</summary>
+    public static readonly Color MaxTint = new(1f, 0.7f, 0.5f, 1f);
+
+    public Label valueText = null!;
+    public Label costText = null!;
+    public Button button = null!;
+    /// <summary>Shown on the buy button in place of the price once the cap is reached.</summary>
+    public GameObject? maxBadge;
+    /// <summary>Cost label colours of an affordable and an unaffordable price.</summary>
+    public Color affordableColor = Color.White;
+    public Color unaffordableColor = new(1f, 1f, 1f, 0.45f);
+
+    public int level;
+    public int coinLevel;
+    public int cashLevel;
+    public int maxLevel;
+    public float value;
+    public float cost;
+    public float extra;
+
+    bool live;
+
+    /// <summary>True once the start step has run (an entry hidden by its list gate never starts).</summary>
+    public bool started { get; private set; }
+
+    /// <summary>The member's constants.</summary>
+    public abstract RunUpgradeRow Row { get; }
+
+    /// <summary>Writes <see cref="value"/> where this member's effect lives.</summary>
+    protected abstract void Apply();
+
+    protected override void Awake() => button.onClick.AddListener(Button);
+
+    protected override void Start()
+    {
+        int stored = World.Current.Settings.GetInt(Row.Key, 0);
+        if (stored < 0)
+        {
+            Log.Error($"Stored level {stored} of \"{Row.Key}\" is below 0; starting from 0.");
+            stored = 0;
+        }
+        coinLevel = stored;
+        level = stored + 1;
+        cashLevel = 1;
+        maxLevel = Row.Cap;
+        extra = Row.Card.Read();
+        started = true;
+        live = true;
+        CostValue();
+        TextChange();
+    }
+
+    /// <summary>Computes and applies the value, prices the next press and freezes at the cap.</summary>
+    public virtual void CostValue()
+    {
+        value = Row.Card.Apply(Row.Value(level), extra);
+        Apply();
+        cost = BulkPrice();
+        // A permanent level with no maximum can start a member past its cap: it is at its maximum,
+        // keeping the value of the level it has.
+        if (level >= maxLevel) Max();
+    }
+
+    public virtual void TextChange()
+    {
+        var text = Row.Label.Text(value);
+        if (text != null) valueText.text = text;
+        costText.text = AmountText.Format(cost, Row.CostForm);
+    }
+
+    public void ChangeUI()
+    {
+        CostValue();
+        TextChange();
+    }
+
+    /// <summary>The price of the next press: the single-level prices of the levels it buys, summed in order.</summary>
+    float BulkPrice()
+    {
+        int n = Multiplier.multi;
+        if (n > 1 && level + n > maxLevel) n = maxLevel - level;
+        if (n <= 1) return Row.Price(cashLevel);
+        float sum = 0f;
+        for (int i = 0; i < n; i++) sum += Row.Price(cashLevel + i);
+        return sum;
+    }
+
+    /// <summary>
+    /// Buys up to <see cref="Multiplier.multi"/> levels. The price is checked against the cash at the
+    /// moment of the press, so two presses in one frame never drive the cash below zero.
+    /// </summary>
+    public void Button()
+    {
+        if (!live || cost > Cash.cash) return;
+        Cash.cash -= cost;
+        for (int i = 0; i < Multiplier.multi; i++)
+        {
+            if (level >= maxLevel) break;
+            level++;
+            cashLevel++;
+        }
+        ChangeUI();
+        GameObject.FindWithTag(Tags.AudioSE)?.GetComponent<AudioSE>()?.Upgrade();
+    }
+
+    public void Max()
+    {
+        button.interactable = false;
+        costText.gameObject.SetActive(false);
+        maxBadge?.SetActive(true);
+        live = false;
+        valueText.color = MaxTint;
+    }
+
+    protected override void Update()
+    {
+        if (!live) return;
+        bool affordable = cost <= Cash.cash;
+        if (affordable == button.interactable) return;
+        button.interactable = affordable;
+        costText.color = affordable ? affordableColor : unaffordableColor;
+    }
+}
