@@ -33,13 +33,15 @@ public static class MainScene
 
         var resultUI = new GameObject(ObjectNames.ResultUI).AddComponent<ResultUI>();
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
-        RunUpgradePanel.Build(h, t, new RunUpgradePanel.Links(player.transform.Find(ObjectNames.Range)!, hp.attackText));
         var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.transform, camera);
         TowerTemplates.BuildCash(top.cashText);
         TowerTemplates.BuildCoin(top.coinText);
         TowerTemplates.BuildGem(top.gemText);
 
         var pick = BuildPickUpArea(t, numbers);
+        var links = new RunUpgradePanel.Links(player, hp.bar, player.transform.Find(ObjectNames.Range)!,
+            pick.transform, hp.attackText, hp.defenseText);
+        RunUpgradePanel.Build(h, t, links);
         BuildMovePad(h, t, area, pick);
 
         var enemies = new GameObject("Enemies").transform;
@@ -67,10 +69,10 @@ public static class MainScene
     static GameObject BuildPickUpArea(MainTuning t, NumbersCreate numbers)
     {
         var o = new GameObject("PickUpArea");
-        o.transform.localScale = new Vector3(t.pickUpRadius, t.pickUpRadius, 1);
+        // The pick-up range upgrade scales this object from 1 at its first level.
         o.AddComponent(new Rigidbody());
-        o.AddComponent(new CircleCollider { radius = 1f, layer = Layers.Pickup });
-        o.AddComponent(new ShapeRenderer { shape = Shape.Ring, radius = 1f, inner = 0.05f, fill = Palette.Coin.WithAlpha(0.35f), sortingOrder = 5 });
+        o.AddComponent(new CircleCollider { radius = t.pickUpRadius, layer = Layers.Pickup });
+        o.AddComponent(new ShapeRenderer { shape = Shape.Ring, radius = t.pickUpRadius, inner = 0.1f, fill = Palette.Coin.WithAlpha(0.35f), sortingOrder = 5 });
         o.AddComponent(new Pick { nCreate = numbers });
         return o;
     }

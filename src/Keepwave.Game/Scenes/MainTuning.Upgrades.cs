@@ -23,7 +23,7 @@ public sealed partial class MainTuning
     /// brings the lightning into play) with its multiplier; 6 the laser's charge, duration and
     /// multiplier. Each weapon's chance or rate opens with the member that sets its strength.
     /// </summary>
-    public Func<CashUpgrade>[] attackEntries =
+    public Func<UpgradeEntry>[] attackEntries =
     [
         () => new ShotDamage(), () => new ShotRate(), () => new ShotRange(),
         () => new CriticalChance(), () => new CriticalFactor(),
@@ -33,9 +33,30 @@ public sealed partial class MainTuning
         () => new LightningFrequency(), () => new LightningMultiplier(),
     ];
 
-    /// <summary>Defense entries, by layer (filled as the defences arrive).</summary>
-    public Func<CashUpgrade>[] defenseEntries = [];
+    /// <summary>
+    /// Defense entries, by layer: 0 health and regeneration, what keeps a fresh tower standing;
+    /// 1 percent and absolute protection (the absolute one is also the base damage of spheres,
+    /// mines and the blast wave, which all open later); 2 the orbiting spheres with their damage
+    /// and speed; 3 the blast wave's frequency, damage and range; 4 the mines, their damage,
+    /// laying speed and explosion range; 5 the ice thrower's frequency, duration and slow;
+    /// 6 the bouncing spheres and the spheres' critical chance and factor.
+    /// </summary>
+    public Func<UpgradeEntry>[] defenseEntries =
+    [
+        () => new HealthPoint(), () => new HealthRegen(),
+        () => new ProtectionPercent(), () => new ProtectionAbsolute(),
+    ];
 
-    /// <summary>Utility entries, by layer (filled as the utilities arrive).</summary>
-    public Func<CashUpgrade>[] utilityEntries = [];
+    /// <summary>
+    /// Utility entries, by layer: 0 cash per wave and the cash multiplier, the two that speed up
+    /// the first waves' buying; 1 interest rate and its maximum together; 2 the turrets with their
+    /// damage, rate and range; 3 the barricades with their durability, repair and thorns; 4 coins
+    /// per wave, the coin multiplier and the pick-up range, the coin side of the run.
+    /// </summary>
+    public Func<UpgradeEntry>[] utilityEntries =
+    [
+        () => new CashWave(), () => new ExtraCash(),
+        () => new InterestRate(), () => new InterestMax(),
+        () => new CoinWave(), () => new ExtraCoin(), () => new PickUpRange(),
+    ];
 }

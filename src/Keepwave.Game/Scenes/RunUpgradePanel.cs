@@ -9,8 +9,14 @@ namespace Keepwave.Game;
 /// </summary>
 public static class RunUpgradePanel
 {
-    /// <summary>Scene objects that some members drive.</summary>
-    public sealed record Links(Transform rangeForm, Label attackText);
+    /// <summary>
+    /// Scene objects that some members drive. Each weapon's builder adds a linker that hands its
+    /// objects to the members that drive that weapon.
+    /// </summary>
+    public sealed record Links(Player player, Slider hpSlider, Transform rangeForm, Transform pickUpForm, Label attackText, Label defenseText)
+    {
+        public List<Action<UpgradeEntry>> linkers { get; } = [];
+    }
 
     static readonly string[] MultiplierCaptions = ["×1", "×3", "×5", "×10"];
 
@@ -65,7 +71,7 @@ public static class RunUpgradePanel
         return multiplier;
     }
 
-    static GameObject BuildList(Transform parent, string name, Rect rect, MainTuning t, Func<CashUpgrade>[] entries,
+    static GameObject BuildList(Transform parent, string name, Rect rect, MainTuning t, Func<UpgradeEntry>[] entries,
         ListGate gate, Links links, List<CashUpgrade> members)
     {
         var o = UiKit.Node(name, parent, rect);
@@ -81,25 +87,25 @@ public static class RunUpgradePanel
         {
             int col = i % 2, row = i / 2;
             var cell = new Rect(12 + col * (width + 12), 10 + row * t.upgradeEntryPitch, width, t.upgradeEntryHeight);
-            var member = BuildEntry(content.transform, cell, entries[i](), links);
-            gate.UpgradeObj.Add(member.gameObject);
-            members.Add(member);
+            var entry = BuildEntry(content.transform, cell, entries[i](), links);
+            gate.UpgradeObj.Add(entry.gameObject);
+            if (entry is CashUpgrade member) members.Add(member);
         }
         scroll.contentHeight = 10 + (entries.Length + 1) / 2 * t.upgradeEntryPitch;
         return o;
     }
 
-    static CashUpgrade BuildEntry(Transform content, Rect cell, CashUpgrade member, Links links)
+    static UpgradeEntry BuildEntry(Transform content, Rect cell, UpgradeEntry member, Links links)
     {
         var card = UiKit.Panel(member.GetType().Name, content, cell, Palette.PanelRaised, 16);
         var c = card.transform;
-        UiKit.Text("Title", c, new Rect(22, 10, cell.width - 250, 34), member.Row.Title, 27, Palette.TextDim);
+        UiKit.Text("Title", c, new Rect(22, 10, cell.width - 250, 34), member.Title, 27, Palette.TextDim);
         member.valueText = UiKit.Text("Value", c, new Rect(22, 44, cell.width - 250, 48), "", 40, Palette.Text);
 
         var buy = UiKit.Button("Buy", c, new Rect(cell.width - 214, 12, 202, cell.height - 24), "", 32, Palette.Buy, Palette.Text, 14);
         member.button = buy;
         member.costText = buy.transform.GetChild(0).gameObject.GetComponent<Label>()!;
-        var badge = UiKit.Text("Max", buy.transform, new Rect(0, 0, 202, cell.height - 24), "MAX", 32, CashUpgrade.MaxTint, TextAlign.Center);
+        var badge = UiKit.Text("Max", buy.transform, new Rect(0, 0, 202, cell.height - 24), "MAX", 32, UpgradeEntry.MaxTint, TextAlign.Center);
         badge.gameObject.SetActive(false);
         member.maxBadge = badge.gameObject;
 
@@ -107,7 +113,11 @@ public static class RunUpgradePanel
         {
             case ShotRange range: range.rangeForm = links.rangeForm; break;
             case ShotDamage damage: damage.attackText = links.attackText; break;
+            case HealthPoint health: health.hpSlider = links.hpSlider; health.playerScript = links.player; break;
+            case ProtectionAbsolute protection: protection.defenseText = links.defenseText; break;
+            case PickUpRange pickUp: pickUp.rangeForm = links.pickUpForm; break;
         }
+        foreach (var link in links.linkers) link(member);
         card.gameObject.AddComponent(member);
         return member;
     }

@@ -28,7 +28,22 @@ public abstract class ListGate : Component
     {
         var (shown, height) = Rows[LayerCount.Read(LayerKey, MaxLayers)];
         for (int i = UpgradeObj.Count - 1; i >= shown; i--) UpgradeObj[i].SetActive(false);
-        contentRect.contentHeight = height;
+        // A list with more entries than its layer's height allows would leave its last entry out
+        // of the scroll's reach: the content always reaches the last shown entry.
+        contentRect.contentHeight = MathF.Max(height, BottomOfShown() + Padding);
+    }
+
+    const float Padding = 10f;
+
+    float BottomOfShown()
+    {
+        float bottom = 0f;
+        foreach (var entry in UpgradeObj)
+        {
+            if (!entry.activeSelf || entry.GetComponent<UIElement>() is not { } e) continue;
+            bottom = MathF.Max(bottom, entry.transform.localPosition.Y + e.size.Y);
+        }
+        return bottom;
     }
 }
 

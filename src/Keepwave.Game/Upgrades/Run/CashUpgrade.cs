@@ -7,20 +7,8 @@ namespace Keepwave.Game;
 /// button. It starts each run at the stored permanent level + 1, buys levels with cash up to its cap,
 /// and after every change applies its value to the tower or a weapon. Nothing it buys is stored.
 /// </summary>
-public abstract class CashUpgrade : Component
+public abstract class CashUpgrade : UpgradeEntry
 {
-    /// <summary>The value label's colour once the cap is reached.</summary>
-    public static readonly Color MaxTint = new(1f, 0.7f, 0.5f, 1f);
-
-    public Label valueText = null!;
-    public Label costText = null!;
-    public Button button = null!;
-    /// <summary>Shown on the buy button in place of the price once the cap is reached.</summary>
-    public GameObject? maxBadge;
-    /// <summary>Cost label colours of an affordable and an unaffordable price.</summary>
-    public Color affordableColor = Color.White;
-    public Color unaffordableColor = new(1f, 1f, 1f, 0.45f);
-
     public int level;
     public int coinLevel;
     public int cashLevel;
@@ -36,6 +24,8 @@ public abstract class CashUpgrade : Component
 
     /// <summary>The member's constants.</summary>
     public abstract RunUpgradeRow Row { get; }
+
+    public override string Title => Row.Title;
 
     /// <summary>Writes <see cref="value"/> where this member's effect lives.</summary>
     protected abstract void Apply();
@@ -111,24 +101,18 @@ public abstract class CashUpgrade : Component
             cashLevel++;
         }
         ChangeUI();
-        GameObject.FindWithTag(Tags.AudioSE)?.GetComponent<AudioSE>()?.Upgrade();
+        PlayPurchaseCue();
     }
 
     public void Max()
     {
-        button.interactable = false;
-        costText.gameObject.SetActive(false);
-        maxBadge?.SetActive(true);
+        ShowMax();
         live = false;
         valueText.color = MaxTint;
     }
 
     protected override void Update()
     {
-        if (!live) return;
-        bool affordable = cost <= Cash.cash;
-        if (affordable == button.interactable) return;
-        button.interactable = affordable;
-        costText.color = affordable ? affordableColor : unaffordableColor;
+        if (live) FollowCash(cost);
     }
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The radius in which dropped coins are picked up. Unlike the other in-run upgrades one press
+/// always buys one level at the single-level price, whatever the buy multiplier.
+/// </summary>
+public sealed class PickUpRange : UpgradeEntry
+{
+    public const string Key = "pickUpRange";
+    /// <summary>The largest scale of the pick-up area, reached at level 71.</summary>
+    public const float MaxValue = 8f;
+
+    public int level;
+    public int coinLevel;
+    public int cashLevel;
+    public float value;
+    public float cost;
+    /// <summary>The pick-up area; its scale is the value.</summary>
+    public Transform rangeForm = null!;
+
+    bool live;
+
+    public override string Title => "Pick Up Range";
+
+    protected override void Awake() => button.onClick.AddListener(Button);
+
+    protected override void Start()
+    {
+        int stored = World.Current.Settings.GetInt(Key, 0);
+        if (stored < 0)
+        {
+            Log.Error($"Stored level {stored} of \"{Key}\" is below 0; starting from 0.");
+            stored = 0;
+        }
+        coinLevel = stored;
+        level = stored + 1;
+        cashLevel = 1;
+        live = true;
+        CostValue();
+        TextChange();
+    }
+
+    public void CostValue()
+    {
+        value = level * 0.1f + 0.9f;
+        cost = cashLevel * 0.4f * cashLevel + 10f;
+        rangeForm.localScale = new Vector3(value, value, 0f);
+        // A stored level past the top would otherwise never meet 8.0 exactly and grow without end.
+        if (value >= MaxValue) Max();
+    }
+
+    public void TextChange()
+    {
+        if (value < 1000f) valueText.text = value.ToString("F1");
+        costText.text = AmountText.Format(cost, AmountVariant.DollarKM);
+    }
+
+    /// <summary>Buys one level; the price is checked against the cash at the moment of the press.</summary>
+    public void Button()
+    {
+        if (!live || cost > Cash.cash) return;
+        Cash.cash -= cost;
+        cashLevel++;
+        level++;
+        CostValue();
+        TextChange();
+        PlayPurchaseCue();
+    }
+
+    void Max()
+    {
+        ShowMax();
+        live = false;
+    }
+
+    protected override void Update()
+    {
+        if (live) FollowCash(cost);
+    }
+}

@@ -1,0 +1,44 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// One entry of the in-run upgrade panel: a value label, a cost label on a buy button, and the
+/// look of its three states (affordable, unaffordable, at its maximum).
+/// </summary>
+public abstract class UpgradeEntry : Component
+{
+    /// <summary>The value label's colour once the cap is reached.</summary>
+    public static readonly Color MaxTint = new(1f, 0.7f, 0.5f, 1f);
+
+    public Label valueText = null!;
+    public Label costText = null!;
+    public Button button = null!;
+    /// <summary>Shown on the buy button in place of the price once the cap is reached.</summary>
+    public GameObject? maxBadge;
+    /// <summary>Cost label colours of an affordable and an unaffordable price.</summary>
+    public Color affordableColor = Color.White;
+    public Color unaffordableColor = new(1f, 1f, 1f, 0.45f);
+
+    /// <summary>The title shown on the entry.</summary>
+    public abstract string Title { get; }
+
+    /// <summary>The buy button follows the cash: pressable while the price is affordable. The state is written only when it changes.</summary>
+    protected void FollowCash(float price)
+    {
+        bool affordable = price <= Cash.cash;
+        if (affordable == button.interactable) return;
+        button.interactable = affordable;
+        costText.color = affordable ? affordableColor : unaffordableColor;
+    }
+
+    /// <summary>The entry can buy no more: button off, price hidden, the maximum badge shown.</summary>
+    protected void ShowMax()
+    {
+        button.interactable = false;
+        costText.gameObject.SetActive(false);
+        maxBadge?.SetActive(true);
+    }
+
+    protected static void PlayPurchaseCue() => GameObject.FindWithTag(Tags.AudioSE)?.GetComponent<AudioSE>()?.Upgrade();
+}
