@@ -1,0 +1,59 @@
+using System.Globalization;
+using Keepwave.Engine;
+using Keepwave.Game;
+
+namespace Keepwave.Tests.Upgrades;
+
+/// <summary>A real battle screen on a store prepared by the test, with every layer open unless told otherwise.</summary>
+internal sealed class RunPanel : IDisposable
+{
+    readonly CultureInfo culture = CultureInfo.CurrentCulture;
+    public readonly HeadlessHost host;
+    public readonly MemoryLog log = new();
+
+    public RunPanel(Action<MemorySettingsStore>? prepare = null, bool allLayers = true, Action? cards = null)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var store = new MemorySettingsStore();
+        if (allLayers)
+        {
+            store.SetInt(LayerCount.AttackKey, 6);
+            store.SetInt(LayerCount.DefenseKey, 6);
+            store.SetInt(LayerCount.UtilityKey, 4);
+        }
+        prepare?.Invoke(store);
+        host = BattleHost.Start(tier: 1, seed: 3, store, log, cards);
+    }
+
+    public T Member<T>() where T : Component => GameObject.Find("Lists")!.GetComponentInChildren<T>(includeInactive: true)!;
+
+    /// <summary>The entry named <paramref name="name"/>, shown or hidden.</summary>
+    public T Entry<T>(string name) where T : Component
+    {
+        var found = Search(GameObject.Find("Lists")!.transform, name);
+        return found!.gameObject.GetComponent<T>()!;
+    }
+
+    static Transform? Search(Transform t, string name)
+    {
+        if (t.gameObject.name == name) return t;
+        for (int i = 0; i < t.childCount; i++)
+            if (Search(t.GetChild(i), name) is { } hit) return hit;
+        return null;
+    }
+
+    public Multiplier Multiplier => GameObject.Find("Multiplier")!.GetComponent<Multiplier>()!;
+
+    /// <summary>Presses a buy button as the player would and lets a frame pass.</summary>
+    public void Buy(UpgradeEntry entry)
+    {
+        host.Press(entry.button);
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        CultureInfo.CurrentCulture = culture;
+    }
+}
