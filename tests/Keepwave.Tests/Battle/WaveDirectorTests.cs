@@ -49,6 +49,7 @@ public sealed class WaveDirectorTests
         using var host = BattleHost.Start(tier: 1, seed: 3);
         var director = host.World.Scenes.Active.RootObjects.Select(o => o.GetComponent<CreateEnemy>()).First(c => c != null)!;
         Player.maxHP = Player.HP = 1e9f;
+        Player.shotRate = 0f; // the tower holds its fire so every arrival is counted
         var tower = director.playerform;
         director.playerform = null;
         director.StopAllCoroutines();
