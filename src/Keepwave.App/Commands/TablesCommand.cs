@@ -10,6 +10,7 @@ public static class TablesCommand
     {
         var tables = new Command("tables", "Print designer tables from the real game rules");
         tables.Subcommands.Add(Waves());
+        tables.Subcommands.Add(RunUpgrades());
         return tables;
     }
 
@@ -50,5 +51,38 @@ public static class TablesCommand
             return 0;
         });
         return command;
+    }
+
+    static Command RunUpgrades()
+    {
+        var stored = new Option<int>("--stored") { Description = "Stored permanent level of every member", DefaultValueFactory = _ => 0 };
+        stored.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--stored must be 0 or more."); });
+        var bought = new Option<(int from, int to)>("--bought")
+        {
+            Description = "Levels bought in the run, A..B",
+            DefaultValueFactory = _ => (0, 0),
+            CustomParser = ParseRange,
+        };
+        var multi = new Option<int>("--multi") { Description = "Buy multiplier: 1, 3, 5 or 10", DefaultValueFactory = _ => 1 };
+        multi.Validators.Add(r => { if (Array.IndexOf(Multiplier.Choices, r.GetValueOrDefault<int>()) < 0) r.AddError("--multi takes 1, 3, 5 or 10."); });
+        var format = FormatOption();
+        var command = new Command("run-upgrades", "Level, value, price and labels of every in-run upgrade") { stored, bought, multi, format };
+        command.SetAction(parse =>
+        {
+            var (a, b) = parse.GetValue(bought);
+            RunUpgradeTable.Write(Console.Out, parse.GetValue(stored), a, b, parse.GetValue(multi), parse.GetValue(format));
+            return 0;
+        });
+        return command;
+    }
+
+    static (int, int) ParseRange(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "0..0";
+        var parts = text.Split("..");
+        if (parts.Length == 1 && int.TryParse(parts[0], out int single) && single >= 0) return (single, single);
+        if (parts.Length == 2 && int.TryParse(parts[0], out int a) && int.TryParse(parts[1], out int b) && a >= 0 && b >= a) return (a, b);
+        r.AddError($"--bought takes A..B with 0 <= A <= B, not '{text}'.");
+        return (0, 0);
     }
 }

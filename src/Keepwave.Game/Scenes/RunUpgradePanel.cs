@@ -54,7 +54,7 @@ public static class RunUpgradePanel
         var lists = new GameObject("Lists", p).transform;
         for (int i = 0; i < 3; i++)
         {
-            var list = BuildList(lists, Upgrade.TabNames[i] + "Scroll", listRect, t, entries[i], gates[i], links, multiplier.cashUpgrade);
+            var list = BuildList(lists, ListName(Upgrade.TabNames[i]), listRect, t, entries[i], gates[i], links, multiplier.cashUpgrade);
             switcher.scrollform.Add(list);
         }
 
@@ -70,6 +70,22 @@ public static class RunUpgradePanel
         switcher.SwitchButton(0);
         return multiplier;
     }
+
+    /// <summary>Every entry of the panel in the order of the tabs and of each list, shown or hidden.</summary>
+    public static List<UpgradeEntry> Entries()
+    {
+        var entries = new List<UpgradeEntry>();
+        foreach (var tab in Upgrade.TabNames)
+        {
+            var content = GameObject.Find(ListName(tab))?.transform.Find("Content");
+            if (content == null) continue;
+            for (int i = 0; i < content.childCount; i++)
+                if (content.GetChild(i).gameObject.GetComponent<UpgradeEntry>() is { } e) entries.Add(e);
+        }
+        return entries;
+    }
+
+    static string ListName(string tab) => tab + "Scroll";
 
     static GameObject BuildList(Transform parent, string name, Rect rect, MainTuning t, Func<UpgradeEntry>[] entries,
         ListGate gate, Links links, List<CashUpgrade> members)

@@ -94,7 +94,7 @@ public class MemberValueTests
     {
         using var run = new RunPanel(s =>
         {
-            s.SetInt(PickUpRange.Key, 68);
+            s.SetInt(PickUpRange.StoredKey, 68);
             s.SetInt(Multiplier.BuyMultiplierKey, 3);
             s.SetInt(Multiplier.MultiKey, 10);
         });

@@ -26,6 +26,7 @@ public abstract class CashUpgrade : UpgradeEntry
     public abstract RunUpgradeRow Row { get; }
 
     public override string Title => Row.Title;
+    public override string Key => Row.Key;
 
     /// <summary>Writes <see cref="value"/> where this member's effect lives.</summary>
     protected abstract void Apply();

@@ -9,7 +9,7 @@ namespace Keepwave.Game;
 /// </summary>
 public sealed class PickUpRange : UpgradeEntry
 {
-    public const string Key = "pickUpRange";
+    public const string StoredKey = "pickUpRange";
     /// <summary>The largest scale of the pick-up area, reached at level 71.</summary>
     public const float MaxValue = 8f;
 
@@ -24,15 +24,16 @@ public sealed class PickUpRange : UpgradeEntry
     bool live;
 
     public override string Title => "Pick Up Range";
+    public override string Key => StoredKey;
 
     protected override void Awake() => button.onClick.AddListener(Button);
 
     protected override void Start()
     {
-        int stored = World.Current.Settings.GetInt(Key, 0);
+        int stored = World.Current.Settings.GetInt(StoredKey, 0);
         if (stored < 0)
         {
-            Log.Error($"Stored level {stored} of \"{Key}\" is below 0; starting from 0.");
+            Log.Error($"Stored level {stored} of \"{StoredKey}\" is below 0; starting from 0.");
             stored = 0;
         }
         coinLevel = stored;

@@ -23,6 +23,9 @@ public abstract class UpgradeEntry : Component
     /// <summary>The title shown on the entry.</summary>
     public abstract string Title { get; }
 
+    /// <summary>The stored key of the permanent level this entry starts from.</summary>
+    public abstract string Key { get; }
+
     /// <summary>The buy button follows the cash: pressable while the price is affordable. The state is written only when it changes.</summary>
     protected void FollowCash(float price)
     {
