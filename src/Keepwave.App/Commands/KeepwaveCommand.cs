@@ -17,6 +17,7 @@ public static class KeepwaveCommand
         PlayCommand.Attach(root, shared, play ?? GameApp.Run);
         root.Subcommands.Add(CheckImageCommand.Create());
         root.Subcommands.Add(TablesCommand.Create());
+        root.Subcommands.Add(SimulateCommand.Create(shared));
         return root;
     }
 }

@@ -37,6 +37,14 @@ public class MemorySettingsStore : ISettingsStore
     public virtual void Tick(float unscaledTime) { }
 
     public IReadOnlyDictionary<string, SettingValue> Snapshot() => new Dictionary<string, SettingValue>(values);
+
+    /// <summary>A store in memory holding a copy of <paramref name="snapshot"/>.</summary>
+    public static MemorySettingsStore From(IReadOnlyDictionary<string, SettingValue> snapshot)
+    {
+        var store = new MemorySettingsStore();
+        foreach (var (key, value) in snapshot) store.values[key] = value;
+        return store;
+    }
 }
 
 public enum SettingKind { Int, Float, String }

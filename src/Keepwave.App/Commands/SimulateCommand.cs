@@ -1,0 +1,52 @@
+using System.CommandLine;
+using System.Globalization;
+using Keepwave.Engine;
+using Keepwave.Game;
+
+namespace Keepwave.App.Commands;
+
+/// <summary><c>keepwave simulate …</c>: a whole run played headless by a simple buyer, wave by wave.</summary>
+public static class SimulateCommand
+{
+    public static Command Create(SharedOptions shared)
+    {
+        var tier = new Option<int>("--tier") { Description = "Tier, 1 to 9", DefaultValueFactory = _ => 1 };
+        tier.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > TierStore.MaxTier) r.AddError($"--tier must be from 1 to {TierStore.MaxTier}."); });
+        var speed = new Option<float>("--speed") { Description = "Game speed, 1 to 5", DefaultValueFactory = _ => 1f };
+        speed.Validators.Add(r => { if (r.GetValueOrDefault<float>() is < 1f or > 5f) r.AddError("--speed must be from 1 to 5."); });
+        var until = new Option<int?>("--until-wave") { Description = "Stop when this wave is cleared" };
+        until.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--until-wave must be 1 or more."); });
+
+        var fromSave = new Option<bool>("--from-save") { Description = "Start from a copy of the player's save (see --data-dir); the save itself is never written" };
+
+        var command = new Command("simulate", "Play a whole run headless with a simple buyer and report each wave") { tier, speed, until, fromSave };
+        command.SetAction(parse =>
+        {
+            var sim = new RunSimulator
+            {
+                tier = parse.GetValue(tier),
+                seed = parse.GetValue(shared.Seed) ?? 1,
+                speed = parse.GetValue(speed),
+                untilWave = parse.GetValue(until),
+            };
+            // A throwaway store, or a copy of the player's save: a simulated run never touches the save.
+            MemorySettingsStore? store = null;
+            if (parse.GetValue(fromSave))
+            {
+                var path = Path.Combine(FileSettingsStore.DataFolder(parse.GetValue(shared.DataDir)), FileSettingsStore.FileName);
+                store = MemorySettingsStore.From(new FileSettingsStore(path, new ConsoleLog()).Snapshot());
+            }
+            var inv = CultureInfo.InvariantCulture;
+            Console.WriteLine("wave  cash        coins       health");
+            var summary = sim.Run(store, w => Console.WriteLine(string.Format(inv, "{0,4}  {1,-10}  {2,-10}  {3} / {4}",
+                w.Wave, AmountText.Format(w.Cash, AmountVariant.PlainKM, inv), AmountText.Format(w.Coins, AmountVariant.PlainKM, inv),
+                AmountText.Format(w.Health, AmountVariant.PlainKM, inv), AmountText.Format(w.MaxHealth, AmountVariant.PlainKM, inv))));
+            Console.WriteLine(string.Format(inv,
+                "Waves cleared: {0}. Coins earned: {1}. Game time: {2:F0} s. Wall time: {3:F1} s. Upgrades bought: {4}. {5}",
+                summary.WavesCleared, AmountText.Format(summary.CoinsEarned, AmountVariant.PlainKMB, inv), summary.GameTime,
+                summary.WallTime.TotalSeconds, summary.Purchases, summary.Fell ? "The tower fell." : "The run was stopped."));
+            return 0;
+        });
+        return command;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// A whole run of the real battle screen played headless, frame by frame as a desktop at 60 frames a
+/// second would play it at the chosen game speed, by a simple buyer: twice a game second it buys the
+/// cheapest affordable upgrade among the entries the panel shows, again and again until nothing
+/// shown is affordable. It is the designer's balance tool and the performance yardstick.
+/// </summary>
+public sealed class RunSimulator
+{
+    public sealed record WaveLine(int Wave, float Cash, float Coins, float Health, float MaxHealth, float GameTime);
+
+    public sealed record Summary(int WavesCleared, float CoinsEarned, float GameTime, TimeSpan WallTime, int Purchases, bool Fell);
+
+    public const float FramesPerSecond = 60f;
+    const float BuyInterval = 0.5f;
+
+    public int tier = 1;
+    public int seed = 1;
+    public float speed = 1f;
+    public int? untilWave;
+    /// <summary>Stops a run that never ends (a tower strong enough to stand for ever).</summary>
+    public float maxGameSeconds = 24 * 3600f;
+
+    public Summary Run(ISettingsStore? store = null, Action<WaveLine>? onWave = null, ILog? log = null)
+    {
+        store ??= new MemorySettingsStore();
+        // The run plays at the chosen speed from its first frame, as the speed control would set it.
+        store.SetInt("gameSpeed", 8);
+        store.SetFloat("timeSpeed", speed);
+
+        var clock = Stopwatch.StartNew();
+        using var host = BattleHost.Start(tier, seed, store, log);
+        host.FrameTime = 1f / FramesPerSecond;
+        host.World.Clock.TimeScale = speed;
+        float startCoins = Coin.coin;
+        int purchases = 0;
+        int shownWave = 0;
+        float nextBuy = 0f;
+
+        while (Player.HP > 0f && host.World.Clock.Time < maxGameSeconds)
+        {
+            if (CreateEnemy.wave != shownWave)
+            {
+                if (untilWave is { } last && CreateEnemy.wave > last) break;
+                shownWave = CreateEnemy.wave;
+                onWave?.Invoke(new WaveLine(shownWave, Cash.cash, Coin.coin, Player.HP, Player.maxHP, host.World.Clock.Time));
+            }
+            if (host.World.Clock.Time >= nextBuy)
+            {
+                purchases += BuyWhatIsAffordable(host);
+                nextBuy = host.World.Clock.Time + BuyInterval;
+            }
+            host.Step();
+        }
+
+        bool fell = Player.HP <= 0f;
+        int cleared = Math.Max(0, CreateEnemy.wave - 1);
+        return new Summary(cleared, Coin.coin - startCoins, host.World.Clock.Time, clock.Elapsed, purchases, fell);
+    }
+
+    static int BuyWhatIsAffordable(HeadlessHost host)
+    {
+        var entries = RunUpgradePanel.Entries();
+        int bought = 0;
+        while (true)
+        {
+            UpgradeEntry? cheapest = null;
+            float best = float.MaxValue;
+            foreach (var e in entries)
+            {
+                if (!e.gameObject.activeInHierarchy || !e.button.interactable) continue;
+                float price = PriceOf(e);
+                if (price <= Cash.cash && price < best) { best = price; cheapest = e; }
+            }
+            if (cheapest == null || !host.Press(cheapest.button)) return bought;
+            bought++;
+        }
+    }
+
+    static float PriceOf(UpgradeEntry e) => e switch
+    {
+        CashUpgrade u => u.cost,
+        PickUpRange p => p.cost,
+        _ => float.MaxValue,
+    };
+}
