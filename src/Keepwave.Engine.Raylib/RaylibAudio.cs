@@ -5,16 +5,19 @@ using static Raylib_cs.Raylib;
 namespace Keepwave.Engine.Raylib;
 
 /// <summary>
-/// Plays the game's clips through raylib. Each clip becomes one sound built from its samples, plus
-/// aliases of it when several plays overlap. Looping voices (music) are started again when they
-/// finish; call <see cref="Update"/> once a frame.
+/// Plays the game's clips through raylib. A one-shot clip becomes one sound built from its
+/// samples, plus aliases of it when several plays overlap. A looping clip (music) is streamed:
+/// its samples are fed round and round into an audio stream, so the loop joins without a gap;
+/// call <see cref="Update"/> once a frame.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
     const int VoicesPerClip = 8;
+    /// <summary>Samples per refill of a music stream: about a third of a second, so a slow frame never runs it dry.</summary>
+    const int StreamChunk = 8192;
 
     readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
-    readonly List<Voice> loops = new();
+    readonly List<MusicVoice> loops = new();
     long plays;
     bool suspended;
     bool disposed;
@@ -69,29 +72,38 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {
         if (disposed || clip.Samples.Length == 0) return null;
+        if (loop) return PlayLooped(clip, volume);
         if (!clips.TryGetValue(clip, out var sounds))
         {
             sounds = new ClipSounds(Load(clip));
             clips[clip] = sounds;
         }
-        var slot = sounds.Take(plays);
-        if (slot == null) return null;
-        var voice = new Voice(this, slot, loop);
+        var slot = sounds.Take();
+        var voice = new Voice(this, slot);
         slot.Owner = voice;
         slot.Started = ++plays;
         SetSoundVolume(slot.Sound, Math.Clamp(volume, 0f, 1f));
         PlaySound(slot.Sound);
         if (suspended) PauseSound(slot.Sound);
-        if (loop) loops.Add(voice);
         return voice;
     }
 
-    /// <summary>Starts finished loops again; once a frame.</summary>
+    MusicVoice PlayLooped(AudioClip clip, float volume)
+    {
+        var voice = new MusicVoice(this, clip);
+        loops.Add(voice);
+        voice.SetVolume(volume);
+        voice.Feed();
+        PlayAudioStream(voice.Stream);
+        if (suspended) PauseAudioStream(voice.Stream);
+        return voice;
+    }
+
+    /// <summary>Keeps the music streams fed; once a frame.</summary>
     public void Update()
     {
         if (suspended) return;
-        foreach (var v in loops)
-            if (!IsSoundPlaying(v.Slot.Sound)) PlaySound(v.Slot.Sound);
+        foreach (var v in loops) v.Feed();
     }
 
     /// <summary>Holds every sound while the window is minimised, and lets them go on afterwards.</summary>
@@ -106,6 +118,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
                 if (suspend) PauseSound(slot.Sound);
                 else ResumeSound(slot.Sound);
             }
+        foreach (var v in loops)
+        {
+            if (suspend) PauseAudioStream(v.Stream);
+            else ResumeAudioStream(v.Stream);
+        }
     }
 
     static unsafe Sound Load(AudioClip clip)
@@ -132,13 +149,20 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         if (voice.Slot.Owner != voice) return;
         StopSound(voice.Slot.Sound);
         voice.Slot.Owner = null;
-        loops.Remove(voice);
+    }
+
+    void Release(MusicVoice voice)
+    {
+        if (!loops.Remove(voice)) return;
+        StopAudioStream(voice.Stream);
+        UnloadAudioStream(voice.Stream);
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        foreach (var v in loops) UnloadAudioStream(v.Stream);
         loops.Clear();
         foreach (var sounds in clips.Values) sounds.Unload();
         clips.Clear();
@@ -159,20 +183,20 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         public readonly List<Slot> Slots = [new Slot(source, alias: false)];
 
         /// <summary>A free voice; a new alias; or the oldest one-shot, cut short.</summary>
-        public Slot? Take(long now)
+        public Slot Take()
         {
             foreach (var s in Slots)
-                if (s.Owner == null || (!s.Owner.Loop && !IsSoundPlaying(s.Sound))) return Free(s);
+                if (s.Owner == null || !IsSoundPlaying(s.Sound)) return Free(s);
             if (Slots.Count < VoicesPerClip)
             {
                 var alias = new Slot(LoadSoundAlias(Slots[0].Sound), alias: true);
                 Slots.Add(alias);
                 return alias;
             }
-            Slot? oldest = null;
+            var oldest = Slots[0];
             foreach (var s in Slots)
-                if (!s.Owner!.Loop && (oldest == null || s.Started < oldest.Started)) oldest = s;
-            return oldest == null ? null : Free(oldest);
+                if (s.Started < oldest.Started) oldest = s;
+            return Free(oldest);
         }
 
         static Slot Free(Slot s)
@@ -189,13 +213,43 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    sealed class Voice(RaylibAudio owner, Slot slot, bool loop) : IAudioVoice
+    sealed class Voice(RaylibAudio owner, Slot slot) : IAudioVoice
     {
         public Slot Slot { get; } = slot;
-        public bool Loop { get; } = loop;
 
-        public bool IsPlaying => !owner.disposed && Slot.Owner == this && (Loop || IsSoundPlaying(Slot.Sound));
+        public bool IsPlaying => !owner.disposed && Slot.Owner == this && IsSoundPlaying(Slot.Sound);
         public void Stop() { if (!owner.disposed) owner.Release(this); }
         public void SetVolume(float volume) { if (!owner.disposed && Slot.Owner == this) SetSoundVolume(Slot.Sound, Math.Clamp(volume, 0f, 1f)); }
+    }
+
+    /// <summary>A music clip streamed in a loop: each half of the stream's buffer is refilled as it is used up.</summary>
+    sealed class MusicVoice : IAudioVoice
+    {
+        readonly RaylibAudio owner;
+        readonly LoopFeed feed;
+        readonly float[] chunk = new float[StreamChunk];
+
+        public MusicVoice(RaylibAudio owner, AudioClip clip)
+        {
+            this.owner = owner;
+            feed = new LoopFeed(clip.Samples);
+            SetAudioStreamBufferSizeDefault(StreamChunk);
+            Stream = LoadAudioStream((uint)Math.Max(1, clip.SampleRate), 32, 1);
+        }
+
+        public AudioStream Stream { get; }
+
+        public unsafe void Feed()
+        {
+            while (IsAudioStreamProcessed(Stream))
+            {
+                feed.Fill(chunk);
+                fixed (float* data = chunk) UpdateAudioStream(Stream, data, chunk.Length);
+            }
+        }
+
+        public bool IsPlaying => !owner.disposed && owner.loops.Contains(this);
+        public void Stop() { if (!owner.disposed) owner.Release(this); }
+        public void SetVolume(float volume) { if (IsPlaying) SetAudioStreamVolume(Stream, Math.Clamp(volume, 0f, 1f)); }
     }
 }

@@ -54,6 +54,7 @@ public sealed class PlayerShot : Component
         pChance = Player.penetrationChance;
         pTimes = pChance >= Rng.Range(1, 100) ? Player.penetrationTimes : 0;
         Destroy(gameObject, Lifetime);
+        AudioSE.Find()?.ShotSound();
     }
 
     // Moved in the fixed step rather than the frame, so each physics step sees where the shot is:

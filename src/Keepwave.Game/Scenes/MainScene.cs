@@ -20,6 +20,7 @@ public static class MainScene
         var camera = BuildCamera(t);
         new GameObject("Arena").AddComponent(new ArenaRenderer { sortingOrder = -100 });
         AudioHolder.Build();
+        new GameObject("OpeningTrack").AddComponent(new OpeningTrack { track = bgm => bgm.BattleBGM() });
 
         var numbersLayer = UiKit.Canvas("FloatingNumbers", 0);
         var hud = UiKit.Canvas("Hud", 10);

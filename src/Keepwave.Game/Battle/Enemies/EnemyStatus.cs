@@ -158,6 +158,7 @@ public abstract class EnemyStatus : Component
         gameObject.SetActive(false);
         CreateEnemy.enemies -= 1;
         alive = false;
+        AudioSE.Find()?.EnemyDestroyed();
     }
 
     /// <summary>Shows the debris and leaves it where the enemy is, to scatter on its own.</summary>
