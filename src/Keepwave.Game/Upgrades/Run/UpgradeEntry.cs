@@ -43,5 +43,5 @@ public abstract class UpgradeEntry : Component
         maxBadge?.SetActive(true);
     }
 
-    protected static void PlayPurchaseCue() => GameObject.FindWithTag(Tags.AudioSE)?.GetComponent<AudioSE>()?.Upgrade();
+    protected static void PlayPurchaseCue() => AudioSE.Find()?.Upgrade();
 }
