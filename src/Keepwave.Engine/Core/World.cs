@@ -16,7 +16,10 @@ public sealed class World
     readonly List<Component> startQueue = new();
     readonly List<Component> startBatch = new();
     readonly List<GameObject> destroyQueue = new();
-    readonly List<(GameObject obj, float due)> delayedDestroys = new();
+    // Ordered by due time, then by the order of the calls: every shot schedules its own removal, so
+    // thousands can be pending and the frame looks only at the ones that are due.
+    readonly PriorityQueue<GameObject, (float due, long order)> delayedDestroys = new();
+    long delayedOrder;
     readonly List<GameObject> pendingWake = new();
     readonly List<GameObject> wakeBatch = new();
     int buildDepth;
@@ -205,7 +208,7 @@ public sealed class World
         destroyQueue.Add(obj);
     }
 
-    public void DestroyLater(GameObject obj, float delay) => delayedDestroys.Add((obj, Clock.Time + delay));
+    public void DestroyLater(GameObject obj, float delay) => delayedDestroys.Enqueue(obj, (Clock.Time + delay, delayedOrder++));
 
     internal void DestroyImmediate(GameObject obj)
     {
@@ -328,11 +331,9 @@ public sealed class World
 
     void LateWork()
     {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        while (delayedDestroys.TryPeek(out var obj, out var when) && when.due <= Clock.Time)
         {
-            if (Clock.Time < delayedDestroys[i].due) continue;
-            var obj = delayedDestroys[i].obj;
-            delayedDestroys.RemoveAt(i);
+            delayedDestroys.Dequeue();
             Destroy(obj);
         }
         while (destroyQueue.Count > 0)

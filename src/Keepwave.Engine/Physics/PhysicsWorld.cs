@@ -94,30 +94,24 @@ public sealed class PhysicsWorld
         foreach (var p in ended) Dispatch(p, enter: false);
     }
 
-    float[] sortKeys = new float[64];
-    Collider[] sortItems = new Collider[64];
-
+    // The order barely changes from one step to the next, so an insertion sort over the last
+    // step's order is close to linear; new areas join at the end and move into place.
     void SortByMinX()
     {
-        int n = sweep.Count;
-        if (sortKeys.Length < n)
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(sweep);
+        for (int i = 1; i < items.Length; i++)
         {
-            sortKeys = new float[n * 2];
-            sortItems = new Collider[n * 2];
+            var c = items[i];
+            float key = c.minX;
+            int j = i - 1;
+            while (j >= 0 && items[j].minX > key)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = c;
         }
-        for (int i = 0; i < n; i++)
-        {
-            sortKeys[i] = sweep[i].minX;
-            sortItems[i] = sweep[i];
-        }
-        Array.Sort(sortKeys, sortItems, 0, n);
-        for (int i = 0; i < n; i++)
-        {
-            var c = sortItems[i];
-            sweep[i] = c;
-            c.sweepIndex = i;
-            sortItems[i] = null!;
-        }
+        for (int i = 0; i < items.Length; i++) items[i].sweepIndex = i;
     }
 
     void FindPairs()

@@ -21,6 +21,8 @@ public sealed class PlayerShot : Component
     public float hitTimes;
     /// <summary>World units per second, from the template.</summary>
     public float speed = 20f;
+    /// <summary>Distance from the tower past which nothing is left to hit, from the template.</summary>
+    public float reach = float.PositiveInfinity;
     public Vector3 vec;
 
     const float Lifetime = 2f;
@@ -59,7 +61,14 @@ public sealed class PlayerShot : Component
 
     // Moved in the fixed step rather than the frame, so each physics step sees where the shot is:
     // at five times game speed a frame-sized jump would carry a shot clean past a small enemy.
-    protected override void FixedUpdate() => form.position += vec * Time.deltaTime;
+    // A shot past the spawn circle can meet no enemy; it leaves play there instead of flying on
+    // off screen for the rest of its life.
+    protected override void FixedUpdate()
+    {
+        var p = form.position + vec * Time.deltaTime;
+        form.position = p;
+        if (p.X * p.X + p.Y * p.Y > reach * reach) Destroy(gameObject);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -27,6 +27,11 @@ public sealed partial class MainTuning
 
     /// <summary>Shot speed: crosses the 6.5-unit range in a third of a second, fast enough that aiming at where the enemy stood still hits.</summary>
     public float shotSpeed = 20f;
+    /// <summary>
+    /// Shots leave play 18 units from the tower: past the spawn circle (about 14.3) and the largest
+    /// enemy's body, where nothing is left to hit and the arena's edge is long behind.
+    /// </summary>
+    public float shotReach = 18f;
     /// <summary>Trigger radius of a shot: small, so penetrating shots pass through a line of enemies one by one.</summary>
     public float shotRadius = 0.18f;
     /// <summary>Drawn half-length of the bolt: elongated along its flight so the direction reads.</summary>

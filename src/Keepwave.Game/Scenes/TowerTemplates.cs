@@ -87,7 +87,7 @@ public static class TowerTemplates
     public static Template ShotTemplate(MainTuning t) => new("PlayerShot", () =>
     {
         var shot = new GameObject("PlayerShot");
-        shot.AddComponent(new PlayerShot { speed = t.shotSpeed });
+        shot.AddComponent(new PlayerShot { speed = t.shotSpeed, reach = t.shotReach });
         shot.AddComponent(new CircleCollider { radius = t.shotRadius, layer = Layers.Weapon });
         float l = t.shotLength, w = t.shotLength * 0.28f;
         shot.AddComponent(new ShapeRenderer

@@ -36,6 +36,7 @@ public sealed class RunSimulator
         using var host = BattleHost.Start(tier, seed, store, log);
         host.FrameTime = 1f / FramesPerSecond;
         host.World.Clock.TimeScale = speed;
+        var entries = RunUpgradePanel.Entries();
         float startCoins = Coin.coin;
         int purchases = 0;
         int shownWave = 0;
@@ -51,7 +52,7 @@ public sealed class RunSimulator
             }
             if (host.World.Clock.Time >= nextBuy)
             {
-                purchases += BuyWhatIsAffordable(host);
+                purchases += BuyWhatIsAffordable(host, entries);
                 nextBuy = host.World.Clock.Time + BuyInterval;
             }
             host.Step();
@@ -62,9 +63,8 @@ public sealed class RunSimulator
         return new Summary(cleared, Coin.coin - startCoins, host.World.Clock.Time, clock.Elapsed, purchases, fell);
     }
 
-    static int BuyWhatIsAffordable(HeadlessHost host)
+    static int BuyWhatIsAffordable(HeadlessHost host, List<UpgradeEntry> entries)
     {
-        var entries = RunUpgradePanel.Entries();
         int bought = 0;
         while (true)
         {

@@ -104,18 +104,22 @@ public sealed class TowerTests
         Assert.Equal(0, f.Count<PlayerShot>());
     }
 
-    [Fact]
-    public void A_shot_that_touches_nothing_vanishes_two_seconds_after_it_started()
+    [Theory]
+    [InlineData(float.PositiveInfinity, 1.9f, 2.05f)] // nothing in its way: two seconds
+    [InlineData(18f, 0.85f, 0.95f)]                  // 18 units out at 20 units a second, past anything to hit
+    public void A_shot_that_touches_nothing_vanishes_after_two_seconds_or_past_its_reach(float reach, float stillThere, float gone)
     {
         using var f = Armed();
         var decoy = new GameObject("Decoy") { tag = Tags.EnemyInRange };
         decoy.transform.position = new Vector3(3, 0, 0);
         while (f.Count<PlayerShot>() == 0) f.host.Step();
         decoy.tag = "Untagged";
+        var shot = f.host.World.Scenes.AllRoots().Select(r => r.GetComponent<PlayerShot>()).Single(c => c != null)!;
+        shot.reach = reach;
 
-        f.host.AdvanceSeconds(1.9f);
+        f.host.AdvanceSeconds(stillThere);
         Assert.Equal(1, f.Count<PlayerShot>());
-        f.host.AdvanceSeconds(0.15f);
+        f.host.AdvanceSeconds(gone - stillThere);
         Assert.Equal(0, f.Count<PlayerShot>());
     }
 
