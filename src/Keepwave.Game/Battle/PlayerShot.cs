@@ -73,8 +73,7 @@ public sealed class PlayerShot : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!gameObject.Exists()) return;
-        var t = other.tag;
-        if (t != Tags.EnemyInRange && t != Tags.Enemy && t != Tags.EnemyParts) return;
+        if (!WeaponTarget.IsEnemy(other.tag)) return;
 
         bool critical = cChance >= Rng.Range(1, 100);
         other.GetComponent<EnemyStatus>()?.Damage(critical ? cFactor * damage : damage, critical);

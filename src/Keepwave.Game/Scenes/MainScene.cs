@@ -34,6 +34,7 @@ public static class MainScene
 
         var resultUI = new GameObject(ObjectNames.ResultUI).AddComponent<ResultUI>();
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
+        var laserRoll = LaserTemplates.Build(t, player.transform).laserRoll; // linked to the laser upgrades
         var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.transform, camera);
         TowerTemplates.BuildCash(top.cashText);
         TowerTemplates.BuildCoin(top.coinText);

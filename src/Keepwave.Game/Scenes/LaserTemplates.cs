@@ -1,0 +1,116 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The rotating laser and the lightning bolt, both placed at the tower as its children, so they fall
+/// with it.
+/// </summary>
+public static class LaserTemplates
+{
+    /// <summary>Builds both; the laser is returned for the laser upgrades to be linked to.</summary>
+    public static (LaserRoll laserRoll, Lightning lightning) Build(MainTuning t, Transform tower) =>
+        (BuildLaser(t, tower), BuildLightning(t, tower));
+
+    /// <summary>The laser: a turning holder with its beams set evenly around it, and the charge ring.</summary>
+    public static LaserRoll BuildLaser(MainTuning t, Transform tower)
+    {
+        var o = new GameObject("Laser", tower);
+        var holder = new GameObject("LaserRoll", o.transform).transform;
+        var roll = o.AddComponent(new LaserRoll
+        {
+            rollform = holder, laserNum = t.laserBeams, rollSpeed = t.laserRollSpeed,
+            charge = t.laserCharge, duration = t.laserDuration, multiplier = t.laserMultiplier,
+        });
+        for (int i = 0; i < t.laserBeams; i++) roll.laser.Add(Beam(t, holder, i * 360f / t.laserBeams));
+
+        o.AddComponent(new LaserChargeRing
+        {
+            roll = roll, radius = t.laserRingRadius, width = t.laserRingWidth,
+            track = t.laserColor.WithAlpha(t.laserRingTrackAlpha),
+            charging = t.laserColor.WithAlpha(t.laserRingChargeAlpha),
+            firing = t.laserColor.WithAlpha(t.laserRingFiringAlpha),
+            sortingOrder = t.laserSortingOrder,
+        });
+        return roll;
+    }
+
+    // One beam along the holder's +x turned by the angle, switched off until the laser fires.
+    static Laser Beam(MainTuning t, Transform holder, float angle)
+    {
+        var beam = new GameObject("LaserBeam", holder);
+        beam.transform.localRotation = angle;
+        beam.AddComponent(new BoxCollider
+        {
+            offset = new Vector2((t.laserStart + t.laserLength) / 2, 0),
+            size = new Vector2(t.laserLength - t.laserStart, t.laserHitWidth),
+            layer = Layers.Weapon,
+        });
+        Vector2[] path = [new(t.laserStart, 0), new(t.laserLength, 0)];
+        Glowing(beam, path, t.laserCoreWidth, t.laserBeamWidth, t.laserHaloWidth, t.laserColor, t.laserSortingOrder);
+        beam.AddComponent(new ShapeRenderer
+        {
+            shape = Shape.Circle, radius = t.laserBeamWidth, offset = path[0],
+            fill = Color.White, glow = t.laserColor, glowScale = 2.2f, sortingOrder = t.laserSortingOrder + 1,
+        });
+        beam.SetActive(false);
+        return beam.AddComponent(new Laser());
+    }
+
+    /// <summary>The lightning: its origin at the tower, the hit area along +x, and the jagged bolt, hidden between strikes.</summary>
+    public static Lightning BuildLightning(MainTuning t, Transform tower)
+    {
+        var o = new GameObject("Lightning", tower);
+        var area = o.AddComponent(new BoxCollider
+        {
+            offset = new Vector2((t.lightningStart + t.lightningLength) / 2, 0),
+            size = new Vector2(t.lightningLength - t.lightningStart, t.lightningHitWidth),
+            layer = Layers.Weapon,
+        });
+        area.Enabled = false;
+
+        var bolt = new GameObject("Bolt", o.transform);
+        var jag = t.lightningJag;
+        var path = new Vector2[jag.Length];
+        for (int i = 0; i < jag.Length; i++)
+            path[i] = new Vector2(t.lightningStart + (t.lightningLength - t.lightningStart) * i / (jag.Length - 1), jag[i]);
+        Glowing(bolt, path, t.lightningCoreWidth, t.lightningBoltWidth, t.lightningHaloWidth, t.lightningColor, t.lightningSortingOrder);
+        bolt.AddComponent(new ShapeRenderer
+        {
+            shape = Shape.Circle, radius = t.lightningBoltWidth * 1.5f, offset = path[0],
+            fill = Color.White, glow = t.lightningColor, glowScale = 2.5f, sortingOrder = t.lightningSortingOrder + 1,
+        });
+        bolt.AddComponent(new BoltFade { last = t.lightningFadeTo });
+        bolt.SetActive(false);
+
+        return o.AddComponent(new Lightning { form = o.transform, coll2d = area, lightning = bolt });
+    }
+
+    // A bright line along the path: a soft halo, the coloured line and a white core on top.
+    static void Glowing(GameObject o, Vector2[] path, float core, float line, float halo, Color color, int order)
+    {
+        Stroke(o, path, halo, color.WithAlpha(0.18f), order);
+        Stroke(o, path, line, color.WithAlpha(0.85f), order);
+        Stroke(o, path, core, Color.White.WithAlpha(0.95f), order + 1);
+    }
+
+    // Each piece of the path is its own quad (the renderer fills convex shapes), a little longer than
+    // the piece so the corners of a jagged line close.
+    static void Stroke(GameObject o, Vector2[] path, float width, Color color, int order)
+    {
+        float h = width / 2;
+        for (int i = 0; i + 1 < path.Length; i++)
+        {
+            var d = Vector2.Normalize(path[i + 1] - path[i]);
+            var n = new Vector2(-d.Y, d.X) * h;
+            var a = path[i] - d * h * 0.5f;
+            var b = path[i + 1] + d * h * 0.5f;
+            o.AddComponent(new ShapeRenderer
+            {
+                shape = Shape.Custom, radius = 1f, points = [a + n, b + n, b - n, a - n],
+                fill = color, sortingOrder = order,
+            });
+        }
+    }
+}
