@@ -34,7 +34,7 @@ public static class MainScene
 
         var resultUI = new GameObject(ObjectNames.ResultUI).AddComponent<ResultUI>();
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
-        var laserRoll = LaserTemplates.Build(t, player.transform).laserRoll; // linked to the laser upgrades
+        var laserRoll = LaserTemplates.Build(t, player.transform).laserRoll;
         var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.transform, camera);
         TowerTemplates.BuildCash(top.cashText);
         TowerTemplates.BuildCoin(top.coinText);
@@ -43,6 +43,7 @@ public static class MainScene
         var pick = BuildPickUpArea(t, numbers);
         var links = new RunUpgradePanel.Links(player, hp.bar, player.transform.Find(ObjectNames.Range)!,
             pick.transform, hp.attackText, hp.defenseText);
+        links.linkers.Add(LaserUpgrade.Linker(laserRoll));
         RunUpgradePanel.Build(h, t, links);
         BuildMovePad(h, t, area, pick);
 

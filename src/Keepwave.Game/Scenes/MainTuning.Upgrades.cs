@@ -31,6 +31,7 @@ public sealed partial class MainTuning
         () => new BurstChance(), () => new BurstRounds(),
         () => new PenetrationChance(), () => new PenetrationTimes(),
         () => new LightningFrequency(), () => new LightningMultiplier(),
+        () => new LaserCharge(), () => new LaserDuration(), () => new LaserMultiplier(),
     ];
 
     /// <summary>

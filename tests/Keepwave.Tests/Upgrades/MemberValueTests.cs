@@ -118,6 +118,27 @@ public class MemberValueTests
         Assert.Equal(cash, Cash.cash);
     }
 
+    [Theory]
+    [InlineData(0)] // no laser in the run: the members still compute, show and sell their levels
+    [InlineData(3)]
+    public void Laser_members_drive_the_runs_laser_and_sell_their_levels_with_or_without_it(int storedCharge)
+    {
+        using var run = new RunPanel(s => s.SetInt("laserCharge", storedCharge), cards: () => LaserDurationCard.extraLaserDuration = 1f);
+        var charge = run.Member<LaserCharge>();
+        var duration = run.Member<LaserDuration>();
+
+        Assert.Equal(storedCharge * 0.05f + 1f, charge.laserRoll.charge, 5);
+        Assert.Equal(2f, duration.laserRoll.duration, 5);          // 1.00 doubled by the card
+        Assert.Equal("2.00s", duration.valueText.text);
+        Assert.Equal(storedCharge > 0, charge.laserRoll.gameObject.Exists());
+
+        Cash.cash = 100;
+        run.host.Step();
+        run.Buy(charge);
+        Assert.Equal(2, charge.cashLevel);
+        Assert.Equal(100 - 12f, Cash.cash);
+    }
+
     static RunUpgradeRow RowOf(string member) =>
         (RunUpgradeRow)typeof(CashUpgrade).Assembly.GetType("Keepwave.Game." + member)!.GetField("Data")!.GetValue(null)!;
 }
