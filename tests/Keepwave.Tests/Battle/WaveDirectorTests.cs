@@ -49,6 +49,8 @@ public sealed class WaveDirectorTests
         using var host = BattleHost.Start(tier: 1, seed: 3);
         var director = host.World.Scenes.Active.RootObjects.Select(o => o.GetComponent<CreateEnemy>()).First(c => c != null)!;
         Player.maxHP = Player.HP = 1e9f;
+        // The attack tab arms the tower when the run starts; unarmed, it leaves every enemy standing.
+        Player.shotRate = 0f;
         var tower = director.playerform;
         director.playerform = null;
         director.StopAllCoroutines();
