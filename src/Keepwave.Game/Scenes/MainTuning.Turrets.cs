@@ -30,14 +30,14 @@ public sealed partial class MainTuning
     /// </summary>
     public int turretPoolSize = 24;
 
-    /// <summary>Mount plate: about 55 px across, a clear landmark that does not hide walking enemies.</summary>
-    public float turretBaseRadius = 0.55f;
+    /// <summary>Mount plate: about 65 px across, a clear landmark that does not hide walking enemies.</summary>
+    public float turretBaseRadius = 0.65f;
     /// <summary>Turning head on the plate.</summary>
-    public float turretHeadRadius = 0.3f;
+    public float turretHeadRadius = 0.36f;
     /// <summary>Barrel length from the head's centre; the muzzles sit at its end.</summary>
-    public float turretBarrelLength = 0.95f;
+    public float turretBarrelLength = 1.1f;
     /// <summary>Barrel width: thin enough that its facing reads at a glance.</summary>
-    public float turretBarrelWidth = 0.26f;
+    public float turretBarrelWidth = 0.3f;
     /// <summary>Muzzle flash size and length: a quick star at the barrel's end, one per volley.</summary>
     public float turretFlashRadius = 0.32f;
     public float turretFlashSeconds = 0.09f;
