@@ -1,4 +1,3 @@
-using System.Numerics;
 using Keepwave.Engine;
 
 namespace Keepwave.Game;
