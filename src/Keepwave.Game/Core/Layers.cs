@@ -13,7 +13,7 @@ public static class Layers
     public const int EnemyShot = 2;
     /// <summary>The tower's body.</summary>
     public const int Tower = 3;
-    /// <summary>The tower's range trigger.</summary>
+    /// <summary>The tower's range trigger and the turrets' detection areas.</summary>
     public const int Range = 4;
     /// <summary>Tower and turret shots, spheres, beams and bolts: the player's weapons.</summary>
     public const int Weapon = 5;

@@ -31,4 +31,5 @@ public static class Tags
     public const string DontDestroy = "DontDestroy";
     /// <summary>The advertising component's object, which survives scene changes.</summary>
     public const string AdService = "AdService";
+    public const string RangeCircle = "RangeCircle";
 }

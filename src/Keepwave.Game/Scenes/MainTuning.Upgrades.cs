@@ -46,6 +46,8 @@ public sealed partial class MainTuning
     [
         () => new HealthPoint(), () => new HealthRegen(),
         () => new ProtectionPercent(), () => new ProtectionAbsolute(),
+        () => new Spheres(), () => new SphereMultiplier(), () => new SphereSpeed(),
+        () => new BounceSpheres(), () => new SphereCriticalChance(), () => new SphereCriticalFactor(),
     ];
 
     /// <summary>
@@ -58,6 +60,7 @@ public sealed partial class MainTuning
     [
         () => new CashWave(), () => new ExtraCash(),
         () => new InterestRate(), () => new InterestMax(),
+        () => new Turrets(), () => new TurretMultiplier(), () => new TurretRate(), () => new TurretRange(),
         () => new CoinWave(), () => new ExtraCoin(), () => new PickUpRange(),
     ];
 }

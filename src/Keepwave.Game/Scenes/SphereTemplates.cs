@@ -1,0 +1,76 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The spheres around the tower: the orbit with its orbiting spheres and its faint ring, and the
+/// bouncing spheres that roam the arena. All of them start out of play; their members bring them in.
+/// </summary>
+public static class SphereTemplates
+{
+    /// <summary>Builds the spheres about <paramref name="centre"/> and returns the linker for their members.</summary>
+    public static Action<UpgradeEntry> Build(MainTuning t, Vector3 centre)
+    {
+        var holder = new GameObject("Spheres");
+        holder.transform.position = centre;
+
+        var orbit = new GameObject("SphereOrbit", holder.transform);
+        var ring = new GameObject("SphereOrbitRing", holder.transform);
+        ring.AddComponent(new OrbitRing
+        {
+            radius = t.sphereOrbitRadius, width = t.sphereOrbitRingWidth, beads = t.sphereOrbitBeads,
+            color = t.sphereColor.WithAlpha(t.sphereOrbitRingAlpha), riders = orbit.transform, sortingOrder = -9,
+        });
+        var roll = orbit.AddComponent(new RollSphere { extrarollform = ring.transform });
+
+        var spheres = new List<GameObject>();
+        foreach (float angle in t.sphereAngles)
+        {
+            float a = angle * MathF.PI / 180f;
+            var o = Orb(t, "Sphere", orbit.transform, t.sphereRadius, t.sphereColor);
+            o.transform.localPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * t.sphereOrbitRadius;
+            spheres.Add(o);
+        }
+
+        var bouncing = new List<GameObject>();
+        var movers = new List<BounceSphere>();
+        for (int i = 0; i < t.bounceSphereCount; i++)
+        {
+            var o = Orb(t, "BounceSphere", holder.transform, t.bounceSphereRadius, t.bounceSphereColor);
+            movers.Add(o.AddComponent(new BounceSphere { form = o.transform, xLimit = t.bounceXLimit, yLimit = t.bounceYLimit }));
+            o.AddComponent(new SphereTrail
+            {
+                radius = t.bounceSphereRadius, length = t.bounceTrailLength, spacing = t.bounceSphereRadius * 0.3f,
+                color = t.bounceSphereColor, sortingOrder = 13,
+            });
+            bouncing.Add(o);
+        }
+
+        foreach (var o in spheres.Concat(bouncing)) o.SetActive(false);
+        return entry =>
+        {
+            switch (entry)
+            {
+                case Spheres m: m.sphere = spheres; break;
+                case BounceSpheres m: m.bounceObj = bouncing; break;
+                case SphereSpeed m: m.rollSphere = roll; m.bSphere = movers; break;
+            }
+        };
+    }
+
+    // A glowing orb with a bright core that hurts what it touches.
+    static GameObject Orb(MainTuning t, string name, Transform parent, float radius, Color color)
+    {
+        var o = new GameObject(name, parent);
+        o.AddComponent(new ShapeRenderer
+        {
+            shape = Shape.Circle, radius = radius, fill = color, outline = t.sphereCoreColor.WithAlpha(0.5f), outlineWidth = 2f,
+            glow = color.WithAlpha(0.75f), glowScale = 1.9f, sortingOrder = 14,
+        });
+        o.AddComponent(new ShapeRenderer { shape = Shape.Circle, radius = radius * 0.45f, fill = t.sphereCoreColor, sortingOrder = 15 });
+        o.AddComponent(new CircleCollider { radius = radius, layer = Layers.Weapon });
+        o.AddComponent(new Sphere());
+        return o;
+    }
+}
