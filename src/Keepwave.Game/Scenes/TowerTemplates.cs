@@ -37,11 +37,12 @@ public static class TowerTemplates
         var range = new GameObject("Range", tower.transform);
         range.AddComponent(new RangeShot());
         range.AddComponent(new CircleCollider { radius = t.rangeRadius, layer = Layers.Range });
-        range.AddComponent(new ShapeRenderer
+        var ring = range.AddComponent(new ShapeRenderer
         {
             shape = Shape.Ring, radius = t.rangeRadius, inner = t.rangeRingWidth,
             fill = Palette.Tower.WithAlpha(t.rangeRingAlpha), sortingOrder = -10,
         });
+        range.AddComponent(new RangeCircle { circle = ring });
 
         var hull = tower.AddComponent(new ShapeRenderer
         {
