@@ -43,10 +43,12 @@ public static class ControlIcons
     }
 
     /// <summary>A small keycap under or beside a control, naming its keyboard shortcut.</summary>
-    public static Label KeyHint(Transform parent, Rect rect, string key)
+    /// <param name="ink">The keycap's colour: light on dark controls, dark on bright buttons.</param>
+    public static Label KeyHint(Transform parent, Rect rect, string key, Color? ink = null)
     {
-        var cap = UiKit.Panel("KeyHint" + key, parent, rect, new Color(1, 1, 1, 0.07f), rect.height / 2);
-        cap.gameObject.AddComponent(new Outline { effectColor = Palette.PanelLine, distance = 2 });
-        return UiKit.Text("KeyHintText" + key, cap.transform, new Rect(0, 0, rect.width, rect.height), key, 28, Palette.TextDim, TextAlign.Center);
+        var c = ink ?? Palette.TextDim;
+        var cap = UiKit.Panel("KeyHint" + key, parent, rect, c.WithAlpha(0.12f), rect.height / 2);
+        cap.gameObject.AddComponent(new Outline { effectColor = c.WithAlpha(0.35f), distance = 2 });
+        return UiKit.Text("KeyHintText" + key, cap.transform, new Rect(0, 0, rect.width, rect.height), key, 28, c, TextAlign.Center);
     }
 }

@@ -23,17 +23,17 @@ public static class ResultScreen
         var highWaveText = UiKit.Text("HighWaveText", c, new Rect(0, 460, w, 52), "", 40, Palette.TextDim, TextAlign.Center);
 
         UiKit.Panel("ResultDivider", c, new Rect(80, 548, w - 160, 3), Palette.PanelLine);
-        UiKit.Text("CoinCaption", c, new Rect(0, 584, w, 40), "COINS EARNED", 30, Palette.TextDim, TextAlign.Center);
-        var icon = UiKit.Node("ResultCoinIcon", c, new Rect(w / 2 - 190, 652, 72, 72));
-        icon.AddComponent(new Image { size = new(72, 72), pivot = new(0, 0), picture = TowerTemplates.CoinIcon, color = Palette.Coin });
-        var coinText = UiKit.Text("CoinText", c, new Rect(w / 2 - 96, 628, 400, 120), "", 96, Palette.Coin);
-        var extraCoinText = UiKit.Text("ExtraCoinText", c, new Rect(0, 752, w, 60), "", 48, Palette.Cash, TextAlign.Center);
+        var icon = UiKit.Node("ResultCoinIcon", c, new Rect((w - 56) / 2, 580, 56, 56));
+        icon.AddComponent(new Image { size = new(56, 56), pivot = new(0, 0), picture = TowerTemplates.CoinIcon, color = Palette.Coin });
+        UiKit.Text("CoinCaption", c, new Rect(0, 644, w, 40), "COINS EARNED", 30, Palette.TextDim, TextAlign.Center);
+        var coinText = UiKit.Text("CoinText", c, new Rect(0, 690, w, 110), "", 96, Palette.Coin, TextAlign.Center);
+        var extraCoinText = UiKit.Text("ExtraCoinText", c, new Rect(0, 800, w, 56), "", 48, Palette.Cash, TextAlign.Center);
         extraCoinText.gameObject.SetActive(false);
 
-        var reward = Overlay.CardButton("RewardButton", c, new Rect(120, 824, w - 240, 96), "Watch an ad   +50% coins", Palette.Gem, Palette.Text);
-        var home = Overlay.CardButton("HomeButton", c, new Rect(60, 968, 250, 116), "Home", Palette.PanelRaised, Palette.Text);
-        var retry = Overlay.CardButton("RetryButton", c, new Rect(334, 968, w - 394, 116), "Retry", Palette.Cash, Palette.Background);
-        ControlIcons.KeyHint(retry.transform, new Rect(w - 394 - 112, 38, 84, 40), "Enter");
+        var reward = Overlay.CardButton("RewardButton", c, new Rect(120, 880, w - 240, 96), "Watch an ad   +50% coins", Palette.Gem, Palette.Text);
+        var home = Overlay.CardButton("HomeButton", c, new Rect(60, 1020, 250, 116), "Home", Palette.PanelRaised, Palette.Text);
+        var retry = Overlay.CardButton("RetryButton", c, new Rect(334, 1020, w - 394, 116), "Retry", Palette.Cash, Palette.Background);
+        ControlIcons.KeyHint(retry.transform, new Rect(w - 394 - 116, 38, 92, 40), "Enter", Palette.Background);
         home.interactable = World.Current.Scenes.IsRegistered(SceneNames.Home);
 
         var result = new GameObject(ObjectNames.ResultUI).AddComponent(new ResultUI
