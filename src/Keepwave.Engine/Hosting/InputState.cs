@@ -35,6 +35,8 @@ public sealed class InputState
 
     /// <summary>A key pressed this frame, as a shortcut: never while a text field has the keyboard.</summary>
     public bool GetKeyDown(Key key) => !KeyboardCaptured && pressed.Contains(key);
+    /// <summary>Like <see cref="GetKeyDown"/>, but the press is used up: later readers this frame see nothing.</summary>
+    public bool TakeKeyDown(Key key) => !KeyboardCaptured && pressed.Remove(key);
     internal bool RawKeyDown(Key key) => pressed.Contains(key);
     internal string TypedText => typed.ToString();
 
@@ -52,5 +54,6 @@ public sealed class InputState
 public static class Input
 {
     public static bool GetKeyDown(Key key) => World.Current.Input.GetKeyDown(key);
+    public static bool TakeKeyDown(Key key) => World.Current.Input.TakeKeyDown(key);
     public static Vector2 pointerPosition => World.Current.Input.PointerPosition;
 }

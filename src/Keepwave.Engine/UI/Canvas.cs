@@ -4,6 +4,8 @@ namespace Keepwave.Engine;
 public sealed class Canvas : Component
 {
     public int sortingOrder;
+    /// <summary>Whether the pointer reaches this layer's elements; when off the layer is still drawn.</summary>
+    public bool receivesPointer = true;
 
     internal override void EngineEnable() => World.Current.Ui.AddCanvas(this);
     internal override void EngineDisable() => World.Current.Ui.RemoveCanvas(this);

@@ -91,7 +91,7 @@ public sealed class UiSystem
     {
         UIElement? hit = null;
         foreach (var c in Ordered())
-            if (c.isActiveAndEnabled) HitTree(c.gameObject, p, ref hit);
+            if (c.isActiveAndEnabled && c.receivesPointer) HitTree(c.gameObject, p, ref hit);
         return hit;
     }
 

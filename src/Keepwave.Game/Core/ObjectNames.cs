@@ -15,6 +15,10 @@ public static class ObjectNames
     public const string DefenseUpgrade = "DefenseUpgrade";
     /// <summary>The utility tab of the permanent upgrades.</summary>
     public const string UtilityUpgrade = "UtilityUpgrade";
+    /// <summary>The pause menu, found by the range circles of the tower and the weapons.</summary>
+    public const string MenuUI = "MenuUI";
+    /// <summary>The layer of the on-screen gauges, which the pause menu shows and hides; weapons put their gauges under it.</summary>
+    public const string Gauges = "Gauges";
     /// <summary>The advertising component's object, found by the results screen and the offline panel.</summary>
     public const string AdService = "AdService";
     /// <summary>The tower's range area, a child of the tower.</summary>

@@ -62,6 +62,7 @@ public static class SharedValues
         Gem.ResetShared();
         Tier.ResetShared();
         ResultUI.ResetShared();
+        MenuUI.ResetShared();
         Multiplier.ResetShared();
         UpgradeLayer.ResetShared();
         NameEdit.ResetShared();

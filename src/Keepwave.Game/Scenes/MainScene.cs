@@ -31,8 +31,10 @@ public static class MainScene
 
         var top = TopBar.Build(h, t);
         var hp = HealthBar.Build(h, t);
+        SpeedControls.Build(h, t);
+        PauseMenu.Build(h, t);
 
-        var resultUI = new GameObject(ObjectNames.ResultUI).AddComponent<ResultUI>();
+        var resultUI = ResultScreen.Build(hud, t);
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
         var laserRoll = LaserTemplates.Build(t, player.transform).laserRoll;
         var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.transform, camera);

@@ -40,11 +40,12 @@ public static class TowerTemplates
         float unscaled = t.rangeRadius / ShotRange.BaseScale;
         range.AddComponent(new RangeShot());
         range.AddComponent(new CircleCollider { radius = unscaled, layer = Layers.Range });
-        range.AddComponent(new ShapeRenderer
+        var ring = range.AddComponent(new ShapeRenderer
         {
             shape = Shape.Ring, radius = unscaled, inner = t.rangeRingWidth / ShotRange.BaseScale,
             fill = Palette.Tower.WithAlpha(t.rangeRingAlpha), sortingOrder = -10,
         });
+        range.AddComponent(new RangeCircle { circle = ring });
 
         var hull = tower.AddComponent(new ShapeRenderer
         {

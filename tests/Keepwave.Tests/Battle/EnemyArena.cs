@@ -27,11 +27,12 @@ internal sealed class EnemyArena : IDisposable
         host.World.Build(() =>
         {
             var camera = new GameObject("Camera").AddComponent(new Camera { orthographicSize = this.tuning.orthographicSize });
-            var screen = new GameObject("Screen").AddComponent(new Canvas()).transform;
+            var canvas = new GameObject("Screen").AddComponent(new Canvas());
+            var screen = canvas.transform;
             var bar = new GameObject("HP", screen).AddComponent(new Slider());
             var hpText = new GameObject("HPText", screen).AddComponent(new Label());
             var maxText = new GameObject("MaxHPText", screen).AddComponent(new Label());
-            var resultUI = new GameObject(ObjectNames.ResultUI).AddComponent(new ResultUI());
+            var resultUI = ResultScreen.Build(canvas, this.tuning);
             player = TowerTemplates.BuildTower(this.tuning, bar, hpText, maxText, resultUI);
             tower = player.gameObject;
             TowerTemplates.BuildNumbers(this.tuning, screen, camera);

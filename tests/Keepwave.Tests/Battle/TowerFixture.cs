@@ -32,11 +32,12 @@ internal sealed class TowerFixture : IDisposable
         host.World.Build(() =>
         {
             var camera = new GameObject("Camera").AddComponent(new Camera { orthographicSize = tuning.orthographicSize });
-            screen = new GameObject("Screen").AddComponent(new Canvas()).transform;
+            var canvas = new GameObject("Screen").AddComponent(new Canvas());
+            screen = canvas.transform;
             var bar = new GameObject("HP", screen).AddComponent(new Slider());
             hpText = new GameObject("HPText", screen).AddComponent(new Label());
             var maxText = new GameObject("MaxHPText", screen).AddComponent(new Label());
-            resultUI = new GameObject(ObjectNames.ResultUI).AddComponent(new ResultUI());
+            resultUI = ResultScreen.Build(canvas, tuning);
             var bgm = new GameObject("BGM") { tag = Tags.AudioBGM };
             music = bgm.AddComponent(new AudioBGM { audioSource = bgm.AddComponent(new AudioSource()) });
             player = TowerTemplates.BuildTower(tuning, bar, hpText, maxText, resultUI);

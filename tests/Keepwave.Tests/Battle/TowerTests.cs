@@ -135,7 +135,7 @@ public sealed class TowerTests
         f.host.Step();
 
         Assert.Equal(8, f.Count<Spread>());
-        Assert.Equal(1, f.resultUI.resultCalls);
+        Assert.False(f.resultUI.controllUI.receivesPointer);
         Assert.Equal(0f, Player.HP);
         Assert.Equal("0", f.hpText.text);
         Assert.Equal(1f, Time.timeScale);
@@ -144,5 +144,6 @@ public sealed class TowerTests
 
         f.host.AdvanceSeconds(2.1f);
         Assert.Equal(0, f.Count<Spread>());
+        Assert.True(f.resultUI.canvas.activeSelf);
     }
 }

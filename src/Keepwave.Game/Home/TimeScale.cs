@@ -1,0 +1,100 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The speed control: faster and slower in steps of 0.5 from 1 up to the upgrade's limit, and
+/// pause/play, around a label such as x1.5. The chosen speed carries into the next run.
+/// </summary>
+public sealed class TimeScale : Component
+{
+    const float Step = 0.5f;
+
+    public Button button = null!;
+    public Button fastButton = null!, slowButton = null!;
+    public Image buttonImage = null!;
+    /// <summary>Shown on the pause/play button while paused, and while running.</summary>
+    public Picture playSprite = null!, stopSprite = null!;
+    public Label timeScaleText = null!;
+    public float timeSpeed;
+    public float maxTimeSpeed;
+    /// <summary>The speed pause/play goes back to.</summary>
+    public float preSpeed;
+
+    protected override void Start()
+    {
+        var store = World.Current.Settings;
+        maxTimeSpeed = TimeSpeedStore.Max(store);
+        timeSpeed = TimeSpeedStore.Read(store, World.Current.Log, maxTimeSpeed);
+        preSpeed = timeSpeed;
+        buttonImage.picture = stopSprite;
+        slowButton.interactable = true;
+        fastButton.interactable = timeSpeed < maxTimeSpeed;
+        Apply();
+    }
+
+    public void FastButton()
+    {
+        if (timeSpeed == 0f)
+        {
+            timeSpeed = 1f;
+            buttonImage.picture = stopSprite;
+        }
+        else if (timeSpeed + Step <= maxTimeSpeed) timeSpeed += Step;
+        slowButton.interactable = true;
+        Apply();
+        if (timeSpeed >= maxTimeSpeed) fastButton.interactable = false;
+    }
+
+    public void SlowButton()
+    {
+        if (timeSpeed == 1f)
+        {
+            timeSpeed = 0f;
+            buttonImage.picture = playSprite;
+        }
+        else if (timeSpeed - Step >= 1f) timeSpeed -= Step;
+        fastButton.interactable = true;
+        Apply();
+        if (timeSpeed == 0f)
+        {
+            slowButton.interactable = false;
+            preSpeed = 1f;
+        }
+    }
+
+    public void TimeButton()
+    {
+        if (timeSpeed >= 1f)
+        {
+            preSpeed = timeSpeed;
+            timeSpeed = 0f;
+            buttonImage.picture = playSprite;
+            fastButton.interactable = true;
+            slowButton.interactable = false;
+        }
+        else if (timeSpeed == 0f)
+        {
+            timeSpeed = preSpeed;
+            buttonImage.picture = stopSprite;
+            fastButton.interactable = timeSpeed < maxTimeSpeed;
+            slowButton.interactable = true;
+        }
+        Apply();
+    }
+
+    void Apply()
+    {
+        Time.timeScale = timeSpeed;
+        timeScaleText.text = "x" + timeSpeed.ToString("f1");
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    protected override void OnDestroy() => Save();
+
+    void Save() => World.Current.Settings.SetFloat(TimeSpeedStore.Key, timeSpeed);
+}

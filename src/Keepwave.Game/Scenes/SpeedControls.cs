@@ -1,0 +1,43 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The speed control in the arena's corner: slower, the speed label, faster and pause/play, with
+/// their keys (−, +, Space) shown on or beside them.
+/// </summary>
+public static class SpeedControls
+{
+    public static TimeScale Build(Transform hud, MainTuning t)
+    {
+        var r = t.speedControlsRect;
+        var pill = UiKit.Panel("SpeedControls", hud, r, Palette.Panel.WithAlpha(0.92f), r.height / 2);
+        pill.gameObject.AddComponent(new Outline { effectColor = Palette.PanelLine.WithAlpha(0.14f), distance = 2 });
+        var p = pill.transform;
+        float h = r.height - 16, y = 8;
+
+        var slow = Round("SlowButton", p, new Rect(8, y, h, h), "−");
+        var label = UiKit.Text("TimeScaleText", p, new Rect(8 + h, 0, 100, r.height), "x1.0", 44, Palette.Text, TextAlign.Center);
+        var fast = Round("FastButton", p, new Rect(108 + h, y, h, h), "+");
+        float playX = 120 + 2 * h;
+        var play = UiKit.Button("TimeButton", p, new Rect(playX, y, h, h), "", 40, Palette.Tower, Palette.Background, h / 2);
+        var icon = ControlIcons.On(play, ControlIcons.Pause, h * 0.44f, Palette.Background);
+        ControlIcons.KeyHint(p, new Rect(playX + h + 8, (r.height - 40) / 2, 92, 40), "Space");
+
+        var control = pill.gameObject.AddComponent(new TimeScale
+        {
+            button = play, fastButton = fast, slowButton = slow, buttonImage = icon,
+            playSprite = ControlIcons.Play, stopSprite = ControlIcons.Pause, timeScaleText = label,
+        });
+        slow.onClick.AddListener(control.SlowButton);
+        fast.onClick.AddListener(control.FastButton);
+        play.onClick.AddListener(control.TimeButton);
+        KeyShortcut.Bind(slow, Key.Minus);
+        KeyShortcut.Bind(fast, Key.Plus);
+        KeyShortcut.Bind(play, Key.Space);
+        return control;
+    }
+
+    static Button Round(string name, Transform parent, Rect rect, string caption) =>
+        UiKit.Button(name, parent, rect, caption, 52, Palette.PanelRaised, Palette.Text, rect.height / 2);
+}

@@ -1,0 +1,156 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+
+namespace Keepwave.Tests.Game;
+
+public class PauseMenuTests
+{
+    static NotingStore Store(float speed = 1f, int gameSpeed = 0, int numbers = 1, int gauges = 1, int ranges = 1)
+    {
+        var store = new NotingStore();
+        store.SetFloat("timeSpeed", speed);
+        store.SetInt("gameSpeed", gameSpeed);
+        store.SetInt("numbersToggle", numbers);
+        store.SetInt("gaugesToggle", gauges);
+        store.SetInt("rangesToggle", ranges);
+        return store;
+    }
+
+    static Renderer TowerRange() => GameObject.Find("Range")!.GetComponent<Renderer>()!;
+
+    [Fact]
+    public void The_menu_freezes_the_game_and_resuming_gives_back_the_speed_it_had()
+    {
+        using var f = new RunFixture(Store(speed: 2f, gameSpeed: 2));
+        Assert.Equal(2f, Time.timeScale);
+
+        f.host.Press(f.Button("PauseButton"));
+        Assert.True(f.Menu.canvas.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        float before = Time.time;
+        f.host.AdvanceRealSeconds(1f);
+        Assert.Equal(before, Time.time);
+
+        f.host.Press(f.Button("ResumeButton"));
+        Assert.False(f.Menu.canvas.activeSelf);
+        Assert.Equal(2f, Time.timeScale);
+        Assert.Equal("x2.0", f.Speed.timeScaleText.text);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(0, 1, 0)]
+    [InlineData(1, 0, 1)]
+    [InlineData(0, 0, 0)]
+    public void Each_opening_shows_and_applies_the_stored_toggles_even_when_another_screen_changed_them(int numbers, int gauges, int ranges)
+    {
+        using var f = new RunFixture(Store(numbers: 1 - numbers, gauges: 1 - gauges, ranges: 1 - ranges));
+        f.store.SetInt("numbersToggle", numbers);
+        f.store.SetInt("gaugesToggle", gauges);
+        f.store.SetInt("rangesToggle", ranges);
+
+        f.host.Press(f.Button("PauseButton"));
+
+        Assert.Equal(numbers == 1, f.Menu.numbersToggle.isOn);
+        Assert.Equal(gauges == 1, f.Menu.gaugesToggle.isOn);
+        Assert.Equal(ranges == 1, f.Menu.rangesToggle.isOn);
+        Assert.Equal(numbers == 1, NumbersCreate.numbersBool);
+        Assert.Equal(gauges == 1, f.Menu.gaugesObj.activeSelf);
+        Assert.Equal(ranges == 1, TowerRange().Enabled);
+        Assert.Equal(ranges == 1, MenuUI.rangesBool);
+    }
+
+    [Fact]
+    public void Flipping_a_toggle_applies_it_at_once_and_stores_it_for_the_next_run()
+    {
+        using var f = new RunFixture(Store());
+        f.host.Press(f.Button("PauseButton"));
+        f.Menu.rangesToggle.isOn = false;
+        f.Menu.gaugesToggle.isOn = false;
+        Assert.False(TowerRange().Enabled);
+        Assert.False(f.Menu.gaugesObj.activeSelf);
+        Assert.Equal(0, f.store.GetInt("rangesToggle"));
+        Assert.Equal(0, f.store.GetInt("gaugesToggle"));
+
+        f.host.Press(f.Button("RestartButton"));
+        f.host.Step();
+        Assert.False(TowerRange().Enabled);
+        Assert.False(f.Menu.rangesToggle.isOn);
+        Assert.True(f.Menu.numbersToggle.isOn);
+    }
+
+    [Fact]
+    public void A_range_circle_made_during_the_run_follows_the_toggle()
+    {
+        using var f = new RunFixture(Store(ranges: 0));
+        ShapeRenderer ring = null!;
+        f.host.World.Build(() =>
+        {
+            var o = new GameObject("TurretRange");
+            ring = o.AddComponent(new ShapeRenderer { shape = Shape.Ring });
+            o.AddComponent(new RangeCircle { circle = ring });
+        });
+        Assert.False(ring.Enabled);
+
+        f.host.Press(f.Button("PauseButton"));
+        f.Menu.rangesToggle.isOn = true;
+        Assert.True(ring.Enabled);
+        Assert.Contains(ring, f.Menu.rangeSprite);
+    }
+
+    [Fact]
+    public void Escape_opens_and_closes_the_menu_and_the_speed_keys_do_nothing_under_it()
+    {
+        using var f = new RunFixture(Store(speed: 1.5f, gameSpeed: 2));
+
+        f.host.PressKey(Key.Escape);
+        Assert.True(f.Menu.canvas.activeSelf);
+
+        foreach (var key in new[] { Key.Plus, Key.Minus, Key.Space })
+            f.host.PressKey(key);
+        Assert.Equal(1.5f, f.Speed.timeSpeed);
+        Assert.Equal("x1.5", f.Speed.timeScaleText.text);
+        Assert.Equal(0f, Time.timeScale);
+
+        f.host.PressKey(Key.Escape);
+        Assert.False(f.Menu.canvas.activeSelf);
+        Assert.Equal(1.5f, Time.timeScale);
+
+        f.host.PressKey(Key.Plus);
+        Assert.Equal(2f, Time.timeScale);
+    }
+
+    [Fact]
+    public void One_key_press_drives_one_button_even_when_it_uncovers_another_with_the_same_key()
+    {
+        using var host = new HeadlessHost();
+        GameObject overlay = null!;
+        GameObject below = null!;
+        host.World.Build(() =>
+        {
+            below = UiKit.Canvas("Below", 0).gameObject;
+            var open = UiKit.Button("Open", below.transform, new Rect(0, 0, 100, 100), "", 20, Color.White, Color.White);
+            overlay = UiKit.Canvas("Above", 1).gameObject;
+            UiKit.Area("Blocker", overlay.transform, new Rect(0, 0, 1080, 1920), takesPointer: true);
+            var close = UiKit.Button("Close", overlay.transform, new Rect(0, 0, 100, 100), "", 20, Color.White, Color.White);
+            overlay.SetActive(false);
+            open.onClick.AddListener(() => overlay.SetActive(true));
+            close.onClick.AddListener(() => overlay.SetActive(false));
+            KeyShortcut.Bind(open, Key.Escape);
+            KeyShortcut.Bind(close, Key.Escape);
+        });
+        host.Step();
+
+        host.PressKey(Key.Escape);
+        Assert.True(overlay.activeSelf);
+        // Hidden and shown again, the open button now hears keys after the close button does.
+        below.SetActive(false);
+        below.SetActive(true);
+        host.Step();
+
+        host.PressKey(Key.Escape);
+        Assert.False(overlay.activeSelf);
+        host.PressKey(Key.Escape);
+        Assert.True(overlay.activeSelf);
+    }
+}

@@ -1,0 +1,169 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+
+namespace Keepwave.Tests.Game;
+
+public class ResultTests
+{
+    static NotingStore StoreWithBest(int best)
+    {
+        var store = new NotingStore();
+        if (best > 0) store.SetInt("wave1", best);
+        store.written.Clear();
+        return store;
+    }
+
+    [Theory]
+    [InlineData(0, 1, "Wave 0", "Highest Wave 0", 0, false)]   // falls in the first wave: nothing cleared, nothing to store
+    [InlineData(5, 12, "Wave 11", "Highest Wave 11", 11, true)] // a new best
+    [InlineData(11, 12, "Wave 11", "Highest Wave 11", 11, false)] // equal to the best: not rewritten
+    [InlineData(30, 12, "Wave 11", "Highest Wave 30", 30, false)]
+    public void The_results_come_two_seconds_after_the_fall_with_the_waves_cleared_and_the_best(
+        int best, int fallWave, string waveLabel, string highLabel, int storedAfter, bool rewritten)
+    {
+        using var f = new RunFixture(StoreWithBest(best));
+        f.FallIn(fallWave);
+        f.host.AdvanceSeconds(1.9f);
+        Assert.False(f.Results.canvas.activeSelf);
+
+        f.host.AdvanceSeconds(0.2f);
+        Assert.True(f.Results.canvas.activeSelf);
+        Assert.Equal("Tier 1", f.Results.tierText.text);
+        Assert.Equal(waveLabel, f.Results.waveText.text);
+        Assert.Equal(highLabel, f.Results.highWaveText.text);
+        Assert.Equal(storedAfter, f.store.GetInt("wave1"));
+        Assert.Equal(rewritten, f.store.written.Contains("wave1"));
+    }
+
+    [Theory]
+    [InlineData(1000f, "1.00k", "+ 500")]
+    [InlineData(999f, "999", "+ 500")]
+    [InlineData(3000f, "3.00k", "+ 1.50k")]
+    public void The_coins_earned_are_shown_and_a_watched_advert_pays_half_of_them_once(float earned, string coinLabel, string bonusLabel)
+    {
+        using var f = new RunFixture();
+        Coin.coin += earned;
+        f.FallIn(3);
+        f.host.AdvanceSeconds(2.1f);
+        Assert.Equal(coinLabel, f.Results.coinText.text);
+        Assert.False(f.Results.extraCoinText.gameObject.activeSelf);
+
+        ResultUI.resultCoinBool.Set();
+        f.host.Step();
+        f.host.Step();
+
+        Assert.Equal(earned * 1.5f, Coin.coin, 3);
+        Assert.Equal(bonusLabel, f.Results.extraCoinText.text);
+        Assert.True(f.Results.extraCoinText.gameObject.activeInHierarchy);
+        Assert.False(f.Results.rewardButton.activeSelf);
+        Assert.False(ResultUI.resultCoinBool);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_advert_button_does_nothing_while_no_advert_is_loaded()
+    {
+        using var f = new RunFixture();
+        Coin.coin += 400f;
+        f.FallIn(3);
+        f.host.AdvanceSeconds(2.1f);
+
+        Assert.True(f.host.Press(f.Button("RewardButton")));
+        f.host.Step();
+
+        Assert.Equal(400f, Coin.coin);
+        Assert.True(f.Results.rewardButton.activeSelf);
+        Assert.True(GameObject.FindWithTag(Tags.AdService)!.GetComponent<AdService>()!.gameObject.Exists());
+    }
+
+    public static TheoryData<string, bool> Leavings => new()
+    {
+        { "application pause", false },
+        { "restart from the pause menu", false },
+        { "retry from the results", false },
+        { "home from the results", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Leavings))]
+    public void A_new_best_survives_every_way_of_leaving_and_only_going_home_measures_the_run(string leaving, bool measured)
+    {
+        using var f = new RunFixture(StoreWithBest(5));
+        f.host.AdvanceRealSeconds(3f);
+        CreateEnemy.wave = 9;
+        f.host.Press(f.Button("PauseButton"));
+        f.host.AdvanceRealSeconds(2f); // time in the pause menu counts as play time too
+        float start = f.Results.startTime;
+
+        switch (leaving)
+        {
+            case "application pause":
+                f.host.Pause();
+                break;
+            case "restart from the pause menu":
+                f.host.Press(f.Button("RestartButton"));
+                break;
+            case "retry from the results":
+                f.host.Press(f.Button("EndGameButton"));
+                f.host.Press(f.Button("RetryButton"));
+                break;
+            case "home from the results":
+                f.host.Press(f.Button("EndGameButton"));
+                f.host.Press(f.Button("HomeButton"));
+                break;
+        }
+        float pressedAt = Time.realtimeSinceStartup;
+        f.host.Step();
+
+        Assert.Equal(8, f.store.GetInt("wave1"));
+        Assert.Equal(measured ? pressedAt - start : 0f, ResultUI.playTime, 3);
+        if (measured)
+        {
+            Assert.True(ResultUI.playTime >= 5f);
+            Assert.Equal(SceneNames.Home, f.ActiveScene);
+            Assert.Equal(1f, Time.timeScale);
+        }
+    }
+
+    [Fact]
+    public void Without_a_home_screen_the_home_button_is_inert_and_retry_starts_a_new_run()
+    {
+        using var f = new RunFixture(withHome: false);
+        f.FallIn(4);
+        f.host.AdvanceSeconds(2.1f);
+
+        Assert.False(f.host.Press(f.Button("HomeButton")));
+        f.host.PressKey(Key.Enter);
+        f.host.Step();
+
+        Assert.Equal(SceneNames.Main, f.ActiveScene);
+        Assert.False(f.Results.canvas.activeSelf);
+        Assert.Equal(1, CreateEnemy.wave);
+    }
+
+    [Fact]
+    public void Ending_the_game_from_the_menu_switches_the_controls_off_so_the_arena_stays_frozen_and_the_results_come_once()
+    {
+        using var f = new RunFixture();
+        CreateEnemy.wave = 6;
+        f.host.PressKey(Key.Escape);
+        f.host.Press(f.Button("EndGameButton"));
+        f.host.Step();
+        Assert.Equal("Wave 5", f.Results.waveText.text);
+
+        // Neither the keys nor a click behind the results reach the battle controls.
+        f.host.PressKey(Key.Space);
+        f.host.PressKey(Key.Escape);
+        var pause = f.Button("PauseButton").screenRect.center;
+        f.host.Click(pause);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(f.Menu.canvas.activeSelf);
+        Assert.False(f.Results.controllUI.receivesPointer);
+
+        // Whatever ends the run afterwards, the results already shown stay as they are.
+        Time.timeScale = 1f;
+        f.FallIn(20);
+        f.host.AdvanceSeconds(2.1f);
+        Assert.Equal("Wave 5", f.Results.waveText.text);
+    }
+}

@@ -1,0 +1,61 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+
+namespace Keepwave.Tests.Game;
+
+/// <summary>A store that also notes every key written, to tell a rewrite from a value left alone.</summary>
+internal sealed class NotingStore : ISettingsStore
+{
+    readonly MemorySettingsStore inner = new();
+    public readonly List<string> written = new();
+
+    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+    public void SetInt(string key, int value) { written.Add(key); inner.SetInt(key, value); }
+    public void SetFloat(string key, float value) { written.Add(key); inner.SetFloat(key, value); }
+    public void SetString(string key, string value) { written.Add(key); inner.SetString(key, value); }
+    public bool HasKey(string key) => inner.HasKey(key);
+    public void DeleteKey(string key) => inner.DeleteKey(key);
+    public void Flush() { }
+    public void Tick(float unscaledTime) { }
+}
+
+/// <summary>
+/// The battle screen at tier 1 on a store the test fills first, with a stand-in home screen
+/// (unless told otherwise) so the way home can be taken.
+/// </summary>
+internal sealed class RunFixture : IDisposable
+{
+    public readonly HeadlessHost host;
+    public readonly NotingStore store;
+
+    public RunFixture(NotingStore? store = null, bool withHome = true)
+    {
+        this.store = store ?? new NotingStore();
+        Tier.tier = 1;
+        host = new HeadlessHost(this.store);
+        GameScenes.Register(host.World.Scenes);
+        if (withHome) host.World.Scenes.Register(SceneNames.Home, _ => new GameObject("Home"));
+        host.Load(SceneNames.Main);
+        host.Step();
+    }
+
+    public ResultUI Results => Find<ResultUI>(ObjectNames.ResultUI);
+    public MenuUI Menu => Find<MenuUI>(ObjectNames.MenuUI);
+    public TimeScale Speed => Find<TimeScale>("SpeedControls");
+    public Button Button(string name) => Find<Button>(name);
+    public string ActiveScene => host.World.Scenes.Active.Name;
+
+    static T Find<T>(string name) where T : class => GameObject.Find(name)!.GetComponent<T>()!;
+
+    /// <summary>The tower falls while wave <paramref name="wave"/> is in progress.</summary>
+    public void FallIn(int wave)
+    {
+        CreateEnemy.wave = wave;
+        GameObject.FindWithTag(Tags.Player)!.GetComponent<Player>()!.Damage(1e9f);
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+}
