@@ -51,16 +51,16 @@ public sealed partial class MainTuning
     ];
 
     /// <summary>
-    /// Utility entries, by layer: 0 cash per wave and the cash multiplier, the two that speed up
-    /// the first waves' buying; 1 interest rate and its maximum together; 2 the turrets with their
-    /// damage, rate and range; 3 the barricades with their durability, repair and thorns; 4 coins
-    /// per wave, the coin multiplier and the pick-up range, the coin side of the run.
+    /// Utility entries, by layer: 0 cash and coins per wave, so that even a fresh player's first,
+    /// short run pays coins for the workshop; 1 interest rate and its maximum together; 2 the
+    /// turrets with their damage, rate and range; 3 the barricades with their durability, repair
+    /// and thorns; 4 the cash and coin multipliers and the pick-up range.
     /// </summary>
     public Func<UpgradeEntry>[] utilityEntries =
     [
-        () => new CashWave(), () => new ExtraCash(),
+        () => new CashWave(), () => new CoinWave(),
         () => new InterestRate(), () => new InterestMax(),
         () => new Turrets(), () => new TurretMultiplier(), () => new TurretRate(), () => new TurretRange(),
-        () => new CoinWave(), () => new ExtraCoin(), () => new PickUpRange(),
+        () => new ExtraCash(), () => new ExtraCoin(), () => new PickUpRange(),
     ];
 }

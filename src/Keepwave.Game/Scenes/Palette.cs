@@ -18,6 +18,8 @@ public static class Palette
     /// <summary>Buy buttons and the selected tab: the cash green, a shade darker so white type reads on it.</summary>
     public static readonly Color Buy = Color.Hex("#23935a");
     public static readonly Color Selected = Color.Hex("#3a7bd5");
+    /// <summary>Buy buttons paid in coins: a deep amber, so they never pass for the run's cash buttons.</summary>
+    public static readonly Color CoinBuy = Color.Hex("#b9821c");
     public static readonly Color Text = Color.Hex("#e8eef7");
     public static readonly Color TextDim = Color.Hex("#8a9bb3");
 

@@ -113,17 +113,11 @@ public static class RunUpgradePanel
 
     static UpgradeEntry BuildEntry(Transform content, Rect cell, UpgradeEntry member, Links links)
     {
-        var card = UiKit.Panel(member.GetType().Name, content, cell, Palette.PanelRaised, 16);
-        var c = card.transform;
-        UiKit.Text("Title", c, new Rect(22, 10, cell.width - 250, 34), member.Title, 27, Palette.TextDim);
-        member.valueText = UiKit.Text("Value", c, new Rect(22, 44, cell.width - 250, 48), "", 40, Palette.Text);
-
-        var buy = UiKit.Button("Buy", c, new Rect(cell.width - 214, 12, 202, cell.height - 24), "", 32, Palette.Buy, Palette.Text, 14);
-        member.button = buy;
-        member.costText = buy.transform.GetChild(0).gameObject.GetComponent<Label>()!;
-        var badge = UiKit.Text("Max", buy.transform, new Rect(0, 0, 202, cell.height - 24), "MAX", 32, UpgradeEntry.MaxTint, TextAlign.Center);
-        badge.gameObject.SetActive(false);
-        member.maxBadge = badge.gameObject;
+        var ui = UpgradeCard.Build(content, member.GetType().Name, cell, member.Title, Palette.Buy);
+        member.valueText = ui.valueText;
+        member.costText = ui.costText;
+        member.button = ui.button;
+        member.maxBadge = ui.maxBadge;
 
         switch (member)
         {
@@ -134,7 +128,7 @@ public static class RunUpgradePanel
             case PickUpRange pickUp: pickUp.rangeForm = links.pickUpForm; break;
         }
         foreach (var link in links.linkers) link(member);
-        card.gameObject.AddComponent(member);
+        ui.card.gameObject.AddComponent(member);
         return member;
     }
 

@@ -15,6 +15,8 @@ public abstract class ListGate : Component
     /// <summary>The list's entries in display order.</summary>
     public List<GameObject> UpgradeObj = [];
     public ScrollList contentRect = null!;
+    /// <summary>Room kept below the entries while a layer is still locked (the workshop's unlock control sits there).</summary>
+    public float footer;
 
     protected abstract string LayerKey { get; }
 
@@ -24,13 +26,17 @@ public abstract class ListGate : Component
     /// <summary>The highest unlocked count this tab has.</summary>
     public int MaxLayers => Rows.Length - 1;
 
+    /// <summary>The content height the list has with <paramref name="layers"/> unlocked.</summary>
+    public float HeightAt(int layers) => Rows[Math.Clamp(layers, 0, MaxLayers)].height;
+
     protected override void Awake()
     {
-        var (shown, height) = Rows[LayerCount.Read(LayerKey, MaxLayers)];
+        int layers = LayerCount.Read(LayerKey, MaxLayers);
+        var (shown, height) = Rows[layers];
         for (int i = UpgradeObj.Count - 1; i >= shown; i--) UpgradeObj[i].SetActive(false);
         // A list with more entries than its layer's height allows would leave its last entry out
         // of the scroll's reach: the content always reaches the last shown entry.
-        contentRect.contentHeight = MathF.Max(height, BottomOfShown() + Padding);
+        contentRect.contentHeight = MathF.Max(height, BottomOfShown() + Padding) + (layers < MaxLayers ? footer : 0f);
     }
 
     const float Padding = 10f;

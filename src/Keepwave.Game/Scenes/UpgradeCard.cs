@@ -1,0 +1,38 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The card of one upgrade entry, in the run's panel and in the workshop alike: the title, the
+/// value, and a buy button with the price on it and a MAX badge for the top.
+/// </summary>
+public sealed class UpgradeCard
+{
+    public Image card = null!;
+    public Label valueText = null!;
+    public Label costText = null!;
+    public Button button = null!;
+    public GameObject maxBadge = null!;
+
+    public const float ButtonWidth = 202;
+
+    public static UpgradeCard Build(Transform parent, string name, Rect cell, string title, Color buyColor)
+    {
+        var card = UiKit.Panel(name, parent, cell, Palette.PanelRaised, 16);
+        var c = card.transform;
+        UiKit.Text("Title", c, new Rect(22, 10, cell.width - ButtonWidth - 48, 34), title, 27, Palette.TextDim);
+        var value = UiKit.Text("Value", c, new Rect(22, 44, cell.width - ButtonWidth - 48, 48), "", 40, Palette.Text);
+
+        var buy = UiKit.Button("Buy", c, new Rect(cell.width - ButtonWidth - 12, 12, ButtonWidth, cell.height - 24), "", 32, buyColor, Palette.Text, 14);
+        var badge = UiKit.Text("Max", buy.transform, new Rect(0, 0, ButtonWidth, cell.height - 24), "MAX", 32, UpgradeEntry.MaxTint, TextAlign.Center);
+        badge.gameObject.SetActive(false);
+        return new UpgradeCard
+        {
+            card = card,
+            valueText = value,
+            costText = buy.transform.GetChild(0).gameObject.GetComponent<Label>()!,
+            button = buy,
+            maxBadge = badge.gameObject,
+        };
+    }
+}

@@ -1,0 +1,69 @@
+namespace Keepwave.Game;
+
+/// <summary>
+/// The workshop at home, where coins buy permanent upgrades: its layout, its entries and the prices
+/// of its layers, with why each was chosen.
+/// </summary>
+public sealed class WorkshopTuning
+{
+    /// <summary>The three economy upgrades sit in a strip above the tabs, gated by no layer.</summary>
+    public float economyHeight = 150;
+    public float tabHeight = 96;
+    /// <summary>The row with a tab's layer dots and its "?" control.</summary>
+    public float layerRowHeight = 72;
+    /// <summary>Entries sit on the same 110 px pitch as in a run, which the layer heights assume.</summary>
+    public float entryPitch = 110;
+    public float entryHeight = 100;
+    /// <summary>The unlock control under a tab's open entries.</summary>
+    public float unlockHeight = 110;
+    public float captionHeight = 250;
+
+    // The entries of each tab, in the same order as the run's tabs, so a layer opens the same
+    // upgrades on both screens.
+
+    public Func<CoinUpgrade>[] attackEntries =
+    [
+        () => new ShotDamageCoin(), () => new ShotRateCoin(), () => new ShotRangeCoin(),
+        () => new CriticalChanceCoin(), () => new CriticalFactorCoin(),
+        () => new MultiShotChanceCoin(), () => new MultiShotTargetsCoin(),
+        () => new BurstChanceCoin(), () => new BurstRoundsCoin(),
+        () => new PenetrationChanceCoin(), () => new PenetrationTimesCoin(),
+        () => new LightningFrequencyCoin(), () => new LightningMultiplierCoin(),
+        () => new LaserChargeCoin(), () => new LaserDurationCoin(), () => new LaserMultiplierCoin(),
+    ];
+
+    public Func<CoinUpgrade>[] defenseEntries =
+    [
+        () => new HealthCoin(), () => new HealthRegenCoin(),
+        () => new ProtectionPercentCoin(), () => new ProtectionAbsoluteCoin(),
+        () => new SpheresCoin(), () => new SphereMultiplierCoin(), () => new SphereSpeedCoin(),
+        () => new BounceSpheresCoin(), () => new SphereCriticalChanceCoin(), () => new SphereCriticalFactorCoin(),
+    ];
+
+    public Func<CoinUpgrade>[] utilityEntries =
+    [
+        () => new CashWaveCoin(), () => new CoinWaveCoin(),
+        () => new InterestRateCoin(), () => new InterestMaxCoin(),
+        () => new TurretsCoin(), () => new TurretMultiplierCoin(), () => new TurretRateCoin(), () => new TurretRangeCoin(),
+        () => new ExtraCashCoin(), () => new ExtraCoinCoin(),
+    ];
+
+    public Func<CoinUpgrade>[] economyEntries =
+    [
+        () => new BuyMultiplierCoin(), () => new GameSpeedCoin(), () => new StartingCashCoin(),
+    ];
+
+    /// <summary>
+    /// Attack layer prices. A fresh run pays some 60 to 70 coins, so the first layer (critical
+    /// chance and factor) comes after two or three runs; each later layer costs about three times
+    /// the one before, roughly the coins of the runs a player needs to make use of the layer before
+    /// it, and the laser, the strongest weapon, closes the tab.
+    /// </summary>
+    public string[] attackUnlockPrices = ["150", "500", "1500", "5000", "15000", "50000"];
+
+    /// <summary>Defense layer prices: the protections first and cheap, since they keep every later run alive; then the same threefold steps.</summary>
+    public string[] defenseUnlockPrices = ["100", "400", "1500", "5000", "15000", "50000"];
+
+    /// <summary>Utility layer prices: interest first, then turrets, barricades and the multipliers, each a larger step, since utility pays back over many runs.</summary>
+    public string[] utilityUnlockPrices = ["200", "1000", "4000", "15000"];
+}

@@ -1,0 +1,137 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// One permanent upgrade on the home screen, bought with coins. Its stored key holds the number of
+/// levels bought, which the in-run upgrade with the same key (or another reader) takes as its start.
+/// </summary>
+public abstract class CoinUpgrade : Component
+{
+    /// <summary>The cost label's colour while the price is out of reach.</summary>
+    public static readonly Color UnaffordableTint = new(1f, 0.5f, 0.5f, 1f);
+
+    public Button upgradeButton = null!;
+    public Label valueText = null!;
+    public Label costText = null!;
+    public Label titleText = null!;
+    public Label captionText = null!;
+    /// <summary>The entry's info control: shows its title and caption in the shared caption area.</summary>
+    public Button? infoButton;
+    public GameObject? captionObj;
+    /// <summary>Shown on the buy button in place of the price once the maximum is reached.</summary>
+    public GameObject? maxBadge;
+
+    public int coinLevel;
+    public int level;
+    public int nextLevel;
+    public float value;
+    public float cost;
+    public float nextValue;
+    public string keyString = "";
+    public string title = "";
+    public string caption = "";
+    public bool able;
+    public bool max;
+
+    public abstract PermanentUpgradeRow Row { get; }
+
+    protected override void Awake()
+    {
+        upgradeButton.onClick.AddListener(CoinButton);
+        infoButton?.onClick.AddListener(() =>
+        {
+            captionObj?.SetActive(true);
+            Focus();
+        });
+    }
+
+    protected override void Start()
+    {
+        BeforeStart();
+        keyString = Row.Key;
+        title = Row.Title;
+        caption = Row.Caption;
+        int stored = World.Current.Settings.GetInt(keyString, 0);
+        if (stored < 0)
+        {
+            Log.Error($"Stored level {stored} of \"{keyString}\" is below 0; starting from 0.");
+            stored = 0;
+        }
+        coinLevel = stored;
+        level = stored + 1;
+        CostValue();
+        TextChange();
+    }
+
+    /// <summary>Work a member does before the common start step (the offline upgrades count cleared tiers).</summary>
+    protected virtual void BeforeStart() { }
+
+    public virtual void CostValue()
+    {
+        nextLevel = level + 1;
+        value = Row.Value(level);
+        cost = Row.Price(level);
+        nextValue = Row.Value(level + 1);
+        Apply();
+        // A stored number past the maximum (an edited save) is at the maximum too.
+        if (Row.MaxLevel is { } top && level >= top) Max();
+    }
+
+    /// <summary>Hands the value to a reader on this screen; most members have none.</summary>
+    protected virtual void Apply() { }
+
+    public virtual void TextChange()
+    {
+        var text = Row.Label.Text(value);
+        if (text != null) valueText.text = text;
+        costText.text = AmountText.Format(cost, AmountVariant.PlainKM);
+    }
+
+    /// <summary>
+    /// Buys one level. The key is stored before the level grows; the price is checked against the
+    /// coins at the moment of the press, so two presses in one frame never drive the coins below zero.
+    /// </summary>
+    public void CoinButton()
+    {
+        if (max || cost > Coin.coin) return;
+        Coin.coin -= cost;
+        World.Current.Settings.SetInt(keyString, level);
+        level++;
+        CostValue();
+        TextChange();
+        if (cost > Coin.coin) upgradeButton.interactable = false;
+        AudioSE.Find()?.CoinUpgrade();
+    }
+
+    public void Focus()
+    {
+        titleText.text = title;
+        captionText.text = caption;
+    }
+
+    public void Max()
+    {
+        max = true;
+        upgradeButton.interactable = false;
+        valueText.color = UpgradeEntry.MaxTint;
+        costText.gameObject.SetActive(false);
+        maxBadge?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (cost <= Coin.coin && able && !max)
+        {
+            costText.color = Color.White;
+            upgradeButton.interactable = true;
+            able = false;
+        }
+        else if (cost > Coin.coin && !able)
+        {
+            costText.color = UnaffordableTint;
+            upgradeButton.interactable = false;
+            able = true;
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The layers of one workshop tab: shows the layers already open and the unlock control of the
+/// next one, and unlocks it for coins. The object's name selects the tab.
+/// </summary>
+public sealed partial class UpgradeLayer : Component
+{
+    public GameObject? captionObj;
+    public List<GameObject> layerObj = [];
+    /// <summary>Unlock control i opens layer i + 1; each carries a button bound to <see cref="Unlock"/>.</summary>
+    public List<GameObject> unlockObj = [];
+    /// <summary>The price of control i is the plain number written in label i.</summary>
+    public List<Label> unlockCost = [];
+    public int layerInt;
+    public float cost;
+    public int able;
+
+    protected override void Awake()
+    {
+        foreach (var control in unlockObj)
+            control.GetComponentInChildren<Button>(includeInactive: true)?.onClick.AddListener(Unlock);
+    }
+
+    protected override void Start()
+    {
+        if (StoredKey() is { } key)
+        {
+            layerInt = LayerCount.Read(key, unlockObj.Count);
+            Publish(key, layerInt);
+        }
+        if (layerInt < unlockObj.Count) ShowUnlock(layerInt);
+        for (int i = layerObj.Count - 1; i > layerInt; i--) layerObj[i].SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (layerInt >= unlockObj.Count) return;
+        var button = UnlockButton(layerInt);
+        if (able == 0 && cost > Coin.coin)
+        {
+            if (button != null) button.interactable = false;
+            able = 1;
+        }
+        else if (able == 1 && cost <= Coin.coin)
+        {
+            if (button != null) button.interactable = true;
+            able = 0;
+        }
+    }
+
+    /// <summary>Opens the next layer. The price is checked against the coins at the moment of the press.</summary>
+    public void Unlock()
+    {
+        if (layerInt >= unlockObj.Count || cost > Coin.coin) return;
+        Coin.coin -= cost;
+        unlockObj[layerInt].SetActive(false);
+        layerInt++;
+        if (layerInt == unlockObj.Count) cost = 0f;
+        if (StoredKey() is { } key) World.Current.Settings.SetInt(key, layerInt);
+        if (layerInt < layerObj.Count) layerObj[layerInt].SetActive(true);
+        if (layerInt < unlockObj.Count) ShowUnlock(layerInt);
+        AudioSE.Find()?.CoinUpgrade();
+    }
+
+    public void Active() => captionObj?.SetActive(true);
+    public void Deactive() => captionObj?.SetActive(false);
+
+    void ShowUnlock(int i)
+    {
+        unlockObj[i].SetActive(true);
+        var text = unlockCost[i].text;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float price))
+        {
+            cost = price;
+        }
+        else
+        {
+            // A price that cannot be read is never affordable, rather than free.
+            Log.Error($"Unlock price \"{text}\" of {gameObject.name} is not a plain number; the layer stays locked.");
+            cost = float.PositiveInfinity;
+        }
+        able = 0;
+    }
+
+    Button? UnlockButton(int i) => unlockObj[i].GetComponentInChildren<Button>(includeInactive: true);
+
+    string? StoredKey() => gameObject.name switch
+    {
+        ObjectNames.AttackUpgrade => LayerCount.AttackKey,
+        ObjectNames.DefenseUpgrade => LayerCount.DefenseKey,
+        ObjectNames.UtilityUpgrade => LayerCount.UtilityKey,
+        _ => null,
+    };
+
+    static void Publish(string key, int count)
+    {
+        switch (key)
+        {
+            case LayerCount.AttackKey: layerAttack = count; break;
+            case LayerCount.DefenseKey: layerDefense = count; break;
+            case LayerCount.UtilityKey: layerUtility = count; break;
+        }
+    }
+}

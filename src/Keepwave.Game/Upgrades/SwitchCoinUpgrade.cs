@@ -1,0 +1,15 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The workshop's tab switcher: every tab change also closes the shared caption area.</summary>
+public sealed class SwitchCoinUpgrade : Upgrade
+{
+    public GameObject? captionObj;
+
+    public void SwitchUpgrade(int num)
+    {
+        captionObj?.SetActive(false);
+        SwitchButton(num);
+    }
+}
