@@ -1,0 +1,100 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+using Xunit;
+
+namespace Keepwave.Tests.Upgrades;
+
+public class CoinUpgradeTests
+{
+    static void AllLayers(MemorySettingsStore s)
+    {
+        s.SetInt(LayerCount.AttackKey, 6);
+        s.SetInt(LayerCount.DefenseKey, 6);
+        s.SetInt(LayerCount.UtilityKey, 4);
+    }
+
+    [Fact]
+    public void A_purchase_stores_the_level_bought_before_the_level_grows_and_prices_the_next()
+    {
+        using var w = new Workshop(100, AllLayers);
+        var burst = w.Member<BurstChanceCoin>();
+        Assert.Equal((1, "0.4%", "25"), (burst.level, burst.valueText.text, burst.costText.text));
+
+        w.Buy(burst);
+        Assert.Equal(1, w.store.GetInt("burstChance"));
+        Assert.Equal((2, "0.8%", "85", 75f), (burst.level, burst.valueText.text, burst.costText.text, Coin.coin));
+        // 75 coins are short of 85: off at once, tinted in the next frame.
+        Assert.False(burst.upgradeButton.interactable);
+        Assert.Equal(CoinUpgrade.UnaffordableTint, burst.costText.color);
+    }
+
+    [Fact]
+    public void An_unaffordable_entry_is_switched_off_in_its_first_frame_and_on_again_when_the_coins_suffice()
+    {
+        using var w = new Workshop(10);
+        var damage = w.Member<ShotDamageCoin>();   // 7.5 coins
+        var rate = w.Member<ShotRateCoin>();       // 9 coins
+        var range = w.Member<ShotRangeCoin>();     // 14 coins
+        Assert.True(damage.upgradeButton.interactable);
+        Assert.False(range.upgradeButton.interactable);
+
+        w.host.Press(damage.upgradeButton);
+        w.host.Press(rate.upgradeButton);          // same frame: 2.5 coins left, the press is refused
+        Assert.Equal(2.5f, Coin.coin);
+        Assert.Equal(0, w.store.GetInt("shotRate"));
+
+        Coin.coin = 20;
+        w.host.Step();
+        Assert.True(range.upgradeButton.interactable);
+        Assert.Equal(Color.White, range.costText.color);
+    }
+
+    [Theory]
+    [InlineData("burstRounds", 2)]
+    [InlineData("burstRounds", 9)] // an edited save past the top
+    public void A_member_stored_at_its_last_level_starts_at_its_maximum(string key, int stored)
+    {
+        using var w = new Workshop(1e9f, s => { AllLayers(s); s.SetInt(key, stored); });
+        var rounds = w.Member<BurstRoundsCoin>();
+        w.host.Step();
+        Assert.True(rounds.max);
+        Assert.False(rounds.upgradeButton.interactable);
+        Assert.False(rounds.costText.gameObject.activeSelf);
+        Assert.Equal(UpgradeEntry.MaxTint, rounds.valueText.color);
+
+        rounds.CoinButton();
+        Assert.Equal(1e9f, Coin.coin);
+        Assert.Equal(stored, w.store.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData(999f, "999")]
+    [InlineData(1000f, "1.00k")]
+    [InlineData(1000000f, "1.00m")]
+    [InlineData(1000000000f, "1.00b")] // past the label's last letter it goes on with the next
+    public void Cost_labels_are_plain_amounts(float cost, string text)
+    {
+        using var w = new Workshop(0);
+        var damage = w.Member<ShotDamageCoin>();
+        damage.cost = cost;
+        damage.TextChange();
+        Assert.Equal(text, damage.costText.text);
+    }
+
+    [Fact]
+    public void Switching_tabs_closes_the_caption_area_and_leaves_one_tab_inert()
+    {
+        using var w = new Workshop(0);
+        var damage = w.Member<ShotDamageCoin>();
+        w.host.Press(damage.infoButton!);
+        var caption = GameObject.Find("Caption")!;
+        Assert.True(caption.activeSelf);
+        Assert.Equal("Shot Damage", GameObject.Find("CaptionTitle")!.GetComponent<Label>()!.text);
+        Assert.Equal("Damage dealt to enemies by each projectile", GameObject.Find("CaptionText")!.GetComponent<Label>()!.text);
+
+        var switcher = GameObject.Find("SwitchCoinUpgrade")!.GetComponent<SwitchCoinUpgrade>()!;
+        w.host.Press(switcher.button[2]);
+        Assert.False(caption.activeSelf);
+        Assert.Equal(new[] { true, true, false }, switcher.button.Select(b => b.interactable));
+    }
+}

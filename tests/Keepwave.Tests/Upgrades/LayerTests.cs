@@ -1,0 +1,105 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+using Xunit;
+
+namespace Keepwave.Tests.Upgrades;
+
+public class LayerTests
+{
+    [Fact]
+    public void A_first_launch_opens_layer_zero_of_every_tab_with_its_first_unlock_control()
+    {
+        using var w = new Workshop(0);
+        Assert.Equal((3, 2, 2), (w.Shown(ObjectNames.AttackUpgrade), w.Shown(ObjectNames.DefenseUpgrade), w.Shown(ObjectNames.UtilityUpgrade)));
+
+        var tuning = new WorkshopTuning();
+        var attack = w.Layer(ObjectNames.AttackUpgrade);
+        Assert.Equal(0, attack.layerInt);
+        Assert.Equal(float.Parse(tuning.attackUnlockPrices[0]), attack.cost);
+        Assert.Equal(new[] { true, false, false, false, false, false }, attack.unlockObj.Select(o => o.activeSelf));
+        Assert.Equal(new[] { true, false, false, false, false, false, false }, attack.layerObj.Select(o => o.activeSelf));
+        Assert.Equal(float.Parse(tuning.utilityUnlockPrices[0]), w.Layer(ObjectNames.UtilityUpgrade).cost);
+    }
+
+    [Fact]
+    public void An_unlock_follows_the_coins_stores_the_count_and_shows_one_more_layer_on_both_screens_next_time()
+    {
+        var price = float.Parse(new WorkshopTuning().attackUnlockPrices[0]);
+        using var w = new Workshop(price - 1);
+        var layer = w.Layer(ObjectNames.AttackUpgrade);
+        var button = layer.unlockObj[0].GetComponentInChildren<Button>()!;
+        Assert.False(button.interactable);
+        layer.Unlock();                            // refused: the coins fall short
+        Assert.Equal(0, layer.layerInt);
+
+        Coin.coin = price;
+        w.host.Step();
+        Assert.True(button.interactable);
+        w.host.Press(button);
+        Assert.Equal((1, 0f), (w.store.GetInt(LayerCount.AttackKey), Coin.coin));
+        Assert.False(layer.unlockObj[0].activeSelf);
+        Assert.True(layer.unlockObj[1].activeSelf);
+        Assert.True(layer.layerObj[1].activeSelf);
+
+        w.Enter();
+        Assert.Equal(5, w.Shown(ObjectNames.AttackUpgrade));
+        Assert.Equal(1, UpgradeLayer.layerAttack);
+
+        w.host.Load(SceneNames.Main);
+        w.host.Step();
+        var inRun = RunUpgradePanel.Entries().Where(e => e.gameObject.activeSelf).Select(e => e.GetType().Name).ToList();
+        Assert.Equal(new[] { nameof(ShotDamage), nameof(ShotRate), nameof(ShotRange), nameof(CriticalChance), nameof(CriticalFactor) },
+            inRun.Take(5));
+        Assert.Equal(5 + 2 + 2, inRun.Count);
+    }
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(9, 4)]  // more than the tab has: brought into range
+    [InlineData(-3, 0)]
+    public void After_the_last_unlock_no_control_is_left_and_a_stored_count_out_of_range_is_brought_into_it(int stored, int count)
+    {
+        using var w = new Workshop(1e9f, s => s.SetInt(LayerCount.UtilityKey, stored));
+        var layer = w.Layer(ObjectNames.UtilityUpgrade);
+        Assert.Equal(count, layer.layerInt);
+        Assert.Equal(count == 4, layer.unlockObj.All(o => !o.activeSelf));
+        Assert.Equal(count == 4 ? 10 : 2, w.Shown(ObjectNames.UtilityUpgrade));
+        Assert.Equal(stored != count, w.host.Log.Errors.Any(l => l.Contains(LayerCount.UtilityKey)));
+
+        float coins = Coin.coin;
+        if (count == 4)
+        {
+            layer.Unlock();
+            Assert.Equal(coins, Coin.coin);
+            Assert.Equal(0f, layer.cost);
+        }
+    }
+
+    [Fact]
+    public void Both_screens_list_each_tabs_upgrades_in_the_same_order()
+    {
+        using var w = new Workshop(0, s =>
+        {
+            s.SetInt(LayerCount.AttackKey, 6);
+            s.SetInt(LayerCount.DefenseKey, 6);
+            s.SetInt(LayerCount.UtilityKey, 4);
+        });
+        var home = KeysByTab();
+        w.host.Load(SceneNames.Main);
+        w.host.Step();
+        var run = RunUpgradePanel.Entries().Where(e => e is not PickUpRange).Select(e => e.Key).ToList();
+        Assert.Equal(run, home);
+    }
+
+    static List<string> KeysByTab()
+    {
+        var keys = new List<string>();
+        foreach (var tab in new[] { ObjectNames.AttackUpgrade, ObjectNames.DefenseUpgrade, ObjectNames.UtilityUpgrade })
+        {
+            var content = GameObject.Find(tab)!.transform.Find("List")!.Find("Content")!;
+            for (int i = 0; i < content.childCount; i++)
+                if (content.GetChild(i).gameObject.GetComponent<CoinUpgrade>() is { } c) keys.Add(c.Row.Key);
+        }
+        return keys;
+    }
+}
