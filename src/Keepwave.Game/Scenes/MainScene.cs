@@ -41,11 +41,12 @@ public static class MainScene
         var pick = BuildPickUpArea(t, numbers);
         var links = new RunUpgradePanel.Links(player, hp.bar, player.transform.Find(ObjectNames.Range)!,
             pick.transform, hp.attackText, hp.defenseText);
+        links.linkers.Add(DefenceTemplates.Build(t, player));
         RunUpgradePanel.Build(h, t, links);
         BuildMovePad(h, t, area, pick);
 
         var enemies = new GameObject("Enemies").transform;
-        new GameObject("WaveDirector").AddComponent(new CreateEnemy
+        new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
         {
             enemy = EnemyTemplates.Ordinary(t),
             boss = EnemyTemplates.Bosses(t),

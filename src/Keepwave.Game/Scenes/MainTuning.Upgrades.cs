@@ -45,6 +45,9 @@ public sealed partial class MainTuning
     [
         () => new HealthPoint(), () => new HealthRegen(),
         () => new ProtectionPercent(), () => new ProtectionAbsolute(),
+        () => new BlastFrequency(), () => new BlastMultiplier(), () => new BlastRange(),
+        () => new Mines(), () => new MineMultiplier(), () => new MineInstallSpeed(), () => new MineRange(),
+        () => new IceFrequency(), () => new IceDuration(), () => new IceSlow(),
     ];
 
     /// <summary>
@@ -57,6 +60,7 @@ public sealed partial class MainTuning
     [
         () => new CashWave(), () => new ExtraCash(),
         () => new InterestRate(), () => new InterestMax(),
+        () => new Barricades(), () => new BarricadeHealth(), () => new BarricadeRegen(), () => new BarricadeThorn(),
         () => new CoinWave(), () => new ExtraCoin(), () => new PickUpRange(),
     ];
 }
