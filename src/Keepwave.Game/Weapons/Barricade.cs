@@ -54,7 +54,7 @@ public sealed partial class Barricade : Component
         if (0.5f <= a_color && a_color < 1)
         {
             a_color += Time.deltaTime;
-            Tint(a_color);
+            Tint(MathF.Min(a_color, 1));
         }
         if (!Durable)
         {

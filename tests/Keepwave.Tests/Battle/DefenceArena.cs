@@ -51,14 +51,14 @@ internal sealed class DefenceArena : IDisposable
     }
 
     /// <summary>An enemy body that only writes down the hits it takes.</summary>
-    public TestEnemy Target(Vector2 at, string tag = Tags.Enemy)
+    public TestEnemy Target(Vector2 at, string tag = Tags.Enemy, float speed = 0)
     {
         TestEnemy enemy = null!;
         host.World.Build(() =>
         {
             var o = new GameObject("Target") { tag = tag };
             var debris = new GameObject("TargetDebris", o.transform);
-            enemy = o.AddComponent(new TestEnemy { destroyedObj = debris });
+            enemy = o.AddComponent(new TestEnemy { destroyedObj = debris, speed = speed });
             o.AddComponent(new CircleCollider { radius = 0.3f, layer = Layers.Enemy });
         });
         enemy.SetStatus(1, 0, at);
