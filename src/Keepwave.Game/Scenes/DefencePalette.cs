@@ -8,7 +8,7 @@ public static class DefencePalette
     public static readonly Color Mine = Color.Hex("#5ff5ff");
     public static readonly Color MineShell = Color.Hex("#1c4a5a");
     public static readonly Color Blast = Color.Hex("#ff80ff");
-    public static readonly Color Ice = Color.Hex("#bdeeff");
+    public static readonly Color Ice = Color.Hex("#9fe6ff");
     /// <summary>A light steel, so the hit flash's red tint reads on it.</summary>
     public static readonly Color Barricade = Color.Hex("#a9c7e8");
     public static readonly Color BarricadeEdge = Color.Hex("#e6f3ff");

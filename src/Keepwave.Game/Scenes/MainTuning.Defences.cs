@@ -23,8 +23,8 @@ public sealed partial class MainTuning
     public float mineRadius = 0.38f;
     /// <summary>Explosion radius per unit of range scale: 2 units at the first range level (scale 20), 4 at the last.</summary>
     public float mineBlastRadius = 0.1f;
-    /// <summary>Line width of the explosion ring at full size, in world units: a bold shock front.</summary>
-    public float mineRingWidth = 0.14f;
+    /// <summary>Line width of the explosion ring at full size, in world units; it grows with the ring, so it starts as a thin bright circle and ends as a broad faint front.</summary>
+    public float mineRingWidth = 0.5f;
     /// <summary>The arming gauge on the overlay: a ring 46 px across, readable over the mine's place.</summary>
     public float mineGaugeSize = 46f;
 
@@ -34,8 +34,8 @@ public sealed partial class MainTuning
     public float blastCoolTime = 10f;
     /// <summary>Wave radius per unit of range scale: 5 units at the first range level (scale 2), 10 at the last, most of the arena.</summary>
     public float blastRadius = 2.5f;
-    /// <summary>Line width of the wave's ring at full size, in world units.</summary>
-    public float blastRingWidth = 0.18f;
+    /// <summary>Line width of the wave's ring at full size, in world units; it grows with the ring like the mines' one.</summary>
+    public float blastRingWidth = 0.7f;
 
     // ---- ice thrower ------------------------------------------------------------------------------
 
@@ -49,7 +49,7 @@ public sealed partial class MainTuning
     /// <summary>Flakes per second: a dense cloud without overflowing the effect's 400 flakes.</summary>
     public float iceFlakeRate = 90f;
     /// <summary>Flake size at birth; they double as they fade.</summary>
-    public float iceFlakeSize = 0.13f;
+    public float iceFlakeSize = 0.09f;
 
     // ---- barricades -------------------------------------------------------------------------------
 

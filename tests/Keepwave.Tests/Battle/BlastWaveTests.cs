@@ -15,6 +15,15 @@ public class BlastWaveTests
         return steps;
     }
 
+    /// <summary>A wave of radius 5 that comes after 0.5 s of cooling.</summary>
+    static BlastWave Wave(DefenceArena d)
+    {
+        d.tuning.blastCoolTime = 0.5f;
+        BlastWave.blastFrequency = 1;
+        BlastWave.blastRange = 2;
+        return d.Blast();
+    }
+
     static GameObject Shot(DefenceArena d, Vector2 at)
     {
         GameObject o = null!;
@@ -31,12 +40,9 @@ public class BlastWaveTests
     public void A_wave_hits_every_enemy_in_its_full_radius_once_with_the_damage_of_its_release_while_the_ring_spreads_and_fades()
     {
         using var d = new DefenceArena();
-        d.tuning.blastCoolTime = 0.5f;
-        BlastWave.blastFrequency = 1;
-        BlastWave.blastRange = 2;
         BlastWave.blastMultiplier = 2;
         Player.protectionAbsolute = 4;
-        var wave = d.Blast();
+        var wave = Wave(d);
         var near = d.Target(new Vector2(1, 0));
         var edge = d.Target(new Vector2(0, -4.9f));
         var outside = d.Target(new Vector2(6, 0));
@@ -80,10 +86,7 @@ public class BlastWaveTests
     {
         using var d = new DefenceArena();
         BlastGuradCard.extraBlastGuard = chance;
-        d.tuning.blastCoolTime = 0.1f;
-        BlastWave.blastFrequency = 1;
-        BlastWave.blastRange = 2;
-        var wave = d.Blast();
+        var wave = Wave(d);
         var shots = new[] { Shot(d, new Vector2(3, 0)), Shot(d, new Vector2(0, -2)), Shot(d, new Vector2(-2.5f, 2.5f)) };
 
         UntilReleased(d, wave);
@@ -103,12 +106,9 @@ public class BlastWaveTests
         try
         {
             using var d = new DefenceArena();
-            d.tuning.blastCoolTime = 0.1f;
-            BlastWave.blastFrequency = 1;
-            BlastWave.blastRange = 2;
             BlastWave.blastMultiplier = 1.3f;
             Player.protectionAbsolute = 123.456789f;
-            var wave = d.Blast();
+            var wave = Wave(d);
             var enemy = d.Target(new Vector2(2, 0));
 
             UntilReleased(d, wave);
