@@ -63,5 +63,5 @@ public sealed partial class MainTuning
     /// <summary>Thickness of a wall.</summary>
     public float barricadeThickness = 0.42f;
     /// <summary>The health gauge on the overlay: a bar across the wall's middle.</summary>
-    public Vector2 barricadeGaugeSize = new(120, 12);
+    public Vector2 barricadeGaugeSize = new(90, 12);
 }
