@@ -23,4 +23,6 @@ public static class ObjectNames
     public const string AdService = "AdService";
     /// <summary>The tower's range area, a child of the tower.</summary>
     public const string Range = "Range";
+    /// <summary>The wave director, found by the barricades for the enemy attack of the wave.</summary>
+    public const string WaveDirector = "WaveDirector";
 }

@@ -31,5 +31,8 @@ public static class Tags
     public const string DontDestroy = "DontDestroy";
     /// <summary>The advertising component's object, which survives scene changes.</summary>
     public const string AdService = "AdService";
+    /// <summary>A weapon's range guide, switched as a group by the pause menu.</summary>
     public const string RangeCircle = "RangeCircle";
+    /// <summary>A weapon's gauge on the screen overlay, switched as a group by the pause menu.</summary>
+    public const string Gauge = "Gauge";
 }

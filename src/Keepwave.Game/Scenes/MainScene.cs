@@ -48,11 +48,12 @@ public static class MainScene
         links.linkers.Add(LaserUpgrade.Linker(laserRoll));
         links.linkers.Add(TurretTemplates.Build(t));
         links.linkers.Add(SphereTemplates.Build(t, player.transform.position));
+        links.linkers.Add(DefenceTemplates.Build(t, player));
         RunUpgradePanel.Build(h, t, links);
         BuildMovePad(h, t, area, pick);
 
         var enemies = new GameObject("Enemies").transform;
-        new GameObject("WaveDirector").AddComponent(new CreateEnemy
+        new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
         {
             enemy = EnemyTemplates.Ordinary(t),
             boss = EnemyTemplates.Bosses(t),

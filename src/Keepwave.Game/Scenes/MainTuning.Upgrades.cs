@@ -47,6 +47,9 @@ public sealed partial class MainTuning
         () => new HealthPoint(), () => new HealthRegen(),
         () => new ProtectionPercent(), () => new ProtectionAbsolute(),
         () => new Spheres(), () => new SphereMultiplier(), () => new SphereSpeed(),
+        () => new BlastFrequency(), () => new BlastMultiplier(), () => new BlastRange(),
+        () => new Mines(), () => new MineMultiplier(), () => new MineInstallSpeed(), () => new MineRange(),
+        () => new IceFrequency(), () => new IceDuration(), () => new IceSlow(),
         () => new BounceSpheres(), () => new SphereCriticalChance(), () => new SphereCriticalFactor(),
     ];
 
@@ -61,6 +64,7 @@ public sealed partial class MainTuning
         () => new CashWave(), () => new CoinWave(),
         () => new InterestRate(), () => new InterestMax(),
         () => new Turrets(), () => new TurretMultiplier(), () => new TurretRate(), () => new TurretRange(),
+        () => new Barricades(), () => new BarricadeHealth(), () => new BarricadeRegen(), () => new BarricadeThorn(),
         () => new ExtraCash(), () => new ExtraCoin(), () => new PickUpRange(),
     ];
 }

@@ -50,11 +50,12 @@ public static class TurretTemplates
         sight.transform.localScale = new Vector3(2f, 2f, 0f);
         var area = sight.AddComponent(new CircleCollider { radius = t.turretSightRadius, layer = Layers.Range });
         var circle = new GameObject("TurretRangeCircle", sight.transform) { tag = Tags.RangeCircle };
-        circle.AddComponent(new ShapeRenderer
+        var ring = circle.AddComponent(new ShapeRenderer
         {
             shape = Shape.Ring, radius = t.turretSightRadius, inner = t.turretRangeRingWidth / 2f,
             fill = t.turretColor.WithAlpha(t.turretRangeRingAlpha), sortingOrder = -10,
         });
+        circle.AddComponent(new RangeCircle { circle = ring });
 
         var head = new GameObject("TurretHead", mount.transform);
         head.transform.localRotation = MathF.Atan2(place.Y, place.X) * 180f / MathF.PI;

@@ -37,6 +37,9 @@ public sealed class WorkshopTuning
         () => new HealthCoin(), () => new HealthRegenCoin(),
         () => new ProtectionPercentCoin(), () => new ProtectionAbsoluteCoin(),
         () => new SpheresCoin(), () => new SphereMultiplierCoin(), () => new SphereSpeedCoin(),
+        () => new BlastFrequencyCoin(), () => new BlastMultiplierCoin(), () => new BlastRangeCoin(),
+        () => new MinesCoin(), () => new MineMultiplierCoin(), () => new MineInstallSpeedCoin(), () => new MineRangeCoin(),
+        () => new IceFrequencyCoin(), () => new IceDurationCoin(), () => new IceSlowCoin(),
         () => new BounceSpheresCoin(), () => new SphereCriticalChanceCoin(), () => new SphereCriticalFactorCoin(),
     ];
 
@@ -45,6 +48,7 @@ public sealed class WorkshopTuning
         () => new CashWaveCoin(), () => new CoinWaveCoin(),
         () => new InterestRateCoin(), () => new InterestMaxCoin(),
         () => new TurretsCoin(), () => new TurretMultiplierCoin(), () => new TurretRateCoin(), () => new TurretRangeCoin(),
+        () => new BarricadesCoin(), () => new BarricadeHealthCoin(), () => new BarricadeRegenCoin(), () => new BarricadeThornCoin(),
         () => new ExtraCashCoin(), () => new ExtraCoinCoin(),
     ];
 

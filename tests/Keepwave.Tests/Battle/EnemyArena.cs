@@ -67,6 +67,19 @@ internal sealed class EnemyArena : IDisposable
         return o;
     }
 
+    /// <summary>Makes a field a standing barricade of the given durability, with the parts its component drives.</summary>
+    public Barricade Wall(GameObject field, float durability)
+    {
+        Barricade.barricadeHp = durability;
+        Barricade wall = null!;
+        host.World.Build(() =>
+        {
+            var gauge = DefenceOverlay.Gauge(DefenceOverlay.Build(), "Gauge", new Vector2(100, 10), FillMethod.Horizontal, Color.White);
+            wall = field.AddComponent(new Barricade { sprite = field.AddComponent(new ShapeRenderer()), gauge = gauge, gaugeform = gauge.transform.parent! });
+        });
+        return wall;
+    }
+
     public static GameObject[] Shots() => GameObject.FindGameObjectsWithTag(Tags.EnemyShot);
 
     public void Dispose() => host.Dispose();

@@ -100,7 +100,7 @@ public sealed class EnemyStatusTests
         using var arena = new EnemyArena(Standing());
         Barricade.thornRate = 0.1f;
         var wall = arena.Field(Tags.Barricade, new Vector2(1.6f, 0), new BoxCollider { size = new Vector2(0.4f, 4) });
-        var barricade = wall.AddComponent(new Barricade { hp = 100 });
+        var barricade = arena.Wall(wall, 100);
         var e = arena.Spawn("EnemyC", new Vector2(x, y), hp: 1000, attack: 2);
         Player.HP = Player.maxHP = 1000;
         Assert.True(touchesTower || touchesBarricade);
@@ -122,7 +122,7 @@ public sealed class EnemyStatusTests
         using var arena = new EnemyArena(Standing());
         Barricade.thornRate = 1;
         var wall = arena.Field(Tags.Barricade, new Vector2(1.6f, 0), new BoxCollider { size = new Vector2(0.4f, 4) });
-        wall.AddComponent(new Barricade { hp = 100 });
+        arena.Wall(wall, 100);
         var e = arena.Spawn("EnemyC", new Vector2(2, 0), hp: 2.5f, attack: 1);
 
         arena.host.AdvanceSeconds(1.5f);

@@ -63,7 +63,7 @@ public class LayerTests
         var layer = w.Layer(ObjectNames.UtilityUpgrade);
         Assert.Equal(count, layer.layerInt);
         Assert.Equal(count == 4, layer.unlockObj.All(o => !o.activeSelf));
-        Assert.Equal(count == 4 ? 10 : 2, w.Shown(ObjectNames.UtilityUpgrade));
+        Assert.Equal(count == 4 ? 14 : 2, w.Shown(ObjectNames.UtilityUpgrade));
         Assert.Equal(stored != count, w.host.Log.Errors.Any(l => l.Contains(LayerCount.UtilityKey)));
 
         float coins = Coin.coin;

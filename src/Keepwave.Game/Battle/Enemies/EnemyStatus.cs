@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
 
@@ -98,7 +97,7 @@ public abstract class EnemyStatus : Component
         else if (o.CompareTag(Tags.Blast))
         {
             // A blast names itself after the damage it deals.
-            if (float.TryParse(o.name, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) Damage(d, false);
+            if (BlastName.TryRead(o.name, out var d)) Damage(d, false);
         }
     }
 

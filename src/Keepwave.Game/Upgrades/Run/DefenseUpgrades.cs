@@ -14,11 +14,14 @@ public sealed class HealthPoint : CashUpgrade
     /// <summary>The tower's health bar: its fill is the health fraction the tower keeps.</summary>
     public Slider hpSlider = null!;
     public Player playerScript = null!;
+    /// <summary>Every barricade: their maximum follows the tower's, each keeping its health fraction.</summary>
+    public List<Barricade> barricadeScript = [];
 
     protected override void Apply()
     {
         Player.maxHP = value;
         Player.HP = hpSlider.value * value;
+        foreach (var b in barricadeScript) b.HealthUp();
     }
 
     public override void TextChange()

@@ -1,0 +1,31 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The tower's defences on the battle screen (mines, blast wave, ice thrower, barricades) and the
+/// overlay for their gauges. Returns the linker that hands them to the upgrades that drive them.
+/// </summary>
+public static class DefenceTemplates
+{
+    public static Action<UpgradeEntry> Build(MainTuning t, Player tower)
+    {
+        var overlay = DefenceOverlay.Build();
+        var at = tower.transform.position;
+        var mines = MineTemplates.Build(t, overlay);
+        BlastTemplates.Build(t, at);
+        IceTemplates.Build(t, at);
+        var barricades = BarricadeTemplates.Build(t, overlay);
+        var barricadeObjects = barricades.ConvertAll(b => b.gameObject);
+        return e =>
+        {
+            switch (e)
+            {
+                case Mines m: m.mine = mines; break;
+                case Barricades m: m.barricade = barricadeObjects; break;
+                case BarricadeHealth m: m.barricadeScript = barricades; break;
+                case HealthPoint m: m.barricadeScript = barricades; break;
+            }
+        };
+    }
+}
