@@ -6,8 +6,8 @@ namespace Keepwave.Bench;
 
 /// <summary>
 /// A late wave at five times game speed: the real battle screen at tier 9 from wave 180, a hundred
-/// enemies on the field and the tower firing, run with the frames a desktop would run (60 per real
-/// second). Reports game-seconds per wall-second, bytes allocated per frame and garbage collections.
+/// enemies on the field, the tower firing and every weapon in play, run with the frames a desktop
+/// would run (60 per real second). Reports game-seconds per wall-second, bytes allocated per frame and garbage collections.
 /// </summary>
 internal static class BattleBench
 {
@@ -15,7 +15,7 @@ internal static class BattleBench
 
     public static void Run(TextWriter output, float gameSeconds = 600f)
     {
-        using var host = BattleHost.Start(tier: 9, seed: 7);
+        using var host = BattleHost.Start(tier: 9, seed: 7, EveryWeapon());
         var director = Find<CreateEnemy>(host);
         var tower = director.playerform;
         director.playerform = null;
@@ -52,6 +52,22 @@ internal static class BattleBench
         output.WriteLine($"  game-seconds per wall-second: {simulated / sw.Elapsed.TotalSeconds:F0}  ({simulated:F0} game s in {sw.Elapsed.TotalSeconds:F2} wall s, {frames} frames)");
         output.WriteLine($"  allocated per frame: {bytes / (double)frames:F0} bytes");
         output.WriteLine($"  collections: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+    }
+
+    /// <summary>
+    /// A save with every layer open and every weapon in play from the first frame: four turrets,
+    /// spheres of both kinds, mines, barricades, the blast wave, the ice thrower, the laser and the
+    /// lightning.
+    /// </summary>
+    static MemorySettingsStore EveryWeapon()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(LayerCount.AttackKey, 6);
+        store.SetInt(LayerCount.DefenseKey, 6);
+        store.SetInt(LayerCount.UtilityKey, 4);
+        foreach (var key in new[] { "turrets", "spheres", "bounceSpheres", "mines", "barricades" }) store.SetInt(key, 3);
+        foreach (var key in new[] { "laserCharge", "lightningFrequency", "blastFrequency", "iceFrequency", "barricadeHealth" }) store.SetInt(key, 40);
+        return store;
     }
 
     /// <summary>A tower that survives the late wave and kills at a steady pace, so the pool keeps turning over.</summary>
