@@ -11,7 +11,7 @@ public sealed partial class MainTuning
     /// <summary>The pause button sits in the arena's top-left corner, under the wave counter, where a thumb finds it.</summary>
     public Rect menuButtonRect = new(24, 214, 88, 88);
     /// <summary>The pause menu's card, centred on the screen.</summary>
-    public Rect pauseMenuRect = new(150, 520, 780, 880);
+    public Rect pauseMenuRect = new(150, 420, 780, 1080);
     /// <summary>The results card, centred on the screen and taller than the menu: it carries the big numbers.</summary>
     public Rect resultPanelRect = new(110, 360, 860, 1200);
     /// <summary>How dark the backdrop behind the menu and the results is: the arena stays readable behind it.</summary>

@@ -4,7 +4,7 @@ namespace Keepwave.Game;
 
 /// <summary>
 /// The pause button in the arena's corner and the pause menu it opens: the three display toggles,
-/// resume, restart and end game, and a line with the keyboard shortcuts. Also the gauge layer the
+/// the sound and music volumes, resume, restart and end game, and a line with the keyboard shortcuts. Also the gauge layer the
 /// gauge toggle shows and hides.
 /// </summary>
 public static class PauseMenu
@@ -30,15 +30,17 @@ public static class PauseMenu
         menu.gaugesToggle.onValueChanged.AddListener(_ => menu.GaugesToggle());
         menu.rangesToggle.onValueChanged.AddListener(_ => menu.RangesToggle());
 
-        var resume = Overlay.CardButton("ResumeButton", c, new Rect(60, 540, w - 120, 108), "Resume", Palette.Tower, Palette.Background);
-        var restart = Overlay.CardButton("RestartButton", c, new Rect(60, 676, (w - 144) / 2, 92), "Restart", Palette.PanelRaised, Palette.Text);
-        var end = Overlay.CardButton("EndGameButton", c, new Rect(84 + (w - 144) / 2, 676, (w - 144) / 2, 92), "End game", Palette.Health.WithAlpha(0.9f), Palette.Text);
+        VolumeSliders.Build(c, new Rect(60, 536, w - 120, 180));
+
+        var resume = Overlay.CardButton("ResumeButton", c, new Rect(60, 736, w - 120, 108), "Resume", Palette.Tower, Palette.Background);
+        var restart = Overlay.CardButton("RestartButton", c, new Rect(60, 872, (w - 144) / 2, 92), "Restart", Palette.PanelRaised, Palette.Text);
+        var end = Overlay.CardButton("EndGameButton", c, new Rect(84 + (w - 144) / 2, 872, (w - 144) / 2, 92), "End game", Palette.Health.WithAlpha(0.9f), Palette.Text);
         resume.onClick.AddListener(menu.CancelUI);
         restart.onClick.AddListener(menu.Restart);
         end.onClick.AddListener(menu.EndGame);
         KeyShortcut.Bind(resume, Key.Escape);
 
-        UiKit.Text("ShortcutLine", c, new Rect(0, 800, w, 40), "Esc  resume     Space  pause / play     + −  speed", 28, Palette.TextDim, TextAlign.Center);
+        UiKit.Text("ShortcutLine", c, new Rect(0, 996, w, 40), "Esc  resume     Space  pause / play     + −  speed", 28, Palette.TextDim, TextAlign.Center);
 
         var open = UiKit.Button("PauseButton", hud, t.menuButtonRect, "", 40, Palette.Panel.WithAlpha(0.92f), Palette.Text, 26);
         open.gameObject.AddComponent(new Outline { effectColor = Palette.PanelLine.WithAlpha(0.14f), distance = 2 });
