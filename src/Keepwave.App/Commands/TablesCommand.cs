@@ -11,6 +11,7 @@ public static class TablesCommand
         var tables = new Command("tables", "Print designer tables from the real game rules");
         tables.Subcommands.Add(Waves());
         tables.Subcommands.Add(RunUpgrades());
+        tables.Subcommands.Add(Permanent());
         return tables;
     }
 
@@ -76,13 +77,32 @@ public static class TablesCommand
         return command;
     }
 
+    static Command Permanent()
+    {
+        var levels = new Option<(int from, int to)>("--levels")
+        {
+            Description = "Stored levels, A..B",
+            DefaultValueFactory = _ => (0, 0),
+            CustomParser = ParseRange,
+        };
+        var format = FormatOption();
+        var command = new Command("permanent", "Level, value, price and labels of every permanent upgrade") { levels, format };
+        command.SetAction(parse =>
+        {
+            var (a, b) = parse.GetValue(levels);
+            PermanentTable.Write(Console.Out, a, b, parse.GetValue(format));
+            return 0;
+        });
+        return command;
+    }
+
     static (int, int) ParseRange(System.CommandLine.Parsing.ArgumentResult r)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "0..0";
         var parts = text.Split("..");
         if (parts.Length == 1 && int.TryParse(parts[0], out int single) && single >= 0) return (single, single);
         if (parts.Length == 2 && int.TryParse(parts[0], out int a) && int.TryParse(parts[1], out int b) && a >= 0 && b >= a) return (a, b);
-        r.AddError($"--bought takes A..B with 0 <= A <= B, not '{text}'.");
+        r.AddError($"Ranges are written A..B with 0 <= A <= B, not '{text}'.");
         return (0, 0);
     }
 }

@@ -53,6 +53,24 @@ public static class WorkshopPanel
         return root;
     }
 
+    /// <summary>Every member of the workshop: the economy strip, then each tab's list in order, shown or hidden.</summary>
+    public static List<CoinUpgrade> Entries()
+    {
+        var members = new List<CoinUpgrade>();
+        var root = GameObject.Find("Workshop")?.transform;
+        if (root == null) return members;
+        for (int i = 0; i < root.childCount; i++)
+            if (root.GetChild(i).gameObject.GetComponent<CoinUpgrade>() is { } economy) members.Add(economy);
+        foreach (var tab in LayerNames)
+        {
+            var content = root.Find("Tabs")?.Find(tab)?.Find("List")?.Find("Content");
+            if (content == null) continue;
+            for (int i = 0; i < content.childCount; i++)
+                if (content.GetChild(i).gameObject.GetComponent<CoinUpgrade>() is { } m) members.Add(m);
+        }
+        return members;
+    }
+
     sealed record Caption(GameObject area, Label title, Label text);
 
     static Caption BuildCaptionArea(Transform parent, Rect rect, WorkshopTuning t)

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The designer's table of the workshop: every permanent member of the real home screen, one row per
+/// stored level, on a throwaway store with every layer open.
+/// </summary>
+public static class PermanentTable
+{
+    public sealed record Row(string Member, string Key, int Level, float Value, string ValueText, float Cost, string CostText);
+
+    public static List<Row> Rows(int levelFrom, int levelTo)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            var store = new MemorySettingsStore();
+            store.SetInt(LayerCount.AttackKey, 6);
+            store.SetInt(LayerCount.DefenseKey, 6);
+            store.SetInt(LayerCount.UtilityKey, 4);
+            // A cleared wave at tier 1, so the home screen does not hand a first launch over to a run.
+            store.SetInt(ResultUI.WaveKey(1), 1);
+            using var host = new HeadlessHost(store);
+            GameScenes.Register(host.World.Scenes);
+            host.Load(SceneNames.Home);
+            host.Step();
+
+            var rows = new List<Row>();
+            foreach (var member in WorkshopPanel.Entries())
+            {
+                StartAt(member, levelFrom);
+                for (int stored = levelFrom; stored <= levelTo; stored++)
+                {
+                    rows.Add(new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueText.text, member.cost,
+                        member.costText.text));
+                    if (member.max) break;
+                    Coin.coin = member.cost;
+                    member.CoinButton();
+                }
+            }
+            return rows;
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    public static void Write(TextWriter output, int levelFrom, int levelTo, TableFormat format)
+    {
+        var w = new TableWriter(output, format);
+        w.Header("member", "key", "level", "value", "valueText", "cost", "costText");
+        foreach (var r in Rows(levelFrom, levelTo))
+            w.Row(r.Member, r.Key, TableWriter.Number(r.Level), TableWriter.Number(r.Value), r.ValueText, TableWriter.Number(r.Cost), r.CostText);
+    }
+
+    // The member as its start step leaves it at a stored level: the key written, then started afresh.
+    static void StartAt(CoinUpgrade member, int stored)
+    {
+        World.Current.Settings.SetInt(member.Row.Key, stored);
+        member.coinLevel = stored;
+        member.level = stored + 1;
+        member.CostValue();
+        member.TextChange();
+    }
+}
