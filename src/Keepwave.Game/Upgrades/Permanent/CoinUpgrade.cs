@@ -52,12 +52,7 @@ public abstract class CoinUpgrade : Component
         keyString = Row.Key;
         title = Row.Title;
         caption = Row.Caption;
-        int stored = World.Current.Settings.GetInt(keyString, 0);
-        if (stored < 0)
-        {
-            Log.Error($"Stored level {stored} of \"{keyString}\" is below 0; starting from 0.");
-            stored = 0;
-        }
+        int stored = StoredLevel.Read(keyString);
         coinLevel = stored;
         level = stored + 1;
         CostValue();

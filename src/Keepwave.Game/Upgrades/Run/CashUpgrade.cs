@@ -35,12 +35,7 @@ public abstract class CashUpgrade : UpgradeEntry
 
     protected override void Start()
     {
-        int stored = World.Current.Settings.GetInt(Row.Key, 0);
-        if (stored < 0)
-        {
-            Log.Error($"Stored level {stored} of \"{Row.Key}\" is below 0; starting from 0.");
-            stored = 0;
-        }
+        int stored = StoredLevel.Read(Row.Key);
         coinLevel = stored;
         level = stored + 1;
         cashLevel = 1;

@@ -30,12 +30,7 @@ public sealed class PickUpRange : UpgradeEntry
 
     protected override void Start()
     {
-        int stored = World.Current.Settings.GetInt(StoredKey, 0);
-        if (stored < 0)
-        {
-            Log.Error($"Stored level {stored} of \"{StoredKey}\" is below 0; starting from 0.");
-            stored = 0;
-        }
+        int stored = StoredLevel.Read(StoredKey);
         coinLevel = stored;
         level = stored + 1;
         cashLevel = 1;
