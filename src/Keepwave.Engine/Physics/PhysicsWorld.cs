@@ -25,7 +25,11 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World world) { this.world = world; }
 
-    public int ColliderCount => sweep.Count;
+    public int ColliderCount => sweep.Count - removed;
+
+    // Areas taken out leave a gap in the sweep list that the next step closes in one pass: shots
+    // and debris come and go by the hundred, and closing each gap at once would shift the list each time.
+    int removed;
     public int ContactCount => previous.Count;
 
     /// <summary>Whether areas on layers <paramref name="a"/> and <paramref name="b"/> report contacts.</summary>
@@ -47,9 +51,8 @@ public sealed class PhysicsWorld
     internal void Remove(Collider c)
     {
         if (c.sweepIndex < 0) return;
-        int i = c.sweepIndex;
-        sweep.RemoveAt(i);
-        for (int k = i; k < sweep.Count; k++) sweep[k].sweepIndex = k;
+        sweep[c.sweepIndex] = null!;
+        removed++;
         c.sweepIndex = -1;
         // A fresh id at the next enabling makes its overlaps new contacts; this one is free once
         // the contacts it had have ended at the next step.
@@ -76,6 +79,11 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
 
+        if (removed > 0)
+        {
+            sweep.RemoveAll(static c => c == null);
+            removed = 0;
+        }
         for (int i = 0; i < sweep.Count; i++) sweep[i].UpdateWorldShape();
         SortByMinX();
 

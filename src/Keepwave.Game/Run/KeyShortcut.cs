@@ -18,6 +18,8 @@ public sealed class KeyShortcut : Component
 
     protected override void Update()
     {
+        // The reach test walks the whole interface, so it waits for the key.
+        if (!Input.GetKeyDown(key)) return;
         if (!button.interactable || !button.isActiveAndEnabled || !Reachable()) return;
         if (Input.TakeKeyDown(key)) button.Press();
     }
