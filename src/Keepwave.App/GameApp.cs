@@ -52,11 +52,12 @@ public static class GameApp
                     new RandomSource(args.Seed ?? Environment.TickCount),
                     log,
                     new DesktopPlatform(log),
-                    audio);
+                    audio,
+                    host);
                 var world = new World(services);
                 world.MakeCurrent();
-                SharedValues.ResetAll();
-                Tier.tier = TierStore.Read(store, log);
+                GameStart.Begin(store, log);
+                DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
                 if (args.PracticeTower) PracticeTower.Apply();
                 GameScenes.Register(world.Scenes);
                 world.Scenes.LoadNow(GameScenes.FirstScene);

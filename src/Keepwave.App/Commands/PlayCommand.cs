@@ -3,8 +3,10 @@ using System.CommandLine;
 namespace Keepwave.App.Commands;
 
 /// <summary>What the player asked for when starting the game.</summary>
+/// <param name="WindowGiven">The window size came from the command line, not from its default.</param>
+/// <param name="FpsGiven">So did the frame rate.</param>
 public sealed record PlayArguments(string? DataDir, int? Seed, IReadOnlyList<string> Sets, int? Frames, string? Screenshot, int Fps,
-    (int width, int height) Window, bool PracticeTower = false);
+    (int width, int height) Window, bool PracticeTower = false, bool WindowGiven = false, bool FpsGiven = false);
 
 /// <summary>The root command's own action: open the window and play.</summary>
 public static class PlayCommand
@@ -60,7 +62,9 @@ public static class PlayCommand
             parse.GetValue(screenshot),
             parse.GetValue(fps),
             parse.GetValue(window) ?? DefaultWindow,
-            parse.GetValue(practice))));
+            parse.GetValue(practice),
+            parse.GetResult(window) is { Implicit: false },
+            parse.GetResult(fps) is { Implicit: false })));
     }
 
     /// <summary>Refuses numbers below <paramref name="min"/>; text that is no number at all is refused by the parser.</summary>
