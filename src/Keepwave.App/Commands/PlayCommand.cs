@@ -6,7 +6,7 @@ namespace Keepwave.App.Commands;
 /// <param name="WindowGiven">The window size came from the command line, not from its default.</param>
 /// <param name="FpsGiven">So did the frame rate.</param>
 public sealed record PlayArguments(string? DataDir, int? Seed, IReadOnlyList<string> Sets, int? Frames, string? Screenshot, int Fps,
-    (int width, int height) Window, bool PracticeTower = false, bool WindowGiven = false, bool FpsGiven = false);
+    (int width, int height) Window, bool PracticeTower = false, bool WindowGiven = false, bool FpsGiven = false, int? HomeTab = null);
 
 /// <summary>The root command's own action: open the window and play.</summary>
 public static class PlayCommand
@@ -49,7 +49,14 @@ public static class PlayCommand
             Hidden = true,
         };
 
+        var homeTab = new Option<int?>("--home-tab")
+        {
+            Description = "Open the home screen on this tab (counted from 0), for looking at one tab",
+            Hidden = true,
+        };
+
         root.Options.Add(practice);
+        root.Options.Add(homeTab);
         root.Options.Add(frames);
         root.Options.Add(screenshot);
         root.Options.Add(fps);
@@ -64,7 +71,8 @@ public static class PlayCommand
             parse.GetValue(window) ?? DefaultWindow,
             parse.GetValue(practice),
             parse.GetResult(window) is { Implicit: false },
-            parse.GetResult(fps) is { Implicit: false })));
+            parse.GetResult(fps) is { Implicit: false },
+            parse.GetValue(homeTab))));
     }
 
     /// <summary>Refuses numbers below <paramref name="min"/>; text that is no number at all is refused by the parser.</summary>
