@@ -15,6 +15,8 @@ public sealed partial class SaveTransfer : Component
     public Button exportButton = null!, importButton = null!;
     public string defaultPath = "";
 
+    const string NothingImported = "Nothing was imported: ";
+
     ISaveFile? saveFile;
 
     protected override void Start()
@@ -23,7 +25,7 @@ public sealed partial class SaveTransfer : Component
         locationText.text = saveFile?.FilePath ?? "This game keeps no save file.";
         exportButton.interactable = importButton.interactable = saveFile != null;
         if (pathField.text.Length == 0) pathField.text = defaultPath;
-        statusText.text = notice;
+        Say(notice, ok: !notice.StartsWith(NothingImported));
         notice = "";
     }
 
@@ -34,11 +36,11 @@ public sealed partial class SaveTransfer : Component
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             saveFile!.ExportTo(path);
-            statusText.text = "Saved a copy to " + path;
+            Say("Saved a copy to " + path, ok: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            statusText.text = $"Could not write {path}: {e.Message}";
+            Say($"Could not write {path}: {e.Message}", ok: false);
         }
     }
 
@@ -50,12 +52,12 @@ public sealed partial class SaveTransfer : Component
         try { values = file.ReadSave(path); }
         catch (InvalidDataException e)
         {
-            statusText.text = $"Nothing was imported: {path} is not a Keepwave save ({e.Message}).";
+            Say(NothingImported + $"{path} is not a Keepwave save ({e.Message}).", ok: false);
             return;
         }
         if (SaveCheck.Problem(values) is { } problem)
         {
-            statusText.text = "Nothing was imported: " + problem;
+            Say(NothingImported + problem, ok: false);
             return;
         }
         World.Current.Scenes.Restart(GameScenes.FirstScene, () => Replace(file, values, path));
@@ -68,12 +70,18 @@ public sealed partial class SaveTransfer : Component
         try { kept = file.ReplaceAll(values); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            notice = $"Nothing was imported: the current save could not be kept aside ({e.Message}).";
+            notice = NothingImported + $"the current save could not be kept aside ({e.Message}).";
             return;
         }
         var world = World.Current;
         GameStart.Begin(world.Settings, world.Log);
         notice = $"Imported {Path.GetFileName(path)}. The previous save is kept as {Path.GetFileName(kept)}.";
+    }
+
+    void Say(string message, bool ok)
+    {
+        statusText.text = message;
+        statusText.color = ok ? Palette.Cash : Palette.Health;
     }
 
     /// <summary>The full path in the field ("~" is the home folder), or null with the reason shown.</summary>
@@ -83,7 +91,7 @@ public sealed partial class SaveTransfer : Component
         var typed = pathField.text.Trim();
         if (typed.Length == 0)
         {
-            statusText.text = "Type the path of a file first.";
+            Say("Type the path of a file first.", ok: false);
             return null;
         }
         if (typed == "~" || typed.StartsWith("~/")) typed = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) + typed[1..];
@@ -91,12 +99,12 @@ public sealed partial class SaveTransfer : Component
         try { full = Path.GetFullPath(typed); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            statusText.text = $"\"{typed}\" is not a path: {e.Message}";
+            Say($"\"{typed}\" is not a path: {e.Message}", ok: false);
             return null;
         }
         if (string.Equals(full, saveFile.FilePath, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase))
         {
-            statusText.text = "That is the save the game is using; choose a file elsewhere.";
+            Say("That is the save the game is using; choose a file elsewhere.", ok: false);
             return null;
         }
         return full;

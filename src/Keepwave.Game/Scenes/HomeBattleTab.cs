@@ -8,7 +8,7 @@ namespace Keepwave.Game;
 /// </summary>
 public static class HomeBattleTab
 {
-    public static void Build(Transform panel, HomeTuning t, Home home, HomeControll control, GameObject notice)
+    public static void Build(Transform panel, HomeTuning t, Home home, HomeControll control, GameObject notice, GameObject tierHolder)
     {
         float w = t.contentRect.width, m = t.margin, cardW = w - 2 * m;
         var emblem = UiKit.Node("Emblem", panel, new Rect((w - 420) / 2, 40, 420, 420));
@@ -29,7 +29,7 @@ public static class HomeBattleTab
         var leaderboard = UiKit.Button("LeaderboardButton", panel, new Rect(m, 1000, cardW, 100), "Leaderboard", 40, Palette.PanelRaised, Palette.Text, 50);
         leaderboard.onClick.AddListener(() => control.UIChangeButton(HomeTabs.Leaderboard));
 
-        var tier = new GameObject("Tier").AddComponent(new Tier
+        var tier = tierHolder.AddComponent(new Tier
         {
             maxTier = t.maxTier,
             tierText = tierText, coinText = coinText, waveText = waveText,
@@ -72,7 +72,7 @@ public static class HomeBattleTab
         var iconNode = UiKit.Node("CoinBonusIcon", box, new Rect(rect.width / 2 - 110, 70, 56, 56));
         var icon = iconNode.AddComponent(new Image { size = new(56, 56), pivot = new(0, 0), picture = TowerTemplates.CoinIcon, color = Palette.Coin });
         var text = UiKit.Text("CoinBonusText", box, new Rect(rect.width / 2 - 40, 60, 170, 76), "", 60, Palette.Text);
-        text.gameObject.AddComponent(new Outline { distance = 2 });
+        text.gameObject.AddComponent(new Outline { distance = 1.5f });
         return (icon, text);
     }
 

@@ -23,6 +23,9 @@ public static class HomeScene
         TowerTemplates.BuildCoin(coinText);
         TowerTemplates.BuildGem(gemText);
         var home = new GameObject("Home").AddComponent(new Home());
+        // Made before the panels, so its creation step (which shows the notice) runs before an open
+        // achievements panel hides the notice again.
+        var tierHolder = new GameObject("Tier");
 
         var panels = new GameObject[HomeTabs.Captions.Length];
         for (int i = 0; i < panels.Length; i++) panels[i] = UiKit.Node(HomeTabs.Captions[i] + "Panel", root, t.contentRect);
@@ -35,7 +38,7 @@ public static class HomeScene
         }
 
         var whole = new Rect(0, 0, t.contentRect.width, t.contentRect.height);
-        HomeBattleTab.Build(panels[HomeTabs.Battle].transform, t, home, control, notice);
+        HomeBattleTab.Build(panels[HomeTabs.Battle].transform, t, home, control, notice, tierHolder);
         UpgradesTab.Build(panels[HomeTabs.Upgrades].transform, whole);
         CardsTab.Build(panels[HomeTabs.Cards].transform, whole);
         OfflineTab.Build(panels[HomeTabs.Offline].transform, whole);

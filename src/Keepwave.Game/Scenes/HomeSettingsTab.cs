@@ -57,6 +57,7 @@ public static class HomeSettingsTab
     {
         float rowW = at.width, y = at.y;
         var location = UiKit.Text("SaveLocation", panel, new Rect(at.x, y, rowW, 40), "", 28, Palette.TextDim);
+        location.wrap = true;
         y += 50;
         var fieldNode = UiKit.Node("TransferPath", panel, new Rect(at.x, y, rowW, 84));
         var field = fieldNode.AddComponent(new InputField
@@ -69,7 +70,8 @@ public static class HomeSettingsTab
         var export = UiKit.Button("ExportButton", panel, new Rect(at.x, y, half, 88), "Export save", 38, Palette.PanelRaised, Palette.Text, 44);
         var import = UiKit.Button("ImportButton", panel, new Rect(at.x + half + 24, y, half, 88), "Import save", 38, Palette.PanelRaised, Palette.Text, 44);
         y += 100;
-        var status = UiKit.Text("TransferStatus", panel, new Rect(at.x, y, rowW, 40), "", 28, Palette.Coin);
+        var status = UiKit.Text("TransferStatus", panel, new Rect(at.x, y, rowW, 120), "", 28, Palette.Coin);
+        status.wrap = true;
         var transfer = panel.gameObject.AddComponent(new SaveTransfer
         {
             locationText = location, statusText = status, pathField = field,
