@@ -52,13 +52,15 @@ public static class GameApp
                     new RandomSource(args.Seed ?? Environment.TickCount),
                     log,
                     new DesktopPlatform(log),
-                    audio);
+                    audio,
+                    host);
                 var world = new World(services);
                 world.MakeCurrent();
-                SharedValues.ResetAll();
-                Tier.tier = TierStore.Read(store, log);
+                GameStart.Begin(store, log);
+                DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
                 if (args.PracticeTower) PracticeTower.Apply();
                 GameScenes.Register(world.Scenes);
+                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { firstTab = tab });
                 world.Scenes.LoadNow(GameScenes.FirstScene);
                 return host.Run(world);
             }

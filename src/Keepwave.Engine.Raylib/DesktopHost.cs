@@ -27,21 +27,30 @@ public sealed class DisplayUnavailableException(string message) : Exception(mess
 /// Runs a world in a resizable desktop window: mouse as touch, keyboard, one world frame per
 /// window frame, then the drawing (the world through the main camera, the interface on top).
 /// Minimising pauses the game until the window comes back; closing it quits the game the way a
-/// player quits: pause, then every object destroyed, so what is saved on those is saved.
+/// player quits: pause, then every object destroyed, so what is saved on those is saved. While the
+/// window is in the background the player can have it draw only a few pictures a second; the game
+/// still runs all its frames in between, since its volleys and shots move per frame.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IDisplaySettings
 {
     static readonly EngineColor DefaultBackground = new(0.04f, 0.05f, 0.08f);
+    /// <summary>Pictures a second while the window is in the background.</summary>
+    const int BackgroundPictures = 10;
+    /// <summary>The game's frames a second when no cap is set, for running frames between background pictures.</summary>
+    const int UncappedGameRate = 60;
 
     readonly DesktopOptions options;
     readonly ILog log;
     readonly RaylibGraphics graphics;
     bool closed;
+    int frameCap;
+    bool inBackground, hadFocus;
 
     DesktopHost(DesktopOptions options, ILog log)
     {
         this.options = options;
         this.log = log;
+        frameCap = Math.Max(0, options.TargetFps);
         graphics = new RaylibGraphics(FontLocator.Find());
         if (graphics.FontFile == null) log.Info("No TrueType font found (install fonts-dejavu-core); using raylib's built-in font.");
     }
@@ -87,6 +96,52 @@ public sealed class DesktopHost : IDisposable
 
     public RaylibGraphics Graphics => graphics;
 
+    public (int width, int height) WindowSize => (GetScreenWidth(), GetScreenHeight());
+
+    public void SetWindowSize(int width, int height)
+    {
+        Fullscreen = false;
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+    }
+
+    public bool Fullscreen
+    {
+        get => IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set { if (value != Fullscreen) ToggleBorderlessWindowed(); }
+    }
+
+    public int FrameCap
+    {
+        get => frameCap;
+        set
+        {
+            frameCap = Math.Max(0, value);
+            if (!inBackground) SetTargetFPS(frameCap);
+        }
+    }
+
+    public bool DrawLessUnfocused { get; set; }
+
+    /// <summary>
+    /// How many game frames this picture stands for: one, or in the background as many as the
+    /// game would have run at its own rate since the last picture. A window that never had the
+    /// focus (a virtual screen) is not in the background.
+    /// </summary>
+    int GameFramesThisPicture(float pictureTime)
+    {
+        bool focused = IsWindowFocused();
+        hadFocus |= focused;
+        bool background = DrawLessUnfocused && hadFocus && !focused;
+        if (background != inBackground)
+        {
+            inBackground = background;
+            SetTargetFPS(background ? BackgroundPictures : frameCap);
+        }
+        if (!background) return 1;
+        int rate = frameCap > 0 ? frameCap : UncappedGameRate;
+        return Math.Clamp((int)MathF.Round(pictureTime * rate), 1, rate);
+    }
+
     /// <summary>Runs the world until the window is closed or the frame limit is reached; returns the exit code.</summary>
     public int Run(World world)
     {
@@ -117,7 +172,9 @@ public sealed class DesktopHost : IDisposable
 
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
             ReadInput(world.Input, box);
-            world.Frame(GetFrameTime());
+            float pictureTime = GetFrameTime();
+            int gameFrames = GameFramesThisPicture(pictureTime);
+            for (int i = 0; i < gameFrames; i++) world.Frame(pictureTime / gameFrames);
             audio?.Update();
             Forward(RaylibLog.Drain());
 

@@ -3,8 +3,10 @@ using System.CommandLine;
 namespace Keepwave.App.Commands;
 
 /// <summary>What the player asked for when starting the game.</summary>
+/// <param name="WindowGiven">The window size came from the command line, not from its default.</param>
+/// <param name="FpsGiven">So did the frame rate.</param>
 public sealed record PlayArguments(string? DataDir, int? Seed, IReadOnlyList<string> Sets, int? Frames, string? Screenshot, int Fps,
-    (int width, int height) Window, bool PracticeTower = false);
+    (int width, int height) Window, bool PracticeTower = false, bool WindowGiven = false, bool FpsGiven = false, int? HomeTab = null);
 
 /// <summary>The root command's own action: open the window and play.</summary>
 public static class PlayCommand
@@ -47,7 +49,14 @@ public static class PlayCommand
             Hidden = true,
         };
 
+        var homeTab = new Option<int?>("--home-tab")
+        {
+            Description = "Open the home screen on this tab (counted from 0), for looking at one tab",
+            Hidden = true,
+        };
+
         root.Options.Add(practice);
+        root.Options.Add(homeTab);
         root.Options.Add(frames);
         root.Options.Add(screenshot);
         root.Options.Add(fps);
@@ -60,7 +69,10 @@ public static class PlayCommand
             parse.GetValue(screenshot),
             parse.GetValue(fps),
             parse.GetValue(window) ?? DefaultWindow,
-            parse.GetValue(practice))));
+            parse.GetValue(practice),
+            parse.GetResult(window) is { Implicit: false },
+            parse.GetResult(fps) is { Implicit: false },
+            parse.GetValue(homeTab))));
     }
 
     /// <summary>Refuses numbers below <paramref name="min"/>; text that is no number at all is refused by the parser.</summary>

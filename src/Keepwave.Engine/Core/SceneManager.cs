@@ -6,6 +6,7 @@ public sealed class SceneManager
     readonly Dictionary<string, Action<Scene>> builders = new();
     readonly World world;
     string? pendingLoad;
+    Action? pendingRestart;
 
     internal SceneManager(World world)
     {
@@ -27,6 +28,18 @@ public sealed class SceneManager
     {
         if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
         pendingLoad = name;
+        pendingRestart = null;
+    }
+
+    /// <summary>
+    /// Asks for a fresh start on the named scene at the end of the frame: every object goes, the kept
+    /// ones too (their destroy steps run as usual), then <paramref name="between"/> runs, and only then
+    /// is the scene built.
+    /// </summary>
+    public void Restart(string name, Action between)
+    {
+        Load(name);
+        pendingRestart = between;
     }
 
     internal bool HasPendingLoad => pendingLoad != null;
@@ -34,8 +47,17 @@ public sealed class SceneManager
     internal void LoadPending()
     {
         var name = pendingLoad;
+        var between = pendingRestart;
         pendingLoad = null;
-        if (name != null) LoadNow(name);
+        pendingRestart = null;
+        if (name == null) return;
+        if (between != null)
+        {
+            UnloadActive();
+            foreach (var root in Kept.roots.ToArray()) world.DestroyImmediate(root);
+            between();
+        }
+        LoadNow(name);
     }
 
     /// <summary>Unloads the current scene (destroying all but the kept objects) and builds the named one.</summary>

@@ -39,6 +39,7 @@ public sealed class World
         Log = services.Log;
         Platform = services.Platform;
         Audio = services.Audio;
+        Display = services.Display ?? new HeadlessDisplay();
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
@@ -59,6 +60,7 @@ public sealed class World
     public ILog Log { get; }
     public IPlatform Platform { get; }
     public IAudioBackend Audio { get; }
+    public IDisplaySettings Display { get; }
     /// <summary>Size of the reference screen in which the interface is laid out, in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
     public Camera? MainCamera { get; internal set; }

@@ -13,8 +13,9 @@ public sealed class HeadlessHost : IDisposable
         Log = new MemoryLog(log);
         Platform = new HeadlessPlatform();
         Audio = new SilentAudio();
+        Display = new HeadlessDisplay();
         FrameTime = frameTime;
-        World = new World(new WorldServices(settings ?? new MemorySettingsStore(), new RandomSource(seed), Log, Platform, Audio));
+        World = new World(new WorldServices(settings ?? new MemorySettingsStore(), new RandomSource(seed), Log, Platform, Audio, Display));
         World.MakeCurrent();
     }
 
@@ -22,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
     public MemoryLog Log { get; }
     public HeadlessPlatform Platform { get; }
     public SilentAudio Audio { get; }
+    public HeadlessDisplay Display { get; }
     public float FrameTime { get; set; }
     public ISettingsStore Settings => World.Settings;
 

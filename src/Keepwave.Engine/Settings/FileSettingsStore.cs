@@ -9,11 +9,13 @@ namespace Keepwave.Engine;
 /// temporary file that is flushed to disk and then renamed over the store, the previous store becoming the
 /// backup, so a crash at any moment leaves either the old or the new file, never a torn one.
 /// </summary>
-public sealed class FileSettingsStore : MemorySettingsStore
+public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
 {
     public const string FileName = "save.json";
     const int FormatVersion = 1;
     const float WriteInterval = 1f;
+    /// <summary>No save comes near this; a bigger file is something else.</summary>
+    const long LargestSave = 4 << 20;
 
     /// <summary>Runs between writing the temporary file and swapping it in, so tests can crash a write there.</summary>
     internal static Action<string>? AfterTempWritten;
@@ -78,15 +80,49 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     void WriteFile()
     {
-        var file = new SettingsFile { Format = FormatVersion, Values = values.ToDictionary(p => p.Key, p => (SettingsFileValue?)ToSaved(p.Value)) };
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            JsonSerializer.Serialize(stream, file, SettingsFileJson.Default.SettingsFile);
-            stream.Flush(flushToDisk: true);
-        }
+        WriteTemp(TempPath);
         AfterTempWritten?.Invoke(TempPath);
         if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath);
         else File.Move(TempPath, FilePath);
+    }
+
+    void WriteTemp(string tempPath)
+    {
+        var file = new SettingsFile { Format = FormatVersion, Values = values.ToDictionary(p => p.Key, p => (SettingsFileValue?)ToSaved(p.Value)) };
+        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        JsonSerializer.Serialize(stream, file, SettingsFileJson.Default.SettingsFile);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public void ExportTo(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var temp = full + ".tmp";
+        WriteTemp(temp);
+        File.Move(temp, full, overwrite: true);
+    }
+
+    public IReadOnlyDictionary<string, SettingValue> ReadSave(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists) throw new InvalidDataException("there is no file there");
+        if (info.Length > LargestSave) throw new InvalidDataException($"it is {info.Length / 1024} KB, far larger than any save");
+        return Read(path)!;
+    }
+
+    public string ReplaceAll(IReadOnlyDictionary<string, SettingValue> replacement)
+    {
+        Flush();
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var kept = Path.Combine(Path.GetDirectoryName(FilePath)!, $"{Path.GetFileNameWithoutExtension(FilePath)}.before-import-{stamp}.json");
+        if (File.Exists(FilePath)) File.Copy(FilePath, kept, overwrite: true);
+        else ExportTo(kept);
+        values.Clear();
+        Fill(replacement);
+        dirty = true;
+        Flush();
+        log.Info($"Replaced the save at {FilePath}; the previous one is kept as {kept}.");
+        return kept;
     }
 
     void Load()
@@ -125,7 +161,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
     }
 
-    void Fill(Dictionary<string, SettingValue> loaded)
+    void Fill(IReadOnlyDictionary<string, SettingValue> loaded)
     {
         foreach (var (key, value) in loaded) values[key] = value;
     }

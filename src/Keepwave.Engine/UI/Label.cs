@@ -10,6 +10,8 @@ public sealed class Label : UIElement
     public float fontSize = 40;
     public Color color = Color.White;
     public TextAlign align = TextAlign.Center;
+    /// <summary>Break the text into lines at spaces so that each fits the width (messages, not numbers).</summary>
+    public bool wrap;
 
     public string text
     {
@@ -21,8 +23,37 @@ public sealed class Label : UIElement
     {
         if (value.Length == 0 || color.a <= 0) return;
         var r = screenRect;
-        var measured = g.MeasureText(value, fontSize);
-        float y = r.y + (r.height - measured.Y) / 2;
+        if (wrap)
+        {
+            var lines = Lines(g, r.width);
+            float lineHeight = g.MeasureText("Ag", fontSize).Y;
+            float top = r.y + (r.height - lineHeight * lines.Count) / 2;
+            for (int i = 0; i < lines.Count; i++) DrawLine(g, lines[i], r, top + i * lineHeight);
+            return;
+        }
+        DrawLine(g, value, r, r.y + (r.height - g.MeasureText(value, fontSize).Y) / 2);
+    }
+
+    List<string> Lines(IGraphics g, float width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in value.Split(' '))
+        {
+            var longer = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && g.MeasureText(longer, fontSize).X > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = longer;
+        }
+        lines.Add(line);
+        return lines;
+    }
+
+    void DrawLine(IGraphics g, string line, Rect r, float y)
+    {
         float x = align switch
         {
             TextAlign.Left => r.x,
@@ -34,11 +65,11 @@ public sealed class Label : UIElement
         {
             var d = outline.distance;
             var oc = outline.effectColor.WithAlpha(outline.effectColor.a * color.a);
-            g.Text(value, new Vector2(x + d, y + d), fontSize, oc, align);
-            g.Text(value, new Vector2(x - d, y + d), fontSize, oc, align);
-            g.Text(value, new Vector2(x + d, y - d), fontSize, oc, align);
-            g.Text(value, new Vector2(x - d, y - d), fontSize, oc, align);
+            g.Text(line, new Vector2(x + d, y + d), fontSize, oc, align);
+            g.Text(line, new Vector2(x - d, y + d), fontSize, oc, align);
+            g.Text(line, new Vector2(x + d, y - d), fontSize, oc, align);
+            g.Text(line, new Vector2(x - d, y - d), fontSize, oc, align);
         }
-        g.Text(value, new Vector2(x, y), fontSize, color, align);
+        g.Text(line, new Vector2(x, y), fontSize, color, align);
     }
 }

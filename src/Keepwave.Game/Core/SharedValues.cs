@@ -67,6 +67,7 @@ public static class SharedValues
         UpgradeLayer.ResetShared();
         NameEdit.ResetShared();
         AdService.ResetShared();
+        SaveTransfer.ResetShared();
 
         // Display settings
         AmountText.ResetShared();

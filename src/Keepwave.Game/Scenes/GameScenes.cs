@@ -6,10 +6,11 @@ namespace Keepwave.Game;
 public static class GameScenes
 {
     /// <summary>The screen the game opens on.</summary>
-    public const string FirstScene = SceneNames.Main;
+    public const string FirstScene = SceneNames.Home;
 
     public static void Register(SceneManager scenes)
     {
         MainScene.Register(scenes);
+        HomeScene.Register(scenes);
     }
 }

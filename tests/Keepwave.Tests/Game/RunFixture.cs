@@ -35,8 +35,12 @@ internal sealed class RunFixture : IDisposable
         this.store = store ?? new NotingStore();
         Tier.tier = 1;
         host = new HeadlessHost(this.store);
-        GameScenes.Register(host.World.Scenes);
-        if (withHome) host.World.Scenes.Register(SceneNames.Home, _ => new GameObject("Home"));
+        if (withHome)
+        {
+            GameScenes.Register(host.World.Scenes);
+            host.World.Scenes.Register(SceneNames.Home, _ => new GameObject("Home"));
+        }
+        else MainScene.Register(host.World.Scenes);
         host.Load(SceneNames.Main);
         host.Step();
     }

@@ -1,0 +1,20 @@
+namespace Keepwave.Engine;
+
+/// <summary>A store kept in a file on disk, which the player can copy out and bring back in.</summary>
+public interface ISaveFile
+{
+    /// <summary>Where the save lives.</summary>
+    string FilePath { get; }
+
+    /// <summary>Writes the store as it is now to <paramref name="path"/>; throws IOException or UnauthorizedAccessException.</summary>
+    void ExportTo(string path);
+
+    /// <summary>The values of the save file at <paramref name="path"/>; throws InvalidDataException saying what is wrong with it.</summary>
+    IReadOnlyDictionary<string, SettingValue> ReadSave(string path);
+
+    /// <summary>
+    /// Keeps a copy of the current save beside it, then replaces every value with
+    /// <paramref name="values"/> and writes them at once. Returns the copy's path.
+    /// </summary>
+    string ReplaceAll(IReadOnlyDictionary<string, SettingValue> values);
+}

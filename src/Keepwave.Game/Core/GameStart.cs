@@ -1,0 +1,15 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>What every start of the game does before its first screen, at launch and after a save is imported.</summary>
+public static class GameStart
+{
+    /// <summary>Program-start shared values, then the stored choices the whole game reads: the tier and the number notation.</summary>
+    public static void Begin(ISettingsStore store, ILog log)
+    {
+        SharedValues.ResetAll();
+        Tier.tier = TierStore.Read(store, log);
+        AmountText.Notation = NotationSetting.Read(store);
+    }
+}

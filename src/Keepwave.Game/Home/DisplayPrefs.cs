@@ -1,0 +1,24 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The player's window choices in the store, put back on the display when the game starts.</summary>
+public static class DisplayPrefs
+{
+    public const string WidthKey = "windowWidth", HeightKey = "windowHeight";
+    public const string FullscreenKey = "fullscreen", FrameCapKey = "frameCap", DrawLessKey = "drawLessUnfocused";
+    const int SmallestSide = 270, LargestSide = 16384, LargestCap = 1000;
+
+    /// <summary>The stored choices, except those the command line gave for this start.</summary>
+    public static void Apply(ISettingsStore store, IDisplaySettings display, bool sizeGiven, bool capGiven)
+    {
+        if (!sizeGiven && store.HasKey(WidthKey))
+            display.SetWindowSize(Side(store.GetInt(WidthKey)), Side(store.GetInt(HeightKey)));
+        if (store.GetInt(FullscreenKey, 0) == 1) display.Fullscreen = true;
+        if (!capGiven && store.HasKey(FrameCapKey)) display.FrameCap = Math.Clamp(store.GetInt(FrameCapKey), 0, LargestCap);
+        // On unless the player switched it off: a game left running in the background should not heat the machine.
+        display.DrawLessUnfocused = store.GetInt(DrawLessKey, 1) == 1;
+    }
+
+    static int Side(int stored) => Math.Clamp(stored, SmallestSide, LargestSide);
+}

@@ -1,0 +1,73 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The desktop's own settings: window size or full screen, the frame-rate cap, and fewer pictures
+/// while the window is in the background. Each choice is stored as it is made.
+/// </summary>
+public sealed class DisplaySetting : Component
+{
+    public (int width, int height)[] windowSizes = [];
+    /// <summary>The caps offered, in order; 0 is no cap.</summary>
+    public int[] frameCaps = [];
+    public Label windowText = null!, frameText = null!;
+    public Toggle fullscreenToggle = null!, drawLessToggle = null!;
+
+    (int, int, bool, int)? shown;
+
+    static IDisplaySettings Display => World.Current.Display;
+
+    // The window can also change by dragging its border or with F11; the labels follow.
+    protected override void Update()
+    {
+        var now = (Display.WindowSize.width, Display.WindowSize.height, Display.Fullscreen, Display.FrameCap);
+        if (now == shown) return;
+        shown = now;
+        windowText.text = Display.Fullscreen ? "Full screen" : $"{now.width} × {now.height}";
+        frameText.text = Display.FrameCap == 0 ? "No cap" : Display.FrameCap + " fps";
+        fullscreenToggle.SetIsOnWithoutNotify(Display.Fullscreen);
+        drawLessToggle.SetIsOnWithoutNotify(Display.DrawLessUnfocused);
+    }
+
+    /// <summary>The next smaller (−1) or larger (+1) window size; from full screen, back to a window.</summary>
+    public void WindowSizeStep(int step)
+    {
+        var (w, h) = Display.WindowSize;
+        int at = Nearest(windowSizes.Select(s => s.height).ToArray(), h);
+        var next = Display.Fullscreen ? windowSizes[at] : windowSizes[Math.Clamp(at + step, 0, windowSizes.Length - 1)];
+        Display.SetWindowSize(next.width, next.height);
+        var store = World.Current.Settings;
+        store.SetInt(DisplayPrefs.WidthKey, next.width);
+        store.SetInt(DisplayPrefs.HeightKey, next.height);
+        store.SetInt(DisplayPrefs.FullscreenKey, 0);
+    }
+
+    public void FullscreenToggle()
+    {
+        Display.Fullscreen = fullscreenToggle.isOn;
+        World.Current.Settings.SetInt(DisplayPrefs.FullscreenKey, fullscreenToggle.isOn ? 1 : 0);
+    }
+
+    public void FrameCapStep(int step)
+    {
+        int at = Array.IndexOf(frameCaps, Display.FrameCap);
+        int next = frameCaps[at < 0 ? Array.IndexOf(frameCaps, 60) : Math.Clamp(at + step, 0, frameCaps.Length - 1)];
+        Display.FrameCap = next;
+        World.Current.Settings.SetInt(DisplayPrefs.FrameCapKey, next);
+    }
+
+    public void DrawLessToggle()
+    {
+        Display.DrawLessUnfocused = drawLessToggle.isOn;
+        World.Current.Settings.SetInt(DisplayPrefs.DrawLessKey, drawLessToggle.isOn ? 1 : 0);
+    }
+
+    static int Nearest(int[] values, int value)
+    {
+        int best = 0;
+        for (int i = 1; i < values.Length; i++)
+            if (Math.Abs(values[i] - value) < Math.Abs(values[best] - value)) best = i;
+        return best;
+    }
+}

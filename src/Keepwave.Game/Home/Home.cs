@@ -1,0 +1,30 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The home screen's entry step (a player who never cleared a wave at tier 1 goes straight into a
+/// run), the battle button and the two store-page buttons.
+/// </summary>
+public sealed class Home : Component
+{
+    public AudioSE? audioSE;
+    public AudioBGM? audioBGM;
+
+    // The first-frame step: the holders and the tier selector have loaded their values by now.
+    protected override void Start()
+    {
+        audioSE = AudioSE.Find();
+        audioBGM = GameObject.FindWithTag(Tags.AudioBGM)?.GetComponent<AudioBGM>();
+        if (World.Current.Settings.GetInt(ResultUI.WaveKey(1), 0) == 0) LoadMainScene();
+    }
+
+    public void LoadMainScene()
+    {
+        World.Current.Scenes.Load(SceneNames.Main);
+        audioBGM?.BattleBGM();
+    }
+
+    public void RateApp() => Application.OpenUrl(PublicationSettings.Current.StorePage);
+    public void OpenPallwick() => Application.OpenUrl(PublicationSettings.Current.OtherGamePage);
+}

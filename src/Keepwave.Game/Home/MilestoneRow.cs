@@ -1,0 +1,48 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// How one achievement row looks, read from its claim button and tick: claimed, ready to claim,
+/// reached but waiting for the one before it, or not reached yet.
+/// </summary>
+public sealed class MilestoneRow : Component
+{
+    public Button claimButton = null!;
+    public Toggle tick = null!;
+    public Image tickImage = null!;
+    public Image rowImage = null!;
+    public Image claimImage = null!;
+    public Label claimText = null!;
+    public Picture checkPicture = null!, openPicture = null!;
+
+    enum State { Locked, Waiting, Ready, Claimed }
+    State? shown;
+
+    protected override void Update()
+    {
+        var state = claimButton.interactable ? State.Ready
+            : tick.isOn && !tick.interactable ? State.Claimed
+            : tick.isOn ? State.Waiting
+            : State.Locked;
+        if (state == shown) return;
+        shown = state;
+        tickImage.picture = state is State.Claimed or State.Ready or State.Waiting ? checkPicture : openPicture;
+        tickImage.color = state switch
+        {
+            State.Claimed => Palette.TextDim,
+            State.Locked => Palette.PanelLine.WithAlpha(0.3f),
+            _ => Palette.Cash,
+        };
+        rowImage.color = state == State.Ready ? Palette.PanelRaised : Palette.Panel;
+        claimImage.color = state == State.Ready ? Palette.Buy : Palette.PanelDeep;
+        claimText.text = state switch
+        {
+            State.Ready => "Claim",
+            State.Claimed => "Claimed",
+            State.Waiting => "Next",
+            _ => "Locked",
+        };
+        claimText.color = state == State.Ready ? Palette.Text : Palette.TextDim;
+    }
+}

@@ -1,0 +1,48 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The tier selector: the tier, its coin bonus and the best wave cleared at it, the way one tier
+/// up (open once 100 waves were cleared in one run at the tier) and down, the leaderboard button,
+/// and the notice of an achievement waiting to be claimed.
+/// </summary>
+public sealed partial class Tier : Component
+{
+    /// <summary>Waves to clear in one run before the next tier opens.</summary>
+    public const int WavesToOpenNext = 100;
+    static readonly Color BonusTint = new(1f, 0.5f, 1f, 1f);
+
+    public int maxTier = TierStore.MaxTier;
+    public Label tierText = null!, coinText = null!, waveText = null!;
+    public Button upButton = null!, downButton = null!, leaderBoardButton = null!;
+    public GameObject notice = null!;
+    public float coinBonus;
+    public Image coinImage = null!;
+    public Outline bonusOutline = null!;
+
+    protected override void Awake()
+    {
+        tier = TierStore.Read(World.Current.Settings, World.Current.Log);
+        coinImage.color = BonusTint;
+        bonusOutline.effectColor = BonusTint;
+        TierChange(0);
+    }
+
+    public void TierChange(int delta)
+    {
+        var store = World.Current.Settings;
+        tier = Math.Clamp(tier + delta, 1, maxTier);
+        coinBonus = 2f * (1f + 0.5f * (tier - 1));
+        int best = store.GetInt(ResultUI.WaveKey(tier), 0);
+        int claimed = ArchiveStore.Read(store, World.Current.Log, tier);
+        notice.SetActive(Archivement.CanClaim(best, claimed));
+        tierText.text = "Tier " + tier;
+        coinText.text = "x " + coinBonus.ToString("f1");
+        waveText.text = best.ToString();
+        leaderBoardButton.interactable = best > 0;
+        downButton.interactable = tier != 1;
+        upButton.interactable = tier < maxTier && best >= WavesToOpenNext;
+        store.SetInt(TierStore.Key, tier);
+    }
+}

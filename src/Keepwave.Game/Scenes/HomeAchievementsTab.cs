@@ -1,0 +1,71 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The achievements tab: the tier's ten milestones, each with its reward and claim button.</summary>
+public static class HomeAchievementsTab
+{
+    const float RowTop = 200, RowHeight = 118, RowGap = 12;
+
+    public static Archivement Build(Transform panel, HomeTuning t, GameObject notice)
+    {
+        float w = t.contentRect.width, m = t.margin, rowW = w - 2 * m;
+        UiKit.Text("AchievementsTitle", panel, new Rect(m, 36, 640, 80), "Achievements", 64, Palette.Text);
+        UiKit.Panel("AchievementsTierBadge", panel, new Rect(w - m - 220, 44, 220, 64), Palette.Tower.WithAlpha(0.16f), 32);
+        var tierText = UiKit.Text("AchievementsTierText", panel, new Rect(w - m - 220, 44, 220, 64), "", 36, Palette.Tower, TextAlign.Center);
+        UiKit.Text("AchievementsHint", panel, new Rect(m, 122, rowW, 44), "Clear waves at this tier for coins and gems, claimed in order", 30, Palette.TextDim);
+
+        int n = ArchiveStore.Milestones;
+        var archivement = new Archivement
+        {
+            notice = notice, tierText = tierText,
+            button = new Button[n], toggle = new Toggle[n], nowText = new Label[n], coinText = new Label[n],
+            coinList1 = t.coinList1, coinList2 = t.coinList2, coinList3 = t.coinList3,
+        };
+        for (int k = 0; k < n; k++) Row(panel, archivement, k, new Rect(m, RowTop + k * (RowHeight + RowGap), rowW, RowHeight));
+        panel.gameObject.AddComponent(archivement);
+        for (int k = 0; k < n; k++)
+        {
+            int num = k;
+            archivement.button[k].onClick.AddListener(() => archivement.Archive(num));
+        }
+        return archivement;
+    }
+
+    static void Row(Transform panel, Archivement a, int k, Rect rect)
+    {
+        string name = "Milestone" + (k + 1);
+        var row = UiKit.Panel(name, panel, rect, Palette.Panel, 28);
+        var r = row.transform;
+        float h = rect.height;
+
+        var tickNode = UiKit.Node(name + "Tick", r, new Rect(28, (h - 56) / 2, 56, 56));
+        var tickImage = tickNode.AddComponent(new Image { size = new(56, 56), pivot = new(0, 0), picture = HomeIcons.Open });
+        // A display only: the tick follows the best wave and is never clicked.
+        a.toggle[k] = tickNode.AddComponent(new Toggle { size = new(0, 0), raycastTarget = false });
+
+        UiKit.Text(name + "Wave", r, new Rect(112, 14, 260, 52), "Wave " + 10 * (k + 1), 42, Palette.Text);
+        UiKit.Text(name + "BestCaption", r, new Rect(112, 66, 80, 38), "best", 28, Palette.TextDim);
+        a.nowText[k] = UiKit.Text(name + "Best", r, new Rect(180, 66, 160, 38), "", 28, Palette.TextDim);
+
+        Icon(r, name + "CoinIcon", new Rect(380, (h - 44) / 2, 44, 44), TowerTemplates.CoinIcon, Palette.Coin);
+        a.coinText[k] = UiKit.Text(name + "Coins", r, new Rect(436, 0, 150, h), "", 40, Palette.Coin);
+        Icon(r, name + "GemIcon", new Rect(590, (h - 44) / 2, 44, 44), HomeIcons.Gem, Palette.Gem);
+        UiKit.Text(name + "Gems", r, new Rect(644, 0, 90, h), Archivement.Gems(k).ToString(), 40, Palette.Gem);
+
+        var claim = UiKit.Button(name + "Claim", r, new Rect(rect.width - 210, (h - 80) / 2, 186, 80), "", 34, Palette.PanelDeep, Palette.TextDim, 40);
+        claim.interactable = false;
+        claim.disabledTint = Color.White; // the row's look says why it cannot be claimed
+        a.button[k] = claim;
+        row.gameObject.AddComponent(new MilestoneRow
+        {
+            claimButton = claim, tick = a.toggle[k], tickImage = tickImage, rowImage = row,
+            claimImage = claim.gameObject.GetComponent<Image>()!,
+            claimText = claim.transform.GetChild(0).gameObject.GetComponent<Label>()!,
+            checkPicture = HomeIcons.Check, openPicture = HomeIcons.Open,
+        });
+    }
+
+    static void Icon(Transform parent, string name, Rect rect, Picture picture, Color color) =>
+        UiKit.Node(name, parent, rect).AddComponent(new Image { size = rect.size, pivot = new(0, 0), picture = picture, color = color });
+}

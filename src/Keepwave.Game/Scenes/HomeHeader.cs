@@ -1,0 +1,30 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The home screen's header: the game's name on the left, coins and gems on the right.</summary>
+public static class HomeHeader
+{
+    public static (Label coinText, Label gemText) Build(Transform root, HomeTuning t)
+    {
+        var r = t.headerRect;
+        var bar = UiKit.Panel("Header", root, r, Palette.Panel).transform;
+        UiKit.Panel("HeaderLine", root, new Rect(r.x, r.yMax - 3, r.width, 3), Palette.PanelLine);
+        UiKit.Text("Title", bar, new Rect(t.margin, 46, 420, 76), "KEEPWAVE", 72, Palette.Text);
+        UiKit.Text("Tagline", bar, new Rect(t.margin + 4, 120, 420, 40), "Hold the line", 30, Palette.TextDim);
+        var coin = Pill("Coin", bar, new Rect(520, 62, 250, 84), TowerTemplates.CoinIcon, Palette.Coin);
+        var gem = Pill("Gem", bar, new Rect(790, 62, 230, 84), HomeIcons.Gem, Palette.Gem);
+        return (coin, gem);
+    }
+
+    /// <summary>A rounded pill with a currency's icon and its amount.</summary>
+    static Label Pill(string name, Transform parent, Rect rect, Picture icon, Color color)
+    {
+        var pill = UiKit.Panel(name + "Pill", parent, rect, Palette.PanelDeep, rect.height / 2);
+        pill.gameObject.AddComponent(new Outline { effectColor = color.WithAlpha(0.35f), distance = 2 });
+        float s = rect.height - 28;
+        var iconNode = UiKit.Node(name + "PillIcon", pill.transform, new Rect(18, 14, s, s));
+        iconNode.AddComponent(new Image { size = new(s, s), pivot = new(0, 0), picture = icon, color = color });
+        return UiKit.Text(name + "Text", pill.transform, new Rect(s + 32, 0, rect.width - s - 52, rect.height), "", 44, color, TextAlign.Right);
+    }
+}

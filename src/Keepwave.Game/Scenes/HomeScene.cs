@@ -1,0 +1,52 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The home screen, built in code: a header with the title and the two currencies, the panels of
+/// the tabs in the middle, and the tab bar along the bottom.
+/// </summary>
+public static class HomeScene
+{
+    public static void Register(SceneManager scenes, Func<HomeTuning>? tuning = null) =>
+        scenes.Register(SceneNames.Home, _ => Build(tuning?.Invoke() ?? new HomeTuning()));
+
+    public static void Build(HomeTuning t)
+    {
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent(new Camera { background = Palette.Background });
+        AudioHolder.Build();
+        new GameObject("OpeningTrack").AddComponent(new OpeningTrack { track = bgm => bgm.HomeBGM() });
+
+        var root = UiKit.Canvas("HomeUi", 10).transform;
+        UiKit.Panel("HomeBackground", root, new Rect(0, 0, 1080, 1920), Palette.Background);
+        var (coinText, gemText) = HomeHeader.Build(root, t);
+        TowerTemplates.BuildCoin(coinText);
+        TowerTemplates.BuildGem(gemText);
+        var home = new GameObject("Home").AddComponent(new Home());
+        // Made before the panels, so its creation step (which shows the notice) runs before an open
+        // achievements panel hides the notice again.
+        var tierHolder = new GameObject("Tier");
+
+        var panels = new GameObject[HomeTabs.Captions.Length];
+        for (int i = 0; i < panels.Length; i++) panels[i] = UiKit.Node(HomeTabs.Captions[i] + "Panel", root, t.contentRect);
+        var (buttons, notice) = HomeTabBar.Build(root, t);
+        var control = new GameObject("HomeControll").AddComponent(new HomeControll { canvas = panels, button = buttons });
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            int tab = i;
+            buttons[i].onClick.AddListener(() => control.UIChangeButton(tab));
+        }
+
+        var whole = new Rect(0, 0, t.contentRect.width, t.contentRect.height);
+        HomeBattleTab.Build(panels[HomeTabs.Battle].transform, t, home, control, notice, tierHolder);
+        UpgradesTab.Build(panels[HomeTabs.Upgrades].transform, whole);
+        CardsTab.Build(panels[HomeTabs.Cards].transform, whole);
+        OfflineTab.Build(panels[HomeTabs.Offline].transform, whole);
+        LeaderboardTab.Build(panels[HomeTabs.Leaderboard].transform, whole);
+        HomeAchievementsTab.Build(panels[HomeTabs.Achievements].transform, t, notice);
+        HomeSettingsTab.Build(panels[HomeTabs.Settings].transform, t);
+
+        // After an import the game reloads onto the settings, where it says what it did.
+        control.UIChangeButton(SaveTransfer.notice.Length > 0 ? HomeTabs.Settings : t.firstTab);
+    }
+}

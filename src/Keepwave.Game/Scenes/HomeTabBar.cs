@@ -1,0 +1,38 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The tab bar: one button per home tab, with its icon and caption, and the achievements' notice dot.</summary>
+public static class HomeTabBar
+{
+    public static (Button[] buttons, GameObject notice) Build(Transform root, HomeTuning t)
+    {
+        var r = t.tabBarRect;
+        var bar = UiKit.Panel("TabBar", root, r, Palette.PanelDeep).transform;
+        UiKit.Panel("TabBarLine", root, new Rect(r.x, r.y, r.width, 3), Palette.PanelLine);
+        int n = HomeTabs.Captions.Length;
+        float w = r.width / n;
+        var buttons = new Button[n];
+        for (int i = 0; i < n; i++) buttons[i] = Tab(bar, t, i, new Rect(i * w, 0, w, r.height));
+
+        float s = t.tabIconSize;
+        var notice = UiKit.Panel("Notice", buttons[HomeTabs.Achievements].transform, new Rect(w / 2 + s * 0.3f, 18, 30, 30), Palette.Health, 15);
+        notice.gameObject.AddComponent(new Outline { effectColor = Palette.PanelDeep, distance = 4 });
+        return (buttons, notice.gameObject);
+    }
+
+    static Button Tab(Transform bar, HomeTuning t, int index, Rect rect)
+    {
+        string caption = HomeTabs.Captions[index];
+        var button = UiKit.Button(caption + "Tab", bar, rect, "", 10, Color.Clear, Color.Clear, 0);
+        button.disabledTint = Color.White; // the selected tab is inert, but lit rather than greyed
+        var o = button.transform;
+        float s = t.tabIconSize;
+        var marker = UiKit.Panel(caption + "TabMarker", o, new Rect(rect.width * 0.25f, 3, rect.width * 0.5f, 6), Color.Clear, 3);
+        var iconNode = UiKit.Node(caption + "TabIcon", o, new Rect((rect.width - s) / 2, 34, s, s));
+        var icon = iconNode.AddComponent(new Image { size = new(s, s), pivot = new(0, 0), picture = HomeTabs.Icons[index], color = Palette.TextDim });
+        var label = UiKit.Text(caption + "TabCaption", o, new Rect(0, 34 + s + 12, rect.width, 40), caption, t.tabCaptionSize, Palette.TextDim, TextAlign.Center);
+        button.gameObject.AddComponent(new TabLook { button = button, icon = icon, caption = label, marker = marker });
+        return button;
+    }
+}

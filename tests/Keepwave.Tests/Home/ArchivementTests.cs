@@ -1,0 +1,81 @@
+using Keepwave.Game;
+using static Keepwave.Tests.Home.HomeFixture;
+
+namespace Keepwave.Tests.Home;
+
+public class ArchivementTests
+{
+    static Archivement Awards => Find<Archivement>("AwardsPanel");
+
+    static bool[] Ticks => Awards.toggle.Select(t => t.isOn).ToArray();
+    static int[] Claimable => Enumerable.Range(0, 10).Where(k => Awards.button[k].interactable).ToArray();
+
+    [Fact]
+    public void A_best_of_35_at_tier_2_ticks_three_milestones_and_claims_them_in_order()
+    {
+        using var f = new HomeFixture(Returning(s => { s.SetInt("tier", 2); s.SetInt("wave2", 35); }));
+        f.OpenTab(HomeTabs.Achievements);
+
+        Assert.Equal("Tier 2", Awards.tierText.text);
+        Assert.Equal([true, true, true, false, false, false, false, false, false, false], Ticks);
+        Assert.Equal([0], Claimable);
+        Assert.All(Awards.nowText, l => Assert.Equal("35", l.text));
+        Assert.Equal(new HomeTuning().coinList2.Select(c => c.ToString()), Awards.coinText.Select(l => l.text));
+        Assert.False(Awards.notice.activeSelf);
+
+        float coins = Coin.coin, gems = Gem.gem;
+        f.Press("Milestone1Claim");
+
+        Assert.Equal(coins + new HomeTuning().coinList2[0], Coin.coin);
+        Assert.Equal(gems + 10, Gem.gem);
+        Assert.Equal([1], Claimable);
+        Assert.Equal(1, f.store.GetInt("2archive"));
+        Assert.False(Awards.toggle[0].interactable);
+        Assert.Equal("Claimed", Text("Milestone1ClaimCaption"));
+        Assert.Equal("Claim", Text("Milestone2ClaimCaption"));
+        Assert.Equal("Next", Text("Milestone3ClaimCaption"));
+        Assert.Equal("Locked", Text("Milestone4ClaimCaption"));
+    }
+
+    [Fact]
+    public void The_fifth_and_the_tenth_milestone_pay_20_gems_the_others_10_and_all_of_tier_1s_list_is_paid_once()
+    {
+        using var f = new HomeFixture(Returning(s => s.SetInt("wave1", 100)));
+        f.OpenTab(HomeTabs.Achievements);
+        var gems = new List<float>();
+        for (int k = 1; k <= 10; k++)
+        {
+            float before = Gem.gem;
+            f.Press($"Milestone{k}Claim");
+            gems.Add(Gem.gem - before);
+        }
+
+        Assert.Equal([10f, 10, 10, 10, 20, 10, 10, 10, 10, 20], gems);
+        Assert.Equal(new HomeTuning().coinList1.Sum(), Coin.coin);
+        Assert.Empty(Claimable);
+        Assert.Equal(10, f.store.GetInt("1archive"));
+    }
+
+    [Fact]
+    public void Leaving_and_reopening_the_panel_or_the_game_rebuilds_the_same_state_from_the_store()
+    {
+        var store = Returning(s => s.SetInt("wave1", 20));
+        using (var f = new HomeFixture(store))
+        {
+            f.OpenTab(HomeTabs.Achievements);
+            f.Press("Milestone1Claim");
+            f.OpenTab(HomeTabs.Battle);
+            f.OpenTab(HomeTabs.Achievements);
+
+            Assert.Equal([true, true, false, false, false, false, false, false, false, false], Ticks);
+            Assert.Equal([1], Claimable);
+            Assert.Equal([false, true, true], Awards.toggle.Take(3).Select(t => t.interactable));
+        }
+        using (var again = new HomeFixture(store))
+        {
+            again.OpenTab(HomeTabs.Achievements);
+            Assert.Equal([1], Claimable);
+            Assert.Equal(1, Awards.archiveNum);
+        }
+    }
+}

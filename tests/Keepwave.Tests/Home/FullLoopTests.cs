@@ -1,0 +1,57 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+using static Keepwave.Tests.Home.HomeFixture;
+
+namespace Keepwave.Tests.Home;
+
+public sealed class FullLoopTests : IDisposable
+{
+    readonly SaveFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_first_launch_plays_a_run_goes_home_claims_and_a_new_start_on_the_same_folder_sees_it_all()
+    {
+        float coins, gems;
+        using (var f = new HomeFixture(folder.Open()))
+        {
+            f.host.Step();
+            Assert.Equal(SceneNames.Main, f.ActiveScene);
+
+            f.host.AdvanceSeconds(20f);
+            CreateEnemy.wave = 14; // the run has come this far when the tower falls
+            GameObject.FindWithTag(Tags.Player)!.GetComponent<Player>()!.Damage(1e9f);
+            f.host.AdvanceSeconds(2.1f);
+            f.Press("HomeButton");
+            f.host.Step();
+
+            Assert.Equal(SceneNames.Home, f.ActiveScene);
+            Assert.Equal(("Tier 1", "13"), (Text("TierText"), Text("BestWaveText")));
+            Assert.True(Find<Tier>("Tier").notice.activeSelf);
+
+            f.OpenTab(HomeTabs.Achievements);
+            f.Press("Milestone1Claim");
+            (coins, gems) = (Coin.coin, Gem.gem);
+            Assert.Equal(10f, gems);
+            Assert.True(coins >= new HomeTuning().coinList1[0]);
+            f.host.Quit();
+        }
+
+        using (var again = new HomeFixture(folder.Open()))
+        {
+            again.host.Step(2);
+            Assert.Equal(SceneNames.Home, again.ActiveScene);
+            Assert.Equal((coins, gems), (Coin.coin, Gem.gem));
+            Assert.Equal("13", Text("BestWaveText"));
+            again.OpenTab(HomeTabs.Achievements);
+            Assert.Equal(1, Find<Archivement>("AwardsPanel").archiveNum);
+            Assert.False(Button("Milestone2Claim").interactable);
+
+            again.OpenTab(HomeTabs.Battle);
+            again.Press("BattleButton");
+            Assert.Equal(SceneNames.Main, again.ActiveScene);
+            Assert.Equal(coins, Coin.coin);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+using static Keepwave.Tests.Home.HomeFixture;
+
+namespace Keepwave.Tests.Home;
+
+public class SettingsTests
+{
+    [Fact]
+    public void Scientific_notation_changes_every_amount_label_at_once_and_is_there_at_the_next_start()
+    {
+        var store = Returning(s => s.SetFloat("coin", 12840f));
+        using (var f = new HomeFixture(store))
+        {
+            f.OpenTab(HomeTabs.Settings);
+            Assert.Equal("12.84k", Text("CoinText"));
+            Assert.False(Button("LettersButton").interactable);
+
+            f.Press("ScientificButton");
+            Coin.coin += 1f; // the holder rewrites its label when the amount moves
+            f.host.Step();
+
+            Assert.Equal("1.28e4", Text("CoinText"));
+            Assert.Equal((true, false), (Button("LettersButton").interactable, Button("ScientificButton").interactable));
+        }
+        using (new HomeFixture(store))
+            Assert.Equal(AmountNotation.Scientific, AmountText.Notation);
+    }
+
+    [Fact]
+    public void The_window_steps_through_its_sizes_and_the_choices_are_stored_as_they_are_made()
+    {
+        using var f = new HomeFixture(Returning());
+        var display = f.host.Display;
+        display.DrawLessUnfocused = true; // as a fresh desktop start has it
+        f.OpenTab(HomeTabs.Settings);
+        Assert.Equal(("540 × 960", "60 fps"), (Text("Window sizeValue"), Text("Frame-rate capValue")));
+
+        f.Press("Window sizeUp");
+        f.Press("Frame-rate capDown");
+        Assert.Equal(((675, 1200), 30), (display.WindowSize, display.FrameCap));
+        Assert.Equal(("675 × 1200", "30 fps"), (Text("Window sizeValue"), Text("Frame-rate capValue")));
+
+        f.host.Click(Find<Toggle>("Full screenToggle").screenRect.center);
+        f.host.Click(Find<Toggle>("Draw less in the backgroundToggle").screenRect.center);
+        f.host.Step();
+        Assert.Equal((true, false), (display.Fullscreen, display.DrawLessUnfocused));
+        Assert.Equal("Full screen", Text("Window sizeValue"));
+
+        Assert.Equal((675, 1200, 1, 30, 0),
+            (f.store.GetInt("windowWidth"), f.store.GetInt("windowHeight"), f.store.GetInt("fullscreen"), f.store.GetInt("frameCap"), f.store.GetInt("drawLessUnfocused")));
+    }
+
+    [Theory]
+    [InlineData(false, false, 810, 30)]
+    [InlineData(true, true, 540, 60)] // the command line gave size and rate for this start
+    public void The_stored_window_comes_back_at_start_unless_the_command_line_says_otherwise(bool sizeGiven, bool capGiven, int width, int cap)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("windowWidth", 810);
+        store.SetInt("windowHeight", 1440);
+        store.SetInt("frameCap", 30);
+        store.SetInt("fullscreen", 1);
+        var display = new HeadlessDisplay { DrawLessUnfocused = false };
+
+        DisplayPrefs.Apply(store, display, sizeGiven, capGiven);
+
+        Assert.Equal((width, cap, true, true), (display.WindowSize.width, display.FrameCap, display.Fullscreen, display.DrawLessUnfocused));
+    }
+}
