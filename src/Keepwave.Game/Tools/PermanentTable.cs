@@ -26,6 +26,7 @@ public static class PermanentTable
             using var host = new HeadlessHost(store);
             GameScenes.Register(host.World.Scenes);
             host.Load(SceneNames.Home);
+            GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!.UIChangeButton(HomeTabs.Upgrades);
             host.Step();
 
             var rows = new List<Row>();
