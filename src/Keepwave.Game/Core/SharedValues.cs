@@ -65,6 +65,7 @@ public static class SharedValues
         MenuUI.ResetShared();
         Multiplier.ResetShared();
         UpgradeLayer.ResetShared();
+        WorkshopPanel.ResetShared();
         NameEdit.ResetShared();
         AdService.ResetShared();
         SaveTransfer.ResetShared();

@@ -39,7 +39,6 @@ public static class HomeScene
 
         var whole = new Rect(0, 0, t.contentRect.width, t.contentRect.height);
         HomeBattleTab.Build(panels[HomeTabs.Battle].transform, t, home, control, notice, tierHolder);
-        UpgradesTab.Build(panels[HomeTabs.Upgrades].transform, whole);
         CardsTab.Build(panels[HomeTabs.Cards].transform, whole);
         OfflineTab.Build(panels[HomeTabs.Offline].transform, whole);
         LeaderboardTab.Build(panels[HomeTabs.Leaderboard].transform, whole);
@@ -47,6 +46,9 @@ public static class HomeScene
         HomeSettingsTab.Build(panels[HomeTabs.Settings].transform, t);
 
         // After an import the game reloads onto the settings, where it says what it did.
-        control.UIChangeButton(SaveTransfer.notice.Length > 0 ? HomeTabs.Settings : t.firstTab);
+        // After a layer unlock it comes back onto the workshop.
+        bool reopenWorkshop = WorkshopPanel.reopen;
+        UpgradesTab.Build(panels[HomeTabs.Upgrades].transform, whole);
+        control.UIChangeButton(SaveTransfer.notice.Length > 0 ? HomeTabs.Settings : reopenWorkshop ? HomeTabs.Upgrades : t.firstTab);
     }
 }

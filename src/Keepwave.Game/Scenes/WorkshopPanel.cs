@@ -16,6 +16,19 @@ public static class WorkshopPanel
     const string LayersCaption = "Each tab's upgrades come in layers. Unlock the next layer with coins:\n" +
                                  "its upgrades join this workshop and every run's upgrade panel.";
 
+    /// <summary>
+    /// The tab to open the workshop on when the home screen comes back after an unlock: the screen
+    /// is entered again at once, so the layer's new entries start and show.
+    /// </summary>
+    public static bool reopen;
+    public static int reopenTab;
+
+    internal static void ResetShared()
+    {
+        reopen = false;
+        reopenTab = 0;
+    }
+
     public static GameObject Build(Transform parent, Rect rect, WorkshopTuning? tuning = null)
     {
         var t = tuning ?? new WorkshopTuning();
@@ -45,11 +58,22 @@ public static class WorkshopPanel
         var entries = new[] { t.attackEntries, t.defenseEntries, t.utilityEntries };
         var prices = new[] { t.attackUnlockPrices, t.defenseUnlockPrices, t.utilityUnlockPrices };
         for (int i = 0; i < 3; i++)
-            switcher.scrollform.Add(BuildTab(tabs, LayerNames[i], tabRect, t, entries[i], prices[i], gates[i], caption));
+        {
+            var tab = BuildTab(tabs, LayerNames[i], tabRect, t, entries[i], prices[i], gates[i], caption);
+            int index = i;
+            tab.GetComponent<UpgradeLayer>()!.onUnlocked = () =>
+            {
+                reopen = true;
+                reopenTab = index;
+                World.Current.Scenes.Load(World.Current.Scenes.Active.Name);
+            };
+            switcher.scrollform.Add(tab);
+        }
 
         // The caption area is drawn over the lists.
         caption.area.transform.SetAsLastSibling();
-        switcher.SwitchButton(0);
+        switcher.SwitchButton(reopen ? reopenTab : 0);
+        ResetShared();
         return root;
     }
 

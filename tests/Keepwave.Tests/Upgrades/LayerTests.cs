@@ -53,6 +53,28 @@ public class LayerTests
         Assert.Equal(5 + 2 + 2, inRun.Count);
     }
 
+    [Fact]
+    public void On_the_home_screen_an_unlock_enters_the_screen_again_on_the_same_tab_with_the_new_entries()
+    {
+        using var f = new Keepwave.Tests.Home.HomeFixture(Keepwave.Tests.Home.HomeFixture.Returning(s => s.SetFloat(Coin.Key, 5000)));
+        f.OpenTab(HomeTabs.Upgrades);
+        var switcher = GameObject.Find("SwitchCoinUpgrade")!.GetComponent<SwitchCoinUpgrade>()!;
+        f.host.Press(switcher.button[1]);
+        var layer = GameObject.Find(ObjectNames.DefenseUpgrade)!.GetComponent<UpgradeLayer>()!;
+        f.host.Press(layer.unlockObj[0].GetComponentInChildren<Button>()!);
+        f.host.Step();
+        f.host.Step();
+
+        var control = GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!;
+        Assert.True(control.canvas[HomeTabs.Upgrades].activeSelf);
+        switcher = GameObject.Find("SwitchCoinUpgrade")!.GetComponent<SwitchCoinUpgrade>()!;
+        Assert.False(switcher.button[1].interactable);
+        var content = GameObject.Find(ObjectNames.DefenseUpgrade)!.transform.Find("List")!.Find("Content")!;
+        int shown = Enumerable.Range(0, content.childCount).Count(i => content.GetChild(i).gameObject.activeSelf && content.GetChild(i).gameObject.GetComponent<CoinUpgrade>() != null);
+        Assert.Equal(4, shown);
+        Assert.Equal(5000 - float.Parse(new WorkshopTuning().defenseUnlockPrices[0]), Coin.coin);
+    }
+
     [Theory]
     [InlineData(4, 4)]
     [InlineData(9, 4)]  // more than the tab has: brought into range

@@ -18,6 +18,8 @@ public sealed partial class UpgradeLayer : Component
     public int layerInt;
     public float cost;
     public int able;
+    /// <summary>Called after a layer has been unlocked.</summary>
+    public Action? onUnlocked;
 
     protected override void Awake()
     {
@@ -64,6 +66,7 @@ public sealed partial class UpgradeLayer : Component
         if (layerInt < layerObj.Count) layerObj[layerInt].SetActive(true);
         if (layerInt < unlockObj.Count) ShowUnlock(layerInt);
         AudioSE.Find()?.CoinUpgrade();
+        onUnlocked?.Invoke();
     }
 
     public void Active() => captionObj?.SetActive(true);
