@@ -108,6 +108,9 @@ public static class RunUpgradePanel
             if (entry is CashUpgrade member) members.Add(member);
         }
         scroll.contentHeight = 10 + (entries.Length + 1) / 2 * t.upgradeEntryPitch;
+        gate.footer = t.upgradeEntryPitch;
+        gate.lockedNote = UiKit.Text("LockedNote", content.transform, new Rect(0, 0, 1080, t.upgradeEntryHeight),
+            "More upgrades open as you unlock layers in the workshop at home", 28, Palette.TextDim, TextAlign.Center);
         return o;
     }
 

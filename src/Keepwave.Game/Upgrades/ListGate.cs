@@ -17,6 +17,8 @@ public abstract class ListGate : Component
     public ScrollList contentRect = null!;
     /// <summary>Room kept below the entries while a layer is still locked (the workshop's unlock control sits there).</summary>
     public float footer;
+    /// <summary>Shown under the entries while a layer is still locked: where more upgrades come from.</summary>
+    public UIElement? lockedNote;
 
     protected abstract string LayerKey { get; }
 
@@ -36,7 +38,14 @@ public abstract class ListGate : Component
         for (int i = UpgradeObj.Count - 1; i >= shown; i--) UpgradeObj[i].SetActive(false);
         // A list with more entries than its layer's height allows would leave its last entry out
         // of the scroll's reach: the content always reaches the last shown entry.
-        contentRect.contentHeight = MathF.Max(height, BottomOfShown() + Padding) + (layers < MaxLayers ? footer : 0f);
+        float bottom = MathF.Max(height, BottomOfShown() + Padding);
+        contentRect.contentHeight = bottom + (layers < MaxLayers ? footer : 0f);
+        if (lockedNote != null)
+        {
+            lockedNote.gameObject.SetActive(layers < MaxLayers);
+            var p = lockedNote.transform.localPosition;
+            lockedNote.transform.localPosition = new System.Numerics.Vector3(p.X, bottom, p.Z);
+        }
     }
 
     const float Padding = 10f;
