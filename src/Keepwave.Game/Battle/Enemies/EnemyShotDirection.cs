@@ -4,34 +4,9 @@ using Keepwave.Engine;
 namespace Keepwave.Game;
 
 /// <summary>An enemy projectile fired in a given direction; it flies straight on and is gone after 5 s.</summary>
-public sealed class EnemyShotDirection : Component
+public sealed class EnemyShotDirection : EnemyProjectile
 {
-    public float speed;
-    public float damage;
-    public Vector3 vec;
-    public Transform form = null!;
-    public Player playerScript = null!;
-
-    protected override void Awake() => form = transform;
-
-    public void SetDirection(Player script, float x, float y, float shotDamage)
-    {
-        float len = MathF.Sqrt(x * x + y * y);
-        vec = len < 0.00001f ? Vector3.Zero : new Vector3(x / len, y / len, 0) * speed;
-        playerScript = script;
-        damage = shotDamage;
-    }
-
-    protected override void Start() => Destroy(gameObject, 5f);
-
-    protected override void Update() => form.position += vec * Time.deltaTime;
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!other.gameObject.CompareTag(Tags.Player)) return;
-        playerScript.Damage(damage);
-        Destroy(gameObject);
-    }
+    public void SetDirection(Player script, float x, float y, float shotDamage) => Launch(script, x, y, shotDamage);
 
     /// <summary>Fires one shot from <paramref name="position"/> at <paramref name="degrees"/> (0 is +x, counter-clockwise).</summary>
     public static void Fire(Template shotObj, Vector3 position, float degrees, Player script, float damage)

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// An enemy projectile: it flies straight on at its speed, hurts the tower when it reaches it, and
+/// is gone after 5 s.
+/// </summary>
+public abstract class EnemyProjectile : Component
+{
+    public float speed;
+    public float damage;
+    public Vector3 vec;
+    public Transform form = null!;
+    public Player playerScript = null!;
+
+    protected override void Awake() => form = transform;
+
+    /// <summary>Flies along (x, y), normalised; no movement for a direction of no length.</summary>
+    protected void Launch(Player script, float x, float y, float shotDamage)
+    {
+        float len = MathF.Sqrt(x * x + y * y);
+        vec = len < 0.00001f ? Vector3.Zero : new Vector3(x / len, y / len, 0) * speed;
+        playerScript = script;
+        damage = shotDamage;
+    }
+
+    protected override void Start() => Destroy(gameObject, 5f);
+
+    protected override void Update() => form.position += vec * Time.deltaTime;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.gameObject.CompareTag(Tags.Player)) return;
+        playerScript.Damage(damage);
+        Destroy(gameObject);
+    }
+}
