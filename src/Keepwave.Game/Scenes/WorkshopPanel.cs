@@ -188,7 +188,7 @@ public static class WorkshopPanel
     static void BuildUnlock(Transform content, int index, Rect cell, string price, UpgradeLayer layer)
     {
         var card = UiKit.Panel("Unlock" + (index + 1), content, cell, Palette.PanelDeep, 16);
-        UiKit.Panel("UnlockEdge", card.transform, new Rect(0, 0, cell.width, 3), Palette.Coin.WithAlpha(0.5f), 2);
+        UiKit.Panel("UnlockEdge", card.transform, new Rect(16, 0, cell.width - 32, 3), Palette.Coin.WithAlpha(0.5f), 1.5f);
         UiKit.Text("UnlockTitle", card.transform, new Rect(28, 10, cell.width - 320, 44), $"Layer {index + 1} is locked", 32, Palette.Text);
         UiKit.Text("UnlockNote", card.transform, new Rect(28, 54, cell.width - 320, 36), "Unlock it to add its upgrades here and to every run", 24, Palette.TextDim);
         var button = UiKit.Button("UnlockButton", card.transform, new Rect(cell.width - 282, 12, 270, cell.height - 24), price, 34, Palette.CoinBuy, Palette.Text, 14);
