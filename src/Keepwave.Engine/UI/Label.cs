@@ -10,8 +10,10 @@ public sealed class Label : UIElement
     public float fontSize = 40;
     public Color color = Color.White;
     public TextAlign align = TextAlign.Center;
-    /// <summary>Break the text into lines at spaces so that each fits the width (messages, not numbers).</summary>
+    /// <summary>Break the text into lines at spaces and line breaks so that each fits the width (messages, not numbers).</summary>
     public bool wrap;
+    /// <summary>Draw a line that is wider than the label at a smaller size, so it never runs into its neighbours.</summary>
+    public bool shrinkToFit;
 
     public string text
     {
@@ -28,17 +30,29 @@ public sealed class Label : UIElement
             var lines = Lines(g, r.width);
             float lineHeight = g.MeasureText("Ag", fontSize).Y;
             float top = r.y + (r.height - lineHeight * lines.Count) / 2;
-            for (int i = 0; i < lines.Count; i++) DrawLine(g, lines[i], r, top + i * lineHeight);
+            for (int i = 0; i < lines.Count; i++) DrawLine(g, lines[i], r, top + i * lineHeight, fontSize);
             return;
         }
-        DrawLine(g, value, r, r.y + (r.height - g.MeasureText(value, fontSize).Y) / 2);
+        float size = fontSize;
+        if (shrinkToFit)
+        {
+            float width = g.MeasureText(value, size).X;
+            if (width > r.width && width > 0) size *= r.width / width;
+        }
+        DrawLine(g, value, r, r.y + (r.height - g.MeasureText(value, size).Y) / 2, size);
     }
 
     List<string> Lines(IGraphics g, float width)
     {
         var lines = new List<string>();
+        foreach (var paragraph in value.Split('\n')) Wrap(g, paragraph, width, lines);
+        return lines;
+    }
+
+    void Wrap(IGraphics g, string paragraph, float width, List<string> lines)
+    {
         var line = "";
-        foreach (var word in value.Split(' '))
+        foreach (var word in paragraph.Split(' '))
         {
             var longer = line.Length == 0 ? word : line + " " + word;
             if (line.Length > 0 && g.MeasureText(longer, fontSize).X > width)
@@ -49,10 +63,9 @@ public sealed class Label : UIElement
             else line = longer;
         }
         lines.Add(line);
-        return lines;
     }
 
-    void DrawLine(IGraphics g, string line, Rect r, float y)
+    void DrawLine(IGraphics g, string line, Rect r, float y, float size)
     {
         float x = align switch
         {
@@ -65,11 +78,11 @@ public sealed class Label : UIElement
         {
             var d = outline.distance;
             var oc = outline.effectColor.WithAlpha(outline.effectColor.a * color.a);
-            g.Text(line, new Vector2(x + d, y + d), fontSize, oc, align);
-            g.Text(line, new Vector2(x - d, y + d), fontSize, oc, align);
-            g.Text(line, new Vector2(x + d, y - d), fontSize, oc, align);
-            g.Text(line, new Vector2(x - d, y - d), fontSize, oc, align);
+            g.Text(line, new Vector2(x + d, y + d), size, oc, align);
+            g.Text(line, new Vector2(x - d, y + d), size, oc, align);
+            g.Text(line, new Vector2(x + d, y - d), size, oc, align);
+            g.Text(line, new Vector2(x - d, y - d), size, oc, align);
         }
-        g.Text(line, new Vector2(x, y), fontSize, color, align);
+        g.Text(line, new Vector2(x, y), size, color, align);
     }
 }

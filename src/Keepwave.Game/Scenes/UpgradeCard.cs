@@ -16,11 +16,12 @@ public sealed class UpgradeCard
 
     public const float ButtonWidth = 202;
 
-    public static UpgradeCard Build(Transform parent, string name, Rect cell, string title, Color buyColor)
+    /// <param name="titleInset">Room kept free at the title's right end (the workshop's info control sits there).</param>
+    public static UpgradeCard Build(Transform parent, string name, Rect cell, string title, Color buyColor, float titleInset = 0)
     {
         var card = UiKit.Panel(name, parent, cell, Palette.PanelRaised, 16);
         var c = card.transform;
-        UiKit.Text("Title", c, new Rect(22, 10, cell.width - ButtonWidth - 48, 34), title, 27, Palette.TextDim);
+        UiKit.Text("Title", c, new Rect(22, 10, cell.width - ButtonWidth - 48 - titleInset, 34), title, 27, Palette.TextDim).shrinkToFit = true;
         var value = UiKit.Text("Value", c, new Rect(22, 44, cell.width - ButtonWidth - 48, 48), "", 40, Palette.Text);
 
         var buy = UiKit.Button("Buy", c, new Rect(cell.width - ButtonWidth - 12, 12, ButtonWidth, cell.height - 24), "", 32, buyColor, Palette.Text, 14);

@@ -106,6 +106,7 @@ public static class WorkshopPanel
         UiKit.Panel("CaptionAccent", a, new Rect(0, 0, 8, t.captionHeight), Palette.Coin, 4);
         var title = UiKit.Text("CaptionTitle", a, new Rect(36, 24, rect.width - 200, 50), "", 40, Palette.Text);
         var text = UiKit.Text("CaptionText", a, new Rect(36, 86, rect.width - 110, t.captionHeight - 100), "", 30, Palette.TextDim);
+        text.wrap = true;
         var close = UiKit.Button("CaptionClose", a, new Rect(rect.width - 24 - 96, 18, 72, 72), "×", 48, Palette.PanelRaised, Palette.Text, 36);
         close.onClick.AddListener(() => area.gameObject.SetActive(false));
         area.gameObject.SetActive(false);
@@ -121,7 +122,7 @@ public static class WorkshopPanel
             var cell = new Rect(12 + i * (cardWidth + 12), 10, cardWidth, t.economyHeight - 10);
             var card = UiKit.Panel(member.GetType().Name, parent, cell, Palette.PanelRaised, 16);
             var c = card.transform;
-            UiKit.Text("Title", c, new Rect(20, 10, cardWidth - 80, 34), member.Row.Title, 26, Palette.TextDim);
+            UiKit.Text("Title", c, new Rect(20, 10, cardWidth - 80, 34), member.Row.Title, 26, Palette.TextDim).shrinkToFit = true;
             member.valueText = UiKit.Text("Value", c, new Rect(20, 60, cardWidth - 200, 56), "", 40, Palette.Text);
             var buy = BuyButton(c, new Rect(cardWidth - 176, 52, 164, cell.height - 64), out member.costText, out member.maxBadge);
             member.upgradeButton = buy;
@@ -167,7 +168,7 @@ public static class WorkshopPanel
         {
             var member = entries[i]();
             var cell = new Rect(12 + i % 2 * (width + 12), 10 + i / 2 * t.entryPitch, width, t.entryHeight);
-            var ui = UpgradeCard.Build(content.transform, member.GetType().Name, cell, member.Row.Title, Palette.CoinBuy);
+            var ui = UpgradeCard.Build(content.transform, member.GetType().Name, cell, member.Row.Title, Palette.CoinBuy, titleInset: 48);
             member.valueText = ui.valueText;
             member.costText = ui.costText;
             member.upgradeButton = ui.button;

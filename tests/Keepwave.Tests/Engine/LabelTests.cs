@@ -1,0 +1,55 @@
+using System.Numerics;
+using Keepwave.Engine;
+using Xunit;
+
+namespace Keepwave.Tests.Engine;
+
+public class LabelTests
+{
+    /// <summary>Records the text drawn; every character is half the font size wide.</summary>
+    sealed class TextRecorder : IGraphics
+    {
+        public readonly List<(string text, float size)> Drawn = new();
+        public void FillRect(Rect rect, Color color) { }
+        public void FillRoundedRect(Rect rect, float radius, Color color) { }
+        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) { }
+        public void FillCircle(Vector2 center, float radius, Color color) { }
+        public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) { }
+        public void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color) { }
+        public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { }
+        public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color) { }
+        public void Line(Vector2 a, Vector2 b, float thickness, Color color) { }
+        public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => Drawn.Add((text, size));
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public void PushClip(Rect rect) { }
+        public void PopClip() { }
+    }
+
+    static List<(string text, float size)> Draw(Action<Label> setUp)
+    {
+        using var host = new HeadlessHost();
+        Label label = null!;
+        host.World.Build(() => label = new GameObject("L").AddComponent(new Label { size = new(200, 100), fontSize = 20 }));
+        setUp(label);
+        var g = new TextRecorder();
+        label.Draw(g);
+        return g.Drawn;
+    }
+
+    [Fact]
+    public void A_wrapped_label_breaks_at_line_breaks_and_where_words_no_longer_fit()
+    {
+        var lines = Draw(l => { l.wrap = true; l.text = "Damage dealt\nto enemies by each projectile"; });
+        // 200 px hold 20 characters at size 20.
+        Assert.Equal(new[] { "Damage dealt", "to enemies by each", "projectile" }, lines.Select(d => d.text));
+    }
+
+    [Theory]
+    [InlineData("Short", 20f)]
+    [InlineData("Barricade Thorn Damage% and more", 12.5f)] // 32 characters squeezed into 200 px
+    public void A_line_that_would_run_past_its_label_is_drawn_smaller(string text, float size)
+    {
+        var drawn = Draw(l => { l.shrinkToFit = true; l.text = text; }).Single();
+        Assert.Equal(size, drawn.size, 3);
+    }
+}
