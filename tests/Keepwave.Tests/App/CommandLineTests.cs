@@ -53,4 +53,20 @@ public class CommandLineTests
         Assert.Null(args);
         Assert.NotEqual("", errors.Trim());
     }
+
+    [Theory]
+    [InlineData("simulate", "--speed", "9")]
+    [InlineData("simulate", "--tier", "0")]
+    [InlineData("simulate", "--until-wave", "0")]
+    [InlineData("tables", "run-upgrades", "--multi", "4")]
+    [InlineData("tables", "run-upgrades", "--bought", "3..1")]
+    [InlineData("tables", "run-upgrades", "--stored", "-1")]
+    [InlineData("tables", "permanent", "--levels", "x")]
+    public void Bad_tool_arguments_are_refused_before_the_tool_runs(params string[] argv)
+    {
+        var (code, args, errors) = Run(argv);
+        Assert.NotEqual(0, code);
+        Assert.Null(args);
+        Assert.NotEqual("", errors.Trim());
+    }
 }
