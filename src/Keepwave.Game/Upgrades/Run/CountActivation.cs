@@ -9,8 +9,9 @@ public static class CountActivation
     /// Activates the objects whose index is below <paramref name="count"/>. None is ever switched
     /// off, so a count only grows during a run; a count beyond the list activates the whole list.
     /// </summary>
-    public static void ActivateFirst(IReadOnlyList<GameObject> objects, float count)
+    public static void ActivateFirst(this IReadOnlyList<GameObject> objects, float count)
     {
-        for (int i = 0; i < objects.Count && i < count; i++) objects[i].SetActive(true);
+        for (int i = 0; i < objects.Count && i < count; i++)
+            if (!objects[i].activeSelf) objects[i].SetActive(true);
     }
 }
