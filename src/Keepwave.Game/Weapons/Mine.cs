@@ -47,7 +47,7 @@ public sealed partial class Mine : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (exploding || !IsEnemy(other.gameObject)) return;
+        if (exploding || !WeaponTarget.IsEnemy(other.gameObject.tag)) return;
         exploding = true;
         sprite.Enabled = false;
         col.Enabled = false;
@@ -62,7 +62,4 @@ public sealed partial class Mine : Component
         gauge.fillAmount = 0;
         gaugeform.gameObject.SetActive(true);
     }
-
-    static bool IsEnemy(GameObject o) =>
-        o.CompareTag(Tags.Enemy) || o.CompareTag(Tags.EnemyInRange) || o.CompareTag(Tags.EnemyParts);
 }

@@ -10,8 +10,7 @@ public sealed partial class Sphere : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        var t = other.tag;
-        if (t != Tags.EnemyInRange && t != Tags.Enemy && t != Tags.EnemyParts) return;
+        if (!WeaponTarget.IsEnemy(other.tag)) return;
         if (other.GetComponent<EnemyStatus>() is { } enemy) Hit(enemy);
     }
 

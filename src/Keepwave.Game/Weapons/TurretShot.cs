@@ -45,8 +45,7 @@ public sealed class TurretShot : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var t = other.tag;
-        if (t != Tags.Enemy && t != Tags.EnemyInRange && t != Tags.EnemyParts) return;
+        if (!WeaponTarget.IsEnemy(other.tag)) return;
         other.GetComponent<EnemyStatus>()?.Damage(damage, false);
         if (!penetrate) Return();
     }
