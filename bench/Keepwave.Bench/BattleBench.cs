@@ -15,19 +15,7 @@ internal static class BattleBench
 
     public static void Run(TextWriter output, float gameSeconds = 600f)
     {
-        using var host = BattleHost.Start(tier: 9, seed: 7, EveryWeapon());
-        var director = Find<CreateEnemy>(host);
-        var tower = director.playerform;
-        director.playerform = null;
-        for (int w = 1; w < 179; w++) director.NextWave();
-        director.StopAllCoroutines();
-        director.playerform = tower;
-        StrongTower();
-        director.NextWave();
-        Time.timeScale = Speed;
-
-        // Warm up until the wave is under way and every pool and cache is built.
-        host.AdvanceSeconds(30f);
+        using var host = StartLateWave();
         int onField = CountEnemies(host);
 
         long frames = 0;
@@ -52,6 +40,25 @@ internal static class BattleBench
         output.WriteLine($"  game-seconds per wall-second: {simulated / sw.Elapsed.TotalSeconds:F0}  ({simulated:F0} game s in {sw.Elapsed.TotalSeconds:F2} wall s, {frames} frames)");
         output.WriteLine($"  allocated per frame: {bytes / (double)frames:F0} bytes");
         output.WriteLine($"  collections: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+    }
+
+    /// <summary>The battle at tier 9 in wave 180 at five times game speed, warmed up until the wave is under way.</summary>
+    public static HeadlessHost StartLateWave()
+    {
+        var host = BattleHost.Start(tier: 9, seed: 7, EveryWeapon());
+        var director = Find<CreateEnemy>(host);
+        var tower = director.playerform;
+        director.playerform = null;
+        for (int w = 1; w < 179; w++) director.NextWave();
+        director.StopAllCoroutines();
+        director.playerform = tower;
+        StrongTower();
+        director.NextWave();
+        Time.timeScale = Speed;
+
+        // Warm up until the wave is under way and every pool and cache is built.
+        host.AdvanceSeconds(30f);
+        return host;
     }
 
     /// <summary>
@@ -82,7 +89,7 @@ internal static class BattleBench
         Player.criticalFactor = 2f;
     }
 
-    static int CountEnemies(HeadlessHost host)
+    public static int CountEnemies(HeadlessHost host)
     {
         var list = new List<GameObject>();
         GameObject.FindGameObjectsWithTag(Tags.Enemy, list);

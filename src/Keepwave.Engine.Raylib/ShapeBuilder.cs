@@ -203,11 +203,11 @@ public sealed class ShapeBuilder
 
     static Vector2 OnCircle(Vector2 c, float r, float angle) => c + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * r;
 
-    /// <summary>Enough segments that the chords stray less than a quarter window pixel from the arc.</summary>
+    /// <summary>Enough segments that the chords stray less than half a window pixel from the arc, inside its one-pixel soft edge.</summary>
     int Segments(float radius, float angle)
     {
         float pixels = radius / MathF.Max(Fringe, 1e-4f);
-        float step = pixels > 1 ? 2 * MathF.Acos(1 - 0.25f / pixels) : MathF.PI / 2;
+        float step = pixels > 1 ? 2 * MathF.Acos(1 - 0.5f / pixels) : MathF.PI / 2;
         return Math.Clamp((int)MathF.Ceiling(MathF.Abs(angle) / step), 1, 720);
     }
 
