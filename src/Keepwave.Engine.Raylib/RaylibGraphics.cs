@@ -79,10 +79,18 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             int end = Math.Min(v.Count, start + Chunk);
             Rlgl.CheckRenderBatchLimit(end - start);
             Rlgl.Begin(DrawMode.Triangles);
+            // The colour is state that later vertices keep: it is set only when it changes, which
+            // spares most calls (a filled shape is one colour apart from its soft edge).
+            var last = v[start].Color;
+            Rlgl.Color4ub(last.R, last.G, last.B, last.A);
             for (int i = start; i < end; i++)
             {
                 var x = v[i];
-                Rlgl.Color4ub(x.Color.R, x.Color.G, x.Color.B, x.Color.A);
+                if (!x.Color.Equals(last))
+                {
+                    last = x.Color;
+                    Rlgl.Color4ub(last.R, last.G, last.B, last.A);
+                }
                 Rlgl.Vertex2f(x.Position.X, x.Position.Y);
             }
             Rlgl.End();
