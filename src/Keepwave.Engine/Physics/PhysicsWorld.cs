@@ -103,20 +103,29 @@ public sealed class PhysicsWorld
     }
 
     // The order barely changes from one step to the next, so an insertion sort over the last
-    // step's order is close to linear; new areas join at the end and move into place.
+    // step's order is close to linear; new areas join at the end and move into place. The keys sit
+    // in their own array so the sort reads memory in order.
+    float[] keys = new float[256];
+
     void SortByMinX()
     {
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(sweep);
+        if (keys.Length < items.Length) keys = new float[items.Length * 2];
+        var k = keys.AsSpan(0, items.Length);
+        for (int i = 0; i < items.Length; i++) k[i] = items[i].minX;
         for (int i = 1; i < items.Length; i++)
         {
+            float key = k[i];
+            if (k[i - 1] <= key) continue;
             var c = items[i];
-            float key = c.minX;
             int j = i - 1;
-            while (j >= 0 && items[j].minX > key)
+            while (j >= 0 && k[j] > key)
             {
+                k[j + 1] = k[j];
                 items[j + 1] = items[j];
                 j--;
             }
+            k[j + 1] = key;
             items[j + 1] = c;
         }
         for (int i = 0; i < items.Length; i++) items[i].sweepIndex = i;
