@@ -31,18 +31,6 @@ public class BridgeTests
         var multiplier = GameObject.Find("Multiplier")!.GetComponent<Multiplier>()!;
         Assert.Equal(new[] { true, true, false, false }, multiplier.buttonObj.Select(o => o.activeSelf));
         Assert.Equal(100f, Cash.cash); // the base of 50 and one level of 50
-        Assert.Equal(1.5f, Find<TimeScale>(w.host).maxTimeSpeed);
-    }
-
-    static T Find<T>(HeadlessHost host) where T : Component
-    {
-        var stack = new Stack<Transform>(host.World.Scenes.AllRoots().Select(r => r.transform));
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            if (t.gameObject.GetComponent<T>() is { } hit) return hit;
-            for (int i = 0; i < t.childCount; i++) stack.Push(t.GetChild(i));
-        }
-        throw new InvalidOperationException(typeof(T).Name + " is not on the screen");
+        Assert.Equal(1.5f, Tree.Below(w.host).Select(t => t.gameObject.GetComponent<TimeScale>()).First(c => c != null)!.maxTimeSpeed);
     }
 }

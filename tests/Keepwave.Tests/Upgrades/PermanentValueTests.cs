@@ -49,7 +49,7 @@ public class PermanentValueTests
             s.SetInt(LayerCount.UtilityKey, 4);
             s.SetInt(row.Key, stored);
         });
-        var entry = FindMember(type);
+        var entry = (CoinUpgrade)Tree.First(GameObject.Find("Workshop")!.transform, type);
 
         Assert.Equal(valueText, entry.valueText.text);
         Assert.Equal(atMax, entry.max);
@@ -60,22 +60,8 @@ public class PermanentValueTests
     public void Three_purchases_take_the_buy_multiplier_from_x1_to_x10_and_its_maximum()
     {
         using var w = new Workshop(42000);
-        var multiplier = (BuyMultiplierCoin)FindMember(typeof(BuyMultiplierCoin));
+        var multiplier = w.Member<BuyMultiplierCoin>();
         for (int i = 0; i < 3; i++) w.Buy(multiplier);
         Assert.Equal(("x10", true, 3, 0f), (multiplier.valueText.text, multiplier.max, w.store.GetInt(Multiplier.BuyMultiplierKey), Coin.coin));
-    }
-
-    static CoinUpgrade FindMember(Type type)
-    {
-        var stack = new Stack<Transform>();
-        stack.Push(GameObject.Find("Workshop")!.transform);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            foreach (var c in t.gameObject.components)
-                if (c.GetType() == type) return (CoinUpgrade)c;
-            for (int i = 0; i < t.childCount; i++) stack.Push(t.GetChild(i));
-        }
-        throw new InvalidOperationException(type.Name + " is not in the workshop");
     }
 }

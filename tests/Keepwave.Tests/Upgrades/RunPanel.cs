@@ -30,16 +30,8 @@ internal sealed class RunPanel : IDisposable
     /// <summary>The entry named <paramref name="name"/>, shown or hidden.</summary>
     public T Entry<T>(string name) where T : Component
     {
-        var found = Search(GameObject.Find("Lists")!.transform, name);
-        return found!.gameObject.GetComponent<T>()!;
-    }
-
-    static Transform? Search(Transform t, string name)
-    {
-        if (t.gameObject.name == name) return t;
-        for (int i = 0; i < t.childCount; i++)
-            if (Search(t.GetChild(i), name) is { } hit) return hit;
-        return null;
+        var found = Tree.Below(GameObject.Find("Lists")!.transform).First(t => t.gameObject.name == name);
+        return found.gameObject.GetComponent<T>()!;
     }
 
     public Multiplier Multiplier => GameObject.Find("Multiplier")!.GetComponent<Multiplier>()!;

@@ -35,7 +35,7 @@ internal sealed class Workshop : IDisposable
         host.Step();
     }
 
-    public T Member<T>() where T : CoinUpgrade => Find<T>(GameObject.Find("Workshop")!.transform)!;
+    public T Member<T>() where T : CoinUpgrade => (T)Tree.First(GameObject.Find("Workshop")!.transform, typeof(T));
 
     public UpgradeLayer Layer(string name) => GameObject.Find(name)!.GetComponent<UpgradeLayer>()!;
 
@@ -49,14 +49,6 @@ internal sealed class Workshop : IDisposable
             if (o.activeSelf && o.GetComponent<CoinUpgrade>() != null) n++;
         }
         return n;
-    }
-
-    static T? Find<T>(Transform t) where T : class
-    {
-        if (t.gameObject.GetComponent<T>() is { } hit) return hit;
-        for (int i = 0; i < t.childCount; i++)
-            if (Find<T>(t.GetChild(i)) is { } found) return found;
-        return null;
     }
 
     public void Buy(CoinUpgrade member)
