@@ -27,6 +27,11 @@ public sealed class DesktopPlatform : IPlatform
 
     public DateTime UtcNow => DateTime.UtcNow;
 
+    /// <summary>Since this platform was made, with the application, on the steady clock (<see cref="Stopwatch"/>), never from the calendar.</summary>
+    public TimeSpan Uptime => Stopwatch.GetElapsedTime(started);
+
+    readonly long started = Stopwatch.GetTimestamp();
+
     /// <summary>Whether some interface other than loopback is up; asked again every few seconds.</summary>
     public bool IsNetworkReachable
     {

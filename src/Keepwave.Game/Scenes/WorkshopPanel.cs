@@ -95,9 +95,9 @@ public static class WorkshopPanel
         return members;
     }
 
-    sealed record Caption(GameObject area, Label title, Label text);
+    internal sealed record Caption(GameObject area, Label title, Label text);
 
-    static Caption BuildCaptionArea(Transform parent, Rect rect, WorkshopTuning t)
+    internal static Caption BuildCaptionArea(Transform parent, Rect rect, WorkshopTuning t)
     {
         var area = UiKit.Panel("Caption", parent, new Rect(12, rect.height - t.captionHeight - 12, rect.width - 24, t.captionHeight),
             Palette.PanelDeep.WithAlpha(0.97f), 20);
@@ -211,11 +211,11 @@ public static class WorkshopPanel
     }
 
     // A small coin before the price: these are coins, not the run's cash.
-    static void CoinIcon(Transform button, float height) =>
+    internal static void CoinIcon(Transform button, float height) =>
         UiKit.Panel("CoinIcon", button, new Rect(14, height / 2 - 11, 22, 22), Palette.Coin, 11).raycastTarget = false;
 
     // The info control beside the title opens the shared caption area on this member's texts.
-    static void Link(CoinUpgrade member, Transform card, float textRight, Caption caption)
+    internal static void Link(CoinUpgrade member, Transform card, float textRight, Caption caption)
     {
         member.titleText = caption.title;
         member.captionText = caption.text;
