@@ -70,6 +70,12 @@ public sealed class NtpDate : Component
 
     protected override void Start()
     {
+        if (string.IsNullOrWhiteSpace(server))
+        {
+            Log.Info("No time server is set; time away from the game is not counted.");
+            finished = true;
+            return;
+        }
         if (!Application.IsNetworkReachable)
         {
             Log.Info("Network Error");

@@ -4,8 +4,8 @@ using Keepwave.Engine;
 namespace Keepwave.Game;
 
 /// <summary>
-/// The designer's table of the workshop: every permanent member of the real home screen, one row per
-/// stored level, on a throwaway store with every layer open.
+/// The designer's table of the workshop: every permanent member of the real home screen (the
+/// workshop's and the offline tab's), one row per stored level, on a throwaway store with every layer open.
 /// </summary>
 public static class PermanentTable
 {
@@ -26,11 +26,17 @@ public static class PermanentTable
             using var host = new HeadlessHost(store);
             GameScenes.Register(host.World.Scenes);
             host.Load(SceneNames.Home);
-            GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!.UIChangeButton(HomeTabs.Upgrades);
+            // Each tab that carries members is opened once, so its members start.
+            var control = GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!;
+            control.UIChangeButton(HomeTabs.Upgrades);
             host.Step();
+            var members = WorkshopPanel.Entries();
+            control.UIChangeButton(HomeTabs.Offline);
+            host.Step();
+            members.AddRange(OfflineTab.Entries());
 
             var rows = new List<Row>();
-            foreach (var member in WorkshopPanel.Entries())
+            foreach (var member in members)
             {
                 StartAt(member, levelFrom);
                 for (int stored = levelFrom; stored <= levelTo; stored++)

@@ -1,0 +1,43 @@
+using System.CommandLine;
+using System.Globalization;
+using Keepwave.Engine;
+using Keepwave.Engine.Raylib;
+using Keepwave.Game;
+
+namespace Keepwave.App.Commands;
+
+/// <summary>
+/// <c>keepwave ntp [--server HOST] [--port N]</c>: asks the time server for the date the way the game
+/// does at start, and prints the date received as the last line (exit 0), or the log lines and exit 1.
+/// </summary>
+public static class NtpCommand
+{
+    public static Command Create(SharedOptions shared)
+    {
+        var server = new Option<string?>("--server") { Description = "Time server host (default: Publication:TimeServer)", HelpName = "HOST" };
+        var port = new Option<int?>("--port") { Description = "Time server UDP port (default: Publication:TimeServerPort)", HelpName = "N" };
+        port.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1 or > 65535) r.AddError("--port must be from 1 to 65535."); });
+        var command = new Command("ntp", "Ask the time server for the date as the game does at start, and print it") { server, port };
+        command.SetAction(parse =>
+        {
+            var log = new ConsoleLog();
+            PublicationSettings publication;
+            try
+            {
+                publication = AppConfiguration.Load(AppContext.BaseDirectory, parse.GetValue(shared.Set) ?? [], log).Publication;
+            }
+            catch (AppConfigurationException e)
+            {
+                log.Error(e.Message);
+                return 2;
+            }
+            var result = NtpCheck.Run(new DesktopPlatform(log), parse.GetValue(server) ?? publication.TimeServer,
+                parse.GetValue(port) ?? publication.TimeServerPort);
+            foreach (var line in result.LogLines) Console.Out.WriteLine(line);
+            if (result.Date is not { } date) return 1;
+            Console.Out.WriteLine(date.ToString("o", CultureInfo.InvariantCulture));
+            return 0;
+        });
+        return command;
+    }
+}
