@@ -33,11 +33,17 @@ public static class NtpCommand
             }
             var result = NtpCheck.Run(new DesktopPlatform(log), parse.GetValue(server) ?? publication.TimeServer,
                 parse.GetValue(port) ?? publication.TimeServerPort);
-            foreach (var line in result.LogLines) Console.Out.WriteLine(line);
-            if (result.Date is not { } date) return 1;
-            Console.Out.WriteLine(date.ToString("o", CultureInfo.InvariantCulture));
-            return 0;
+            return Report(result, Console.Out);
         });
         return command;
+    }
+
+    /// <summary>The log lines of the synchronisation, then the date in the round-trip form; the exit code.</summary>
+    public static int Report(NtpCheck.Result result, TextWriter output)
+    {
+        foreach (var line in result.LogLines) output.WriteLine(line);
+        if (result.Date is not { } date) return 1;
+        output.WriteLine(date.ToString("o", CultureInfo.InvariantCulture));
+        return 0;
     }
 }

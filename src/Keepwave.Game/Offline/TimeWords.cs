@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Keepwave.Game;
 
-/// <summary>Spans of time and earning rates in words a player reads at a glance: "45 s", "6 min", "8 h 20 min", "1 coin every 30 s".</summary>
+/// <summary>Spans of time and earning rates in words a player reads at a glance: "45 s", "90 s", "6 min", "8 h 20 min", "1 coin every 30 s".</summary>
 public static class TimeWords
 {
     public static string Span(double seconds)
@@ -11,7 +11,7 @@ public static class TimeWords
         if (double.IsNaN(seconds) || double.IsInfinity(seconds)) return "ever";
         if (seconds < 10 && seconds != Math.Floor(seconds)) return seconds.ToString("0.#", c) + " s";
         long s = (long)Math.Ceiling(Math.Max(0, seconds));
-        if (s < 60) return s + " s";
+        if (s < 120) return s + " s";
         if (s < 600) return s % 60 == 0 ? $"{s / 60} min" : $"{s / 60} min {s % 60} s";
         long m = (s + 59) / 60;
         if (m < 60) return m + " min";

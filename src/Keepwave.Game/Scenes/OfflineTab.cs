@@ -41,7 +41,10 @@ public static class OfflineTab
         };
         foreach (var u in upgrades) u.offLineReward = reward;
 
-        Advert(parent, new Rect(m, Top + 2 * (StoreHeight + Gap), cardW, AdvertHeight), reward, forecast);
+        float advertTop = Top + 2 * (StoreHeight + Gap);
+        Advert(parent, new Rect(m, advertTop, cardW, AdvertHeight), reward, forecast);
+        UiKit.Text("OfflineClockNote", parent, new Rect(m, advertTop + AdvertHeight + 30, cardW, 40),
+            "Time away is measured against a network time server, not this computer's clock", 26, Palette.TextDim, TextAlign.Center).shrinkToFit = true;
         CoinFrame(parent, rect, reward);
         GemFrame(parent, rect, reward);
         caption.area.transform.SetAsLastSibling();

@@ -23,7 +23,7 @@ public class NetworkTimeTests
     {
         using var server = new SntpResponder();
         server.Answer = _ => [new Reply(SntpResponder.Packet(seconds, fraction))];
-        using var f = new NetworkTimeFixture(server, Returning());
+        using var f = new OfflineHome(Returning(), server);
         f.Sync();
         Assert.True(f.Ntp.existDate);
         Assert.Equal(expected, f.Ntp.ntpDate.ToString("o"));
@@ -35,7 +35,7 @@ public class NetworkTimeTests
     {
         using var server = new SntpResponder();
         server.Answer = n => [new Reply(n == 0 ? SntpResponder.Packet(0, 0) : SntpResponder.Packet(server.Clock))];
-        using var f = new NetworkTimeFixture(server, Returning());
+        using var f = new OfflineHome(Returning(), server);
         f.Sync();
         Assert.Equal(server.Clock, f.Ntp.ntpDate);
         Assert.Equal((2, 1), (server.Requests, f.NotReceived));
@@ -46,7 +46,7 @@ public class NetworkTimeTests
     {
         using var server = new SntpResponder();
         server.Answer = _ => [new Reply(SntpResponder.Packet(server.Clock.AddYears(-5)), FromOtherPort: true), new Reply(SntpResponder.Packet(server.Clock))];
-        using var f = new NetworkTimeFixture(server, Returning());
+        using var f = new OfflineHome(Returning(), server);
         f.Sync();
         Assert.Equal(server.Clock, f.Ntp.ntpDate);
     }
@@ -59,7 +59,7 @@ public class NetworkTimeTests
     {
         using var server = new SntpResponder();
         server.Answer = _ => shortReply ? [new Reply(new byte[47])] : [];
-        using var f = new NetworkTimeFixture(server, Returning(lastTime: "5"));
+        using var f = new OfflineHome(Returning(lastTime: "5"), server);
         f.Sync(answered: shortReply);
         Assert.False(f.Ntp.existDate);
         Assert.Equal(NtpDate.Looks, f.NotReceived);
@@ -75,8 +75,8 @@ public class NetworkTimeTests
     public void Without_network_at_start_nothing_is_asked_and_pausing_never_touches_the_stored_moment()
     {
         using var server = new SntpResponder();
-        using var f = new NetworkTimeFixture(server, Returning(lastTime: "638000000000000000"), network: false);
-        float progress = NetworkTimeFixture.Progress;
+        using var f = new OfflineHome(Returning(lastTime: "638000000000000000"), server, network: false);
+        float progress = OfflineHome.Progress;
         f.host.Step(30);
         f.host.Pause();
         f.host.Platform.Uptime += TimeSpan.FromHours(1);
@@ -85,7 +85,7 @@ public class NetworkTimeTests
         Assert.Contains("Network Error", f.host.Log.Infos);
         Assert.Equal("638000000000000000", f.store.GetString(LastTime.Key));
         Assert.Equal(0, server.Requests);
-        Assert.InRange(NetworkTimeFixture.Progress - progress, 0f, 1f); // only the frames' own time
+        Assert.InRange(OfflineHome.Progress - progress, 0f, 1f); // only the frames' own time
     }
 
     // no stored moment, or one that is not a tick count: nothing handed in, nothing written, until the first pause
@@ -96,10 +96,10 @@ public class NetworkTimeTests
     public void Without_a_usable_stored_moment_a_date_adds_nothing_and_the_first_pause_stores_one(string? stored)
     {
         using var server = new SntpResponder();
-        using var f = new NetworkTimeFixture(server, Returning(stored));
-        float progress = NetworkTimeFixture.Progress;
+        using var f = new OfflineHome(Returning(stored), server);
+        float progress = OfflineHome.Progress;
         f.Sync();
-        Assert.InRange(NetworkTimeFixture.Progress - progress, 0f, 1f);
+        Assert.InRange(OfflineHome.Progress - progress, 0f, 1f);
         Assert.Equal(stored, f.store.HasKey(LastTime.Key) ? f.store.GetString(LastTime.Key) : null);
         Assert.Equal(stored != null, f.host.Log.Infos.Any(l => l.Contains(LastTime.Key)));
 
@@ -113,11 +113,11 @@ public class NetworkTimeTests
     {
         using var server = new SntpResponder();
         string later = server.Clock.AddHours(1).Ticks.ToString();
-        using var f = new NetworkTimeFixture(server, Returning(later));
-        float progress = NetworkTimeFixture.Progress;
+        using var f = new OfflineHome(Returning(later), server);
+        float progress = OfflineHome.Progress;
         f.Sync();
         Assert.True(f.Ntp.existDate);
-        Assert.InRange(NetworkTimeFixture.Progress - progress, 0f, 1f);
+        Assert.InRange(OfflineHome.Progress - progress, 0f, 1f);
         Assert.Equal(later, f.store.GetString(LastTime.Key));
     }
 
@@ -129,21 +129,21 @@ public class NetworkTimeTests
         var save = folder.Open();
         save.SetInt(ResultUI.WaveKey(1), 5);
         float before;
-        using (var first = new NetworkTimeFixture(server, save))
+        using (var first = new OfflineHome(save, server))
         {
             first.Sync();
             first.host.Step(10);
-            before = NetworkTimeFixture.Progress;
+            before = OfflineHome.Progress;
             first.host.Quit();
         }
         Assert.True(folder.Open().HasKey(LastTime.Key));
 
         server.Clock += TimeSpan.FromHours(8);
-        using var second = new NetworkTimeFixture(server, folder.Open());
+        using var second = new OfflineHome(folder.Open(), server);
         second.Sync();
         // The first run's own second or so is in its stored moment, so it is not counted twice.
-        Assert.InRange(NetworkTimeFixture.Progress - before, 8 * 3600 - 2, 8 * 3600 + 2);
-        var shown = NetworkTimeFixture.Panel.coin.get;
+        Assert.InRange(OfflineHome.Progress - before, 8 * 3600 - 2, 8 * 3600 + 2);
+        var shown = OfflineHome.Panel.coin.get;
         Assert.True(shown.gameObject.activeSelf);
         Assert.InRange(int.Parse(shown.valueText.text.TrimStart('+')), 479, 480);
     }
@@ -152,13 +152,13 @@ public class NetworkTimeTests
     public void Ten_minutes_in_the_background_are_handed_in_on_resume_at_home_and_nothing_in_a_run()
     {
         using var server = new SntpResponder();
-        using var f = new NetworkTimeFixture(server, Returning(server.Clock.AddHours(-1).Ticks.ToString()));
+        using var f = new OfflineHome(Returning(server.Clock.AddHours(-1).Ticks.ToString()), server);
         f.Sync();
-        float progress = NetworkTimeFixture.Progress;
+        float progress = OfflineHome.Progress;
         f.host.Pause();
         f.host.Platform.Uptime += TimeSpan.FromMinutes(10);
         f.host.Resume();
-        Assert.InRange(NetworkTimeFixture.Progress - progress, 600f, 601f);
+        Assert.InRange(OfflineHome.Progress - progress, 600f, 601f);
 
         f.host.Load(SceneNames.Main);
         f.host.Step();

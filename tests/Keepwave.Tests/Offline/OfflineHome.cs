@@ -1,37 +1,44 @@
 using Keepwave.Engine;
 using Keepwave.Game;
+using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
+using Xunit;
 
 namespace Keepwave.Tests.Offline;
 
 /// <summary>
-/// The game started on the home screen against the test's own time server, with one coin every 60 s
-/// so that time handed in reads plainly in the coin store.
+/// The game started on the home screen's Offline tab, against the test's own time server if it
+/// gives one (else with no time server set), with one coin every 60 s so that time handed in reads
+/// plainly in the coin store.
 /// </summary>
-internal sealed class NetworkTimeFixture : IDisposable
+internal sealed class OfflineHome : IDisposable
 {
     public const float SecondsPerCoin = 60f;
     readonly PublicationSettings before = PublicationSettings.Current;
-    public readonly SntpResponder server;
     public readonly HeadlessHost host;
     public readonly ISettingsStore store;
 
-    public NetworkTimeFixture(SntpResponder server, ISettingsStore store, bool network = true, bool start = true)
+    /// <param name="started">Runs after the program-start values are set, before the first screen.</param>
+    public OfflineHome(ISettingsStore store, SntpResponder? server = null, bool network = true, Action? started = null)
     {
-        this.server = server;
         this.store = store;
-        PublicationSettings.Current = before with { TimeServer = "127.0.0.1", TimeServerPort = server.Port };
+        PublicationSettings.Current = before with { TimeServer = server == null ? "" : "127.0.0.1", TimeServerPort = server?.Port ?? 123 };
         host = new HeadlessHost(store);
         host.Platform.IsNetworkReachable = network;
         GameStart.Begin(store, host.Log);
+        started?.Invoke();
         GameScenes.Register(host.World.Scenes);
-        HomeScene.Register(host.World.Scenes, () => new HomeTuning { maxCoinSlid = SecondsPerCoin });
-        if (start) Start();
+        HomeScene.Register(host.World.Scenes, () => new HomeTuning { maxCoinSlid = SecondsPerCoin, firstTab = HomeTabs.Offline });
+        host.Load(GameScenes.FirstScene);
+        host.Step();
     }
 
-    public void Start()
+    /// <summary>A returning player's store (the home screen stays), filled by the test.</summary>
+    public OfflineHome(Action<NotingStore>? fill = null) : this(HomeFixture.Returning(fill)) { }
+
+    public void Press(string button)
     {
-        host.Load(GameScenes.FirstScene);
+        Assert.True(host.Press(HomeFixture.Button(button)), button + " did not take the press");
         host.Step();
     }
 
