@@ -46,8 +46,8 @@ public static class MainScene
         var links = new RunUpgradePanel.Links(player, hp.bar, player.transform.Find(ObjectNames.Range)!,
             pick.transform, hp.attackText, hp.defenseText);
         links.linkers.Add(LaserUpgrade.Linker(laserRoll));
-        links.linkers.Add(TurretTemplates.Build(t));
-        links.linkers.Add(SphereTemplates.Build(t, player.transform.position));
+        links.linkers.Add(TurretTemplates.Build(t.turret));
+        links.linkers.Add(SphereTemplates.Build(t.spheres, player.transform.position));
         links.linkers.Add(DefenceTemplates.Build(t, player));
         RunUpgradePanel.Build(h, t, links);
         BuildMovePad(h, t, area, pick);
