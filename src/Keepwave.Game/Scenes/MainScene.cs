@@ -55,8 +55,8 @@ public static class MainScene
         var enemies = new GameObject("Enemies").transform;
         new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
         {
-            enemy = EnemyTemplates.Ordinary(t),
-            boss = EnemyTemplates.Bosses(t),
+            enemy = EnemyTemplates.Ordinary(t.enemies),
+            boss = EnemyTemplates.Bosses(t.enemies),
             waveText = top.waveText,
             enemyText = top.enemyText,
             enemyHealthText = top.enemyHealthText,
