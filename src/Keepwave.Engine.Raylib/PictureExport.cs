@@ -19,7 +19,6 @@ public static class PictureExport
     /// <summary>Writes <paramref name="picture"/> as a <paramref name="size"/>-pixel square PNG; false when the file cannot be written.</summary>
     public static bool Write(DesktopHost host, Picture picture, int size, string path, ILog log)
     {
-        var full = Path.GetFullPath(path);
         var target = LoadRenderTexture(size, size);
         try
         {
@@ -41,7 +40,7 @@ public static class PictureExport
             var image = LoadImageFromTexture(target.Texture);
             // Render targets are stored bottom row first.
             ImageFlipVertical(ref image);
-            bool ok = WriteImage(image, full, log);
+            bool ok = PngFile.Write(image, path, log);
             UnloadImage(image);
             return ok;
         }
@@ -50,22 +49,5 @@ public static class PictureExport
             UnloadRenderTexture(target);
             RaylibLog.Drain();
         }
-    }
-
-    static bool WriteImage(Raylib_cs.Image image, string full, ILog log)
-    {
-        try
-        {
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not write {full}: {e.Message}");
-            return false;
-        }
-        if (ExportImage(image, full)) return true;
-        log.Error($"Could not write {full}.");
-        return false;
     }
 }
