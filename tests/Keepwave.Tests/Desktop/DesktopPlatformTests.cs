@@ -45,4 +45,15 @@ public class DesktopPlatformTests
         platform.OpenUrl("https://keepwave.example/store");
         Assert.Contains("No such file", Assert.Single(log.Errors));
     }
+
+    [Fact]
+    public void The_steady_clock_counts_real_time_from_the_start_of_the_game()
+    {
+        var platform = new DesktopPlatform(new MemoryLog());
+        var first = platform.Uptime;
+        Thread.Sleep(200);
+        var second = platform.Uptime;
+        Assert.InRange(first, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        Assert.InRange(second - first, TimeSpan.FromMilliseconds(190), TimeSpan.FromSeconds(10));
+    }
 }
