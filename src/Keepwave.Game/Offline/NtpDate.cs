@@ -110,9 +110,10 @@ public sealed class NtpDate : Component
             Volatile.Write(ref rcvData, reply);
             Interlocked.Exchange(ref threadRunning, 0);
         }
-        catch (Exception e) when (e is SocketException or ArgumentException)
+        catch (Exception)
         {
-            // No route, no such host, a bad port: this request ends; the looks go on without it.
+            // No route, no such host, a refused send, whatever the network does: this request ends
+            // and the looks go on without it. A worker must never take the game down with it.
         }
         finally
         {
