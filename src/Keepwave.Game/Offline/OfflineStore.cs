@@ -13,6 +13,8 @@ public sealed class OfflineStore(Color fullTint)
     public Label text = null!, maxText = null!;
     public Slider slider = null!;
     public OfflineGet get = null!;
+    /// <summary>The collect button; it is switched off while the store is empty.</summary>
+    public Button? collect;
 
     /// <summary>Whole units in store.</summary>
     public float stored;
@@ -57,6 +59,7 @@ public sealed class OfflineStore(Color fullTint)
         // The label carries the full tint exactly while the store is full, so a raised cap clears it.
         var tint = Full ? fullTint : Color.White;
         if (text.color != tint) text.color = tint;
+        if (collect != null) collect.interactable = stored > 0f;
     }
 
     /// <summary>

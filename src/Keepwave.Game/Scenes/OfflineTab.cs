@@ -87,6 +87,7 @@ public static class OfflineTab
         store.get = Indicator(card, unit, new Rect(380, 138, 240, 60), icon, accent);
 
         collect = UiKit.Button(unit + "Collect", card, new Rect(w - 332, 122, 300, 112), "Collect", 40, Palette.Buy, Palette.Text, 20);
+        store.collect = collect;
         store.slider = UiKit.Bar(unit + "Progress", card, new Rect(32, 268, w - 64, 24), accent, new Color(1, 1, 1, 0.1f));
         full = UiKit.Text(unit + "FullIn", card, new Rect(32, 300, w - 64, 40), "", 30, Palette.Text);
         return card;

@@ -62,6 +62,8 @@ public class CommandLineTests
     [InlineData("tables", "run-upgrades", "--bought", "3..1")]
     [InlineData("tables", "run-upgrades", "--stored", "-1")]
     [InlineData("tables", "permanent", "--levels", "x")]
+    [InlineData("ntp", "--port", "0")]
+    [InlineData("ntp", "--port", "udp")]
     public void Bad_tool_arguments_are_refused_before_the_tool_runs(params string[] argv)
     {
         var (code, args, errors) = Run(argv);

@@ -92,7 +92,8 @@ public class OfflinePanelTests
 
         f.Press("CoinFrameConfirm");
         Assert.False(p.coinFrame.activeSelf);
-        f.Press("CoinCollect"); // an empty store: nothing happens
+        Assert.False(f.host.Press(HomeFixture.Button("CoinCollect"))); // an empty store: nothing to collect
+        p.GetCoin();
         Assert.False(p.coinFrame.activeSelf);
     }
 
