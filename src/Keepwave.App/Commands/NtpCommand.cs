@@ -15,8 +15,17 @@ public static class NtpCommand
     public static Command Create(SharedOptions shared)
     {
         var server = new Option<string?>("--server") { Description = "Time server host (default: Publication:TimeServer)", HelpName = "HOST" };
-        var port = new Option<int?>("--port") { Description = "Time server UDP port (default: Publication:TimeServerPort)", HelpName = "N" };
-        port.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1 or > 65535) r.AddError("--port must be from 1 to 65535."); });
+        var port = new Option<int?>("--port")
+        {
+            Description = "Time server UDP port (default: Publication:TimeServerPort)",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                if (int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 65535) return n;
+                r.AddError("--port must be a number from 1 to 65535.");
+                return null;
+            },
+        };
         var command = new Command("ntp", "Ask the time server for the date as the game does at start, and print it") { server, port };
         command.SetAction(parse =>
         {
