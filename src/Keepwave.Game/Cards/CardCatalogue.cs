@@ -1,0 +1,43 @@
+namespace Keepwave.Game;
+
+/// <summary>The thirty cards in card-number order.</summary>
+public static class CardCatalogue
+{
+    /// <summary>
+    /// A card's index here is its card number. Stored saves depend on it: "SlotInt0", "SlotInt1", …
+    /// hold card number + 1, so this order must never change. New cards go at the end.
+    /// </summary>
+    public static readonly Func<Card>[] Members =
+    [
+        () => new BurstRoundsCard(),
+        () => new CriticalFactorCard(),
+        () => new LaserDurationCard(),
+        () => new MultiShotTargetsCard(),
+        () => new ShotDamageCard(),
+        () => new ShotRangeCard(),
+        () => new ShotRateCard(),
+        () => new BlastFrequencyCard(),
+        () => new HealthCard(),
+        () => new HealthRegenCard(),
+        () => new MineInstallSpeedCard(),
+        () => new ProtectAbsoluteCard(),
+        () => new ProtectPercentCard(),
+        () => new SphereCriticalChanceCard(),
+        () => new SphereDamageCard(),
+        () => new SphereSpeedCard(),
+        () => new BarricadeHealthCard(),
+        () => new BarricadeRegenCard(),
+        () => new BarricadeThornCard(),
+        () => new ExtraCashCard(),
+        () => new ExtraCoinCard(),
+        () => new InterestMaxCard(),
+        () => new TurretDamageCard(),
+        () => new TurretPenetrationCard(),
+        () => new TurretRateCard(),
+        () => new BlastGuradCard(),
+        () => new ExtraLaserCard(),
+        () => new ExtraSphereCard(),
+        () => new IceSlowCard(),
+        () => new TurretMultiCard(),
+    ];
+}
