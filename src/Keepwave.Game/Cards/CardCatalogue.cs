@@ -40,4 +40,12 @@ public static class CardCatalogue
         () => new IceSlowCard(),
         () => new TurretMultiCard(),
     ];
+
+    /// <summary>The class names, which are also the cards' stored keys, by card number.</summary>
+    public static readonly string[] Names = Members.Select(m => m().GetType().Name).ToArray();
+
+    /// <summary>The card number of the card called <paramref name="name"/> (any case), or -1.</summary>
+    public static int Number(string name) => Array.FindIndex(Names, n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+
+    public static CardRow Row(int number) => Members[number]().Row;
 }

@@ -11,7 +11,7 @@ public static class PermanentTable
 {
     public sealed record Row(string Member, string Key, int Level, float Value, string ValueText, float Cost, string CostText);
 
-    public static List<Row> Rows(int levelFrom, int levelTo)
+    public static List<Row> Rows(int levelFrom, int levelTo, IEnumerable<StoredValue>? seeds = null)
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -21,13 +21,8 @@ public static class PermanentTable
             store.SetInt(LayerCount.AttackKey, 6);
             store.SetInt(LayerCount.DefenseKey, 6);
             store.SetInt(LayerCount.UtilityKey, 4);
-            // A cleared wave at tier 1, so the home screen does not hand a first launch over to a run.
-            store.SetInt(ResultUI.WaveKey(1), 1);
-            using var host = new HeadlessHost(store);
-            GameScenes.Register(host.World.Scenes);
-            host.Load(SceneNames.Home);
-            GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!.UIChangeButton(HomeTabs.Upgrades);
-            host.Step();
+            StoredValue.Seed(store, seeds);
+            using var host = HomeHost.Start(store, HomeTabs.Upgrades);
 
             var rows = new List<Row>();
             foreach (var member in WorkshopPanel.Entries())
@@ -50,11 +45,11 @@ public static class PermanentTable
         }
     }
 
-    public static void Write(TextWriter output, int levelFrom, int levelTo, TableFormat format)
+    public static void Write(TextWriter output, int levelFrom, int levelTo, TableFormat format, IEnumerable<StoredValue>? seeds = null)
     {
         var w = new TableWriter(output, format);
         w.Header("member", "key", "level", "value", "valueText", "cost", "costText");
-        foreach (var r in Rows(levelFrom, levelTo))
+        foreach (var r in Rows(levelFrom, levelTo, seeds))
             w.Row(r.Member, r.Key, TableWriter.Number(r.Level), TableWriter.Number(r.Value), r.ValueText, TableWriter.Number(r.Cost), r.CostText);
     }
 
