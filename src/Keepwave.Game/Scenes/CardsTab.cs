@@ -99,7 +99,9 @@ public static class CardsTab
     // The lock over a slot not yet bought: a padlock and the price, the whole of it the unlock control.
     static GameObject SlotLock(Transform slot, Vector2 size, float price, CardUpgrade upgrade)
     {
-        var button = UiKit.Button("Unlock", slot, new Rect(0, 0, size.X, size.Y), "", 28, Color.Lerp(Palette.Panel, DrawColor, 0.45f), Palette.Text, 18);
+        // An opaque backing, so the empty slot under it does not show through while the price is out of reach.
+        var cover = UiKit.Panel("Locked", slot, new Rect(0, 0, size.X, size.Y), Palette.Panel, 18);
+        var button = UiKit.Button("Unlock", cover.transform, new Rect(0, 0, size.X, size.Y), "", 28, Color.Lerp(Palette.Panel, DrawColor, 0.45f), Palette.Text, 18);
         var l = button.transform;
         var padlock = UiKit.Node("Padlock", l, new Rect(size.X / 2 - 36, 44, 72, 84));
         padlock.AddComponent(new Image { size = new(72, 84), pivot = Vector2.Zero, picture = Padlock, color = Palette.Text });
@@ -107,7 +109,7 @@ public static class CardsTab
         GemPrice(l, new Rect(0, 186, size.X, 40), price, 30);
         button.onClick.AddListener(() => upgrade.UnlockSlot(price));
         button.gameObject.AddComponent(new GemAfford { button = button, price = price });
-        return button.gameObject;
+        return cover.gameObject;
     }
 
     // What a list place shows while its card sits in a slot.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Keepwave.Engine;
 
 namespace Keepwave.Game;
@@ -11,35 +10,26 @@ public static class CardTable
 {
     public sealed record Row(string Card, string Key, CardList List, int Level, float Value, string NowText, string MaxText);
 
-    public static List<Row> Rows(int levelFrom, int levelTo, IEnumerable<StoredValue>? seeds = null)
+    public static List<Row> Rows(int levelFrom, int levelTo, IEnumerable<StoredValue>? seeds = null) => TableWriter.Invariant(() =>
     {
-        var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        try
+        var store = new MemorySettingsStore();
+        StoredValue.Seed(store, seeds);
+        using var host = HomeHost.Start(store, HomeTabs.Cards);
+        var rows = new List<Row>();
+        foreach (var card in GameObject.Find("CardUpgrade")!.GetComponent<CardUpgrade>()!.card)
         {
-            var store = new MemorySettingsStore();
-            StoredValue.Seed(store, seeds);
-            using var host = HomeHost.Start(store, HomeTabs.Cards);
-            var rows = new List<Row>();
-            foreach (var card in GameObject.Find("CardUpgrade")!.GetComponent<CardUpgrade>()!.card)
+            // The levels a run of draws gives this card, one by one.
+            for (int level = 1; level <= Math.Min(levelFrom, card.maxLevel); level++) card.LevelUp();
+            for (int level = levelFrom; level <= Math.Min(levelTo, card.maxLevel); level++)
             {
-                // The levels a run of draws gives this card, one by one.
-                for (int level = 1; level <= Math.Min(levelFrom, card.maxLevel); level++) card.LevelUp();
-                for (int level = levelFrom; level <= Math.Min(levelTo, card.maxLevel); level++)
-                {
-                    if (level > levelFrom) card.LevelUp();
-                    card.DisplayCaption();
-                    rows.Add(new(card.GetType().Name, card.key, card.Row.List, card.cardLevel, card.value, card.nowText.text, card.maxText.text));
-                    card.HideCaption();
-                }
+                if (level > levelFrom) card.LevelUp();
+                card.DisplayCaption();
+                rows.Add(new(card.GetType().Name, card.key, card.Row.List, card.cardLevel, card.value, card.nowText.text, card.maxText.text));
+                card.HideCaption();
             }
-            return rows;
         }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
-    }
+        return rows;
+    });
 
     public static void Write(TextWriter output, int levelFrom, int levelTo, TableFormat format, IEnumerable<StoredValue>? seeds = null)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Keepwave.Engine;
 
 namespace Keepwave.Game;
@@ -11,39 +10,30 @@ public static class PermanentTable
 {
     public sealed record Row(string Member, string Key, int Level, float Value, string ValueText, float Cost, string CostText);
 
-    public static List<Row> Rows(int levelFrom, int levelTo, IEnumerable<StoredValue>? seeds = null)
+    public static List<Row> Rows(int levelFrom, int levelTo, IEnumerable<StoredValue>? seeds = null) => TableWriter.Invariant(() =>
     {
-        var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        try
-        {
-            var store = new MemorySettingsStore();
-            store.SetInt(LayerCount.AttackKey, 6);
-            store.SetInt(LayerCount.DefenseKey, 6);
-            store.SetInt(LayerCount.UtilityKey, 4);
-            StoredValue.Seed(store, seeds);
-            using var host = HomeHost.Start(store, HomeTabs.Upgrades);
+        var store = new MemorySettingsStore();
+        store.SetInt(LayerCount.AttackKey, 6);
+        store.SetInt(LayerCount.DefenseKey, 6);
+        store.SetInt(LayerCount.UtilityKey, 4);
+        StoredValue.Seed(store, seeds);
+        using var host = HomeHost.Start(store, HomeTabs.Upgrades);
 
-            var rows = new List<Row>();
-            foreach (var member in WorkshopPanel.Entries())
-            {
-                StartAt(member, levelFrom);
-                for (int stored = levelFrom; stored <= levelTo; stored++)
-                {
-                    rows.Add(new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueText.text, member.cost,
-                        member.costText.text));
-                    if (member.max) break;
-                    Coin.coin = member.cost;
-                    member.CoinButton();
-                }
-            }
-            return rows;
-        }
-        finally
+        var rows = new List<Row>();
+        foreach (var member in WorkshopPanel.Entries())
         {
-            CultureInfo.CurrentCulture = culture;
+            StartAt(member, levelFrom);
+            for (int stored = levelFrom; stored <= levelTo; stored++)
+            {
+                rows.Add(new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueText.text, member.cost,
+                    member.costText.text));
+                if (member.max) break;
+                Coin.coin = member.cost;
+                member.CoinButton();
+            }
         }
-    }
+        return rows;
+    });
 
     public static void Write(TextWriter output, int levelFrom, int levelTo, TableFormat format, IEnumerable<StoredValue>? seeds = null)
     {

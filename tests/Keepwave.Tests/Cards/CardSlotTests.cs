@@ -142,14 +142,14 @@ public class CardSlotTests
         using var tab = new CardTab(s => s.SetFloat("gem", 60f));
         tab.store.written.Clear();
 
-        tab.host.Press(CardTab.Slots.lockedObj[1].GetComponent<Button>()!);
+        tab.host.Press(CardTab.Slots.lockedObj[1].GetComponentInChildren<Button>()!);
         Assert.Equal((10f, 2), (tab.store.GetFloat("gem"), tab.store.GetInt("UnlockedSlots")));
         Assert.True(CardTab.Slots.slotObj[2].activeSelf);
 
         CardTab.Slots.UnlockSlot(CardTuning.SlotPrices[1]);
         Assert.Equal((10f, 2, 10f), (Gem.gem, CardTab.Slots.unlockedSlots, tab.store.GetFloat("gem")));
         tab.host.Step();
-        Assert.False(CardTab.Slots.lockedObj[2].GetComponent<Button>()!.interactable);
+        Assert.False(CardTab.Slots.lockedObj[2].GetComponentInChildren<Button>()!.interactable);
     }
 
     [Theory]
