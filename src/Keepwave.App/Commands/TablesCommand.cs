@@ -115,18 +115,17 @@ public static class TablesCommand
 
     static Command Cards()
     {
-        var levels = new Option<(int from, int to)>("--levels")
+        var levels = new Option<(int from, int to)?>("--levels")
         {
-            Description = "Card levels, A..B (default 0..max; a card stops at its maximum)",
-            DefaultValueFactory = _ => (0, int.MaxValue),
-            CustomParser = ParseRange,
+            Description = "Card levels, A..B (default: 0 to each card's maximum, where a card stops)",
+            CustomParser = r => ParseRange(r),
         };
         var format = FormatOption();
         var seeds = StoredOption.Create();
         var command = new Command("cards", "Value and caption labels of every card at each level") { levels, format, seeds };
         command.SetAction(parse =>
         {
-            var (a, b) = parse.GetValue(levels);
+            var (a, b) = parse.GetValue(levels) ?? (0, int.MaxValue);
             CardTable.Write(Console.Out, a, b, parse.GetValue(format), parse.GetValue(seeds));
             return 0;
         });
