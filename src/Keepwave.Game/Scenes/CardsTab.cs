@@ -51,6 +51,8 @@ public static class CardsTab
             upgrade.cardform.Add(card.transform);
         }
         new GameObject("CardUpgrade", root).AddComponent(upgrade);
+        var found = UiKit.Text("CardsFound", root, new Rect(w - 36 - 400, StripTop - 34, 400, 34), "", 26, Palette.TextDim, TextAlign.Right);
+        found.gameObject.AddComponent(new CardsFound { text = found, slots = upgrade });
         caption.transform.SetAsLastSibling();
     }
 

@@ -34,6 +34,7 @@ public class CardSlotTests
         tab.host.Step();
 
         Assert.Equal(0f, Gem.gem);
+        Assert.Equal("1 of 30 found", Keepwave.Tests.Home.HomeFixture.Text("CardsFound"));
         var drawn = CardTab.Slots.card.Where(c => c.cardLevel > 0).ToList();
         var card = Assert.Single(drawn);
         Assert.Equal(1, tab.store.GetInt(card.key));
