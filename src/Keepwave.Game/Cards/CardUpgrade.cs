@@ -78,7 +78,6 @@ public sealed class CardUpgrade : Component
     /// </summary>
     public void SelectCard(int num)
     {
-        if (card[num].cardLevel == 0) return;
         int held = slotInt.IndexOf(num + 1);
         if (held >= 0)
         {
@@ -89,7 +88,7 @@ public sealed class CardUpgrade : Component
         else
         {
             int free = slotInt.IndexOf(0);
-            if (free < 0) return;
+            if (free < 0 || card[num].cardLevel == 0) return;
             cardform[num].SetParent(slotform[free], false);
             card[num].ActivateCard();
             Store(free, num + 1);

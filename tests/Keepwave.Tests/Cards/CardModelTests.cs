@@ -15,6 +15,11 @@ public class CardModelTests
         Assert.True(card.lockedObj.activeSelf);
         Assert.All(card.starImage, star => Assert.True(star.color.a < 0.5f));
         Assert.Equal((0, 0f, 0f), (card.cardLevel, card.value, ShotDamageCard.extraShotDamage));
+
+        // An edited save put it there; a tap still takes it out.
+        CardTab.Slots.SelectCard(CardCatalogue.Number("ShotDamageCard"));
+        Assert.Equal(0, tab.store.GetInt("SlotInt0"));
+        Assert.Same(card.listform, card.transform.parent);
     }
 
     [Theory]
