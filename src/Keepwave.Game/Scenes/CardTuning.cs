@@ -5,7 +5,8 @@ namespace Keepwave.Game;
 ///
 /// Gems come from three places: the milestones of the awards tab (10 gems each, 20 at waves 50 and
 /// 100, so 120 per tier), the offline gem store (a new player finds it full with 2 gems; it fills
-/// slowly until its upgrades are bought) and the rewarded advert of the offline tab (20 gems a cool-down).
+/// slowly until its upgrades are bought) and the rewarded advert of the offline tab (20 gems a
+/// cool-down).
 /// A new player who reaches wave 40 in the first hours and watches one advert has about
 /// 2 + 40 + 20 = 62 gems: three draws, or the second slot and a draw. Clearing tier 1 (wave 100)
 /// pays 120 gems: six draws. Filling every card takes about 5,700 gems, so the tab stays a goal for
@@ -13,7 +14,10 @@ namespace Keepwave.Game;
 /// </summary>
 public static class CardTuning
 {
-    /// <summary>Five stars: levels 1 to 5 light them white, 6 to 10 cyan, 11 to 15 gold, so the longest card (15) fills all three rounds.</summary>
+    /// <summary>
+    /// Five stars: levels 1 to 5 light them white, 6 to 10 cyan, 11 to 15 gold, so the longest cards
+    /// (15 levels) fill all three rounds and a card's colour tells its stage at a glance.
+    /// </summary>
     public const int Stars = 5;
 
     /// <summary>
@@ -23,7 +27,10 @@ public static class CardTuning
     /// </summary>
     public static readonly float[] SlotPrices = [50, 150, 300, 600];
 
-    /// <summary>The strip's own width holds four slots: two open and locked ones at first, growing by a slot's pitch from the fourth on.</summary>
+    /// <summary>
+    /// The strip's own width holds four slots (it shows two at first: the open one and the next,
+    /// locked) and grows by a slot's pitch when the fourth opens, so the fifth always has room.
+    /// </summary>
     public const float StripWidth = 4 * CardUpgrade.SlotPitch + 24;
 
     // Each card: its title on the tile, its maximum level and why, its caption, the unit of its
