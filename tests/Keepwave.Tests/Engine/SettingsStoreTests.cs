@@ -64,7 +64,7 @@ public sealed class SettingsStoreTests : IDisposable
         foreach (var (key, value) in samples)
         {
             if (value.Kind == SettingKind.Int) store.SetInt(key, value.Int);
-            else if (value.Kind == SettingKind.Float) store.SetFloat(key, value.Float);
+            else if (value.Kind == SettingKind.Float) store.SetFloat(key, (float)value.Float);
             else store.SetString(key, value.String!);
         }
         store.Flush();
@@ -73,8 +73,8 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal(samples.ToDictionary(s => s.key, s => s.value), reopened.Snapshot());
         Assert.Empty(log.Errors);
-        Assert.Equal(7, reopened.GetInt("volume", 7));
-        Assert.Equal(7f, reopened.GetFloat("coins", 7f));
+        Assert.Equal(7, reopened.GetInt("speed", 7));
+        Assert.Equal(7f, reopened.GetFloat("name", 7f));
         Assert.Equal("none", reopened.GetString("coins", "none"));
         Assert.Equal(3, reopened.GetInt("missing", 3));
     }
