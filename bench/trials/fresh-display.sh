@@ -4,8 +4,10 @@
 #
 #   bench/trials/fresh-display.sh [LAUNCHES=300] [PARALLEL=6] [FRAMES=5]
 #
-# Each of the PARALLEL workers starts its servers in turn on a display number of its own (xvfb-run -n),
-# so every launch meets a server that has only just come up, and two workers never race for a number.
+# With FRESH_KEEP=DIR, the output of every launch that failed is copied into DIR.
+#
+# Each launch starts its server on a display number of its own (xvfb-run -n, fresh every time),
+# so every launch meets a server that has only just come up, and no two launches race for a number.
 set -u
 launches=${1:-300}
 parallel=${2:-6}
@@ -21,7 +23,7 @@ worker() {
     for ((i = 0; i < count; i++)); do
         local dir="$work/w$id-$i"
         mkdir -p "$dir"
-        xvfb-run -n $((200 + id)) -s "-screen 0 720x1280x24" \
+        xvfb-run -n $((1000 + id * 1000 + i)) -s "-screen 0 720x1280x24" \
             dotnet "$app" --data-dir "$dir" --frames "$frames" >"$dir/out" 2>&1
         local rc=$?
         echo $rc >"$dir/rc"
@@ -41,4 +43,8 @@ echo "launches: $total, crashes: $crashes, wall time: $(($(date +%s) - start)) s
 for d in "$work"/w*; do
     [ -f "$d/out" ] && [ -f "$d/rc" ] && [ "$(cat "$d/rc")" != 0 ] && tail -1 "$d/out" | cut -c1-160
 done | sort | uniq -c | sort -rn | head -20
+if [ -n "${FRESH_KEEP:-}" ]; then
+    mkdir -p "$FRESH_KEEP"
+    for d in "$work"/w*; do [ "$(cat "$d/rc" 2>/dev/null)" != 0 ] && cp "$d/out" "$FRESH_KEEP/$(basename "$d").out"; done
+fi
 [ "$crashes" -eq 0 ]
