@@ -11,7 +11,8 @@ public static class PermanentTable
 {
     public sealed record Row(string Member, string Key, int Level, float Value, string ValueText, float Cost, string CostText);
 
-    public static List<Row> Rows(int levelFrom, int levelTo)
+    /// <summary>The rows one by one, each as soon as it is made.</summary>
+    public static IEnumerable<Row> Rows(int levelFrom, int levelTo)
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -29,20 +30,18 @@ public static class PermanentTable
             GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!.UIChangeButton(HomeTabs.Upgrades);
             host.Step();
 
-            var rows = new List<Row>();
             foreach (var member in WorkshopPanel.Entries())
             {
                 StartAt(member, levelFrom);
                 for (int stored = levelFrom; stored <= levelTo; stored++)
                 {
-                    rows.Add(new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueText.text, member.cost,
-                        member.costText.text));
+                    yield return new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueText.text, member.cost,
+                        member.costText.text);
                     if (member.max) break;
                     Coin.coin = member.cost;
                     member.CoinButton();
                 }
             }
-            return rows;
         }
         finally
         {

@@ -11,7 +11,8 @@ public static class RunUpgradeTable
 {
     public sealed record Row(string Member, string Key, int Level, int CashLevel, float Value, string ValueText, float Cost, string CostText);
 
-    public static List<Row> Rows(int stored, int boughtFrom, int boughtTo, int multi)
+    /// <summary>The rows one by one, each as soon as it is made.</summary>
+    public static IEnumerable<Row> Rows(int stored, int boughtFrom, int boughtTo, int multi)
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -22,15 +23,13 @@ public static class RunUpgradeTable
             foreach (var key in keys) store.SetInt(key, stored);
             store.SetInt(Multiplier.MultiKey, multi);
             using var host = BattleHost.Start(tier: 1, seed: 1, store);
-            var rows = new List<Row>();
             foreach (var entry in RunUpgradePanel.Entries())
                 for (int bought = 0; bought <= boughtTo; bought++)
                 {
-                    if (bought >= boughtFrom) rows.Add(RowOf(entry));
+                    if (bought >= boughtFrom) yield return RowOf(entry);
                     if (AtCap(entry)) break;
                     BuyOneLevel(entry, multi);
                 }
-            return rows;
         }
         finally
         {

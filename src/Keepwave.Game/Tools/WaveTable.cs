@@ -10,9 +10,9 @@ public static class WaveTable
 {
     public sealed record Row(int Wave, int Enemies, float EnemyAttack, float EnemyHealth, int WaveLevel, float? BossHealth);
 
-    public static List<Row> Rows(int tier, int from, int to)
+    /// <summary>The rows one by one, each as soon as its wave is made.</summary>
+    public static IEnumerable<Row> Rows(int tier, int from, int to)
     {
-        var rows = new List<Row>();
         using var host = BattleHost.Start(tier, seed: 1);
         var director = host.World.Scenes.Active.RootObjects.Select(o => o.GetComponent<CreateEnemy>()).First(c => c != null)!;
         // Without a tower the director computes and counts each wave but spawns nobody.
@@ -21,10 +21,9 @@ public static class WaveTable
         {
             if (wave > 1) director.NextWave();
             if (wave < from) continue;
-            rows.Add(new Row(CreateEnemy.wave, CreateEnemy.enemies, director.enemyAttack, director.enemyHealth,
-                director.WaveLevel, wave % 10 == 0 ? director.BossHealth : null));
+            yield return new Row(CreateEnemy.wave, CreateEnemy.enemies, director.enemyAttack, director.enemyHealth,
+                director.WaveLevel, wave % 10 == 0 ? director.BossHealth : null);
         }
-        return rows;
     }
 
     public static void Write(TextWriter output, int tier, int from, int to, TableFormat format)
