@@ -113,8 +113,16 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         {
             // The values stay in memory and dirty; the next tick past the interval tries again, quietly.
             if (WriteProblem == null) log.Error($"Could not save settings to {FilePath}: {e.Message} Trying again every second.");
-            WriteProblem = e.Message;
+            WriteProblem = Plainly(e);
         }
+    }
+
+    /// <summary>Why a write failed, in the player's words where the cause is a common one.</summary>
+    string Plainly(Exception e)
+    {
+        if (Directory.Exists(FilePath)) return "a folder of that name is in the way.";
+        if (e is UnauthorizedAccessException) return "the folder does not allow writing.";
+        return e.Message;
     }
 
     void WriteFile()

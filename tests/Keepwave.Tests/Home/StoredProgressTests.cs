@@ -68,4 +68,35 @@ public sealed class StoredProgressTests : IDisposable
         Assert.Equal(1.23e15 + 1, Coin.coin);
         Assert.Equal("1", f.resultUI.coinText.text);
     }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_told_once_on_screen_with_its_place_and_again_only_after_writes_worked()
+    {
+        File.WriteAllText(folder.SavePath, "{\"format\": 1, \"values\": {\"wave1\": {\"int\": 5}}}");
+        var store = folder.Open();
+        using var f = new HomeFixture(store);
+        bool Shown() => Find<SaveNotice>("SaveNoticeHolder").banner.activeSelf;
+        void Earn() { Coin.coin += 1; f.host.AdvanceRealSeconds(1.5f); }
+        File.Delete(folder.SavePath);
+        Directory.CreateDirectory(folder.SavePath); // a folder where the save should be
+
+        Assert.False(Shown());
+        Earn();
+        Assert.True(Shown());
+        Assert.Contains(folder.SavePath, Text("SaveNoticeText"));
+
+        f.Press("SaveNoticeClose");
+        Earn();
+        f.Press("BattleButton");
+        Earn();
+        Assert.Equal(SceneNames.Main, f.ActiveScene);
+        Assert.False(Shown());
+
+        Directory.Delete(folder.SavePath);
+        Earn();
+        Assert.Null(store.WriteProblem);
+        Directory.CreateDirectory(folder.SavePath + ".tmp");
+        Earn();
+        Assert.True(Shown());
+    }
 }
