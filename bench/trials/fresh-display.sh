@@ -5,6 +5,7 @@
 #   bench/trials/fresh-display.sh [LAUNCHES=300] [PARALLEL=6] [FRAMES=5]
 #
 # With FRESH_KEEP=DIR, the output of every launch that failed is copied into DIR.
+# With FRESH_AUTO=1 each launch uses xvfb-run -a exactly as CI does (give PARALLEL=1: -a races itself).
 #
 # Each launch starts its server on a display number of its own (xvfb-run -n, fresh every time),
 # so every launch meets a server that has only just come up, and no two launches race for a number.
@@ -23,7 +24,9 @@ worker() {
     for ((i = 0; i < count; i++)); do
         local dir="$work/w$id-$i"
         mkdir -p "$dir"
-        xvfb-run -n $((1000 + id * 1000 + i)) -s "-screen 0 720x1280x24" \
+        local server=(-n $((1000 + id * 1000 + i)))
+        [ -n "${FRESH_AUTO:-}" ] && server=(-a)
+        xvfb-run "${server[@]}" -s "-screen 0 720x1280x24" \
             dotnet "$app" --data-dir "$dir" --frames "$frames" >"$dir/out" 2>&1
         local rc=$?
         echo $rc >"$dir/rc"
