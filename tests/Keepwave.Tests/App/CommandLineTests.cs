@@ -141,6 +141,27 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Simulating_from_a_damaged_save_plays_on_its_backup_and_leaves_the_folder_as_it_was()
+    {
+        var dir = Directory.CreateTempSubdirectory("keepwave-simulate-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "save.json"), "torn {");
+            File.WriteAllText(Path.Combine(dir, "save.json.bak"), "{\"format\": 1, \"values\": {\"coin\": {\"float\": 5}}}");
+            var before = Directory.GetFiles(dir).ToDictionary(f => f, File.ReadAllText);
+
+            var (code, _, _) = Run("simulate", "--from-save", "--data-dir", dir, "--until-wave", "1", "--speed", "5");
+
+            Assert.Equal(0, code);
+            Assert.Equal(before, Directory.GetFiles(dir).ToDictionary(f => f, File.ReadAllText));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_table_prints_each_row_as_soon_as_its_wave_is_made()
     {
         var seen = new WaveAtEachLine();
