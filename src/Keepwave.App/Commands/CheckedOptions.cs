@@ -50,24 +50,33 @@ public static class CheckedOptions
         },
     };
 
-    /// <summary>A range written A..B (or one number A), with 0 &lt;= A &lt;= B &lt;= <paramref name="max"/>.</summary>
+    /// <summary>A range written A..B (or one number A), with 0 &lt;= A &lt;= B &lt;= <paramref name="max"/>; 0..0 when not given.</summary>
     public static Option<(int from, int to)> Range(string name, string description, int max) => new(name)
     {
         Description = description,
         DefaultValueFactory = _ => (0, 0),
-        CustomParser = r =>
-        {
-            var text = Text(r);
-            var parts = text.Split("..");
-            if (parts.Length is 1 or 2 && parts.All(p => int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)))
-            {
-                int a = int.Parse(parts[0], CultureInfo.InvariantCulture), b = int.Parse(parts[^1], CultureInfo.InvariantCulture);
-                if (a >= 0 && b >= a && b <= max) return (a, b);
-            }
-            r.AddError($"{name} takes a range A..B with 0 <= A <= B <= {max}, not '{text}'.");
-            return (0, 0);
-        },
+        CustomParser = r => ParseRange(r, name, max) ?? (0, 0),
     };
+
+    /// <summary>A range as <see cref="Range"/>, or null when not given.</summary>
+    public static Option<(int from, int to)?> OptionalRange(string name, string description, int max) => new(name)
+    {
+        Description = description,
+        CustomParser = r => ParseRange(r, name, max),
+    };
+
+    static (int, int)? ParseRange(ArgumentResult r, string name, int max)
+    {
+        var text = Text(r);
+        var parts = text.Split("..");
+        if (parts.Length is 1 or 2 && parts.All(p => int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)))
+        {
+            int a = int.Parse(parts[0], CultureInfo.InvariantCulture), b = int.Parse(parts[^1], CultureInfo.InvariantCulture);
+            if (a >= 0 && b >= a && b <= max) return (a, b);
+        }
+        r.AddError($"{name} takes a range A..B with 0 <= A <= B <= {max}, not '{text}'.");
+        return null;
+    }
 
     static int? ParseInt(ArgumentResult r, string name, int min, int max)
     {

@@ -9,7 +9,7 @@ public class RunUpgradeTableTests
     [Fact]
     public void The_table_walks_each_member_level_by_level_and_stops_at_its_cap()
     {
-        var rows = RunUpgradeTable.Rows(stored: 0, boughtFrom: 0, boughtTo: 5, multi: 3).ToList();
+        var rows = RunUpgradeTable.Rows(stored: 0, boughtFrom: 0, boughtTo: 5, multi: 3);
 
         var rounds = rows.Where(r => r.Member == nameof(BurstRounds)).ToList();
         Assert.Equal(new[] { 1, 2, 3 }, rounds.Select(r => r.Level));           // cap 3
