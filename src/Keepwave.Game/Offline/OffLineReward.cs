@@ -32,7 +32,7 @@ public sealed class OffLineReward : Component
     public AdService? adService;
     public AudioSE? audioSE;
     public bool adLoad;
-    public float earnCoin;
+    public double earnCoin;
     public float adSlid;
     public float tAd;
     /// <summary>Length of the advert cool-down, in seconds (a scene setting).</summary>
@@ -41,18 +41,18 @@ public sealed class OffLineReward : Component
     public static OffLineReward? Find() => GameObject.Find(ObjectNames.OffLineReward)?.GetComponent<OffLineReward>();
 
     // The two stores under the names the workshop upgrades and the rules use.
-    public float storedCoin { get => coin.stored; set => coin.stored = value; }
+    public double storedCoin { get => coin.stored; set => coin.stored = value; }
     public float coinSlid { get => coin.slid; set => coin.slid = value; }
     public float coinSpeed { get => coin.speed; set => coin.speed = value; }
     public float maxCoin { get => coin.max; set => coin.max = value; }
     public float maxCoinSlid { get => coin.maxSlid; set => coin.maxSlid = value; }
-    public float storedGem { get => gem.stored; set => gem.stored = value; }
+    public double storedGem { get => gem.stored; set => gem.stored = value; }
     public float gemSlid { get => gem.slid; set => gem.slid = value; }
     public float gemSpeed { get => gem.speed; set => gem.speed = value; }
     public float maxGem { get => gem.max; set => gem.max = value; }
     public float maxGemSlid { get => gem.maxSlid; set => gem.maxSlid = value; }
 
-    float savedCoin, savedGem;
+    double savedCoin, savedGem;
 
     // Before the first frame, once every object of the screen exists (a second advert service of a
     // screen has removed itself by now).
@@ -66,9 +66,9 @@ public sealed class OffLineReward : Component
         maxGem = StoredLevel.Read(GemMaxKey) + 2f;
 
         var s = World.Current.Settings;
-        storedCoin = OfflineStore.NotNegative(StoredCoinKey, s.GetFloat(StoredCoinKey, FirstCoins));
+        coin.Load(StoredCoinKey, s.GetDouble(StoredCoinKey, FirstCoins));
         coinSlid = OfflineStore.NotNegative(CoinSlidKey, s.GetFloat(CoinSlidKey, 0f));
-        storedGem = OfflineStore.NotNegative(StoredGemKey, s.GetFloat(StoredGemKey, FirstGems));
+        gem.Load(StoredGemKey, s.GetDouble(StoredGemKey, FirstGems));
         gemSlid = OfflineStore.NotNegative(GemSlidKey, s.GetFloat(GemSlidKey, 0f));
         adSlid = OfflineStore.NotNegative(AdSlidKey, s.GetFloat(AdSlidKey, FirstAdSlid));
         savedCoin = storedCoin;
@@ -137,7 +137,7 @@ public sealed class OffLineReward : Component
 
     public void GetCoin()
     {
-        if (!(storedCoin > 0f)) return;
+        if (!(storedCoin > 0)) return;
         coinFrame.SetActive(true);
         rewardCoinText.text = OfflineStore.Whole(storedCoin);
         extraCoinText.text = "";
@@ -151,7 +151,7 @@ public sealed class OffLineReward : Component
 
     public void GetGem()
     {
-        if (!(storedGem > 0f)) return;
+        if (!(storedGem > 0)) return;
         gemFrame.SetActive(true);
         rewardGemText.text = OfflineStore.Whole(storedGem);
         Gem.gem += gem.Collect();
@@ -171,7 +171,7 @@ public sealed class OffLineReward : Component
     /// <summary>The advert watched after a coin collection: half the collection again, once per visit.</summary>
     void RewardGet()
     {
-        float extra = earnCoin * 0.5f;
+        double extra = earnCoin * 0.5;
         Coin.coin += extra;
         extraCoinText.text = "+ " + OfflineStore.Whole(extra);
         rewardButton.SetActive(false);
@@ -200,9 +200,9 @@ public sealed class OffLineReward : Component
     void Save()
     {
         var s = World.Current.Settings;
-        s.SetFloat(StoredCoinKey, storedCoin);
+        s.SetDouble(StoredCoinKey, storedCoin);
         s.SetFloat(CoinSlidKey, coinSlid);
-        s.SetFloat(StoredGemKey, storedGem);
+        s.SetDouble(StoredGemKey, storedGem);
         s.SetFloat(GemSlidKey, gemSlid);
         s.SetFloat(AdSlidKey, adSlid);
         savedCoin = storedCoin;
@@ -214,8 +214,8 @@ public sealed class OffLineReward : Component
     void SaveStoresIfChanged()
     {
         if (storedCoin == savedCoin && storedGem == savedGem) return;
-        World.Current.Settings.SetFloat(StoredCoinKey, storedCoin);
-        World.Current.Settings.SetFloat(StoredGemKey, storedGem);
+        World.Current.Settings.SetDouble(StoredCoinKey, storedCoin);
+        World.Current.Settings.SetDouble(StoredGemKey, storedGem);
         savedCoin = storedCoin;
         savedGem = storedGem;
     }

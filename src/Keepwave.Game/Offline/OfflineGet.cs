@@ -12,7 +12,7 @@ public sealed class OfflineGet : Component
     public Image iconCanvas = null!;
     public float a_color;
 
-    public void SetText(float value)
+    public void SetText(double value)
     {
         valueText.text = "+" + value.ToString("f0", CultureInfo.CurrentCulture);
         a_color = 2f;

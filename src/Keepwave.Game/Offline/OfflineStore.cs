@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Keepwave.Engine;
 
 namespace Keepwave.Game;
@@ -16,8 +17,8 @@ public sealed class OfflineStore(Color fullTint)
     /// <summary>The collect button; it is switched off while the store is empty.</summary>
     public Button? collect;
 
-    /// <summary>Whole units in store.</summary>
-    public float stored;
+    /// <summary>Whole units in store, in 64 bits like the currency totals they are paid into.</summary>
+    public double stored;
     /// <summary>Progress towards the next unit, in speed × seconds.</summary>
     public float slid;
     /// <summary>Progress added per second.</summary>
@@ -33,7 +34,7 @@ public sealed class OfflineStore(Color fullTint)
     public float SecondsPerUnit => speed > 0 ? maxSlid / speed : float.PositiveInfinity;
 
     /// <summary>Real seconds until the store reaches its cap, counting the progress already made.</summary>
-    public float SecondsToFull => Full ? 0f : ((max - stored) * maxSlid - slid) / speed;
+    public float SecondsToFull => Full ? 0f : (float)(((max - stored) * maxSlid - slid) / speed);
 
     public void ShowCounts()
     {
@@ -68,7 +69,7 @@ public sealed class OfflineStore(Color fullTint)
     /// </summary>
     public void Add(float seconds)
     {
-        float before = stored;
+        double before = stored;
         float a = slid + speed * seconds;
         int n = Saturate(a) / Math.Max(1, Saturate(maxSlid));
         stored = before + n;
@@ -85,9 +86,9 @@ public sealed class OfflineStore(Color fullTint)
     }
 
     /// <summary>Empties the store and returns what it held; the progress towards the next unit stays.</summary>
-    public float Collect()
+    public double Collect()
     {
-        float got = stored;
+        double got = stored;
         stored = 0f;
         text.text = Whole(0f);
         text.color = Color.White;
@@ -95,14 +96,23 @@ public sealed class OfflineStore(Color fullTint)
     }
 
     /// <summary>A negative stored value (an edited save) starts from 0, with a log line.</summary>
-    public static float NotNegative(string key, float value)
+    public static T NotNegative<T>(string key, T value) where T : struct, IFloatingPoint<T>
     {
-        if (value >= 0f) return value;
-        Log.Error($"Stored \"{key}\" is {value.ToString(CultureInfo.InvariantCulture)}, below 0; starting from 0.");
-        return 0f;
+        if (value >= T.Zero) return value;
+        Log.Error($"Stored \"{key}\" is {value.ToString(null, CultureInfo.InvariantCulture)}, below 0; starting from 0.");
+        return T.Zero;
     }
 
-    public static string Whole(float value) => value.ToString("f0", CultureInfo.CurrentCulture);
+    /// <summary>The stored units as read: below 0 (an edited save) they start from 0, above the cap they are the cap, with a log line.</summary>
+    public void Load(string key, double value)
+    {
+        stored = NotNegative(key, value);
+        if (stored <= max) return;
+        Log.Error($"Stored \"{key}\" is {value.ToString(CultureInfo.InvariantCulture)}, above the cap of {Whole(max)}; starting full.");
+        stored = max;
+    }
+
+    public static string Whole(double value) => value.ToString("f0", CultureInfo.CurrentCulture);
 
     static int Saturate(float v) => float.IsNaN(v) ? 0 : v >= int.MaxValue ? int.MaxValue : v <= int.MinValue ? int.MinValue : (int)v;
 }

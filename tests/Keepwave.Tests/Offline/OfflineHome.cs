@@ -46,7 +46,7 @@ internal sealed class OfflineHome : IDisposable
     public static OffLineReward Panel => OffLineReward.Find()!;
 
     /// <summary>All coin progress, in seconds at speed 1: what the time handed in adds to.</summary>
-    public static float Progress => Panel.storedCoin * SecondsPerCoin + Panel.coinSlid;
+    public static float Progress => (float)(Panel.storedCoin * SecondsPerCoin + Panel.coinSlid);
 
     /// <summary>
     /// Runs frames until the start-up synchronisation is over. While a request is out and the server

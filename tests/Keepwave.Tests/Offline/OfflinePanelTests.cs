@@ -53,21 +53,23 @@ public class OfflinePanelTests
     }
 
     [Theory]
-    [InlineData(OffLineReward.StoredCoinKey)]
-    [InlineData(OffLineReward.CoinSlidKey)]
-    [InlineData(OffLineReward.StoredGemKey)]
-    [InlineData(OffLineReward.GemSlidKey)]
-    [InlineData(OffLineReward.AdSlidKey)]
-    public void A_negative_stored_value_starts_from_zero_with_a_log_line(string key)
+    [InlineData(OffLineReward.StoredCoinKey, -50f, 0f)]
+    [InlineData(OffLineReward.CoinSlidKey, -50f, 0f)]
+    [InlineData(OffLineReward.StoredGemKey, -50f, 0f)]
+    [InlineData(OffLineReward.GemSlidKey, -50f, 0f)]
+    [InlineData(OffLineReward.AdSlidKey, -50f, 0f)]
+    [InlineData(OffLineReward.StoredCoinKey, 1e30f, 1000f)] // an edited save cannot pay past the cap
+    [InlineData(OffLineReward.StoredGemKey, 9f, 2f)]
+    public void A_stored_value_out_of_range_is_brought_into_it_with_a_log_line(string key, float stored, float used)
     {
-        using var f = new OfflineHome(s => s.SetFloat(key, -50f));
+        using var f = new OfflineHome(s => s.SetFloat(key, stored));
         var p = OfflineHome.Panel;
-        var values = new Dictionary<string, float>
+        var values = new Dictionary<string, double>
         {
             [OffLineReward.StoredCoinKey] = p.storedCoin, [OffLineReward.CoinSlidKey] = p.coinSlid - Frame,
             [OffLineReward.StoredGemKey] = p.storedGem, [OffLineReward.GemSlidKey] = p.gemSlid, [OffLineReward.AdSlidKey] = p.adSlid - Frame,
         };
-        Assert.Equal(0f, values[key], 0.001f);
+        Assert.Equal(used, values[key], 0.001);
         Assert.Contains(f.host.Log.Errors, l => l.Contains(key));
     }
 
@@ -76,7 +78,7 @@ public class OfflinePanelTests
     {
         using var f = Coins(400f);
         var p = OfflineHome.Panel;
-        float coins = Coin.coin;
+        double coins = Coin.coin;
         f.Press("CoinCollect");
         Assert.True(p.coinFrame.activeSelf);
         Assert.Equal(("400", ""), (p.rewardCoinText.text, p.extraCoinText.text));
