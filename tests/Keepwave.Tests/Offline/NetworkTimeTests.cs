@@ -170,5 +170,11 @@ public class NetworkTimeTests
         Assert.Null(OffLineReward.Find());
         Assert.Equal(moment, f.store.GetString(LastTime.Key));
         Assert.Equal(coinsBefore, f.store.GetFloat(OffLineReward.StoredCoinKey).ToString() + "/" + f.store.GetFloat(OffLineReward.CoinSlidKey));
+
+        // Home again: still the one network time of the application, which does not ask again.
+        f.host.Load(SceneNames.Home);
+        f.host.Step(30);
+        Assert.Single(GameObject.FindGameObjectsWithTag(Tags.NtpDate));
+        Assert.Equal(1, server.Requests);
     }
 }
