@@ -34,7 +34,7 @@ public sealed class Button : UIElement, IPointerDownHandler, IPointerUpHandler
     {
         bool was = pressed;
         pressed = false;
-        if (was && screenRect.Contains(p)) Press();
+        if (was && World.Current.Ui.ReleasedOn(this, p)) Press();
     }
 
     protected internal override void OnDisable() => pressed = false;

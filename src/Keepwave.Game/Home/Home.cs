@@ -3,10 +3,10 @@ using Keepwave.Engine;
 namespace Keepwave.Game;
 
 /// <summary>
-/// The home screen's entry step (a player who never cleared a wave at tier 1 goes straight into a
-/// run), the battle button and the two store-page buttons.
+/// The home screen's entry step (at launch, a player who never cleared a wave at tier 1 goes
+/// straight into a run; every later visit stays home), the battle button and the two store-page buttons.
 /// </summary>
-public sealed class Home : Component
+public sealed partial class Home : Component
 {
     public AudioSE? audioSE;
     public AudioBGM? audioBGM;
@@ -16,6 +16,8 @@ public sealed class Home : Component
     {
         audioSE = AudioSE.Find();
         audioBGM = GameObject.FindWithTag(Tags.AudioBGM)?.GetComponent<AudioBGM>();
+        if (!launching) return;
+        launching = false;
         if (World.Current.Settings.GetInt(ResultUI.WaveKey(1), 0) == 0) LoadMainScene();
     }
 
