@@ -13,12 +13,12 @@ public sealed class Image : UIElement
     public float fillAmount = 1f;
     public float cornerRadius;
 
-    /// <summary>The colour as drawn: a button on the same object tints it by its state.</summary>
+    /// <summary>The colour as drawn: a button on the same object, or the button it is the icon of, tints it by its state.</summary>
     public Color drawColor
     {
         get
         {
-            var button = gameObject.GetComponent<Button>();
+            var button = gameObject.GetComponent<Button>() ?? transform.parent?.gameObject.GetComponent<Button>();
             return button == null ? color : color.Times(button.StateTint);
         }
     }

@@ -12,6 +12,7 @@ public abstract class CurrencyHolder : Component
 
     /// <summary>The amount the label shows.</summary>
     float shown;
+    AmountNotation shownNotation;
     /// <summary>The amount last written to the store.</summary>
     float saved;
 
@@ -30,10 +31,11 @@ public abstract class CurrencyHolder : Component
     protected override void Update()
     {
         float amount = Amount;
-        if (amount != shown)
+        if (amount != shown || shownNotation != AmountText.Notation)
         {
             numText.text = AmountText.Format(amount, AmountVariant.PlainKM);
             shown = amount;
+            shownNotation = AmountText.Notation;
         }
         if (amount != saved) Save();
     }

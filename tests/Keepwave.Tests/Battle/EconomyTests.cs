@@ -95,8 +95,8 @@ public sealed class EconomyTests
     }
 
     [Theory]
-    [InlineData(0, 50f, "50")]
-    [InlineData(4, 250f, "250")]
+    [InlineData(0, 50f, "$ 50")]
+    [InlineData(4, 250f, "$ 250")]
     public void The_run_starts_with_fifty_cash_and_fifty_more_per_starting_cash_level(int level, float cash, string label)
     {
         using var host = new HeadlessHost();

@@ -49,6 +49,6 @@ public class BattleScreenTests
         Assert.Contains(g.Centres, c => Vector2.Distance(c, tuning.arenaRect.center) < 0.5f);
         Assert.Contains("WAVE", g.Texts);
         Assert.Contains("1", g.Texts);
-        Assert.Contains("50", g.Texts);
+        Assert.Contains("$ 50", g.Texts);
     }
 }
