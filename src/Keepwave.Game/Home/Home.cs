@@ -10,6 +10,8 @@ public sealed partial class Home : Component
 {
     public AudioSE? audioSE;
     public AudioBGM? audioBGM;
+    /// <summary>Under the store-page buttons: why a page could not be opened.</summary>
+    public Label? linkText;
 
     // The first-frame step: the holders and the tier selector have loaded their values by now.
     protected override void Start()
@@ -27,6 +29,14 @@ public sealed partial class Home : Component
         audioBGM?.BattleBGM();
     }
 
-    public void RateApp() => Application.OpenUrl(PublicationSettings.Current.StorePage);
-    public void OpenPallwick() => Application.OpenUrl(PublicationSettings.Current.OtherGamePage);
+    public void RateApp() => Open(PublicationSettings.Current.StorePage);
+    public void OpenPallwick() => Open(PublicationSettings.Current.OtherGamePage);
+
+    void Open(string address)
+    {
+        var problem = Application.OpenUrl(address);
+        if (linkText == null) return;
+        linkText.text = problem ?? "The page opens in your browser.";
+        linkText.color = problem == null ? Palette.TextDim : Palette.Health;
+    }
 }

@@ -51,6 +51,8 @@ public static class HomeBattleTab
         float half = (cardW - 30) / 2;
         var rate = UiKit.Button("RateButton", panel, new Rect(m, 1380, half, 96), "Rate Keepwave", 36, Palette.Panel, Palette.Coin, 48);
         var other = UiKit.Button("PallwickButton", panel, new Rect(m + half + 30, 1380, half, 96), "Play Pallwick", 36, Palette.Panel, Palette.Gem, 48);
+        home.linkText = UiKit.Text("LinkText", panel, new Rect(m, 1482, cardW, 48), "", 26, Palette.TextDim, TextAlign.Center);
+        home.linkText.wrap = true;
         rate.onClick.AddListener(home.RateApp);
         other.onClick.AddListener(home.OpenPallwick);
         // A build published without store pages keeps the buttons, switched off.
