@@ -27,6 +27,7 @@ public sealed class UpgradeCard
         var buy = UiKit.Button("Buy", c, new Rect(cell.width - ButtonWidth - 12, 12, ButtonWidth, cell.height - 24), "", 32, buyColor, Palette.Text, 14);
         var badge = UiKit.Text("Max", buy.transform, new Rect(0, 0, ButtonWidth, cell.height - 24), "MAX", 32, UpgradeEntry.MaxTint, TextAlign.Center);
         badge.gameObject.SetActive(false);
+        BuyFlash.On(card, value);
         return new UpgradeCard
         {
             card = card,

@@ -126,6 +126,7 @@ public static class WorkshopPanel
             member.valueText = UiKit.Text("Value", c, new Rect(20, 60, cardWidth - 200, 56), "", 40, Palette.Text);
             var buy = BuyButton(c, new Rect(cardWidth - 176, 52, 164, cell.height - 64), out member.costText, out member.maxBadge);
             member.upgradeButton = buy;
+            BuyFlash.On(card, member.valueText);
             Link(member, c, cardWidth, caption);
             card.gameObject.AddComponent(member);
         }
