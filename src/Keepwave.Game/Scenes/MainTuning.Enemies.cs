@@ -141,6 +141,10 @@ public sealed partial class MainTuning
     public float debrisPieceMass = 0.2f;
     /// <summary>The pieces settle within about 1.5 units before the debris shrinks away.</summary>
     public float debrisPieceDrag = 2.5f;
+    /// <summary>Wreckage is the enemy's colour gone dull: this much of it is mixed with the arena's dark.</summary>
+    public float debrisDullness = 0.55f;
+    /// <summary>Degrees a second the shards tumble at most: broken pieces, not walking shapes.</summary>
+    public float debrisSpin = 240f;
 
     // ---- coins left where an enemy fell (picked up by the pick-up area) ----
 
