@@ -19,6 +19,9 @@ public sealed class Button : UIElement, IPointerDownHandler, IPointerUpHandler
 
     public Color StateTint => !interactable ? disabledTint : pressed ? pressedTint : normalTint;
 
+    /// <summary>The tint of what sits on the button (its caption, its icon): dimmed with it while it is inert.</summary>
+    public Color ContentTint => interactable ? Color.White : disabledTint;
+
     /// <summary>A click as the player makes it: nothing happens when the button is inert or hidden.</summary>
     public bool Press()
     {

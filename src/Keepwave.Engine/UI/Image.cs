@@ -18,8 +18,8 @@ public sealed class Image : UIElement
     {
         get
         {
-            var button = gameObject.GetComponent<Button>() ?? transform.parent?.gameObject.GetComponent<Button>();
-            return button == null ? color : color.Times(button.StateTint);
+            if (gameObject.GetComponent<Button>() is { } own) return color.Times(own.StateTint);
+            return transform.parent?.gameObject.GetComponent<Button>() is { } button ? color.Times(button.ContentTint) : color;
         }
     }
 

@@ -109,7 +109,7 @@ public sealed class Label : UIElement
     void DrawLine(IGraphics g, string line, Rect r, float y, float size)
     {
         // A button's caption takes the button's state: an inert button reads as off all over.
-        var color = transform.parent?.gameObject.GetComponent<Button>() is { } button ? this.color.Times(button.StateTint) : this.color;
+        var color = transform.parent?.gameObject.GetComponent<Button>() is { } button ? this.color.Times(button.ContentTint) : this.color;
         float x = align switch
         {
             TextAlign.Left => r.x,
