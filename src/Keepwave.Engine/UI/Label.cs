@@ -19,6 +19,8 @@ public sealed class Label : UIElement
     public bool wrap;
     /// <summary>Draw text that does not fit the label at a smaller size (on by default).</summary>
     public bool shrinkToFit = true;
+    /// <summary>The smallest size shrinking goes to, so that text stays legible.</summary>
+    public float minFontSize;
 
     // The last fit: for this text, size and box, the size it is drawn at and its lines.
     string fittedText = "";
@@ -62,7 +64,7 @@ public sealed class Label : UIElement
         {
             fittedLines = Lines(g, r.width, fittedSize);
             // Smaller steps until the lines fit the height and every word fits the width; a floor keeps it legible.
-            for (int step = 0; shrinkToFit && step < 8 && !Fits(g, fittedLines, box, fittedSize); step++)
+            for (int step = 0; shrinkToFit && step < 8 && fittedSize * 0.9f >= minFontSize && !Fits(g, fittedLines, box, fittedSize); step++)
             {
                 fittedSize *= 0.9f;
                 fittedLines = Lines(g, r.width, fittedSize);
@@ -72,7 +74,7 @@ public sealed class Label : UIElement
         fittedLines = null;
         if (!shrinkToFit) return;
         float width = g.MeasureText(value, fontSize).X;
-        if (width > r.width && width > 0) fittedSize = fontSize * r.width / width;
+        if (width > r.width && width > 0) fittedSize = MathF.Max(fontSize * r.width / width, MathF.Min(minFontSize, fontSize));
     }
 
     static bool Fits(IGraphics g, List<string> lines, Vector2 box, float size)

@@ -127,7 +127,7 @@ public static class WorkshopPanel
             var buy = BuyButton(c, new Rect(cardWidth - 176, 52, 164, cell.height - 64), out member.costText, out member.maxBadge);
             member.upgradeButton = buy;
             BuyFlash.On(card, member.valueText);
-            Link(member, c, cardWidth, caption);
+            Link(member, c, cardWidth, 8, caption);
             card.gameObject.AddComponent(member);
         }
     }
@@ -169,13 +169,13 @@ public static class WorkshopPanel
         {
             var member = entries[i]();
             var cell = new Rect(12 + i % 2 * (width + 12), 10 + i / 2 * t.entryPitch, width, t.entryHeight);
-            var ui = UpgradeCard.Build(content.transform, member.GetType().Name, cell, member.Row.Title, Palette.CoinBuy, titleInset: 48);
+            var ui = UpgradeCard.Build(content.transform, member.GetType().Name, cell, member.Row.Title, Palette.CoinBuy, valueInset: 56);
             member.valueText = ui.valueText;
             member.costText = ui.costText;
             member.upgradeButton = ui.button;
             member.maxBadge = ui.maxBadge;
             CoinIcon(ui.button.transform, ui.button.size.Y);
-            Link(member, ui.card.transform, width - UpgradeCard.ButtonWidth - 12, caption);
+            Link(member, ui.card.transform, width - UpgradeCard.ButtonWidth - 12, t.entryHeight - 52, caption);
             ui.card.gameObject.AddComponent(member);
             gate.UpgradeObj.Add(ui.card.gameObject);
         }
@@ -216,11 +216,12 @@ public static class WorkshopPanel
         UiKit.Panel("CoinIcon", button, new Rect(14, height / 2 - 11, 22, 22), Palette.Coin, 11).raycastTarget = false;
 
     // The info control beside the title opens the shared caption area on this member's texts.
-    static void Link(CoinUpgrade member, Transform card, float textRight, Caption caption)
+    /// <summary>The info control at the right end of the card's text, at height <paramref name="y"/>.</summary>
+    static void Link(CoinUpgrade member, Transform card, float textRight, float y, Caption caption)
     {
         member.titleText = caption.title;
         member.captionText = caption.text;
         member.captionObj = caption.area;
-        member.infoButton = UiKit.Button("Info", card, new Rect(textRight - 52, 8, 44, 44), "i", 28, Palette.PanelLine.WithAlpha(0.3f), Palette.TextDim, 22);
+        member.infoButton = UiKit.Button("Info", card, new Rect(textRight - 52, y, 44, 44), "i", 28, Palette.PanelLine.WithAlpha(0.3f), Palette.TextDim, 22);
     }
 }
