@@ -181,7 +181,7 @@ public static class WorkshopPanel
         }
 
         for (int i = 0; i < prices.Length; i++)
-            BuildUnlock(content.transform, i, new Rect(12, gate.HeightAt(i), rect.width - 24, t.unlockHeight - 10), prices[i], layer);
+            BuildUnlock(content.transform, i, new Rect(12, gate.ShownBottom(i), rect.width - 24, t.unlockHeight - 10), prices[i], layer);
 
         tab.AddComponent(layer);
         return tab;
@@ -193,10 +193,11 @@ public static class WorkshopPanel
         UiKit.Panel("UnlockEdge", card.transform, new Rect(16, 0, cell.width - 32, 3), Palette.Coin.WithAlpha(0.5f), 1.5f);
         UiKit.Text("UnlockTitle", card.transform, new Rect(28, 10, cell.width - 320, 44), $"Layer {index + 1} is locked", 32, Palette.Text);
         UiKit.Text("UnlockNote", card.transform, new Rect(28, 54, cell.width - 320, 36), "Unlock it to add its upgrades here and to every run", 24, Palette.TextDim);
-        var button = UiKit.Button("UnlockButton", card.transform, new Rect(cell.width - 282, 12, 270, cell.height - 24), price, 34, Palette.CoinBuy, Palette.Text, 14);
+        var button = UiKit.Button("UnlockButton", card.transform, new Rect(cell.width - 282, 12, 270, cell.height - 24), "", 34, Palette.CoinBuy, Palette.Text, 14);
         CoinIcon(button.transform, button.size.Y);
         layer.unlockObj.Add(card.gameObject);
         layer.unlockCost.Add(button.transform.GetChild(0).gameObject.GetComponent<Label>()!);
+        layer.unlockPrice.Add(price);
         card.gameObject.SetActive(false);
     }
 

@@ -67,4 +67,24 @@ public class SettingsTests
 
         Assert.Equal((width, cap, true, true), (display.WindowSize.width, display.FrameCap, display.Fullscreen, display.DrawLessUnfocused));
     }
+
+    [Fact]
+    public void A_new_notation_shows_at_once_in_the_header_and_in_the_workshop_s_unlock_price()
+    {
+        using var f = new HomeFixture(HomeFixture.Returning(s =>
+        {
+            s.SetFloat("coin", 98770f);
+            s.SetInt("layerAttack", 2);
+        }));
+        f.OpenTab(HomeTabs.Upgrades);
+        var attack = HomeFixture.Find<UpgradeLayer>(ObjectNames.AttackUpgrade);
+        Assert.Equal(("98.77k", "1.50k"), (HomeFixture.Text("CoinText"), attack.unlockCost[2].text));
+
+        f.OpenTab(HomeTabs.Settings);
+        f.Press("ScientificButton");
+        Assert.Equal("9.88e4", HomeFixture.Text("CoinText"));
+        f.OpenTab(HomeTabs.Upgrades);
+        f.host.Step();
+        Assert.Equal("1.50e3", attack.unlockCost[2].text);
+    }
 }
