@@ -87,4 +87,17 @@ public class SettingsTests
         f.host.Step();
         Assert.Equal("1.50e3", attack.unlockCost[2].text);
     }
+
+    [Theory]
+    [InlineData(1366, 668, "405 × 720")]    // a laptop too low even for the smallest: the smallest stays
+    [InlineData(1920, 980, "540 × 960")]    // a 1080p monitor under its panel
+    [InlineData(2560, 1340, "675 × 1200")]
+    public void Larger_window_sizes_are_offered_only_while_they_fit_the_monitor_s_work_area(int width, int height, string largest)
+    {
+        using var f = new HomeFixture(Returning());
+        f.host.Display.WorkArea = (width, height);
+        f.OpenTab(HomeTabs.Settings);
+        for (int i = 0; i < 6; i++) f.Press("Window sizeUp");
+        Assert.Equal(largest, Text("Window sizeValue"));
+    }
 }
