@@ -13,6 +13,8 @@ public sealed class Button : UIElement, IPointerDownHandler, IPointerUpHandler
     public Color normalTint = Color.White;
     public Color disabledTint = new(0.55f, 0.55f, 0.6f, 0.75f);
     public Color pressedTint = new(0.8f, 0.8f, 0.85f, 1f);
+    /// <summary>Inert does not mean off here (a selected tab or option, a control whose own look says why it waits): its caption and icon stay lit.</summary>
+    public bool litWhenInert;
     internal bool pressed;
 
     public Button() { raycastTarget = true; }
@@ -20,7 +22,7 @@ public sealed class Button : UIElement, IPointerDownHandler, IPointerUpHandler
     public Color StateTint => !interactable ? disabledTint : pressed ? pressedTint : normalTint;
 
     /// <summary>The tint of what sits on the button (its caption, its icon): dimmed with it while it is inert.</summary>
-    public Color ContentTint => interactable ? Color.White : disabledTint;
+    public Color ContentTint => interactable || litWhenInert ? Color.White : disabledTint;
 
     /// <summary>A click as the player makes it: nothing happens when the button is inert or hidden.</summary>
     public bool Press()

@@ -61,6 +61,7 @@ public static class HomeAchievementsTab
         var claim = UiKit.Button(name + "Claim", r, new Rect(rect.width - 210, (h - 80) / 2, 186, 80), "", 34, Palette.PanelDeep, Palette.TextDim, 40);
         claim.interactable = false;
         claim.disabledTint = Color.White; // the row's look says why it cannot be claimed
+        claim.litWhenInert = true;
         a.button[k] = claim;
         row.gameObject.AddComponent(new MilestoneRow
         {

@@ -45,6 +45,7 @@ public static class WorkshopPanel
             var tab = UiKit.Button(Upgrade.TabNames[i] + "Tab", r, new Rect(12 + i * (tabWidth + 12), t.economyHeight + 10, tabWidth, t.tabHeight - 12),
                 Upgrade.TabNames[i], 36, Palette.Selected, Palette.Text, 16);
             tab.disabledTint = Color.White;
+            tab.litWhenInert = true;
             tab.normalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
             int num = i;
             tab.onClick.AddListener(() => switcher.SwitchUpgrade(num));
