@@ -10,7 +10,7 @@ namespace Keepwave.Game;
 public sealed class TowerHitFeed : Component
 {
     /// <summary>Real seconds during which another hit of the same kind adds to the newest line.</summary>
-    const float MergeSeconds = 0.6f;
+    const float MergeSeconds = 1.5f;
     const float ShowSeconds = 3f;
     const float FadeSeconds = 0.8f;
 
