@@ -213,9 +213,16 @@ public static class WorkshopPanel
         return buy;
     }
 
-    // A small coin before the price: these are coins, not the run's cash.
-    static void CoinIcon(Transform button, float height) =>
+    // A small coin before the price: these are coins, not the run's cash. The price keeps to the
+    // room right of it, so a long amount shrinks instead of running under the coin.
+    static void CoinIcon(Transform button, float height)
+    {
         UiKit.Panel("CoinIcon", button, new Rect(14, height / 2 - 11, 22, 22), Palette.Coin, 11).raycastTarget = false;
+        var price = button.GetChild(0).gameObject.GetComponent<Label>()!;
+        const float room = 42;
+        price.transform.localPosition = new System.Numerics.Vector3(room, 0, 0);
+        price.size = new System.Numerics.Vector2(price.size.X - room - 8, price.size.Y);
+    }
 
     // The info control beside the title opens the shared caption area on this member's texts.
     /// <summary>The info control at the right end of the card's text, at height <paramref name="y"/>.</summary>
