@@ -6,7 +6,7 @@ namespace Keepwave.Engine;
 /// <summary>What is wrong with a save file that does not read, told in terms of the file, not of the reader.</summary>
 static partial class SaveFileProblem
 {
-    [GeneratedRegex(@"^\$\.values\.(?:'(?<key>[^']*)'|\[?'?(?<key>[^.\[\]']+)'?\]?)(?:\.(?<kind>int|float|string))?$")]
+    [GeneratedRegex(@"^\$\.values\.(?:'(?<key>[^']*)'|\[?'?(?<key>[^.\[\]']+)'?\]?)(?:\.(?<kind>int|float|double|string))?$")]
     private static partial Regex ValuePath();
 
     [GeneratedRegex(@"property '(?<name>[^']*)' could not be mapped")]
@@ -30,9 +30,9 @@ static partial class SaveFileProblem
             return value.Groups["kind"].Value switch
             {
                 "int" => $"the {key} value is not a whole number{at}",
-                "float" => $"the {key} value is not a number{at}",
+                "float" or "double" => $"the {key} value is not a number{at}",
                 "string" => $"the {key} value is not text{at}",
-                _ => $"the {key} value is not written as {{\"int\": …}}, {{\"float\": …}} or {{\"string\": …}}{at}",
+                _ => $"the {key} value is not written as {{\"int\": …}}, {{\"float\": …}}, {{\"double\": …}} or {{\"string\": …}}{at}",
             };
         }
         return $"it does not read as JSON{at}";

@@ -53,6 +53,7 @@ public sealed partial class Tier : Component
         ruleText.text = tier >= maxTier ? $"Tier {tier} is the highest"
             : nextOpen ? $"Tier {tier + 1} is open"
             : $"Clear {WavesToOpenNext} waves in one run at tier {tier} to open tier {tier + 1}";
-        store.SetInt(TierStore.Key, tier);
+        // Written only when it differs, so a damaged stored tier stays as it is until the player picks one.
+        if (store.GetInt(TierStore.Key, 1) != tier) store.SetInt(TierStore.Key, tier);
     }
 }

@@ -11,8 +11,8 @@ public static class PauseMenu
 {
     public static MenuUI Build(Transform hud, MainTuning t)
     {
-        var gauges = UiKit.Canvas(ObjectNames.Gauges, t.gaugesOrder).gameObject;
-        var (layer, c) = Overlay.Build("PauseMenu", t.pauseMenuOrder, t.pauseMenuRect, t.overlayDim);
+        var gauges = UiKit.Canvas(ObjectNames.Gauges, DrawOrder.Gauges).gameObject;
+        var (layer, c) = Overlay.Build("PauseMenu", DrawOrder.PauseMenu, t.pauseMenuRect, t.overlayDim);
         float w = t.pauseMenuRect.width;
 
         UiKit.Text("PauseTitle", c, new Rect(0, 48, w, 90), "PAUSED", 76, Palette.Text, TextAlign.Center);
@@ -37,7 +37,7 @@ public static class PauseMenu
         var end = Overlay.CardButton("EndGameButton", c, new Rect(84 + (w - 144) / 2, 872, (w - 144) / 2, 92), "End game", Palette.Health.WithAlpha(0.9f), Palette.Text);
         resume.onClick.AddListener(menu.CancelUI);
         restart.onClick.AddListener(menu.Restart);
-        var ask = ConfirmDialog.Build("EndGameConfirm", t.pauseMenuOrder + 1, "End this run?",
+        var ask = ConfirmDialog.Build("EndGameConfirm", DrawOrder.PauseQuestion, "End this run?",
             "The run stops here and its waves and coins are counted as they stand.", "End run", menu.EndGame);
         end.onClick.AddListener(ask.Ask);
         KeyShortcut.Bind(resume, Key.Escape);
