@@ -54,7 +54,8 @@ public class SettingsTests
     [Theory]
     [InlineData(false, false, 810, 30)]
     [InlineData(true, true, 540, 60)] // the command line gave size and rate for this start
-    public void The_stored_window_comes_back_at_start_unless_the_command_line_says_otherwise(bool sizeGiven, bool capGiven, int width, int cap)
+    [InlineData(false, false, 551, 30, 980)] // stored on a taller monitor: brought down to this one's work area
+    public void The_stored_window_comes_back_at_start_unless_the_command_line_says_otherwise(bool sizeGiven, bool capGiven, int width, int cap, int workHeight = 0)
     {
         var store = new MemorySettingsStore();
         store.SetInt("windowWidth", 810);
@@ -62,6 +63,7 @@ public class SettingsTests
         store.SetInt("frameCap", 30);
         store.SetInt("fullscreen", 1);
         var display = new HeadlessDisplay { DrawLessUnfocused = false };
+        if (workHeight > 0) display.WorkArea = (1920, workHeight);
 
         DisplayPrefs.Apply(store, display, sizeGiven, capGiven);
 
