@@ -47,6 +47,10 @@ public static class GameApp
             try
             {
                 var store = CreateStore(args.DataDir, log);
+                GameBackend.Current = GameBackend.For(config.Publication, FileSettingsStore.DataFolder(args.DataDir));
+                log.Info(config.Publication.BackendAddress.Length == 0
+                    ? "Leaderboard: the game's own board in the data folder."
+                    : "Leaderboard: the server at " + config.Publication.BackendAddress);
                 var services = new WorldServices(
                     store,
                     new RandomSource(args.Seed ?? Environment.TickCount),

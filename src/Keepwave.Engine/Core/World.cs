@@ -61,6 +61,8 @@ public sealed class World
     public IPlatform Platform { get; }
     public IAudioBackend Audio { get; }
     public IDisplaySettings Display { get; }
+    /// <summary>Work handed to the frame loop from other threads (answers of network calls); run early in each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
     /// <summary>Size of the reference screen in which the interface is laid out, in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
     public Camera? MainCamera { get; internal set; }
@@ -273,6 +275,7 @@ public sealed class World
         Clock.BeginFrame(realDelta);
         Clock.AdvanceScaled(Clock.DeltaTime);
         Ui.ProcessInput(Input);
+        MainThread.Drain();
         RunStarts();
 
         fixedAccumulator += Clock.DeltaTime;
