@@ -11,8 +11,9 @@ public static class HomeHeader
         var bar = UiKit.Panel("Header", root, r, Palette.Panel).transform;
         UiKit.Panel("HeaderLine", root, new Rect(r.x, r.yMax - 3, r.width, 3), Palette.PanelLine);
         UiKit.Text("Title", bar, new Rect(t.margin, 46, 420, 76), "KEEPWAVE", 72, Palette.Text);
-        var nameButton = UiKit.Button("NameButton", bar, new Rect(t.margin - 6, 122, 440, 56), "", 10, Color.Clear, Color.Clear, 28);
-        var nameText = UiKit.Text("NameText", nameButton.transform, new Rect(10, 0, 420, 56), "", 34, Palette.TextDim);
+        var nameButton = UiKit.Button("NameButton", bar, new Rect(t.margin - 8, 124, 420, 58), "", 10, Palette.PanelDeep, Color.Clear, 29);
+        var nameText = UiKit.Text("NameText", nameButton.transform, new Rect(22, 0, 300, 58), "", 32, Palette.Text);
+        UiKit.Text("NameEditHint", nameButton.transform, new Rect(300, 0, 100, 58), "EDIT", 24, Palette.Tower, TextAlign.Right);
         var coin = Pill("Coin", bar, new Rect(520, 62, 250, 84), TowerTemplates.CoinIcon, Palette.Coin);
         var gem = Pill("Gem", bar, new Rect(790, 62, 230, 84), HomeIcons.Gem, Palette.Gem);
         return (coin, gem, nameButton, nameText);
