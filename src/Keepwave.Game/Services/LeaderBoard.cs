@@ -25,8 +25,10 @@ public sealed class LeaderBoard : Component
     public IGameBackend? backend;
 
     // Each opening numbers its answers, so an answer that arrives after the board was closed, or
-    // after it was opened again, changes nothing.
+    // after it was opened again, changes nothing. The two lists load at once; once one has failed,
+    // the other's answer leaves "False" standing.
     int opening;
+    bool failed;
 
     public void LeaderBoardButton()
     {
@@ -47,6 +49,7 @@ public sealed class LeaderBoard : Component
     void Login()
     {
         opening++;
+        failed = false;
         board.SetActive(true);
         loadingText.text = "Loading...";
         var store = World.Current.Settings;
@@ -109,7 +112,7 @@ public sealed class LeaderBoard : Component
         Call((b, ct) => b.TopAsync(statistic, 0, rows, ct), entries =>
         {
             Fill(rankTop, entries);
-            loadingText.text = leaderboardName;
+            if (!failed) loadingText.text = leaderboardName;
         }, Failed);
     }
 
@@ -128,6 +131,7 @@ public sealed class LeaderBoard : Component
     void Failed(string report)
     {
         Log.Error(report);
+        failed = true;
         loadingText.text = "False";
     }
 
