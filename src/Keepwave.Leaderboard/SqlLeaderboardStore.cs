@@ -26,6 +26,9 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     /// <summary>A transaction whose reads all see one moment of the board.</summary>
     protected abstract Task<DbTransaction> BeginReadAsync(DbConnection connection, CancellationToken ct);
 
+    /// <summary>Taken around every write; null where the database itself lets many writers in at once.</summary>
+    protected virtual ValueTask<IDisposable?> WriteTurnAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
+
     /// <summary>The column type of identifiers and names.</summary>
     protected abstract string TextType { get; }
 
@@ -65,6 +68,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         await using var connection = await OpenAsync(ct);
         if (await FindAccount(connection, customIdHash, ct) is string known) return new SignIn(known, false);
         if (!create) return null;
+        using var turn = await WriteTurnAsync(ct);
         string id = Guid.NewGuid().ToString();
         await using var insert = Command(connection, null,
             "INSERT INTO lb_players (id, custom_hash, display_name, created_at) VALUES (@id, @hash, '', @now) ON CONFLICT (custom_hash) DO NOTHING",
@@ -83,6 +87,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     public async Task SubmitAsync(string playerId, string statistic, int value, CancellationToken ct = default)
     {
         long now = clock.GetUtcNow().UtcTicks;
+        using var turn = await WriteTurnAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await BeginWriteAsync(connection, ct);
         await using (var insert = Command(connection, tx,
@@ -119,6 +124,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
 
     public async Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken ct = default)
     {
+        using var turn = await WriteTurnAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var update = Command(connection, null, "UPDATE lb_players SET display_name = @n WHERE id = @p", ("n", displayName), ("p", playerId));
         await update.ExecuteNonQueryAsync(ct);
@@ -208,6 +214,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
 
     public async Task SaveTicketAsync(string ticketHash, string playerId, DateTimeOffset expires, CancellationToken ct = default)
     {
+        using var turn = await WriteTurnAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using (var purge = Command(connection, null, "DELETE FROM lb_tickets WHERE expires < @now", ("now", clock.GetUtcNow().ToUnixTimeMilliseconds())))
             await purge.ExecuteNonQueryAsync(ct);
@@ -226,6 +233,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
 
     public virtual async Task ImportAsync(string statistic, IReadOnlyList<ImportedPlayer> players, CancellationToken ct = default)
     {
+        using var turn = await WriteTurnAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await BeginWriteAsync(connection, ct);
         long now = clock.GetUtcNow().UtcTicks;

@@ -7,6 +7,8 @@ namespace Keepwave.Leaderboard;
 public sealed class SqliteLeaderboardStore : SqlLeaderboardStore
 {
     readonly string connectionString;
+    // SQLite lets one writer in at a time; queueing here is far quicker than its retries on a busy file.
+    readonly SemaphoreSlim writer = new(1, 1);
 
     public SqliteLeaderboardStore(string path, TimeProvider? clock = null) : base(clock)
     {
@@ -43,6 +45,18 @@ public sealed class SqliteLeaderboardStore : SqlLeaderboardStore
     protected override Task<DbTransaction> BeginReadAsync(DbConnection connection, CancellationToken ct) =>
         Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: true));
 
+    protected override async ValueTask<IDisposable?> WriteTurnAsync(CancellationToken ct)
+    {
+        await writer.WaitAsync(ct);
+        return new Turn(writer);
+    }
+
+    sealed class Turn(SemaphoreSlim writer) : IDisposable
+    {
+        int released;
+        public void Dispose() { if (Interlocked.Exchange(ref released, 1) == 0) writer.Release(); }
+    }
+
     protected override string TextType => "TEXT";
     protected override string ForUpdate => "";
     protected override string? MigrationLock => null;
@@ -50,6 +64,7 @@ public sealed class SqliteLeaderboardStore : SqlLeaderboardStore
     public override void Dispose()
     {
         SqliteConnection.ClearAllPools();
+        writer.Dispose();
         base.Dispose();
     }
 }
