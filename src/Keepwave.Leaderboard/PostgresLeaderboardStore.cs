@@ -64,8 +64,9 @@ public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
         }
         await RecountAsync(connection, tx, statistic, ct);
         await tx.CommitAsync(ct);
-        await using var analyze = new NpgsqlCommand("ANALYZE", connection);
-        await analyze.ExecuteNonQueryAsync(ct);
+        // Fresh statistics for the planner, and a visibility map so that counting ties reads the index alone.
+        await using var vacuum = new NpgsqlCommand("VACUUM (ANALYZE) lb_scores, lb_players, lb_value_counts", connection);
+        await vacuum.ExecuteNonQueryAsync(ct);
     }
 
     public override void Dispose()

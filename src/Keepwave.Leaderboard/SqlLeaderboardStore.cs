@@ -146,18 +146,30 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     {
         await using var connection = await OpenAsync(ct);
         await using var tx = await BeginReadAsync(connection, ct);
-        int value; long reached;
-        await using (var own = Command(connection, tx, "SELECT value, reached FROM lb_scores WHERE statistic = @s AND player_id = @p", ("s", statistic), ("p", playerId)))
+        int value; long reached; string name;
+        await using (var own = Command(connection, tx,
+            "SELECT s.value, s.reached, p.display_name FROM lb_scores s JOIN lb_players p ON p.id = s.player_id WHERE s.statistic = @s AND s.player_id = @p",
+            ("s", statistic), ("p", playerId)))
         await using (var reader = await own.ExecuteReaderAsync(ct))
         {
             if (!await reader.ReadAsync(ct)) return [];
             value = reader.GetInt32(0);
             reached = reader.GetInt64(1);
+            name = reader.GetString(2);
         }
         var key = new Key(statistic, value, reached, playerId);
-        long position = await SumAsync(connection, tx, "SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s AND value > @v", key, ct)
-            + await SumAsync(connection, tx, "SELECT count(*) FROM lb_scores WHERE statistic = @s AND value = @v AND (reached, player_id) < (@r, @p)", key, ct);
-        long total = await SumAsync(connection, tx, "SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s", key, ct);
+        long position, total;
+        await using (var place = Command(connection, tx,
+            "SELECT (SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s AND value > @v)"
+            + " + (SELECT count(*) FROM lb_scores WHERE statistic = @s AND value = @v AND (reached, player_id) < (@r, @p)),"
+            + " (SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s)",
+            ("s", statistic), ("v", value), ("r", reached), ("p", playerId)))
+        await using (var reader = await place.ExecuteReaderAsync(ct))
+        {
+            await reader.ReadAsync(ct);
+            position = Convert.ToInt64(reader.GetValue(0));
+            total = Convert.ToInt64(reader.GetValue(1));
+        }
 
         var window = Window.Around(position, total, max);
         // Nearest first on each side: ties reached earlier, then higher values; ties reached later, then lower values.
@@ -171,8 +183,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
 
         var entries = new List<BoardEntry>(ahead.Count + behind.Count + 1);
         for (int i = ahead.Count - 1; i >= 0; i--) entries.Add(ahead[i].At(position - 1 - i));
-        await using (var name = Command(connection, null, "SELECT display_name FROM lb_players WHERE id = @p", ("p", playerId)))
-            entries.Add(new BoardEntry(position, value, (await name.ExecuteScalarAsync(ct)) as string ?? "", playerId));
+        entries.Add(new BoardEntry(position, value, name, playerId));
         for (int i = 0; i < behind.Count; i++) entries.Add(behind[i].At(position + 1 + i));
         return entries;
     }
@@ -196,12 +207,6 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
             if (rows.Count == wanted) break;
         }
         return rows;
-    }
-
-    static async Task<long> SumAsync(DbConnection connection, DbTransaction tx, string sql, Key key, CancellationToken ct)
-    {
-        await using var sum = Command(connection, tx, sql, ("s", key.Statistic), ("v", key.Value), ("r", key.Reached), ("p", key.PlayerId));
-        return Convert.ToInt64(await sum.ExecuteScalarAsync(ct));
     }
 
     static async Task<List<Row>> ReadRows(DbCommand command, CancellationToken ct)
