@@ -92,16 +92,20 @@ public static class LoadBench
         }
     }
 
+    const int WarmUpSeconds = 3;
+
     static async Task<List<Timings>> Load(Uri address, BenchOptions o)
     {
         var handler = new SocketsHttpHandler { MaxConnectionsPerServer = o.Clients * 2, PooledConnectionLifetime = TimeSpan.FromMinutes(10) };
         using var http = new HttpClient(handler) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(30) };
-        var end = DateTime.UtcNow.AddSeconds(o.Seconds);
-        var clients = Enumerable.Range(0, o.Clients).Select(c => Task.Run(() => Client(http, c, end))).ToList();
+        // The first seconds warm up the server (compilation, pools, caches) and are not counted.
+        var from = DateTime.UtcNow.AddSeconds(WarmUpSeconds);
+        var end = from.AddSeconds(o.Seconds);
+        var clients = Enumerable.Range(0, o.Clients).Select(c => Task.Run(() => Client(http, c, from, end))).ToList();
         return [.. await Task.WhenAll(clients)];
     }
 
-    static async Task<Timings> Client(HttpClient http, int index, DateTime end)
+    static async Task<Timings> Client(HttpClient http, int index, DateTime from, DateTime end)
     {
         var t = new Timings();
         var random = new Random(1000 + index);
@@ -112,6 +116,8 @@ public static class LoadBench
             watch.Restart();
             var answer = await call();
             await answer.Content.LoadIntoBufferAsync();
+            var now = DateTime.UtcNow;
+            if (now < from || now > end) return answer;
             t.Add(op, watch.Elapsed.TotalMilliseconds);
             if (!answer.IsSuccessStatusCode) t.errors++;
             return answer;
