@@ -135,10 +135,27 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, long start, int max, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
-        await using var top = Command(connection, null,
-            $"SELECT {EntryColumns} WHERE s.statistic = @s ORDER BY s.value DESC, s.reached, s.player_id LIMIT @max OFFSET @start",
-            ("s", statistic), ("max", max), ("start", start));
+        await using var tx = await BeginReadAsync(connection, ct);
+        // Far down the board, the counts per value say which value holds the start, so the index is
+        // read from that value on instead of counted through from the top.
+        int? from = null;
+        long skip = start;
+        if (start > 0)
+        {
+            await using var find = Command(connection, tx,
+                "SELECT value, above FROM (SELECT value, players, sum(players) OVER (ORDER BY value DESC) - players AS above"
+                + " FROM lb_value_counts WHERE statistic = @s) c WHERE above + players > @start ORDER BY value DESC LIMIT 1",
+                ("s", statistic), ("start", start));
+            await using var reader = await find.ExecuteReaderAsync(ct);
+            if (!await reader.ReadAsync(ct)) return [];
+            from = reader.GetInt32(0);
+            skip = start - Convert.ToInt64(reader.GetValue(1));
+        }
+        await using var top = Command(connection, tx,
+            $"SELECT {EntryColumns} WHERE s.statistic = @s AND s.value <= @from ORDER BY s.value DESC, s.reached, s.player_id LIMIT @max OFFSET @skip",
+            ("s", statistic), ("from", from ?? int.MaxValue), ("max", max), ("skip", skip));
         var rows = await ReadRows(top, ct);
+        await tx.CommitAsync(ct);
         return rows.Select((r, i) => r.At(start + i)).ToList();
     }
 

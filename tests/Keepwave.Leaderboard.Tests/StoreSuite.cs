@@ -57,6 +57,8 @@ public abstract class StoreSuite : IDisposable
         Assert.Equal([0L, 1, 2, 3], (await Store.TopAsync("Tier1", 0, 10)).Select(e => e.Position));
         Assert.Equal(["Dee"], await Names("Tier2"));
         Assert.Equal(["Cid", "Ann"], (await Store.TopAsync("Tier1", 1, 2)).Select(e => e.DisplayName));
+        Assert.Equal([3L], (await Store.TopAsync("Tier1", 3, 5)).Select(e => e.Position));
+        Assert.Empty(await Store.TopAsync("Tier1", 4, 5));
     }
 
     [SkippableFact]
@@ -78,6 +80,7 @@ public abstract class StoreSuite : IDisposable
                 int start = Math.Clamp(p - (max - 1) / 2, 0, values.Length - shown);
                 var around = await Store.AroundAsync("Tier3", board[p].PlayerId, max);
                 Assert.Equal(board.Skip(start).Take(shown), around);
+                Assert.Equal(around, await Store.TopAsync("Tier3", start, shown));
             }
         Assert.Empty(await Store.AroundAsync("Tier4", ids[0], 5));
     }
