@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.AspNetCore.HttpOverrides;
 
 namespace Keepwave.Leaderboard.Server;
 
@@ -32,6 +33,13 @@ public static class LeaderboardServer
         builder.Services.AddSingleton<Tickets>();
         builder.Services.AddProblemDetails();
         builder.Services.AddRateLimiter(o => RateLimits.Configure(o, settings));
+        builder.Services.Configure<ForwardedHeadersOptions>(o =>
+        {
+            o.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+            o.KnownIPNetworks.Clear();
+            o.KnownProxies.Clear();
+            foreach (var proxy in settings.TrustedProxies) o.KnownProxies.Add(System.Net.IPAddress.Parse(proxy));
+        });
         return builder;
     }
 
@@ -41,6 +49,8 @@ public static class LeaderboardServer
         app.Services.GetRequiredService<ILeaderboardStore>(); // opens and migrates the store before the first call
         app.UseExceptionHandler(new ExceptionHandlerOptions { StatusCodeSelector = e => e is BadHttpRequestException b ? b.StatusCode : 500 });
         app.UseStatusCodePages();
+        // With no proxy named, the middleware would believe the header from anyone: leave it out.
+        if (app.Services.GetRequiredService<ServerSettings>().TrustedProxies.Length > 0) app.UseForwardedHeaders();
         app.UseRateLimiter();
         Api.Map(app);
         return app;

@@ -17,6 +17,11 @@ public sealed class ServerSettings
     public int PlayerRequestsPerMinute { get; set; } = 60;
     public int AddressRequestsPerMinute { get; set; } = 600;
     public int MaxBodyBytes { get; set; } = 16 * 1024;
+    /// <summary>
+    /// Addresses of the load balancers in front of this server. Only their X-Forwarded-For is
+    /// believed, so the per-address limit counts players rather than the balancer; empty: none.
+    /// </summary>
+    public string[] TrustedProxies { get; set; } = [];
 
     public const string FileName = "leaderboard.db";
 
@@ -37,5 +42,7 @@ public sealed class ServerSettings
         if (TicketMinutes < 1) yield return "Leaderboard:TicketMinutes must be at least 1.";
         if (PlayerRequestsPerMinute < 1 || AddressRequestsPerMinute < 1) yield return "The requests per minute must be at least 1.";
         if (MaxBodyBytes < 256) yield return "Leaderboard:MaxBodyBytes must be at least 256.";
+        foreach (var proxy in TrustedProxies)
+            if (!System.Net.IPAddress.TryParse(proxy, out _)) yield return $"Leaderboard:TrustedProxies holds '{proxy}', which is not an IP address.";
     }
 }

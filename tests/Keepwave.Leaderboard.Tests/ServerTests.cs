@@ -139,3 +139,36 @@ public sealed class ServerTests
         Assert.Equal(HttpStatusCode.OK, (await server.Client.GetAsync("/healthz")).StatusCode);
     }
 }
+
+public sealed class ForwardedAddressTests
+{
+    // Behind a trusted balancer each player's own address has its limit; from anyone else the header counts for nothing.
+    [Theory]
+    [InlineData(true, HttpStatusCode.OK)]
+    [InlineData(false, HttpStatusCode.TooManyRequests)]
+    public async Task The_address_limit_counts_the_forwarded_address_only_from_a_trusted_proxy(bool trusted, HttpStatusCode otherPlayer)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "keepwave-forwarded-" + Guid.NewGuid().ToString("N"));
+        string[] trust = trusted ? ["--Leaderboard:TrustedProxies:0", "127.0.0.1"] : [];
+        var builder = Keepwave.Leaderboard.Server.LeaderboardServer.CreateBuilder(
+            ["--urls", "http://127.0.0.1:0", "--data-dir", folder, "--Leaderboard:AddressRequestsPerMinute", "2", .. trust]);
+        await using (var app = Keepwave.Leaderboard.Server.LeaderboardServer.Build(builder))
+        {
+            await app.StartAsync();
+            using var http = new HttpClient { BaseAddress = new Uri(app.Urls.First()) };
+            async Task<HttpStatusCode> Health(string from)
+            {
+                var request = new HttpRequestMessage(HttpMethod.Get, "/healthz");
+                request.Headers.Add("X-Forwarded-For", from);
+                return (await http.SendAsync(request)).StatusCode;
+            }
+            Assert.Equal(HttpStatusCode.OK, await Health("203.0.113.1"));
+            Assert.Equal(HttpStatusCode.OK, await Health("203.0.113.1"));
+            Assert.Equal(HttpStatusCode.TooManyRequests, await Health("203.0.113.1"));
+            Assert.Equal(otherPlayer, await Health("203.0.113.2"));
+            await app.StopAsync();
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, true);
+    }
+}
