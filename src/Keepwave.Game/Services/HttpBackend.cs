@@ -19,15 +19,15 @@ public sealed class HttpBackend(HttpClient http, string titleId) : IGameBackend
 
     public async Task SignInAsync(string customId, CancellationToken ct)
     {
-        var answer = await Send(HttpMethod.Post, "v1/login", new { titleId, customId, createAccount = true }, ct, signedIn: false);
+        using var answer = await Send(HttpMethod.Post, "v1/login", new { titleId, customId, createAccount = true }, ct, signedIn: false);
         ticket = (await answer.Content.ReadFromJsonAsync<LoginAnswer>(JsonSerializerOptions.Web, ct))!.Ticket;
     }
 
-    public Task SubmitAsync(string statistic, int value, CancellationToken ct) =>
-        Send(HttpMethod.Post, "v1/statistics", new { statistics = new[] { new { name = statistic, value } } }, ct);
+    public async Task SubmitAsync(string statistic, int value, CancellationToken ct) =>
+        (await Send(HttpMethod.Post, "v1/statistics", new { statistics = new[] { new { name = statistic, value } } }, ct)).Dispose();
 
-    public Task SetDisplayNameAsync(string displayName, CancellationToken ct) =>
-        Send(HttpMethod.Put, "v1/players/me/display-name", new { displayName }, ct);
+    public async Task SetDisplayNameAsync(string displayName, CancellationToken ct) =>
+        (await Send(HttpMethod.Put, "v1/players/me/display-name", new { displayName }, ct)).Dispose();
 
     public Task<IReadOnlyList<BoardEntry>> AroundAsync(string statistic, int max, CancellationToken ct) =>
         Entries($"v1/leaderboards/{Uri.EscapeDataString(statistic)}/around-me?max={max}", ct);
@@ -37,19 +37,19 @@ public sealed class HttpBackend(HttpClient http, string titleId) : IGameBackend
 
     async Task<IReadOnlyList<BoardEntry>> Entries(string path, CancellationToken ct)
     {
-        var answer = await Send(HttpMethod.Get, path, null, ct);
+        using var answer = await Send(HttpMethod.Get, path, null, ct);
         var board = await answer.Content.ReadFromJsonAsync<BoardAnswer>(JsonSerializerOptions.Web, ct);
         return board?.Entries ?? [];
     }
 
     async Task<HttpResponseMessage> Send(HttpMethod method, string path, object? body, CancellationToken ct, bool signedIn = true)
     {
-        var request = new HttpRequestMessage(method, path);
+        using var request = new HttpRequestMessage(method, path);
         if (body != null) request.Content = JsonContent.Create(body, options: JsonSerializerOptions.Web);
         if (signedIn) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ticket ?? throw new BackendException("Not signed in."));
         var answer = await http.SendAsync(request, ct);
         if (answer.IsSuccessStatusCode) return answer;
-        throw new BackendException(await Report(answer, ct));
+        using (answer) throw new BackendException(await Report(answer, ct));
     }
 
     /// <summary>"401 Sign in first: …" from a problem answer, or the bare status.</summary>
