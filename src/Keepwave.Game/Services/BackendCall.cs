@@ -8,32 +8,30 @@ namespace Keepwave.Game;
 /// </summary>
 public static class BackendCall
 {
-    public static void Run<T>(Func<CancellationToken, Task<T>> call, Action<T> result, Action<string> error)
+    /// <summary>Runs <paramref name="call"/>; one that has not ended after <paramref name="timeout"/> fails, whatever it does later.</summary>
+    public static void Run<T>(TimeSpan timeout, Func<CancellationToken, Task<T>> call, Action<T> result, Action<string> error)
     {
         var queue = World.Current.MainThread;
         _ = Task.Run(async () =>
         {
-            using var timeout = new CancellationTokenSource(GameBackend.CallTimeout);
+            using var cancel = new CancellationTokenSource(timeout);
             try
             {
-                var value = await call(timeout.Token).WaitAsync(GameBackend.CallTimeout);
+                var value = await call(cancel.Token).WaitAsync(timeout);
                 queue.Post(() => result(value));
             }
             catch (Exception e)
             {
-                string report = Report(e);
+                string report = Report(e, timeout);
                 queue.Post(() => error(report));
             }
         });
     }
 
-    public static void Run(Func<CancellationToken, Task> call, Action result, Action<string> error) =>
-        Run(async ct => { await call(ct); return true; }, _ => result(), error);
-
-    static string Report(Exception e) => e switch
+    static string Report(Exception e, TimeSpan timeout) => e switch
     {
         BackendException => e.Message,
-        TimeoutException or OperationCanceledException => $"The backend did not answer within {GameBackend.CallTimeout.TotalSeconds:0} s.",
+        TimeoutException or OperationCanceledException => $"The backend did not answer within {timeout.TotalSeconds:0.#} s.",
         HttpRequestException => "Network error: " + e.Message,
         _ => e.GetType().Name + ": " + e.Message,
     };

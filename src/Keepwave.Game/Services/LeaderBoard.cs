@@ -23,6 +23,8 @@ public sealed class LeaderBoard : Component
     public Label loadingText = null!;
     public int highScore;
     public IGameBackend? backend;
+    /// <summary>Seconds a backend call may take before it counts as failed.</summary>
+    public float callTimeout = (float)GameBackend.CallTimeout.TotalSeconds;
 
     // Each opening numbers its answers, so an answer that arrives after the board was closed, or
     // after it was opened again, changes nothing. The two lists load at once; once one has failed,
@@ -144,7 +146,7 @@ public sealed class LeaderBoard : Component
             World.Current.MainThread.Post(() => { if (mine == opening) error("No backend is set up."); });
             return;
         }
-        BackendCall.Run(ct => call(b, ct), v => { if (mine == opening) result(v); }, e => { if (mine == opening) error(e); });
+        BackendCall.Run(TimeSpan.FromSeconds(callTimeout), ct => call(b, ct), v => { if (mine == opening) result(v); }, e => { if (mine == opening) error(e); });
     }
 
     void Call(Func<IGameBackend, CancellationToken, Task> call, Action result, Action<string> error) =>

@@ -17,6 +17,8 @@ internal sealed class TestBackend(string file) : IGameBackend, IDisposable
     readonly LocalBackend inner = new(file, "keepwave");
     readonly Board others = new(new SqliteLeaderboardStore(file), new BoardRules { TitleId = "keepwave" });
     public Step failAt;
+    /// <summary>The failing step never answers instead of refusing.</summary>
+    public bool hangs;
     public volatile string? signedInWith;
 
     public void AddPlayer(string name, string statistic, int value)
@@ -28,7 +30,10 @@ internal sealed class TestBackend(string file) : IGameBackend, IDisposable
 
     public IReadOnlyList<BoardEntry> Board(string statistic) => others.TopAsync(statistic, 0, 100).GetAwaiter().GetResult();
 
-    Task Fail(Step step) => failAt == step ? throw new BackendException("refused at " + step) : Task.CompletedTask;
+    Task Fail(Step step) =>
+        failAt != step ? Task.CompletedTask
+        : hangs ? new TaskCompletionSource().Task
+        : throw new BackendException("refused at " + step);
 
     public async Task SignInAsync(string customId, CancellationToken ct)
     {

@@ -100,6 +100,19 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void A_call_that_never_answers_fails_at_its_time_out()
+    {
+        f.backend.failAt = Step.Top;
+        f.backend.hangs = true;
+        var home = f.Start(Player("Ann", 12));
+        home.Press("LeaderboardButton");
+        BoardFixture.Board.callTimeout = 0.3f; // read as each call starts; the top list's comes a second later
+        f.RunUntil(() => BoardFixture.Title == "False");
+        Assert.Contains("The backend did not answer within 0.3 s.", home.host.Log.Errors);
+        Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankScript)[0]);
+    }
+
+    [Fact]
     public void A_failing_name_update_is_only_logged_and_the_board_goes_on()
     {
         f.backend.failAt = Step.DisplayName;
