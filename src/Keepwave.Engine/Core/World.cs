@@ -266,7 +266,7 @@ public sealed class World
     // ---- the frame ------------------------------------------------------------------------------
 
     /// <summary>
-    /// One frame: input, the fixed steps scaled time calls for (each: FixedUpdate, then physics),
+    /// One frame: answers posted from other threads, input, the fixed steps scaled time calls for (each: FixedUpdate, then physics),
     /// Update, timed sequences and delayed calls, late destruction and scene loads.
     /// </summary>
     public void Frame(float realDelta)
@@ -274,8 +274,8 @@ public sealed class World
         MakeCurrent();
         Clock.BeginFrame(realDelta);
         Clock.AdvanceScaled(Clock.DeltaTime);
-        Ui.ProcessInput(Input);
         MainThread.Drain();
+        Ui.ProcessInput(Input);
         RunStarts();
 
         fixedAccumulator += Clock.DeltaTime;
