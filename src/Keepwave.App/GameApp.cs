@@ -70,6 +70,7 @@ public static class GameApp
             }
             finally
             {
+                (GameBackend.Current as IDisposable)?.Dispose();
                 (audio as IDisposable)?.Dispose();
             }
         }
