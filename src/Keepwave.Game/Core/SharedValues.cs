@@ -82,6 +82,7 @@ public static class SharedValues
         NameEdit.ResetShared();
         AdService.ResetShared();
         SaveTransfer.ResetShared();
+        SaveNotice.ResetShared();
 
         // Display settings
         AmountText.ResetShared();

@@ -22,6 +22,7 @@ public static class HomeScene
         var (coinText, gemText, nameButton, nameText) = HomeHeader.Build(root, t);
         TowerTemplates.BuildCoin(coinText);
         TowerTemplates.BuildGem(gemText);
+        SaveNoticeBanner.Build();
         var home = new GameObject("Home").AddComponent(new Home());
         // Made before the panels, so its creation step (which shows the notice) runs before an open
         // achievements panel hides the notice again.
