@@ -58,6 +58,10 @@ public static class GameApp
             try
             {
                 var store = new FileSettingsStore(savePath, log);
+                GameBackend.Current = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
+                log.Info(config.Publication.BackendAddress.Length == 0
+                    ? "Leaderboard: the game's own board in the data folder."
+                    : "Leaderboard: the server at " + config.Publication.BackendAddress);
                 var services = new WorldServices(
                     store,
                     new RandomSource(args.Seed ?? Environment.TickCount),
@@ -77,6 +81,7 @@ public static class GameApp
             }
             finally
             {
+                (GameBackend.Current as IDisposable)?.Dispose();
                 (audio as IDisposable)?.Dispose();
             }
         }
