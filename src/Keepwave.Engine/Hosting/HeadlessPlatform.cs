@@ -9,5 +9,12 @@ public sealed class HeadlessPlatform : IPlatform
     public DateTime UtcNow => FixedUtcNow ?? DateTime.UtcNow;
     /// <summary>Advanced by the host's frames; a test adds the time the application spends closed or in the background.</summary>
     public TimeSpan Uptime { get; set; }
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>What opening an address answers: null (it opened) unless a test sets a problem.</summary>
+    public string? OpenUrlProblem { get; set; }
+
+    public string? OpenUrl(string url)
+    {
+        if (OpenUrlProblem == null) OpenedUrls.Add(url);
+        return OpenUrlProblem;
+    }
 }

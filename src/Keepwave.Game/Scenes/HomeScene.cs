@@ -19,7 +19,7 @@ public static class HomeScene
 
         var root = UiKit.Canvas("HomeUi", DrawOrder.Home).transform;
         UiKit.Panel("HomeBackground", root, new Rect(0, 0, 1080, 1920), Palette.Background);
-        var (coinText, gemText) = HomeHeader.Build(root, t);
+        var (coinText, gemText, nameButton, nameText) = HomeHeader.Build(root, t);
         TowerTemplates.BuildCoin(coinText);
         TowerTemplates.BuildGem(gemText);
         SaveNoticeBanner.Build();
@@ -43,7 +43,7 @@ public static class HomeScene
         CardsTab.Build(panels[HomeTabs.Cards], whole, control);
         var offline = OfflineTab.Build(panels[HomeTabs.Offline].transform, whole, t, buttons[HomeTabs.Offline]);
         NtpDate.Build(offline);
-        LeaderboardTab.Build(panels[HomeTabs.Leaderboard].transform, whole);
+        LeaderboardTab.Build(panels[HomeTabs.Leaderboard].transform, whole, t);
         HomeAchievementsTab.Build(panels[HomeTabs.Achievements].transform, t, notice);
         HomeSettingsTab.Build(panels[HomeTabs.Settings].transform, t);
 
@@ -51,6 +51,7 @@ public static class HomeScene
         // After a layer unlock it comes back onto the workshop.
         bool reopenWorkshop = WorkshopPanel.reopen;
         UpgradesTab.Build(panels[HomeTabs.Upgrades].transform, whole);
+        NameEditor.Build(root, nameButton, nameText);
         control.UIChangeButton(SaveTransfer.notice.Length > 0 ? HomeTabs.Settings : reopenWorkshop ? HomeTabs.Upgrades : t.firstTab);
     }
 }

@@ -98,13 +98,13 @@ public static class OfflineTab
     {
         float width = (cardW - 3 * 20) / 2f;
         var cell = new Rect(20 + index * (width + 20), StoreHeight - EntryHeight - 20, width, EntryHeight);
-        var ui = UpgradeCard.Build(card, member.GetType().Name, cell, shortTitle, Palette.CoinBuy, titleInset: 48);
+        var ui = UpgradeCard.Build(card, member.GetType().Name, cell, shortTitle, Palette.CoinBuy, valueInset: 56);
         member.valueText = ui.valueText;
         member.costText = ui.costText;
         member.upgradeButton = ui.button;
         member.maxBadge = ui.maxBadge;
         WorkshopPanel.CoinIcon(ui.button.transform, ui.button.size.Y);
-        WorkshopPanel.Link(member, ui.card.transform, width - UpgradeCard.ButtonWidth - 12, caption);
+        WorkshopPanel.Link(member, ui.card.transform, width - UpgradeCard.ButtonWidth - 12, EntryHeight - 52, caption);
         ui.card.gameObject.AddComponent(member);
         return member;
     }
