@@ -16,6 +16,7 @@ internal static class DrawBench
 {
     public static void Run(TextWriter output, int frames = 1200)
     {
+        BattleBench.WarmUp();
         using var host = BattleBench.StartLateWave();
         var g = new GeometryOnly();
         // The default window is 540 × 960: one window pixel is two reference pixels.

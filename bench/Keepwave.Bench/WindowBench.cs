@@ -28,7 +28,8 @@ internal static class WindowBench
         using (window)
         {
             var (w, h) = window.WindowSize;
-            output.WriteLine($"Window {w} x {h}, frame cap off; {Repeats} repeats of {FramesPerRepeat} frames after {WarmUp} to warm up; median (range) of the repeats");
+            output.WriteLine($"Window {w} x {h}, frame cap off; {Repeats} repeats of {FramesPerRepeat} frames after a headless warm-up and {WarmUp} in the window; median (range) of the repeats");
+            BattleBench.WarmUp();
             using (var battle = BattleBench.StartLateWave())
             {
                 Measure(output, window, "late wave (tier 9, wave 180, x5, every weapon)", battle);

@@ -1,14 +1,20 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Keepwave.Engine;
 
 /// <summary>
 /// The trigger step: moves bodies, then finds overlapping pairs of enabled areas with a
-/// sort-and-sweep broadphase along x, and reports contacts that began and ended since the last step.
+/// sort-and-sweep broadphase along x that looks only at layers that meet, and reports contacts that
+/// began and ended since the last step. Contacts begin in the sweep's order (the area further left
+/// first) and end in the order they were found at the step before.
 /// </summary>
 public sealed class PhysicsWorld
 {
     struct Pair
     {
         public Collider A, B;
+        public long Key;
     }
 
     readonly World world;
@@ -17,11 +23,16 @@ public sealed class PhysicsWorld
     readonly Stack<int> freeIds = new();
     readonly List<int> retired = new();
     int nextId;
-    Dictionary<long, Pair> previous = new();
-    Dictionary<long, Pair> current = new();
+    // The contacts of the last step in the order they were found, and the step each one was last seen at.
+    List<Pair> contacts = new();
+    List<Pair> found = new();
+    readonly Dictionary<long, int> lastSeen = new();
+    int stepNumber;
     readonly List<Pair> began = new();
     readonly List<Pair> ended = new();
+    readonly List<long> candidates = new();
     readonly uint[] layerMask = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
+    readonly LayerLane[] lanes = Enumerable.Range(0, 32).Select(_ => new LayerLane()).ToArray();
 
     internal PhysicsWorld(World world) { this.world = world; }
 
@@ -30,7 +41,7 @@ public sealed class PhysicsWorld
     // Areas taken out leave a gap in the sweep list that the next step closes in one pass: shots
     // and debris come and go by the hundred, and closing each gap at once would shift the list each time.
     int removed;
-    public int ContactCount => previous.Count;
+    public int ContactCount => contacts.Count;
 
     /// <summary>Whether areas on layers <paramref name="a"/> and <paramref name="b"/> report contacts.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
@@ -87,14 +98,18 @@ public sealed class PhysicsWorld
         for (int i = 0; i < sweep.Count; i++) sweep[i].UpdateWorldShape();
         SortByMinX();
 
-        current.Clear();
         began.Clear();
         ended.Clear();
+        stepNumber++;
         FindPairs();
 
-        foreach (var kv in previous)
-            if (!current.ContainsKey(kv.Key)) ended.Add(kv.Value);
-        (previous, current) = (current, previous);
+        foreach (var p in contacts)
+            if (lastSeen[p.Key] != stepNumber)
+            {
+                ended.Add(p);
+                lastSeen.Remove(p.Key);
+            }
+        (contacts, found) = (found, contacts);
         foreach (var id in retired) freeIds.Push(id);
         retired.Clear();
 
@@ -109,7 +124,7 @@ public sealed class PhysicsWorld
 
     void SortByMinX()
     {
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(sweep);
+        var items = CollectionsMarshal.AsSpan(sweep);
         if (keys.Length < items.Length) keys = new float[items.Length * 2];
         var k = keys.AsSpan(0, items.Length);
         for (int i = 0; i < items.Length; i++) k[i] = items[i].minX;
@@ -131,27 +146,81 @@ public sealed class PhysicsWorld
         for (int i = 0; i < items.Length; i++) items[i].sweepIndex = i;
     }
 
+    /// <summary>An area's box and its place in the sweep.</summary>
+    struct Box
+    {
+        public float MinX, MaxX, MinY, MaxY;
+        public int Index;
+    }
+
+    /// <summary>The areas of one layer in sweep order, their boxes side by side so a pass reads memory in order.</summary>
+    sealed class LayerLane
+    {
+        public Box[] boxes = new Box[16];
+        public int count;
+
+        public void Add(Collider c, int sweepIndex)
+        {
+            if (count == boxes.Length) Array.Resize(ref boxes, count * 2);
+            boxes[count++] = new Box { MinX = c.minX, MaxX = c.maxX, MinY = c.minY, MaxY = c.maxY, Index = sweepIndex };
+        }
+    }
+
     void FindPairs()
     {
-        int n = sweep.Count;
-        for (int i = 0; i < n; i++)
+        var items = CollectionsMarshal.AsSpan(sweep);
+        uint present = 0;
+        foreach (var lane in lanes) lane.count = 0;
+        for (int i = 0; i < items.Length; i++)
         {
-            var a = sweep[i];
-            float maxX = a.maxX;
-            uint mask = layerMask[a.layer];
-            for (int j = i + 1; j < n; j++)
+            var c = items[i];
+            lanes[c.layer].Add(c, i);
+            present |= 1u << c.layer;
+        }
+
+        // Each area looks at the areas after it in the sweep on the layers it meets: those of each
+        // layer past the lane's cursor, until one starts right of it.
+        candidates.Clear();
+        Span<int> cursor = stackalloc int[32];
+        cursor.Clear();
+        for (int i = 0; i < items.Length; i++)
+        {
+            var a = items[i];
+            cursor[a.layer]++;
+            var box = new Box { MinX = a.minX, MaxX = a.maxX, MinY = a.minY, MaxY = a.maxY, Index = i };
+            for (uint layers = layerMask[a.layer] & present; layers != 0; layers &= layers - 1)
             {
-                var b = sweep[j];
-                if (b.minX > maxX) break;
-                if ((mask & (1u << b.layer)) == 0) continue;
-                if (b.maxY < a.minY || b.minY > a.maxY) continue;
-                if (a.gameObject == b.gameObject) continue;
-                if (!Collider.Overlap(a, b)) continue;
-                long key = Key(a, b);
-                var pair = new Pair { A = a.id < b.id ? a : b, B = a.id < b.id ? b : a };
-                current[key] = pair;
-                if (!previous.ContainsKey(key)) began.Add(pair);
+                int layer = BitOperations.TrailingZeroCount(layers);
+                var lane = lanes[layer];
+                Scan(box, lane.boxes.AsSpan(cursor[layer], lane.count - cursor[layer]), candidates);
             }
+        }
+        // In sweep order, as one pass over all layers would have met them.
+        CollectionsMarshal.AsSpan(candidates).Sort();
+
+        found.Clear();
+        foreach (long candidate in candidates)
+        {
+            var a = items[(int)(candidate >> 32)];
+            var b = items[(int)(uint)candidate];
+            if (a.gameObject == b.gameObject) continue;
+            if (!Collider.Overlap(a, b)) continue;
+            long key = Key(a, b);
+            var pair = new Pair { A = a.id < b.id ? a : b, B = a.id < b.id ? b : a, Key = key };
+            found.Add(pair);
+            ref int seen = ref CollectionsMarshal.GetValueRefOrAddDefault(lastSeen, key, out bool known);
+            if (!known) began.Add(pair);
+            seen = stepNumber;
+        }
+    }
+
+    static void Scan(in Box a, ReadOnlySpan<Box> later, List<long> candidates)
+    {
+        foreach (ref readonly var b in later)
+        {
+            if (b.MinX > a.MaxX) return;
+            if (b.MaxY < a.MinY || b.MinY > a.MaxY) continue;
+            candidates.Add(((long)a.Index << 32) | (uint)b.Index);
         }
     }
 
@@ -180,7 +249,7 @@ public sealed class PhysicsWorld
     public void GetContacts(Collider c, List<Collider> results)
     {
         results.Clear();
-        foreach (var p in previous.Values)
+        foreach (var p in contacts)
         {
             if (p.A == c) results.Add(p.B);
             else if (p.B == c) results.Add(p.A);
