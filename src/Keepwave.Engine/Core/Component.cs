@@ -15,6 +15,8 @@ public abstract class Component
     internal bool registered;
     internal int updateSlot = -1;
     internal int fixedSlot = -1;
+    /// <summary>The timed sequences this component runs, made at its first.</summary>
+    internal List<Coroutine>? coroutines;
     internal readonly ComponentKind kind;
 
     protected Component()
