@@ -13,7 +13,8 @@ internal sealed class FontSet : IDisposable
     const int MaxLoaded = 24;
     const int MinPixels = 6, MaxPixels = 256;
 
-    readonly Dictionary<int, (Font font, long used)> loaded = new();
+    readonly Dictionary<int, (FontGlyphs glyphs, long used)> loaded = new();
+    FontGlyphs? builtIn;
     readonly int[] codepoints = Codepoints();
     long frame;
 
@@ -23,30 +24,42 @@ internal sealed class FontSet : IDisposable
     public string? File { get; private set; }
 
     /// <summary>The font to draw text of <paramref name="pixelSize"/> window pixels with, and the extra spacing per unit of size.</summary>
-    public Font For(float pixelSize, out float spacingPerSize)
+    public FontGlyphs For(float pixelSize, out float spacingPerSize)
     {
-        if (File == null)
-        {
-            spacingPerSize = 0.1f;
-            return GetFontDefault();
-        }
+        if (File == null) return BuiltIn(out spacingPerSize);
         spacingPerSize = 0;
         int bucket = Bucket(pixelSize);
         if (loaded.TryGetValue(bucket, out var entry))
         {
-            loaded[bucket] = (entry.font, frame);
-            return entry.font;
+            loaded[bucket] = (entry.glyphs, frame);
+            return entry.glyphs;
         }
         var font = LoadFontEx(File, bucket, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
         {
             File = null; // unreadable face: the built-in font from now on
-            spacingPerSize = 0.1f;
-            return GetFontDefault();
+            return BuiltIn(out spacingPerSize);
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        loaded[bucket] = (font, frame);
-        return font;
+        var glyphs = new FontGlyphs(font);
+        loaded[bucket] = (glyphs, frame);
+        return glyphs;
+    }
+
+    FontGlyphs BuiltIn(out float spacingPerSize)
+    {
+        spacingPerSize = 0.1f;
+        // The built-in font keeps its white texel where raylib's shapes find it.
+        if (builtIn == null)
+        {
+            var font = GetFontDefault();
+            var r = GetShapesTextureRectangle();
+            builtIn = new FontGlyphs(font)
+            {
+                WhiteTexel = new((r.X + r.Width / 2) / font.Texture.Width, (r.Y + r.Height / 2) / font.Texture.Height),
+            };
+        }
+        return builtIn;
     }
 
     /// <summary>Called between frames, when no text of this frame is waiting to be drawn.</summary>
@@ -56,7 +69,7 @@ internal sealed class FontSet : IDisposable
         while (loaded.Count > MaxLoaded)
         {
             var oldest = loaded.MinBy(p => p.Value.used);
-            UnloadFont(oldest.Value.font);
+            UnloadFont(oldest.Value.glyphs.Font);
             loaded.Remove(oldest.Key);
         }
     }
@@ -86,7 +99,7 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var (font, _) in loaded.Values) UnloadFont(font);
+        foreach (var (glyphs, _) in loaded.Values) UnloadFont(glyphs.Font);
         loaded.Clear();
     }
 }
