@@ -9,7 +9,8 @@ namespace Keepwave.Engine.Raylib;
 /// The frame's triangles, shapes and glyphs alike, gathered in one vertex array in managed memory and
 /// handed to the driver in a few draw calls: a new one only where the clip box or the font texture
 /// changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
-/// a white corner in every font atlas it makes), so shapes and text share draws.
+/// a white corner in every font atlas it makes), so shapes and text share draws. Discs and rings
+/// are one quad each, their round edge and its soft fringe worked out per pixel.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
 {
@@ -19,23 +20,32 @@ internal sealed unsafe class FrameBatch : IDisposable
         public Vector2 Position;
         public Vector2 TexCoord;
         public Rgba Color;
+        /// <summary>For a disc: the place relative to its centre, its outer and inner radius, in fringe widths.</summary>
+        public Vector4 Disc;
     }
+
+    /// <summary>What every vertex that is not part of a disc carries: inside, whatever the place.</summary>
+    static readonly Vector4 NoDisc = new(0, 0, 1e6f, -1e6f);
 
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3;
+    readonly uint discAttribute;
 
     const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
+        in vec4 vertexDisc;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec4 fragDisc;
         uniform mat4 mvp;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            fragDisc = vertexDisc;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -44,11 +54,16 @@ internal sealed unsafe class FrameBatch : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec4 fragDisc;
         out vec4 finalColor;
         uniform sampler2D texture0;
         void main()
         {
-            finalColor = texture(texture0, fragTexCoord) * fragColor;
+            // Full inside, nothing outside, a linear fade one fringe wide centred on each round edge.
+            float d = length(fragDisc.xy);
+            float coverage = clamp(fragDisc.z - d + 0.5, 0.0, 1.0) * clamp(d - fragDisc.w + 0.5, 0.0, 1.0);
+            vec4 color = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(color.rgb, color.a * coverage);
         }
         """;
 
@@ -70,6 +85,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         shader = LoadShaderFromMemory(VertexShader, FragmentShader);
         mvpLocation = GetShaderLocation(shader, "mvp");
+        discAttribute = (uint)GetShaderLocationAttrib(shader, "vertexDisc");
         vao = Rlgl.LoadVertexArray();
         Grow(vertices.Length);
     }
@@ -88,7 +104,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         Reserve(triangles.Length);
         var target = vertices.AsSpan(count, triangles.Length);
         for (int i = 0; i < triangles.Length; i++)
-            target[i] = new Vertex { Position = triangles[i].Position, TexCoord = Plain, Color = triangles[i].Color };
+            target[i] = new Vertex { Position = triangles[i].Position, TexCoord = Plain, Color = triangles[i].Color, Disc = NoDisc };
         count += triangles.Length;
     }
 
@@ -106,13 +122,34 @@ internal sealed unsafe class FrameBatch : IDisposable
             white = whiteTexel;
         }
         Reserve(6);
-        var tl = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color };
-        var bl = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color };
-        var br = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color };
-        var tr = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color };
+        var tl = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Disc = NoDisc };
+        var bl = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Disc = NoDisc };
+        var br = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Disc = NoDisc };
+        var tr = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Disc = NoDisc };
         var v = vertices.AsSpan(count, 6);
         v[0] = tl; v[1] = bl; v[2] = br;
         v[3] = tl; v[4] = br; v[5] = tr;
+        count += 6;
+    }
+
+    /// <summary>
+    /// A disc, or a ring when <paramref name="inner"/> is positive, with a soft edge
+    /// <paramref name="fringe"/> wide centred on each round edge: one quad that covers it.
+    /// </summary>
+    public void AddDisc(Vector2 center, float outer, float inner, float fringe, Rgba color)
+    {
+        float half = outer + fringe;
+        float o = outer / fringe, i = inner > 0 ? inner / fringe : -1e6f, k = half / fringe;
+        Reserve(6);
+        Vertex Corner(float x, float y) => new()
+        {
+            Position = center + new Vector2(x, y) * half, TexCoord = Plain, Color = color, Disc = new(x * k, y * k, o, i),
+        };
+        var tl = Corner(-1, -1);
+        var br = Corner(1, 1);
+        var v = vertices.AsSpan(count, 6);
+        v[0] = tl; v[1] = Corner(-1, 1); v[2] = br;
+        v[3] = tl; v[4] = br; v[5] = Corner(1, -1);
         count += 6;
     }
 
@@ -164,6 +201,8 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.EnableVertexAttribute(TexCoordAttribute);
         Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), 16);
         Rlgl.EnableVertexAttribute(ColorAttribute);
+        Rlgl.SetVertexAttribute(discAttribute, 4, GlFloat, false, sizeof(Vertex), 20);
+        Rlgl.EnableVertexAttribute(discAttribute);
         Rlgl.DisableVertexArray();
     }
 

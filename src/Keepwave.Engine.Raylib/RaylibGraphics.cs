@@ -58,8 +58,19 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void FillRect(Rect rect, EngineColor color) { shapes.FillRect(rect, color); Flush(); }
     public void FillRoundedRect(Rect rect, float radius, EngineColor color) { shapes.FillRoundedRect(rect, radius, color); Flush(); }
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, EngineColor color) { shapes.StrokeRoundedRect(rect, radius, thickness, color); Flush(); }
-    public void FillCircle(Vector2 center, float radius, EngineColor color) { shapes.FillCircle(center, radius, color); Flush(); }
-    public void StrokeCircle(Vector2 center, float radius, float thickness, EngineColor color) { shapes.StrokeCircle(center, radius, thickness, color); Flush(); }
+    public void FillCircle(Vector2 center, float radius, EngineColor color)
+    {
+        // A disc smaller than a pixel is the shape builder's faint dot.
+        if (radius >= shapes.Fringe && color.a > 0) batch.AddDisc(center, radius, 0, shapes.Fringe, Rgba.From(color));
+        else { shapes.FillCircle(center, radius, color); Flush(); }
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, EngineColor color)
+    {
+        // A ring thinner than the fringe is the shape builder's faint fringe-wide one.
+        if (radius > 0 && thickness >= shapes.Fringe && color.a > 0) batch.AddDisc(center, radius + thickness / 2, radius - thickness / 2, shapes.Fringe, Rgba.From(color));
+        else { shapes.StrokeCircle(center, radius, thickness, color); Flush(); }
+    }
 
     public void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, EngineColor color)
     {

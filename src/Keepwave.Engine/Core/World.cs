@@ -90,7 +90,12 @@ public sealed class World
     {
         buildDepth++;
         try { build(); }
-        finally { buildDepth--; }
+        finally { EndBuild(); }
+    }
+
+    void EndBuild()
+    {
+        buildDepth--;
         if (buildDepth > 0) return;
         wakeBatch.Clear();
         wakeBatch.AddRange(pendingWake);
@@ -179,24 +184,28 @@ public sealed class World
 
     public GameObject Instantiate(Template template, Vector3 position, Transform? parent)
     {
-        GameObject obj = null!;
-        Build(() =>
+        GameObject obj;
+        buildDepth++;
+        try
         {
             obj = template.Build();
             if (parent != null) obj.transform.SetParent(parent, false);
             obj.transform.position = position;
-        });
+        }
+        finally { EndBuild(); }
         return obj;
     }
 
     public GameObject Instantiate(Template template, Transform parent)
     {
-        GameObject obj = null!;
-        Build(() =>
+        GameObject obj;
+        buildDepth++;
+        try
         {
             obj = template.Build();
             obj.transform.SetParent(parent, false);
-        });
+        }
+        finally { EndBuild(); }
         return obj;
     }
 

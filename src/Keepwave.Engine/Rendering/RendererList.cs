@@ -1,28 +1,30 @@
 namespace Keepwave.Engine;
 
-/// <summary>The enabled world renderers, drawn in sorting order.</summary>
+/// <summary>
+/// The enabled world renderers, kept in drawing order: by sorting order, then in the order they
+/// were enabled. A renderer that comes is placed after the last one of its order.
+/// </summary>
 public sealed class RendererList
 {
-    readonly List<Renderer> items = new();
     readonly List<Renderer> sorted = new();
-    bool dirty;
 
-    internal void Add(Renderer r) { items.Add(r); dirty = true; }
-    internal void Remove(Renderer r) { items.Remove(r); dirty = true; }
-    public int Count => items.Count;
+    internal void Add(Renderer r)
+    {
+        int lo = 0, hi = sorted.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (sorted[mid].sortingOrder <= r.sortingOrder) lo = mid + 1;
+            else hi = mid;
+        }
+        sorted.Insert(lo, r);
+    }
+
+    internal void Remove(Renderer r) => sorted.Remove(r);
+    public int Count => sorted.Count;
 
     public void DrawAll(IGraphics g, Camera camera)
     {
-        if (dirty)
-        {
-            sorted.Clear();
-            sorted.AddRange(items);
-            // stable by sorting order
-            var keyed = sorted.Select((r, i) => (r, i)).OrderBy(p => p.r.sortingOrder).ThenBy(p => p.i).Select(p => p.r).ToList();
-            sorted.Clear();
-            sorted.AddRange(keyed);
-            dirty = false;
-        }
         foreach (var r in sorted)
             if (r.isActiveAndEnabled) r.Draw(g, camera);
     }
