@@ -44,7 +44,7 @@ internal static class DrawBench
         output.WriteLine($"  vertices per frame: {vertices / frames:N0}; text runs per frame: {texts / frames:N0}");
     }
 
-    sealed class GeometryOnly : IGraphics
+    internal sealed class GeometryOnly : IGraphics
     {
         public readonly ShapeBuilder shapes = new();
         public long vertices, texts;
