@@ -42,6 +42,8 @@ public sealed class PhysicsWorld
     // and debris come and go by the hundred, and closing each gap at once would shift the list each time.
     int removed;
     public int ContactCount => contacts.Count;
+    /// <summary>Steps taken so far.</summary>
+    internal int StepCount => stepNumber;
 
     /// <summary>Whether areas on layers <paramref name="a"/> and <paramref name="b"/> report contacts.</summary>
     public void SetLayerCollision(int a, int b, bool collide)

@@ -279,7 +279,7 @@ public static class EnemyTemplates
         o.AddComponent(new CircleCollider { radius = t.enemyShotRadius, layer = Layers.EnemyShot });
         o.AddComponent(ShotLook(t, Shape.Circle));
         return o;
-    });
+    }, renew: KeepsNothing);
 
     static Template DirectionShot(MainTuning t) => new("EnemyShotDirection", () =>
     {
@@ -288,7 +288,10 @@ public static class EnemyTemplates
         o.AddComponent(new CircleCollider { radius = t.enemyShotRadius, layer = Layers.EnemyShot });
         o.AddComponent(ShotLook(t, Shape.Polygon));
         return o;
-    });
+    }, renew: KeepsNothing);
+
+    // A projectile's launch sets every field its flight uses, so a used one needs nothing put back.
+    static void KeepsNothing(GameObject shot) { }
 
     static ShapeRenderer ShotLook(MainTuning t, Shape shape) => new()
     {
