@@ -115,8 +115,8 @@ public sealed class GameObject
         foreach (var c in components) c.freshEnabled = c.Enabled;
     }
 
-    /// <summary>Whether the template can build from this destroyed object again: alone, with the components it was built with.</summary>
-    internal bool Keepable => keptBy != null && transform.childCount == 0 && !keptAcrossLoads && components.Count == freshComponents;
+    /// <summary>Whether the template can build from this destroyed object again: with the components it was built with.</summary>
+    internal bool Keepable => keptBy != null && !keptAcrossLoads && components.Count == freshComponents;
 
     /// <summary>Back in play as its template built it, awaiting its wake like a new object.</summary>
     internal void Revive()

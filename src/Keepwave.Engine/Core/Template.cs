@@ -33,7 +33,8 @@ public sealed class Template
             return used;
         }
         var obj = build();
-        obj.RememberFresh(this);
+        // Only a single object comes back whole: the children of a tree go when it goes.
+        if (obj.transform.childCount == 0) obj.RememberFresh(this);
         return obj;
     }
 
