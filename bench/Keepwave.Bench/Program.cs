@@ -2,7 +2,6 @@ using Keepwave.Bench;
 
 // Keepwave's benchmarks. Run with: dotnet run -c Release --project bench/Keepwave.Bench [-- triggers|battle|draw|simulate|window [shots-folder]]
 var which = args.Length > 0 ? args[0] : "all";
-if (which is "allocs") AllocProbe.Run();
 if (which is "all" or "triggers") TriggerBench.Run(Console.Out);
 if (which is "all" or "battle") BattleBench.Run(Console.Out);
 if (which is "all" or "draw") DrawBench.Run(Console.Out);
