@@ -18,7 +18,18 @@ public sealed class PhysicsWorld
     }
 
     readonly World world;
-    readonly List<Collider> sweep = new();
+    // The areas in sweep order, as places in a table of areas: sorting moves small entries, not
+    // references, and the table changes only when an area comes or goes.
+    struct Entry
+    {
+        public float Key;
+        public int Slot;
+    }
+    Entry[] sweep = new Entry[256];
+    int sweepCount;
+    Collider?[] bySlot = new Collider?[256];
+    readonly Stack<int> freeSlots = new();
+    int slotCount;
     readonly List<Rigidbody> bodies = new();
     readonly Stack<int> freeIds = new();
     readonly List<int> retired = new();
@@ -36,7 +47,7 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World world) { this.world = world; }
 
-    public int ColliderCount => sweep.Count - removed;
+    public int ColliderCount => sweepCount - removed;
 
     // Areas taken out leave a gap in the sweep list that the next step closes in one pass: shots
     // and debris come and go by the hundred, and closing each gap at once would shift the list each time.
@@ -57,16 +68,27 @@ public sealed class PhysicsWorld
         if (c.sweepIndex >= 0) return;
         c.id = freeIds.Count > 0 ? freeIds.Pop() : nextId++;
         c.UpdateWorldShape();
-        c.sweepIndex = sweep.Count;
-        sweep.Add(c);
+        if (freeSlots.Count > 0) c.slot = freeSlots.Pop();
+        else
+        {
+            if (slotCount == bySlot.Length) Array.Resize(ref bySlot, slotCount * 2);
+            c.slot = slotCount++;
+        }
+        bySlot[c.slot] = c;
+        if (sweepCount == sweep.Length) Array.Resize(ref sweep, sweepCount * 2);
+        c.sweepIndex = sweepCount;
+        sweep[sweepCount++] = new Entry { Key = c.minX, Slot = c.slot };
     }
 
     internal void Remove(Collider c)
     {
         if (c.sweepIndex < 0) return;
-        sweep[c.sweepIndex] = null!;
+        sweep[c.sweepIndex].Slot = -1;
         removed++;
         c.sweepIndex = -1;
+        bySlot[c.slot] = null;
+        freeSlots.Push(c.slot);
+        c.slot = -1;
         // A fresh id at the next enabling makes its overlaps new contacts; this one is free once
         // the contacts it had have ended at the next step.
         retired.Add(c.id);
@@ -94,11 +116,20 @@ public sealed class PhysicsWorld
 
         if (removed > 0)
         {
-            sweep.RemoveAll(static c => c == null);
+            int kept = 0;
+            for (int i = 0; i < sweepCount; i++)
+                if (sweep[i].Slot >= 0) sweep[kept++] = sweep[i];
+            sweepCount = kept;
             removed = 0;
         }
-        for (int i = 0; i < sweep.Count; i++) sweep[i].UpdateWorldShape();
-        SortByMinX();
+        var entries = sweep.AsSpan(0, sweepCount);
+        foreach (ref var e in entries)
+        {
+            var c = bySlot[e.Slot]!;
+            c.UpdateWorldShape();
+            e.Key = c.minX;
+        }
+        SortByMinX(entries);
 
         began.Clear();
         ended.Clear();
@@ -120,40 +151,34 @@ public sealed class PhysicsWorld
     }
 
     // The order barely changes from one step to the next, so an insertion sort over the last
-    // step's order is close to linear; new areas join at the end and move into place. The keys sit
-    // in their own array so the sort reads memory in order.
-    float[] keys = new float[256];
-
-    void SortByMinX()
+    // step's order is close to linear; new areas join at the end and move into place.
+    void SortByMinX(Span<Entry> items)
     {
-        var items = CollectionsMarshal.AsSpan(sweep);
-        if (keys.Length < items.Length) keys = new float[items.Length * 2];
-        var k = keys.AsSpan(0, items.Length);
-        for (int i = 0; i < items.Length; i++) k[i] = items[i].minX;
         for (int i = 1; i < items.Length; i++)
         {
-            float key = k[i];
-            if (k[i - 1] <= key) continue;
-            var c = items[i];
+            var e = items[i];
+            if (items[i - 1].Key <= e.Key) continue;
             int j = i - 1;
-            while (j >= 0 && k[j] > key)
+            while (j >= 0 && items[j].Key > e.Key)
             {
-                k[j + 1] = k[j];
                 items[j + 1] = items[j];
                 j--;
             }
-            k[j + 1] = key;
-            items[j + 1] = c;
+            items[j + 1] = e;
         }
-        for (int i = 0; i < items.Length; i++) items[i].sweepIndex = i;
+        for (int i = 0; i < items.Length; i++) bySlot[items[i].Slot]!.sweepIndex = i;
     }
+
+    Collider InSweep(int i) => bySlot[sweep[i].Slot]!;
 
     /// <summary>An area's box and its place in the sweep.</summary>
     struct Box
     {
         public float MinX, MaxX, MinY, MaxY;
-        public int Index;
+        public int Index, Layer;
     }
+
+    Box[] boxes = new Box[256];
 
     /// <summary>The areas of one layer in sweep order, their boxes side by side so a pass reads memory in order.</summary>
     sealed class LayerLane
@@ -161,22 +186,24 @@ public sealed class PhysicsWorld
         public Box[] boxes = new Box[16];
         public int count;
 
-        public void Add(Collider c, int sweepIndex)
+        public void Add(in Box box)
         {
             if (count == boxes.Length) Array.Resize(ref boxes, count * 2);
-            boxes[count++] = new Box { MinX = c.minX, MaxX = c.maxX, MinY = c.minY, MaxY = c.maxY, Index = sweepIndex };
+            boxes[count++] = box;
         }
     }
 
     void FindPairs()
     {
-        var items = CollectionsMarshal.AsSpan(sweep);
+        int n = sweepCount;
         uint present = 0;
         foreach (var lane in lanes) lane.count = 0;
-        for (int i = 0; i < items.Length; i++)
+        if (boxes.Length < n) boxes = new Box[n * 2];
+        for (int i = 0; i < n; i++)
         {
-            var c = items[i];
-            lanes[c.layer].Add(c, i);
+            var c = InSweep(i);
+            var box = boxes[i] = new Box { MinX = c.minX, MaxX = c.maxX, MinY = c.minY, MaxY = c.maxY, Index = i, Layer = c.layer };
+            lanes[c.layer].Add(box);
             present |= 1u << c.layer;
         }
 
@@ -185,12 +212,11 @@ public sealed class PhysicsWorld
         candidates.Clear();
         Span<int> cursor = stackalloc int[32];
         cursor.Clear();
-        for (int i = 0; i < items.Length; i++)
+        for (int i = 0; i < n; i++)
         {
-            var a = items[i];
-            cursor[a.layer]++;
-            var box = new Box { MinX = a.minX, MaxX = a.maxX, MinY = a.minY, MaxY = a.maxY, Index = i };
-            for (uint layers = layerMask[a.layer] & present; layers != 0; layers &= layers - 1)
+            ref readonly var box = ref boxes[i];
+            cursor[box.Layer]++;
+            for (uint layers = layerMask[box.Layer] & present; layers != 0; layers &= layers - 1)
             {
                 int layer = BitOperations.TrailingZeroCount(layers);
                 var lane = lanes[layer];
@@ -203,8 +229,8 @@ public sealed class PhysicsWorld
         found.Clear();
         foreach (long candidate in candidates)
         {
-            var a = items[(int)(candidate >> 32)];
-            var b = items[(int)(uint)candidate];
+            var a = InSweep((int)(candidate >> 32));
+            var b = InSweep((int)(uint)candidate);
             if (a.gameObject == b.gameObject) continue;
             if (!Collider.Overlap(a, b)) continue;
             long key = Key(a, b);

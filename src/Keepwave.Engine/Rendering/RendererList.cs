@@ -8,19 +8,31 @@ public sealed class RendererList
 {
     readonly List<Renderer> sorted = new();
 
-    internal void Add(Renderer r)
+    internal void Add(Renderer r) => sorted.Insert(FirstAfter(r.sortingOrder), r);
+
+    // Looks for it only among the renderers of its order, from the newest.
+    internal void Remove(Renderer r)
+    {
+        for (int i = FirstAfter(r.sortingOrder) - 1; i >= 0 && sorted[i].sortingOrder == r.sortingOrder; i--)
+            if (ReferenceEquals(sorted[i], r))
+            {
+                sorted.RemoveAt(i);
+                return;
+            }
+    }
+
+    /// <summary>The place after every renderer of an order up to <paramref name="order"/>.</summary>
+    int FirstAfter(int order)
     {
         int lo = 0, hi = sorted.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (sorted[mid].sortingOrder <= r.sortingOrder) lo = mid + 1;
+            if (sorted[mid].sortingOrder <= order) lo = mid + 1;
             else hi = mid;
         }
-        sorted.Insert(lo, r);
+        return lo;
     }
-
-    internal void Remove(Renderer r) => sorted.Remove(r);
     public int Count => sorted.Count;
 
     public void DrawAll(IGraphics g, Camera camera)
