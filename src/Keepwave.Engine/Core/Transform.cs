@@ -96,7 +96,7 @@ public sealed class Transform
             if (t == this) throw new InvalidOperationException("A transform cannot be parented to its own child.");
         bool wasActive = gameObject.activeInHierarchy;
         var worldPos = position; var worldRot = rotation; var worldScale = lossyScale;
-        parentValue?.children.Remove(this);
+        parentValue?.children.RemoveNewestFirst(this);
         parentValue = newParent;
         newParent?.OwnChildren().Add(this);
         World.Current.Scenes.ParentChanged(gameObject);
@@ -133,7 +133,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        parentValue?.children.Remove(this);
+        parentValue?.children.RemoveNewestFirst(this);
         parentValue = null;
     }
 }
