@@ -10,10 +10,11 @@ public sealed class RendererList
 
     internal void Add(Renderer r) => sorted.Insert(FirstAfter(r.sortingOrder), r);
 
-    // Looks for it only among the renderers of its order, from the newest.
+    // Looks for it only among the renderers of its order, from the oldest: shots and sparks of one
+    // order mostly go in the order they came.
     internal void Remove(Renderer r)
     {
-        for (int i = FirstAfter(r.sortingOrder) - 1; i >= 0 && sorted[i].sortingOrder == r.sortingOrder; i--)
+        for (int i = FirstAfter(r.sortingOrder - 1); i < sorted.Count && sorted[i].sortingOrder == r.sortingOrder; i++)
             if (ReferenceEquals(sorted[i], r))
             {
                 sorted.RemoveAt(i);
