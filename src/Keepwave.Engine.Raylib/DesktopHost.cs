@@ -79,6 +79,10 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
             throw new DisplayUnavailableException(
                 $"The window library could not be loaded ({e.Message}). The README lists the system packages the window needs.");
         }
+        finally
+        {
+            X11Preflight.Release();
+        }
         var messages = RaylibLog.Drain();
         if (!IsWindowReady())
         {
@@ -197,6 +201,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         // A press and release within one frame still make a click.
         input.SetPointer(p, !IsMouseButtonReleased(MouseButton.Left) && IsMouseButtonDown(MouseButton.Left));
         input.Wheel += GetMouseWheelMove();
+        if (IsMouseButtonPressed(MouseButton.Right)) input.SecondaryClickedThisFrame = true;
 
         foreach (var (physical, key, repeats) in KeyMap.Keys)
             if (IsKeyPressed(physical) || (repeats && IsKeyPressedRepeat(physical))) input.PressKey(key);
@@ -247,23 +252,10 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     /// <summary>Reads back the picture built last before it is shown: after the swap the buffer is undefined.</summary>
     public bool Capture(string path)
     {
-        var full = Path.GetFullPath(path);
-        try
-        {
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not write the screenshot {full}: {e.Message}");
-            return false;
-        }
         var image = LoadImageFromScreen();
-        bool ok = ExportImage(image, full);
+        bool ok = PngFile.Write(image, path, log);
         UnloadImage(image);
-        RaylibLog.Drain();
-        if (ok) log.Info($"Screenshot written to {full}");
-        else log.Error($"Could not write the screenshot {full}.");
+        if (ok) log.Info($"Screenshot written to {Path.GetFullPath(path)}");
         return ok;
     }
 

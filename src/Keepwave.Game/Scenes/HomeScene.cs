@@ -17,11 +17,12 @@ public static class HomeScene
         AudioHolder.Build();
         new GameObject("OpeningTrack").AddComponent(new OpeningTrack { track = bgm => bgm.HomeBGM() });
 
-        var root = UiKit.Canvas("HomeUi", 10).transform;
+        var root = UiKit.Canvas("HomeUi", DrawOrder.Home).transform;
         UiKit.Panel("HomeBackground", root, new Rect(0, 0, 1080, 1920), Palette.Background);
         var (coinText, gemText) = HomeHeader.Build(root, t);
         TowerTemplates.BuildCoin(coinText);
         TowerTemplates.BuildGem(gemText);
+        SaveNoticeBanner.Build();
         var home = new GameObject("Home").AddComponent(new Home());
         // Made before the panels, so its creation step (which shows the notice) runs before an open
         // achievements panel hides the notice again.
@@ -39,7 +40,7 @@ public static class HomeScene
 
         var whole = new Rect(0, 0, t.contentRect.width, t.contentRect.height);
         HomeBattleTab.Build(panels[HomeTabs.Battle].transform, t, home, control, notice, tierHolder);
-        CardsTab.Build(panels[HomeTabs.Cards].transform, whole);
+        CardsTab.Build(panels[HomeTabs.Cards], whole, control);
         OfflineTab.Build(panels[HomeTabs.Offline].transform, whole);
         LeaderboardTab.Build(panels[HomeTabs.Leaderboard].transform, whole);
         HomeAchievementsTab.Build(panels[HomeTabs.Achievements].transform, t, notice);

@@ -18,12 +18,12 @@ public static class MainScene
         Layers.Configure(World.Current.Physics);
 
         var camera = BuildCamera(t);
-        new GameObject("Arena").AddComponent(new ArenaRenderer { sortingOrder = -100 });
+        new GameObject("Arena").AddComponent(new ArenaRenderer { sortingOrder = DrawOrder.Arena });
         AudioHolder.Build();
         new GameObject("OpeningTrack").AddComponent(new OpeningTrack { track = bgm => bgm.BattleBGM() });
 
-        var numbersLayer = UiKit.Canvas("FloatingNumbers", 0);
-        var hud = UiKit.Canvas("Hud", 10);
+        var numbersLayer = UiKit.Canvas("FloatingNumbers", DrawOrder.FloatingNumbers);
+        var hud = UiKit.Canvas("Hud", DrawOrder.Hud);
         var h = hud.transform;
 
         var area = UiKit.Area("ArenaArea", h, t.arenaRect, takesPointer: true);
@@ -33,6 +33,7 @@ public static class MainScene
         var hp = HealthBar.Build(h, t);
         SpeedControls.Build(h, t);
         PauseMenu.Build(h, t);
+        SaveNoticeBanner.Build();
 
         var resultUI = ResultScreen.Build(hud, t);
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
@@ -46,8 +47,8 @@ public static class MainScene
         var links = new RunUpgradePanel.Links(player, hp.bar, player.transform.Find(ObjectNames.Range)!,
             pick.transform, hp.attackText, hp.defenseText);
         links.linkers.Add(LaserUpgrade.Linker(laserRoll));
-        links.linkers.Add(TurretTemplates.Build(t));
-        links.linkers.Add(SphereTemplates.Build(t, player.transform.position));
+        links.linkers.Add(TurretTemplates.Build(t.turret));
+        links.linkers.Add(SphereTemplates.Build(t.spheres, player.transform.position));
         links.linkers.Add(DefenceTemplates.Build(t, player));
         RunUpgradePanel.Build(h, t, links);
         BuildMovePad(h, t, area, pick);
@@ -55,8 +56,8 @@ public static class MainScene
         var enemies = new GameObject("Enemies").transform;
         new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
         {
-            enemy = EnemyTemplates.Ordinary(t),
-            boss = EnemyTemplates.Bosses(t),
+            enemy = EnemyTemplates.Ordinary(t.enemies),
+            boss = EnemyTemplates.Bosses(t.enemies),
             waveText = top.waveText,
             enemyText = top.enemyText,
             enemyHealthText = top.enemyHealthText,
@@ -80,7 +81,7 @@ public static class MainScene
         // The pick-up range upgrade scales this object from 1 at its first level.
         o.AddComponent(new Rigidbody());
         o.AddComponent(new CircleCollider { radius = t.pickUpRadius, layer = Layers.Pickup });
-        o.AddComponent(new ShapeRenderer { shape = Shape.Ring, radius = t.pickUpRadius, inner = 0.1f, fill = Palette.Coin.WithAlpha(0.35f), sortingOrder = 5 });
+        o.AddComponent(new ShapeRenderer { shape = Shape.Ring, radius = t.pickUpRadius, inner = 0.1f, fill = Palette.Coin.WithAlpha(0.35f), sortingOrder = DrawOrder.PickUpArea });
         o.AddComponent(new Pick { nCreate = numbers });
         return o;
     }

@@ -11,9 +11,11 @@ internal sealed class NotingStore : ISettingsStore
 
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+    public double GetDouble(string key, double defaultValue = 0) => inner.GetDouble(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
     public void SetInt(string key, int value) { written.Add(key); inner.SetInt(key, value); }
     public void SetFloat(string key, float value) { written.Add(key); inner.SetFloat(key, value); }
+    public void SetDouble(string key, double value) { written.Add(key); inner.SetDouble(key, value); }
     public void SetString(string key, string value) { written.Add(key); inner.SetString(key, value); }
     public bool HasKey(string key) => inner.HasKey(key);
     public void DeleteKey(string key) => inner.DeleteKey(key);
@@ -45,13 +47,14 @@ internal sealed class RunFixture : IDisposable
         host.Step();
     }
 
-    public ResultUI Results => Find<ResultUI>(ObjectNames.ResultUI);
-    public MenuUI Menu => Find<MenuUI>(ObjectNames.MenuUI);
-    public TimeScale Speed => Find<TimeScale>("SpeedControls");
-    public Button Button(string name) => Find<Button>(name);
+    public ResultUI Results => host.Find<ResultUI>(ObjectNames.ResultUI);
+    public MenuUI Menu => host.Find<MenuUI>(ObjectNames.MenuUI);
+    public TimeScale Speed => host.Find<TimeScale>("SpeedControls");
+    public Button Button(string name) => host.Find<Button>(name);
     public string ActiveScene => host.World.Scenes.Active.Name;
 
-    static T Find<T>(string name) where T : class => GameObject.Find(name)!.GetComponent<T>()!;
+    /// <summary>Steps until the results are on screen; they come two seconds of game time after the fall.</summary>
+    public void UntilResults() => Assert.True(host.StepUntil(() => Results.canvas.activeSelf, 3f), "the results never came");
 
     /// <summary>The tower falls while wave <paramref name="wave"/> is in progress.</summary>
     public void FallIn(int wave)

@@ -13,7 +13,7 @@ public sealed class FullLoopTests : IDisposable
     [Fact]
     public void A_first_launch_plays_a_run_goes_home_claims_and_a_new_start_on_the_same_folder_sees_it_all()
     {
-        float coins, gems;
+        double coins, gems;
         using (var f = new HomeFixture(folder.Open()))
         {
             f.host.Step();
@@ -22,7 +22,7 @@ public sealed class FullLoopTests : IDisposable
             f.host.AdvanceSeconds(20f);
             CreateEnemy.wave = 14; // the run has come this far when the tower falls
             GameObject.FindWithTag(Tags.Player)!.GetComponent<Player>()!.Damage(1e9f);
-            f.host.AdvanceSeconds(2.1f);
+            Assert.True(f.host.StepUntil(() => Find<ResultUI>(ObjectNames.ResultUI).canvas.activeSelf, 3f));
             f.Press("HomeButton");
             f.host.Step();
 
