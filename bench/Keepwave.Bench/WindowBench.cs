@@ -74,6 +74,10 @@ internal static class WindowBench
         output.WriteLine($"{name}");
         output.WriteLine($"  ms per frame: {total}  = update {update} + build {build} + present {present}");
         output.WriteLine($"  allocated per frame: {allocated} bytes; gen-2 collections while measuring: {GC.CollectionCount(2) - gen2}");
+        window.BuildPicture(host.World);
+        window.ShowPicture();
+        var (vertices, draws) = window.Graphics.LastFrame;
+        output.WriteLine($"  sent to the driver per frame: {vertices:N0} vertices in {draws} draw calls");
     }
 
     static void Frame(DesktopHost window, HeadlessHost host)

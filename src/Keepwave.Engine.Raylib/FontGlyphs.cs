@@ -14,22 +14,35 @@ internal sealed unsafe class FontGlyphs
     readonly Dictionary<int, int> index = new();
     readonly int fallback;
 
-    public FontGlyphs(Font font)
+    public FontGlyphs(Font font, Vector2? whiteTexel = null)
     {
         Font = font;
         for (int i = font.GlyphCount - 1; i >= 0; i--) index[font.Glyphs[i].Value] = i;
         // Raylib draws a codepoint the font lacks as its question mark, else as its first glyph.
         fallback = index.TryGetValue('?', out int q) ? q : 0;
-        WhiteTexel = new Vector2((font.Texture.Width - 1.5f) / font.Texture.Width, (font.Texture.Height - 1.5f) / font.Texture.Height);
+        Texture = font.Texture;
+        WhiteTexel = whiteTexel ?? new Vector2((font.Texture.Width - 1.5f) / font.Texture.Width, (font.Texture.Height - 1.5f) / font.Texture.Height);
     }
 
     public Font Font { get; }
+
+    /// <summary>The texture the glyphs are drawn from: the font's own, or a shared atlas holding it from <see cref="Top"/> down.</summary>
+    public Texture2D Texture { get; private set; }
+    public int Top { get; private set; }
+
+    /// <summary>Draws from now on from <paramref name="atlas"/>, where the font's own texture was copied at row <paramref name="top"/>.</summary>
+    public void MoveTo(Texture2D atlas, int top)
+    {
+        Texture = atlas;
+        Top = top;
+        WhiteTexel = new Vector2((Font.Texture.Width - 1.5f) / atlas.Width, (top + Font.Texture.Height - 1.5f) / atlas.Height);
+    }
 
     /// <summary>
     /// The middle of the white 3 × 3 corner raylib leaves at the bottom right of the font atlases it
     /// makes, where shapes find plain white to draw with in the same draw as the text.
     /// </summary>
-    public Vector2 WhiteTexel { get; init; }
+    public Vector2 WhiteTexel { get; private set; }
 
     int Index(int codepoint) => index.TryGetValue(codepoint, out int i) ? i : fallback;
 
@@ -55,7 +68,7 @@ internal sealed unsafe class FontGlyphs
     {
         float scale = size / Font.BaseSize;
         float pad = Font.GlyphPadding;
-        float texWidth = Font.Texture.Width, texHeight = Font.Texture.Height;
+        float texWidth = Texture.Width, texHeight = Texture.Height;
         float x = 0;
         foreach (var rune in line.EnumerateRunes())
         {
@@ -66,8 +79,8 @@ internal sealed unsafe class FontGlyphs
             {
                 var topLeft = new Vector2(position.X + x + glyph.OffsetX * scale - pad * scale, position.Y + glyph.OffsetY * scale - pad * scale);
                 var extent = new Vector2((rec.Width + 2.0f * pad) * scale, (rec.Height + 2.0f * pad) * scale);
-                float sx = rec.X - pad, sy = rec.Y - pad, sw = rec.Width + 2.0f * pad, sh = rec.Height + 2.0f * pad;
-                batch.AddQuad(Font.Texture.Id, WhiteTexel, topLeft, topLeft + extent,
+                float sx = rec.X - pad, sy = Top + rec.Y - pad, sw = rec.Width + 2.0f * pad, sh = rec.Height + 2.0f * pad;
+                batch.AddQuad(Texture.Id, WhiteTexel, topLeft, topLeft + extent,
                     new Vector2(sx / texWidth, sy / texHeight), new Vector2((sx + sw) / texWidth, (sy + sh) / texHeight), color);
             }
             x += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;

@@ -91,8 +91,14 @@ internal sealed unsafe class FrameBatch : IDisposable
     }
 
     /// <summary>Starts a frame: what follows is drawn through the current camera (inside BeginMode2D).</summary>
+    /// <summary>Vertices and draw calls the last frame sent.</summary>
+    public (int vertices, int draws) LastFrame { get; private set; }
+    int draws;
+
     public void Begin()
     {
+        LastFrame = (count, draws);
+        draws = 0;
         count = drawn = 0;
         texture = 0;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
@@ -180,6 +186,7 @@ internal sealed unsafe class FrameBatch : IDisposable
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(drawTexture);
             Rlgl.DrawVertexArray(drawn, n);
+            draws++;
             Rlgl.DisableVertexArray();
             Rlgl.DisableShader();
             Rlgl.DisableTexture();

@@ -29,6 +29,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     }
 
     public Letterbox Box { get; private set; }
+    /// <summary>Vertices and draw calls the frame before the one being drawn sent to the driver.</summary>
+    public (int vertices, int draws) LastFrame => batch.LastFrame;
     /// <summary>The face file text is drawn with, or null for raylib's built-in font.</summary>
     public string? FontFile => fonts.File;
 
