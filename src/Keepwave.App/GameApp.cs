@@ -58,6 +58,10 @@ public static class GameApp
             try
             {
                 var store = new FileSettingsStore(savePath, log);
+                GameBackend.Current = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
+                log.Info(config.Publication.BackendAddress.Length == 0
+                    ? "Leaderboard: the game's own board in the data folder."
+                    : "Leaderboard: the server at " + config.Publication.BackendAddress);
                 var services = new WorldServices(
                     store,
                     new RandomSource(args.Seed ?? Environment.TickCount),
@@ -67,7 +71,7 @@ public static class GameApp
                     host);
                 var world = new World(services);
                 world.MakeCurrent();
-                GameStart.Begin(store, log);
+                GameStart.Launch(store, log);
                 DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
                 if (args.PracticeTower) PracticeTower.Apply();
                 GameScenes.Register(world.Scenes);
@@ -77,6 +81,7 @@ public static class GameApp
             }
             finally
             {
+                (GameBackend.Current as IDisposable)?.Dispose();
                 (audio as IDisposable)?.Dispose();
             }
         }

@@ -150,13 +150,21 @@ public sealed class UiSystem
         var typed = input.TypedText;
         if (typed.Length > 0) f.Type(typed);
         if (input.RawKeyDown(Key.Backspace)) f.Backspace();
-        if (input.RawKeyDown(Key.Enter) || input.RawKeyDown(Key.Escape)) Unfocus();
+        // The key that ends the edit belongs to the field: no shortcut sees it afterwards.
+        bool submitted = input.ConsumeKey(Key.Enter);
+        if (submitted | input.ConsumeKey(Key.Escape)) Unfocus();
+        if (submitted) f.Submit();
     }
 
     void PointerDown(Vector2 p)
     {
         var hit = HitTest(p)?.gameObject;
         if (Focused != null && hit != Focused.gameObject) Unfocus();
+        if (PressGuard.Blocks(hit))
+        {
+            pressedObject = dragObject = null;
+            return;
+        }
         pressedObject = FindUp<IPointerDownHandler>(hit) ?? FindUp<IPointerUpHandler>(hit);
         dragObject = FindUp<IDragHandler>(hit);
         dragging = false;
@@ -179,6 +187,13 @@ public sealed class UiSystem
         }
         if (dragging) Send<IDragHandler>(dragObject, h => h.OnDrag(p));
     }
+
+    /// <summary>
+    /// Whether a press that began on this control ends on it too: the release is over it and nothing
+    /// that appeared in between (a panel, a dialog) covers it there.
+    /// </summary>
+    internal bool ReleasedOn(UIElement control, Vector2 p) =>
+        control.screenRect.Contains(p) && FindUp<IPointerUpHandler>(HitTest(p)?.gameObject) == control.gameObject;
 
     void PointerUp(Vector2 p)
     {

@@ -18,13 +18,13 @@ public static class HomeBattleTab
         card.gameObject.AddComponent(new Outline { effectColor = Palette.PanelLine.WithAlpha(0.16f), distance = 3 });
         var c = card.transform;
         UiKit.Text("TierCaption", c, new Rect(0, 28, cardW, 40), "DIFFICULTY", 30, Palette.TextDim, TextAlign.Center);
-        var down = Arrow("TierDownButton", c, new Rect(40, 78, 130, 130), HomeIcons.Left);
-        var up = Arrow("TierUpButton", c, new Rect(cardW - 170, 78, 130, 130), HomeIcons.Right);
+        var (down, _) = Arrow("TierDownButton", c, new Rect(40, 78, 130, 130), HomeIcons.Left);
+        var (up, upIcon) = Arrow("TierUpButton", c, new Rect(cardW - 170, 78, 130, 130), HomeIcons.Right);
         var tierText = UiKit.Text("TierText", c, new Rect(190, 78, cardW - 380, 130), "", 84, Palette.Text, TextAlign.Center);
 
         var (coinImage, coinText) = BonusBox(c, new Rect(40, 236, (cardW - 100) / 2, 150));
         var waveText = StatBox(c, "BestWave", new Rect(60 + (cardW - 100) / 2, 236, (cardW - 100) / 2, 150), "BEST WAVE");
-        UiKit.Text("TierRule", c, new Rect(0, 400, cardW, 44), $"Clear {Tier.WavesToOpenNext} waves in one run to open the next tier", 28, Palette.TextDim, TextAlign.Center);
+        var rule = UiKit.Text("TierRule", c, new Rect(30, 400, cardW - 60, 44), "", 28, Palette.TextDim, TextAlign.Center);
 
         var leaderboard = UiKit.Button("LeaderboardButton", panel, new Rect(m, 1000, cardW, 100), "Leaderboard", 40, Palette.PanelRaised, Palette.Text, 50);
         leaderboard.onClick.AddListener(() => control.UIChangeButton(HomeTabs.Leaderboard));
@@ -32,7 +32,8 @@ public static class HomeBattleTab
         var tier = tierHolder.AddComponent(new Tier
         {
             maxTier = t.maxTier,
-            tierText = tierText, coinText = coinText, waveText = waveText,
+            tierText = tierText, coinText = coinText, waveText = waveText, ruleText = rule,
+            upIcon = upIcon, upPicture = HomeIcons.Right, lockedPicture = HomeIcons.Lock,
             upButton = up, downButton = down, leaderBoardButton = leaderboard,
             notice = notice,
             coinImage = coinImage,
@@ -50,6 +51,8 @@ public static class HomeBattleTab
         float half = (cardW - 30) / 2;
         var rate = UiKit.Button("RateButton", panel, new Rect(m, 1380, half, 96), "Rate Keepwave", 36, Palette.Panel, Palette.Coin, 48);
         var other = UiKit.Button("PallwickButton", panel, new Rect(m + half + 30, 1380, half, 96), "Play Pallwick", 36, Palette.Panel, Palette.Gem, 48);
+        home.linkText = UiKit.Text("LinkText", panel, new Rect(m, 1482, cardW, 48), "", 26, Palette.TextDim, TextAlign.Center);
+        home.linkText.wrap = true;
         rate.onClick.AddListener(home.RateApp);
         other.onClick.AddListener(home.OpenPallwick);
         // A build published without store pages keeps the buttons, switched off.
@@ -57,11 +60,10 @@ public static class HomeBattleTab
         other.interactable = PublicationSettings.Current.OtherGamePage.Length > 0;
     }
 
-    static Button Arrow(string name, Transform parent, Rect rect, Picture picture)
+    static (Button, Image) Arrow(string name, Transform parent, Rect rect, Picture picture)
     {
         var b = UiKit.Button(name, parent, rect, "", 10, Palette.PanelRaised, Palette.Text, rect.height / 2);
-        ControlIcons.On(b, picture, rect.height * 0.36f, Palette.Text);
-        return b;
+        return (b, ControlIcons.On(b, picture, rect.height * 0.36f, Palette.Text));
     }
 
     /// <summary>The coin bonus: the coin icon and the multiplier, both tinted by the selector.</summary>
