@@ -60,10 +60,13 @@ internal sealed unsafe class FrameBatch : IDisposable
         void main()
         {
             // Full inside, nothing outside, a linear fade one fringe wide centred on each round edge.
-            float d = length(fragDisc.xy);
-            float coverage = clamp(fragDisc.z - d + 0.5, 0.0, 1.0) * clamp(d - fragDisc.w + 0.5, 0.0, 1.0);
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
-            finalColor = vec4(color.rgb, color.a * coverage);
+            if (fragDisc.z < 1e5)
+            {
+                float d = length(fragDisc.xy);
+                color.a *= clamp(fragDisc.z - d + 0.5, 0.0, 1.0) * clamp(d - fragDisc.w + 0.5, 0.0, 1.0);
+            }
+            finalColor = color;
         }
         """;
 
