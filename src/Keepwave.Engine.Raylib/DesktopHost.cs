@@ -231,14 +231,25 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         }
     }
 
-    /// <summary>One picture: background, world renderers through the main camera, interface on top.</summary>
+    /// <summary>One picture: built, captured if asked, then shown.</summary>
     bool Draw(World world, string? screenshotPath)
+    {
+        BuildPicture(world);
+        bool ok = screenshotPath == null || Capture(screenshotPath);
+        ShowPicture();
+        return ok;
+    }
+
+    /// <summary>
+    /// Builds one picture and hands it to the graphics driver: background, world renderers through
+    /// the main camera, interface on top. Nothing shows until <see cref="ShowPicture"/>.
+    /// </summary>
+    public void BuildPicture(World world)
     {
         world.MakeCurrent();
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
         var camera = world.MainCamera;
         var background = camera?.background ?? DefaultBackground;
-        bool ok = true;
 
         BeginDrawing();
         ClearBackground(RaylibGraphics.ToRaylib(EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { a = 1 }));
@@ -247,15 +258,15 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         if (camera != null && camera.isActiveAndEnabled) world.Renderers.DrawAll(graphics, camera);
         world.Ui.Draw(graphics);
         graphics.End();
-        if (screenshotPath != null) ok = Capture(screenshotPath);
-        EndDrawing();
-        return ok;
+        Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>Reads back what was drawn before it is shown: after the swap the buffer is undefined.</summary>
-    bool Capture(string path)
+    /// <summary>Shows the picture built last: the swap, where a software renderer does most of its work.</summary>
+    public void ShowPicture() => EndDrawing();
+
+    /// <summary>Reads back the picture built last before it is shown: after the swap the buffer is undefined.</summary>
+    public bool Capture(string path)
     {
-        Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         bool ok = PngFile.Write(image, path, log);
         UnloadImage(image);
