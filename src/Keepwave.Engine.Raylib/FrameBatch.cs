@@ -10,7 +10,7 @@ namespace Keepwave.Engine.Raylib;
 /// handed to the driver in a few draw calls: a new one only where the clip box or the font texture
 /// changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
 /// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings and
-/// boxes with or without round corners, filled or outlined, are one quad each, their edges and
+/// lines and boxes with or without round corners, filled or outlined, are one quad each, their edges and
 /// their soft fringe worked out per pixel.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
@@ -161,8 +161,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// </summary>
     public void AddDisc(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
-        if (inner > 0) AddBox(center, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
-        else AddBox(center, Vector2.Zero, outer, 0, fringe, color);
+        if (inner > 0) AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
+        else AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
     }
 
     /// <summary>
@@ -173,12 +173,22 @@ internal sealed unsafe class FrameBatch : IDisposable
     public void AddRoundedBox(Rect box, float radius, float thickness, float fringe, Rgba color)
     {
         var half = new Vector2(box.width, box.height) / 2;
-        AddBox(new Vector2(box.x, box.y) + half, half - new Vector2(radius), radius, thickness / 2, fringe, color);
+        AddBox(new Vector2(box.x, box.y) + half, Vector2.UnitX, half - new Vector2(radius), radius, thickness / 2, fringe, color);
+    }
+
+    /// <summary>A straight line from <paramref name="a"/> to <paramref name="b"/> with square ends flush with them: one turned quad.</summary>
+    public void AddLine(Vector2 a, Vector2 b, float thickness, float fringe, Rgba color)
+    {
+        var d = b - a;
+        float length = d.Length();
+        AddBox((a + b) / 2, d / length, new Vector2(length, thickness) / 2, 0, 0, fringe, color);
     }
 
     // Sizes in drawing units; the shader takes them in fringe widths.
-    void AddBox(Vector2 center, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color)
+    // The box's own x axis lies along the unit vector axis.
+    void AddBox(Vector2 center, Vector2 axis, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color)
     {
+        var across = new Vector2(-axis.Y, axis.X);
         var reach = straight + new Vector2(radius + halfWidth + fringe);
         var box = new Vector4(0, 0, straight.X / fringe, straight.Y / fringe);
         var round = new Vector2(radius / fringe, halfWidth / fringe);
@@ -186,7 +196,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         Vertex Corner(float x, float y)
         {
             var offset = new Vector2(x * reach.X, y * reach.Y);
-            return new() { Position = center + offset, TexCoord = Plain, Color = color, Box = box with { X = offset.X / fringe, Y = offset.Y / fringe }, Round = round };
+            return new() { Position = center + axis * offset.X + across * offset.Y, TexCoord = Plain, Color = color, Box = box with { X = offset.X / fringe, Y = offset.Y / fringe }, Round = round };
         }
         var tl = Corner(-1, -1);
         var br = Corner(1, 1);

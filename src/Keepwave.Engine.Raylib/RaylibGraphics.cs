@@ -67,11 +67,13 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, EngineColor color)
     {
         if (rect.width <= 0 || rect.height <= 0 || thickness <= 0 || color.a <= 0) return;
-        var tint = Rgba.From(color);
-        // An outline thinner than the fringe is drawn fringe-wide and fainter, as the shape builder does.
-        if (thickness < shapes.Fringe) (tint, thickness) = (tint.WithAlphaScaled(thickness / shapes.Fringe), shapes.Fringe);
-        batch.AddRoundedBox(rect, shapes.CornerRadius(rect, radius), thickness, shapes.Fringe, tint);
+        var (tint, width) = AtLeastFringe(color, thickness);
+        batch.AddRoundedBox(rect, shapes.CornerRadius(rect, radius), width, shapes.Fringe, tint);
     }
+
+    /// <summary>A stroke thinner than the fringe is drawn fringe-wide and fainter, as the shape builder draws it.</summary>
+    (Rgba tint, float thickness) AtLeastFringe(EngineColor color, float thickness) =>
+        thickness < shapes.Fringe ? (Rgba.From(color).WithAlphaScaled(thickness / shapes.Fringe), shapes.Fringe) : (Rgba.From(color), thickness);
 
     public void FillCircle(Vector2 center, float radius, EngineColor color)
     {
@@ -95,7 +97,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color) { shapes.FillPolygon(points, color); Flush(); }
     public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, EngineColor color) { shapes.StrokePolygon(points, thickness, color); Flush(); }
-    public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color) { shapes.Line(a, b, thickness, color); Flush(); }
+    public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color)
+    {
+        if (Vector2.Distance(a, b) <= 1e-6f || thickness <= 0 || color.a <= 0) return;
+        var (tint, width) = AtLeastFringe(color, thickness);
+        batch.AddLine(a, b, width, shapes.Fringe, tint);
+    }
 
     void Flush()
     {
