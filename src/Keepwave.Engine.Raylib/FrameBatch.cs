@@ -9,7 +9,7 @@ namespace Keepwave.Engine.Raylib;
 /// The frame's triangles, shapes and glyphs alike, gathered in one vertex array in managed memory and
 /// handed to the driver in a few draw calls: a new one only where the clip box or the font texture
 /// changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
-/// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings and
+/// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
 /// lines and boxes with or without round corners, filled or outlined, are one quad each, their edges and
 /// their soft fringe worked out per pixel.
 /// </summary>
