@@ -30,7 +30,7 @@ public static class AmountText
     const float ScientificFrom = 1e36f;
 
     // Labels are rewritten every frame in late waves, so the text is built on the stack and
-    // allocated once.
+    // allocated only when it is new.
     const int StackChars = 128;
 
     // Stands in for a number format where the scientific form is meant.
@@ -78,7 +78,7 @@ public static class AmountText
     {
         Span<char> buffer = stackalloc char[StackChars];
         int length = Write(buffer, prefix, number, format, suffix, culture);
-        if (length >= 0) return new string(buffer[..length]);
+        if (length >= 0) return TextPool.Get(buffer[..length]);
 
         // Only an unusually long prefix or culture symbols get here.
         for (int size = prefix.Length + suffix.Length + StackChars; ; size *= 2)
