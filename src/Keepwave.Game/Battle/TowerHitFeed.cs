@@ -18,6 +18,8 @@ public sealed class TowerHitFeed : Component
 
     public Label[] lines = [];
     readonly List<Line> shown = new();
+    // Lines that have faded, kept for the next hits: a busy wave writes lines all the time.
+    readonly Stack<Line> spare = new();
 
     sealed class Line
     {
@@ -52,10 +54,20 @@ public sealed class TowerHitFeed : Component
         {
             // A line that no more hits will join says at once all it gathered.
             if (last is { changed: true }) { last.text = Describe(last); last.changed = false; }
-            var line = new Line { source = source, damage = damage, hits = 1, at = now, writtenAt = now };
+            var line = spare.Count > 0 ? spare.Pop() : new Line();
+            line.source = source;
+            line.damage = damage;
+            line.hits = 1;
+            line.at = now;
+            line.writtenAt = now;
+            line.changed = false;
             line.text = Describe(line);
             shown.Add(line);
-            if (shown.Count > lines.Length) shown.RemoveAt(0);
+            if (shown.Count > lines.Length)
+            {
+                spare.Push(shown[0]);
+                shown.RemoveAt(0);
+            }
         }
         Show();
     }
@@ -63,7 +75,14 @@ public sealed class TowerHitFeed : Component
     protected override void Update()
     {
         if (shown.Count == 0) return;
-        shown.RemoveAll(l => Time.unscaledTime - l.at > ShowSeconds);
+        int kept = 0;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var line = shown[i];
+            if (Time.unscaledTime - line.at > ShowSeconds) spare.Push(line);
+            else shown[kept++] = line;
+        }
+        shown.RemoveRange(kept, shown.Count - kept);
         Show();
     }
 
@@ -91,7 +110,13 @@ public sealed class TowerHitFeed : Component
 
     static string Describe(Line l)
     {
-        string amount = l.damage > 0 ? "−" + AmountText.Format(l.damage, AmountVariant.GradedKM) : "blocked";
-        return l.hits > 1 ? $"{amount}  {l.source} ×{l.hits}" : $"{amount}  {l.source}";
+        Span<char> buffer = stackalloc char[256];
+        string amount = l.damage > 0 ? AmountText.Format(l.damage, AmountVariant.GradedKM) : "blocked";
+        string sign = l.damage > 0 ? "−" : "";
+        bool written = l.hits > 1
+            ? buffer.TryWrite($"{sign}{amount}  {l.source} ×{l.hits}", out int length)
+            : buffer.TryWrite($"{sign}{amount}  {l.source}", out length);
+        if (written) return TextPool.Get(buffer[..length]);
+        return l.hits > 1 ? $"{sign}{amount}  {l.source} ×{l.hits}" : $"{sign}{amount}  {l.source}";
     }
 }
