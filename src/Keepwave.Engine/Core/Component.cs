@@ -78,13 +78,7 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time (or real time).</summary>
     public void Invoke(Action action, float delay, bool realtime = false) =>
-        World.Current.Coroutines.Start(this, DelayedCall(action, delay, realtime));
-
-    static IEnumerator<Wait> DelayedCall(Action action, float delay, bool realtime)
-    {
-        yield return realtime ? Wait.Realtime(delay) : Wait.Seconds(delay);
-        action();
-    }
+        World.Current.Coroutines.Call(this, action, delay, realtime);
 
     public static void Destroy(GameObject obj) => World.Current.Destroy(obj);
     public static void Destroy(GameObject obj, float delay) => World.Current.DestroyLater(obj, delay);

@@ -8,8 +8,10 @@ public sealed class Coroutine
         Owner = owner; Routine = routine;
     }
 
-    internal Component Owner { get; }
-    internal IEnumerator<Wait> Routine { get; }
+    internal Component Owner;
+    internal IEnumerator<Wait> Routine;
+    /// <summary>A delayed call's sequence, which nobody else holds: the scheduler takes it back once it has stopped.</summary>
+    internal bool Reusable;
     internal float ScaledDue;
     internal float UnscaledDue;
     internal bool Unscaled;

@@ -8,6 +8,7 @@ internal sealed class CoroutineScheduler
 {
     readonly List<Coroutine> running = new();
     readonly List<Coroutine> added = new();
+    readonly Stack<Coroutine> spareCalls = new();
     readonly Clock clock;
 
     public CoroutineScheduler(Clock clock) { this.clock = clock; }
@@ -17,14 +18,39 @@ internal sealed class CoroutineScheduler
     public Coroutine Start(Component owner, IEnumerator<Wait> routine)
     {
         var co = new Coroutine(owner, routine);
-        if (!owner.isActiveAndEnabled) { co.Stopped = true; return co; }
-        // The first step runs at once, as a call would.
-        if (Advance(co))
-        {
-            added.Add(co);
-            (owner.coroutines ??= new List<Coroutine>(2)).Add(co);
-        }
+        Run(co);
         return co;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delay"/> seconds, as a sequence of its
+    /// owner; shots and debris ask for such calls by the hundred, so their sequences are reused.
+    /// </summary>
+    public void Call(Component owner, Action action, float delay, bool realtime)
+    {
+        var co = spareCalls.Count > 0 ? spareCalls.Pop() : new Coroutine(owner, new DelayedCall()) { Reusable = true };
+        co.Owner = owner;
+        co.Stopped = false;
+        ((DelayedCall)co.Routine).Set(action, realtime ? Wait.Realtime(delay) : Wait.Seconds(delay));
+        if (!Run(co)) Recycle(co);
+    }
+
+    // Whether the sequence waits to go on after its first step.
+    bool Run(Coroutine co)
+    {
+        var owner = co.Owner;
+        if (!owner.isActiveAndEnabled) { co.Stopped = true; return false; }
+        // The first step runs at once, as a call would.
+        if (!Advance(co)) return false;
+        added.Add(co);
+        (owner.coroutines ??= new List<Coroutine>(2)).Add(co);
+        return true;
+    }
+
+    void Recycle(Coroutine co)
+    {
+        ((DelayedCall)co.Routine).Set(null, default);
+        spareCalls.Push(co);
     }
 
     public void Stop(Coroutine co) => co.Stopped = true;
@@ -54,7 +80,11 @@ internal sealed class CoroutineScheduler
         for (int i = 0; i < running.Count; i++)
         {
             var co = running[i];
-            if (co.Stopped) co.Owner.coroutines!.Remove(co);
+            if (co.Stopped)
+            {
+                co.Owner.coroutines!.Remove(co);
+                if (co.Reusable) Recycle(co);
+            }
             else running[kept++] = co;
         }
         running.RemoveRange(kept, running.Count - kept);

@@ -34,7 +34,7 @@ public sealed class DestroyedSpread : Component
         for (int k = 0; k < turns.Length; k++) turns[k] = spin * (k % 2 == 0 ? 1f : -1f) * (0.45f + 0.55f * (k * 7 % 5) / 4f);
         age = 0f;
         Fade();
-        Invoke(DestroyThis, Lifetime);
+        Invoke(destroyCall ??= DestroyThis, Lifetime);
     }
 
     protected override void Update()
@@ -54,6 +54,9 @@ public sealed class DestroyedSpread : Component
             look.outline = look.outline.WithAlpha(0.8f * a);
         }
     }
+
+    // Made once: a fresh delegate at every call would be garbage.
+    Action? destroyCall;
 
     void DestroyThis()
     {

@@ -51,8 +51,11 @@ public sealed partial class Lightning : Component
         damage = Player.shotDamage * Player.criticalFactor * lightningMultiplier;
         lightning.SetActive(true);
         coll2d.Enabled = true;
-        Invoke(EndLightning, BoltSeconds);
+        Invoke(endCall ??= EndLightning, BoltSeconds);
     }
+
+    // Made once: a fresh delegate at every call would be garbage.
+    Action? endCall;
 
     /// <summary>Hides the bolt and switches its hit area off.</summary>
     public void EndLightning()

@@ -33,9 +33,12 @@ public sealed class TurretShot : Component
         gameObject.SetActive(true);
         // A slot fired again while still in flight gets a full second from this firing.
         StopAllCoroutines();
-        Invoke(Return, Lifetime);
+        Invoke(returnCall ??= Return, Lifetime);
         penetrate = Rng.Range(0, 100) < chance;
     }
+
+    // Made once: a fresh delegate at every call would be garbage.
+    Action? returnCall;
 
     void Return() => gameObject.SetActive(false);
 
