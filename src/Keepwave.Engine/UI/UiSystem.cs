@@ -137,11 +137,15 @@ public sealed class UiSystem
             var list = FindUp<ScrollList>(HitTest(p)?.gameObject);
             list?.GetComponent<ScrollList>()?.Scroll(input.Wheel);
         }
-        if (input.SecondaryClickedThisFrame) Send<ISecondaryClickHandler>(FindUp<ISecondaryClickHandler>(HitTest(p)?.gameObject), h => h.OnSecondaryClick(p));
+        if (input.SecondaryClickedThisFrame) SecondaryClick(p);
         if (input.PointerPressedThisFrame) PointerDown(p);
         else if (input.PointerDown && pressedObject != null) PointerDrag(p);
         if (input.PointerReleasedThisFrame) PointerUp(p);
     }
+
+    // Its own method, so that the frames without a secondary click build no closure for it.
+    void SecondaryClick(Vector2 p) =>
+        Send<ISecondaryClickHandler>(FindUp<ISecondaryClickHandler>(HitTest(p)?.gameObject), h => h.OnSecondaryClick(p));
 
     void Keyboard(InputState input)
     {
