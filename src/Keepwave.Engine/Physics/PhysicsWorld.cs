@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using System.Runtime.InteropServices;
 
 namespace Keepwave.Engine;
@@ -180,18 +181,34 @@ public sealed class PhysicsWorld
 
     Box[] boxes = new Box[256];
 
-    /// <summary>The areas of one layer in sweep order, their boxes side by side so a pass reads memory in order.</summary>
+    /// <summary>
+    /// The areas of one layer in sweep order, each edge in its own column so that a pass compares
+    /// eight areas at a time. The columns run a full block past the last area.
+    /// </summary>
     sealed class LayerLane
     {
-        public Box[] boxes = new Box[16];
+        public float[] minX = new float[16 + Block], minY = new float[16 + Block], maxY = new float[16 + Block];
+        public int[] index = new int[16 + Block];
         public int count;
 
         public void Add(in Box box)
         {
-            if (count == boxes.Length) Array.Resize(ref boxes, count * 2);
-            boxes[count++] = box;
+            if (count + Block == minX.Length)
+            {
+                int size = count * 2 + Block;
+                Array.Resize(ref minX, size);
+                Array.Resize(ref minY, size);
+                Array.Resize(ref maxY, size);
+                Array.Resize(ref index, size);
+            }
+            minX[count] = box.MinX;
+            minY[count] = box.MinY;
+            maxY[count] = box.MaxY;
+            index[count++] = box.Index;
         }
     }
+
+    const int Block = 8;
 
     void FindPairs()
     {
@@ -220,7 +237,7 @@ public sealed class PhysicsWorld
             {
                 int layer = BitOperations.TrailingZeroCount(layers);
                 var lane = lanes[layer];
-                Scan(box, lane.boxes.AsSpan(cursor[layer], lane.count - cursor[layer]), candidates);
+                Scan(box, lane, cursor[layer], candidates);
             }
         }
         // In sweep order, as one pass over all layers would have met them.
@@ -242,13 +259,37 @@ public sealed class PhysicsWorld
         }
     }
 
-    static void Scan(in Box a, ReadOnlySpan<Box> later, List<long> candidates)
+    // The lane's areas from place `from` on, up to the first that starts right of `a`, whose
+    // heights meet a's, eight at a time where the processor compares eight floats at once.
+    static void Scan(in Box a, LayerLane lane, int from, List<long> candidates)
     {
-        foreach (ref readonly var b in later)
+        int end = lane.count;
+        int j = from;
+        if (Vector256.IsHardwareAccelerated)
         {
-            if (b.MinX > a.MaxX) return;
-            if (b.MaxY < a.MinY || b.MinY > a.MaxY) continue;
-            candidates.Add(((long)a.Index << 32) | (uint)b.Index);
+            var right = Vector256.Create(a.MaxX);
+            var low = Vector256.Create(a.MinY);
+            var high = Vector256.Create(a.MaxY);
+            for (; j < end; j += Block)
+            {
+                var starts = Vector256.LoadUnsafe(ref lane.minX[j]);
+                var tops = Vector256.LoadUnsafe(ref lane.maxY[j]);
+                var bottoms = Vector256.LoadUnsafe(ref lane.minY[j]);
+                uint inLane = end - j >= Block ? 0xFFu : (1u << (end - j)) - 1;
+                uint past = Vector256.GreaterThan(starts, right).ExtractMostSignificantBits() & inLane;
+                uint apart = (Vector256.LessThan(tops, low) | Vector256.GreaterThan(bottoms, high)).ExtractMostSignificantBits();
+                uint before = past == 0 ? inLane : (1u << BitOperations.TrailingZeroCount(past)) - 1;
+                for (uint hits = ~apart & before; hits != 0; hits &= hits - 1)
+                    candidates.Add(((long)a.Index << 32) | (uint)lane.index[j + BitOperations.TrailingZeroCount(hits)]);
+                if (past != 0) return;
+            }
+            return;
+        }
+        for (; j < end; j++)
+        {
+            if (lane.minX[j] > a.MaxX) return;
+            if (lane.maxY[j] < a.MinY || lane.minY[j] > a.MaxY) continue;
+            candidates.Add(((long)a.Index << 32) | (uint)lane.index[j]);
         }
     }
 
