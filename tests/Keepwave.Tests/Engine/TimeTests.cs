@@ -69,4 +69,32 @@ public sealed class TimeTests
         float spent = host.World.Clock.UnscaledTime - realStart;
         Assert.InRange(spent, met ? 0.95f : 1.5f, met ? 1.05f : 1.55f);
     }
+
+    sealed class Caller : Component
+    {
+        public readonly List<string> heard = new();
+        public void Later(string what, float delay) => Invoke(() => heard.Add(what), delay);
+    }
+
+    [Fact]
+    public void A_delayed_call_stopped_or_cut_off_by_its_owner_going_away_never_comes_even_when_later_calls_follow()
+    {
+        using var host = Host();
+        var a = new GameObject("a").AddComponent<Caller>();
+        var b = new GameObject("b").AddComponent<Caller>();
+        host.Step();
+        a.Later("stopped", 0.5f);
+        a.StopAllCoroutines();
+        b.Later("hidden", 0.5f);
+        b.gameObject.SetActive(false);
+        host.Step();
+        b.gameObject.SetActive(true);
+        // Later calls start after the stopped ones are gone, on the same owners.
+        a.Later("second", 0.4f);
+        a.Later("first", 0.2f);
+        b.Later("again", 0.3f);
+        host.AdvanceSeconds(1f);
+        Assert.Equal(["first", "second"], a.heard);
+        Assert.Equal(["again"], b.heard);
+    }
 }
