@@ -15,6 +15,8 @@ public sealed class TowerHitFeed : Component
     const float FadeSeconds = 0.8f;
     /// <summary>A line that hits keep adding to is written again at most this often: faster than the eye reads it, and no new text every frame.</summary>
     const float RewriteSeconds = 0.1f;
+    /// <summary>What a line says in place of an amount when protection took the whole hit.</summary>
+    const string Blocked = "blocked";
 
     public Label[] lines = [];
     readonly List<Line> shown = new();
@@ -110,13 +112,32 @@ public sealed class TowerHitFeed : Component
 
     static string Describe(Line l)
     {
-        Span<char> buffer = stackalloc char[256];
-        string amount = l.damage > 0 ? AmountText.Format(l.damage, AmountVariant.GradedKM) : "blocked";
-        string sign = l.damage > 0 ? "−" : "";
+        Span<char> buffer = stackalloc char[128];
+        int length;
+        while (!TryDescribe(l, buffer, out length)) buffer = new char[buffer.Length * 2];
+        return TextPool.Get(buffer[..length]);
+    }
+
+    // The line's words written straight into dest, so that only the finished line may become a string.
+    static bool TryDescribe(Line l, Span<char> dest, out int length)
+    {
+        length = 0;
+        if (l.damage > 0)
+        {
+            if (dest.Length < 1) return false;
+            dest[0] = '−';
+            if (!AmountText.TryFormat(dest[1..], out int amount, l.damage, AmountVariant.GradedKM)) return false;
+            length = 1 + amount;
+        }
+        else
+        {
+            if (!Blocked.TryCopyTo(dest)) return false;
+            length = Blocked.Length;
+        }
         bool written = l.hits > 1
-            ? buffer.TryWrite($"{sign}{amount}  {l.source} ×{l.hits}", out int length)
-            : buffer.TryWrite($"{sign}{amount}  {l.source}", out length);
-        if (written) return TextPool.Get(buffer[..length]);
-        return l.hits > 1 ? $"{sign}{amount}  {l.source} ×{l.hits}" : $"{sign}{amount}  {l.source}";
+            ? dest[length..].TryWrite($"  {l.source} ×{l.hits}", out int rest)
+            : dest[length..].TryWrite($"  {l.source}", out rest);
+        length += rest;
+        return written;
     }
 }

@@ -42,16 +42,30 @@ public static class AmountText
     /// </summary>
     public static string Format(float value, AmountVariant variant, IFormatProvider? culture = null)
     {
+        var (number, format, suffix) = Parts(value, variant);
+        return Compose(variant.Prefix, number, format, suffix, culture);
+    }
+
+    /// <summary>
+    /// Writes the amount text of <paramref name="value"/> into <paramref name="dest"/>, for a longer
+    /// text built around it; false when it does not fit.
+    /// </summary>
+    public static bool TryFormat(Span<char> dest, out int length, float value, AmountVariant variant, IFormatProvider? culture = null)
+    {
+        var (number, format, suffix) = Parts(value, variant);
+        length = Write(dest, variant.Prefix, number, format, suffix, culture);
+        return length >= 0;
+    }
+
+    // The number written, its number format and its letter.
+    static (float number, string format, string suffix) Parts(float value, AmountVariant variant)
+    {
         // Negative amounts and NaN are written as small ones.
-        if (!(value >= 1000f))
-            return Compose(variant.Prefix, value, SmallFormat(variant.Small, value), "", culture);
-
-        if (Notation == AmountNotation.Scientific || value >= ScientificFrom)
-            return Compose(variant.Prefix, value, ScientificForm, "", culture);
-
+        if (!(value >= 1000f)) return (value, SmallFormat(variant.Small, value), "");
+        if (Notation == AmountNotation.Scientific || value >= ScientificFrom) return (value, ScientificForm, "");
         int i = Bounds.Length - 1;
         while (value < Bounds[i]) i--;
-        return Compose(variant.Prefix, value / Bounds[i], "F2", Letters[i], culture);
+        return (value / Bounds[i], "F2", Letters[i]);
     }
 
     /// <summary>A 64-bit total (a currency) shown as its 32-bit float, which is all a label's three digits need.</summary>
