@@ -22,9 +22,9 @@ namespace Keepwave.Engine;
 /// <item>late work: what was marked for destruction is destroyed;</item>
 /// <item>the store's timed write; the host then draws.</item>
 /// </list>
-/// When a screen loads, every Awake runs before any Start. Disabling a component or its object
-/// takes it out of every step and ends its trigger contacts; destroying it also stops its timed
-/// sequences.
+/// When a screen loads, every Awake runs before any Start. Disabling a component, or
+/// deactivating or destroying its object, takes it out of every step, stops its timed sequences
+/// and ends its trigger contacts.
 /// </remarks>
 public abstract class Component
 {
