@@ -12,6 +12,8 @@ public sealed class Coroutine
     internal IEnumerator<Wait> Routine;
     /// <summary>A delayed call's sequence, which nobody else holds: the scheduler takes it back once it has stopped.</summary>
     internal bool Reusable;
+    /// <summary>Its place in its owner's list of running sequences.</summary>
+    internal int OwnerSlot;
     internal float ScaledDue;
     internal float UnscaledDue;
     internal bool Unscaled;

@@ -43,7 +43,9 @@ internal sealed class CoroutineScheduler
         // The first step runs at once, as a call would.
         if (!Advance(co)) return false;
         added.Add(co);
-        (owner.coroutines ??= new List<Coroutine>(2)).Add(co);
+        var own = owner.coroutines ??= new List<Coroutine>(2);
+        co.OwnerSlot = own.Count;
+        own.Add(co);
         return true;
     }
 
@@ -82,12 +84,24 @@ internal sealed class CoroutineScheduler
             var co = running[i];
             if (co.Stopped)
             {
-                co.Owner.coroutines!.Remove(co);
+                TakeFromOwner(co);
                 if (co.Reusable) Recycle(co);
             }
             else running[kept++] = co;
         }
         running.RemoveRange(kept, running.Count - kept);
+    }
+
+    // The last of the owner's sequences takes the place of the one that ended: an owner that runs
+    // many at once (the tower's burst rounds) would otherwise search its list for each one.
+    static void TakeFromOwner(Coroutine co)
+    {
+        var own = co.Owner.coroutines!;
+        int last = own.Count - 1;
+        var moved = own[last];
+        own[co.OwnerSlot] = moved;
+        moved.OwnerSlot = co.OwnerSlot;
+        own.RemoveAt(last);
     }
 
     bool Advance(Coroutine co)
