@@ -92,8 +92,12 @@ public sealed class TimeTests
         // Later calls start after the stopped ones are gone, on the same owners.
         a.Later("second", 0.4f);
         a.Later("first", 0.2f);
+        a.Later("cut off", 0.8f);
         b.Later("again", 0.3f);
-        host.AdvanceSeconds(1f);
+        host.AdvanceSeconds(0.6f);
+        // The calls that came went out of the owner's list; the one still waiting is still in it.
+        a.StopAllCoroutines();
+        host.AdvanceSeconds(0.5f);
         Assert.Equal(["first", "second"], a.heard);
         Assert.Equal(["again"], b.heard);
     }
