@@ -56,6 +56,55 @@ public sealed class HeadlessHost : IDisposable
         Step(frames);
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, checking before each frame; false when
+    /// <paramref name="maxSeconds"/> of game time (real time while the game is paused) pass first.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        World.MakeCurrent();
+        float start = World.Clock.Time;
+        float realStart = World.Clock.UnscaledTime;
+        while (!condition())
+        {
+            bool paused = World.Clock.TimeScale <= 0;
+            float spent = paused ? World.Clock.UnscaledTime - realStart : World.Clock.Time - start;
+            if (spent >= maxSeconds) return false;
+            World.Frame(FrameTime);
+        }
+        return true;
+    }
+
+    /// <summary>The component <typeparamref name="T"/> on the object named <paramref name="name"/>; fails naming what is missing.</summary>
+    public T Find<T>(string name) where T : class
+    {
+        World.MakeCurrent();
+        var obj = GameObject.Find(name) ?? throw new InvalidOperationException($"no object named \"{name}\"");
+        return obj.GetComponent<T>() ?? throw new InvalidOperationException($"\"{name}\" has no {typeof(T).Name}");
+    }
+
+    /// <summary>The one component <typeparamref name="T"/> in play; fails when there is none or more than one.</summary>
+    public T Find<T>() where T : class
+    {
+        var all = All<T>();
+        return all.Count == 1 ? all[0] : throw new InvalidOperationException($"{all.Count} objects in play carry a {typeof(T).Name}");
+    }
+
+    /// <summary>Every component <typeparamref name="T"/> on objects active in the hierarchy, in tree order.</summary>
+    public List<T> All<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in World.Scenes.AllRoots()) Collect(root.transform, found);
+        return found;
+    }
+
+    static void Collect<T>(Transform node, List<T> found) where T : class
+    {
+        if (!node.gameObject.activeInHierarchy || node.gameObject.destroyed) return;
+        foreach (var c in node.gameObject.Components) if (c is T t) found.Add(t);
+        for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), found);
+    }
+
     /// <summary>Clicks the button as a player would; false when it is inert or hidden.</summary>
     public bool Press(Button button)
     {

@@ -55,7 +55,7 @@ public static class WorkshopPanel
         float top = t.economyHeight + t.tabHeight;
         var tabRect = new Rect(0, top, rect.width, rect.height - top);
         var gates = new ListGate[] { new AttackScroll(), new DefenseScroll(), new UtilityScroll() };
-        var entries = new[] { t.attackEntries, t.defenseEntries, t.utilityEntries };
+        var entries = WorkshopOrder.Tabs(new MainTuning(), t);
         var prices = new[] { t.attackUnlockPrices, t.defenseUnlockPrices, t.utilityUnlockPrices };
         for (int i = 0; i < 3; i++)
         {

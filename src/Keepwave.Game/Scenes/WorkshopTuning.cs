@@ -18,10 +18,12 @@ public sealed class WorkshopTuning
     public float unlockHeight = 110;
     public float captionHeight = 250;
 
-    // The entries of each tab, in the same order as the run's tabs, so a layer opens the same
-    // upgrades on both screens.
-
-    public Func<CoinUpgrade>[] attackEntries =
+    /// <summary>
+    /// Every workshop member that starts an in-run upgrade, in no particular order: each tab lists
+    /// them in the order of the run's tab (<see cref="MainTuning.attackEntries"/> and the others),
+    /// so a layer opens the same upgrades on both screens.
+    /// </summary>
+    public Func<CoinUpgrade>[] runMembers =
     [
         () => new ShotDamageCoin(), () => new ShotRateCoin(), () => new ShotRangeCoin(),
         () => new CriticalChanceCoin(), () => new CriticalFactorCoin(),
@@ -30,10 +32,6 @@ public sealed class WorkshopTuning
         () => new PenetrationChanceCoin(), () => new PenetrationTimesCoin(),
         () => new LightningFrequencyCoin(), () => new LightningMultiplierCoin(),
         () => new LaserChargeCoin(), () => new LaserDurationCoin(), () => new LaserMultiplierCoin(),
-    ];
-
-    public Func<CoinUpgrade>[] defenseEntries =
-    [
         () => new HealthCoin(), () => new HealthRegenCoin(),
         () => new ProtectionPercentCoin(), () => new ProtectionAbsoluteCoin(),
         () => new SpheresCoin(), () => new SphereMultiplierCoin(), () => new SphereSpeedCoin(),
@@ -41,10 +39,6 @@ public sealed class WorkshopTuning
         () => new MinesCoin(), () => new MineMultiplierCoin(), () => new MineInstallSpeedCoin(), () => new MineRangeCoin(),
         () => new IceFrequencyCoin(), () => new IceDurationCoin(), () => new IceSlowCoin(),
         () => new BounceSpheresCoin(), () => new SphereCriticalChanceCoin(), () => new SphereCriticalFactorCoin(),
-    ];
-
-    public Func<CoinUpgrade>[] utilityEntries =
-    [
         () => new CashWaveCoin(), () => new CoinWaveCoin(),
         () => new InterestRateCoin(), () => new InterestMaxCoin(),
         () => new TurretsCoin(), () => new TurretMultiplierCoin(), () => new TurretRateCoin(), () => new TurretRangeCoin(),

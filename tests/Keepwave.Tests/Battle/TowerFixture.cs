@@ -65,13 +65,7 @@ internal sealed class TowerFixture : IDisposable
     }
 
     /// <summary>Objects in play that carry a component of type T.</summary>
-    public int Count<T>() where T : class
-    {
-        int n = 0;
-        foreach (var root in host.World.Scenes.AllRoots())
-            if (root.activeInHierarchy && root.GetComponent<T>() != null) n++;
-        return n;
-    }
+    public int Count<T>() where T : class => host.All<T>().Count;
 
     public void Dispose() => host.Dispose();
 }

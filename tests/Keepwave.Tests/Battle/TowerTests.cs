@@ -112,9 +112,9 @@ public sealed class TowerTests
         using var f = Armed();
         var decoy = new GameObject("Decoy") { tag = Tags.EnemyInRange };
         decoy.transform.position = new Vector3(3, 0, 0);
-        while (f.Count<PlayerShot>() == 0) f.host.Step();
+        Assert.True(f.host.StepUntil(() => f.Count<PlayerShot>() > 0, 2f));
         decoy.tag = "Untagged";
-        var shot = f.host.World.Scenes.AllRoots().Select(r => r.GetComponent<PlayerShot>()).Single(c => c != null)!;
+        var shot = f.host.Find<PlayerShot>();
         shot.reach = reach;
 
         f.host.AdvanceSeconds(stillThere);

@@ -53,4 +53,20 @@ public sealed class TimeTests
         host.AdvanceSeconds(1.1f);
         Assert.True(w.scaledDone);
     }
+
+    [Theory]
+    [InlineData(1f, true)]   // the scaled wait ends within its bound
+    [InlineData(0f, false)]  // at scale zero it never does; the bound is then counted in real time
+    public void Stepping_until_a_condition_stops_on_it_or_at_the_bound(float scale, bool met)
+    {
+        using var host = Host();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        host.Step();
+        Time.timeScale = scale;
+        float realStart = host.World.Clock.UnscaledTime;
+
+        Assert.Equal(met, host.StepUntil(() => w.scaledDone, 1.5f));
+        float spent = host.World.Clock.UnscaledTime - realStart;
+        Assert.InRange(spent, met ? 0.95f : 1.5f, met ? 1.05f : 1.55f);
+    }
 }

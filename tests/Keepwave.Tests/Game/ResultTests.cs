@@ -44,7 +44,7 @@ public class ResultTests
         using var f = new RunFixture();
         Coin.coin += earned;
         f.FallIn(3);
-        f.host.AdvanceSeconds(2.1f);
+        f.UntilResults();
         Assert.Equal(coinLabel, f.Results.coinText.text);
         Assert.False(f.Results.extraCoinText.gameObject.activeSelf);
 
@@ -66,7 +66,7 @@ public class ResultTests
         using var f = new RunFixture();
         Coin.coin += 400f;
         f.FallIn(3);
-        f.host.AdvanceSeconds(2.1f);
+        f.UntilResults();
 
         Assert.True(f.host.Press(f.Button("RewardButton")));
         f.host.Step();
@@ -130,7 +130,7 @@ public class ResultTests
     {
         using var f = new RunFixture(withHome: false);
         f.FallIn(4);
-        f.host.AdvanceSeconds(2.1f);
+        f.UntilResults();
 
         Assert.False(f.host.Press(f.Button("HomeButton")));
         f.host.PressKey(Key.Enter);
@@ -163,7 +163,7 @@ public class ResultTests
         // Whatever ends the run afterwards, the results already shown stay as they are.
         Time.timeScale = 1f;
         f.FallIn(20);
-        f.host.AdvanceSeconds(2.1f);
+        f.UntilResults();
         Assert.Equal("Wave 5", f.Results.waveText.text);
     }
 }

@@ -45,13 +45,14 @@ internal sealed class RunFixture : IDisposable
         host.Step();
     }
 
-    public ResultUI Results => Find<ResultUI>(ObjectNames.ResultUI);
-    public MenuUI Menu => Find<MenuUI>(ObjectNames.MenuUI);
-    public TimeScale Speed => Find<TimeScale>("SpeedControls");
-    public Button Button(string name) => Find<Button>(name);
+    public ResultUI Results => host.Find<ResultUI>(ObjectNames.ResultUI);
+    public MenuUI Menu => host.Find<MenuUI>(ObjectNames.MenuUI);
+    public TimeScale Speed => host.Find<TimeScale>("SpeedControls");
+    public Button Button(string name) => host.Find<Button>(name);
     public string ActiveScene => host.World.Scenes.Active.Name;
 
-    static T Find<T>(string name) where T : class => GameObject.Find(name)!.GetComponent<T>()!;
+    /// <summary>Steps until the results are on screen; they come two seconds of game time after the fall.</summary>
+    public void UntilResults() => Assert.True(host.StepUntil(() => Results.canvas.activeSelf, 3f), "the results never came");
 
     /// <summary>The tower falls while wave <paramref name="wave"/> is in progress.</summary>
     public void FallIn(int wave)

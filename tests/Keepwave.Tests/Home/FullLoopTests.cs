@@ -22,7 +22,7 @@ public sealed class FullLoopTests : IDisposable
             f.host.AdvanceSeconds(20f);
             CreateEnemy.wave = 14; // the run has come this far when the tower falls
             GameObject.FindWithTag(Tags.Player)!.GetComponent<Player>()!.Damage(1e9f);
-            f.host.AdvanceSeconds(2.1f);
+            Assert.True(f.host.StepUntil(() => Find<ResultUI>(ObjectNames.ResultUI).canvas.activeSelf, 3f));
             f.Press("HomeButton");
             f.host.Step();
 

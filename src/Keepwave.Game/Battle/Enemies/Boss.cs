@@ -11,11 +11,16 @@ public sealed class Boss : EnemyStatus
 
     bool shownOnce;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        destroyd = destroyedform;
+    }
+
     protected override void OnEnable()
     {
         if (shownOnce) return;
         shownOnce = true;
-        destroyd = destroyedform;
         form.localScale = new Vector3(3, 3, 1);
         destroyd.localScale = new Vector3(0.3f, 0.3f, 1);
     }

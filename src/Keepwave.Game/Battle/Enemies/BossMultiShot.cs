@@ -17,13 +17,18 @@ public sealed class BossMultiShot : EnemyStatus
 
     bool shownOnce;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        destroyd = destroyedform;
+    }
+
     protected override void OnEnable()
     {
         if (shownOnce) return;
         shownOnce = true;
         shotCoolTime = 1;
         tShot = 1;
-        destroyd = destroyedform;
         form.localScale = new Vector3(4, 4, 1);
         destroyd.localScale = new Vector3(0.25f, 0.25f, 1);
     }

@@ -5,17 +5,12 @@ namespace Keepwave.Game;
 
 /// <summary>
 /// Curves in from its spawn point toward the centre, stops at 85 % of the curve, then spins and
-/// fires four shots 90° apart every <see cref="shotCoolTime"/>; it keeps firing after the tower is gone.
+/// fires its cross of shots.
 /// </summary>
-public sealed class EnemyD : EnemyStatus
+public sealed class EnemyD : SpinningCrossEnemy
 {
-    public float rollSpeed;
-    public float shotCoolTime;
-    public Template shotObj = null!;
     public float rate;
-    public float tShot;
     public Vector2 pPos, iniPos, midPos;
-    public bool active;
 
     protected override void OnEnable()
     {
@@ -37,12 +32,6 @@ public sealed class EnemyD : EnemyStatus
             if (rate > 0.85f) active = true;
             return;
         }
-        form.rotation += rollSpeed * dt;
-        if (tShot < shotCoolTime) tShot += dt;
-        else
-        {
-            EnemyShotDirection.FireCross(shotObj, form.position, form.rotation, playerScript, attack);
-            tShot = 0;
-        }
+        SpinAndFire(dt);
     }
 }

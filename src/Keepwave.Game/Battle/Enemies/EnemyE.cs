@@ -5,19 +5,14 @@ namespace Keepwave.Game;
 
 /// <summary>
 /// Walks straight to a random whole-number point near the centre, stays there and spins, firing
-/// four shots 90° apart every 0.5 s; it keeps firing after the tower is gone.
+/// its cross of shots every 0.5 s.
 /// </summary>
-public sealed class EnemyE : EnemyStatus
+public sealed class EnemyE : SpinningCrossEnemy
 {
-    public Template shotObj = null!;
-    public float shotCoolTime;
-    public float tShot;
     public float distance;
     public float vecL;
-    public float rollSpeed;
     public Vector3 place;
     public Vector2 vec;
-    public bool active;
 
     bool shownOnce;
 
@@ -46,12 +41,6 @@ public sealed class EnemyE : EnemyStatus
             if (distance <= 0) active = true;
             return;
         }
-        form.rotation += rollSpeed * dt;
-        if (tShot < shotCoolTime) tShot += dt;
-        else
-        {
-            EnemyShotDirection.FireCross(shotObj, form.position, form.rotation, playerScript, attack);
-            tShot = 0;
-        }
+        SpinAndFire(dt);
     }
 }

@@ -13,7 +13,7 @@ public abstract class EnemyProjectile : Component
     public float damage;
     public Vector3 vec;
     public Transform form = null!;
-    public Player playerScript = null!;
+    [FilledOnLaunch] public Player playerScript = null!;
 
     protected override void Awake() => form = transform;
 

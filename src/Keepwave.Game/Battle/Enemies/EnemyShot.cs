@@ -6,7 +6,7 @@ namespace Keepwave.Game;
 /// <summary>An enemy projectile aimed at the tower when fired; it flies straight on and is gone after 5 s.</summary>
 public sealed class EnemyShot : EnemyProjectile
 {
-    public Transform targetform = null!;
+    [FilledOnLaunch] public Transform targetform = null!;
 
     /// <summary>Aims at the tower's current position; the direction is fixed from then on.</summary>
     public void SetTarget(GameObject player, Player script, float shotDamage)
