@@ -67,7 +67,7 @@ public sealed class HeadlessHost : IDisposable
         float realStart = World.Clock.UnscaledTime;
         while (!condition())
         {
-            bool paused = World.Clock.TimeScale <= 0;
+            bool paused = World.Clock.TimeScale <= 0 || World.Clock.Held;
             float spent = paused ? World.Clock.UnscaledTime - realStart : World.Clock.Time - start;
             if (spent >= maxSeconds) return false;
             World.Frame(FrameTime);

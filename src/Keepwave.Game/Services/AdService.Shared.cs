@@ -6,11 +6,11 @@ public partial class AdService
     public static bool noAds;
 
     /// <summary>The advertising service the component talks to: the game's own house adverts unless a host puts another in.</summary>
-    public static IRewardedAdverts service = new HouseAdverts();
+    public static IRewardedAdverts Service { get; set; } = new HouseAdverts();
 
     internal static void ResetShared()
     {
         noAds = false;
-        service = new HouseAdverts();
+        Service = new HouseAdverts();
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class AdService : Component
         }
         DontDestroyOnLoad(gameObject);
         noAds = true;
-        service.Initialise(() => { });
+        Service.Initialise(() => { });
         RequestReward();
     }
 
@@ -39,7 +39,7 @@ public sealed partial class AdService : Component
 
     void RequestReward()
     {
-        rewardedAd = service.CreateRewarded(PublicationSettings.Current.AdvertUnit);
+        rewardedAd = Service.CreateRewarded(PublicationSettings.Current.AdvertUnit);
         rewardedAd.UserEarnedReward += HandleUserEarnedReward;
         rewardedAd.Closed += HandleRewardedAdClosed;
         rewardedAd.Load();

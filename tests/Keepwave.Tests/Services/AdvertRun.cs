@@ -18,7 +18,7 @@ internal sealed class AdvertRun : IDisposable
         TimeSpan? loadDelay = null, NotingStore? store = null)
     {
         PublicationSettings.Current = new() { AdvertUnit = unit, OtherGamePage = page };
-        AdService.service = new HouseAdverts { loadDelay = loadDelay ?? TimeSpan.Zero, watchSeconds = WatchSeconds };
+        AdService.Service = new HouseAdverts { loadDelay = loadDelay ?? TimeSpan.Zero, watchSeconds = WatchSeconds };
         run = new RunFixture(store);
         Coin.coin += earned;
         run.FallIn(3);

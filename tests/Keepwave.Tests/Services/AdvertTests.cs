@@ -66,6 +66,8 @@ public class AdvertTests
         Assert.True(f.FramesUntil(() => f.Ads.CheckAdLoaded()));
         f.host.Press(f.run.Button("RewardButton"));
         float gameTime = Time.time;
+        f.host.Press(f.run.Button("HouseAdvertVisit"));
+        Assert.Equal(["https://store.example/pallwick"], f.host.Platform.OpenedUrls);
 
         f.host.AdvanceRealSeconds(AdvertRun.WatchSeconds * 0.6f);
         Assert.Equal(gameTime, Time.time);
