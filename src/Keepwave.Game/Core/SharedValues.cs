@@ -68,6 +68,7 @@ public static class SharedValues
         WorkshopPanel.ResetShared();
         NameEdit.ResetShared();
         AdService.ResetShared();
+        RequestReview.ResetShared();
         SaveTransfer.ResetShared();
 
         // Display settings
