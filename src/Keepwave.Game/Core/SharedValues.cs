@@ -1,6 +1,19 @@
 namespace Keepwave.Game;
 
-/// <summary>The class-level values every component shares, taken together.</summary>
+/// <summary>
+/// The class-level values every component shares, taken together.
+/// </summary>
+/// <remarks>
+/// Components hand numbers to each other through static fields of their own class, written
+/// <c>Class.field</c> (<c>Player.shotDamage</c>, <c>Cash.cash</c>, <c>CreateEnemy.wave</c>): the
+/// upgrades and cards write them, the battle reads them when it needs them, and a change is seen
+/// at the next read. Each such class keeps them in a partial file of its own beside the component,
+/// <c>Name.Shared.cs</c>, with an <c>internal static void ResetShared()</c> that brings them back
+/// to their program-start values. A holder with no component of its own (the card bonuses before
+/// their card is drawn, the player's name) is a plain static class under the same name.
+/// <see cref="ResetAll"/> calls every <c>ResetShared</c>: a new shared value joins the list below,
+/// or a test that runs after another would see the other's values.
+/// </remarks>
 public static class SharedValues
 {
     /// <summary>

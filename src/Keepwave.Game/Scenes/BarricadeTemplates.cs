@@ -25,13 +25,13 @@ public static class BarricadeTemplates
         var sprite = o.AddComponent(new ShapeRenderer
         {
             shape = Shape.Custom, radius = t.barricadeLength / 2, points = outline,
-            fill = DefencePalette.Barricade, outline = DefencePalette.BarricadeEdge, outlineWidth = 2.5f, sortingOrder = 4,
+            fill = Palette.Barricade, outline = Palette.BarricadeEdge, outlineWidth = 2.5f, sortingOrder = DrawOrder.Barricades,
         });
         o.AddComponent(new PolygonCollider { points = outline, layer = Layers.Field });
         var debris = o.AddComponent(new ParticleEffect(80)
         {
             duration = 0.25f, rate = 240, speed = 5, spreadDegrees = 360, life = 0.5f, size = 0.12f,
-            color = DefencePalette.Barricade, sortingOrder = 9,
+            color = Palette.Barricade, sortingOrder = DrawOrder.WeaponEffects,
         });
 
         var gauge = DefenceOverlay.Gauge(overlay, "BarricadeGauge", t.barricadeGaugeSize, FillMethod.Horizontal, Barricade.StandingGauge);

@@ -13,7 +13,7 @@ public static class BlastTemplates
     {
         var guide = new GameObject("BlastRangeGuide");
         guide.transform.position = tower;
-        DefenceOverlay.RangeRing("BlastRange", guide.transform, t.blastRadius, 0.05f / FirstRange, DefencePalette.Blast, () => BlastWave.blastRange);
+        DefenceOverlay.RangeRing("BlastRange", guide.transform, t.blastRadius, 0.05f / FirstRange, Palette.Blast, () => BlastWave.blastRange);
 
         var o = new GameObject("BlastWave") { tag = Tags.Blast };
         o.transform.position = tower;
@@ -22,7 +22,7 @@ public static class BlastTemplates
         var sprite = ring.AddComponent(new ShapeRenderer
         {
             shape = Shape.Ring, radius = t.blastRadius, inner = t.blastRingWidth / FirstRange,
-            fill = DefencePalette.Blast.WithAlpha(0), glow = Color.Clear, sortingOrder = 8,
+            fill = Palette.Blast.WithAlpha(0), glow = Color.Clear, sortingOrder = DrawOrder.WeaponHeads,
         });
         return o.AddComponent(new BlastWave
         {

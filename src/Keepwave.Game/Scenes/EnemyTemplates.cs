@@ -150,7 +150,7 @@ public static class EnemyTemplates
     {
         var c = Palette.Boss;
         var look = Look(t, Shape.Polygon, t.bossRadius, c, sides: 7);
-        look.sortingOrder = t.bossSortingOrder;
+        look.sortingOrder = DrawOrder.Bosses;
         var o = Body<Boss>("Boss", t, t.bossRadius, t.bossSpeed, t.bossCoin, look, c, out _, dropCoins: t.bossDropCoins);
         Decoration(o.transform, t, Look(t, Shape.Star, t.bossRadius * 0.45f, Lighter(c), sides: 7, inner: 0.5f), Vector2.Zero);
         return o;
@@ -162,7 +162,7 @@ public static class EnemyTemplates
         var c = Palette.Boss;
         float r = t.bossMultiShotRadius;
         var look = Look(t, Shape.Polygon, r, c, sides: 6, angleOffset: 30);
-        look.sortingOrder = t.bossSortingOrder;
+        look.sortingOrder = DrawOrder.Bosses;
         var o = Body<BossMultiShot>("BossMultiShot", t, r, t.bossMultiShotSpeed, t.bossMultiShotCoin, look, c, out var k,
             dropCoins: t.bossMultiShotDropCoins);
         k.shotObj = shot;
@@ -201,7 +201,7 @@ public static class EnemyTemplates
         part.parentform = o.transform;
         collider.layer = Layers.Enemy;
         o.AddComponent(collider);
-        look.sortingOrder = t.partSortingOrder;
+        look.sortingOrder = DrawOrder.EnemyParts;
         o.AddComponent(look);
         o.AddComponent(new EnemyFlash { shapes = [look], fadeRate = t.enemyFlashFade });
         part.destroyedObj = Debris(o.transform, t, c, look.radius, 0);
@@ -212,7 +212,7 @@ public static class EnemyTemplates
     {
         var o = new GameObject("Detail", body);
         o.transform.localPosition = new Vector3(at, 0);
-        look.sortingOrder = t.bossSortingOrder + 1;
+        look.sortingOrder = DrawOrder.BossDetails;
         look.glow = Color.Clear;
         o.AddComponent(look);
         return o;
@@ -238,7 +238,7 @@ public static class EnemyTemplates
             {
                 shape = Shape.Polygon, sides = 3, radius = pieceRadius,
                 fill = c, glow = c.WithAlpha(t.enemyGlowAlpha), glowScale = t.enemyGlowScale,
-                sortingOrder = t.debrisSortingOrder,
+                sortingOrder = DrawOrder.Debris,
             });
         }
         for (int i = 0; i < dropCoins; i++)
@@ -252,7 +252,7 @@ public static class EnemyTemplates
             {
                 shape = Shape.Circle, radius = t.dropCoinRadius, fill = Palette.Coin,
                 outline = Lighter(Palette.Coin), outlineWidth = t.enemyOutlineWidth,
-                glow = Palette.Coin.WithAlpha(0.5f), glowScale = 1.6f, sortingOrder = t.dropCoinSortingOrder,
+                glow = Palette.Coin.WithAlpha(0.5f), glowScale = 1.6f, sortingOrder = DrawOrder.DropCoins,
             });
         }
         o.SetActive(false);
@@ -265,7 +265,7 @@ public static class EnemyTemplates
         fill = c,
         outline = Lighter(c).WithAlpha(0.75f), outlineWidth = t.enemyOutlineWidth,
         glow = c.WithAlpha(t.enemyGlowAlpha), glowScale = t.enemyGlowScale,
-        sortingOrder = t.enemySortingOrder,
+        sortingOrder = DrawOrder.Enemies,
     };
 
     static Color Lighter(Color c) => Color.Lerp(c, Color.White, 0.45f);
@@ -294,6 +294,6 @@ public static class EnemyTemplates
     {
         shape = shape, sides = 4, radius = t.enemyShotRadius * (shape == Shape.Polygon ? 1.3f : 1f),
         fill = Lighter(Palette.EnemyShot), glow = Palette.EnemyShot.WithAlpha(0.6f), glowScale = 1.8f,
-        sortingOrder = t.enemyShotSortingOrder,
+        sortingOrder = DrawOrder.EnemyShots,
     };
 }

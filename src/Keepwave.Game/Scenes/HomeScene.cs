@@ -18,7 +18,7 @@ public static class HomeScene
         AdService.Build();
         new GameObject("OpeningTrack").AddComponent(new OpeningTrack { track = bgm => bgm.HomeBGM() });
 
-        var root = UiKit.Canvas("HomeUi", 10).transform;
+        var root = UiKit.Canvas("HomeUi", DrawOrder.Home).transform;
         UiKit.Panel("HomeBackground", root, new Rect(0, 0, 1080, 1920), Palette.Background);
         var (coinText, gemText) = HomeHeader.Build(root, t);
         TowerTemplates.BuildCoin(coinText);

@@ -16,15 +16,15 @@ public static class IceTemplates
         var area = o.AddComponent(new CircleCollider { radius = t.iceRadius, layer = Layers.Field }).StartsOff();
         var frost = o.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = t.iceRadius, fill = DefencePalette.Ice.WithAlpha(0.07f),
-            outline = DefencePalette.Ice.WithAlpha(0.35f), outlineWidth = 2f, sortingOrder = -8,
+            shape = Shape.Circle, radius = t.iceRadius, fill = Palette.Ice.WithAlpha(0.07f),
+            outline = Palette.Ice.WithAlpha(0.35f), outlineWidth = 2f, sortingOrder = DrawOrder.IceCone,
         }).StartsOff();
         var flakes = o.AddComponent(new ParticleEffect(400)
         {
             rate = t.iceFlakeRate, life = t.iceFlakeLife, speed = FlakeReach * t.iceRadius / t.iceFlakeLife, spreadDegrees = 360,
-            size = t.iceFlakeSize, color = DefencePalette.Ice.WithAlpha(0.75f), sortingOrder = 9,
+            size = t.iceFlakeSize, color = Palette.Ice.WithAlpha(0.75f), sortingOrder = DrawOrder.WeaponEffects,
         });
-        DefenceOverlay.RangeRing("IceRange", o.transform, t.iceRadius, 0.05f, DefencePalette.Ice,
+        DefenceOverlay.RangeRing("IceRange", o.transform, t.iceRadius, 0.05f, Palette.Ice,
             () => IceThrower.iceFrequency > 0 ? 1 : 0);
         return o.AddComponent(new IceThrower { coll2d = area, particle = flakes, frost = frost });
     }

@@ -28,10 +28,10 @@ public static class LaserTemplates
         o.AddComponent(new LaserChargeRing
         {
             roll = roll, radius = t.laserRingRadius, width = t.laserRingWidth,
-            track = t.laserColor.WithAlpha(t.laserRingTrackAlpha),
-            charging = t.laserColor.WithAlpha(t.laserRingChargeAlpha),
-            firing = t.laserColor.WithAlpha(t.laserRingFiringAlpha),
-            sortingOrder = t.laserSortingOrder,
+            track = Palette.Laser.WithAlpha(t.laserRingTrackAlpha),
+            charging = Palette.Laser.WithAlpha(t.laserRingChargeAlpha),
+            firing = Palette.Laser.WithAlpha(t.laserRingFiringAlpha),
+            sortingOrder = DrawOrder.Laser,
         });
         return roll;
     }
@@ -48,11 +48,11 @@ public static class LaserTemplates
             layer = Layers.Weapon,
         });
         Vector2[] path = [new(t.laserStart, 0), new(t.laserLength, 0)];
-        Glowing(beam, path, t.laserCoreWidth, t.laserBeamWidth, t.laserHaloWidth, t.laserColor, t.laserSortingOrder);
+        Glowing(beam, path, t.laserCoreWidth, t.laserBeamWidth, t.laserHaloWidth, Palette.Laser, DrawOrder.Laser);
         beam.AddComponent(new ShapeRenderer
         {
             shape = Shape.Circle, radius = t.laserBeamWidth, offset = path[0],
-            fill = Color.White, glow = t.laserColor, glowScale = 2.2f, sortingOrder = t.laserSortingOrder + 1,
+            fill = Color.White, glow = Palette.Laser, glowScale = 2.2f, sortingOrder = DrawOrder.LaserCore,
         });
         beam.SetActive(false);
         return beam.AddComponent(new Laser());
@@ -75,11 +75,11 @@ public static class LaserTemplates
         var path = new Vector2[jag.Length];
         for (int i = 0; i < jag.Length; i++)
             path[i] = new Vector2(t.lightningStart + (t.lightningLength - t.lightningStart) * i / (jag.Length - 1), jag[i]);
-        Glowing(bolt, path, t.lightningCoreWidth, t.lightningBoltWidth, t.lightningHaloWidth, t.lightningColor, t.lightningSortingOrder);
+        Glowing(bolt, path, t.lightningCoreWidth, t.lightningBoltWidth, t.lightningHaloWidth, Palette.Lightning, DrawOrder.Lightning);
         bolt.AddComponent(new ShapeRenderer
         {
             shape = Shape.Circle, radius = t.lightningBoltWidth * 1.5f, offset = path[0],
-            fill = Color.White, glow = t.lightningColor, glowScale = 2.5f, sortingOrder = t.lightningSortingOrder + 1,
+            fill = Color.White, glow = Palette.Lightning, glowScale = 2.5f, sortingOrder = DrawOrder.LightningCore,
         });
         bolt.AddComponent(new BoltFade { last = t.lightningFadeTo });
         bolt.SetActive(false);

@@ -18,12 +18,12 @@ public static class MainScene
         Layers.Configure(World.Current.Physics);
 
         var camera = BuildCamera(t);
-        new GameObject("Arena").AddComponent(new ArenaRenderer { sortingOrder = -100 });
+        new GameObject("Arena").AddComponent(new ArenaRenderer { sortingOrder = DrawOrder.Arena });
         AudioHolder.Build();
         new GameObject("OpeningTrack").AddComponent(new OpeningTrack { track = bgm => bgm.BattleBGM() });
 
-        var numbersLayer = UiKit.Canvas("FloatingNumbers", 0);
-        var hud = UiKit.Canvas("Hud", 10);
+        var numbersLayer = UiKit.Canvas("FloatingNumbers", DrawOrder.FloatingNumbers);
+        var hud = UiKit.Canvas("Hud", DrawOrder.Hud);
         var h = hud.transform;
 
         var area = UiKit.Area("ArenaArea", h, t.arenaRect, takesPointer: true);
@@ -80,7 +80,7 @@ public static class MainScene
         // The pick-up range upgrade scales this object from 1 at its first level.
         o.AddComponent(new Rigidbody());
         o.AddComponent(new CircleCollider { radius = t.pickUpRadius, layer = Layers.Pickup });
-        o.AddComponent(new ShapeRenderer { shape = Shape.Ring, radius = t.pickUpRadius, inner = 0.1f, fill = Palette.Coin.WithAlpha(0.35f), sortingOrder = 5 });
+        o.AddComponent(new ShapeRenderer { shape = Shape.Ring, radius = t.pickUpRadius, inner = 0.1f, fill = Palette.Coin.WithAlpha(0.35f), sortingOrder = DrawOrder.PickUpArea });
         o.AddComponent(new Pick { nCreate = numbers });
         return o;
     }

@@ -157,18 +157,6 @@ public sealed partial class MainTuning
 
     // ---- drawing ----
 
-    /// <summary>Debris under the bodies.</summary>
-    public int debrisSortingOrder = 11;
-    /// <summary>Bodies above the arena background.</summary>
-    public int enemySortingOrder = 12;
-    /// <summary>Parts above their bodies.</summary>
-    public int partSortingOrder = 13;
-    /// <summary>Shots above every enemy.</summary>
-    public int enemyShotSortingOrder = 14;
-    /// <summary>Coins above shots and debris, so they are never hidden.</summary>
-    public int dropCoinSortingOrder = 15;
-    /// <summary>Bosses above ordinary enemies.</summary>
-    public int bossSortingOrder = 16;
     /// <summary>A soft outline, thinner than the tower's.</summary>
     public float enemyOutlineWidth = 2.5f;
     /// <summary>A little glow, not a halo: enemies must not blur into each other.</summary>

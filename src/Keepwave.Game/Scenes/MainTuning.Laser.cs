@@ -31,10 +31,6 @@ public sealed partial class MainTuning
     public float laserCoreWidth = 0.08f;
     public float laserBeamWidth = 0.22f;
     public float laserHaloWidth = 0.6f;
-    /// <summary>An aqua beam: one of the cool weapon colours, clearly apart from the tower's blue and the gem's violet.</summary>
-    public Color laserColor = Color.Hex("#3ff5e0");
-    /// <summary>Above the enemies (up to 16) so the sweep reads, below the tower shots.</summary>
-    public int laserSortingOrder = 17;
 
     // ---- laser: the charge ring ------------------------------------------------------------------
 
@@ -60,10 +56,6 @@ public sealed partial class MainTuning
     public float lightningCoreWidth = 0.07f;
     public float lightningBoltWidth = 0.18f;
     public float lightningHaloWidth = 0.5f;
-    /// <summary>An electric blue-white, cool like every weapon.</summary>
-    public Color lightningColor = Color.Hex("#8fb8ff");
     /// <summary>It dims to 30 % over its second: a strike, then an afterglow.</summary>
     public float lightningFadeTo = 0.3f;
-    /// <summary>Above everything in the arena but the interface.</summary>
-    public int lightningSortingOrder = 21;
 }

@@ -16,6 +16,4 @@ public sealed partial class MainTuning
     public Rect resultPanelRect = new(110, 360, 860, 1200);
     /// <summary>How dark the backdrop behind the menu and the results is: the arena stays readable behind it.</summary>
     public float overlayDim = 0.62f;
-    /// <summary>The gauges sit above the battle controls; the menu and the results above them.</summary>
-    public int gaugesOrder = 12, pauseMenuOrder = 40, resultOrder = 50;
 }

@@ -30,9 +30,4 @@ public sealed partial class MainTuning
     public float bounceSphereRadius = 0.4f;
     /// <summary>Trail: positions kept over the last third of a second, fading behind the orb.</summary>
     public int bounceTrailLength = 20;
-
-    /// <summary>Sphere colours: a soft violet-blue, cool like the tower's weapons and apart from the turrets' mint.</summary>
-    public Color sphereColor = Color.Hex("#9aa8ff");
-    public Color sphereCoreColor = Color.Hex("#eef0ff");
-    public Color bounceSphereColor = Color.Hex("#c39bff");
 }

@@ -51,9 +51,4 @@ public sealed partial class MainTuning
     public float turretShotRadius = 0.14f;
     /// <summary>Drawn half-length of a shot.</summary>
     public float turretShotLength = 0.26f;
-
-    /// <summary>Turret colours: a mint green, cool like every weapon of the tower, apart from the tower's own blue.</summary>
-    public Color turretColor = Color.Hex("#58e0b8");
-    public Color turretShotColor = Color.Hex("#b4ffe6");
-    public Color turretMountColor = Color.Hex("#1d3a44");
 }

@@ -24,14 +24,14 @@ public static class MineTemplates
         var sprite = o.AddComponent(new ShapeRenderer
         {
             shape = Shape.Star, sides = 8, inner = 0.62f, radius = t.mineRadius,
-            fill = DefencePalette.MineShell, outline = DefencePalette.Mine, outlineWidth = 2.5f,
-            glow = DefencePalette.Mine.WithAlpha(0.55f), glowScale = 1.7f, sortingOrder = 6,
+            fill = Palette.MineShell, outline = Palette.Mine, outlineWidth = 2.5f,
+            glow = Palette.Mine.WithAlpha(0.55f), glowScale = 1.7f, sortingOrder = DrawOrder.Mounts,
         }).StartsOff();
         var core = new GameObject("MineCore", o.transform);
-        core.AddComponent(new ShapeRenderer { shape = Shape.Circle, radius = t.mineRadius * 0.32f, fill = DefencePalette.Mine, sortingOrder = 7 });
+        core.AddComponent(new ShapeRenderer { shape = Shape.Circle, radius = t.mineRadius * 0.32f, fill = Palette.Mine, sortingOrder = DrawOrder.MountDetails });
         var col = o.AddComponent(new CircleCollider { radius = t.mineContactRadius, layer = Layers.Field }).StartsOff();
 
-        DefenceOverlay.RangeRing("MineRange", o.transform, t.mineBlastRadius, 0.03f / FirstRange, DefencePalette.Mine, () => MineExplode.range);
+        DefenceOverlay.RangeRing("MineRange", o.transform, t.mineBlastRadius, 0.03f / FirstRange, Palette.Mine, () => MineExplode.range);
 
         var blast = new GameObject("MineExplode", o.transform) { tag = Tags.Blast };
         var area = blast.AddComponent(new CircleCollider { radius = t.mineBlastRadius, layer = Layers.Field }).StartsOff();
@@ -39,14 +39,14 @@ public static class MineTemplates
         var ringSprite = ring.AddComponent(new ShapeRenderer
         {
             shape = Shape.Ring, radius = t.mineBlastRadius, inner = t.mineRingWidth / FirstRange,
-            fill = DefencePalette.Mine.WithAlpha(0), sortingOrder = 8,
+            fill = Palette.Mine.WithAlpha(0), sortingOrder = DrawOrder.WeaponHeads,
         });
         var explode = blast.AddComponent(new MineExplode
         {
             colliderform = blast.transform, spriteform = ring.transform, sprite = ringSprite, col = area,
         });
 
-        var gauge = DefenceOverlay.Gauge(overlay, "MineGauge", new Vector2(t.mineGaugeSize, t.mineGaugeSize), FillMethod.Radial, DefencePalette.Mine);
+        var gauge = DefenceOverlay.Gauge(overlay, "MineGauge", new Vector2(t.mineGaugeSize, t.mineGaugeSize), FillMethod.Radial, Palette.Mine);
         explode.mine = o.AddComponent(new Mine
         {
             mineExplode = explode, sprite = sprite, col = col, gauge = gauge,

@@ -34,6 +34,31 @@ public static class Palette
     public static readonly Color Critical = new(1f, 0.7f, 0.3f);
     public static readonly Color DamageNumber = new(0.8f, 1f, 1f);
 
+    // The weapons and defences: cool like the tower's own, one hue each.
+
+    /// <summary>Turrets: a mint green, apart from the tower's own blue.</summary>
+    public static readonly Color Turret = Color.Hex("#58e0b8");
+    public static readonly Color TurretShot = Color.Hex("#b4ffe6");
+    public static readonly Color TurretMount = Color.Hex("#1d3a44");
+    /// <summary>Spheres: a soft violet-blue, apart from the turrets' mint.</summary>
+    public static readonly Color Sphere = Color.Hex("#9aa8ff");
+    public static readonly Color SphereCore = Color.Hex("#eef0ff");
+    public static readonly Color BounceSphere = Color.Hex("#c39bff");
+    /// <summary>The laser: an aqua beam, clearly apart from the tower's blue and the gem's violet.</summary>
+    public static readonly Color Laser = Color.Hex("#3ff5e0");
+    /// <summary>Lightning: an electric blue-white.</summary>
+    public static readonly Color Lightning = Color.Hex("#8fb8ff");
+    public static readonly Color Mine = Color.Hex("#5ff5ff");
+    public static readonly Color MineShell = Color.Hex("#1c4a5a");
+    public static readonly Color Blast = Color.Hex("#ff80ff");
+    public static readonly Color Ice = Color.Hex("#9fe6ff");
+    /// <summary>A light steel, so the hit flash's red tint reads on it.</summary>
+    public static readonly Color Barricade = Color.Hex("#a9c7e8");
+    public static readonly Color BarricadeEdge = Color.Hex("#e6f3ff");
+    public static readonly Color GaugeBack = new(0.02f, 0.04f, 0.08f, 0.7f);
+    /// <summary>Range guides: a hairline, there when looked for.</summary>
+    public const float RangeAlpha = 0.13f;
+
     /// <summary>Warm enemy colours, one per ordinary kind.</summary>
     public static readonly Color[] Enemy =
     {

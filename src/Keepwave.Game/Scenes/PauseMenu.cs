@@ -11,8 +11,8 @@ public static class PauseMenu
 {
     public static MenuUI Build(Transform hud, MainTuning t)
     {
-        var gauges = UiKit.Canvas(ObjectNames.Gauges, t.gaugesOrder).gameObject;
-        var (layer, c) = Overlay.Build("PauseMenu", t.pauseMenuOrder, t.pauseMenuRect, t.overlayDim);
+        var gauges = UiKit.Canvas(ObjectNames.Gauges, DrawOrder.Gauges).gameObject;
+        var (layer, c) = Overlay.Build("PauseMenu", DrawOrder.PauseMenu, t.pauseMenuRect, t.overlayDim);
         float w = t.pauseMenuRect.width;
 
         UiKit.Text("PauseTitle", c, new Rect(0, 48, w, 90), "PAUSED", 76, Palette.Text, TextAlign.Center);

@@ -11,7 +11,7 @@ public static class ResultScreen
     public static ResultUI Build(Canvas controls, MainTuning t)
     {
         AdService.Build();
-        var (layer, c) = Overlay.Build("ResultPanel", t.resultOrder, t.resultPanelRect, t.overlayDim);
+        var (layer, c) = Overlay.Build("ResultPanel", DrawOrder.Results, t.resultPanelRect, t.overlayDim);
         float w = t.resultPanelRect.width;
 
         UiKit.Text("ResultTitle", c, new Rect(0, 56, w, 100), "GAME OVER", 84, Palette.Health, TextAlign.Center);

@@ -20,7 +20,7 @@ public static class SphereTemplates
         ring.AddComponent(new OrbitRing
         {
             radius = t.sphereOrbitRadius, width = t.sphereOrbitRingWidth, beads = t.sphereOrbitBeads,
-            color = t.sphereColor.WithAlpha(t.sphereOrbitRingAlpha), riders = orbit.transform, sortingOrder = -9,
+            color = Palette.Sphere.WithAlpha(t.sphereOrbitRingAlpha), riders = orbit.transform, sortingOrder = DrawOrder.DefenceGuides,
         });
         var roll = orbit.AddComponent(new RollSphere { extrarollform = ring.transform });
 
@@ -28,7 +28,7 @@ public static class SphereTemplates
         foreach (float angle in t.sphereAngles)
         {
             float a = angle * MathF.PI / 180f;
-            var o = Orb(t, "Sphere", orbit.transform, t.sphereRadius, t.sphereColor);
+            var o = Orb(t, "Sphere", orbit.transform, t.sphereRadius, Palette.Sphere);
             o.transform.localPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * t.sphereOrbitRadius;
             spheres.Add(o);
         }
@@ -37,12 +37,12 @@ public static class SphereTemplates
         var movers = new List<BounceSphere>();
         for (int i = 0; i < t.bounceSphereCount; i++)
         {
-            var o = Orb(t, "BounceSphere", holder.transform, t.bounceSphereRadius, t.bounceSphereColor);
+            var o = Orb(t, "BounceSphere", holder.transform, t.bounceSphereRadius, Palette.BounceSphere);
             movers.Add(o.AddComponent(new BounceSphere { form = o.transform, xLimit = t.bounceXLimit, yLimit = t.bounceYLimit }));
             o.AddComponent(new SphereTrail
             {
                 radius = t.bounceSphereRadius, length = t.bounceTrailLength, spacing = t.bounceSphereRadius * 0.3f,
-                color = t.bounceSphereColor, sortingOrder = 13,
+                color = Palette.BounceSphere, sortingOrder = DrawOrder.BounceSpheres,
             });
             bouncing.Add(o);
         }
@@ -65,10 +65,10 @@ public static class SphereTemplates
         var o = new GameObject(name, parent);
         o.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = radius, fill = color, outline = t.sphereCoreColor.WithAlpha(0.5f), outlineWidth = 2f,
-            glow = color.WithAlpha(0.75f), glowScale = 1.9f, sortingOrder = 14,
+            shape = Shape.Circle, radius = radius, fill = color, outline = Palette.SphereCore.WithAlpha(0.5f), outlineWidth = 2f,
+            glow = color.WithAlpha(0.75f), glowScale = 1.9f, sortingOrder = DrawOrder.Spheres,
         });
-        o.AddComponent(new ShapeRenderer { shape = Shape.Circle, radius = radius * 0.45f, fill = t.sphereCoreColor, sortingOrder = 15 });
+        o.AddComponent(new ShapeRenderer { shape = Shape.Circle, radius = radius * 0.45f, fill = Palette.SphereCore, sortingOrder = DrawOrder.SphereCores });
         o.AddComponent(new CircleCollider { radius = radius, layer = Layers.Weapon });
         o.AddComponent(new Sphere());
         return o;

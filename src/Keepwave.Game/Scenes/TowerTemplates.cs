@@ -43,7 +43,7 @@ public static class TowerTemplates
         var ring = range.AddComponent(new ShapeRenderer
         {
             shape = Shape.Ring, radius = unscaled, inner = t.rangeRingWidth / ShotRange.BaseScale,
-            fill = Palette.Tower.WithAlpha(t.rangeRingAlpha), sortingOrder = -10,
+            fill = Palette.Tower.WithAlpha(t.rangeRingAlpha), sortingOrder = DrawOrder.RangeRings,
         });
         range.AddComponent(new RangeCircle { circle = ring });
 
@@ -51,12 +51,12 @@ public static class TowerTemplates
         {
             shape = Shape.Polygon, sides = 6, radius = t.towerRadius, angleOffset = 30,
             fill = Palette.Tower, outline = Palette.TowerCore.WithAlpha(0.8f), outlineWidth = 3f,
-            glow = Palette.Tower.WithAlpha(0.7f), glowScale = 1.8f, sortingOrder = 10,
+            glow = Palette.Tower.WithAlpha(0.7f), glowScale = 1.8f, sortingOrder = DrawOrder.Tower,
         });
         tower.AddComponent(new ShapeRenderer
         {
             shape = Shape.Star, sides = 6, inner = 0.55f, radius = t.towerRadius * t.towerCoreFraction,
-            fill = Palette.TowerCore, glow = Palette.TowerCore.WithAlpha(0.6f), glowScale = 1.5f, sortingOrder = 11,
+            fill = Palette.TowerCore, glow = Palette.TowerCore.WithAlpha(0.6f), glowScale = 1.5f, sortingOrder = DrawOrder.TowerCore,
         });
         tower.AddComponent(new CircleCollider { radius = t.towerBodyRadius, layer = Layers.Tower });
         var animator = tower.AddComponent(new Animator().WithState("damage", t.damageFlashSeconds));
@@ -66,7 +66,7 @@ public static class TowerTemplates
         var flash = shield.AddComponent(new ShapeRenderer
         {
             shape = Shape.Polygon, sides = 6, radius = t.protectionRadius, angleOffset = 30,
-            fill = Color.White.WithAlpha(0f), sortingOrder = 12,
+            fill = Color.White.WithAlpha(0f), sortingOrder = DrawOrder.TowerProtection,
         });
 
         hpBar.interactable = false;
@@ -95,7 +95,7 @@ public static class TowerTemplates
         {
             shape = Shape.Custom, radius = l,
             points = [new(l, 0), new(0, w), new(-l * 0.7f, 0), new(0, -w)],
-            fill = Palette.Shot, glow = Palette.Shot.WithAlpha(0.8f), glowScale = 1.4f, sortingOrder = 20,
+            fill = Palette.Shot, glow = Palette.Shot.WithAlpha(0.8f), glowScale = 1.4f, sortingOrder = DrawOrder.Shots,
         });
         return shot;
     });
@@ -109,7 +109,7 @@ public static class TowerTemplates
         piece.AddComponent(new ShapeRenderer
         {
             shape = Shape.Polygon, sides = 3, radius = t.pieceRadius,
-            fill = Palette.Tower, glow = Palette.Tower.WithAlpha(0.6f), sortingOrder = 15,
+            fill = Palette.Tower, glow = Palette.Tower.WithAlpha(0.6f), sortingOrder = DrawOrder.TowerPieces,
         });
         return piece;
     });

@@ -42,7 +42,7 @@ public static class TurretTemplates
         mount.AddComponent(new ShapeRenderer
         {
             shape = Shape.Polygon, sides = 8, radius = t.turretBaseRadius, angleOffset = 22.5f,
-            fill = t.turretMountColor, outline = t.turretColor.WithAlpha(0.55f), outlineWidth = 3f, sortingOrder = 6,
+            fill = Palette.TurretMount, outline = Palette.Turret.WithAlpha(0.55f), outlineWidth = 3f, sortingOrder = DrawOrder.Mounts,
         });
 
         // The range upgrade scales the sight (2 at its first level); the circle drawn in it scales along.
@@ -53,7 +53,7 @@ public static class TurretTemplates
         var ring = circle.AddComponent(new ShapeRenderer
         {
             shape = Shape.Ring, radius = t.turretSightRadius, inner = t.turretRangeRingWidth / 2f,
-            fill = t.turretColor.WithAlpha(t.turretRangeRingAlpha), sortingOrder = -10,
+            fill = Palette.Turret.WithAlpha(t.turretRangeRingAlpha), sortingOrder = DrawOrder.RangeRings,
         });
         circle.AddComponent(new RangeCircle { circle = ring });
 
@@ -62,9 +62,9 @@ public static class TurretTemplates
         AddBarrel(t, head);
         head.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = t.turretHeadRadius, fill = t.turretColor,
-            outline = t.turretShotColor.WithAlpha(0.7f), outlineWidth = 2.5f,
-            glow = t.turretColor.WithAlpha(0.35f), glowScale = 1.5f, sortingOrder = 8,
+            shape = Shape.Circle, radius = t.turretHeadRadius, fill = Palette.Turret,
+            outline = Palette.TurretShot.WithAlpha(0.7f), outlineWidth = 2.5f,
+            glow = Palette.Turret.WithAlpha(0.35f), glowScale = 1.5f, sortingOrder = DrawOrder.WeaponHeads,
         });
 
         var turret = head.AddComponent(new Turret
@@ -90,12 +90,12 @@ public static class TurretTemplates
         head.AddComponent(new ShapeRenderer
         {
             shape = Shape.Custom, radius = l, points = [new(0, -w), new(l, -w), new(l, w), new(0, w)],
-            fill = t.turretColor.Scale(0.8f), sortingOrder = 7,
+            fill = Palette.Turret.Scale(0.8f), sortingOrder = DrawOrder.MountDetails,
         });
         head.AddComponent(new ShapeRenderer
         {
             shape = Shape.Custom, radius = l, points = [new(bandStart, -band), new(l, -band), new(l, band), new(bandStart, band)],
-            fill = t.turretShotColor, sortingOrder = 7,
+            fill = Palette.TurretShot, sortingOrder = DrawOrder.MountDetails,
         });
     }
 
@@ -121,7 +121,7 @@ public static class TurretTemplates
         var shape = o.AddComponent(new ShapeRenderer
         {
             shape = Shape.Star, sides = 5, inner = 0.45f, radius = t.turretFlashRadius,
-            fill = t.turretShotColor.WithAlpha(0f), glow = t.turretColor.WithAlpha(0f), glowScale = 1.7f, sortingOrder = 9,
+            fill = Palette.TurretShot.WithAlpha(0f), glow = Palette.Turret.WithAlpha(0f), glowScale = 1.7f, sortingOrder = DrawOrder.WeaponEffects,
         });
         return o.AddComponent(new MuzzleFlash { shape = shape, duration = t.turretFlashSeconds });
     }
@@ -138,7 +138,7 @@ public static class TurretTemplates
         o.AddComponent(new ShapeRenderer
         {
             shape = Shape.Custom, radius = l, points = [new(l, 0), new(0, w), new(-l, 0), new(0, -w)],
-            fill = t.turretShotColor, glow = t.turretColor.WithAlpha(0.7f), glowScale = 1.4f, sortingOrder = 20,
+            fill = Palette.TurretShot, glow = Palette.Turret.WithAlpha(0.7f), glowScale = 1.4f, sortingOrder = DrawOrder.Shots,
         });
         return o;
     });
