@@ -8,9 +8,6 @@ namespace Keepwave.Game;
 /// </summary>
 public static class HouseAdvertScreen
 {
-    public const int Order = 500;
-    static readonly Color Flame = Color.Hex("#ffe08a");
-    static readonly Color Backdrop = Color.Hex("#0d1226");
 
     public static HouseAdvertPanel Open(HouseAdvertCreative ad, float watchSeconds, Action rewarded, Action closed)
     {
@@ -21,25 +18,25 @@ public static class HouseAdvertScreen
 
     static HouseAdvertPanel Build(HouseAdvertCreative ad, float watchSeconds, Action rewarded, Action closed)
     {
-        var canvas = UiKit.Canvas("HouseAdvert", Order);
+        var canvas = UiKit.Canvas("HouseAdvert", DrawOrder.Advert);
         var root = canvas.transform;
         UiKit.Area("HouseAdvertBlocker", root, new Rect(0, 0, 1080, 1920), takesPointer: true);
-        UiKit.Panel("HouseAdvertBackdrop", root, new Rect(0, 0, 1080, 1920), Backdrop);
+        UiKit.Panel("HouseAdvertBackdrop", root, new Rect(0, 0, 1080, 1920), Palette.AdvertBackdrop);
 
         UiKit.Panel("HouseAdvertBadge", root, new Rect(48, 52, 84, 52), Palette.Coin, 14);
-        UiKit.Text("HouseAdvertBadgeText", root, new Rect(48, 52, 84, 52), "AD", 32, Backdrop, TextAlign.Center);
+        UiKit.Text("HouseAdvertBadgeText", root, new Rect(48, 52, 84, 52), "AD", 32, Palette.AdvertBackdrop, TextAlign.Center);
         UiKit.Text("HouseAdvertSponsor", root, new Rect(150, 52, 560, 52), "From the makers of Keepwave", 30, Palette.TextDim);
         var close = UiKit.Button("HouseAdvertClose", root, new Rect(1080 - 48 - 200, 42, 200, 72), "Skip", 34, Palette.PanelRaised, Palette.Text, 36);
         KeyShortcut.Bind(close, Key.Escape);
 
         var art = UiKit.Node("HouseAdvertArt", root, new Rect(90, 180, 900, 900));
         art.AddComponent(new Image { size = new(900, 900), pivot = new(0, 0), picture = ad.Art });
-        UiKit.Text("HouseAdvertTitle", root, new Rect(0, 1120, 1080, 130), ad.Title, 120, Flame, TextAlign.Center);
+        UiKit.Text("HouseAdvertTitle", root, new Rect(0, 1120, 1080, 130), ad.Title, 120, Palette.AdvertFlame, TextAlign.Center);
         UiKit.Text("HouseAdvertLine", root, new Rect(0, 1262, 1080, 56), ad.Tagline, 40, Palette.Text, TextAlign.Center);
         var visit = UiKit.Button("HouseAdvertVisit", root, new Rect(220, 1380, 640, 128), "Visit " + ad.Title, 50, Palette.CoinBuy, Palette.Text, 64);
 
         var countdown = UiKit.Text("HouseAdvertCountdown", root, new Rect(0, 1640, 1080, 56), "", 38, Palette.TextDim, TextAlign.Center);
-        var bar = UiKit.Bar("HouseAdvertProgress", root, new Rect(160, 1720, 760, 18), Flame, new Color(1, 1, 1, 0.1f));
+        var bar = UiKit.Bar("HouseAdvertProgress", root, new Rect(160, 1720, 760, 18), Palette.AdvertFlame, new Color(1, 1, 1, 0.1f));
         bar.showHandle = false;
 
         var panel = canvas.gameObject.AddComponent(new HouseAdvertPanel

@@ -6,8 +6,9 @@ namespace Keepwave.Game;
 /// <summary>The review card over the home screen: five stars, a short ask, "Rate Keepwave" and "Not now".</summary>
 public static class ReviewPromptScreen
 {
-    public const int Order = 450;
     static readonly Rect CardRect = new(130, 620, 820, 680);
+    /// <summary>As dark behind the card as the battle's menu and results: the screen stays readable.</summary>
+    const float Dim = 0.62f;
 
     /// <summary>A five-pointed star, built from convex pieces: a pentagon and a triangle per point.</summary>
     public static readonly Picture Star = new("star", (g, r, c) =>
@@ -36,7 +37,7 @@ public static class ReviewPromptScreen
 
     static ReviewPrompt Build(string storePage, Action finished)
     {
-        var (layer, card) = Overlay.Build("ReviewPrompt", Order, CardRect, 0.62f);
+        var (layer, card) = Overlay.Build("ReviewPrompt", DrawOrder.ReviewPrompt, CardRect, Dim);
         float w = CardRect.width;
         for (int i = 0; i < 5; i++)
         {
