@@ -19,7 +19,9 @@ public static class HouseAdvertArt
         for (int i = 0; i < bands; i++)
         {
             float f = i / (bands - 1f);
-            g.FillRect(new Rect(r.x, r.y + r.height * i / bands, r.width, r.height / bands + 1), Fade(Color.Lerp(Palette.AdvertSky, Palette.AdvertDusk, f)));
+            // Each band runs to the bottom, so the next one covers its soft lower edge.
+            float top = r.y + r.height * i / bands;
+            g.FillRect(new Rect(r.x, top, r.width, r.yMax - top), Fade(Color.Lerp(Palette.AdvertSky, Palette.AdvertDusk, f)));
         }
         var moon = new Vector2(r.x + r.width * 0.74f, r.y + r.height * 0.24f);
         g.FillCircle(moon, s * 0.16f, Fade(Palette.AdvertMoon.WithAlpha(0.12f)));

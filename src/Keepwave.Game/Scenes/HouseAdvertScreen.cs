@@ -44,6 +44,7 @@ public static class HouseAdvertScreen
             countdownText = countdown,
             progress = bar,
             closeText = close.transform.GetChild(0).gameObject.GetComponent<Label>()!,
+            earnedColor = Palette.AdvertFlame,
             page = ad.Page,
             watchSeconds = watchSeconds,
             rewarded = rewarded,

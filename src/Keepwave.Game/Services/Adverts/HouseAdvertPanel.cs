@@ -13,6 +13,7 @@ public sealed class HouseAdvertPanel : Component
     public Label countdownText = null!;
     public Slider progress = null!;
     public Label closeText = null!;
+    public Color earnedColor = Color.White;
     public string page = "";
     public float watchSeconds = 10f;
     public Action rewarded = () => { };
@@ -43,6 +44,7 @@ public sealed class HouseAdvertPanel : Component
         earned = true;
         progress.value = 1f;
         countdownText.text = "Reward earned!";
+        countdownText.color = earnedColor;
         closeText.text = "Close";
         rewarded();
     }
