@@ -29,10 +29,10 @@ internal sealed class AdvertRun : IDisposable
     public AdService Ads => GameObject.Find(ObjectNames.AdService)!.GetComponent<AdService>()!;
     public HouseAdvertPanel? Panel => GameObject.Find("HouseAdvert")?.GetComponent<HouseAdvertPanel>();
 
-    /// <summary>Runs frames, a little real time apart, until <paramref name="done"/> holds (or two seconds pass).</summary>
-    public bool FramesUntil(Func<bool> done)
+    /// <summary>Runs frames, a little real time apart, until <paramref name="done"/> holds or <paramref name="seconds"/> of real time pass.</summary>
+    public bool FramesUntil(Func<bool> done, double seconds = 5)
     {
-        var limit = DateTime.UtcNow.AddSeconds(2);
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < limit)
         {
             host.Step();

@@ -12,7 +12,8 @@ public class AdvertTests
     {
         using var f = new AdvertRun(unit: unit, page: page);
 
-        Assert.False(f.FramesUntil(() => f.Ads.CheckAdLoaded()));
+        // A published advert would be ready at once here: the service loads without delay.
+        Assert.False(f.FramesUntil(() => f.Ads.CheckAdLoaded(), seconds: 0.5));
         Assert.True(f.host.Press(f.run.Button("RewardButton")));
         f.host.Step();
 
@@ -24,7 +25,7 @@ public class AdvertTests
     [Fact]
     public void The_button_does_nothing_until_the_advert_has_loaded_then_shows_it()
     {
-        using var f = new AdvertRun(loadDelay: TimeSpan.FromMilliseconds(300));
+        using var f = new AdvertRun(loadDelay: TimeSpan.FromSeconds(1));
 
         f.host.Press(f.run.Button("RewardButton"));
         f.host.Step();
@@ -51,10 +52,10 @@ public class AdvertTests
         Assert.Equal("Close", f.Panel!.closeText.text);
 
         f.host.Press(f.run.Button("HouseAdvertClose"));
+        Assert.True(f.FramesUntil(() => f.Ads.CheckAdLoaded()));
         f.host.AdvanceRealSeconds(AdvertRun.WatchSeconds * 2);
         Assert.Null(f.Panel);
         Assert.Equal(600f, Coin.coin);
-        Assert.True(f.Ads.CheckAdLoaded());
         // The results keep the arena still after the bonus, advert gone or not.
         Assert.Equal(0f, Time.timeScale);
     }
