@@ -30,7 +30,9 @@ internal sealed class AdvertRun : IDisposable
     public HouseAdvertPanel? Panel => GameObject.Find("HouseAdvert")?.GetComponent<HouseAdvertPanel>();
 
     /// <summary>Runs frames, a little real time apart, until <paramref name="done"/> holds or <paramref name="seconds"/> of real time pass.</summary>
-    public bool FramesUntil(Func<bool> done, double seconds = 5)
+    public bool FramesUntil(Func<bool> done, double seconds = 5) => FramesUntil(host, done, seconds);
+
+    public static bool FramesUntil(HeadlessHost host, Func<bool> done, double seconds = 5)
     {
         var limit = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < limit)
