@@ -236,23 +236,10 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     bool Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        try
-        {
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not write the screenshot {full}: {e.Message}");
-            return false;
-        }
         var image = LoadImageFromScreen();
-        bool ok = ExportImage(image, full);
+        bool ok = PngFile.Write(image, path, log);
         UnloadImage(image);
-        RaylibLog.Drain();
-        if (ok) log.Info($"Screenshot written to {full}");
-        else log.Error($"Could not write the screenshot {full}.");
+        if (ok) log.Info($"Screenshot written to {Path.GetFullPath(path)}");
         return ok;
     }
 

@@ -16,6 +16,7 @@ public static class KeepwaveCommand
         shared.AddTo(root);
         PlayCommand.Attach(root, shared, play ?? GameApp.Run);
         root.Subcommands.Add(CheckImageCommand.Create());
+        root.Subcommands.Add(ExportIconCommand.Create());
         root.Subcommands.Add(TablesCommand.Create());
         root.Subcommands.Add(SimulateCommand.Create(shared));
         return root;

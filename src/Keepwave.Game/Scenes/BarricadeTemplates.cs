@@ -6,14 +6,14 @@ namespace Keepwave.Game;
 /// <summary>The four barricade walls around the tower, inactive until the Barricades upgrade brings them into play.</summary>
 public static class BarricadeTemplates
 {
-    public static List<Barricade> Build(MainTuning t, Transform overlay)
+    public static List<Barricade> Build(BarricadeTuning t, Transform overlay)
     {
         var walls = new List<Barricade>();
-        foreach (var place in t.barricadePositions) walls.Add(BuildWall(t, overlay, place));
+        foreach (var place in t.Positions) walls.Add(BuildWall(t, overlay, place));
         return walls;
     }
 
-    static Barricade BuildWall(MainTuning t, Transform overlay, Vector2 place)
+    static Barricade BuildWall(BarricadeTuning t, Transform overlay, Vector2 place)
     {
         var o = new GameObject("Barricade") { tag = Tags.Barricade };
         o.SetActive(false);
@@ -24,17 +24,18 @@ public static class BarricadeTemplates
         var outline = Outline(t);
         var sprite = o.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Custom, radius = t.barricadeLength / 2, points = outline,
-            fill = Palette.Barricade, outline = Palette.BarricadeEdge, outlineWidth = 2.5f, sortingOrder = DrawOrder.Barricades,
+            shape = Shape.Custom, radius = t.Length / 2, points = outline,
+            fill = Palette.Barricade, outline = Palette.BarricadeEdge, outlineWidth = t.EdgeWidth, sortingOrder = DrawOrder.Barricades,
         });
         o.AddComponent(new PolygonCollider { points = outline, layer = Layers.Field });
-        var debris = o.AddComponent(new ParticleEffect(80)
+        var debris = o.AddComponent(new ParticleEffect(t.MaxSplinters)
         {
-            duration = 0.25f, rate = 240, speed = 5, spreadDegrees = 360, life = 0.5f, size = 0.12f,
+            duration = t.SplinterBurst, rate = t.SplinterRate, speed = t.SplinterSpeed, spreadDegrees = 360,
+            life = t.SplinterLife, size = t.SplinterSize,
             color = Palette.Barricade, sortingOrder = DrawOrder.WeaponEffects,
         });
 
-        var gauge = DefenceOverlay.Gauge(overlay, "BarricadeGauge", t.barricadeGaugeSize, FillMethod.Horizontal, Barricade.StandingGauge);
+        var gauge = DefenceOverlay.Gauge(overlay, "BarricadeGauge", t.GaugeSize, FillMethod.Horizontal, Barricade.StandingGauge);
         return o.AddComponent(new Barricade
         {
             sprite = sprite, particle = debris, gauge = gauge, gaugeform = gauge.transform.parent!,
@@ -42,9 +43,9 @@ public static class BarricadeTemplates
     }
 
     /// <summary>A long slab with pointed ends, convex so one contact area covers it.</summary>
-    static Vector2[] Outline(MainTuning t)
+    static Vector2[] Outline(BarricadeTuning t)
     {
-        float x = t.barricadeLength / 2, y = t.barricadeThickness / 2;
+        float x = t.Length / 2, y = t.Thickness / 2;
         return [new(-x, -y), new(x, -y), new(x + y, 0), new(x, y), new(-x, y), new(-x - y, 0)];
     }
 }

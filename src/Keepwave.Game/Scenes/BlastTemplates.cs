@@ -6,27 +6,24 @@ namespace Keepwave.Game;
 /// <summary>The blast wave at the tower, with its range guide; it stays quiet until its frequency is bought.</summary>
 public static class BlastTemplates
 {
-    /// <summary>The wave's range scale at the first range level; the drawn widths are set for it.</summary>
-    const float FirstRange = 2f;
-
-    public static BlastWave Build(MainTuning t, Vector3 tower)
+    public static BlastWave Build(BlastTuning t, Vector3 tower)
     {
         var guide = new GameObject("BlastRangeGuide");
         guide.transform.position = tower;
-        DefenceOverlay.RangeRing("BlastRange", guide.transform, t.blastRadius, 0.05f / FirstRange, Palette.Blast, () => BlastWave.blastRange);
+        DefenceOverlay.RangeRing("BlastRange", guide.transform, t.Radius, t.GuideWidth / t.FirstRange, Palette.Blast, () => BlastWave.blastRange);
 
         var o = new GameObject("BlastWave") { tag = Tags.Blast };
         o.transform.position = tower;
-        var area = o.AddComponent(new CircleCollider { radius = t.blastRadius, layer = Layers.Field }).StartsOff();
+        var area = o.AddComponent(new CircleCollider { radius = t.Radius, layer = Layers.Field }).StartsOff();
         var ring = new GameObject("BlastRing", o.transform);
         var sprite = ring.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Ring, radius = t.blastRadius, inner = t.blastRingWidth / FirstRange,
+            shape = Shape.Ring, radius = t.Radius, inner = t.RingWidth / t.FirstRange,
             fill = Palette.Blast.WithAlpha(0), glow = Color.Clear, sortingOrder = DrawOrder.WeaponHeads,
         });
         return o.AddComponent(new BlastWave
         {
-            colliderform = o.transform, spriteform = ring.transform, sprite = sprite, col = area, blastCoolTime = t.blastCoolTime,
+            colliderform = o.transform, spriteform = ring.transform, sprite = sprite, col = area, blastCoolTime = t.CoolTime,
         });
     }
 }

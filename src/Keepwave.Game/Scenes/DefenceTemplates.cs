@@ -12,10 +12,10 @@ public static class DefenceTemplates
     {
         var overlay = DefenceOverlay.Build();
         var at = tower.transform.position;
-        var mines = MineTemplates.Build(t, overlay);
-        BlastTemplates.Build(t, at);
-        IceTemplates.Build(t, at);
-        var barricades = BarricadeTemplates.Build(t, overlay);
+        var mines = MineTemplates.Build(t.mines, overlay);
+        BlastTemplates.Build(t.blast, at);
+        IceTemplates.Build(t.ice, at);
+        var barricades = BarricadeTemplates.Build(t.barricades, overlay);
         var barricadeObjects = barricades.ConvertAll(b => b.gameObject);
         return e =>
         {

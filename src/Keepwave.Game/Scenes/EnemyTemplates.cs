@@ -10,124 +10,100 @@ namespace Keepwave.Game;
 /// </summary>
 public static class EnemyTemplates
 {
-    public static Template[] Ordinary(MainTuning t)
+    public static Template[] Ordinary(EnemyTuning e)
     {
-        var shot = AimedShot(t);
-        var directionShot = DirectionShot(t);
+        var shot = AimedShot(e);
+        var directionShot = DirectionShot(e);
         return
         [
-            new("EnemyC", () => BuildC(t, Palette.Enemy[0])),
-            new("EnemyA", () => BuildA(t, Palette.Enemy[1])),
-            new("EnemyB", () => BuildB(t, Palette.Enemy[2], shot)),
-            new("EnemyF", () => BuildF(t, Palette.Enemy[3])),
-            new("EnemyI", () => BuildI(t, Palette.Enemy[4])),
-            new("EnemyG", () => BuildG(t, Palette.Enemy[5])),
-            new("EnemyH", () => BuildH(t, Palette.Enemy[6], shot)),
-            new("EnemyD", () => BuildD(t, Palette.Enemy[7], directionShot)),
-            new("EnemyE", () => BuildE(t, Palette.Enemy[8], directionShot)),
-            new("EnemyJ", () => BuildJ(t, Palette.Enemy[9], shot)),
+            new("EnemyC", () => Body<EnemyC>("EnemyC", e, e.C, out _)),
+            new("EnemyA", () => Body<EnemyA>("EnemyA", e, e.A, out _)),
+            new("EnemyB", () => BuildB(e, shot)),
+            new("EnemyF", () => BuildF(e)),
+            new("EnemyI", () => Body<EnemyI>("EnemyI", e, e.I, out _)),
+            new("EnemyG", () => BuildG(e)),
+            new("EnemyH", () => BuildH(e, shot)),
+            new("EnemyD", () => BuildD(e, directionShot)),
+            new("EnemyE", () => BuildE(e, directionShot)),
+            new("EnemyJ", () => BuildJ(e, shot)),
         ];
     }
 
-    public static Template[] Bosses(MainTuning t)
+    public static Template[] Bosses(EnemyTuning e)
     {
-        var directionShot = DirectionShot(t);
+        var directionShot = DirectionShot(e);
         return
         [
-            new("Boss", () => BuildBoss(t)),
-            new("BossMultiShot", () => BuildBossMultiShot(t, directionShot)),
+            new("Boss", () => BuildBoss(e)),
+            new("BossMultiShot", () => BuildBossMultiShot(e, directionShot)),
         ];
     }
 
-    // ---- the kinds ----------------------------------------------------------------------------
+    // ---- the kinds with more than a body ------------------------------------------------------
 
-    // A triangle that points where it walks.
-    static GameObject BuildC(MainTuning t, Color c) =>
-        Body<EnemyC>("EnemyC", t, t.enemyCRadius, t.enemyCSpeed, t.enemyCCoin, Look(t, Shape.Polygon, t.enemyCRadius, c, sides: 3), c, out _);
-
-    static GameObject BuildA(MainTuning t, Color c) =>
-        Body<EnemyA>("EnemyA", t, t.enemyARadius, t.enemyASpeed, t.enemyACoin, Look(t, Shape.Circle, t.enemyARadius, c), c, out _);
-
-    static GameObject BuildB(MainTuning t, Color c, Template shot)
+    static GameObject BuildB(EnemyTuning e, Template shot)
     {
-        var o = Body<EnemyB>("EnemyB", t, t.enemyBRadius, t.enemyBSpeed, t.enemyBCoin,
-            Look(t, Shape.Polygon, t.enemyBRadius, c, sides: 4, angleOffset: 45), c, out var k);
+        var o = Body<EnemyB>("EnemyB", e, e.B, out var k);
         k.shotObj = shot;
         return o;
     }
 
-    // A hexagon with satellites around it.
-    static GameObject BuildF(MainTuning t, Color c)
+    static GameObject BuildF(EnemyTuning e)
     {
-        var o = Body<EnemyF>("EnemyF", t, t.enemyFRadius, t.enemyFSpeed, t.enemyFCoin,
-            Look(t, Shape.Polygon, t.enemyFRadius, c, sides: 6), c, out var k);
-        k.enemyParts = new EnemyParts[t.enemyFParts];
-        for (int i = 0; i < t.enemyFParts; i++)
+        var o = Body<EnemyF>("EnemyF", e, e.F, out var k);
+        k.enemyParts = new EnemyParts[e.FParts];
+        for (int i = 0; i < e.FParts; i++)
         {
-            float a = (90 + 360f * i / t.enemyFParts) * MathF.PI / 180f;
-            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * t.enemyFPartDistance;
-            k.enemyParts[i] = Part(o.transform, t, at, new CircleCollider { radius = t.enemyFPartRadius },
-                Look(t, Shape.Circle, t.enemyFPartRadius, Lighter(c)), c);
+            float a = (90 + 360f * i / e.FParts) * MathF.PI / 180f;
+            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * e.FPartDistance;
+            k.enemyParts[i] = Part(o.transform, e, at, new CircleCollider { radius = e.FPartRadius },
+                Look(e, Shape.Circle, e.FPartRadius, Lighter(e, e.F.Color)), e.F.Color);
         }
         return o;
     }
 
-    static GameObject BuildI(MainTuning t, Color c) =>
-        Body<EnemyI>("EnemyI", t, t.enemyIRadius, t.enemyISpeed, t.enemyICoin,
-            Look(t, Shape.Star, t.enemyIRadius, c, sides: 5, inner: 0.55f), c, out _);
-
-    // An octagon core inside a ring of armour.
-    static GameObject BuildG(MainTuning t, Color c)
+    static GameObject BuildG(EnemyTuning e)
     {
-        var o = Body<EnemyG>("EnemyG", t, t.enemyGRadius, t.enemyGSpeed, t.enemyGCoin,
-            Look(t, Shape.Polygon, t.enemyGRadius, c, sides: 8), c, out var k, dropCoins: t.enemyGDropCoins);
-        var shell = Look(t, Shape.Ring, t.enemyGShellRadius, Lighter(c));
-        shell.inner = t.enemyGShellWidth;
-        k.enemyParts = Part(o.transform, t, Vector2.Zero, new CircleCollider { radius = t.enemyGShellRadius }, shell, c);
+        var o = Body<EnemyG>("EnemyG", e, e.G, out var k);
+        var shell = Look(e, Shape.Ring, e.GShellRadius, Lighter(e, e.G.Color));
+        shell.inner = e.GShellWidth;
+        k.enemyParts = Part(o.transform, e, Vector2.Zero, new CircleCollider { radius = e.GShellRadius }, shell, e.G.Color);
         return o;
     }
 
-    // A pentagon behind a plate; it faces the tower with its "down" side, where the plate is.
-    static GameObject BuildH(MainTuning t, Color c, Template shot)
+    static GameObject BuildH(EnemyTuning e, Template shot)
     {
-        var o = Body<EnemyH>("EnemyH", t, t.enemyHRadius, t.enemyHSpeed, t.enemyHCoin,
-            Look(t, Shape.Polygon, t.enemyHRadius, c, sides: 5, angleOffset: 180), c, out var k);
+        var o = Body<EnemyH>("EnemyH", e, e.H, out var k);
         k.shotObj = shot;
-        var s = t.enemyHPlateSize / 2;
-        var plate = Look(t, Shape.Custom, s.X, Lighter(c));
+        var s = e.HPlateSize / 2;
+        var plate = Look(e, Shape.Custom, s.X, Lighter(e, e.H.Color));
         plate.points = [new(-s.X, -s.Y), new(s.X, -s.Y), new(s.X, s.Y), new(-s.X, s.Y)];
-        k.enemyParts = Part(o.transform, t, new Vector2(0, -t.enemyHPlateDistance), new BoxCollider { size = t.enemyHPlateSize }, plate, c);
+        k.enemyParts = Part(o.transform, e, new Vector2(0, -e.HPlateDistance), new BoxCollider { size = e.HPlateSize }, plate, e.H.Color);
         return o;
     }
 
-    // A gear that spins where it stops.
-    static GameObject BuildD(MainTuning t, Color c, Template shot)
+    static GameObject BuildD(EnemyTuning e, Template shot)
     {
-        var o = Body<EnemyD>("EnemyD", t, t.enemyDRadius, t.enemyDSpeed, t.enemyDCoin,
-            Look(t, Shape.Star, t.enemyDRadius, c, sides: 8, inner: 0.72f), c, out var k);
+        var o = Body<EnemyD>("EnemyD", e, e.D, out var k);
         k.shotObj = shot;
-        k.rollSpeed = t.enemyDRollSpeed;
-        k.shotCoolTime = t.enemyDShotCoolTime;
+        k.rollSpeed = e.DRollSpeed;
+        k.shotCoolTime = e.DShotCoolTime;
         return o;
     }
 
-    // A four-pointed throwing star: its points are where its shots leave.
-    static GameObject BuildE(MainTuning t, Color c, Template shot)
+    static GameObject BuildE(EnemyTuning e, Template shot)
     {
-        var o = Body<EnemyE>("EnemyE", t, t.enemyERadius, t.enemyESpeed, t.enemyECoin,
-            Look(t, Shape.Star, t.enemyERadius, c, sides: 4, inner: 0.4f, angleOffset: -90), c, out var k);
+        var o = Body<EnemyE>("EnemyE", e, e.E, out var k);
         k.shotObj = shot;
-        k.rollSpeed = t.enemyERollSpeed;
+        k.rollSpeed = e.ERollSpeed;
         return o;
     }
 
-    // A kite pointing at the tower, a gun pod on either side.
-    static GameObject BuildJ(MainTuning t, Color c, Template shot)
+    static GameObject BuildJ(EnemyTuning e, Template shot)
     {
-        float r = t.enemyJRadius;
-        var kite = Look(t, Shape.Custom, r, c);
-        kite.points = [new(0, -r * 1.15f), new(r * 0.8f, 0), new(0, r * 0.8f), new(-r * 0.8f, 0)];
-        var o = Body<EnemyJ>("EnemyJ", t, r, t.enemyJSpeed, t.enemyJCoin, kite, c, out var k);
+        var o = Body<EnemyJ>("EnemyJ", e, e.J, out var k);
+        float tip = e.J.Radius * e.JKiteTip, w = e.J.Radius * e.JKiteWidth;
+        o.GetComponent<ShapeRenderer>()!.points = [new(0, -tip), new(w, 0), new(0, w), new(-w, 0)];
         k.shotObj = shot;
         k.enemyParts = new EnemyParts[2];
         k.partObj = new GameObject[2];
@@ -135,10 +111,10 @@ public static class EnemyTemplates
         for (int i = 0; i < 2; i++)
         {
             float side = i == 0 ? -1 : 1;
-            var pod = Part(o.transform, t, new Vector2(side * t.enemyJPodDistance, 0), new CircleCollider { radius = t.enemyJPodRadius },
-                Look(t, Shape.Polygon, t.enemyJPodRadius, Lighter(c), sides: 4), c);
+            var pod = Part(o.transform, e, new Vector2(side * e.JPodDistance, 0), new CircleCollider { radius = e.JPodRadius },
+                Look(e, Shape.Polygon, e.JPodRadius, Lighter(e, e.J.Color), sides: 4), e.J.Color);
             var muzzle = new GameObject("Muzzle", pod.transform);
-            muzzle.transform.localPosition = new Vector3(0, -t.enemyJPodRadius, 0);
+            muzzle.transform.localPosition = new Vector3(0, -e.JPodRadius, 0);
             k.enemyParts[i] = pod;
             k.partObj[i] = pod.gameObject;
             k.partform[i] = muzzle.transform;
@@ -146,69 +122,66 @@ public static class EnemyTemplates
         return o;
     }
 
-    static GameObject BuildBoss(MainTuning t)
+    static GameObject BuildBoss(EnemyTuning e)
     {
-        var c = Palette.Boss;
-        var look = Look(t, Shape.Polygon, t.bossRadius, c, sides: 7);
-        look.sortingOrder = DrawOrder.Bosses;
-        var o = Body<Boss>("Boss", t, t.bossRadius, t.bossSpeed, t.bossCoin, look, c, out _, dropCoins: t.bossDropCoins);
-        Decoration(o.transform, t, Look(t, Shape.Star, t.bossRadius * 0.45f, Lighter(c), sides: 7, inner: 0.5f), Vector2.Zero);
+        var b = e.Boss;
+        var o = Body<Boss>("Boss", e, b, out _, DrawOrder.Bosses);
+        Decoration(o.transform, Look(e, Shape.Star, b.Radius * e.BossStarSize, Lighter(e, b.Color), sides: b.Sides), Vector2.Zero);
         return o;
     }
 
-    // A wide hexagon facing the tower with three glowing muzzles on its front.
-    static GameObject BuildBossMultiShot(MainTuning t, Template shot)
+    static GameObject BuildBossMultiShot(EnemyTuning e, Template shot)
     {
-        var c = Palette.Boss;
-        float r = t.bossMultiShotRadius;
-        var look = Look(t, Shape.Polygon, r, c, sides: 6, angleOffset: 30);
-        look.sortingOrder = DrawOrder.Bosses;
-        var o = Body<BossMultiShot>("BossMultiShot", t, r, t.bossMultiShotSpeed, t.bossMultiShotCoin, look, c, out var k,
-            dropCoins: t.bossMultiShotDropCoins);
+        var b = e.BossMultiShot;
+        float r = b.Radius;
+        var o = Body<BossMultiShot>("BossMultiShot", e, b, out var k, DrawOrder.Bosses);
         k.shotObj = shot;
-        Decoration(o.transform, t, Look(t, Shape.Circle, r * 0.35f, Lighter(c)), Vector2.Zero);
+        Decoration(o.transform, Look(e, Shape.Circle, r * e.BossMultiShotCoreSize, Lighter(e, b.Color)), Vector2.Zero);
         k.coreform = new Transform[3];
         for (int i = 0; i < 3; i++)
         {
-            var at = new Vector2((i - 1) * r * 0.5f, -r * (i == 1 ? 0.85f : 0.7f));
-            var core = Look(t, Shape.Circle, r * 0.14f, Palette.EnemyShot);
-            k.coreform[i] = Decoration(o.transform, t, core, at).transform;
+            var at = new Vector2((i - 1) * r * e.BossMultiShotMuzzleSpread, -r * (i == 1 ? e.BossMultiShotMiddleMuzzle : e.BossMultiShotSideMuzzle));
+            var core = Look(e, Shape.Circle, r * e.BossMultiShotMuzzleSize, Palette.EnemyShot);
+            k.coreform[i] = Decoration(o.transform, core, at).transform;
         }
         return o;
     }
 
     // ---- building blocks --------------------------------------------------------------------
 
-    static GameObject Body<T>(string name, MainTuning t, float radius, float speed, float coin, ShapeRenderer look, Color c,
-        out T kind, int dropCoins = 0) where T : EnemyStatus, new()
+    static GameObject Body<T>(string name, EnemyTuning e, EnemyKindTuning kindTuning, out T kind, int order = DrawOrder.Enemies)
+        where T : EnemyStatus, new()
     {
+        var c = kindTuning.Color;
+        var look = Look(e, kindTuning.Shape, kindTuning.Radius, c, kindTuning.Sides, kindTuning.Inner, kindTuning.AngleOffset);
+        look.sortingOrder = order;
         var o = new GameObject(name) { tag = Tags.Enemy };
         // The kind comes first: it hides the enemy as soon as it is created.
-        kind = o.AddComponent(new T { speed = speed, coin = coin });
+        kind = o.AddComponent(new T { speed = kindTuning.Speed, coin = kindTuning.Coin });
         kind.rb2D = o.AddComponent(new Rigidbody());
-        o.AddComponent(new CircleCollider { radius = radius, layer = Layers.Enemy });
+        o.AddComponent(new CircleCollider { radius = kindTuning.Radius, layer = Layers.Enemy });
         o.AddComponent(look);
-        o.AddComponent(new EnemyFlash { shapes = [look], fadeRate = t.enemyFlashFade });
-        kind.destroyedObj = Debris(o.transform, t, c, radius, dropCoins);
+        o.AddComponent(new EnemyFlash { shapes = [look], fadeRate = e.FlashFade });
+        kind.destroyedObj = Debris(o.transform, e, c, kindTuning.Radius, kindTuning.DropCoins);
         return o;
     }
 
-    static EnemyParts Part(Transform body, MainTuning t, Vector2 at, Collider collider, ShapeRenderer look, Color c)
+    static EnemyParts Part(Transform body, EnemyTuning e, Vector2 at, Collider collider, ShapeRenderer look, Color c)
     {
         var o = new GameObject("Part", body) { tag = Tags.EnemyParts };
         o.transform.localPosition = new Vector3(at, 0);
-        var part = o.AddComponent(new EnemyParts { tAttack = t.partTAttack, attackCoolTime = t.partAttackCoolTime });
+        var part = o.AddComponent(new EnemyParts { tAttack = e.PartTAttack, attackCoolTime = e.PartAttackCoolTime });
         part.parentform = o.transform;
         collider.layer = Layers.Enemy;
         o.AddComponent(collider);
         look.sortingOrder = DrawOrder.EnemyParts;
         o.AddComponent(look);
-        o.AddComponent(new EnemyFlash { shapes = [look], fadeRate = t.enemyFlashFade });
-        part.destroyedObj = Debris(o.transform, t, c, look.radius, 0);
+        o.AddComponent(new EnemyFlash { shapes = [look], fadeRate = e.FlashFade });
+        part.destroyedObj = Debris(o.transform, e, c, look.radius, 0);
         return part;
     }
 
-    static GameObject Decoration(Transform body, MainTuning t, ShapeRenderer look, Vector2 at)
+    static GameObject Decoration(Transform body, ShapeRenderer look, Vector2 at)
     {
         var o = new GameObject("Detail", body);
         o.transform.localPosition = new Vector3(at, 0);
@@ -219,25 +192,25 @@ public static class EnemyTemplates
     }
 
     /// <summary>The debris: hidden until the enemy falls, then small shards burst out (and coins stay behind).</summary>
-    static GameObject Debris(Transform owner, MainTuning t, Color c, float size, int dropCoins)
+    static GameObject Debris(Transform owner, EnemyTuning e, Color c, float size, int dropCoins)
     {
         var o = new GameObject("Debris", owner);
         var spread = o.AddComponent(new DestroyedSpread());
         spread.form = o.transform;
-        int n = t.debrisPieces;
+        int n = e.DebrisPieces;
         spread.rb2D = new Rigidbody[n];
         spread.childform = new Transform[n];
-        float pieceRadius = t.debrisPieceRadius * MathF.Max(1, size / 0.45f);
+        float pieceRadius = e.DebrisPieceRadius * MathF.Max(1, size / e.DebrisReferenceSize);
         for (int i = 0; i < n; i++)
         {
             var piece = new GameObject("Shard", o.transform);
             piece.transform.localRotation = 360f * i / n;
-            spread.rb2D[i] = piece.AddComponent(new Rigidbody { mass = t.debrisPieceMass, drag = t.debrisPieceDrag });
+            spread.rb2D[i] = piece.AddComponent(new Rigidbody { mass = e.DebrisPieceMass, drag = e.DebrisPieceDrag });
             spread.childform[i] = piece.transform;
             piece.AddComponent(new ShapeRenderer
             {
                 shape = Shape.Polygon, sides = 3, radius = pieceRadius,
-                fill = c, glow = c.WithAlpha(t.enemyGlowAlpha), glowScale = t.enemyGlowScale,
+                fill = c, glow = c.WithAlpha(e.GlowAlpha), glowScale = e.GlowScale,
                 sortingOrder = DrawOrder.Debris,
             });
         }
@@ -245,55 +218,55 @@ public static class EnemyTemplates
         {
             var coin = new GameObject("DropCoin", o.transform) { tag = Tags.DropCoin };
             float a = (90 + 360f * i / dropCoins) * MathF.PI / 180f;
-            float d = dropCoins == 1 ? 0 : t.dropCoinSpread;
+            float d = dropCoins == 1 ? 0 : e.DropCoinSpread;
             coin.transform.localPosition = new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0);
-            coin.AddComponent(new CircleCollider { radius = t.dropCoinRadius, layer = Layers.DropCoin });
+            coin.AddComponent(new CircleCollider { radius = e.DropCoinRadius, layer = Layers.DropCoin });
             coin.AddComponent(new ShapeRenderer
             {
-                shape = Shape.Circle, radius = t.dropCoinRadius, fill = Palette.Coin,
-                outline = Lighter(Palette.Coin), outlineWidth = t.enemyOutlineWidth,
-                glow = Palette.Coin.WithAlpha(0.5f), glowScale = 1.6f, sortingOrder = DrawOrder.DropCoins,
+                shape = Shape.Circle, radius = e.DropCoinRadius, fill = Palette.Coin,
+                outline = Lighter(e, Palette.Coin), outlineWidth = e.OutlineWidth,
+                glow = Palette.Coin.WithAlpha(e.DropCoinGlowAlpha), glowScale = e.DropCoinGlowScale, sortingOrder = DrawOrder.DropCoins,
             });
         }
         o.SetActive(false);
         return o;
     }
 
-    static ShapeRenderer Look(MainTuning t, Shape shape, float radius, Color c, int sides = 6, float inner = 0.5f, float angleOffset = 0) => new()
+    static ShapeRenderer Look(EnemyTuning e, Shape shape, float radius, Color c, int sides = 6, float inner = 0.5f, float angleOffset = 0) => new()
     {
         shape = shape, radius = radius, sides = sides, inner = inner, angleOffset = angleOffset,
         fill = c,
-        outline = Lighter(c).WithAlpha(0.75f), outlineWidth = t.enemyOutlineWidth,
-        glow = c.WithAlpha(t.enemyGlowAlpha), glowScale = t.enemyGlowScale,
+        outline = Lighter(e, c).WithAlpha(e.OutlineAlpha), outlineWidth = e.OutlineWidth,
+        glow = c.WithAlpha(e.GlowAlpha), glowScale = e.GlowScale,
         sortingOrder = DrawOrder.Enemies,
     };
 
-    static Color Lighter(Color c) => Color.Lerp(c, Color.White, 0.45f);
+    static Color Lighter(EnemyTuning e, Color c) => Color.Lerp(c, Color.White, e.Lighten);
 
     // ---- projectiles ------------------------------------------------------------------------
 
-    static Template AimedShot(MainTuning t) => new("EnemyShot", () =>
+    static Template AimedShot(EnemyTuning e) => new("EnemyShot", () =>
     {
         var o = new GameObject("EnemyShot") { tag = Tags.EnemyShot };
-        o.AddComponent(new EnemyShot { speed = t.enemyShotSpeed });
-        o.AddComponent(new CircleCollider { radius = t.enemyShotRadius, layer = Layers.EnemyShot });
-        o.AddComponent(ShotLook(t, Shape.Circle));
+        o.AddComponent(new EnemyShot { speed = e.ShotSpeed });
+        o.AddComponent(new CircleCollider { radius = e.ShotRadius, layer = Layers.EnemyShot });
+        o.AddComponent(ShotLook(e, Shape.Circle));
         return o;
     });
 
-    static Template DirectionShot(MainTuning t) => new("EnemyShotDirection", () =>
+    static Template DirectionShot(EnemyTuning e) => new("EnemyShotDirection", () =>
     {
         var o = new GameObject("EnemyShotDirection") { tag = Tags.EnemyShot };
-        o.AddComponent(new EnemyShotDirection { speed = t.enemyShotDirectionSpeed });
-        o.AddComponent(new CircleCollider { radius = t.enemyShotRadius, layer = Layers.EnemyShot });
-        o.AddComponent(ShotLook(t, Shape.Polygon));
+        o.AddComponent(new EnemyShotDirection { speed = e.ShotDirectionSpeed });
+        o.AddComponent(new CircleCollider { radius = e.ShotRadius, layer = Layers.EnemyShot });
+        o.AddComponent(ShotLook(e, Shape.Polygon));
         return o;
     });
 
-    static ShapeRenderer ShotLook(MainTuning t, Shape shape) => new()
+    static ShapeRenderer ShotLook(EnemyTuning e, Shape shape) => new()
     {
-        shape = shape, sides = 4, radius = t.enemyShotRadius * (shape == Shape.Polygon ? 1.3f : 1f),
-        fill = Lighter(Palette.EnemyShot), glow = Palette.EnemyShot.WithAlpha(0.6f), glowScale = 1.8f,
+        shape = shape, sides = 4, radius = e.ShotRadius * (shape == Shape.Polygon ? e.DirectionShotSize : 1f),
+        fill = Lighter(e, Palette.EnemyShot), glow = Palette.EnemyShot.WithAlpha(e.ShotGlowAlpha), glowScale = e.ShotGlowScale,
         sortingOrder = DrawOrder.EnemyShots,
     };
 }

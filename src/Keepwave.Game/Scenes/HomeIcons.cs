@@ -141,6 +141,19 @@ public static class HomeIcons
         }
     });
 
+    /// <summary>
+    /// The game's icon for the desktop: the emblem on a dark rounded tile, so it reads on light and
+    /// dark panels alike. Drawn into a square.
+    /// </summary>
+    public static readonly Picture AppIcon = new("app-icon", (g, r, c) =>
+    {
+        float side = MathF.Min(r.width, r.height);
+        var tile = new Rect(r.center.X - side / 2, r.center.Y - side / 2, side, side).Inset(side * 0.03f);
+        g.FillRoundedRect(tile, tile.width * 0.2f, Palette.Background);
+        g.StrokeRoundedRect(tile, tile.width * 0.2f, MathF.Max(1, side / 128), Palette.Tower.WithAlpha(0.35f));
+        Emblem.Draw(g, tile.Inset(tile.width * 0.04f), c);
+    });
+
     static Picture Arrow(int direction) => new(direction < 0 ? "left" : "right", (g, r, c) =>
     {
         var (m, s) = Frame(r);

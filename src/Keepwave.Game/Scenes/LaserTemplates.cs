@@ -11,77 +11,77 @@ public static class LaserTemplates
 {
     /// <summary>Builds both; the laser is returned for the laser upgrades to be linked to.</summary>
     public static (LaserRoll laserRoll, Lightning lightning) Build(MainTuning t, Transform tower) =>
-        (BuildLaser(t, tower), BuildLightning(t, tower));
+        (BuildLaser(t.laser, tower), BuildLightning(t.lightning, tower));
 
     /// <summary>The laser: a turning holder with its beams set evenly around it, and the charge ring.</summary>
-    public static LaserRoll BuildLaser(MainTuning t, Transform tower)
+    public static LaserRoll BuildLaser(LaserTuning t, Transform tower)
     {
         var o = new GameObject("Laser", tower);
         var holder = new GameObject("LaserRoll", o.transform).transform;
         var roll = o.AddComponent(new LaserRoll
         {
-            rollform = holder, laserNum = t.laserBeams, rollSpeed = t.laserRollSpeed,
-            charge = t.laserCharge, duration = t.laserDuration, multiplier = t.laserMultiplier,
+            rollform = holder, laserNum = t.Beams, rollSpeed = t.RollSpeed,
+            charge = t.Charge, duration = t.Duration, multiplier = t.Multiplier,
         });
-        for (int i = 0; i < t.laserBeams; i++) roll.laser.Add(Beam(t, holder, i * 360f / t.laserBeams));
+        for (int i = 0; i < t.Beams; i++) roll.laser.Add(Beam(t, holder, i * 360f / t.Beams));
 
         o.AddComponent(new LaserChargeRing
         {
-            roll = roll, radius = t.laserRingRadius, width = t.laserRingWidth,
-            track = Palette.Laser.WithAlpha(t.laserRingTrackAlpha),
-            charging = Palette.Laser.WithAlpha(t.laserRingChargeAlpha),
-            firing = Palette.Laser.WithAlpha(t.laserRingFiringAlpha),
+            roll = roll, radius = t.RingRadius, width = t.RingWidth,
+            track = Palette.Laser.WithAlpha(t.RingTrackAlpha),
+            charging = Palette.Laser.WithAlpha(t.RingChargeAlpha),
+            firing = Palette.Laser.WithAlpha(t.RingFiringAlpha),
             sortingOrder = DrawOrder.Laser,
         });
         return roll;
     }
 
     // One beam along the holder's +x turned by the angle, switched off until the laser fires.
-    static Laser Beam(MainTuning t, Transform holder, float angle)
+    static Laser Beam(LaserTuning t, Transform holder, float angle)
     {
         var beam = new GameObject("LaserBeam", holder);
         beam.transform.localRotation = angle;
         beam.AddComponent(new BoxCollider
         {
-            offset = new Vector2((t.laserStart + t.laserLength) / 2, 0),
-            size = new Vector2(t.laserLength - t.laserStart, t.laserHitWidth),
+            offset = new Vector2((t.Start + t.Length) / 2, 0),
+            size = new Vector2(t.Length - t.Start, t.HitWidth),
             layer = Layers.Weapon,
         });
-        Vector2[] path = [new(t.laserStart, 0), new(t.laserLength, 0)];
-        Glowing(beam, path, t.laserCoreWidth, t.laserBeamWidth, t.laserHaloWidth, Palette.Laser, DrawOrder.Laser);
+        Vector2[] path = [new(t.Start, 0), new(t.Length, 0)];
+        Glowing(beam, path, t.CoreWidth, t.BeamWidth, t.HaloWidth, Palette.Laser, DrawOrder.Laser);
         beam.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = t.laserBeamWidth, offset = path[0],
-            fill = Color.White, glow = Palette.Laser, glowScale = 2.2f, sortingOrder = DrawOrder.LaserCore,
+            shape = Shape.Circle, radius = t.BeamWidth, offset = path[0],
+            fill = Color.White, glow = Palette.Laser, glowScale = t.MuzzleGlowScale, sortingOrder = DrawOrder.LaserCore,
         });
         beam.SetActive(false);
         return beam.AddComponent(new Laser());
     }
 
     /// <summary>The lightning: its origin at the tower, the hit area along +x, and the jagged bolt, hidden between strikes.</summary>
-    public static Lightning BuildLightning(MainTuning t, Transform tower)
+    public static Lightning BuildLightning(LightningTuning t, Transform tower)
     {
         var o = new GameObject("Lightning", tower);
         var area = o.AddComponent(new BoxCollider
         {
-            offset = new Vector2((t.lightningStart + t.lightningLength) / 2, 0),
-            size = new Vector2(t.lightningLength - t.lightningStart, t.lightningHitWidth),
+            offset = new Vector2((t.Start + t.Length) / 2, 0),
+            size = new Vector2(t.Length - t.Start, t.HitWidth),
             layer = Layers.Weapon,
         });
         area.Enabled = false;
 
         var bolt = new GameObject("Bolt", o.transform);
-        var jag = t.lightningJag;
+        var jag = t.Jag;
         var path = new Vector2[jag.Length];
         for (int i = 0; i < jag.Length; i++)
-            path[i] = new Vector2(t.lightningStart + (t.lightningLength - t.lightningStart) * i / (jag.Length - 1), jag[i]);
-        Glowing(bolt, path, t.lightningCoreWidth, t.lightningBoltWidth, t.lightningHaloWidth, Palette.Lightning, DrawOrder.Lightning);
+            path[i] = new Vector2(t.Start + (t.Length - t.Start) * i / (jag.Length - 1), jag[i]);
+        Glowing(bolt, path, t.CoreWidth, t.BoltWidth, t.HaloWidth, Palette.Lightning, DrawOrder.Lightning);
         bolt.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = t.lightningBoltWidth * 1.5f, offset = path[0],
-            fill = Color.White, glow = Palette.Lightning, glowScale = 2.5f, sortingOrder = DrawOrder.LightningCore,
+            shape = Shape.Circle, radius = t.BoltWidth * t.StrikeSize, offset = path[0],
+            fill = Color.White, glow = Palette.Lightning, glowScale = t.StrikeGlowScale, sortingOrder = DrawOrder.LightningCore,
         });
-        bolt.AddComponent(new BoltFade { last = t.lightningFadeTo });
+        bolt.AddComponent(new BoltFade { last = t.FadeTo });
         bolt.SetActive(false);
 
         return o.AddComponent(new Lightning { form = o.transform, coll2d = area, lightning = bolt });

@@ -46,8 +46,8 @@ public static class MainScene
         var links = new RunUpgradePanel.Links(player, hp.bar, player.transform.Find(ObjectNames.Range)!,
             pick.transform, hp.attackText, hp.defenseText);
         links.linkers.Add(LaserUpgrade.Linker(laserRoll));
-        links.linkers.Add(TurretTemplates.Build(t));
-        links.linkers.Add(SphereTemplates.Build(t, player.transform.position));
+        links.linkers.Add(TurretTemplates.Build(t.turret));
+        links.linkers.Add(SphereTemplates.Build(t.spheres, player.transform.position));
         links.linkers.Add(DefenceTemplates.Build(t, player));
         RunUpgradePanel.Build(h, t, links);
         BuildMovePad(h, t, area, pick);
@@ -55,8 +55,8 @@ public static class MainScene
         var enemies = new GameObject("Enemies").transform;
         new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
         {
-            enemy = EnemyTemplates.Ordinary(t),
-            boss = EnemyTemplates.Bosses(t),
+            enemy = EnemyTemplates.Ordinary(t.enemies),
+            boss = EnemyTemplates.Bosses(t.enemies),
             waveText = top.waveText,
             enemyText = top.enemyText,
             enemyHealthText = top.enemyHealthText,

@@ -4,8 +4,9 @@ using Keepwave.Engine;
 namespace Keepwave.Game;
 
 /// <summary>
-/// Every number the battle screen decides for itself, with why it was chosen. The class is split
-/// by subject (layout here; enemies, tower and economy in their own files) but it is one class.
+/// Every number the battle screen decides for itself, with why it was chosen: the layout and the
+/// camera here, the enemies and each weapon in a record of their own, the tower, the economy, the
+/// upgrade panel and the results in the other parts of this class.
 /// </summary>
 public sealed partial class MainTuning
 {
@@ -24,6 +25,18 @@ public sealed partial class MainTuning
 
     /// <summary>50 reference pixels per world unit: the arena shows about 21.6 x 18.6 units, enough for the tower's range to grow.</summary>
     public float orthographicSize = 19.2f;
+
+    // ---- what fights ------------------------------------------------------------------------------
+
+    public EnemyTuning enemies = new();
+    public TurretTuning turret = new();
+    public SphereTuning spheres = new();
+    public LaserTuning laser = new();
+    public LightningTuning lightning = new();
+    public MineTuning mines = new();
+    public BlastTuning blast = new();
+    public IceTuning ice = new();
+    public BarricadeTuning barricades = new();
 }
 
 public sealed partial class MainTuning

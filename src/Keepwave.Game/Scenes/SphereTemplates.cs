@@ -10,7 +10,7 @@ namespace Keepwave.Game;
 public static class SphereTemplates
 {
     /// <summary>Builds the spheres about <paramref name="centre"/> and returns the linker for their members.</summary>
-    public static Action<UpgradeEntry> Build(MainTuning t, Vector3 centre)
+    public static Action<UpgradeEntry> Build(SphereTuning t, Vector3 centre)
     {
         var holder = new GameObject("Spheres");
         holder.transform.position = centre;
@@ -19,29 +19,29 @@ public static class SphereTemplates
         var ring = new GameObject("SphereOrbitRing", holder.transform);
         ring.AddComponent(new OrbitRing
         {
-            radius = t.sphereOrbitRadius, width = t.sphereOrbitRingWidth, beads = t.sphereOrbitBeads,
-            color = Palette.Sphere.WithAlpha(t.sphereOrbitRingAlpha), riders = orbit.transform, sortingOrder = DrawOrder.DefenceGuides,
+            radius = t.OrbitRadius, width = t.OrbitRingWidth, beads = t.OrbitBeads,
+            color = Palette.Sphere.WithAlpha(t.OrbitRingAlpha), riders = orbit.transform, sortingOrder = DrawOrder.DefenceGuides,
         });
         var roll = orbit.AddComponent(new RollSphere { extrarollform = ring.transform });
 
         var spheres = new List<GameObject>();
-        foreach (float angle in t.sphereAngles)
+        foreach (float angle in t.Angles)
         {
             float a = angle * MathF.PI / 180f;
-            var o = Orb(t, "Sphere", orbit.transform, t.sphereRadius, Palette.Sphere);
-            o.transform.localPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * t.sphereOrbitRadius;
+            var o = Orb(t, "Sphere", orbit.transform, t.Radius, Palette.Sphere);
+            o.transform.localPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * t.OrbitRadius;
             spheres.Add(o);
         }
 
         var bouncing = new List<GameObject>();
         var movers = new List<BounceSphere>();
-        for (int i = 0; i < t.bounceSphereCount; i++)
+        for (int i = 0; i < t.BounceCount; i++)
         {
-            var o = Orb(t, "BounceSphere", holder.transform, t.bounceSphereRadius, Palette.BounceSphere);
-            movers.Add(o.AddComponent(new BounceSphere { form = o.transform, xLimit = t.bounceXLimit, yLimit = t.bounceYLimit }));
+            var o = Orb(t, "BounceSphere", holder.transform, t.BounceRadius, Palette.BounceSphere);
+            movers.Add(o.AddComponent(new BounceSphere { form = o.transform, xLimit = t.BounceXLimit, yLimit = t.BounceYLimit }));
             o.AddComponent(new SphereTrail
             {
-                radius = t.bounceSphereRadius, length = t.bounceTrailLength, spacing = t.bounceSphereRadius * 0.3f,
+                radius = t.BounceRadius, length = t.BounceTrailLength, spacing = t.BounceRadius * t.TrailSpacing,
                 color = Palette.BounceSphere, sortingOrder = DrawOrder.BounceSpheres,
             });
             bouncing.Add(o);
@@ -60,15 +60,15 @@ public static class SphereTemplates
     }
 
     // A glowing orb with a bright core that hurts what it touches.
-    static GameObject Orb(MainTuning t, string name, Transform parent, float radius, Color color)
+    static GameObject Orb(SphereTuning t, string name, Transform parent, float radius, Color color)
     {
         var o = new GameObject(name, parent);
         o.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = radius, fill = color, outline = Palette.SphereCore.WithAlpha(0.5f), outlineWidth = 2f,
-            glow = color.WithAlpha(0.75f), glowScale = 1.9f, sortingOrder = DrawOrder.Spheres,
+            shape = Shape.Circle, radius = radius, fill = color, outline = Palette.SphereCore.WithAlpha(t.RimAlpha), outlineWidth = t.RimWidth,
+            glow = color.WithAlpha(t.GlowAlpha), glowScale = t.GlowScale, sortingOrder = DrawOrder.Spheres,
         });
-        o.AddComponent(new ShapeRenderer { shape = Shape.Circle, radius = radius * 0.45f, fill = Palette.SphereCore, sortingOrder = DrawOrder.SphereCores });
+        o.AddComponent(new ShapeRenderer { shape = Shape.Circle, radius = radius * t.CoreSize, fill = Palette.SphereCore, sortingOrder = DrawOrder.SphereCores });
         o.AddComponent(new CircleCollider { radius = radius, layer = Layers.Weapon });
         o.AddComponent(new Sphere());
         return o;

@@ -18,7 +18,7 @@ public class BlastWaveTests
     /// <summary>A wave of radius 5 that comes after 0.5 s of cooling.</summary>
     static BlastWave Wave(DefenceArena d)
     {
-        d.tuning.blastCoolTime = 0.5f;
+        d.tuning.blast = d.tuning.blast with { CoolTime = 0.5f };
         BlastWave.blastFrequency = 1;
         BlastWave.blastRange = 2;
         return d.Blast();

@@ -22,7 +22,7 @@ internal sealed class DefenceArena : IDisposable
     public Mine Mine()
     {
         List<GameObject> mines = null!;
-        host.World.Build(() => mines = MineTemplates.Build(tuning, overlay));
+        host.World.Build(() => mines = MineTemplates.Build(tuning.mines, overlay));
         mines[0].SetActive(true);
         return mines[0].GetComponent<Mine>()!;
     }
@@ -30,14 +30,14 @@ internal sealed class DefenceArena : IDisposable
     public BlastWave Blast()
     {
         BlastWave wave = null!;
-        host.World.Build(() => wave = BlastTemplates.Build(tuning, Vector3.Zero));
+        host.World.Build(() => wave = BlastTemplates.Build(tuning.blast, Vector3.Zero));
         return wave;
     }
 
     public IceThrower Ice()
     {
         IceThrower ice = null!;
-        host.World.Build(() => ice = IceTemplates.Build(tuning, Vector3.Zero));
+        host.World.Build(() => ice = IceTemplates.Build(tuning.ice, Vector3.Zero));
         return ice;
     }
 
@@ -45,7 +45,7 @@ internal sealed class DefenceArena : IDisposable
     public List<Barricade> Barricades()
     {
         List<Barricade> walls = null!;
-        host.World.Build(() => walls = BarricadeTemplates.Build(tuning, overlay));
+        host.World.Build(() => walls = BarricadeTemplates.Build(tuning.barricades, overlay));
         foreach (var w in walls) w.gameObject.SetActive(true);
         return walls;
     }

@@ -23,7 +23,7 @@ internal sealed class EnemyArena : IDisposable
         Layers.Configure(host.World.Physics);
         this.tuning = tuning ?? new MainTuning();
         this.tuning.towerBodyRadius = 1;
-        templates = EnemyTemplates.Ordinary(this.tuning).Concat(EnemyTemplates.Bosses(this.tuning)).ToDictionary(t => t.Name);
+        templates = EnemyTemplates.Ordinary(this.tuning.enemies).Concat(EnemyTemplates.Bosses(this.tuning.enemies)).ToDictionary(t => t.Name);
         host.World.Build(() =>
         {
             var camera = new GameObject("Camera").AddComponent(new Camera { orthographicSize = this.tuning.orthographicSize });

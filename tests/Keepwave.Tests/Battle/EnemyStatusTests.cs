@@ -8,7 +8,12 @@ namespace Keepwave.Tests.Battle;
 public sealed class EnemyStatusTests
 {
     // A common walker that stands still, so its contacts stay as placed.
-    static MainTuning Standing(float coin = 0) => new() { enemyCSpeed = 0, enemyCCoin = coin };
+    static MainTuning Standing(float coin = 0)
+    {
+        var t = new MainTuning();
+        t.enemies = t.enemies with { C = t.enemies.C with { Speed = 0, Coin = coin } };
+        return t;
+    }
 
     [Fact]
     public void Damage_equal_to_the_health_left_destroys_and_the_debris_stays_where_it_fell()
@@ -160,10 +165,10 @@ public sealed class EnemyStatusTests
         e.speed *= 0.5f;
         e.speed *= 0.5f;
         arena.host.Step(3);
-        Assert.Equal(arena.tuning.enemyCSpeed * 0.25f, e.speed);
+        Assert.Equal(arena.tuning.enemies.C.Speed * 0.25f, e.speed);
 
         ice.transform.position = new Vector3(-20, 0, 0);
         arena.host.Step(3);
-        Assert.Equal(arena.tuning.enemyCSpeed, e.speed);
+        Assert.Equal(arena.tuning.enemies.C.Speed, e.speed);
     }
 }

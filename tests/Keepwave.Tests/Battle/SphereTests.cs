@@ -16,7 +16,7 @@ public sealed class SphereTests
         public SphereSet(TowerFixture f)
         {
             Action<UpgradeEntry> link = null!;
-            f.host.World.Build(() => link = SphereTemplates.Build(f.tuning, Vector3.Zero));
+            f.host.World.Build(() => link = SphereTemplates.Build(f.tuning.spheres, Vector3.Zero));
             link(orbiting);
             link(bouncing);
             link(speed);
@@ -104,7 +104,7 @@ public sealed class SphereTests
         Assert.Equal(start - 30f, AngleOf(sphere.transform.position), 1);
         Assert.Equal(-30f, set.Orbit.transform.rotation, 1);
         Assert.Equal(30f, set.Orbit.extrarollform.rotation, 1);
-        Assert.Equal(new MainTuning().sphereOrbitRadius, sphere.transform.position.Length(), 3);
+        Assert.Equal(new MainTuning().spheres.OrbitRadius, sphere.transform.position.Length(), 3);
     }
 
     [Fact]

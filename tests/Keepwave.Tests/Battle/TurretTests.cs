@@ -11,7 +11,7 @@ public sealed class TurretTests
     {
         var f = new TowerFixture();
         Turret turret = null!;
-        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning, place, new GameObject("Shots").transform));
+        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning.turret, place, new GameObject("Shots").transform));
         turret.transform.parent!.gameObject.SetActive(true);
         f.host.Step();
         return (f, turret);
@@ -107,9 +107,9 @@ public sealed class TurretTests
         TurretMultiCard.extraTurretMulti = card;
         var f = new TowerFixture();
         using var _ = f;
-        f.tuning.turretMulti = sceneMuzzles;
+        f.tuning.turret = f.tuning.turret with { Multi = sceneMuzzles };
         Turret turret = null!;
-        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning, new Vector2(0, 5), new GameObject("Shots").transform));
+        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning.turret, new Vector2(0, 5), new GameObject("Shots").transform));
         turret.transform.parent!.gameObject.SetActive(true);
         f.host.Step();
 

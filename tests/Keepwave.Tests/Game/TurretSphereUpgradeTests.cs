@@ -29,7 +29,7 @@ public sealed class TurretSphereUpgradeTests
             host.World.Build(() =>
             {
                 var t = new MainTuning();
-                var links = new[] { TurretTemplates.Build(t), SphereTemplates.Build(t, Vector3.Zero) };
+                var links = new[] { TurretTemplates.Build(t.turret), SphereTemplates.Build(t.spheres, Vector3.Zero) };
                 var hud = UiKit.Canvas("Hud", 0).transform;
                 var card = UiKit.Panel("Entry", hud, new Rect(0, 0, 520, 100), Palette.PanelRaised);
                 member.valueText = UiKit.Text("Value", card.transform, new Rect(0, 0, 300, 50), "", 40, Palette.Text);

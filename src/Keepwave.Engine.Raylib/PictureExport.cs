@@ -1,0 +1,53 @@
+using System.Numerics;
+using Keepwave.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Keepwave.Engine.Color;
+
+namespace Keepwave.Engine.Raylib;
+
+/// <summary>
+/// Draws a picture of the game into an off-screen square of a given size and writes it as a PNG,
+/// with the same shapes and soft edges as in the window. Needs an open window for its drawing
+/// context; what is drawn never shows in it. Outside the picture the square stays transparent.
+/// </summary>
+public static class PictureExport
+{
+    // OpenGL's blend constants.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>Writes <paramref name="picture"/> as a <paramref name="size"/>-pixel square PNG; false when the file cannot be written.</summary>
+    public static bool Write(DesktopHost host, Picture picture, int size, string path, ILog log)
+    {
+        var target = LoadRenderTexture(size, size);
+        try
+        {
+            BeginDrawing();
+            BeginTextureMode(target);
+            ClearBackground(RaylibGraphics.ToRaylib(EngineColor.Clear));
+            // The colours blend as in the window, but the coverage adds up as paint does: a faint
+            // layer over an opaque one stays opaque, which the window's blending would not keep.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            BeginBlendMode(BlendMode.CustomSeparate);
+            var graphics = host.Graphics;
+            graphics.Begin(Letterbox.Fit(size, size, new Vector2(size, size)));
+            picture.Draw(graphics, new Rect(0, 0, size, size), EngineColor.White);
+            graphics.End();
+            EndBlendMode();
+            EndTextureMode();
+            EndDrawing();
+
+            var image = LoadImageFromTexture(target.Texture);
+            // Render targets are stored bottom row first.
+            ImageFlipVertical(ref image);
+            bool ok = PngFile.Write(image, path, log);
+            UnloadImage(image);
+            return ok;
+        }
+        finally
+        {
+            UnloadRenderTexture(target);
+            RaylibLog.Drain();
+        }
+    }
+}
