@@ -15,7 +15,7 @@ public static class HouseAdvertArt
         float a = c.a, s = MathF.Min(r.width, r.height);
         Color Fade(Color k) => k.WithAlpha(k.a * a);
         g.PushClip(r);
-        const int bands = 12;
+        const int bands = 32;
         for (int i = 0; i < bands; i++)
         {
             float f = i / (bands - 1f);
