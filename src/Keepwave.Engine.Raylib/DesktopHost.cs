@@ -197,6 +197,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         // A press and release within one frame still make a click.
         input.SetPointer(p, !IsMouseButtonReleased(MouseButton.Left) && IsMouseButtonDown(MouseButton.Left));
         input.Wheel += GetMouseWheelMove();
+        if (IsMouseButtonPressed(MouseButton.Right)) input.SecondaryClickedThisFrame = true;
 
         foreach (var (physical, key, repeats) in KeyMap.Keys)
             if (IsKeyPressed(physical) || (repeats && IsKeyPressedRepeat(physical))) input.PressKey(key);

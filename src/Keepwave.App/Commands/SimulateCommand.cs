@@ -19,7 +19,8 @@ public static class SimulateCommand
 
         var fromSave = new Option<bool>("--from-save") { Description = "Start from a copy of the player's save (see --data-dir); the save itself is never written" };
 
-        var command = new Command("simulate", "Play a whole run headless with a simple buyer and report each wave") { tier, speed, until, fromSave };
+        var seeds = StoredOption.Create();
+        var command = new Command("simulate", "Play a whole run headless with a simple buyer and report each wave") { tier, speed, until, fromSave, seeds };
         command.SetAction(parse =>
         {
             var sim = new RunSimulator
@@ -36,6 +37,8 @@ public static class SimulateCommand
                 var path = Path.Combine(FileSettingsStore.DataFolder(parse.GetValue(shared.DataDir)), FileSettingsStore.FileName);
                 store = MemorySettingsStore.From(new FileSettingsStore(path, new ConsoleLog()).Snapshot());
             }
+            store ??= new MemorySettingsStore();
+            StoredValue.Seed(store, parse.GetValue(seeds));
             var inv = CultureInfo.InvariantCulture;
             Console.WriteLine("wave  cash        coins       health");
             var summary = sim.Run(store, w => Console.WriteLine(string.Format(inv, "{0,4}  {1,-10}  {2,-10}  {3} / {4}",

@@ -12,6 +12,7 @@ public static class TablesCommand
         tables.Subcommands.Add(Waves());
         tables.Subcommands.Add(RunUpgrades());
         tables.Subcommands.Add(Permanent());
+        tables.Subcommands.Add(Cards());
         return tables;
     }
 
@@ -40,7 +41,8 @@ public static class TablesCommand
         var from = new Option<int>("--from") { Description = "First wave", DefaultValueFactory = _ => 1 };
         var to = new Option<int>("--to") { Description = "Last wave", DefaultValueFactory = _ => 10 };
         var format = FormatOption();
-        var command = new Command("waves", "Enemies, attack, health, wave level and boss health per wave") { tier, from, to, format };
+        var seeds = StoredOption.Create();
+        var command = new Command("waves", "Enemies, attack, health, wave level and boss health per wave") { tier, from, to, format, seeds };
         command.Validators.Add(r =>
         {
             int a = r.GetValue(from), b = r.GetValue(to);
@@ -48,7 +50,7 @@ public static class TablesCommand
         });
         command.SetAction(parse =>
         {
-            WaveTable.Write(Console.Out, parse.GetValue(tier), parse.GetValue(from), parse.GetValue(to), parse.GetValue(format));
+            WaveTable.Write(Console.Out, parse.GetValue(tier), parse.GetValue(from), parse.GetValue(to), parse.GetValue(format), parse.GetValue(seeds));
             return 0;
         });
         return command;
@@ -56,8 +58,21 @@ public static class TablesCommand
 
     static Command RunUpgrades()
     {
-        var stored = new Option<int>("--stored") { Description = "Stored permanent level of every member", DefaultValueFactory = _ => 0 };
-        stored.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--stored must be 0 or more."); });
+        // A bare number is the stored permanent level of every member; KEY=VALUE seeds the store.
+        var stored = new Option<(int level, StoredValue[] seeds)>("--stored")
+        {
+            Description = "Stored permanent level of every member (a number, default 0), or " + StoredOption.Help,
+            HelpName = "S|KEY=VALUE",
+            Arity = ArgumentArity.ZeroOrMore,
+            CustomParser = ParseLevelOrSeeds,
+        };
+        var cards = new Option<DrawnCard[]>("--card")
+        {
+            Description = "A card drawn to a level and slotted, e.g. --card ShotDamageCard=5 (repeatable)",
+            HelpName = "NAME=LEVEL",
+            Arity = ArgumentArity.ZeroOrMore,
+            CustomParser = ParseCards,
+        };
         var bought = new Option<(int from, int to)>("--bought")
         {
             Description = "Levels bought in the run, A..B",
@@ -67,11 +82,12 @@ public static class TablesCommand
         var multi = new Option<int>("--multi") { Description = "Buy multiplier: 1, 3, 5 or 10", DefaultValueFactory = _ => 1 };
         multi.Validators.Add(r => { if (Array.IndexOf(Multiplier.Choices, r.GetValueOrDefault<int>()) < 0) r.AddError("--multi takes 1, 3, 5 or 10."); });
         var format = FormatOption();
-        var command = new Command("run-upgrades", "Level, value, price and labels of every in-run upgrade") { stored, bought, multi, format };
+        var command = new Command("run-upgrades", "Level, value, price and labels of every in-run upgrade") { stored, bought, multi, cards, format };
         command.SetAction(parse =>
         {
             var (a, b) = parse.GetValue(bought);
-            RunUpgradeTable.Write(Console.Out, parse.GetValue(stored), a, b, parse.GetValue(multi), parse.GetValue(format));
+            var (level, seeds) = parse.GetValue(stored);
+            RunUpgradeTable.Write(Console.Out, level, a, b, parse.GetValue(multi), parse.GetValue(format), parse.GetValue(cards), seeds);
             return 0;
         });
         return command;
@@ -86,14 +102,61 @@ public static class TablesCommand
             CustomParser = ParseRange,
         };
         var format = FormatOption();
-        var command = new Command("permanent", "Level, value, price and labels of every permanent upgrade") { levels, format };
+        var seeds = StoredOption.Create();
+        var command = new Command("permanent", "Level, value, price and labels of every permanent upgrade") { levels, format, seeds };
         command.SetAction(parse =>
         {
             var (a, b) = parse.GetValue(levels);
-            PermanentTable.Write(Console.Out, a, b, parse.GetValue(format));
+            PermanentTable.Write(Console.Out, a, b, parse.GetValue(format), parse.GetValue(seeds));
             return 0;
         });
         return command;
+    }
+
+    static Command Cards()
+    {
+        var levels = new Option<(int from, int to)?>("--levels")
+        {
+            Description = "Card levels, A..B (default: 0 to each card's maximum, where a card stops)",
+            CustomParser = r => ParseRange(r),
+        };
+        var format = FormatOption();
+        var seeds = StoredOption.Create();
+        var command = new Command("cards", "Value and caption labels of every card at each level") { levels, format, seeds };
+        command.SetAction(parse =>
+        {
+            var (a, b) = parse.GetValue(levels) ?? (0, int.MaxValue);
+            CardTable.Write(Console.Out, a, b, parse.GetValue(format), parse.GetValue(seeds));
+            return 0;
+        });
+        return command;
+    }
+
+    static (int, StoredValue[]) ParseLevelOrSeeds(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        int level = 0;
+        var seeds = new List<StoredValue>();
+        foreach (var token in r.Tokens.Select(t => t.Value))
+        {
+            if (!token.Contains('='))
+            {
+                if (!int.TryParse(token, out level) || level < 0) r.AddError($"--stored takes a level of 0 or more or {StoredValue.Form}, not '{token}'.");
+            }
+            else if (StoredOption.Parse(r, token) is { } seed) seeds.Add(seed);
+        }
+        return (level, seeds.ToArray());
+    }
+
+    static DrawnCard[] ParseCards(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        var cards = new List<DrawnCard>();
+        foreach (var token in r.Tokens.Select(t => t.Value))
+        {
+            if (DrawnCard.Parse(token, out var error) is { } card) cards.Add(card);
+            else r.AddError("--card: " + error);
+        }
+        if (DrawnCard.Check(cards) is { } problem) r.AddError("--card: " + problem);
+        return cards.ToArray();
     }
 
     static (int, int) ParseRange(System.CommandLine.Parsing.ArgumentResult r)

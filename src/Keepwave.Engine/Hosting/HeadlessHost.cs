@@ -118,6 +118,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void Click(Vector2 screen) { PointerDown(screen); PointerUp(screen); }
 
+    public void RightClick(Vector2 screen)
+    {
+        World.Input.PointerPosition = screen;
+        World.Input.SecondaryClickedThisFrame = true;
+        Step();
+    }
+
     public void Drag(Vector2 from, Vector2 to, int steps = 5)
     {
         PointerDown(from);

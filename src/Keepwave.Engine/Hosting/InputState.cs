@@ -19,6 +19,8 @@ public sealed class InputState
     public bool PointerPressedThisFrame { get; private set; }
     public bool PointerReleasedThisFrame { get; private set; }
     public float Wheel { get; set; }
+    /// <summary>True in the frame the second mouse button was pressed.</summary>
+    public bool SecondaryClickedThisFrame { get; set; }
     /// <summary>True while a text field has the keyboard; shortcuts then do nothing.</summary>
     public bool KeyboardCaptured { get; internal set; }
 
@@ -47,6 +49,7 @@ public sealed class InputState
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         Wheel = 0;
+        SecondaryClickedThisFrame = false;
     }
 }
 

@@ -43,3 +43,5 @@ public abstract class UIElement : Component
 public interface IPointerDownHandler { void OnPointerDown(Vector2 screenPosition); }
 public interface IDragHandler { void OnDrag(Vector2 screenPosition); }
 public interface IPointerUpHandler { void OnPointerUp(Vector2 screenPosition); }
+/// <summary>A click of the mouse's second button (the right one), which touch screens do not have.</summary>
+public interface ISecondaryClickHandler { void OnSecondaryClick(Vector2 screenPosition); }

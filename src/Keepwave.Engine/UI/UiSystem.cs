@@ -137,6 +137,7 @@ public sealed class UiSystem
             var list = FindUp<ScrollList>(HitTest(p)?.gameObject);
             list?.GetComponent<ScrollList>()?.Scroll(input.Wheel);
         }
+        if (input.SecondaryClickedThisFrame) Send<ISecondaryClickHandler>(FindUp<ISecondaryClickHandler>(HitTest(p)?.gameObject), h => h.OnSecondaryClick(p));
         if (input.PointerPressedThisFrame) PointerDown(p);
         else if (input.PointerDown && pressedObject != null) PointerDrag(p);
         if (input.PointerReleasedThisFrame) PointerUp(p);

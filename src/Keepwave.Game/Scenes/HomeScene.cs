@@ -40,7 +40,7 @@ public static class HomeScene
 
         var whole = new Rect(0, 0, t.contentRect.width, t.contentRect.height);
         HomeBattleTab.Build(panels[HomeTabs.Battle].transform, t, home, control, notice, tierHolder);
-        CardsTab.Build(panels[HomeTabs.Cards].transform, whole);
+        CardsTab.Build(panels[HomeTabs.Cards], whole, control);
         OfflineTab.Build(panels[HomeTabs.Offline].transform, whole);
         LeaderboardTab.Build(panels[HomeTabs.Leaderboard].transform, whole);
         HomeAchievementsTab.Build(panels[HomeTabs.Achievements].transform, t, notice);

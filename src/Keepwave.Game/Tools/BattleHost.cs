@@ -6,13 +6,19 @@ namespace Keepwave.Game;
 public static class BattleHost
 {
     /// <param name="shared">Sets shared values (card bonuses, say) after they are reset and before the screen loads.</param>
-    public static HeadlessHost Start(int tier, int seed, ISettingsStore? store = null, ILog? log = null, Action? shared = null)
+    /// <param name="throughHome">Opens the home screen first, as a player does, so the slotted cards of the store publish their bonuses.</param>
+    public static HeadlessHost Start(int tier, int seed, ISettingsStore? store = null, ILog? log = null, Action? shared = null, bool throughHome = false)
     {
         SharedValues.ResetAll();
         shared?.Invoke();
-        Tier.tier = tier;
         var host = new HeadlessHost(store ?? new MemorySettingsStore(), seed, log: log);
         GameScenes.Register(host.World.Scenes);
+        if (throughHome)
+        {
+            host.Load(SceneNames.Home);
+            host.Step();
+        }
+        Tier.tier = tier;
         host.Load(SceneNames.Main);
         host.Step();
         return host;

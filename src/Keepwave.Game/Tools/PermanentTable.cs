@@ -1,4 +1,3 @@
-using System.Globalization;
 using Keepwave.Engine;
 
 namespace Keepwave.Game;
@@ -11,50 +10,36 @@ public static class PermanentTable
 {
     public sealed record Row(string Member, string Key, int Level, float Value, string ValueText, float Cost, string CostText);
 
-    public static List<Row> Rows(int levelFrom, int levelTo)
+    public static List<Row> Rows(int levelFrom, int levelTo, IEnumerable<StoredValue>? seeds = null) => TableWriter.Invariant(() =>
     {
-        var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        try
-        {
-            var store = new MemorySettingsStore();
-            store.SetInt(LayerCount.AttackKey, 6);
-            store.SetInt(LayerCount.DefenseKey, 6);
-            store.SetInt(LayerCount.UtilityKey, 4);
-            // A cleared wave at tier 1, so the home screen does not hand a first launch over to a run.
-            store.SetInt(ResultUI.WaveKey(1), 1);
-            using var host = new HeadlessHost(store);
-            GameScenes.Register(host.World.Scenes);
-            host.Load(SceneNames.Home);
-            GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!.UIChangeButton(HomeTabs.Upgrades);
-            host.Step();
+        var store = new MemorySettingsStore();
+        store.SetInt(LayerCount.AttackKey, 6);
+        store.SetInt(LayerCount.DefenseKey, 6);
+        store.SetInt(LayerCount.UtilityKey, 4);
+        StoredValue.Seed(store, seeds);
+        using var host = HomeHost.Start(store, HomeTabs.Upgrades);
 
-            var rows = new List<Row>();
-            foreach (var member in WorkshopPanel.Entries())
+        var rows = new List<Row>();
+        foreach (var member in WorkshopPanel.Entries())
+        {
+            StartAt(member, levelFrom);
+            for (int stored = levelFrom; stored <= levelTo; stored++)
             {
-                StartAt(member, levelFrom);
-                for (int stored = levelFrom; stored <= levelTo; stored++)
-                {
-                    rows.Add(new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueText.text, member.cost,
-                        member.costText.text));
-                    if (member.max) break;
-                    Coin.coin = member.cost;
-                    member.CoinButton();
-                }
+                rows.Add(new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueText.text, member.cost,
+                    member.costText.text));
+                if (member.max) break;
+                Coin.coin = member.cost;
+                member.CoinButton();
             }
-            return rows;
         }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
-    }
+        return rows;
+    });
 
-    public static void Write(TextWriter output, int levelFrom, int levelTo, TableFormat format)
+    public static void Write(TextWriter output, int levelFrom, int levelTo, TableFormat format, IEnumerable<StoredValue>? seeds = null)
     {
         var w = new TableWriter(output, format);
         w.Header("member", "key", "level", "value", "valueText", "cost", "costText");
-        foreach (var r in Rows(levelFrom, levelTo))
+        foreach (var r in Rows(levelFrom, levelTo, seeds))
             w.Row(r.Member, r.Key, TableWriter.Number(r.Level), TableWriter.Number(r.Value), r.ValueText, TableWriter.Number(r.Cost), r.CostText);
     }
 

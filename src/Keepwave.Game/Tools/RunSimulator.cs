@@ -33,7 +33,9 @@ public sealed class RunSimulator
         store.SetFloat("timeSpeed", speed);
 
         var clock = Stopwatch.StartNew();
-        using var host = BattleHost.Start(tier, seed, store, log);
+        // A save with cards in its slots goes through the home screen, where the cards publish their bonuses.
+        bool slotted = Enumerable.Range(0, DrawnCard.SlotCount).Any(s => store.GetInt(CardUpgrade.SlotKey(s), 0) > 0);
+        using var host = BattleHost.Start(tier, seed, store, log, throughHome: slotted);
         host.FrameTime = 1f / FramesPerSecond;
         host.World.Clock.TimeScale = speed;
         var entries = RunUpgradePanel.Entries();

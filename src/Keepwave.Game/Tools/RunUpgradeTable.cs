@@ -5,13 +5,15 @@ namespace Keepwave.Game;
 
 /// <summary>
 /// The designer's table of the in-run upgrades: every member of the real battle screen, one row per
-/// number of levels bought in the run, on a throwaway store with every layer open.
+/// number of levels bought in the run, on a throwaway store with every layer open. Cards drawn and
+/// slotted on the way in go through the real home screen, as a player's would.
 /// </summary>
 public static class RunUpgradeTable
 {
     public sealed record Row(string Member, string Key, int Level, int CashLevel, float Value, string ValueText, float Cost, string CostText);
 
-    public static List<Row> Rows(int stored, int boughtFrom, int boughtTo, int multi)
+    public static List<Row> Rows(int stored, int boughtFrom, int boughtTo, int multi,
+        IReadOnlyList<DrawnCard>? cards = null, IEnumerable<StoredValue>? seeds = null)
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -21,7 +23,9 @@ public static class RunUpgradeTable
             var store = OpenStore();
             foreach (var key in keys) store.SetInt(key, stored);
             store.SetInt(Multiplier.MultiKey, multi);
-            using var host = BattleHost.Start(tier: 1, seed: 1, store);
+            DrawnCard.SlotAll(store, cards ?? []);
+            StoredValue.Seed(store, seeds);
+            using var host = BattleHost.Start(tier: 1, seed: 1, store, throughHome: cards is { Count: > 0 });
             var rows = new List<Row>();
             foreach (var entry in RunUpgradePanel.Entries())
                 for (int bought = 0; bought <= boughtTo; bought++)
@@ -38,11 +42,12 @@ public static class RunUpgradeTable
         }
     }
 
-    public static void Write(TextWriter output, int stored, int boughtFrom, int boughtTo, int multi, TableFormat format)
+    public static void Write(TextWriter output, int stored, int boughtFrom, int boughtTo, int multi, TableFormat format,
+        IReadOnlyList<DrawnCard>? cards = null, IEnumerable<StoredValue>? seeds = null)
     {
         var w = new TableWriter(output, format);
         w.Header("member", "key", "level", "cashLevel", "value", "valueText", "cost", "costText");
-        foreach (var r in Rows(stored, boughtFrom, boughtTo, multi))
+        foreach (var r in Rows(stored, boughtFrom, boughtTo, multi, cards, seeds))
             w.Row(r.Member, r.Key, TableWriter.Number(r.Level), TableWriter.Number(r.CashLevel), TableWriter.Number(r.Value),
                 r.ValueText, TableWriter.Number(r.Cost), r.CostText);
     }

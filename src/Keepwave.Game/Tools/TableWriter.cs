@@ -30,6 +30,21 @@ public sealed class TableWriter
     static string Csv(string cell) =>
         cell.IndexOfAny(new[] { ',', '"', '\n' }) >= 0 ? "\"" + cell.Replace("\"", "\"\"") + "\"" : cell;
 
+    /// <summary>Builds a table's rows with labels as the game shows them under the invariant culture.</summary>
+    public static T Invariant<T>(Func<T> rows)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            return rows();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
     /// <summary>A 32-bit float in the invariant culture, with the fewest digits that read back to the same float.</summary>
     public static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -10,10 +10,12 @@ public static class WaveTable
 {
     public sealed record Row(int Wave, int Enemies, float EnemyAttack, float EnemyHealth, int WaveLevel, float? BossHealth);
 
-    public static List<Row> Rows(int tier, int from, int to)
+    public static List<Row> Rows(int tier, int from, int to, IEnumerable<StoredValue>? seeds = null)
     {
         var rows = new List<Row>();
-        using var host = BattleHost.Start(tier, seed: 1);
+        var store = new MemorySettingsStore();
+        StoredValue.Seed(store, seeds);
+        using var host = BattleHost.Start(tier, seed: 1, store);
         var director = host.World.Scenes.Active.RootObjects.Select(o => o.GetComponent<CreateEnemy>()).First(c => c != null)!;
         // Without a tower the director computes and counts each wave but spawns nobody.
         director.playerform = null;
@@ -27,11 +29,11 @@ public static class WaveTable
         return rows;
     }
 
-    public static void Write(TextWriter output, int tier, int from, int to, TableFormat format)
+    public static void Write(TextWriter output, int tier, int from, int to, TableFormat format, IEnumerable<StoredValue>? seeds = null)
     {
         var w = new TableWriter(output, format);
         w.Header("wave", "enemies", "enemyAttack", "enemyHealth", "waveLevel", "bossHealth");
-        foreach (var r in Rows(tier, from, to))
+        foreach (var r in Rows(tier, from, to, seeds))
             w.Row(TableWriter.Number(r.Wave), TableWriter.Number(r.Enemies), TableWriter.Number(r.EnemyAttack),
                 TableWriter.Number(r.EnemyHealth), TableWriter.Number(r.WaveLevel), r.BossHealth is { } b ? TableWriter.Number(b) : "");
     }

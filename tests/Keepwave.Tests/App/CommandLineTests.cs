@@ -62,6 +62,12 @@ public class CommandLineTests
     [InlineData("tables", "run-upgrades", "--bought", "3..1")]
     [InlineData("tables", "run-upgrades", "--stored", "-1")]
     [InlineData("tables", "permanent", "--levels", "x")]
+    [InlineData("tables", "cards", "--stored", "gem=abc")]
+    [InlineData("tables", "waves", "--stored", "=5")]
+    [InlineData("simulate", "--stored", "gem")]
+    [InlineData("tables", "run-upgrades", "--card", "NoSuchCard=1")]
+    [InlineData("tables", "run-upgrades", "--card", "ShotDamageCard=16")]
+    [InlineData("tables", "run-upgrades", "--card", "HealthCard=1", "--card", "healthcard=2")]
     public void Bad_tool_arguments_are_refused_before_the_tool_runs(params string[] argv)
     {
         var (code, args, errors) = Run(argv);

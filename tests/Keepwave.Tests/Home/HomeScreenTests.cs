@@ -137,7 +137,7 @@ public class HomeScreenTests
         }
 
         f.OpenTab(HomeTabs.Cards);
-        Assert.Equal("On its way", Text("CardsBadgeText"));
+        Assert.True(GameObject.Find("DrawButton")!.activeInHierarchy);
         f.OpenTab(HomeTabs.Upgrades);
         Assert.NotNull(GameObject.Find("Workshop"));
     }

@@ -33,6 +33,8 @@ public abstract class CoinUpgrade : Component
     public string caption = "";
     public bool able;
     public bool max;
+    /// <summary>The card bonus in the value shown; a card slotted or drawn on this screen changes it.</summary>
+    public float extra;
 
     public abstract PermanentUpgradeRow Row { get; }
 
@@ -65,9 +67,10 @@ public abstract class CoinUpgrade : Component
     public virtual void CostValue()
     {
         nextLevel = level + 1;
-        value = Row.Value(level);
+        extra = Row.Card.Read();
+        value = Row.Card.Apply(Row.Value(level), extra);
         cost = Row.Price(level);
-        nextValue = Row.Value(level + 1);
+        nextValue = Row.Card.Apply(Row.Value(level + 1), extra);
         Apply();
         // A stored number past the maximum (an edited save) is at the maximum too.
         if (Row.MaxLevel is { } top && level >= top) Max();
@@ -116,6 +119,11 @@ public abstract class CoinUpgrade : Component
 
     protected override void Update()
     {
+        if (Row.Card.Read() != extra)
+        {
+            CostValue();
+            TextChange();
+        }
         if (cost <= Coin.coin && able && !max)
         {
             costText.color = Color.White;
