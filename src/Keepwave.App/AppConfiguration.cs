@@ -62,18 +62,19 @@ public sealed class AppConfiguration
 
     static IEnumerable<string> Problems(PublicationSettings p)
     {
-        var values = new (string key, string value, bool address)[]
+        // An empty backend address is a choice, not a gap: the game then keeps its own board.
+        var values = new (string key, string value, bool address, bool optional)[]
         {
-            (nameof(p.TimeServer), p.TimeServer, false),
-            (nameof(p.StorePage), p.StorePage, true),
-            (nameof(p.OtherGamePage), p.OtherGamePage, true),
-            (nameof(p.AdvertUnit), p.AdvertUnit, false),
-            (nameof(p.BackendAddress), p.BackendAddress, true),
-            (nameof(p.TitleId), p.TitleId, false),
+            (nameof(p.TimeServer), p.TimeServer, false, false),
+            (nameof(p.StorePage), p.StorePage, true, false),
+            (nameof(p.OtherGamePage), p.OtherGamePage, true, false),
+            (nameof(p.AdvertUnit), p.AdvertUnit, false, false),
+            (nameof(p.BackendAddress), p.BackendAddress, true, true),
+            (nameof(p.TitleId), p.TitleId, false, false),
         };
-        foreach (var (key, value, address) in values)
+        foreach (var (key, value, address, optional) in values)
         {
-            if (string.IsNullOrWhiteSpace(value)) yield return $"{PublicationSection}:{key} is not set.";
+            if (string.IsNullOrWhiteSpace(value)) { if (!optional) yield return $"{PublicationSection}:{key} is not set."; }
             else if (address && !(Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
                 yield return $"{PublicationSection}:{key} is not an http or https address: {value}";
         }

@@ -23,6 +23,17 @@ public static class GameApp
         }
         PublicationSettings.Current = config.Publication;
 
+        string savePath;
+        try
+        {
+            savePath = Path.Combine(FileSettingsStore.DataFolder(args.DataDir), FileSettingsStore.FileName);
+        }
+        catch (IOException e)
+        {
+            log.Error($"Keepwave cannot keep its save: {e.Message}. Name another folder with --data-dir.");
+            return 1;
+        }
+
         DesktopHost host;
         try
         {
@@ -46,7 +57,11 @@ public static class GameApp
             var audio = RaylibAudio.Open(log);
             try
             {
-                var store = CreateStore(args.DataDir, log);
+                var store = new FileSettingsStore(savePath, log);
+                GameBackend.Current = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
+                log.Info(config.Publication.BackendAddress.Length == 0
+                    ? "Leaderboard: the game's own board in the data folder."
+                    : "Leaderboard: the server at " + config.Publication.BackendAddress);
                 var services = new WorldServices(
                     store,
                     new RandomSource(args.Seed ?? Environment.TickCount),
@@ -66,12 +81,9 @@ public static class GameApp
             }
             finally
             {
+                (GameBackend.Current as IDisposable)?.Dispose();
                 (audio as IDisposable)?.Dispose();
             }
         }
     }
-
-    /// <summary>The player's save in the data folder (--data-dir, else the environment, else the per-user folder).</summary>
-    static ISettingsStore CreateStore(string? dataDirOverride, ILog log) =>
-        new FileSettingsStore(Path.Combine(FileSettingsStore.DataFolder(dataDirOverride), FileSettingsStore.FileName), log);
 }

@@ -79,6 +79,10 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
             throw new DisplayUnavailableException(
                 $"The window library could not be loaded ({e.Message}). The README lists the system packages the window needs.");
         }
+        finally
+        {
+            X11Preflight.Release();
+        }
         var messages = RaylibLog.Drain();
         if (!IsWindowReady())
         {

@@ -8,11 +8,14 @@ namespace Keepwave.Engine.Raylib;
 /// <summary>
 /// Keeps raylib's own messages (warnings and worse) instead of letting them print, so that the
 /// host can say in one plain sentence what went wrong and quote them only when they matter.
+/// When the window system cannot be started, raylib 5.5 goes on into its OpenGL set-up and crashes
+/// there; its message saying so is the last moment to end the program cleanly, with the reason.
 /// </summary>
 internal static unsafe class RaylibLog
 {
     static readonly List<string> pending = new();
     static bool routed;
+    const string WindowSystemFailed = "GLFW: Failed to initialize GLFW";
 
     public static void Route()
     {
@@ -38,10 +41,19 @@ internal static unsafe class RaylibLog
             if (level < (int)TraceLogLevel.Warning) return;
             var line = Logging.GetLogMessage((IntPtr)text, (IntPtr)args).Trim();
             if (pending.Count < 200) pending.Add(line);
+            if (line.StartsWith(WindowSystemFailed, StringComparison.Ordinal)) EndBeforeTheCrash();
         }
         catch
         {
             // Nothing may leave a callback that native code called.
         }
+    }
+
+    static void EndBeforeTheCrash()
+    {
+        Console.Error.WriteLine(
+            "Keepwave cannot open its window: the window system could not be started (raylib said: " +
+            string.Join(" / ", pending) + "). On a machine without a screen, start it under a virtual one: xvfb-run -a keepwave [options]");
+        Environment.Exit(1);
     }
 }

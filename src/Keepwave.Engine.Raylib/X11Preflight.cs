@@ -8,6 +8,10 @@ namespace Keepwave.Engine.Raylib;
 /// with OpenGL (GLX) on it, able to give the OpenGL 3.3 core context raylib draws with. The raylib
 /// inside Raylib-cs 7.0.2 does not survive a failed window creation (it carries on and crashes in
 /// its first OpenGL call), so every way the window can fail is asked about here first.
+/// An X server resets when its last client leaves, and refuses connections while it does; on a server
+/// that has only just started, this check is often its first client. So the check's connection stays
+/// open until raylib holds its own (<see cref="Release"/>), and a display that refuses is asked again
+/// for a few seconds.
 /// </summary>
 internal static unsafe class X11Preflight
 {
@@ -17,7 +21,13 @@ internal static unsafe class X11Preflight
     const int GLX_CONTEXT_MAJOR_VERSION_ARB = 0x2091, GLX_CONTEXT_MINOR_VERSION_ARB = 0x2092;
     const int GLX_CONTEXT_PROFILE_MASK_ARB = 0x9126, GLX_CONTEXT_CORE_PROFILE_BIT_ARB = 1;
 
+    const int ConnectAttempts = 30;
+    const int ConnectPause = 100; // milliseconds
+
     static int xErrors;
+    /// <summary>The check's display connection, kept open until the window has one of its own.</summary>
+    static IntPtr held;
+    static delegate* unmanaged[Cdecl]<IntPtr, int> closeHeld;
 
     /// <summary>Null when a window should open; otherwise what is missing, in words for the player.</summary>
     public static string? Problem()
@@ -41,7 +51,13 @@ internal static unsafe class X11Preflight
         var setErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
 
         var dpy = openDisplay(null);
+        for (int attempt = 1; dpy == IntPtr.Zero && attempt < ConnectAttempts; attempt++)
+        {
+            Thread.Sleep(ConnectPause);
+            dpy = openDisplay(null);
+        }
         if (dpy == IntPtr.Zero) return $"the X display {display} cannot be reached";
+        bool ready = false;
         try
         {
             int op, ev, err;
@@ -86,6 +102,7 @@ internal static unsafe class X11Preflight
                 setErrorHandler((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)previous);
                 if (context == IntPtr.Zero || xErrors > 0) return "OpenGL 3.3 is not available on this display";
                 destroyContext(dpy, context);
+                ready = true;
                 return null;
             }
             finally
@@ -95,8 +112,21 @@ internal static unsafe class X11Preflight
         }
         finally
         {
-            closeDisplay(dpy);
+            if (ready)
+            {
+                held = dpy;
+                closeHeld = closeDisplay;
+            }
+            else closeDisplay(dpy);
         }
+    }
+
+    /// <summary>Closes the check's connection; called once raylib has opened (or failed to open) its window.</summary>
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        closeHeld(held);
+        held = IntPtr.Zero;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

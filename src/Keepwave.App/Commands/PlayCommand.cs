@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Keepwave.Game;
 
 namespace Keepwave.App.Commands;
 
@@ -12,15 +13,13 @@ public sealed record PlayArguments(string? DataDir, int? Seed, IReadOnlyList<str
 public static class PlayCommand
 {
     public static readonly (int width, int height) DefaultWindow = (540, 960);
+    /// <summary>Far above any screen's rate; a cap above it is a typing slip.</summary>
+    const int LargestFps = 1000;
 
     public static void Attach(RootCommand root, SharedOptions shared, Func<PlayArguments, int> play)
     {
-        var frames = new Option<int?>("--frames")
-        {
-            Description = "Quit after N frames",
-            HelpName = "N",
-        };
-        AtLeast(frames, 1);
+        var frames = CheckedOptions.OptionalInt("--frames", "Quit after N frames", 1, int.MaxValue);
+        frames.HelpName = "N";
 
         var screenshot = new Option<string?>("--screenshot")
         {
@@ -28,13 +27,8 @@ public static class PlayCommand
             HelpName = "FILE",
         };
 
-        var fps = new Option<int>("--fps")
-        {
-            Description = "Frames a second (0: as fast as the machine can)",
-            HelpName = "N",
-            DefaultValueFactory = _ => 60,
-        };
-        AtLeast(fps, 0);
+        var fps = CheckedOptions.Int("--fps", "Frames a second (0: as fast as the machine can)", 60, 0, LargestFps);
+        fps.HelpName = "N";
 
         var window = new Option<(int width, int height)?>("--window")
         {
@@ -49,11 +43,9 @@ public static class PlayCommand
             Hidden = true,
         };
 
-        var homeTab = new Option<int?>("--home-tab")
-        {
-            Description = "Open the home screen on this tab (counted from 0), for looking at one tab",
-            Hidden = true,
-        };
+        var homeTab = CheckedOptions.OptionalInt("--home-tab", "Open the home screen on this tab (counted from 0), for looking at one tab",
+            0, HomeTabs.Captions.Length - 1);
+        homeTab.Hidden = true;
 
         root.Options.Add(practice);
         root.Options.Add(homeTab);
@@ -74,13 +66,6 @@ public static class PlayCommand
             parse.GetResult(fps) is { Implicit: false },
             parse.GetValue(homeTab))));
     }
-
-    /// <summary>Refuses numbers below <paramref name="min"/>; text that is no number at all is refused by the parser.</summary>
-    static void AtLeast(Option option, int min) => option.Validators.Add(r =>
-    {
-        foreach (var token in r.Tokens)
-            if (int.TryParse(token.Value, out int n) && n < min) r.AddError($"{option.Name} must be at least {min}, not {n}.");
-    });
 
     static (int, int)? ParseSize(string text, System.CommandLine.Parsing.ArgumentResult result)
     {

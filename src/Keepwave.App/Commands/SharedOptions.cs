@@ -12,12 +12,7 @@ public sealed class SharedOptions
         Recursive = true,
     };
 
-    public readonly Option<int?> Seed = new("--seed")
-    {
-        Description = "Seed of the random source (default: from the clock)",
-        HelpName = "N",
-        Recursive = true,
-    };
+    public readonly Option<int?> Seed = CheckedOptions.OptionalInt("--seed", "Seed of the random source (default: from the clock)", int.MinValue, int.MaxValue);
 
     public readonly Option<string[]> Set = new("--set")
     {
@@ -29,6 +24,8 @@ public sealed class SharedOptions
 
     public SharedOptions()
     {
+        Seed.HelpName = "N";
+        Seed.Recursive = true;
         Set.Validators.Add(result =>
         {
             foreach (var s in result.GetValueOrDefault<string[]>() ?? [])

@@ -10,12 +10,9 @@ public static class SimulateCommand
 {
     public static Command Create(SharedOptions shared)
     {
-        var tier = new Option<int>("--tier") { Description = "Tier, 1 to 9", DefaultValueFactory = _ => 1 };
-        tier.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > TierStore.MaxTier) r.AddError($"--tier must be from 1 to {TierStore.MaxTier}."); });
-        var speed = new Option<float>("--speed") { Description = "Game speed, 1 to 5", DefaultValueFactory = _ => 1f };
-        speed.Validators.Add(r => { if (r.GetValueOrDefault<float>() is < 1f or > 5f) r.AddError("--speed must be from 1 to 5."); });
-        var until = new Option<int?>("--until-wave") { Description = "Stop when this wave is cleared" };
-        until.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--until-wave must be 1 or more."); });
+        var tier = CheckedOptions.Int("--tier", $"Tier, 1 to {TierStore.MaxTier}", 1, 1, TierStore.MaxTier);
+        var speed = CheckedOptions.Float("--speed", "Game speed, 1 to 5", 1f, 1f, 5f);
+        var until = CheckedOptions.OptionalInt("--until-wave", "Stop when this wave is cleared", 1, TablesCommand.LastWave);
 
         var fromSave = new Option<bool>("--from-save") { Description = "Start from a copy of the player's save (see --data-dir); the save itself is never written" };
 
@@ -34,8 +31,8 @@ public static class SimulateCommand
             MemorySettingsStore? store = null;
             if (parse.GetValue(fromSave))
             {
-                var path = Path.Combine(FileSettingsStore.DataFolder(parse.GetValue(shared.DataDir)), FileSettingsStore.FileName);
-                store = MemorySettingsStore.From(new FileSettingsStore(path, new ConsoleLog()).Snapshot());
+                if (SaveOf(parse, shared) is not { } path) return 1;
+                store = FileSettingsStore.ReadCopy(path, new ConsoleLog());
             }
             store ??= new MemorySettingsStore();
             StoredValue.Seed(store, parse.GetValue(seeds));
@@ -51,5 +48,19 @@ public static class SimulateCommand
             return 0;
         });
         return command;
+    }
+
+    /// <summary>The save in the data folder, read only: a folder that is missing is not created.</summary>
+    static string? SaveOf(ParseResult parse, SharedOptions shared)
+    {
+        try
+        {
+            return Path.Combine(FileSettingsStore.DataFolder(parse.GetValue(shared.DataDir), create: false), FileSettingsStore.FileName);
+        }
+        catch (IOException e)
+        {
+            parse.InvocationConfiguration.Error.WriteLine($"Keepwave cannot read the save: {e.Message}.");
+            return null;
+        }
     }
 }

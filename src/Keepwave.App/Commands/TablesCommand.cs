@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Keepwave.Game;
 
 namespace Keepwave.App.Commands;
@@ -6,6 +7,11 @@ namespace Keepwave.App.Commands;
 /// <summary><c>keepwave tables …</c>: the designer's tables, driven by the real game on a throwaway store.</summary>
 public static class TablesCommand
 {
+    /// <summary>The last wave a table goes to: far past any run, and still printed in seconds.</summary>
+    public const int LastWave = 100_000;
+    /// <summary>The most levels a table counts: past every member's maximum and cap.</summary>
+    public const int MostLevels = 10_000;
+
     public static Command Create()
     {
         var tables = new Command("tables", "Print designer tables from the real game rules");
@@ -36,21 +42,21 @@ public static class TablesCommand
 
     static Command Waves()
     {
-        var tier = new Option<int>("--tier") { Description = "Tier, 1 to 9", DefaultValueFactory = _ => 1 };
-        tier.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > TierStore.MaxTier) r.AddError($"--tier must be from 1 to {TierStore.MaxTier}."); });
-        var from = new Option<int>("--from") { Description = "First wave", DefaultValueFactory = _ => 1 };
-        var to = new Option<int>("--to") { Description = "Last wave", DefaultValueFactory = _ => 10 };
+        var tier = CheckedOptions.Int("--tier", $"Tier, 1 to {TierStore.MaxTier}", 1, 1, TierStore.MaxTier);
+        var from = CheckedOptions.Int("--from", "First wave", 1, 1, LastWave);
+        var to = CheckedOptions.Int("--to", $"Last wave (at most {LastWave})", 10, 1, LastWave);
         var format = FormatOption();
         var seeds = StoredOption.Create();
         var command = new Command("waves", "Enemies, attack, health, wave level and boss health per wave") { tier, from, to, format, seeds };
-        command.Validators.Add(r =>
-        {
-            int a = r.GetValue(from), b = r.GetValue(to);
-            if (a < 1 || b < a) r.AddError("Waves run from --from (at least 1) to --to (not below --from).");
-        });
         command.SetAction(parse =>
         {
-            WaveTable.Write(Console.Out, parse.GetValue(tier), parse.GetValue(from), parse.GetValue(to), parse.GetValue(format), parse.GetValue(seeds));
+            int a = parse.GetValue(from), b = parse.GetValue(to);
+            if (b < a)
+            {
+                parse.InvocationConfiguration.Error.WriteLine($"--to ({b}) is below --from ({a}): waves run from --from to --to.");
+                return 1;
+            }
+            WaveTable.Write(Console.Out, parse.GetValue(tier), a, b, parse.GetValue(format), parse.GetValue(seeds));
             return 0;
         });
         return command;
@@ -73,14 +79,8 @@ public static class TablesCommand
             Arity = ArgumentArity.ZeroOrMore,
             CustomParser = ParseCards,
         };
-        var bought = new Option<(int from, int to)>("--bought")
-        {
-            Description = "Levels bought in the run, A..B",
-            DefaultValueFactory = _ => (0, 0),
-            CustomParser = ParseRange,
-        };
-        var multi = new Option<int>("--multi") { Description = "Buy multiplier: 1, 3, 5 or 10", DefaultValueFactory = _ => 1 };
-        multi.Validators.Add(r => { if (Array.IndexOf(Multiplier.Choices, r.GetValueOrDefault<int>()) < 0) r.AddError("--multi takes 1, 3, 5 or 10."); });
+        var bought = CheckedOptions.Range("--bought", "Levels bought in the run, A..B", MostLevels);
+        var multi = CheckedOptions.OneOf("--multi", "Buy multiplier: 1, 3, 5 or 10", 1, Multiplier.Choices);
         var format = FormatOption();
         var command = new Command("run-upgrades", "Level, value, price and labels of every in-run upgrade") { stored, bought, multi, cards, format };
         command.SetAction(parse =>
@@ -95,12 +95,7 @@ public static class TablesCommand
 
     static Command Permanent()
     {
-        var levels = new Option<(int from, int to)>("--levels")
-        {
-            Description = "Stored levels, A..B",
-            DefaultValueFactory = _ => (0, 0),
-            CustomParser = ParseRange,
-        };
+        var levels = CheckedOptions.Range("--levels", "Stored levels, A..B", MostLevels);
         var format = FormatOption();
         var seeds = StoredOption.Create();
         var command = new Command("permanent", "Level, value, price and labels of every permanent upgrade") { levels, format, seeds };
@@ -115,11 +110,7 @@ public static class TablesCommand
 
     static Command Cards()
     {
-        var levels = new Option<(int from, int to)?>("--levels")
-        {
-            Description = "Card levels, A..B (default: 0 to each card's maximum, where a card stops)",
-            CustomParser = r => ParseRange(r),
-        };
+        var levels = CheckedOptions.OptionalRange("--levels", "Card levels, A..B (default: 0 to each card's maximum, where a card stops)", MostLevels);
         var format = FormatOption();
         var seeds = StoredOption.Create();
         var command = new Command("cards", "Value and caption labels of every card at each level") { levels, format, seeds };
@@ -140,7 +131,8 @@ public static class TablesCommand
         {
             if (!token.Contains('='))
             {
-                if (!int.TryParse(token, out level) || level < 0) r.AddError($"--stored takes a level of 0 or more or {StoredValue.Form}, not '{token}'.");
+                if (!int.TryParse(token, NumberStyles.Integer, CultureInfo.InvariantCulture, out level) || level is < 0 or > MostLevels)
+                    r.AddError($"--stored takes a level from 0 to {MostLevels} or {StoredValue.Form}, not '{token}'.");
             }
             else if (StoredOption.Parse(r, token) is { } seed) seeds.Add(seed);
         }
@@ -157,15 +149,5 @@ public static class TablesCommand
         }
         if (DrawnCard.Check(cards) is { } problem) r.AddError("--card: " + problem);
         return cards.ToArray();
-    }
-
-    static (int, int) ParseRange(System.CommandLine.Parsing.ArgumentResult r)
-    {
-        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "0..0";
-        var parts = text.Split("..");
-        if (parts.Length == 1 && int.TryParse(parts[0], out int single) && single >= 0) return (single, single);
-        if (parts.Length == 2 && int.TryParse(parts[0], out int a) && int.TryParse(parts[1], out int b) && a >= 0 && b >= a) return (a, b);
-        r.AddError($"Ranges are written A..B with 0 <= A <= B, not '{text}'.");
-        return (0, 0);
     }
 }

@@ -61,6 +61,8 @@ public sealed class World
     public IPlatform Platform { get; }
     public IAudioBackend Audio { get; }
     public IDisplaySettings Display { get; }
+    /// <summary>Work handed to the frame loop from other threads (answers of network calls); run early in each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
     /// <summary>Size of the reference screen in which the interface is laid out, in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
     public Camera? MainCamera { get; internal set; }
@@ -264,7 +266,7 @@ public sealed class World
     // ---- the frame ------------------------------------------------------------------------------
 
     /// <summary>
-    /// One frame: input, the fixed steps scaled time calls for (each: FixedUpdate, then physics),
+    /// One frame: answers posted from other threads, input, the fixed steps scaled time calls for (each: FixedUpdate, then physics),
     /// Update, timed sequences and delayed calls, late destruction and scene loads.
     /// </summary>
     public void Frame(float realDelta)
@@ -272,6 +274,7 @@ public sealed class World
         MakeCurrent();
         Clock.BeginFrame(realDelta);
         Clock.AdvanceScaled(Clock.DeltaTime);
+        MainThread.Drain();
         Ui.ProcessInput(Input);
         RunStarts();
 

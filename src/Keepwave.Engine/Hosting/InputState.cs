@@ -40,6 +40,7 @@ public sealed class InputState
     /// <summary>Like <see cref="GetKeyDown"/>, but the press is used up: later readers this frame see nothing.</summary>
     public bool TakeKeyDown(Key key) => !KeyboardCaptured && pressed.Remove(key);
     internal bool RawKeyDown(Key key) => pressed.Contains(key);
+    internal bool ConsumeKey(Key key) => pressed.Remove(key);
     internal string TypedText => typed.ToString();
 
     internal void EndFrame()

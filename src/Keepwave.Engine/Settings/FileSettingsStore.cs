@@ -6,8 +6,10 @@ namespace Keepwave.Engine;
 
 /// <summary>
 /// The player's store, kept in one JSON file. Changes are written within a second; each write goes to a
-/// temporary file that is flushed to disk and then renamed over the store, the previous store becoming the
-/// backup, so a crash at any moment leaves either the old or the new file, never a torn one.
+/// temporary file that is flushed to disk and then renamed over the store, and the folder is flushed after
+/// the rename, so a crash or a power cut at any moment leaves either the old or the new file, never a torn
+/// one. The previous store is kept as the backup, itself replaced by a rename, so there is a backup at
+/// every instant. A store that is a symbolic link is written through to the file it links to.
 /// </summary>
 public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
 {
@@ -16,35 +18,68 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     const float WriteInterval = 1f;
     /// <summary>No save comes near this; a bigger file is something else.</summary>
     const long LargestSave = 4 << 20;
+    /// <summary>Kept copies of one second before the numbering gives up.</summary>
+    const int MostCopiesASecond = 1000;
 
     /// <summary>Runs between writing the temporary file and swapping it in, so tests can crash a write there.</summary>
     internal static Action<string>? AfterTempWritten;
 
     readonly ILog log;
+    /// <summary>Whether a damaged file may be moved aside; a read-only copy leaves every file as it is.</summary>
+    readonly bool mayMoveFiles;
     bool dirty;
     float? lastWriteAttempt;
 
-    public FileSettingsStore(string filePath, ILog log)
+    public FileSettingsStore(string filePath, ILog log) : this(filePath, log, mayMoveFiles: true) { }
+
+    FileSettingsStore(string filePath, ILog log, bool mayMoveFiles) : base(log)
     {
         FilePath = Path.GetFullPath(filePath);
         this.log = log;
+        this.mayMoveFiles = mayMoveFiles;
         Load();
     }
 
+    /// <summary>
+    /// The save at <paramref name="filePath"/> loaded as the game loads it (from the backup when the save is
+    /// damaged), as a store in memory: no file is written, moved or created.
+    /// </summary>
+    public static MemorySettingsStore ReadCopy(string filePath, ILog log) =>
+        From(new FileSettingsStore(filePath, log, mayMoveFiles: false).Snapshot(), log);
+
     public string FilePath { get; }
-    string BackupPath => FilePath + ".bak";
-    string TempPath => FilePath + ".tmp";
+
+    /// <summary>Why the last write failed, or null while writes succeed.</summary>
+    public string? WriteProblem { get; private set; }
+
+    /// <summary>The file written: the store itself, or the file it links to.</summary>
+    string Target()
+    {
+        var info = new FileInfo(FilePath);
+        return info.LinkTarget == null ? FilePath : info.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
+    }
 
     /// <summary>
     /// The per-user data folder, created if missing: the given folder, else KEEPWAVE_DATA_DIR, else the
     /// platform's local data folder (on Linux $XDG_DATA_HOME, else ~/.local/share) with "keepwave" inside.
+    /// Throws IOException saying why when the folder cannot be had (a file of that name, no permission).
+    /// With <paramref name="create"/> false, a missing folder is only named, for readers that write nothing.
     /// </summary>
-    public static string DataFolder(string? overrideDir)
+    public static string DataFolder(string? overrideDir, bool create = true)
     {
         var folder = NonEmpty(overrideDir)
             ?? NonEmpty(Environment.GetEnvironmentVariable("KEEPWAVE_DATA_DIR"))
             ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "keepwave");
-        return Directory.CreateDirectory(folder).FullName;
+        if (File.Exists(folder)) throw new IOException($"the data folder {Path.GetFullPath(folder)} is a file, not a folder");
+        if (!create) return Path.GetFullPath(folder);
+        try
+        {
+            return Directory.CreateDirectory(folder).FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the data folder {Path.GetFullPath(folder)} cannot be created ({e.Message})", e);
+        }
     }
 
     static string? NonEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;
@@ -70,27 +105,54 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         {
             WriteFile();
             dirty = false;
+            if (WriteProblem == null) return;
+            WriteProblem = null;
+            log.Info($"Saving to {FilePath} works again.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The values stay in memory and dirty; the next tick past the interval tries again.
-            log.Error($"Could not save settings to {FilePath}: {e.Message}");
+            // The values stay in memory and dirty; the next tick past the interval tries again, quietly.
+            if (WriteProblem == null) log.Error($"Could not save settings to {FilePath}: {e.Message} Trying again every second.");
+            WriteProblem = Plainly(e);
         }
+    }
+
+    /// <summary>Why a write failed, in the player's words where the cause is a common one.</summary>
+    string Plainly(Exception e)
+    {
+        if (Directory.Exists(FilePath)) return "a folder of that name is in the way.";
+        if (e is UnauthorizedAccessException) return "the folder does not allow writing.";
+        return e.Message;
     }
 
     void WriteFile()
     {
-        WriteTemp(TempPath);
-        AfterTempWritten?.Invoke(TempPath);
-        if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath);
-        else File.Move(TempPath, FilePath);
+        var target = Target();
+        var temp = target + ".tmp";
+        WriteDurably(temp, Serialize());
+        AfterTempWritten?.Invoke(temp);
+        if (File.Exists(target))
+        {
+            var backupTemp = BackupPath(target) + ".tmp";
+            WriteDurably(backupTemp, File.ReadAllBytes(target));
+            File.Move(backupTemp, BackupPath(target), overwrite: true);
+        }
+        File.Move(temp, target, overwrite: true);
+        FolderSync.Flush(Path.GetDirectoryName(target)!);
     }
 
-    void WriteTemp(string tempPath)
+    static string BackupPath(string target) => target + ".bak";
+
+    byte[] Serialize()
     {
         var file = new SettingsFile { Format = FormatVersion, Values = values.ToDictionary(p => p.Key, p => (SettingsFileValue?)ToSaved(p.Value)) };
-        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        JsonSerializer.Serialize(stream, file, SettingsFileJson.Default.SettingsFile);
+        return JsonSerializer.SerializeToUtf8Bytes(file, SettingsFileJson.Default.SettingsFile);
+    }
+
+    static void WriteDurably(string path, byte[] bytes, FileMode mode = FileMode.Create)
+    {
+        using var stream = new FileStream(path, mode, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
 
@@ -98,7 +160,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     {
         var full = Path.GetFullPath(path);
         var temp = full + ".tmp";
-        WriteTemp(temp);
+        WriteDurably(temp, Serialize());
         File.Move(temp, full, overwrite: true);
     }
 
@@ -112,11 +174,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
 
     public string ReplaceAll(IReadOnlyDictionary<string, SettingValue> replacement)
     {
-        Flush();
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var kept = Path.Combine(Path.GetDirectoryName(FilePath)!, $"{Path.GetFileNameWithoutExtension(FilePath)}.before-import-{stamp}.json");
-        if (File.Exists(FilePath)) File.Copy(FilePath, kept, overwrite: true);
-        else ExportTo(kept);
+        var kept = KeepCopy();
         values.Clear();
         Fill(replacement);
         dirty = true;
@@ -125,28 +183,50 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         return kept;
     }
 
+    /// <summary>Writes the store as it is now beside the save under a name no other file has, and returns it.</summary>
+    string KeepCopy()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        var name = $"{Path.GetFileNameWithoutExtension(FilePath)}.before-import-{Stamp()}";
+        var bytes = Serialize();
+        for (int n = 1; n <= MostCopiesASecond; n++)
+        {
+            var kept = Path.Combine(folder, n == 1 ? $"{name}.json" : $"{name}-{n}.json");
+            try
+            {
+                WriteDurably(kept, bytes, FileMode.CreateNew);
+                return kept;
+            }
+            catch (IOException) when (File.Exists(kept)) { } // an earlier copy of this second: the next number
+        }
+        throw new IOException($"there are already {MostCopiesASecond} copies named {name}");
+    }
+
+    static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+
     void Load()
     {
         try
         {
             if (Read(FilePath) is { } loaded) { Fill(loaded); return; }
-            if (!File.Exists(BackupPath)) { log.Info($"No settings at {FilePath} yet; starting empty."); return; }
-            log.Error($"Settings file {FilePath} is missing; loading the backup {BackupPath}.");
+            if (!File.Exists(BackupPath(Target()))) { log.Info($"No settings at {FilePath} yet; starting empty."); return; }
+            log.Error($"Settings file {FilePath} is missing; loading the backup {BackupPath(Target())}.");
         }
         catch (InvalidDataException e)
         {
-            log.Error($"Settings file {FilePath} is damaged ({e.Message}); loading the backup {BackupPath}.");
+            log.Error($"Settings file {FilePath} is damaged ({e.Message}); loading the backup {BackupPath(Target())}.");
             // Kept aside rather than left in place, so the next write doesn't turn it into the backup.
-            SetAside(FilePath);
+            SetAside(Target());
         }
         LoadBackup();
     }
 
     void LoadBackup()
     {
+        var backupPath = BackupPath(Target());
         try
         {
-            if (Read(BackupPath) is { } backup)
+            if (Read(backupPath) is { } backup)
             {
                 Fill(backup);
                 dirty = true; // written back as the store file at the next write
@@ -156,8 +236,8 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         }
         catch (InvalidDataException e)
         {
-            log.Error($"The backup {BackupPath} is damaged too ({e.Message}); starting with empty settings.");
-            SetAside(BackupPath);
+            log.Error($"The backup {backupPath} is damaged too ({e.Message}); starting with empty settings.");
+            SetAside(backupPath);
         }
     }
 
@@ -168,7 +248,12 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
 
     void SetAside(string path)
     {
-        var aside = $"{path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
+        if (!mayMoveFiles)
+        {
+            log.Info($"Left the damaged file {path} where it is.");
+            return;
+        }
+        var aside = $"{path}.damaged-{Stamp()}";
         try
         {
             File.Move(path, aside);
@@ -198,26 +283,32 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
             throw new InvalidDataException($"format {file.Format}, this game reads format {FormatVersion}");
         return file.Values.ToDictionary(
             p => p.Key,
-            p => FromSaved(p.Value) ?? throw new InvalidDataException($"'{p.Key}' has no single int, float or string value"));
+            p => FromSaved(p.Value) ?? throw new InvalidDataException($"'{p.Key}' has no single int, float, double or string value"));
     }
 
+    /// <summary>A float that a 32-bit float holds exactly is written as one, in its short text; any other as a double.</summary>
     static SettingsFileValue ToSaved(SettingValue v) => v.Kind switch
     {
         SettingKind.Int => new() { Int = v.Int },
-        SettingKind.Float => new() { Float = v.Float },
+        SettingKind.Float when (float)v.Float == v.Float || double.IsNaN(v.Float) => new() { Float = (float)v.Float },
+        SettingKind.Float => new() { Double = v.Float },
         _ => new() { String = v.String ?? "" },
     };
 
     static SettingValue? FromSaved(SettingsFileValue? s) => s switch
     {
-        { Int: int i, Float: null, String: null } => SettingValue.Of(i),
-        { Int: null, Float: float f, String: null } => SettingValue.Of(f),
-        { Int: null, Float: null, String: string t } => SettingValue.Of(t),
+        { Int: int i, Float: null, Double: null, String: null } => SettingValue.Of(i),
+        { Int: null, Float: float f, Double: null, String: null } => SettingValue.Of(f),
+        { Int: null, Float: null, Double: double d, String: null } => SettingValue.Of(d),
+        { Int: null, Float: null, Double: null, String: string t } => SettingValue.Of(t),
         _ => null,
     };
 }
 
-/// <summary>The store file: <c>{"format": 1, "values": {"coins": {"int": 120}, "volume": {"float": 1}, "name": {"string": "Ada"}}}</c>.</summary>
+/// <summary>
+/// The store file: <c>{"format": 1, "values": {"wave1": {"int": 120}, "volume": {"float": 1}, "coin": {"double": 1000000000001},
+/// "name": {"string": "Ada"}}}</c>.
+/// </summary>
 sealed class SettingsFile
 {
     public required int Format { get; init; }
@@ -229,6 +320,8 @@ sealed class SettingsFileValue
 {
     public int? Int { get; init; }
     public float? Float { get; init; }
+    /// <summary>A float that needs more than 32 bits, such as a large currency total.</summary>
+    public double? Double { get; init; }
     public string? String { get; init; }
 }
 

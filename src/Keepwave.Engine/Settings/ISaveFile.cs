@@ -6,6 +6,9 @@ public interface ISaveFile
     /// <summary>Where the save lives.</summary>
     string FilePath { get; }
 
+    /// <summary>Why the save could not be written the last time it was tried, or null while writes succeed.</summary>
+    string? WriteProblem { get; }
+
     /// <summary>Writes the store as it is now to <paramref name="path"/>; throws IOException or UnauthorizedAccessException.</summary>
     void ExportTo(string path);
 

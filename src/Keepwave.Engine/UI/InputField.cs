@@ -16,6 +16,8 @@ public sealed class InputField : UIElement, IPointerDownHandler
     public bool interactable = true;
     public readonly UiEvent<string> onValueChanged = new();
     public readonly UiEvent<string> onEndEdit = new();
+    /// <summary>Enter was pressed in the field (after the edit ended).</summary>
+    public readonly UiEvent<string> onSubmit = new();
 
     public InputField() { raycastTarget = true; }
 
@@ -45,6 +47,8 @@ public sealed class InputField : UIElement, IPointerDownHandler
     internal void Backspace() { if (value.Length > 0) text = value[..^1]; }
 
     internal void EndEdit() => onEndEdit.Invoke(value);
+
+    internal void Submit() => onSubmit.Invoke(value);
 
     public override void Draw(IGraphics g)
     {

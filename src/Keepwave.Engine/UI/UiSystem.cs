@@ -150,7 +150,10 @@ public sealed class UiSystem
         var typed = input.TypedText;
         if (typed.Length > 0) f.Type(typed);
         if (input.RawKeyDown(Key.Backspace)) f.Backspace();
-        if (input.RawKeyDown(Key.Enter) || input.RawKeyDown(Key.Escape)) Unfocus();
+        // The key that ends the edit belongs to the field: no shortcut sees it afterwards.
+        bool submitted = input.ConsumeKey(Key.Enter);
+        if (submitted | input.ConsumeKey(Key.Escape)) Unfocus();
+        if (submitted) f.Submit();
     }
 
     void PointerDown(Vector2 p)

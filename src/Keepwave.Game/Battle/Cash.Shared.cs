@@ -2,8 +2,8 @@ namespace Keepwave.Game;
 
 public partial class Cash
 {
-    /// <summary>The in-run currency; lost when the run ends.</summary>
-    public static float cash;
+    /// <summary>The in-run currency; lost when the run ends. 64 bits, so every unit earned counts.</summary>
+    public static double cash;
 
-    internal static void ResetShared() => cash = 0f;
+    internal static void ResetShared() => cash = 0;
 }

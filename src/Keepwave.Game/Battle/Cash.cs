@@ -8,7 +8,7 @@ public sealed partial class Cash : Component
     public const string StartingCashKey = "startingCash";
 
     public Label numText = null!;
-    public float precash;
+    public double precash;
     public float startCash;
 
     protected override void Awake()

@@ -85,7 +85,7 @@ public sealed partial class NumbersCreate : Component
     public void WaveInterest()
     {
         if (interestRate <= 0f) return;
-        float interest = MathF.Min(maxInterest, interestRate * Cash.cash);
+        float interest = MathF.Min(maxInterest, interestRate * (float)Cash.cash);
         // Divided back so the cash multiplier does not touch the interest.
         InstantiateCashNum(interest / extraCash, new Vector3(0f, 4f, 0f));
     }

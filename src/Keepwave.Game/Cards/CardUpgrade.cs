@@ -114,7 +114,7 @@ public sealed class CardUpgrade : Component
         audioSE?.GetCard();
         if (unlockedSlots > 3 && unlockedSlots < SlotCount) Widen(SlotPitch);
         var store = World.Current.Settings;
-        store.SetFloat(Gem.Key, Gem.gem);
+        store.SetDouble(Gem.Key, Gem.gem);
         store.SetInt(UnlockedSlotsKey, unlockedSlots);
     }
 

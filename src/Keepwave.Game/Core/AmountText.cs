@@ -54,6 +54,10 @@ public static class AmountText
         return Compose(variant.Prefix, value / Bounds[i], "F2", Letters[i], culture);
     }
 
+    /// <summary>A 64-bit total (a currency) shown as its 32-bit float, which is all a label's three digits need.</summary>
+    public static string Format(double value, AmountVariant variant, IFormatProvider? culture = null) =>
+        Format((float)value, variant, culture);
+
     /// <summary>
     /// <paramref name="value"/> with two decimals and a power of ten, "1.23e36", with the decimal
     /// separator of <paramref name="culture"/> (the current culture when null).

@@ -83,6 +83,7 @@ public static class SharedValues
         AdService.ResetShared();
         RequestReview.ResetShared();
         SaveTransfer.ResetShared();
+        SaveNotice.ResetShared();
 
         // Display settings
         AmountText.ResetShared();

@@ -2,8 +2,8 @@ namespace Keepwave.Game;
 
 public partial class Coin
 {
-    /// <summary>The persistent currency that buys permanent upgrades.</summary>
-    public static float coin;
+    /// <summary>The persistent currency that buys permanent upgrades; 64 bits, so every coin earned counts.</summary>
+    public static double coin;
 
-    internal static void ResetShared() => coin = 0f;
+    internal static void ResetShared() => coin = 0;
 }

@@ -7,7 +7,7 @@ public sealed partial class Coin : CurrencyHolder
 
     protected override string StoreKey => Key;
 
-    protected override float Amount
+    protected override double Amount
     {
         get => coin;
         set => coin = value;

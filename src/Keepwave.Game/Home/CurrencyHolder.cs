@@ -5,31 +5,32 @@ namespace Keepwave.Game;
 /// <summary>
 /// Holder of a lasting currency on both screens: loads it, shows it, and writes it back whenever it
 /// changes, when the application is paused and when the holder goes, so a crash loses no earnings.
+/// A stored total it cannot use reads as 0 and stays in the store until the amount really changes.
 /// </summary>
 public abstract class CurrencyHolder : Component
 {
     public Label numText = null!;
 
     /// <summary>The amount the label shows.</summary>
-    float shown;
-    /// <summary>The amount last written to the store.</summary>
-    float saved;
+    double shown;
+    /// <summary>The amount last read from or written to the store.</summary>
+    double saved;
 
     protected abstract string StoreKey { get; }
 
     /// <summary>The class-level amount this holder keeps.</summary>
-    protected abstract float Amount { get; set; }
+    protected abstract double Amount { get; set; }
 
     protected override void Awake()
     {
-        Amount = World.Current.Settings.GetFloat(StoreKey, 0f);
+        Amount = StoredAmount.Read(World.Current.Settings, World.Current.Log, StoreKey);
         saved = Amount;
-        shown = float.NaN; // the label is written at the first frame, whatever the amount
+        shown = double.NaN; // the label is written at the first frame, whatever the amount
     }
 
     protected override void Update()
     {
-        float amount = Amount;
+        double amount = Amount;
         if (amount != shown)
         {
             numText.text = AmountText.Format(amount, AmountVariant.PlainKM);
@@ -47,7 +48,8 @@ public abstract class CurrencyHolder : Component
 
     void Save()
     {
-        World.Current.Settings.SetFloat(StoreKey, Amount);
+        if (Amount == saved) return;
+        World.Current.Settings.SetDouble(StoreKey, Amount);
         saved = Amount;
     }
 }

@@ -3,7 +3,8 @@ namespace Keepwave.Game;
 public partial class Gem
 {
     /// <summary>The third currency, which buys card draws and card slots.</summary>
-    public static float gem;
+    /// <remarks>64 bits, so every gem earned counts.</remarks>
+    public static double gem;
 
-    internal static void ResetShared() => gem = 0f;
+    internal static void ResetShared() => gem = 0;
 }

@@ -7,7 +7,7 @@ public sealed partial class Gem : CurrencyHolder
 
     protected override string StoreKey => Key;
 
-    protected override float Amount
+    protected override double Amount
     {
         get => gem;
         set => gem = value;

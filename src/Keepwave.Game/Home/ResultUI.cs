@@ -23,8 +23,8 @@ public sealed partial class ResultUI : Component
     public Canvas controllUI = null!;
     public AdService? adService;
     public AudioBGM? audioBGM;
-    public float iniCoin;
-    public float earnCoin;
+    public double iniCoin;
+    public double earnCoin;
     public float startTime;
     public int reachWave;
     public int highWave;
@@ -74,7 +74,7 @@ public sealed partial class ResultUI : Component
         canvas.SetActive(true);
     }
 
-    void TextChange(int wave, int highwave, float coin)
+    void TextChange(int wave, int highwave, double coin)
     {
         tierText.text = "Tier " + Tier.tier;
         waveText.text = "Wave " + wave;
@@ -88,7 +88,7 @@ public sealed partial class ResultUI : Component
     /// <summary>The advert was watched: half the run's coins again, once, and the arena behind stops.</summary>
     void RewardGet()
     {
-        float extra = earnCoin * 0.5f;
+        float extra = (float)earnCoin * 0.5f;
         Coin.coin += extra;
         extraCoinText.gameObject.SetActive(true);
         rewardButton.SetActive(false);

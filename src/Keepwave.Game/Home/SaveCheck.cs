@@ -10,7 +10,7 @@ public static class SaveCheck
     {
         if (!values.ContainsKey(Coin.Key)) return "the file holds no Keepwave progress (it has no coins).";
         foreach (var key in new[] { Coin.Key, Gem.Key })
-            if (values.TryGetValue(key, out var v) && !(v.Kind == SettingKind.Float && float.IsFinite(v.Float) && v.Float >= 0))
+            if (values.TryGetValue(key, out var v) && !(v.Kind == SettingKind.Float && StoredAmount.IsUsable(v.Float)))
                 return $"its \"{key}\" is not an amount the game can use.";
         foreach (var key in CountKeys())
             if (values.TryGetValue(key, out var v) && v.Kind != SettingKind.Int)

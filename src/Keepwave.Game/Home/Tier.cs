@@ -43,6 +43,7 @@ public sealed partial class Tier : Component
         leaderBoardButton.interactable = best > 0;
         downButton.interactable = tier != 1;
         upButton.interactable = tier < maxTier && best >= WavesToOpenNext;
-        store.SetInt(TierStore.Key, tier);
+        // Written only when it differs, so a damaged stored tier stays as it is until the player picks one.
+        if (store.GetInt(TierStore.Key, 1) != tier) store.SetInt(TierStore.Key, tier);
     }
 }

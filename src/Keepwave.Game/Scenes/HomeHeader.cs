@@ -2,19 +2,21 @@ using Keepwave.Engine;
 
 namespace Keepwave.Game;
 
-/// <summary>The home screen's header: the game's name on the left, coins and gems on the right.</summary>
+/// <summary>The home screen's header: the game's name and the player's name (which opens the name editor) on the left, coins and gems on the right.</summary>
 public static class HomeHeader
 {
-    public static (Label coinText, Label gemText) Build(Transform root, HomeTuning t)
+    public static (Label coinText, Label gemText, Button nameButton, Label nameText) Build(Transform root, HomeTuning t)
     {
         var r = t.headerRect;
         var bar = UiKit.Panel("Header", root, r, Palette.Panel).transform;
         UiKit.Panel("HeaderLine", root, new Rect(r.x, r.yMax - 3, r.width, 3), Palette.PanelLine);
         UiKit.Text("Title", bar, new Rect(t.margin, 46, 420, 76), "KEEPWAVE", 72, Palette.Text);
-        UiKit.Text("Tagline", bar, new Rect(t.margin + 4, 120, 420, 40), "Hold the line", 30, Palette.TextDim);
+        var nameButton = UiKit.Button("NameButton", bar, new Rect(t.margin - 8, 124, 420, 58), "", 10, Palette.PanelDeep, Color.Clear, 29);
+        var nameText = UiKit.Text("NameText", nameButton.transform, new Rect(22, 0, 300, 58), "", 32, Palette.Text);
+        UiKit.Text("NameEditHint", nameButton.transform, new Rect(300, 0, 100, 58), "EDIT", 24, Palette.Tower, TextAlign.Right);
         var coin = Pill("Coin", bar, new Rect(520, 62, 250, 84), TowerTemplates.CoinIcon, Palette.Coin);
         var gem = Pill("Gem", bar, new Rect(790, 62, 230, 84), HomeIcons.Gem, Palette.Gem);
-        return (coin, gem);
+        return (coin, gem, nameButton, nameText);
     }
 
     /// <summary>A rounded pill with a currency's icon and its amount.</summary>

@@ -20,9 +20,10 @@ public static class HomeScene
 
         var root = UiKit.Canvas("HomeUi", DrawOrder.Home).transform;
         UiKit.Panel("HomeBackground", root, new Rect(0, 0, 1080, 1920), Palette.Background);
-        var (coinText, gemText) = HomeHeader.Build(root, t);
+        var (coinText, gemText, nameButton, nameText) = HomeHeader.Build(root, t);
         TowerTemplates.BuildCoin(coinText);
         TowerTemplates.BuildGem(gemText);
+        SaveNoticeBanner.Build();
         var home = new GameObject("Home").AddComponent(new Home());
         // Made before the panels, so its creation step (which shows the notice) runs before an open
         // achievements panel hides the notice again.
@@ -42,7 +43,7 @@ public static class HomeScene
         HomeBattleTab.Build(panels[HomeTabs.Battle].transform, t, home, control, notice, tierHolder);
         CardsTab.Build(panels[HomeTabs.Cards], whole, control);
         OfflineTab.Build(panels[HomeTabs.Offline].transform, whole);
-        LeaderboardTab.Build(panels[HomeTabs.Leaderboard].transform, whole);
+        LeaderboardTab.Build(panels[HomeTabs.Leaderboard].transform, whole, t);
         HomeAchievementsTab.Build(panels[HomeTabs.Achievements].transform, t, notice);
         HomeSettingsTab.Build(panels[HomeTabs.Settings].transform, t);
 
@@ -50,6 +51,7 @@ public static class HomeScene
         // After a layer unlock it comes back onto the workshop.
         bool reopenWorkshop = WorkshopPanel.reopen;
         UpgradesTab.Build(panels[HomeTabs.Upgrades].transform, whole);
+        NameEditor.Build(root, nameButton, nameText);
         control.UIChangeButton(SaveTransfer.notice.Length > 0 ? HomeTabs.Settings : reopenWorkshop ? HomeTabs.Upgrades : t.firstTab);
     }
 }

@@ -2,9 +2,54 @@ using Keepwave.Engine;
 
 namespace Keepwave.Game;
 
-/// <summary>The leaderboard tab.</summary>
+/// <summary>
+/// The Ranks tab: the board of the current tier, with its title (the status line while loading),
+/// the players around the player, and the top of the board.
+/// </summary>
 public static class LeaderboardTab
 {
-    public static void Build(Transform parent, Rect rect) =>
-        OnItsWay.Build(parent, rect, "Leaderboard", HomeIcons.Ranks, "The best waves of every tier, yours among them");
+    public const int AroundRows = 5, TopRows = 10;
+    const float RowHeight = 70, RowStep = 76;
+
+    public static LeaderBoard Build(Transform parent, Rect rect, HomeTuning t)
+    {
+        float w = rect.width, m = t.margin, cardW = w - 2 * m;
+        var host = UiKit.Node("LeaderBoard", parent, new Rect(0, 0, w, rect.height));
+        var board = UiKit.Node("Board", host.transform, new Rect(0, 0, w, rect.height));
+        var b = board.transform;
+        var loading = UiKit.Text("LoadingText", b, new Rect(0, 30, w, 100), "", 76, Palette.Text, TextAlign.Center);
+
+        var around = Section(b, "Around", "AROUND YOU", new Rect(m, 150, cardW, 0), AroundRows);
+        var top = Section(b, "Top", $"TOP {TopRows}", new Rect(m, 150 + 70 + AroundRows * RowStep + 30, cardW, 0), TopRows);
+        var leaderBoard = host.AddComponent(new LeaderBoard { board = board, loadingText = loading, rankScript = around, rankTop = top, backend = GameBackend.Current });
+
+        var note = UiKit.Node("RanksNote", host.transform, new Rect(0, 0, w, rect.height));
+        UiKit.Panel("RanksNoteHalo", note.transform, new Rect((w - 260) / 2, 380, 260, 260), Palette.Tower.WithAlpha(0.08f), 130);
+        var icon = UiKit.Node("RanksNoteIcon", note.transform, new Rect((w - 130) / 2, 445, 130, 130));
+        icon.AddComponent(new Image { size = new(130, 130), pivot = new(0, 0), picture = HomeIcons.Ranks, color = Palette.Tower });
+        var noteText = UiKit.Text("RanksNoteText", note.transform, new Rect(0, 700, w, 60), "", 40, Palette.TextDim, TextAlign.Center);
+        host.AddComponent(new RanksTab { leaderBoard = leaderBoard, note = note, noteText = noteText });
+        board.SetActive(false);
+        note.SetActive(false);
+        return leaderBoard;
+    }
+
+    static List<LeaderBoardScore> Section(Transform parent, string name, string caption, Rect at, int rows)
+    {
+        UiKit.Text(name + "Caption", parent, new Rect(at.x + 10, at.y, 500, 50), caption, 30, Palette.TextDim);
+        UiKit.Text(name + "WaveCaption", parent, new Rect(at.x + at.width - 310, at.y, 300, 50), "BEST WAVE", 30, Palette.TextDim, TextAlign.Right);
+        var list = new List<LeaderBoardScore>(rows);
+        for (int i = 0; i < rows; i++) list.Add(Row(parent, $"{name}Row{i}", new Rect(at.x, at.y + 60 + i * RowStep, at.width, RowHeight)));
+        return list;
+    }
+
+    static LeaderBoardScore Row(Transform parent, string name, Rect rect)
+    {
+        var background = UiKit.Panel(name, parent, rect, Palette.Panel, 22);
+        var o = background.transform;
+        var rank = UiKit.Text(name + "Rank", o, new Rect(24, 0, 130, rect.height), "", 38, Palette.Coin);
+        var who = UiKit.Text(name + "Name", o, new Rect(160, 0, rect.width - 420, rect.height), "", 38, Palette.Text);
+        var score = UiKit.Text(name + "Score", o, new Rect(rect.width - 254, 0, 230, rect.height), "", 40, Palette.Text, TextAlign.Right);
+        return background.gameObject.AddComponent(new LeaderBoardScore { boardImage = background, rankText = rank, nameText = who, scoreText = score });
+    }
 }

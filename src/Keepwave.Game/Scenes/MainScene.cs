@@ -33,6 +33,7 @@ public static class MainScene
         var hp = HealthBar.Build(h, t);
         SpeedControls.Build(h, t);
         PauseMenu.Build(h, t);
+        SaveNoticeBanner.Build();
 
         var resultUI = ResultScreen.Build(hud, t);
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);

@@ -11,9 +11,9 @@ namespace Keepwave.Game;
 /// </summary>
 public sealed class RunSimulator
 {
-    public sealed record WaveLine(int Wave, float Cash, float Coins, float Health, float MaxHealth, float GameTime);
+    public sealed record WaveLine(int Wave, double Cash, double Coins, float Health, float MaxHealth, float GameTime);
 
-    public sealed record Summary(int WavesCleared, float CoinsEarned, float GameTime, TimeSpan WallTime, int Purchases, bool Fell);
+    public sealed record Summary(int WavesCleared, double CoinsEarned, float GameTime, TimeSpan WallTime, int Purchases, bool Fell);
 
     public const float FramesPerSecond = 60f;
     const float BuyInterval = 0.5f;
@@ -39,7 +39,7 @@ public sealed class RunSimulator
         host.FrameTime = 1f / FramesPerSecond;
         host.World.Clock.TimeScale = speed;
         var entries = RunUpgradePanel.Entries();
-        float startCoins = Coin.coin;
+        double startCoins = Coin.coin;
         int purchases = 0;
         int shownWave = 0;
         float nextBuy = 0f;

@@ -22,7 +22,7 @@ public readonly record struct StoredValue(string Key, SettingValue Value)
         else if (value.Length >= 2 && value[0] == '"' && value[^1] == '"') return new StoredValue(key, SettingValue.Of(value[1..^1]));
         else if (value.IndexOfAny(['.', 'e', 'E']) < 0 && int.TryParse(value, NumberStyles.AllowLeadingSign, inv, out int i))
             return new StoredValue(key, SettingValue.Of(i));
-        else if (float.TryParse(value, NumberStyles.Float, inv, out float f) && float.IsFinite(f)) return new StoredValue(key, SettingValue.Of(f));
+        else if (double.TryParse(value, NumberStyles.Float, inv, out double f) && double.IsFinite(f)) return new StoredValue(key, SettingValue.Of(f));
         else error = $"The value of '{key}' cannot be read: '{value}'. Write {Form}.";
         return null;
     }
@@ -32,7 +32,7 @@ public readonly record struct StoredValue(string Key, SettingValue Value)
         switch (Value.Kind)
         {
             case SettingKind.Int: store.SetInt(Key, Value.Int); break;
-            case SettingKind.Float: store.SetFloat(Key, Value.Float); break;
+            case SettingKind.Float: store.SetDouble(Key, Value.Float); break;
             default: store.SetString(Key, Value.String ?? ""); break;
         }
     }

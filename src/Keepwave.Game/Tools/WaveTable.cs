@@ -10,9 +10,9 @@ public static class WaveTable
 {
     public sealed record Row(int Wave, int Enemies, float EnemyAttack, float EnemyHealth, int WaveLevel, float? BossHealth);
 
-    public static List<Row> Rows(int tier, int from, int to, IEnumerable<StoredValue>? seeds = null)
+    /// <summary>The rows one by one, each as soon as its wave is made.</summary>
+    public static IEnumerable<Row> Rows(int tier, int from, int to, IEnumerable<StoredValue>? seeds = null)
     {
-        var rows = new List<Row>();
         var store = new MemorySettingsStore();
         StoredValue.Seed(store, seeds);
         using var host = BattleHost.Start(tier, seed: 1, store);
@@ -23,10 +23,9 @@ public static class WaveTable
         {
             if (wave > 1) director.NextWave();
             if (wave < from) continue;
-            rows.Add(new Row(CreateEnemy.wave, CreateEnemy.enemies, director.enemyAttack, director.enemyHealth,
-                director.WaveLevel, wave % 10 == 0 ? director.BossHealth : null));
+            yield return new Row(CreateEnemy.wave, CreateEnemy.enemies, director.enemyAttack, director.enemyHealth,
+                director.WaveLevel, wave % 10 == 0 ? director.BossHealth : null);
         }
-        return rows;
     }
 
     public static void Write(TextWriter output, int tier, int from, int to, TableFormat format, IEnumerable<StoredValue>? seeds = null)

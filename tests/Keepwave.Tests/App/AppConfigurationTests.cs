@@ -22,8 +22,9 @@ public sealed class AppConfigurationTests : IDisposable
         var config = AppConfiguration.Load(AppContext.BaseDirectory, [], log);
         var p = config.Publication;
         Assert.Empty(log.Errors);
-        Assert.All(new[] { p.TimeServer, p.StorePage, p.OtherGamePage, p.AdvertUnit, p.BackendAddress, p.TitleId },
+        Assert.All(new[] { p.TimeServer, p.StorePage, p.OtherGamePage, p.AdvertUnit, p.TitleId },
             v => Assert.False(string.IsNullOrWhiteSpace(v)));
+        Assert.Equal("", p.BackendAddress); // the game keeps its own board until pointed at a server
         Assert.NotEqual(p.StorePage, p.OtherGamePage);
     }
 
@@ -45,11 +46,12 @@ public sealed class AppConfigurationTests : IDisposable
     [Fact]
     public void Missing_and_malformed_values_are_reported_by_name()
     {
-        WriteConfig("""{ "Publication": { "TimeServer": "time.example", "StorePage": "not an address", "OtherGamePage": "ftp://keepwave.example/", "AdvertUnit": "u", "BackendAddress": "http://127.0.0.1:5080" } }""");
+        WriteConfig("""{ "Publication": { "TimeServer": "time.example", "StorePage": "not an address", "OtherGamePage": "ftp://keepwave.example/", "AdvertUnit": "u", "BackendAddress": "127.0.0.1:5080" } }""");
         var log = new MemoryLog();
         AppConfiguration.Load(dir, [], log);
         var errors = string.Join("\n", log.Errors);
-        Assert.Equal(3, log.Errors.Count());
+        Assert.Equal(4, log.Errors.Count());
+        Assert.Contains("Publication:BackendAddress", errors);
         Assert.Contains("Publication:StorePage", errors);
         Assert.Contains("Publication:OtherGamePage", errors);
         Assert.Contains("Publication:TitleId", errors);

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using Keepwave.App;
 using Keepwave.App.Commands;
+using Keepwave.Game;
 using Xunit;
 
 namespace Keepwave.Tests.App;
@@ -74,5 +76,116 @@ public class CommandLineTests
         Assert.NotEqual(0, code);
         Assert.Null(args);
         Assert.NotEqual("", errors.Trim());
+    }
+
+    // One row per option of every command: the option, then a command line giving it a bad value.
+    [Theory]
+    [InlineData("--frames", "--frames", "x")]
+    [InlineData("--fps", "--fps", "NaN")]
+    [InlineData("--fps", "--fps", "100000")]
+    [InlineData("--seed", "--seed", "1.5")]
+    [InlineData("--window", "--window", "axb")]
+    [InlineData("--home-tab", "--home-tab", "7")]
+    [InlineData("--seed", "tables", "waves", "--seed", "x")]
+    [InlineData("--tier", "tables", "waves", "--tier", "99")]
+    [InlineData("--tier", "tables", "waves", "--tier", "0")]
+    [InlineData("--from", "tables", "waves", "--from", "x")]
+    [InlineData("--to", "tables", "waves", "--to", "abc")]
+    [InlineData("--to", "tables", "waves", "--to", "100000000")]
+    [InlineData("--to", "tables", "waves", "--from", "5", "--to", "2")]
+    [InlineData("--format", "tables", "waves", "--format", "xml")]
+    [InlineData("--stored", "tables", "run-upgrades", "--stored", "x")]
+    [InlineData("--stored", "tables", "run-upgrades", "--stored", "2147483647")]
+    [InlineData("--bought", "tables", "run-upgrades", "--bought", "0..2147483647")]
+    [InlineData("--multi", "tables", "run-upgrades", "--multi", "x")]
+    [InlineData("--format", "tables", "run-upgrades", "--format", "")]
+    [InlineData("--levels", "tables", "permanent", "--levels", "0..2147483647")]
+    [InlineData("--format", "tables", "permanent", "--format", "xml")]
+    [InlineData("--stored", "tables", "waves", "--stored", "coin=NaN")]
+    [InlineData("--stored", "tables", "permanent", "--stored", "x")]
+    [InlineData("--card", "tables", "run-upgrades", "--card", "x")]
+    [InlineData("--levels", "tables", "cards", "--levels", "0..2147483647")]
+    [InlineData("--format", "tables", "cards", "--format", "xml")]
+    [InlineData("--stored", "tables", "cards", "--stored", "=5")]
+    [InlineData("--stored", "simulate", "--stored", "k=1e999")]
+    [InlineData("--tier", "simulate", "--tier", "x")]
+    [InlineData("--speed", "simulate", "--speed", "NaN")]
+    [InlineData("--speed", "simulate", "--speed", "Infinity")]
+    [InlineData("--until-wave", "simulate", "--until-wave", "x")]
+    [InlineData("--seed", "simulate", "--seed", "x")]
+    public void A_bad_value_of_any_option_is_refused_with_a_message_naming_that_option(string option, params string[] argv)
+    {
+        var (code, args, errors) = Run(argv);
+        Assert.Equal(1, code);
+        Assert.Null(args);
+        Assert.Contains(option, errors);
+        Assert.DoesNotContain("   at ", errors);
+        Assert.DoesNotContain("Exception", errors);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_plainly_by_the_game_and_the_simulator()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var error = Console.Error;
+            var said = new StringWriter();
+            Console.SetError(said);
+            int played;
+            try
+            {
+                played = GameApp.Run(new PlayArguments(file, null, [], 1, null, 60, PlayCommand.DefaultWindow));
+            }
+            finally
+            {
+                Console.SetError(error);
+            }
+            var (simulated, _, errors) = Run("simulate", "--from-save", "--data-dir", file);
+
+            Assert.Equal((1, 1), (played, simulated));
+            Assert.Contains($"{file} is a file, not a folder", said.ToString());
+            Assert.Contains($"{file} is a file, not a folder", errors);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Simulating_from_a_damaged_save_plays_on_its_backup_and_leaves_the_folder_as_it_was()
+    {
+        var dir = Directory.CreateTempSubdirectory("keepwave-simulate-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "save.json"), "torn {");
+            File.WriteAllText(Path.Combine(dir, "save.json.bak"), "{\"format\": 1, \"values\": {\"coin\": {\"float\": 5}}}");
+            var before = Directory.GetFiles(dir).ToDictionary(f => f, File.ReadAllText);
+
+            var (code, _, _) = Run("simulate", "--from-save", "--data-dir", dir, "--until-wave", "1", "--speed", "5");
+
+            Assert.Equal(0, code);
+            Assert.Equal(before, Directory.GetFiles(dir).ToDictionary(f => f, File.ReadAllText));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_table_prints_each_row_as_soon_as_its_wave_is_made()
+    {
+        var seen = new WaveAtEachLine();
+        WaveTable.Write(seen, tier: 1, from: 1, to: 5, TableFormat.Csv);
+        Assert.Equal([0, 1, 2, 3, 4, 5], seen.waves); // the header, then one row per wave
+    }
+
+    /// <summary>Notes the wave the director is on when each line is written.</summary>
+    sealed class WaveAtEachLine : StringWriter
+    {
+        public readonly List<int> waves = new();
+        public override void WriteLine(string? value) => waves.Add(CreateEnemy.wave);
     }
 }

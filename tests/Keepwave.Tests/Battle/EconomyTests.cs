@@ -48,7 +48,7 @@ public sealed class EconomyTests
         store.SetInt("numbersToggle", toggle);
         Tier.tier = 1;
         using var f = new TowerFixture(store);
-        float cashBefore = Cash.cash;
+        double cashBefore = Cash.cash;
 
         f.numbers.InstantiateCashNum(5f, Vector3.Zero);
         f.numbers.InstantiateCoinNum(1f, Vector3.Zero);
@@ -124,7 +124,7 @@ public sealed class EconomyTests
             new GameObject("Top").AddComponent(text);
             holder = key == "coin" ? TowerTemplates.BuildCoin(text) : TowerTemplates.BuildGem(text);
         });
-        float Value() => key == "coin" ? Coin.coin : Gem.gem;
+        double Value() => key == "coin" ? Coin.coin : Gem.gem;
         void Add(float x) { if (key == "coin") Coin.coin += x; else Gem.gem += x; }
         float Stored() => host.Settings.GetFloat(key, -1f);
 

@@ -29,7 +29,7 @@ public sealed class WaveDirectorTests
     [Fact]
     public void From_wave_180_the_count_stays_at_a_hundred_plus_the_boss()
     {
-        var rows = WaveTable.Rows(1, 178, 191);
+        var rows = WaveTable.Rows(1, 178, 191).ToList();
         Assert.All(rows.Where(r => r.Wave >= 180), r => Assert.Equal(r.Wave % 10 == 0 ? 101 : 100, r.Enemies));
         Assert.Equal(99, rows.First().Enemies);
     }

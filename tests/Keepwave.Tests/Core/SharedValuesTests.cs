@@ -38,6 +38,7 @@ public class SharedValuesTests
         var type = field.FieldType;
         if (type == typeof(AtomicFlag)) ((AtomicFlag)field.GetValue(null)!).Set();
         else if (type == typeof(float)) field.SetValue(null, (float)start + 7.5f);
+        else if (type == typeof(double)) field.SetValue(null, (double)start + 7.5);
         else if (type == typeof(int)) field.SetValue(null, (int)start + 7);
         else if (type == typeof(bool)) field.SetValue(null, !(bool)start);
         else if (type == typeof(string)) field.SetValue(null, start + "changed");

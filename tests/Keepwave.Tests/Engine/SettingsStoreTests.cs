@@ -64,7 +64,7 @@ public sealed class SettingsStoreTests : IDisposable
         foreach (var (key, value) in samples)
         {
             if (value.Kind == SettingKind.Int) store.SetInt(key, value.Int);
-            else if (value.Kind == SettingKind.Float) store.SetFloat(key, value.Float);
+            else if (value.Kind == SettingKind.Float) store.SetFloat(key, (float)value.Float);
             else store.SetString(key, value.String!);
         }
         store.Flush();
@@ -73,8 +73,8 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal(samples.ToDictionary(s => s.key, s => s.value), reopened.Snapshot());
         Assert.Empty(log.Errors);
-        Assert.Equal(7, reopened.GetInt("volume", 7));
-        Assert.Equal(7f, reopened.GetFloat("coins", 7f));
+        Assert.Equal(7, reopened.GetInt("speed", 7));
+        Assert.Equal(7f, reopened.GetFloat("name", 7f));
         Assert.Equal("none", reopened.GetString("coins", "none"));
         Assert.Equal(3, reopened.GetInt("missing", 3));
     }
@@ -235,5 +235,150 @@ public sealed class SettingsStoreTests : IDisposable
         {
             for (int i = 0; i < names.Length; i++) Environment.SetEnvironmentVariable(names[i], saved[i]);
         }
+    }
+
+    void WriteStore(string values) => File.WriteAllText(StorePath, "{\"format\": 1, \"values\": {" + values + "}}");
+
+    // A value of one kind asked for as another: read across the numeric kinds with one log line, and
+    // anything else read as the default with one error, its stored text left for the next write.
+    [Theory]
+    [InlineData("""{"int": 5000}""", "double", 5000.0, false)]
+    [InlineData("""{"int": 5000}""", "float", 5000.0, false)]
+    [InlineData("""{"float": 2}""", "int", 2.0, false)]
+    [InlineData("""{"double": 1000000000001}""", "double", 1000000000001.0, null)]
+    [InlineData("""{"float": 0.25}""", "float", 0.25, null)]
+    [InlineData("""{"string": "5000"}""", "double", 7.0, true)]
+    [InlineData("""{"float": 2.5}""", "int", 7.0, true)]
+    [InlineData("""{"double": 3000000000}""", "int", 7.0, true)]
+    [InlineData("""{"float": "NaN"}""", "float", 7.0, true)]
+    [InlineData("""{"float": "-Infinity"}""", "double", 7.0, true)]
+    [InlineData("""{"float": 1e39}""", "double", 7.0, true)]
+    [InlineData("""{"double": 1e300}""", "float", 7.0, true)]
+    [InlineData("""{"int": 3}""", "string", 7.0, true)]
+    public void A_stored_value_is_read_across_numeric_kinds_and_a_damaged_one_reads_as_the_default_and_is_kept(
+        string stored, string asked, double expected, bool? damaged)
+    {
+        WriteStore("\"k\": " + stored + ", \"other\": {\"int\": 1}");
+        var store = Open();
+        var before = store.Snapshot()["k"];
+        double Read() => asked switch
+        {
+            "int" => store.GetInt("k", 7),
+            "float" => store.GetFloat("k", 7f),
+            "double" => store.GetDouble("k", 7),
+            _ => store.GetString("k", "7") == "7" ? 7 : -1,
+        };
+
+        Assert.Equal(expected, Read());
+        Assert.Equal(expected, Read());
+
+        Assert.Equal(damaged == true ? 1 : 0, log.Errors.Count(l => l.Contains("'k'")));
+        Assert.Equal(damaged == false ? 1 : 0, log.Infos.Count(l => l.Contains("'k'")));
+        store.SetInt("other", 2);
+        store.Flush();
+        Assert.Equal(before, Open().Snapshot()["k"]);
+    }
+
+    [Fact]
+    public void A_large_total_keeps_every_unit_through_a_reopen_and_small_floats_keep_their_short_text()
+    {
+        var store = Open();
+        store.SetDouble("coin", 1e12 + 1);
+        store.SetDouble("gem", 1.23e15 + 1);
+        store.SetFloat("volume", 0.7f);
+        store.Flush();
+
+        var reopened = Open();
+
+        Assert.Equal(1e12 + 1, reopened.GetDouble("coin"));
+        Assert.Equal(1.23e15 + 1, reopened.GetDouble("gem"));
+        Assert.Equal(0.7f, reopened.GetFloat("volume"));
+        Assert.Contains("\"float\": 0.7", File.ReadAllText(StorePath));
+    }
+
+    [Fact]
+    public void A_backup_is_there_at_every_write_and_the_folder_holds_no_leftovers()
+    {
+        SaveTwice();
+        var store = Open();
+        bool backupSeen = true;
+        FileSettingsStore.AfterTempWritten = _ => backupSeen &= File.Exists(BackupPath);
+        for (int coins = 3; coins <= 5; coins++)
+        {
+            store.SetInt("coins", coins);
+            store.Flush();
+            Assert.Equal(coins - 1, FileSettingsStore.ReadCopy(BackupPath, new MemoryLog()).GetInt("coins"));
+        }
+        Assert.True(backupSeen);
+        Assert.Equal([StorePath, BackupPath], Directory.GetFiles(dir).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_that_is_a_link_is_written_through_to_the_file_it_links_to()
+    {
+        var realDir = Directory.CreateDirectory(Path.Combine(dir, "real")).FullName;
+        var real = Path.Combine(realDir, "keep.json");
+        var store = Open();
+        store.SetInt("coins", 1);
+        store.Flush();
+        File.Move(StorePath, real);
+        File.CreateSymbolicLink(StorePath, real);
+
+        var linked = Open();
+        Assert.Equal(1, linked.GetInt("coins"));
+        linked.SetInt("coins", 2);
+        linked.Flush();
+
+        Assert.NotNull(new FileInfo(StorePath).LinkTarget);
+        Assert.Equal(2, Open().GetInt("coins"));
+        Assert.True(File.Exists(real + ".bak"));
+    }
+
+    [Fact]
+    public void A_read_only_copy_of_a_damaged_store_loads_the_backup_and_leaves_every_file_as_it_was()
+    {
+        SaveTwice();
+        File.WriteAllText(StorePath, "garbage");
+        var files = Directory.GetFiles(dir).ToDictionary(f => f, File.ReadAllBytes);
+
+        var copy = FileSettingsStore.ReadCopy(StorePath, log);
+        copy.SetInt("coins", 9);
+        copy.Flush();
+
+        Assert.Equal(9, copy.GetInt("coins"));
+        Assert.Equal(files, Directory.GetFiles(dir).ToDictionary(f => f, File.ReadAllBytes));
+        Assert.Equal(1, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_however_often_it_is_retried_and_its_reason_is_kept_until_a_write_works()
+    {
+        var store = Open();
+        Directory.CreateDirectory(StorePath);
+        store.SetInt("coins", 1);
+        for (int second = 0; second < 5; second++) store.Tick(second);
+
+        Assert.Single(log.Errors);
+        Assert.NotNull(store.WriteProblem);
+
+        Directory.Delete(StorePath);
+        store.Tick(6);
+        Assert.Null(store.WriteProblem);
+        Assert.Equal(1, Open().GetInt("coins"));
+    }
+
+    [Fact]
+    public void Imports_within_one_second_each_keep_their_own_copy_of_the_save_they_replace()
+    {
+        var store = Open();
+        store.SetInt("coins", 1);
+        store.Flush();
+
+        var first = store.ReplaceAll(new Dictionary<string, SettingValue> { ["coins"] = SettingValue.Of(2) });
+        var second = store.ReplaceAll(new Dictionary<string, SettingValue> { ["coins"] = SettingValue.Of(3) });
+
+        Assert.NotEqual(first, second);
+        Assert.Equal([1, 2], new[] { first, second }.Select(p => store.ReadSave(p)["coins"].Int));
+        Assert.Equal(3, Open().GetInt("coins"));
     }
 }

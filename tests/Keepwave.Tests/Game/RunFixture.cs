@@ -11,9 +11,11 @@ internal sealed class NotingStore : ISettingsStore
 
     public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+    public double GetDouble(string key, double defaultValue = 0) => inner.GetDouble(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
     public void SetInt(string key, int value) { written.Add(key); inner.SetInt(key, value); }
     public void SetFloat(string key, float value) { written.Add(key); inner.SetFloat(key, value); }
+    public void SetDouble(string key, double value) { written.Add(key); inner.SetDouble(key, value); }
     public void SetString(string key, string value) { written.Add(key); inner.SetString(key, value); }
     public bool HasKey(string key) => inner.HasKey(key);
     public void DeleteKey(string key) => inner.DeleteKey(key);

@@ -23,7 +23,7 @@ public class ArchivementTests
         Assert.Equal(new HomeTuning().coinList2.Select(c => c.ToString()), Awards.coinText.Select(l => l.text));
         Assert.False(Awards.notice.activeSelf);
 
-        float coins = Coin.coin, gems = Gem.gem;
+        double coins = Coin.coin, gems = Gem.gem;
         f.Press("Milestone1Claim");
 
         Assert.Equal(coins + new HomeTuning().coinList2[0], Coin.coin);
@@ -42,10 +42,10 @@ public class ArchivementTests
     {
         using var f = new HomeFixture(Returning(s => s.SetInt("wave1", 100)));
         f.OpenTab(HomeTabs.Achievements);
-        var gems = new List<float>();
+        var gems = new List<double>();
         for (int k = 1; k <= 10; k++)
         {
-            float before = Gem.gem;
+            double before = Gem.gem;
             f.Press($"Milestone{k}Claim");
             gems.Add(Gem.gem - before);
         }

@@ -13,7 +13,7 @@ public sealed class FullLoopTests : IDisposable
     [Fact]
     public void A_first_launch_plays_a_run_goes_home_claims_and_a_new_start_on_the_same_folder_sees_it_all()
     {
-        float coins, gems;
+        double coins, gems;
         using (var f = new HomeFixture(folder.Open()))
         {
             f.host.Step();

@@ -88,7 +88,7 @@ public class LayerTests
         Assert.Equal(count == 4 ? 14 : 2, w.Shown(ObjectNames.UtilityUpgrade));
         Assert.Equal(stored != count, w.host.Log.Errors.Any(l => l.Contains(LayerCount.UtilityKey)));
 
-        float coins = Coin.coin;
+        double coins = Coin.coin;
         if (count == 4)
         {
             layer.Unlock();

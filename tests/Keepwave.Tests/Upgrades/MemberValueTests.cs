@@ -113,7 +113,7 @@ public class MemberValueTests
         Assert.False(pickUp.costText.gameObject.activeSelf);
         Assert.Equal(new Vector3(8f, 8f, 0f), GameObject.Find("PickUpArea")!.transform.localScale);
 
-        float cash = Cash.cash;
+        double cash = Cash.cash;
         pickUp.Button();
         Assert.Equal(cash, Cash.cash);
     }

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
+using Keepwave.Leaderboard.Server;
+using Microsoft.AspNetCore.Builder;
+using Npgsql;
+
+namespace Keepwave.Leaderboard.Bench;
+
+/// <summary>
+/// Seeds a board in bulk, starts the real server on a loopback port over it, and lets many clients
+/// sign in, submit scores and ask for their rank and the board around them for a fixed time.
+/// </summary>
+public static class LoadBench
+{
+    sealed record Login(string Ticket, string PlayerId, bool Created);
+
+    public static async Task RunAsync(string kind, BenchOptions o, TextWriter output)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "keepwave-load-" + Guid.NewGuid().ToString("N"));
+        string schema = "bench_" + Guid.NewGuid().ToString("N");
+        string[] storeArgs;
+        if (kind == "sqlite") storeArgs = ["--data-dir", folder];
+        else
+        {
+            await using (var admin = new NpgsqlConnection(o.Postgres))
+            {
+                await admin.OpenAsync();
+                await new NpgsqlCommand($"CREATE SCHEMA {schema}", admin).ExecuteNonQueryAsync();
+            }
+            storeArgs = ["--postgres", new NpgsqlConnectionStringBuilder(o.Postgres) { SearchPath = schema, MaxPoolSize = 200 }.ToString()];
+        }
+        try
+        {
+            var builder = LeaderboardServer.CreateBuilder([.. storeArgs, "--urls", "http://127.0.0.1:0", "--title-id", "keepwave",
+                "--Leaderboard:PlayerRequestsPerMinute", "1000000", "--Leaderboard:AddressRequestsPerMinute", "100000000",
+                "--Logging:LogLevel:Default", "Warning"]);
+            await using var app = LeaderboardServer.Build(builder);
+            var store = app.Services.GetService(typeof(ILeaderboardStore)) as ILeaderboardStore ?? throw new InvalidOperationException();
+
+            var seeding = Stopwatch.StartNew();
+            await Seed(store, "Tier1", o.Players, 1);
+            await Seed(store, "Tier2", o.SecondTier, 2);
+            output.WriteLine($"{kind}: seeded {o.Players + o.SecondTier:N0} players in {seeding.Elapsed.TotalSeconds:0.0} s");
+
+            await app.StartAsync();
+            var address = new Uri(app.Urls.First());
+            var results = await Load(address, o);
+            Report(kind, o, results, output);
+            await app.StopAsync();
+        }
+        finally
+        {
+            if (kind == "sqlite")
+            {
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                if (Directory.Exists(folder)) Directory.Delete(folder, true);
+            }
+            else
+            {
+                NpgsqlConnection.ClearAllPools();
+                await using var admin = new NpgsqlConnection(o.Postgres);
+                await admin.OpenAsync();
+                await new NpgsqlCommand($"DROP SCHEMA {schema} CASCADE", admin).ExecuteNonQueryAsync();
+            }
+        }
+    }
+
+    /// <summary>Players with waves as a real board has them: many low, few high.</summary>
+    static async Task Seed(ILeaderboardStore store, string statistic, int count, int seed)
+    {
+        var random = new Random(seed);
+        const int batch = 100_000;
+        for (int done = 0; done < count; done += batch)
+        {
+            var players = new List<ImportedPlayer>(Math.Min(batch, count - done));
+            for (int i = done; i < done + players.Capacity; i++)
+                players.Add(new ImportedPlayer(Board.Hash($"seed-{statistic}-{i}"), "Seed" + i, (int)(-Math.Log(1 - random.NextDouble()) * 60)));
+            await store.ImportAsync(statistic, players);
+        }
+    }
+
+    sealed class Timings
+    {
+        public readonly Dictionary<string, List<double>> byOperation = new();
+        public int errors;
+        public void Add(string op, double ms)
+        {
+            if (!byOperation.TryGetValue(op, out var list)) byOperation[op] = list = new List<double>(1 << 14);
+            list.Add(ms);
+        }
+    }
+
+    const int WarmUpSeconds = 3;
+
+    static async Task<List<Timings>> Load(Uri address, BenchOptions o)
+    {
+        var handler = new SocketsHttpHandler { MaxConnectionsPerServer = o.Clients * 2, PooledConnectionLifetime = TimeSpan.FromMinutes(10) };
+        using var http = new HttpClient(handler) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(30) };
+        // The first seconds warm up the server (compilation, pools, caches) and are not counted.
+        var from = DateTime.UtcNow.AddSeconds(WarmUpSeconds);
+        var end = from.AddSeconds(o.Seconds);
+        var clients = Enumerable.Range(0, o.Clients).Select(c => Task.Run(() => Client(http, c, from, end))).ToList();
+        return [.. await Task.WhenAll(clients)];
+    }
+
+    static async Task<Timings> Client(HttpClient http, int index, DateTime from, DateTime end)
+    {
+        var t = new Timings();
+        var random = new Random(1000 + index);
+        string statistic = index % 4 == 3 ? "Tier2" : "Tier1";
+        var watch = new Stopwatch();
+        async Task<HttpResponseMessage> Timed(string op, Func<Task<HttpResponseMessage>> call)
+        {
+            watch.Restart();
+            var answer = await call();
+            await answer.Content.LoadIntoBufferAsync();
+            var now = DateTime.UtcNow;
+            if (now < from || now > end) return answer;
+            t.Add(op, watch.Elapsed.TotalMilliseconds);
+            if (!answer.IsSuccessStatusCode) t.errors++;
+            return answer;
+        }
+        var request = (string method, string path, object? body, string? ticket) =>
+        {
+            var m = new HttpRequestMessage(new HttpMethod(method), path);
+            if (body != null) m.Content = JsonContent.Create(body);
+            if (ticket != null) m.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ticket);
+            return m;
+        };
+        while (DateTime.UtcNow < end)
+        {
+            // A game opening its board: sign in, submit, name, rank, the list around, the top.
+            var login = await Timed("login", () => http.SendAsync(request("POST", "v1/login", new { titleId = "keepwave", customId = $"bench-{index}-{random.Next(50)}", createAccount = true }, null)));
+            var ticket = (await login.Content.ReadFromJsonAsync<Login>(JsonSerializerOptions.Web))!.Ticket;
+            for (int round = 0; round < 5 && DateTime.UtcNow < end; round++)
+            {
+                int wave = (int)(-Math.Log(1 - random.NextDouble()) * 60);
+                await Timed("submit", () => http.SendAsync(request("POST", "v1/statistics", new { statistics = new[] { new { name = statistic, value = wave } } }, ticket)));
+                await Timed("name", () => http.SendAsync(request("PUT", "v1/players/me/display-name", new { displayName = $"Bench{index}  " }, ticket)));
+                await Timed($"rank {statistic}", () => http.SendAsync(request("GET", $"v1/leaderboards/{statistic}/around-me?max=1", null, ticket)));
+                await Timed($"around {statistic}", () => http.SendAsync(request("GET", $"v1/leaderboards/{statistic}/around-me?max=10", null, ticket)));
+                await Timed($"top {statistic}", () => http.SendAsync(request("GET", $"v1/leaderboards/{statistic}?start=0&max=10", null, ticket)));
+            }
+        }
+        return t;
+    }
+
+    static void Report(string kind, BenchOptions o, List<Timings> clients, TextWriter output)
+    {
+        var all = new Dictionary<string, List<double>>();
+        foreach (var c in clients)
+            foreach (var (op, list) in c.byOperation)
+            {
+                if (!all.TryGetValue(op, out var merged)) all[op] = merged = new List<double>();
+                merged.AddRange(list);
+            }
+        long total = all.Values.Sum(l => (long)l.Count);
+        int errors = clients.Sum(c => c.errors);
+        output.WriteLine($"{kind}: {total / (double)o.Seconds:N0} requests/s in all, {errors} errors");
+        output.WriteLine($"  {"operation",-14} {"requests/s",11} {"p50 ms",8} {"p99 ms",8}");
+        foreach (var (op, list) in all.OrderBy(p => p.Key))
+        {
+            list.Sort();
+            output.WriteLine($"  {op,-14} {list.Count / (double)o.Seconds,11:N0} {Percentile(list, 0.50),8:0.00} {Percentile(list, 0.99),8:0.00}");
+        }
+    }
+
+    static double Percentile(List<double> sorted, double p) => sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
+}

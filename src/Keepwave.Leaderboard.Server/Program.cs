@@ -1,0 +1,4 @@
+using Keepwave.Leaderboard.Server;
+
+var app = LeaderboardServer.Build(LeaderboardServer.CreateBuilder(args));
+app.Run();

@@ -1,0 +1,70 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Keepwave.Leaderboard;
+
+/// <summary>
+/// The leaderboard's rules over a store: every input is checked before anything is written, so a
+/// refused call stores nothing. Custom identifiers are kept only as hashes.
+/// </summary>
+public sealed class Board(ILeaderboardStore store, BoardRules rules)
+{
+    public ILeaderboardStore Store => store;
+    public BoardRules Rules => rules;
+
+    /// <summary>Signs in with a custom identifier; null when there is no such account and none may be made.</summary>
+    public Task<SignIn?> SignInAsync(string? titleId, string? customId, bool create, CancellationToken ct = default)
+    {
+        if (titleId != rules.TitleId) throw new BadInputException("Unknown title.");
+        if (string.IsNullOrEmpty(customId) || customId.Length > BoardRules.MaxCustomId || customId.Any(char.IsControl))
+            throw new BadInputException($"The custom identifier must be 1 to {BoardRules.MaxCustomId} characters, none of them a control character.");
+        return store.SignInAsync(Hash(titleId + "\n" + customId), create, ct);
+    }
+
+    /// <summary>Sends several statistics at once; all are checked before any is stored.</summary>
+    public async Task SubmitAsync(string playerId, IReadOnlyList<(string? name, long value)> statistics, CancellationToken ct = default)
+    {
+        if (statistics.Count == 0) throw new BadInputException("No statistic was sent.");
+        foreach (var (name, value) in statistics)
+        {
+            CheckStatistic(name);
+            if (value is < 0 or > BoardRules.MaxValue) throw new BadInputException($"A value must be a whole number from 0 to {BoardRules.MaxValue}.");
+        }
+        foreach (var (name, value) in statistics) await store.SubmitAsync(playerId, name!, (int)value, ct);
+    }
+
+    public Task SetDisplayNameAsync(string playerId, string? displayName, CancellationToken ct = default)
+    {
+        if (string.IsNullOrWhiteSpace(displayName) || displayName.Length > BoardRules.MaxDisplayName || displayName.Any(char.IsControl))
+            throw new BadInputException($"A display name must be 1 to {BoardRules.MaxDisplayName} characters, not only spaces, and no control character.");
+        return store.SetDisplayNameAsync(playerId, displayName, ct);
+    }
+
+    public Task<IReadOnlyList<BoardEntry>> TopAsync(string? statistic, long start, int max, CancellationToken ct = default)
+    {
+        CheckStatistic(statistic);
+        CheckMax(max);
+        if (start < 0) throw new BadInputException("The start position cannot be negative.");
+        return store.TopAsync(statistic!, start, max, ct);
+    }
+
+    public Task<IReadOnlyList<BoardEntry>> AroundAsync(string? statistic, string playerId, int max, CancellationToken ct = default)
+    {
+        CheckStatistic(statistic);
+        CheckMax(max);
+        return store.AroundAsync(statistic!, playerId, max, ct);
+    }
+
+    void CheckStatistic(string? name)
+    {
+        if (name == null || !rules.Statistics.Contains(name)) throw new BadInputException("Unknown statistic.");
+    }
+
+    static void CheckMax(int max)
+    {
+        if (max is < 1 or > BoardRules.MaxEntries) throw new BadInputException($"max must be from 1 to {BoardRules.MaxEntries}.");
+    }
+
+    /// <summary>The SHA-256 of the text, in lower-case hexadecimal.</summary>
+    public static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+}

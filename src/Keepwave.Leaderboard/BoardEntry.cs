@@ -1,0 +1,10 @@
+namespace Keepwave.Leaderboard;
+
+/// <summary>One row of a board: its position (from 0), the statistic's value and who holds it.</summary>
+public sealed record BoardEntry(long Position, int Value, string DisplayName, string PlayerId);
+
+/// <summary>The answer to a sign-in: the player's id, and whether the account was made by it.</summary>
+public sealed record SignIn(string PlayerId, bool Created);
+
+/// <summary>A player added in bulk: the hash of the custom identifier, the name and the value on one statistic.</summary>
+public sealed record ImportedPlayer(string CustomIdHash, string DisplayName, int Value);

@@ -1,0 +1,118 @@
+using Keepwave.Leaderboard;
+
+namespace Keepwave.Leaderboard.Tests;
+
+/// <summary>What every store must do, run against SQLite and PostgreSQL alike.</summary>
+public abstract class StoreSuite : IDisposable
+{
+    ILeaderboardStore? store;
+
+    /// <summary>A fresh, empty store; skips the test where this kind of store is not at hand.</summary>
+    protected abstract ILeaderboardStore OpenEmpty();
+
+    /// <summary>The same store opened again, as after a restart.</summary>
+    protected abstract ILeaderboardStore Reopen();
+
+    protected ILeaderboardStore Store => store ??= OpenEmpty();
+
+    async Task<string> Player(string name, params (string statistic, int value)[] scores)
+    {
+        var account = (await Store.SignInAsync(Board.Hash(name), create: true))!;
+        await Store.SetDisplayNameAsync(account.PlayerId, name);
+        foreach (var (statistic, value) in scores) await Store.SubmitAsync(account.PlayerId, statistic, value);
+        return account.PlayerId;
+    }
+
+    async Task<string[]> Names(string statistic) => (await Store.TopAsync(statistic, 0, 100)).Select(e => e.DisplayName).ToArray();
+
+    [SkippableFact]
+    public async Task An_account_is_made_once_and_found_again_after_a_restart()
+    {
+        var first = await Store.SignInAsync("hash-a", create: true);
+        var again = await Store.SignInAsync("hash-a", create: true);
+        Assert.True(first!.Created);
+        Assert.Equal(new SignIn(first.PlayerId, false), again);
+        Assert.Null(await Store.SignInAsync("hash-b", create: false));
+
+        store!.Dispose();
+        store = Reopen();
+        Assert.Equal(first.PlayerId, (await Store.SignInAsync("hash-a", create: false))!.PlayerId);
+    }
+
+    [SkippableFact]
+    public async Task A_value_never_goes_down_and_ties_go_to_who_reached_the_value_first()
+    {
+        var ann = await Player("Ann", ("Tier1", 10));
+        var bob = await Player("Bob", ("Tier1", 20));
+        var cid = await Player("Cid", ("Tier1", 10));
+        await Player("Dee", ("Tier1", 5), ("Tier2", 99));
+        await Store.SubmitAsync(ann, "Tier1", 3);
+        Assert.Equal(["Bob", "Ann", "Cid", "Dee"], await Names("Tier1"));
+
+        // Cid reaches 20 after Bob, and Ann's lower sends changed nothing.
+        await Store.SubmitAsync(cid, "Tier1", 20);
+        await Store.SubmitAsync(bob, "Tier1", 20);
+        Assert.Equal(["Bob", "Cid", "Ann", "Dee"], await Names("Tier1"));
+        Assert.Equal([20, 20, 10, 5], (await Store.TopAsync("Tier1", 0, 10)).Select(e => e.Value));
+        Assert.Equal([0L, 1, 2, 3], (await Store.TopAsync("Tier1", 0, 10)).Select(e => e.Position));
+        Assert.Equal(["Dee"], await Names("Tier2"));
+        Assert.Equal(["Cid", "Ann"], (await Store.TopAsync("Tier1", 1, 2)).Select(e => e.DisplayName));
+        Assert.Equal([3L], (await Store.TopAsync("Tier1", 3, 5)).Select(e => e.Position));
+        Assert.Empty(await Store.TopAsync("Tier1", 4, 5));
+    }
+
+    [SkippableFact]
+    public async Task Around_a_player_is_the_slice_of_the_board_centred_on_the_player_where_it_can_be()
+    {
+        // Ties in the middle and at the bottom, and a bulk import beside players who signed in.
+        int[] values = [9, 8, 8, 8, 7, 7, 5, 5, 5, 1];
+        await Store.ImportAsync("Tier3", values.Take(5).Select((v, i) => new ImportedPlayer("bulk" + i, "P" + i, v)).ToList());
+        var ids = (await Store.TopAsync("Tier3", 0, 100)).Select(e => e.PlayerId).ToList();
+        for (int i = 5; i < values.Length; i++) ids.Add(await Player("P" + i, ("Tier3", values[i])));
+        var board = await Store.TopAsync("Tier3", 0, 100);
+        Assert.Equal(values, board.Select(e => e.Value));
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => "P" + i), board.Select(e => e.DisplayName));
+
+        foreach (int max in new[] { 1, 4, 5, 10, 25 })
+            for (int p = 0; p < values.Length; p++)
+            {
+                int shown = Math.Min(max, values.Length);
+                int start = Math.Clamp(p - (max - 1) / 2, 0, values.Length - shown);
+                var around = await Store.AroundAsync("Tier3", board[p].PlayerId, max);
+                Assert.Equal(board.Skip(start).Take(shown), around);
+                Assert.Equal(around, await Store.TopAsync("Tier3", start, shown));
+            }
+        Assert.Empty(await Store.AroundAsync("Tier4", ids[0], 5));
+    }
+
+    [SkippableFact]
+    public async Task Names_come_back_as_they_were_set_spaces_quotes_and_all()
+    {
+        var id = await Player("x", ("Tier1", 4));
+        foreach (var name in new[] { " Ann  ", "Robert'); DROP TABLE lb_scores;--", "Zoë 🌊" })
+        {
+            await Store.SetDisplayNameAsync(id, name);
+            Assert.Equal(name, (await Store.TopAsync("Tier1", 0, 1)).Single().DisplayName);
+            Assert.Equal(name, (await Store.AroundAsync("Tier1", id, 3)).Single().DisplayName);
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_ticket_stands_for_its_player_until_it_expires()
+    {
+        var now = DateTimeOffset.UtcNow;
+        await Store.SaveTicketAsync("t1", "player-1", now.AddMinutes(5));
+        Assert.Equal("player-1", await Store.FindTicketAsync("t1", now));
+        Assert.Null(await Store.FindTicketAsync("t1", now.AddMinutes(6)));
+        Assert.Null(await Store.FindTicketAsync("t2", now));
+    }
+
+    public void Dispose()
+    {
+        store?.Dispose();
+        Cleanup();
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Cleanup() { }
+}

@@ -1,0 +1,123 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+using Keepwave.Leaderboard;
+using Keepwave.Tests.Home;
+
+namespace Keepwave.Tests.Services;
+
+/// <summary>A backend step that a test makes fail.</summary>
+public enum Step { None, SignIn, Submit, DisplayName, Rank, Around, Top }
+
+/// <summary>
+/// The game's own backend on a throwaway file, which fails on purpose at one step, remembers the
+/// identifier it was signed in with, and lets a test add other players to the board.
+/// </summary>
+internal sealed class TestBackend(string file) : IGameBackend, IDisposable
+{
+    readonly LocalBackend inner = new(file, "keepwave");
+    readonly Board others = new(new SqliteLeaderboardStore(file), new BoardRules { TitleId = "keepwave" });
+    public Step failAt;
+    /// <summary>The failing step never answers instead of refusing.</summary>
+    public bool hangs;
+    public volatile string? signedInWith;
+
+    public void AddPlayer(string name, string statistic, int value)
+    {
+        var id = others.SignInAsync("keepwave", "other-" + name, true).GetAwaiter().GetResult()!.PlayerId;
+        others.SetDisplayNameAsync(id, name).GetAwaiter().GetResult();
+        others.SubmitAsync(id, [(statistic, value)]).GetAwaiter().GetResult();
+    }
+
+    public IReadOnlyList<BoardEntry> Board(string statistic) => others.TopAsync(statistic, 0, 100).GetAwaiter().GetResult();
+
+    Task Fail(Step step) =>
+        failAt != step ? Task.CompletedTask
+        : hangs ? new TaskCompletionSource().Task
+        : throw new BackendException("refused at " + step);
+
+    public async Task SignInAsync(string customId, CancellationToken ct)
+    {
+        await Fail(Step.SignIn);
+        signedInWith = customId;
+        await inner.SignInAsync(customId, ct);
+    }
+
+    public async Task SubmitAsync(string statistic, int value, CancellationToken ct) { await Fail(Step.Submit); await inner.SubmitAsync(statistic, value, ct); }
+
+    public async Task SetDisplayNameAsync(string displayName, CancellationToken ct) { await Fail(Step.DisplayName); await inner.SetDisplayNameAsync(displayName, ct); }
+
+    public async Task<IReadOnlyList<BoardEntry>> AroundAsync(string statistic, int max, CancellationToken ct)
+    {
+        await Fail(max == 1 ? Step.Rank : Step.Around);
+        return await inner.AroundAsync(statistic, max, ct);
+    }
+
+    public async Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, int start, int max, CancellationToken ct)
+    {
+        await Fail(Step.Top);
+        return await inner.TopAsync(statistic, start, max, ct);
+    }
+
+    public void Dispose()
+    {
+        inner.Dispose();
+        others.Store.Dispose();
+    }
+}
+
+/// <summary>The home screen with a leaderboard backend, and the board's rows as a player reads them.</summary>
+internal sealed class BoardFixture : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "keepwave-game-board-" + Guid.NewGuid().ToString("N"));
+    public readonly TestBackend backend;
+    HomeFixture? home;
+
+    public BoardFixture() => backend = new TestBackend(Path.Combine(folder, GameBackend.LocalFileName));
+
+    public HomeFixture Start(ISettingsStore store, IGameBackend? backendOverride = null)
+    {
+        GameBackend.Current = backendOverride ?? backend;
+        return home = new HomeFixture(store);
+    }
+
+    public static LeaderBoard Board => HomeFixture.Find<LeaderBoard>("LeaderBoard");
+    public static string Title => Board.loadingText.text;
+
+    /// <summary>
+    /// Runs frames no faster than the wall clock, as a window would, so the board's real-time waits
+    /// give the backend the time they give it in the game, until <paramref name="done"/> holds (at most five seconds).
+    /// </summary>
+    public void RunUntil(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var world = home!.host.World.Clock;
+        float start = world.UnscaledTime;
+        while (!done() && clock.Elapsed.TotalSeconds < 5)
+        {
+            if (world.UnscaledTime - start < clock.Elapsed.TotalSeconds) home.host.Step();
+            else Thread.Sleep(1);
+        }
+        Assert.True(done(), "the board never got there; its status reads " + Title);
+    }
+
+    /// <summary>Opens the board with the tier selector's button and waits for its last step.</summary>
+    public void Open(Func<bool>? done = null)
+    {
+        home!.Press("LeaderboardButton");
+        RunUntil(done ?? (() => Title.StartsWith("Tier")));
+    }
+
+    /// <summary>Each row as "rank name score", and whether it is lit.</summary>
+    public static string[] Rows(List<LeaderBoardScore> rows) =>
+        rows.Select(r => $"{r.rankText.text}|{r.nameText.text}|{r.scoreText.text}" + (r.boardImage.color == LeaderBoardScore.Highlight ? "*" : "")).ToArray();
+
+    public void Dispose()
+    {
+        home?.Dispose();
+        GameBackend.Current = null;
+        backend.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        // A call still under way may hold the file a moment longer; the temporary folder can wait.
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,204 @@
+using System.Text.RegularExpressions;
+using Keepwave.Engine;
+using Keepwave.Game;
+using Keepwave.Leaderboard.Server;
+using Keepwave.Tests.Game;
+using Keepwave.Tests.Home;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.TestHost;
+
+namespace Keepwave.Tests.Services;
+
+public sealed class LeaderboardTests : IDisposable
+{
+    readonly BoardFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    static NotingStore Player(string name, int wave1, int wave2 = 0) => HomeFixture.Returning(s =>
+    {
+        s.SetInt("wave1", wave1);
+        if (wave2 > 0) s.SetInt("wave2", wave2);
+        s.SetString(NameEdit.UserNameKey, name);
+    });
+
+    [Fact]
+    public void The_first_opening_makes_the_identifier_before_signing_in_and_shows_the_board()
+    {
+        var store = Player("Ann", 12);
+        var home = f.Start(store);
+        Assert.False(store.HasKey(LeaderBoard.UserIdKey));
+        f.Open();
+
+        string id = store.GetString(LeaderBoard.UserIdKey);
+        Assert.Matches(new Regex("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$"), id);
+        Assert.Equal(id, f.backend.signedInWith);
+        Assert.Equal("Tier1", BoardFixture.Title);
+        Assert.Equal(["login", "send score"], home.host.Log.Infos.Where(l => l is "login" or "send score"));
+        // One player on a board of five and ten rows: the rest stay empty; the name went with two spaces.
+        Assert.Equal(["1|Ann  |12*", "||", "||", "||", "||"], BoardFixture.Rows(BoardFixture.Board.rankScript));
+        Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+        Assert.All(BoardFixture.Rows(BoardFixture.Board.rankTop).Skip(1), r => Assert.Equal("||", r));
+        Assert.Equal("Ann  ", f.backend.Board("Tier1").Single().DisplayName);
+
+        // Leaving the tab closes the board and clears its rows; the identifier stays.
+        var board = BoardFixture.Board;
+        home.OpenTab(HomeTabs.Battle);
+        Assert.All(board.rankScript.Concat(board.rankTop), r =>
+        {
+            Assert.Equal("", r.rankText.text + r.nameText.text + r.scoreText.text);
+            Assert.Equal(r.iniColor, r.boardImage.color);
+        });
+        f.Open();
+        Assert.Equal(id, store.GetString(LeaderBoard.UserIdKey));
+    }
+
+    [Fact]
+    public void The_players_own_row_is_lit_in_both_lists_and_no_other()
+    {
+        for (int i = 0; i < 12; i++) f.backend.AddPlayer("P" + i, "Tier1", i < 6 ? 100 - i : 40 - i);
+        f.Start(Player("Ann", 50));
+        f.Open(() => BoardFixture.Title == "Tier1" && BoardFixture.Board.rankScript[0].rankText.text != "");
+
+        Assert.Equal(7, BoardFixture.Board.userRank);
+        Assert.Equal(["5|P4|96", "6|P5|95", "7|Ann  |50*", "8|P6|34", "9|P7|33"], BoardFixture.Rows(BoardFixture.Board.rankScript));
+        var top = BoardFixture.Rows(BoardFixture.Board.rankTop);
+        Assert.Equal("7|Ann  |50*", top[6]);
+        Assert.Equal(["1|P0|100", "10|P8|32"], new[] { top[0], top[9] });
+        Assert.Single(top, r => r.EndsWith('*'));
+    }
+
+    [Fact]
+    public void Another_tier_opens_its_own_statistic()
+    {
+        var home = f.Start(Player("Ann", 120, wave2: 7));
+        f.Open();
+        home.OpenTab(HomeTabs.Battle);
+        home.Press("TierUpButton");
+        f.Open(() => BoardFixture.Title == "Tier2");
+        Assert.Equal("1|Ann  |7*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+        Assert.Equal(120, f.backend.Board("Tier1").Single().Value);
+        Assert.Equal(7, f.backend.Board("Tier2").Single().Value);
+    }
+
+    // the step that fails → the log line it leaves, at error level or not
+    [Theory]
+    [InlineData(Step.SignIn, "false", false)]
+    [InlineData(Step.Submit, "refused at Submit", false)]
+    [InlineData(Step.Rank, "refused at Rank", true)]
+    [InlineData(Step.Around, "refused at Around", true)]
+    [InlineData(Step.Top, "refused at Top", true)]
+    public void A_failing_step_leaves_False_in_the_status_line(Step step, string line, bool error)
+    {
+        f.backend.failAt = step;
+        var home = f.Start(Player("Ann", 12));
+        f.Open(() => BoardFixture.Title == "False");
+        home.host.Step(120); // two seconds more: nothing after the failure changes the status
+        Assert.Equal("False", BoardFixture.Title);
+        Assert.Contains(line, error ? home.host.Log.Errors : home.host.Log.Infos);
+        Assert.True(BoardFixture.Board.board.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_call_that_never_answers_fails_at_its_time_out()
+    {
+        f.backend.failAt = Step.Top;
+        f.backend.hangs = true;
+        var home = f.Start(Player("Ann", 12));
+        home.Press("LeaderboardButton");
+        BoardFixture.Board.callTimeout = 0.3f; // read as each call starts; the top list's comes a second later
+        f.RunUntil(() => BoardFixture.Title == "False");
+        Assert.Contains("The backend did not answer within 0.3 s.", home.host.Log.Errors);
+        Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankScript)[0]);
+    }
+
+    [Fact]
+    public void A_failing_name_update_is_only_logged_and_the_board_goes_on()
+    {
+        f.backend.failAt = Step.DisplayName;
+        var home = f.Start(Player("Ann", 12));
+        f.Open();
+        Assert.Equal("Tier1", BoardFixture.Title);
+        Assert.Contains("refused at DisplayName", home.host.Log.Errors);
+        Assert.Equal("1||12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+    }
+
+    [Fact]
+    public void Without_a_backend_the_sign_in_fails_with_False()
+    {
+        var home = f.Start(Player("Ann", 12), new HttpBackendToNowhere().Backend);
+        f.Open(() => BoardFixture.Title == "False");
+        Assert.Contains("false", home.host.Log.Infos);
+    }
+
+    sealed class HttpBackendToNowhere
+    {
+        // Port 9 on the loopback (discard) has no server: the connection is refused at once.
+        public readonly IGameBackend Backend = HttpBackend.For("http://127.0.0.1:9", "keepwave", TimeSpan.FromSeconds(2));
+    }
+
+    [Fact]
+    public void The_name_editor_refuses_only_spaces_and_keeps_a_name_as_typed()
+    {
+        var home = f.Start(Player("Ann", 12));
+        Assert.Equal("Ann", HomeFixture.Text("NameText"));
+        home.Press("NameButton");
+        var edit = HomeFixture.Find<NameEdit>("NameEdit");
+        Assert.True(edit.editFrame.activeSelf);
+
+        home.host.Type(edit.editText, "   ");
+        Assert.Equal(new Color(1, 0, 0, 1), edit.limitText.color);
+        Assert.True(edit.editFrame.activeSelf);
+        Assert.Equal(SceneNames.Home, home.ActiveScene); // Enter in the field did not start a battle
+
+        edit.editText.text = "";
+        home.host.Type(edit.editText, " Bo + ");
+        Assert.False(edit.editFrame.activeSelf);
+        Assert.Equal(" Bo + ", home.store.GetString(NameEdit.UserNameKey));
+        Assert.Equal(" Bo + ", HomeFixture.Text("NameText"));
+        Assert.Equal("", edit.editText.text);
+        Assert.Equal(SceneNames.Home, home.ActiveScene);
+
+        home.Press("NameButton");
+        Assert.Equal(Color.White, edit.limitText.color);
+        home.Press("NameCancelButton");
+        Assert.False(edit.editFrame.activeSelf);
+    }
+
+    [Fact]
+    public void A_first_start_makes_a_name_and_keeps_it()
+    {
+        var store = HomeFixture.Returning();
+        f.Start(store);
+        string name = store.GetString(NameEdit.UserNameKey);
+        Assert.Matches(new Regex("^User_[0-9a-f]{4}$"), name);
+        Assert.Equal(name, HomeFixture.Text("NameText"));
+    }
+
+    [Fact]
+    public async Task Two_games_on_one_server_see_each_other_ranked()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "keepwave-shared-" + Guid.NewGuid().ToString("N"));
+        var builder = LeaderboardServer.CreateBuilder(["--data-dir", folder]);
+        builder.WebHost.UseTestServer();
+        await using var server = LeaderboardServer.Build(builder);
+        await server.StartAsync();
+        try
+        {
+            string[] seen = [];
+            foreach (var (name, wave) in new[] { ("Ann", 30), ("Bob", 45) })
+            {
+                using var game = new BoardFixture();
+                game.Start(Player(name, wave), new HttpBackend(server.GetTestClient(), "keepwave"));
+                game.Open(() => BoardFixture.Title == "Tier1" && BoardFixture.Board.rankTop[0].rankText.text != "");
+                seen = BoardFixture.Rows(BoardFixture.Board.rankTop);
+            }
+            Assert.Equal(["1|Bob  |45*", "2|Ann  |30"], seen.Take(2));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, true);
+        }
+    }
+}
