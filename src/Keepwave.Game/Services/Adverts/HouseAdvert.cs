@@ -1,8 +1,11 @@
+using Keepwave.Engine;
+
 namespace Keepwave.Game;
 
 /// <summary>
-/// One house advert: it gets ready on a worker after the service's delay, is shown once over the
-/// whole screen, and reports the earned reward from a thread outside the frame loop.
+/// One house advert: it gets ready on a worker after the service's delay and is handed back to the
+/// frame loop through the main-thread queue; it is shown once over the whole screen, and reports
+/// the earned reward from a thread outside the frame loop.
 /// </summary>
 public sealed class HouseAdvert : IRewardedAdvert
 {
@@ -28,25 +31,32 @@ public sealed class HouseAdvert : IRewardedAdvert
     public event Action? UserEarnedReward;
     public event Action? Closed;
 
-    public bool IsLoaded => Volatile.Read(ref state) == Loaded;
+    public bool IsLoaded => state == Loaded;
 
+    /// <summary>Called on the frame loop, like every member but the reward notice.</summary>
     public void Load()
     {
-        if (unitId.Length == 0 || page.Length == 0) return;
-        if (Interlocked.CompareExchange(ref state, Loading, Idle) != Idle) return;
+        if (unitId.Length == 0 || page.Length == 0 || state != Idle) return;
+        state = Loading;
+        var frameLoop = World.Current.MainThread;
         Task.Run(async () =>
         {
             await Task.Delay(loadDelay).ConfigureAwait(false);
-            creative = HouseAdvertCreative.Prepare(page, seed);
-            Volatile.Write(ref state, Loaded);
+            var made = HouseAdvertCreative.Prepare(page, seed);
+            frameLoop.Post(() =>
+            {
+                creative = made;
+                state = Loaded;
+            });
         });
     }
 
-    /// <summary>Called on the frame loop: covers the screen with the advert's own panel.</summary>
+    /// <summary>Covers the screen with the advert's own panel.</summary>
     public void Show()
     {
-        if (Interlocked.CompareExchange(ref state, Shown, Loaded) != Loaded) return;
-        HouseAdvertScreen.Open(creative!, watchSeconds, ReportReward, () => Closed?.Invoke());
+        if (state != Loaded || creative == null) return;
+        state = Shown;
+        HouseAdvertScreen.Open(creative, watchSeconds, ReportReward, () => Closed?.Invoke());
     }
 
     // The reward notice leaves the frame loop, as a served advert's does.
