@@ -71,7 +71,7 @@ public static class GameApp
                     host);
                 var world = new World(services);
                 world.MakeCurrent();
-                GameStart.Begin(store, log);
+                GameStart.Launch(store, log);
                 DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
                 if (args.PracticeTower) PracticeTower.Apply();
                 GameScenes.Register(world.Scenes);

@@ -93,7 +93,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         }
         foreach (var m in messages) log.Info("raylib: " + m);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        SetWindowMinSize(270, 480);
+        SetWindowMinSize(MinWidth, MinHeight);
         SetTargetFPS(Math.Max(0, options.TargetFps));
         return new DesktopHost(options, log);
     }
@@ -101,6 +101,21 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     public RaylibGraphics Graphics => graphics;
 
     public (int width, int height) WindowSize => (GetScreenWidth(), GetScreenHeight());
+
+    // The smallest window: the layout's 9:16 at a third of its size, where the smallest type is still read.
+    const int MinWidth = 360, MinHeight = 640;
+    // Raylib tells the monitor's size, not the room its panels and the window's title bar leave.
+    const int PanelAllowance = 100;
+
+    public (int width, int height)? WorkArea
+    {
+        get
+        {
+            int monitor = GetCurrentMonitor();
+            int w = GetMonitorWidth(monitor), h = GetMonitorHeight(monitor);
+            return w > 0 && h > 0 ? (w, h - PanelAllowance) : null;
+        }
+    }
 
     public void SetWindowSize(int width, int height)
     {

@@ -56,23 +56,25 @@ public sealed class DesktopPlatform : IPlatform
         }
     }
 
-    /// <summary>Opens an http or https address in the browser; anything else is refused and logged.</summary>
-    public void OpenUrl(string url)
+    /// <summary>Opens an http or https address in the browser; anything else is refused. A failure is logged and told back.</summary>
+    public string? OpenUrl(string url)
     {
         if (!TryWebAddress(url, out var uri))
         {
             log.Error($"Not opening \"{url}\": only http and https addresses are opened.");
-            return;
+            return url.Trim().Length == 0 ? "This build has no address for that page." : $"\"{url}\" is not a web address.";
         }
         var psi = Launcher(uri);
         try
         {
-            if (!start(psi)) log.Error($"Could not open {uri.AbsoluteUri}: {psi.FileName} did not start.");
+            if (start(psi)) return null;
+            log.Error($"Could not open {uri.AbsoluteUri}: {psi.FileName} did not start.");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             log.Error($"Could not open {uri.AbsoluteUri}: {e.Message}");
         }
+        return $"No web browser could be started here. The page is {uri.AbsoluteUri}";
     }
 
     internal static bool TryWebAddress(string? url, out Uri uri)

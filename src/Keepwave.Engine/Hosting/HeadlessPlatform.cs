@@ -7,5 +7,12 @@ public sealed class HeadlessPlatform : IPlatform
     public List<string> OpenedUrls { get; } = new();
     public DateTime? FixedUtcNow { get; set; }
     public DateTime UtcNow => FixedUtcNow ?? DateTime.UtcNow;
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>What opening an address answers: null (it opened) unless a test sets a problem.</summary>
+    public string? OpenUrlProblem { get; set; }
+
+    public string? OpenUrl(string url)
+    {
+        if (OpenUrlProblem == null) OpenedUrls.Add(url);
+        return OpenUrlProblem;
+    }
 }

@@ -9,6 +9,8 @@ public interface IDisplaySettings
 {
     /// <summary>The window's size in pixels (when not in full screen).</summary>
     (int width, int height) WindowSize { get; }
+    /// <summary>The most room a window can take on the monitor it is on (its panels left free), or null when unknown.</summary>
+    (int width, int height)? WorkArea { get; }
     /// <summary>Leaves full screen and gives the window this size.</summary>
     void SetWindowSize(int width, int height);
     bool Fullscreen { get; set; }
@@ -22,6 +24,7 @@ public interface IDisplaySettings
 public sealed class HeadlessDisplay : IDisplaySettings
 {
     public (int width, int height) WindowSize { get; private set; } = (540, 960);
+    public (int width, int height)? WorkArea { get; set; }
     public void SetWindowSize(int width, int height) { WindowSize = (width, height); Fullscreen = false; }
     public bool Fullscreen { get; set; }
     public int FrameCap { get; set; } = 60;

@@ -4,7 +4,8 @@ namespace Keepwave.Engine;
 public interface IPlatform
 {
     bool IsNetworkReachable { get; }
-    void OpenUrl(string url);
+    /// <summary>Opens a web address in the browser; null when it opened, else why not, in words for the player.</summary>
+    string? OpenUrl(string url);
     DateTime UtcNow { get; }
 }
 
@@ -12,6 +13,6 @@ public interface IPlatform
 public static class Application
 {
     public static bool IsNetworkReachable => World.Current.Platform.IsNetworkReachable;
-    public static void OpenUrl(string url) => World.Current.Platform.OpenUrl(url);
+    public static string? OpenUrl(string url) => World.Current.Platform.OpenUrl(url);
     public static DateTime UtcNow => World.Current.Platform.UtcNow;
 }

@@ -275,7 +275,11 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
             file = JsonSerializer.Deserialize(File.ReadAllBytes(path), SettingsFileJson.Default.SettingsFile)
                 ?? throw new InvalidDataException("the file holds no store");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            throw new InvalidDataException(SaveFileProblem.Explain(e), e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException(e.Message, e);
         }
@@ -283,7 +287,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
             throw new InvalidDataException($"format {file.Format}, this game reads format {FormatVersion}");
         return file.Values.ToDictionary(
             p => p.Key,
-            p => FromSaved(p.Value) ?? throw new InvalidDataException($"'{p.Key}' has no single int, float, double or string value"));
+            p => FromSaved(p.Value) ?? throw new InvalidDataException($"the {p.Key} value is not one whole number, number or text"));
     }
 
     /// <summary>A float that a 32-bit float holds exactly is written as one, in its short text; any other as a double.</summary>

@@ -13,13 +13,13 @@ public sealed class Image : UIElement
     public float fillAmount = 1f;
     public float cornerRadius;
 
-    /// <summary>The colour as drawn: a button on the same object tints it by its state.</summary>
+    /// <summary>The colour as drawn: a button on the same object, or the button it is the icon of, tints it by its state.</summary>
     public Color drawColor
     {
         get
         {
-            var button = gameObject.GetComponent<Button>();
-            return button == null ? color : color.Times(button.StateTint);
+            if (gameObject.GetComponent<Button>() is { } own) return color.Times(own.StateTint);
+            return transform.parent?.gameObject.GetComponent<Button>() is { } button ? color.Times(button.ContentTint) : color;
         }
     }
 

@@ -2,7 +2,12 @@ using System.Numerics;
 
 namespace Keepwave.Engine;
 
-/// <summary>A line of text. Setting the same text again costs nothing.</summary>
+/// <summary>
+/// A line of text, or wrapped lines. Text that would not fit its box is drawn smaller, so it never
+/// runs into its neighbours: a line is shrunk to the box's width; wrapped text is made smaller
+/// until its lines fit the box's height. Setting the same text again costs nothing, and the fitted
+/// size is measured again only when the text, the size or the box changes.
+/// </summary>
 public sealed class Label : UIElement
 {
     string value = "";
@@ -12,8 +17,17 @@ public sealed class Label : UIElement
     public TextAlign align = TextAlign.Center;
     /// <summary>Break the text into lines at spaces and line breaks so that each fits the width (messages, not numbers).</summary>
     public bool wrap;
-    /// <summary>Draw a line that is wider than the label at a smaller size, so it never runs into its neighbours.</summary>
-    public bool shrinkToFit;
+    /// <summary>Draw text that does not fit the label at a smaller size (on by default).</summary>
+    public bool shrinkToFit = true;
+    /// <summary>The smallest size shrinking goes to, so that text stays legible.</summary>
+    public float minFontSize;
+
+    // The last fit: for this text, size and box, the size it is drawn at and its lines.
+    string fittedText = "";
+    float fittedFor = float.NaN, fittedSize;
+    Vector2 fittedBox;
+    (bool wrap, bool shrink) fittedMode;
+    List<string>? fittedLines;
 
     public string text
     {
@@ -25,37 +39,66 @@ public sealed class Label : UIElement
     {
         if (value.Length == 0 || color.a <= 0) return;
         var r = screenRect;
+        Fit(g, r);
         if (wrap)
         {
-            var lines = Lines(g, r.width);
-            float lineHeight = g.MeasureText("Ag", fontSize).Y;
+            var lines = fittedLines!;
+            float lineHeight = g.MeasureText("Ag", fittedSize).Y;
             float top = r.y + (r.height - lineHeight * lines.Count) / 2;
-            for (int i = 0; i < lines.Count; i++) DrawLine(g, lines[i], r, top + i * lineHeight, fontSize);
+            for (int i = 0; i < lines.Count; i++) DrawLine(g, lines[i], r, top + i * lineHeight, fittedSize);
             return;
         }
-        float size = fontSize;
-        if (shrinkToFit)
-        {
-            float width = g.MeasureText(value, size).X;
-            if (width > r.width && width > 0) size *= r.width / width;
-        }
-        DrawLine(g, value, r, r.y + (r.height - g.MeasureText(value, size).Y) / 2, size);
+        DrawLine(g, value, r, r.y + (r.height - g.MeasureText(value, fittedSize).Y) / 2, fittedSize);
     }
 
-    List<string> Lines(IGraphics g, float width)
+    void Fit(IGraphics g, Rect r)
+    {
+        var box = new Vector2(r.width, r.height);
+        if (ReferenceEquals(fittedText, value) && fittedFor == fontSize && fittedBox == box && fittedMode == (wrap, shrinkToFit)) return;
+        fittedText = value;
+        fittedMode = (wrap, shrinkToFit);
+        fittedFor = fontSize;
+        fittedBox = box;
+        fittedSize = fontSize;
+        if (wrap)
+        {
+            fittedLines = Lines(g, r.width, fittedSize);
+            // Smaller steps until the lines fit the height and every word fits the width; a floor keeps it legible.
+            for (int step = 0; shrinkToFit && step < 8 && fittedSize * 0.9f >= minFontSize && !Fits(g, fittedLines, box, fittedSize); step++)
+            {
+                fittedSize *= 0.9f;
+                fittedLines = Lines(g, r.width, fittedSize);
+            }
+            return;
+        }
+        fittedLines = null;
+        if (!shrinkToFit) return;
+        float width = g.MeasureText(value, fontSize).X;
+        if (width > r.width && width > 0) fittedSize = MathF.Max(fontSize * r.width / width, MathF.Min(minFontSize, fontSize));
+    }
+
+    static bool Fits(IGraphics g, List<string> lines, Vector2 box, float size)
+    {
+        if (g.MeasureText("Ag", size).Y * lines.Count > box.Y) return false;
+        foreach (var line in lines)
+            if (g.MeasureText(line, size).X > box.X) return false;
+        return true;
+    }
+
+    List<string> Lines(IGraphics g, float width, float size)
     {
         var lines = new List<string>();
-        foreach (var paragraph in value.Split('\n')) Wrap(g, paragraph, width, lines);
+        foreach (var paragraph in value.Split('\n')) Wrap(g, paragraph, width, size, lines);
         return lines;
     }
 
-    void Wrap(IGraphics g, string paragraph, float width, List<string> lines)
+    static void Wrap(IGraphics g, string paragraph, float width, float size, List<string> lines)
     {
         var line = "";
         foreach (var word in paragraph.Split(' '))
         {
             var longer = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && g.MeasureText(longer, fontSize).X > width)
+            if (line.Length > 0 && g.MeasureText(longer, size).X > width)
             {
                 lines.Add(line);
                 line = word;
@@ -67,6 +110,8 @@ public sealed class Label : UIElement
 
     void DrawLine(IGraphics g, string line, Rect r, float y, float size)
     {
+        // A button's caption takes the button's state: an inert button reads as off all over.
+        var color = transform.parent?.gameObject.GetComponent<Button>() is { } button ? this.color.Times(button.ContentTint) : this.color;
         float x = align switch
         {
             TextAlign.Left => r.x,

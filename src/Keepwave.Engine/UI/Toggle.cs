@@ -32,7 +32,7 @@ public sealed class Toggle : UIElement, IPointerUpHandler, IPointerDownHandler
 
     public void OnPointerUp(Vector2 p)
     {
-        if (pressed && interactable && screenRect.Contains(p))
+        if (pressed && interactable && World.Current.Ui.ReleasedOn(this, p))
         {
             World.Current.Ui.NotifyToggle(this);
             isOn = !isOn;

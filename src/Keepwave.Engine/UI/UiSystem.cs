@@ -160,6 +160,11 @@ public sealed class UiSystem
     {
         var hit = HitTest(p)?.gameObject;
         if (Focused != null && hit != Focused.gameObject) Unfocus();
+        if (PressGuard.Blocks(hit))
+        {
+            pressedObject = dragObject = null;
+            return;
+        }
         pressedObject = FindUp<IPointerDownHandler>(hit) ?? FindUp<IPointerUpHandler>(hit);
         dragObject = FindUp<IDragHandler>(hit);
         dragging = false;
@@ -182,6 +187,13 @@ public sealed class UiSystem
         }
         if (dragging) Send<IDragHandler>(dragObject, h => h.OnDrag(p));
     }
+
+    /// <summary>
+    /// Whether a press that began on this control ends on it too: the release is over it and nothing
+    /// that appeared in between (a panel, a dialog) covers it there.
+    /// </summary>
+    internal bool ReleasedOn(UIElement control, Vector2 p) =>
+        control.screenRect.Contains(p) && FindUp<IPointerUpHandler>(HitTest(p)?.gameObject) == control.gameObject;
 
     void PointerUp(Vector2 p)
     {

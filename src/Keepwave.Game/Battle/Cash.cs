@@ -2,7 +2,7 @@ using Keepwave.Engine;
 
 namespace Keepwave.Game;
 
-/// <summary>Starts the run with its cash and keeps the cash label up to date.</summary>
+/// <summary>Starts the run with its cash and keeps the cash label ("$ 1.23k") up to date, in the notation of the moment.</summary>
 public sealed partial class Cash : Component
 {
     public const string StartingCashKey = "startingCash";
@@ -10,6 +10,7 @@ public sealed partial class Cash : Component
     public Label numText = null!;
     public double precash;
     public float startCash;
+    AmountNotation? notation;
 
     protected override void Awake()
     {
@@ -20,8 +21,9 @@ public sealed partial class Cash : Component
 
     protected override void Update()
     {
-        if (cash == precash) return;
-        numText.text = AmountText.Format(cash, AmountVariant.PlainKM);
+        if (cash == precash && notation == AmountText.Notation) return;
+        numText.text = AmountText.Format(cash, AmountVariant.CostTextKM);
         precash = cash;
+        notation = AmountText.Notation;
     }
 }

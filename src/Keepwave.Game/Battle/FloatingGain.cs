@@ -16,6 +16,8 @@ public abstract class FloatingGain : Component
     public Transform displayform = null!;
     /// <summary>Rise speed in screen-layer pixels per second (the layer's y points down).</summary>
     public float rise = 90f;
+    /// <summary>The arena on the screen layer: the number stays inside it.</summary>
+    public Rect arena = new(0, 0, 1080, 1920);
     public Vector3 delt;
     public float a_color;
 
@@ -34,7 +36,8 @@ public abstract class FloatingGain : Component
         GainText.text = AmountText.Format(gain, AmountVariant.TenthsKM);
         a_color = 1f;
         form.SetParent(displayform);
-        form.position = new Vector3(screenPos.X, screenPos.Y, 0f);
+        float iconRoom = -iconCanvas.transform.localPosition.X + iconCanvas.size.X / 2;
+        form.position = NumberPlace.Inside(screenPos, arena, iconRoom, NumberPlace.TextWidth(GainText.text, GainText.fontSize), GainText.fontSize, rise);
         Fade();
         gameObject.SetActive(true);
     }

@@ -13,6 +13,8 @@ public sealed class NumbersDamage : Component
     public Transform displayform = null!;
     /// <summary>Rise speed in screen-layer pixels per second (the layer's y points down).</summary>
     public float rise = 90f;
+    /// <summary>The arena on the screen layer: the number stays inside it.</summary>
+    public Rect arena = new(0, 0, 1080, 1920);
     /// <summary>Type sizes of ordinary and critical hits; a critical stands out by size as well as colour.</summary>
     public float fontSize = 30f;
     public float criticalFontSize = 38f;
@@ -34,9 +36,10 @@ public sealed class NumbersDamage : Component
         criticalText = critical;
         a_color = 1f;
         form.SetParent(displayform);
-        form.position = new Vector3(screenPos.X, screenPos.Y, 0f);
         textCanvas.color = critical ? Palette.Critical : Palette.DamageNumber;
         textCanvas.fontSize = critical ? criticalFontSize : fontSize;
+        float half = NumberPlace.TextWidth(damageText.text, textCanvas.fontSize) / 2;
+        form.position = NumberPlace.Inside(screenPos, arena, half, half, textCanvas.fontSize, rise);
         gameObject.SetActive(true);
     }
 

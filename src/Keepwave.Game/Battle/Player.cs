@@ -106,11 +106,18 @@ public sealed partial class Player : Component
         shot.GetComponent<PlayerShot>()!.SetTarget(target, shotDamage);
     }
 
+    /// <summary>Every hit the tower takes: what hit it, and the damage after protection (0 when all of it was blocked).</summary>
+    public event Action<string, float>? Hit;
+
     /// <summary>A hit on the tower, after percent and absolute protection.</summary>
-    public void Damage(float attack)
+    public void Damage(float attack) => Damage(attack, "hit");
+
+    /// <summary>A hit from <paramref name="source"/> ("enemy contact", "enemy shot"), for the hit read-out.</summary>
+    public void Damage(float attack, string source)
     {
         if (fallen) return;
         float d = (1f - protectionPercent * 0.01f) * attack - protectionAbsolute;
+        Hit?.Invoke(source, MathF.Max(d, 0f));
         if (d <= 0f)
         {
             a_color = 1f;

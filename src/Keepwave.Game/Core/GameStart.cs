@@ -12,4 +12,11 @@ public static class GameStart
         Tier.tier = TierStore.Read(store, log);
         AmountText.Notation = NotationSetting.Read(store);
     }
+
+    /// <summary>The start of the program: as <see cref="Begin"/>, and the first home screen may send a new player straight into a run.</summary>
+    public static void Launch(ISettingsStore store, ILog log)
+    {
+        Begin(store, log);
+        Home.launching = true;
+    }
 }

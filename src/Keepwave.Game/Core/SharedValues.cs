@@ -74,6 +74,7 @@ public static class SharedValues
         Coin.ResetShared();
         Gem.ResetShared();
         Tier.ResetShared();
+        Home.ResetShared();
         ResultUI.ResetShared();
         MenuUI.ResetShared();
         Multiplier.ResetShared();

@@ -20,6 +20,9 @@ public sealed class Archivement : Component
     public int archiveNum;
     public float[] coinList = [];
     public float[] coinList1 = [], coinList2 = [], coinList3 = [];
+    /// <summary>Claims every milestone that is ready in one press; shown only while two or more are.</summary>
+    public Button? claimAllButton;
+    public Label? claimAllText;
 
     /// <summary>Whether the next milestone of a tier with this best wave and these claims can be claimed.</summary>
     public static bool CanClaim(int best, int claimed) =>
@@ -61,6 +64,12 @@ public sealed class Archivement : Component
         CheckWave();
     }
 
+    /// <summary>Claims every milestone that is ready, in order, each paid as its own claim would be.</summary>
+    public void ClaimAll()
+    {
+        while (archiveNum < button.Length && CanClaim(wave, archiveNum)) Archive(archiveNum);
+    }
+
     public void CloseArcivement()
     {
         for (int k = 0; k < button.Length; k++)
@@ -74,5 +83,9 @@ public sealed class Archivement : Component
     void CheckWave()
     {
         if (archiveNum < button.Length && CanClaim(wave, archiveNum)) button[archiveNum].interactable = true;
+        if (claimAllButton == null) return;
+        int ready = Math.Clamp(wave / 10, 0, button.Length) - archiveNum;
+        claimAllButton.gameObject.SetActive(ready > 1);
+        if (claimAllText != null) claimAllText.text = $"Claim all {ready}";
     }
 }

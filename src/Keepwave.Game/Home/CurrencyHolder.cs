@@ -13,6 +13,7 @@ public abstract class CurrencyHolder : Component
 
     /// <summary>The amount the label shows.</summary>
     double shown;
+    AmountNotation shownNotation;
     /// <summary>The amount last read from or written to the store.</summary>
     double saved;
 
@@ -31,10 +32,11 @@ public abstract class CurrencyHolder : Component
     protected override void Update()
     {
         double amount = Amount;
-        if (amount != shown)
+        if (amount != shown || shownNotation != AmountText.Notation)
         {
             numText.text = AmountText.Format(amount, AmountVariant.PlainKM);
             shown = amount;
+            shownNotation = AmountText.Notation;
         }
         if (amount != saved) Save();
     }

@@ -8,6 +8,7 @@ namespace Keepwave.Game;
 /// </summary>
 public sealed class DisplaySetting : Component
 {
+    /// <summary>The sizes the tuning offers; only those that fit the monitor's work area are stepped through.</summary>
     public (int width, int height)[] windowSizes = [];
     /// <summary>The caps offered, in order; 0 is no cap.</summary>
     public int[] frameCaps = [];
@@ -33,9 +34,10 @@ public sealed class DisplaySetting : Component
     /// <summary>The next smaller (−1) or larger (+1) window size; from full screen, back to a window.</summary>
     public void WindowSizeStep(int step)
     {
+        var sizes = Fitting();
         var (w, h) = Display.WindowSize;
-        int at = Nearest(windowSizes.Select(s => s.height).ToArray(), h);
-        var next = Display.Fullscreen ? windowSizes[at] : windowSizes[Math.Clamp(at + step, 0, windowSizes.Length - 1)];
+        int at = Nearest(sizes.Select(s => s.height).ToArray(), h);
+        var next = Display.Fullscreen ? sizes[at] : sizes[Math.Clamp(at + step, 0, sizes.Length - 1)];
         Display.SetWindowSize(next.width, next.height);
         var store = World.Current.Settings;
         store.SetInt(DisplayPrefs.WidthKey, next.width);
@@ -61,6 +63,14 @@ public sealed class DisplaySetting : Component
     {
         Display.DrawLessUnfocused = drawLessToggle.isOn;
         World.Current.Settings.SetInt(DisplayPrefs.DrawLessKey, drawLessToggle.isOn ? 1 : 0);
+    }
+
+    /// <summary>The sizes that fit the work area, and always the smallest, so the step has somewhere to go.</summary>
+    (int width, int height)[] Fitting()
+    {
+        if (Display.WorkArea is not { } area) return windowSizes;
+        var fit = windowSizes.Where(s => s.width <= area.width && s.height <= area.height).ToArray();
+        return fit.Length > 0 ? fit : windowSizes[..1];
     }
 
     static int Nearest(int[] values, int value)

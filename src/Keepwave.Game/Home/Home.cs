@@ -3,19 +3,23 @@ using Keepwave.Engine;
 namespace Keepwave.Game;
 
 /// <summary>
-/// The home screen's entry step (a player who never cleared a wave at tier 1 goes straight into a
-/// run), the battle button and the two store-page buttons.
+/// The home screen's entry step (at launch, a player who never cleared a wave at tier 1 goes
+/// straight into a run; every later visit stays home), the battle button and the two store-page buttons.
 /// </summary>
-public sealed class Home : Component
+public sealed partial class Home : Component
 {
     public AudioSE? audioSE;
     public AudioBGM? audioBGM;
+    /// <summary>Under the store-page buttons: why a page could not be opened.</summary>
+    public Label? linkText;
 
     // The first-frame step: the holders and the tier selector have loaded their values by now.
     protected override void Start()
     {
         audioSE = AudioSE.Find();
         audioBGM = GameObject.FindWithTag(Tags.AudioBGM)?.GetComponent<AudioBGM>();
+        if (!launching) return;
+        launching = false;
         if (World.Current.Settings.GetInt(ResultUI.WaveKey(1), 0) == 0) LoadMainScene();
     }
 
@@ -25,6 +29,14 @@ public sealed class Home : Component
         audioBGM?.BattleBGM();
     }
 
-    public void RateApp() => Application.OpenUrl(PublicationSettings.Current.StorePage);
-    public void OpenPallwick() => Application.OpenUrl(PublicationSettings.Current.OtherGamePage);
+    public void RateApp() => Open(PublicationSettings.Current.StorePage);
+    public void OpenPallwick() => Open(PublicationSettings.Current.OtherGamePage);
+
+    void Open(string address)
+    {
+        var problem = Application.OpenUrl(address);
+        if (linkText == null) return;
+        linkText.text = problem ?? "The page opens in your browser.";
+        linkText.color = problem == null ? Palette.TextDim : Palette.Health;
+    }
 }

@@ -84,10 +84,10 @@ public sealed partial class MenuUI : Component
 
     public void Restart() => World.Current.Scenes.Load(World.Current.Scenes.Active.Name);
 
-    /// <summary>Ends the run at once: the results come up over the frozen arena.</summary>
+    /// <summary>Ends the run on purpose (the player has confirmed it): the results come up over the frozen arena.</summary>
     public void EndGame()
     {
         canvas.SetActive(false);
-        GameObject.Find(ObjectNames.ResultUI)!.GetComponent<ResultUI>()!.ResultDisplay();
+        GameObject.Find(ObjectNames.ResultUI)!.GetComponent<ResultUI>()!.ResultDisplay(endedOnPurpose: true);
     }
 }

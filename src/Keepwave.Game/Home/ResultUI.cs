@@ -18,6 +18,8 @@ public sealed partial class ResultUI : Component
     public GameObject canvas = null!;
     public Label tierText = null!, waveText = null!, highWaveText = null!, coinText = null!;
     public Label extraCoinText = null!;
+    /// <summary>"GAME OVER" when the tower falls, "RUN ENDED" when the player ends the run.</summary>
+    public Label titleText = null!;
     public GameObject rewardButton = null!;
     /// <summary>The battle controls' layer; it stops taking the pointer once the run is over.</summary>
     public Canvas controllUI = null!;
@@ -57,7 +59,9 @@ public sealed partial class ResultUI : Component
         Invoke(ResultDisplay, DisplayDelay);
     }
 
-    public void ResultDisplay()
+    public void ResultDisplay() => ResultDisplay(endedOnPurpose: false);
+
+    public void ResultDisplay(bool endedOnPurpose)
     {
         if (shown) return;
         shown = true;
@@ -70,6 +74,8 @@ public sealed partial class ResultUI : Component
             highWave = reachWave;
         }
         earnCoin = Coin.coin - iniCoin;
+        titleText.text = endedOnPurpose ? "RUN ENDED" : "GAME OVER";
+        titleText.color = endedOnPurpose ? Palette.Tower : Palette.Health;
         TextChange(reachWave, highWave, earnCoin);
         canvas.SetActive(true);
     }

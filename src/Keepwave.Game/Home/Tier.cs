@@ -15,6 +15,11 @@ public sealed partial class Tier : Component
 
     public int maxTier = TierStore.MaxTier;
     public Label tierText = null!, coinText = null!, waveText = null!;
+    /// <summary>Under the selector: what opens the next tier, or that it is open.</summary>
+    public Label ruleText = null!;
+    /// <summary>The up arrow's picture: an arrow, or a padlock while the next tier is closed.</summary>
+    public Image upIcon = null!;
+    public Picture upPicture = null!, lockedPicture = null!;
     public Button upButton = null!, downButton = null!, leaderBoardButton = null!;
     public GameObject notice = null!;
     public float coinBonus;
@@ -42,7 +47,12 @@ public sealed partial class Tier : Component
         waveText.text = best.ToString();
         leaderBoardButton.interactable = best > 0;
         downButton.interactable = tier != 1;
-        upButton.interactable = tier < maxTier && best >= WavesToOpenNext;
+        bool nextOpen = best >= WavesToOpenNext;
+        upButton.interactable = tier < maxTier && nextOpen;
+        upIcon.picture = tier < maxTier && !nextOpen ? lockedPicture : upPicture;
+        ruleText.text = tier >= maxTier ? $"Tier {tier} is the highest"
+            : nextOpen ? $"Tier {tier + 1} is open"
+            : $"Clear {WavesToOpenNext} waves in one run at tier {tier} to open tier {tier + 1}";
         // Written only when it differs, so a damaged stored tier stays as it is until the player picks one.
         if (store.GetInt(TierStore.Key, 1) != tier) store.SetInt(TierStore.Key, tier);
     }

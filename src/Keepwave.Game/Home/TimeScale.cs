@@ -9,6 +9,8 @@ namespace Keepwave.Game;
 public sealed class TimeScale : Component
 {
     const float Step = 0.5f;
+    /// <summary>The speed the workshop's "Game Speed" upgrade tops out at.</summary>
+    const float TopSpeed = 5f;
 
     public Button button = null!;
     public Button fastButton = null!, slowButton = null!;
@@ -16,6 +18,8 @@ public sealed class TimeScale : Component
     /// <summary>Shown on the pause/play button while paused, and while running.</summary>
     public Picture playSprite = null!, stopSprite = null!;
     public Label timeScaleText = null!;
+    /// <summary>Says why faster is off at the limit, and where the next speed is bought.</summary>
+    public Label limitText = null!;
     public float timeSpeed;
     public float maxTimeSpeed;
     /// <summary>The speed pause/play goes back to.</summary>
@@ -87,6 +91,10 @@ public sealed class TimeScale : Component
     {
         Time.timeScale = timeSpeed;
         timeScaleText.text = "x" + timeSpeed.ToString("f1");
+        limitText.gameObject.SetActive(timeSpeed >= maxTimeSpeed);
+        limitText.text = maxTimeSpeed < TopSpeed
+            ? $"x{maxTimeSpeed + Step:f1} is bought with Game Speed in the workshop"
+            : "Top speed";
     }
 
     protected override void OnApplicationPause(bool paused)

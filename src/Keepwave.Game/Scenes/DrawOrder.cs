@@ -72,6 +72,8 @@ public static class DrawOrder
     public const int Gauges = 12;
     /// <summary>The pause menu over the battle.</summary>
     public const int PauseMenu = 40;
+    /// <summary>A question asked over the pause menu.</summary>
+    public const int PauseQuestion = 41;
     /// <summary>The results over the battle.</summary>
     public const int Results = 50;
     /// <summary>The review card, over whichever screen asked for it.</summary>

@@ -191,7 +191,11 @@ public static class EnemyTemplates
         return o;
     }
 
-    /// <summary>The debris: hidden until the enemy falls, then small shards burst out (and coins stay behind).</summary>
+    /// <summary>
+    /// The debris: hidden until the enemy falls, then broken shards burst out, tumbling and fading
+    /// (and coins stay behind). Jagged slivers in a dull, unlit version of the enemy's colour, so
+    /// they never read as small enemies.
+    /// </summary>
     static GameObject Debris(Transform owner, EnemyTuning e, Color c, float size, int dropCoins)
     {
         var o = new GameObject("Debris", owner);
@@ -200,17 +204,20 @@ public static class EnemyTemplates
         int n = e.DebrisPieces;
         spread.rb2D = new Rigidbody[n];
         spread.childform = new Transform[n];
+        spread.looks = new ShapeRenderer[n];
+        spread.spin = e.DebrisSpin;
         float pieceRadius = e.DebrisPieceRadius * MathF.Max(1, size / e.DebrisReferenceSize);
+        var dull = Color.Lerp(c, Palette.Background, e.DebrisDullness);
         for (int i = 0; i < n; i++)
         {
             var piece = new GameObject("Shard", o.transform);
             piece.transform.localRotation = 360f * i / n;
             spread.rb2D[i] = piece.AddComponent(new Rigidbody { mass = e.DebrisPieceMass, drag = e.DebrisPieceDrag });
             spread.childform[i] = piece.transform;
-            piece.AddComponent(new ShapeRenderer
+            spread.looks[i] = piece.AddComponent(new ShapeRenderer
             {
-                shape = Shape.Polygon, sides = 3, radius = pieceRadius,
-                fill = c, glow = c.WithAlpha(e.GlowAlpha), glowScale = e.GlowScale,
+                shape = Shape.Custom, points = Sliver(pieceRadius, i), radius = pieceRadius,
+                fill = dull, outline = Color.Lerp(c, Palette.Background, e.DebrisEdgeDullness).WithAlpha(0.8f), outlineWidth = 1.5f,
                 sortingOrder = DrawOrder.Debris,
             });
         }
@@ -240,6 +247,14 @@ public static class EnemyTemplates
         glow = c.WithAlpha(e.GlowAlpha), glowScale = e.GlowScale,
         sortingOrder = DrawOrder.Enemies,
     };
+
+    /// <summary>A jagged, uneven sliver of a shard, a different one for each piece.</summary>
+    static Vector2[] Sliver(float r, int i)
+    {
+        float w = r * (0.32f + 0.1f * (i % 3));
+        float tip = r * (1.1f + 0.2f * (i % 2));
+        return [new(-r * 0.9f, -w * 0.4f), new(-r * 0.2f, -w), new(tip, -w * 0.15f), new(r * 0.3f, w * 0.7f), new(-r * 0.6f, w)];
+    }
 
     static Color Lighter(EnemyTuning e, Color c) => Color.Lerp(c, Color.White, e.Lighten);
 

@@ -136,6 +136,12 @@ public sealed record EnemyTuning
     public float DebrisPieceMass { get; init; } = 0.2f;
     /// <summary>The pieces settle within about 1.5 units before the debris shrinks away.</summary>
     public float DebrisPieceDrag { get; init; } = 2.5f;
+    /// <summary>Wreckage is the enemy's colour gone dull: this much of it is mixed with the arena's dark.</summary>
+    public float DebrisDullness { get; init; } = 0.55f;
+    /// <summary>How much of the enemy's colour is left in a shard's edge.</summary>
+    public float DebrisEdgeDullness { get; init; } = 0.2f;
+    /// <summary>Degrees a second the shards tumble at most: broken pieces, not walking shapes.</summary>
+    public float DebrisSpin { get; init; } = 240f;
 
     // ---- coins left where an enemy fell (picked up by the pick-up area) ----
 

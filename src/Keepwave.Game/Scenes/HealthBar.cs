@@ -24,7 +24,22 @@ public sealed class HealthBar
         hb.maxhpText = UiKit.Text("MaxHPText", hud, new Rect(mid + 20, r.y - 4, 240, r.height + 8), "", 34, Palette.Text);
         hb.attackText = ReadOut(hud, "Attack", "ATK", new Rect(20, r.y - 12, r.x - 36, r.height + 24), Palette.Shot);
         hb.defenseText = ReadOut(hud, "Defense", "DEF", new Rect(r.xMax + 16, r.y - 12, 1060 - r.xMax - 16, r.height + 24), Palette.TextDim);
+        HitFeed(hud, t);
         return hb;
+    }
+
+    /// <summary>Three lines of the tower's latest hits in the arena's lower-left corner, clear of the speed control.</summary>
+    static void HitFeed(Transform hud, MainTuning t)
+    {
+        var lines = new Label[3];
+        float bottom = t.arenaRect.yMax - 12, height = 36;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var y = bottom - (lines.Length - i) * height;
+            lines[i] = UiKit.Text("TowerHit" + i, hud, new Rect(24, y, t.speedControlsRect.x - 48, height), "", 28, Palette.Health);
+            lines[i].gameObject.AddComponent(new Outline { effectColor = Palette.Background, distance = 2 });
+        }
+        new GameObject("TowerHits").AddComponent(new TowerHitFeed { lines = lines });
     }
 
     static Label ReadOut(Transform hud, string name, string caption, Rect rect, Color color)

@@ -10,7 +10,8 @@ public static class HomeAchievementsTab
     public static Archivement Build(Transform panel, HomeTuning t, GameObject notice)
     {
         float w = t.contentRect.width, m = t.margin, rowW = w - 2 * m;
-        UiKit.Text("AchievementsTitle", panel, new Rect(m, 36, 640, 80), "Achievements", 64, Palette.Text);
+        UiKit.Text("AchievementsTitle", panel, new Rect(m, 36, 440, 80), "Achievements", 64, Palette.Text);
+        var claimAll = UiKit.Button("ClaimAllButton", panel, new Rect(w - m - 220 - 24 - 250, 44, 250, 64), "", 32, Palette.Buy, Palette.Text, 32);
         UiKit.Panel("AchievementsTierBadge", panel, new Rect(w - m - 220, 44, 220, 64), Palette.Tower.WithAlpha(0.16f), 32);
         var tierText = UiKit.Text("AchievementsTierText", panel, new Rect(w - m - 220, 44, 220, 64), "", 36, Palette.Tower, TextAlign.Center);
         UiKit.Text("AchievementsHint", panel, new Rect(m, 122, rowW, 44), "Clear waves at this tier for coins and gems, claimed in order", 30, Palette.TextDim);
@@ -21,7 +22,11 @@ public static class HomeAchievementsTab
             notice = notice, tierText = tierText,
             button = new Button[n], toggle = new Toggle[n], nowText = new Label[n], coinText = new Label[n],
             coinList1 = t.coinList1, coinList2 = t.coinList2, coinList3 = t.coinList3,
+            claimAllButton = claimAll,
+            claimAllText = claimAll.transform.GetChild(0).gameObject.GetComponent<Label>()!,
         };
+        claimAll.onClick.AddListener(archivement.ClaimAll);
+        claimAll.gameObject.SetActive(false);
         for (int k = 0; k < n; k++) Row(panel, archivement, k, new Rect(m, RowTop + k * (RowHeight + RowGap), rowW, RowHeight));
         panel.gameObject.AddComponent(archivement);
         var review = new GameObject("RequestReview").AddComponent(new RequestReview());
@@ -58,6 +63,7 @@ public static class HomeAchievementsTab
         var claim = UiKit.Button(name + "Claim", r, new Rect(rect.width - 210, (h - 80) / 2, 186, 80), "", 34, Palette.PanelDeep, Palette.TextDim, 40);
         claim.interactable = false;
         claim.disabledTint = Color.White; // the row's look says why it cannot be claimed
+        claim.litWhenInert = true;
         a.button[k] = claim;
         row.gameObject.AddComponent(new MilestoneRow
         {

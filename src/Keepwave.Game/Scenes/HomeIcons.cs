@@ -115,6 +115,15 @@ public static class HomeIcons
         g.StrokeCircle(m, s * 0.9f, s * 0.16f, c);
     });
 
+    /// <summary>A padlock: the way on is still closed.</summary>
+    public static readonly Picture Lock = new("lock", (g, r, c) =>
+    {
+        var (m, s) = Frame(r);
+        g.StrokeRoundedRect(new Rect(m.X - s * 0.38f, m.Y - s * 0.9f, s * 0.76f, s * 1.1f), s * 0.38f, s * 0.17f, c);
+        g.FillRoundedRect(new Rect(m.X - s * 0.62f, m.Y - s * 0.12f, s * 1.24f, s * 0.98f), s * 0.16f, c);
+        g.FillCircle(new(m.X, m.Y + s * 0.32f), s * 0.13f, Palette.Background.WithAlpha(c.a));
+    });
+
     /// <summary>An arrow pointing left; the right one is its mirror.</summary>
     public static readonly Picture Left = Arrow(-1);
     public static readonly Picture Right = Arrow(1);

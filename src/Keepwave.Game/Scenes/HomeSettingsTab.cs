@@ -121,6 +121,7 @@ public static class HomeSettingsTab
         b.normalTint = Palette.PanelRaised;
         b.pressedTint = Palette.PanelRaised.Scale(0.8f);
         b.disabledTint = Palette.Selected;
+        b.litWhenInert = true;
         return b;
     }
 }

@@ -26,6 +26,7 @@ public static class HomeTabBar
         string caption = HomeTabs.Captions[index];
         var button = UiKit.Button(caption + "Tab", bar, rect, "", 10, Color.Clear, Color.Clear, 0);
         button.disabledTint = Color.White; // the selected tab is inert, but lit rather than greyed
+        button.litWhenInert = true;
         var o = button.transform;
         float s = t.tabIconSize;
         var marker = UiKit.Panel(caption + "TabMarker", o, new Rect(rect.width * 0.25f, 3, rect.width * 0.5f, 6), Color.Clear, 3);

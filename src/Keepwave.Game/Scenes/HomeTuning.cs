@@ -3,9 +3,10 @@ using Keepwave.Engine;
 namespace Keepwave.Game;
 
 /// <summary>
-/// Every number of the home screen in one place: its frame, its tabs and their order, the tier
-/// limit, the achievement rewards (HomeTuning.Achievements.cs) and the settings' choices
-/// (HomeTuning.Settings.cs).
+/// The home screen's own numbers: its frame, its tabs and their order, the tier limit, the battle
+/// tab's layout (<see cref="BattleTabLayout"/>), the achievement rewards (HomeTuning.Achievements.cs)
+/// and the settings' choices (HomeTuning.Settings.cs). The workshop, the cards and the offline
+/// stores keep theirs in tuning classes of their own.
 /// </summary>
 public sealed partial class HomeTuning
 {
@@ -26,6 +27,8 @@ public sealed partial class HomeTuning
     public float tabCaptionSize = 28;
     /// <summary>Side margin of every panel's content.</summary>
     public float margin = 60;
+
+    public BattleTabLayout battleTab = new();
 }
 
 /// <summary>The home tabs in their order along the bar.</summary>

@@ -19,6 +19,8 @@ public static class HouseAdvertScreen
     static HouseAdvertPanel Build(HouseAdvertCreative ad, float watchSeconds, Action rewarded, Action closed)
     {
         var canvas = UiKit.Canvas("HouseAdvert", DrawOrder.Advert);
+        // A second click on the button that opened the advert must not skip it.
+        canvas.gameObject.AddComponent(new PressGuard());
         var root = canvas.transform;
         UiKit.Area("HouseAdvertBlocker", root, new Rect(0, 0, 1080, 1920), takesPointer: true);
         UiKit.Panel("HouseAdvertBackdrop", root, new Rect(0, 0, 1080, 1920), Palette.AdvertBackdrop);

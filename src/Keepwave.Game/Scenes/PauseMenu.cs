@@ -37,7 +37,9 @@ public static class PauseMenu
         var end = Overlay.CardButton("EndGameButton", c, new Rect(84 + (w - 144) / 2, 872, (w - 144) / 2, 92), "End game", Palette.Health.WithAlpha(0.9f), Palette.Text);
         resume.onClick.AddListener(menu.CancelUI);
         restart.onClick.AddListener(menu.Restart);
-        end.onClick.AddListener(menu.EndGame);
+        var ask = ConfirmDialog.Build("EndGameConfirm", DrawOrder.PauseQuestion, "End this run?",
+            "The run stops here and its waves and coins are counted as they stand.", "End run", menu.EndGame);
+        end.onClick.AddListener(ask.Ask);
         KeyShortcut.Bind(resume, Key.Escape);
 
         UiKit.Text("ShortcutLine", c, new Rect(0, 996, w, 40), "Esc  resume     Space  pause / play     + −  speed", 28, Palette.TextDim, TextAlign.Center);

@@ -12,9 +12,10 @@ public static class ResultScreen
     {
         AdService.Build();
         var (layer, c) = Overlay.Build("ResultPanel", DrawOrder.Results, t.resultPanelRect, t.overlayDim);
+        layer.AddComponent(new PressGuard());
         float w = t.resultPanelRect.width;
 
-        UiKit.Text("ResultTitle", c, new Rect(0, 56, w, 100), "GAME OVER", 84, Palette.Health, TextAlign.Center);
+        var title = UiKit.Text("ResultTitle", c, new Rect(0, 56, w, 100), "GAME OVER", 84, Palette.Health, TextAlign.Center);
         UiKit.Panel("TierBadge", c, new Rect((w - 240) / 2, 172, 240, 64), Palette.Tower.WithAlpha(0.16f), 32);
         var tierText = UiKit.Text("TierText", c, new Rect(0, 172, w, 64), "", 36, Palette.Tower, TextAlign.Center);
 
@@ -39,6 +40,7 @@ public static class ResultScreen
         var result = new GameObject(ObjectNames.ResultUI).AddComponent(new ResultUI
         {
             canvas = layer,
+            titleText = title,
             tierText = tierText, waveText = waveText, highWaveText = highWaveText,
             coinText = coinText, extraCoinText = extraCoinText,
             rewardButton = reward.gameObject,

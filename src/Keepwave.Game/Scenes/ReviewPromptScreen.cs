@@ -38,6 +38,8 @@ public static class ReviewPromptScreen
     static ReviewPrompt Build(string storePage, Action finished)
     {
         var (layer, card) = Overlay.Build("ReviewPrompt", DrawOrder.ReviewPrompt, CardRect, Dim);
+        // The card comes up under the pointer that claimed a milestone; a double click must not answer it.
+        layer.AddComponent(new PressGuard());
         float w = CardRect.width;
         for (int i = 0; i < 5; i++)
         {

@@ -140,6 +140,7 @@ public static class RunUpgradePanel
         var b = UiKit.Button(caption + "Tab", parent, rect, caption, 36, Palette.Selected, Palette.Text, 16);
         // The selected tab is the inert one: it shows in full colour, the others dimmed.
         b.disabledTint = Color.White;
+        b.litWhenInert = true;
         b.normalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
         return b;
     }
@@ -148,6 +149,7 @@ public static class RunUpgradePanel
     {
         var b = UiKit.Button("Multi" + caption, parent, rect, caption, 32, Palette.Selected, Palette.Text, 14);
         b.disabledTint = Color.White;
+        b.litWhenInert = true;
         b.normalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
         return b;
     }

@@ -24,8 +24,11 @@ public static class SpeedControls
         var icon = ControlIcons.On(play, ControlIcons.Pause, h * 0.44f, Palette.Background);
         ControlIcons.KeyHint(p, new Rect(playX + h + 8, (r.height - 40) / 2, 92, 40), "Space");
 
+        var limit = UiKit.Text("SpeedLimitText", hud, new Rect(r.xMax - 640, r.y - 46, 640, 40), "", 28, Palette.TextDim, TextAlign.Right);
+        limit.gameObject.AddComponent(new Outline { effectColor = Palette.Background, distance = 2 });
         var control = pill.gameObject.AddComponent(new TimeScale
         {
+            limitText = limit,
             button = play, fastButton = fast, slowButton = slow, buttonImage = icon,
             playSprite = ControlIcons.Play, stopSprite = ControlIcons.Pause, timeScaleText = label,
         });

@@ -144,9 +144,9 @@ public static class TowerTemplates
             picture = icon, color = color, size = new Vector2(t.numberIconSize, t.numberIconSize),
         });
         if (cash)
-            o.AddComponent(new NumbersCash { cashText = label, textCanvas = label, cashIcon = iconObject, iconCanvas = image, rise = t.numberRise });
+            o.AddComponent(new NumbersCash { cashText = label, textCanvas = label, cashIcon = iconObject, iconCanvas = image, rise = t.numberRise, arena = t.arenaRect });
         else
-            o.AddComponent(new NumbersCoin { coinText = label, textCanvas = label, coinIcon = iconObject, iconCanvas = image, rise = t.numberRise });
+            o.AddComponent(new NumbersCoin { coinText = label, textCanvas = label, coinIcon = iconObject, iconCanvas = image, rise = t.numberRise, arena = t.arenaRect });
         return o;
     });
 
@@ -159,7 +159,7 @@ public static class TowerTemplates
         label.align = TextAlign.Center;
         o.AddComponent(new NumbersDamage
         {
-            damageText = label, textCanvas = label, rise = t.numberRise,
+            damageText = label, textCanvas = label, rise = t.numberRise, arena = t.arenaRect,
             fontSize = t.damageFontSize, criticalFontSize = t.criticalFontSize,
         });
         return o;

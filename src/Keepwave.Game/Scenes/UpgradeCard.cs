@@ -14,19 +14,22 @@ public sealed class UpgradeCard
     public Button button = null!;
     public GameObject maxBadge = null!;
 
-    public const float ButtonWidth = 202;
+    public const float ButtonWidth = 180;
+    /// <summary>The smallest a long title is drawn: still legible at the default window.</summary>
+    public const float TitleMinSize = 20;
 
-    /// <param name="titleInset">Room kept free at the title's right end (the workshop's info control sits there).</param>
-    public static UpgradeCard Build(Transform parent, string name, Rect cell, string title, Color buyColor, float titleInset = 0)
+    /// <param name="valueInset">Room kept free at the value's right end (the workshop's info control sits there).</param>
+    public static UpgradeCard Build(Transform parent, string name, Rect cell, string title, Color buyColor, float valueInset = 0)
     {
         var card = UiKit.Panel(name, parent, cell, Palette.PanelRaised, 16);
         var c = card.transform;
-        UiKit.Text("Title", c, new Rect(22, 10, cell.width - ButtonWidth - 48 - titleInset, 34), title, 27, Palette.TextDim).shrinkToFit = true;
-        var value = UiKit.Text("Value", c, new Rect(22, 44, cell.width - ButtonWidth - 48, 48), "", 40, Palette.Text);
+        UiKit.Text("Title", c, new Rect(22, 10, cell.width - ButtonWidth - 44, 34), title, 27, Palette.TextDim).minFontSize = TitleMinSize;
+        var value = UiKit.Text("Value", c, new Rect(22, 44, cell.width - ButtonWidth - 48 - valueInset, 48), "", 40, Palette.Text);
 
         var buy = UiKit.Button("Buy", c, new Rect(cell.width - ButtonWidth - 12, 12, ButtonWidth, cell.height - 24), "", 32, buyColor, Palette.Text, 14);
         var badge = UiKit.Text("Max", buy.transform, new Rect(0, 0, ButtonWidth, cell.height - 24), "MAX", 32, UpgradeEntry.MaxTint, TextAlign.Center);
         badge.gameObject.SetActive(false);
+        BuyFlash.On(card, value);
         return new UpgradeCard
         {
             card = card,

@@ -45,6 +45,7 @@ public static class WorkshopPanel
             var tab = UiKit.Button(Upgrade.TabNames[i] + "Tab", r, new Rect(12 + i * (tabWidth + 12), t.economyHeight + 10, tabWidth, t.tabHeight - 12),
                 Upgrade.TabNames[i], 36, Palette.Selected, Palette.Text, 16);
             tab.disabledTint = Color.White;
+            tab.litWhenInert = true;
             tab.normalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
             int num = i;
             tab.onClick.AddListener(() => switcher.SwitchUpgrade(num));
@@ -126,7 +127,8 @@ public static class WorkshopPanel
             member.valueText = UiKit.Text("Value", c, new Rect(20, 60, cardWidth - 200, 56), "", 40, Palette.Text);
             var buy = BuyButton(c, new Rect(cardWidth - 176, 52, 164, cell.height - 64), out member.costText, out member.maxBadge);
             member.upgradeButton = buy;
-            Link(member, c, cardWidth, caption);
+            BuyFlash.On(card, member.valueText);
+            Link(member, c, cardWidth, 8, caption);
             card.gameObject.AddComponent(member);
         }
     }
@@ -168,19 +170,19 @@ public static class WorkshopPanel
         {
             var member = entries[i]();
             var cell = new Rect(12 + i % 2 * (width + 12), 10 + i / 2 * t.entryPitch, width, t.entryHeight);
-            var ui = UpgradeCard.Build(content.transform, member.GetType().Name, cell, member.Row.Title, Palette.CoinBuy, titleInset: 48);
+            var ui = UpgradeCard.Build(content.transform, member.GetType().Name, cell, member.Row.Title, Palette.CoinBuy, valueInset: 56);
             member.valueText = ui.valueText;
             member.costText = ui.costText;
             member.upgradeButton = ui.button;
             member.maxBadge = ui.maxBadge;
             CoinIcon(ui.button.transform, ui.button.size.Y);
-            Link(member, ui.card.transform, width - UpgradeCard.ButtonWidth - 12, caption);
+            Link(member, ui.card.transform, width - UpgradeCard.ButtonWidth - 12, t.entryHeight - 52, caption);
             ui.card.gameObject.AddComponent(member);
             gate.UpgradeObj.Add(ui.card.gameObject);
         }
 
         for (int i = 0; i < prices.Length; i++)
-            BuildUnlock(content.transform, i, new Rect(12, gate.HeightAt(i), rect.width - 24, t.unlockHeight - 10), prices[i], layer);
+            BuildUnlock(content.transform, i, new Rect(12, gate.ShownBottom(i), rect.width - 24, t.unlockHeight - 10), prices[i], layer);
 
         tab.AddComponent(layer);
         return tab;
@@ -192,10 +194,11 @@ public static class WorkshopPanel
         UiKit.Panel("UnlockEdge", card.transform, new Rect(16, 0, cell.width - 32, 3), Palette.Coin.WithAlpha(0.5f), 1.5f);
         UiKit.Text("UnlockTitle", card.transform, new Rect(28, 10, cell.width - 320, 44), $"Layer {index + 1} is locked", 32, Palette.Text);
         UiKit.Text("UnlockNote", card.transform, new Rect(28, 54, cell.width - 320, 36), "Unlock it to add its upgrades here and to every run", 24, Palette.TextDim);
-        var button = UiKit.Button("UnlockButton", card.transform, new Rect(cell.width - 282, 12, 270, cell.height - 24), price, 34, Palette.CoinBuy, Palette.Text, 14);
+        var button = UiKit.Button("UnlockButton", card.transform, new Rect(cell.width - 282, 12, 270, cell.height - 24), "", 34, Palette.CoinBuy, Palette.Text, 14);
         CoinIcon(button.transform, button.size.Y);
         layer.unlockObj.Add(card.gameObject);
         layer.unlockCost.Add(button.transform.GetChild(0).gameObject.GetComponent<Label>()!);
+        layer.unlockPrice.Add(price);
         card.gameObject.SetActive(false);
     }
 
@@ -210,16 +213,24 @@ public static class WorkshopPanel
         return buy;
     }
 
-    // A small coin before the price: these are coins, not the run's cash.
-    static void CoinIcon(Transform button, float height) =>
+    // A small coin before the price: these are coins, not the run's cash. The price keeps to the
+    // room right of it, so a long amount shrinks instead of running under the coin.
+    static void CoinIcon(Transform button, float height)
+    {
         UiKit.Panel("CoinIcon", button, new Rect(14, height / 2 - 11, 22, 22), Palette.Coin, 11).raycastTarget = false;
+        var price = button.GetChild(0).gameObject.GetComponent<Label>()!;
+        const float room = 42;
+        price.transform.localPosition = new System.Numerics.Vector3(room, 0, 0);
+        price.size = new System.Numerics.Vector2(price.size.X - room - 8, price.size.Y);
+    }
 
     // The info control beside the title opens the shared caption area on this member's texts.
-    static void Link(CoinUpgrade member, Transform card, float textRight, Caption caption)
+    /// <summary>The info control at the right end of the card's text, at height <paramref name="y"/>.</summary>
+    static void Link(CoinUpgrade member, Transform card, float textRight, float y, Caption caption)
     {
         member.titleText = caption.title;
         member.captionText = caption.text;
         member.captionObj = caption.area;
-        member.infoButton = UiKit.Button("Info", card, new Rect(textRight - 52, 8, 44, 44), "i", 28, Palette.PanelLine.WithAlpha(0.3f), Palette.TextDim, 22);
+        member.infoButton = UiKit.Button("Info", card, new Rect(textRight - 52, y, 44, 44), "i", 28, Palette.PanelLine.WithAlpha(0.3f), Palette.TextDim, 22);
     }
 }

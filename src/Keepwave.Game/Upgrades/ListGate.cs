@@ -28,9 +28,6 @@ public abstract class ListGate : Component
     /// <summary>The highest unlocked count this tab has.</summary>
     public int MaxLayers => Rows.Length - 1;
 
-    /// <summary>The content height the list has with <paramref name="layers"/> unlocked.</summary>
-    public float HeightAt(int layers) => Rows[Math.Clamp(layers, 0, MaxLayers)].height;
-
     protected override void Awake()
     {
         int layers = LayerCount.Read(LayerKey, MaxLayers);
@@ -50,14 +47,20 @@ public abstract class ListGate : Component
 
     const float Padding = 10f;
 
-    float BottomOfShown()
+    /// <summary>Just below the last entry shown with <paramref name="layers"/> unlocked: where the next layer's unlock control sits.</summary>
+    public float ShownBottom(int layers)
+    {
+        int shown = Math.Min(Rows[Math.Clamp(layers, 0, MaxLayers)].shown, UpgradeObj.Count);
+        return Bottom(UpgradeObj.Take(shown)) + Padding;
+    }
+
+    float BottomOfShown() => Bottom(UpgradeObj.Where(e => e.activeSelf));
+
+    static float Bottom(IEnumerable<GameObject> entries)
     {
         float bottom = 0f;
-        foreach (var entry in UpgradeObj)
-        {
-            if (!entry.activeSelf || entry.GetComponent<UIElement>() is not { } e) continue;
-            bottom = MathF.Max(bottom, entry.transform.localPosition.Y + e.size.Y);
-        }
+        foreach (var entry in entries)
+            if (entry.GetComponent<UIElement>() is { } e) bottom = MathF.Max(bottom, entry.transform.localPosition.Y + e.size.Y);
         return bottom;
     }
 }

@@ -83,6 +83,28 @@ public sealed class EconomyTests
         Assert.Equal(Palette.DamageNumber, f.numbers.nDamage[1].damageText.color);
     }
 
+    [Theory]
+    [InlineData(-10.7f, 0f)]   // on the arena's left edge
+    [InlineData(10.7f, 0f)]    // on its right edge
+    [InlineData(10f, 9.2f)]    // in its top-right corner
+    public void Floating_numbers_born_at_the_arena_edge_start_far_enough_inside_to_stay_in_it(float x, float y)
+    {
+        using var f = new TowerFixture();
+        var arena = new MainTuning().arenaRect;
+        f.numbers.InstantiateDamageNum(new Vector3(x, y, 0), 123456f, critical: true);
+        f.numbers.InstantiateCashNum(98765f, new Vector3(x, y, 0));
+
+        var damage = f.numbers.nDamage[0];
+        var d = damage.transform.position;
+        float half = NumberPlace.TextWidth(damage.damageText.text, damage.damageText.fontSize) / 2;
+        Assert.InRange(d.X, arena.x + half, arena.xMax - half);
+        Assert.InRange(d.Y, arena.y + damage.rise, arena.yMax);
+
+        var cash = f.numbers.nCash[0];
+        var c = cash.transform.position;
+        Assert.InRange(c.X - cash.iconCanvas.size.X, arena.x, arena.xMax - NumberPlace.TextWidth(cash.textCanvas.text, cash.textCanvas.fontSize));
+    }
+
     [Fact]
     public void The_fifty_first_damage_number_takes_over_the_oldest()
     {
@@ -95,8 +117,8 @@ public sealed class EconomyTests
     }
 
     [Theory]
-    [InlineData(0, 50f, "50")]
-    [InlineData(4, 250f, "250")]
+    [InlineData(0, 50f, "$ 50")]
+    [InlineData(4, 250f, "$ 250")]
     public void The_run_starts_with_fifty_cash_and_fifty_more_per_starting_cash_level(int level, float cash, string label)
     {
         using var host = new HeadlessHost();

@@ -22,14 +22,16 @@ public class DesktopPlatformTests
         var log = new MemoryLog();
         var platform = new DesktopPlatform(log, psi => { started.Add(psi); return true; });
 
-        platform.OpenUrl(url);
+        var problem = platform.OpenUrl(url);
 
         if (launched == null)
         {
             Assert.Empty(started);
             Assert.Single(log.Errors);
+            Assert.NotNull(problem);
             return;
         }
+        Assert.Null(problem);
         var psi = Assert.Single(started);
         Assert.False(psi.UseShellExecute);
         Assert.Equal("xdg-open", psi.FileName);
@@ -38,11 +40,12 @@ public class DesktopPlatformTests
     }
 
     [Fact]
-    public void A_missing_launcher_is_logged_not_thrown()
+    public void A_missing_launcher_is_logged_not_thrown_and_the_player_is_told_the_address()
     {
         var log = new MemoryLog();
         var platform = new DesktopPlatform(log, _ => throw new System.ComponentModel.Win32Exception("No such file or directory"));
-        platform.OpenUrl("https://keepwave.example/store");
+        var problem = platform.OpenUrl("https://keepwave.example/store");
         Assert.Contains("No such file", Assert.Single(log.Errors));
+        Assert.Equal("No web browser could be started here. The page is https://keepwave.example/store", problem);
     }
 }

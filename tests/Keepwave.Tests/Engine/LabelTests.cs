@@ -52,4 +52,14 @@ public class LabelTests
         var drawn = Draw(l => { l.shrinkToFit = true; l.text = text; }).Single();
         Assert.Equal(size, drawn.size, 3);
     }
+
+    [Fact]
+    public void Wrapped_text_too_long_for_its_box_is_drawn_smaller_until_its_lines_fit_the_height()
+    {
+        // 100 px hold five lines of 20 px type at most; this text needs six at that size.
+        var drawn = Draw(l => { l.wrap = true; l.text = string.Join(' ', Enumerable.Repeat("enemy health", 9)); });
+        Assert.True(drawn[0].size < 20f);
+        Assert.True(drawn.Count * drawn[0].size <= 100f);
+        Assert.All(drawn, d => Assert.True(d.text.Length * d.size / 2 <= 200f, d.text));
+    }
 }

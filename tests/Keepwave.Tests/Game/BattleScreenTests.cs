@@ -49,6 +49,29 @@ public class BattleScreenTests
         Assert.Contains(g.Centres, c => Vector2.Distance(c, tuning.arenaRect.center) < 0.5f);
         Assert.Contains("WAVE", g.Texts);
         Assert.Contains("1", g.Texts);
-        Assert.Contains("50", g.Texts);
+        Assert.Contains("$ 50", g.Texts);
+    }
+
+    [Fact]
+    public void Hits_on_the_tower_are_read_out_by_kind_and_strength_beside_it_and_fade()
+    {
+        using var f = new RunFixture();
+        var player = GameObject.FindWithTag(Tags.Player)!.GetComponent<Player>()!;
+        string Line(int i) => GameObject.Find("TowerHit" + i)!.GetComponent<Label>()!.text;
+
+        player.Damage(2f, "enemy shot");
+        player.Damage(2f, "enemy shot");
+        f.host.Step();
+        player.Damage(1.5f, "enemy contact");
+        f.host.Step();
+        Assert.Equal(("", "−4.0  enemy shot ×2", "−1.5  enemy contact"), (Line(0), Line(1), Line(2)));
+
+        Player.protectionAbsolute = 100f;
+        player.Damage(3f, "boss contact");
+        f.host.Step();
+        Assert.Equal(("−4.0  enemy shot ×2", "−1.5  enemy contact", "blocked  boss contact"), (Line(0), Line(1), Line(2)));
+
+        f.host.AdvanceRealSeconds(3.5f);
+        Assert.Equal(("", "", ""), (Line(0), Line(1), Line(2)));
     }
 }

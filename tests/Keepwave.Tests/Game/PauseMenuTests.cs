@@ -153,4 +153,27 @@ public class PauseMenuTests
         host.PressKey(Key.Escape);
         Assert.True(overlay.activeSelf);
     }
+
+    [Fact]
+    public void End_game_asks_first_cancel_keeps_the_run_and_confirming_ends_it_as_a_run_ended_not_a_defeat()
+    {
+        using var f = new RunFixture(Store());
+        CreateEnemy.wave = 6;
+        f.host.PressKey(Key.Escape);
+        f.host.Press(f.Button("EndGameButton"));
+        Assert.False(f.Results.canvas.activeSelf);
+        Assert.NotNull(GameObject.Find("EndGameConfirm"));
+
+        f.host.PressKey(Key.Escape);  // cancels the question only
+        Assert.Null(GameObject.Find("EndGameConfirm"));
+        Assert.True(f.Menu.canvas.activeSelf);
+        Assert.False(f.Results.canvas.activeSelf);
+
+        f.host.Press(f.Button("EndGameButton"));
+        f.host.PressKey(Key.Enter);
+        f.host.Step();
+        Assert.True(f.Results.canvas.activeSelf);
+        Assert.Equal("RUN ENDED", f.Results.titleText.text);
+        Assert.Equal("Wave 5", f.Results.waveText.text);
+    }
 }

@@ -1,5 +1,6 @@
 using Keepwave.Engine;
 using Keepwave.Game;
+using Keepwave.Tests.Upgrades;
 
 namespace Keepwave.Tests.Game;
 
@@ -105,10 +106,12 @@ public class ResultTests
                 break;
             case "retry from the results":
                 f.host.Press(f.Button("EndGameButton"));
+                f.host.Press(f.Button("EndGameConfirmYes"));
                 f.host.Press(f.Button("RetryButton"));
                 break;
             case "home from the results":
                 f.host.Press(f.Button("EndGameButton"));
+                f.host.Press(f.Button("EndGameConfirmYes"));
                 f.host.Press(f.Button("HomeButton"));
                 break;
         }
@@ -148,6 +151,7 @@ public class ResultTests
         CreateEnemy.wave = 6;
         f.host.PressKey(Key.Escape);
         f.host.Press(f.Button("EndGameButton"));
+        f.host.Press(f.Button("EndGameConfirmYes"));
         f.host.Step();
         Assert.Equal("Wave 5", f.Results.waveText.text);
 
@@ -165,5 +169,45 @@ public class ResultTests
         f.FallIn(20);
         f.UntilResults();
         Assert.Equal("Wave 5", f.Results.waveText.text);
+    }
+
+    [Fact]
+    public void A_click_that_lands_as_the_results_appear_is_ignored_and_a_later_one_counts()
+    {
+        using var f = new RunFixture();
+        f.FallIn(4);
+        f.host.AdvanceSeconds(2f);
+        f.host.Step(2);
+        Assert.True(f.Results.canvas.activeSelf);
+
+        var retry = f.Button("RetryButton").screenRect.center;
+        f.host.Click(retry);
+        Assert.True(f.Results.canvas.activeSelf);
+
+        f.host.AdvanceRealSeconds(0.5f);
+        f.host.Click(retry);
+        f.host.Step();
+        Assert.False(GameObject.Find(ObjectNames.ResultUI)!.GetComponent<ResultUI>()!.canvas.activeSelf);
+        Assert.Equal(1, CreateEnemy.wave);
+    }
+
+    [Fact]
+    public void A_press_begun_on_a_buy_button_that_the_results_then_cover_buys_nothing_and_leaves_the_results_up()
+    {
+        using var f = new RunFixture();
+        Cash.cash = 1e6f;
+        var buy = Tree.Below(GameObject.Find("Lists")!.transform)
+            .Select(t => t.gameObject.GetComponent<Button>())
+            .First(b => b != null && b.gameObject.name == "Buy" && b.isActiveAndEnabled && new Rect(110, 1200, 860, 360).Contains(b.screenRect.center))!;
+        var at = buy.screenRect.center;
+
+        f.host.PointerDown(at);
+        f.FallIn(4);
+        f.host.AdvanceSeconds(2.1f);
+        f.host.AdvanceRealSeconds(0.5f);
+        f.host.PointerUp(at);
+
+        Assert.True(Cash.cash >= 1e6f, "the covered buy button bought");
+        Assert.True(f.Results.canvas.activeSelf);
     }
 }

@@ -41,6 +41,20 @@ public class TimeScaleTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 1f, "x1.5 is bought with Game Speed in the workshop")]
+    [InlineData(2, 2f, "x2.5 is bought with Game Speed in the workshop")]
+    [InlineData(8, 5f, "Top speed")]
+    [InlineData(2, 1.5f, null)]  // below the limit: faster is live and nothing needs saying
+    public void At_the_limit_faster_is_off_and_says_where_the_next_speed_is_bought(int gameSpeed, float stored, string? hint)
+    {
+        using var f = new RunFixture(Store(gameSpeed, stored));
+        var limit = f.Speed.limitText;
+        Assert.Equal(hint == null, f.Speed.fastButton.interactable);
+        Assert.Equal(hint != null, limit.gameObject.activeInHierarchy);
+        if (hint != null) Assert.Equal(hint, limit.text);
+    }
+
     static void Press(RunFixture f, string which, bool byKeys)
     {
         var s = f.Speed;

@@ -1,3 +1,4 @@
+using Keepwave.Engine;
 using Keepwave.Game;
 using static Keepwave.Tests.Home.HomeFixture;
 
@@ -54,6 +55,33 @@ public class ArchivementTests
         Assert.Equal(new HomeTuning().coinList1.Sum(), Coin.coin);
         Assert.Empty(Claimable);
         Assert.Equal(10, f.store.GetInt("1archive"));
+    }
+
+    [Theory]
+    [InlineData(100, 2, 8)]   // eight ready after two claimed: one press pays all eight
+    [InlineData(47, 1, 3)]
+    [InlineData(25, 1, 0)]    // one ready: its own button is enough, no claim-all
+    public void Claim_all_pays_every_ready_milestone_as_its_own_claim_would_and_then_goes(int best, int claimed, int ready)
+    {
+        using var f = new HomeFixture(Returning(s => { s.SetInt("wave1", best); s.SetInt("1archive", claimed); }));
+        f.OpenTab(HomeTabs.Achievements);
+        var list = new HomeTuning().coinList1;
+        if (ready == 0)
+        {
+            Assert.Null(GameObject.Find("ClaimAllButton"));
+            return;
+        }
+        Assert.Equal($"Claim all {ready}", Text("ClaimAllButtonCaption"));
+        double coins = Coin.coin, gems = Gem.gem;
+
+        f.Press("ClaimAllButton");
+
+        var paid = Enumerable.Range(claimed, ready).ToArray();
+        Assert.Equal(coins + paid.Sum(k => list[k]), Coin.coin);
+        Assert.Equal(gems + paid.Sum(Archivement.Gems), Gem.gem);
+        Assert.Equal(claimed + ready, f.store.GetInt("1archive"));
+        Assert.Empty(Claimable);
+        Assert.Null(GameObject.Find("ClaimAllButton"));
     }
 
     [Fact]

@@ -54,4 +54,31 @@ public sealed class FullLoopTests : IDisposable
             Assert.Equal(coins, Coin.coin);
         }
     }
+
+    [Fact]
+    public void A_player_who_never_clears_a_wave_starts_in_a_run_once_and_afterwards_always_reaches_home()
+    {
+        using var f = new HomeFixture();
+        f.host.Step();
+        Assert.Equal(SceneNames.Main, f.ActiveScene);
+
+        for (int run = 0; run < 2; run++)
+        {
+            // Ended from the pause menu before a wave is cleared, then home from the results.
+            f.host.PressKey(Key.Escape);
+            f.Press("EndGameButton");
+            f.Press("EndGameConfirmYes");
+            Assert.Equal("RUN ENDED", Text("ResultTitle"));
+            f.Press("HomeButton");
+            f.host.Step(2);
+            Assert.Equal(SceneNames.Home, f.ActiveScene);
+            Assert.Equal(0, f.store.GetInt("wave1"));
+
+            f.OpenTab(HomeTabs.Settings);
+            f.OpenTab(HomeTabs.Battle);
+            f.Press("BattleButton");
+            f.host.Step();
+            Assert.Equal(SceneNames.Main, f.ActiveScene);
+        }
+    }
 }

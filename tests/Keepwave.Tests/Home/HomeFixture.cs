@@ -14,7 +14,7 @@ internal sealed class HomeFixture : IDisposable
     {
         this.store = store ?? new NotingStore();
         host = new HeadlessHost(this.store);
-        GameStart.Begin(this.store, host.Log);
+        GameStart.Launch(this.store, host.Log);
         GameScenes.Register(host.World.Scenes);
         host.Load(GameScenes.FirstScene);
         host.Step();

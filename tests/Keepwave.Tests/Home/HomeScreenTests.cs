@@ -155,6 +155,11 @@ public class HomeScreenTests
             {
                 f.Press(button);
                 Assert.Equal([url], f.host.Platform.OpenedUrls);
+
+                // A page that cannot be opened says why where the player looks, not only in the log.
+                f.host.Platform.OpenUrlProblem = "No web browser could be started here. The page is " + url;
+                f.Press(button);
+                Assert.Equal(f.host.Platform.OpenUrlProblem, Text("LinkText"));
             }
             PublicationSettings.Current = new();
             using (new HomeFixture(Returning()))

@@ -45,7 +45,11 @@ public sealed class SaveTransferTests : IDisposable
     public static TheoryData<string?, string> BadFiles => new()
     {
         { null, "there is no file there" },
-        { "not json at all", "is not a Keepwave save" },
+        { "not json at all", "is not a Keepwave save (it does not read as JSON at line 1)" },
+        { """{"format": 1, "values": {"coin": {"float": "lots"}}}""", "(the coin value is not a number at line 1)" },
+        { """{"format": 1, "values": {"coin": 5}}""", "the coin value is not written as" },
+        { """{"format": 1, "values": {}, "cheat": true}""", "an entry \"cheat\" that no save has" },
+        { """{"format": 1}""", "it has no \"values\"" },
         { """{"format": 7, "values": {}}""", "format 7" },
         { """{"format": 1, "values": {"gem": {"float": 5}}}""", "no Keepwave progress" },
         { """{"format": 1, "values": {"coin": {"float": -5}}}""", "\"coin\" is not an amount" },

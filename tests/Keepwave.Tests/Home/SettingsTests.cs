@@ -54,7 +54,8 @@ public class SettingsTests
     [Theory]
     [InlineData(false, false, 810, 30)]
     [InlineData(true, true, 540, 60)] // the command line gave size and rate for this start
-    public void The_stored_window_comes_back_at_start_unless_the_command_line_says_otherwise(bool sizeGiven, bool capGiven, int width, int cap)
+    [InlineData(false, false, 551, 30, 980)] // stored on a taller monitor: brought down to this one's work area
+    public void The_stored_window_comes_back_at_start_unless_the_command_line_says_otherwise(bool sizeGiven, bool capGiven, int width, int cap, int workHeight = 0)
     {
         var store = new MemorySettingsStore();
         store.SetInt("windowWidth", 810);
@@ -62,9 +63,43 @@ public class SettingsTests
         store.SetInt("frameCap", 30);
         store.SetInt("fullscreen", 1);
         var display = new HeadlessDisplay { DrawLessUnfocused = false };
+        if (workHeight > 0) display.WorkArea = (1920, workHeight);
 
         DisplayPrefs.Apply(store, display, sizeGiven, capGiven);
 
         Assert.Equal((width, cap, true, true), (display.WindowSize.width, display.FrameCap, display.Fullscreen, display.DrawLessUnfocused));
+    }
+
+    [Fact]
+    public void A_new_notation_shows_at_once_in_the_header_and_in_the_workshop_s_unlock_price()
+    {
+        using var f = new HomeFixture(HomeFixture.Returning(s =>
+        {
+            s.SetFloat("coin", 98770f);
+            s.SetInt("layerAttack", 2);
+        }));
+        f.OpenTab(HomeTabs.Upgrades);
+        var attack = HomeFixture.Find<UpgradeLayer>(ObjectNames.AttackUpgrade);
+        Assert.Equal(("98.77k", "1.50k"), (HomeFixture.Text("CoinText"), attack.unlockCost[2].text));
+
+        f.OpenTab(HomeTabs.Settings);
+        f.Press("ScientificButton");
+        Assert.Equal("9.88e4", HomeFixture.Text("CoinText"));
+        f.OpenTab(HomeTabs.Upgrades);
+        f.host.Step();
+        Assert.Equal("1.50e3", attack.unlockCost[2].text);
+    }
+
+    [Theory]
+    [InlineData(1366, 668, "405 × 720")]    // a laptop too low even for the smallest: the smallest stays
+    [InlineData(1920, 980, "540 × 960")]    // a 1080p monitor under its panel
+    [InlineData(2560, 1340, "675 × 1200")]
+    public void Larger_window_sizes_are_offered_only_while_they_fit_the_monitor_s_work_area(int width, int height, string largest)
+    {
+        using var f = new HomeFixture(Returning());
+        f.host.Display.WorkArea = (width, height);
+        f.OpenTab(HomeTabs.Settings);
+        for (int i = 0; i < 6; i++) f.Press("Window sizeUp");
+        Assert.Equal(largest, Text("Window sizeValue"));
     }
 }

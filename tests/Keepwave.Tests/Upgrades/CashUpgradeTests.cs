@@ -71,6 +71,26 @@ public class CashUpgradeTests
     }
 
     [Fact]
+    public void A_purchase_flashes_its_card_and_value_and_only_its_own_then_both_settle_back()
+    {
+        using var run = new RunPanel();
+        var damage = run.Member<ShotDamage>();
+        var rate = run.Member<ShotRate>();
+        var before = damage.valueText.color;
+        Cash.cash = 1000;
+        run.Buy(damage);
+
+        var glow = damage.button.transform.parent!.gameObject.GetComponent<BuyFlash>()!.glow;
+        Assert.True(glow.color.a > 0f);
+        Assert.Equal(Palette.Cash, damage.valueText.color);
+        Assert.Equal(0f, rate.button.transform.parent!.gameObject.GetComponent<BuyFlash>()!.glow.color.a);
+
+        run.host.AdvanceRealSeconds(0.5f);
+        Assert.Equal(0f, glow.color.a);
+        Assert.Equal(before, damage.valueText.color);
+    }
+
+    [Fact]
     public void Two_presses_in_one_frame_never_drive_the_cash_below_zero()
     {
         using var run = new RunPanel();

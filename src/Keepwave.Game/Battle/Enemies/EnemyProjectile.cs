@@ -33,7 +33,7 @@ public abstract class EnemyProjectile : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag(Tags.Player)) return;
-        playerScript.Damage(damage);
+        playerScript.Damage(damage, "enemy shot");
         Destroy(gameObject);
     }
 }

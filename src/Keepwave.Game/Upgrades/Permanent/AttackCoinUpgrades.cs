@@ -35,35 +35,35 @@ public sealed class CriticalFactorCoin : CoinUpgrade
 public sealed class LaserChargeCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(LaserCharge.Data,
-        "Charge speed", l => l * 40f * l + 100f, 81, ValueLabel.Fixed("F2"));
+        "How fast the laser charges", l => l * 40f * l + 100f, 81, ValueLabel.Fixed("F2"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class LaserDurationCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(LaserDuration.Data,
-        "Irradiation time", l => l * 40f * l + 100f, 81, ValueLabel.Fixed("F2", suffix: "s"));
+        "How long the laser fires each time", l => l * 40f * l + 100f, 81, ValueLabel.Fixed("F2", suffix: "s"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class LaserMultiplierCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(LaserMultiplier.Data,
-        "Multiply laser damage by this value\nDamage = ShotDamage x CriticalFactor x LaserMultiplier", l => l * 40f * l + 100f, 96, ValueLabel.Fixed("F1", prefix: "x"));
+        "Multiply laser damage by this value\nThe laser hits for Shot Damage × Critical Factor × Laser Multiplier.", l => l * 40f * l + 100f, 96, ValueLabel.Fixed("F1", prefix: "x"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class LightningFrequencyCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(LightningFrequency.Data,
-        "Lighting frequency", l => l * 12f * l + 10f, 81, ValueLabel.Fixed("F2"));
+        "How often lightning strikes", l => l * 12f * l + 10f, 81, ValueLabel.Fixed("F2"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class LightningMultiplierCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(LightningMultiplier.Data,
-        "Multiply lightning damage by this value\nDamage = ShotDamage x CriticalFactor x LightningMultiplier", l => l * 12f * l + 10f, 96, ValueLabel.Fixed("F1", prefix: "x"));
+        "Multiply lightning damage by this value\nLightning hits for Shot Damage × Critical Factor × Lightning Multiplier.", l => l * 12f * l + 10f, 96, ValueLabel.Fixed("F1", prefix: "x"));
     public override PermanentUpgradeRow Row => Data;
 }
 
@@ -112,6 +112,6 @@ public sealed class ShotRangeCoin : CoinUpgrade
 public sealed class ShotRateCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(ShotRate.Data,
-        "Rate of fire", l => l * 4f * l + 5f, 101, ValueLabel.Fixed("F2"));
+        "How fast the tower fires", l => l * 4f * l + 5f, 101, ValueLabel.Fixed("F2"));
     public override PermanentUpgradeRow Row => Data;
 }

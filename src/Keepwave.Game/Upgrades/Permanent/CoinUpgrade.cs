@@ -100,6 +100,7 @@ public abstract class CoinUpgrade : Component
         TextChange();
         if (cost > Coin.coin) upgradeButton.interactable = false;
         AudioSE.Find()?.CoinUpgrade();
+        BuyFlash.Play(upgradeButton);
     }
 
     public void Focus()

@@ -6,14 +6,14 @@ namespace Keepwave.Game;
 public sealed class BlastFrequencyCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(BlastFrequency.Data,
-        "Blast wave frequency\nDamage = ProtectionAbsolute x BlastWaveMultiplier", l => l * 5f * l + 10f, 81, ValueLabel.Fixed("F2"));
+        "Blast wave frequency\nEach blast hits for Protection Absolute × Blast Wave Multiplier.", l => l * 5f * l + 10f, 81, ValueLabel.Fixed("F2"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class BlastMultiplierCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(BlastMultiplier.Data,
-        "Multiply blast wave damage by this value\nDamage = ProtectionAbsolute x BlastWaveMultiplier", l => l * 4f * l + 10f, 91, ValueLabel.Fixed("F1", prefix: "x"));
+        "Multiply blast wave damage by this value\nEach blast hits for Protection Absolute × Blast Wave Multiplier.", l => l * 4f * l + 10f, 91, ValueLabel.Fixed("F1", prefix: "x"));
     public override PermanentUpgradeRow Row => Data;
 }
 
@@ -27,14 +27,14 @@ public sealed class BlastRangeCoin : CoinUpgrade
 public sealed class IceDurationCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(IceDuration.Data,
-        "Duration to emit ice", l => l * 8f * l + 10f, 150, ValueLabel.Fixed("F1", suffix: "s"));
+        "How long each ice burst lasts", l => l * 8f * l + 10f, 150, ValueLabel.Fixed("F1", suffix: "s"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class IceFrequencyCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(IceFrequency.Data,
-        "Interval to emit ice", l => l * 12f * l + 10f, 80, ValueLabel.Fixed("F2"));
+        "Time between the ice thrower's bursts", l => l * 12f * l + 10f, 80, ValueLabel.Fixed("F2"));
     public override PermanentUpgradeRow Row => Data;
 }
 
@@ -48,14 +48,14 @@ public sealed class IceSlowCoin : CoinUpgrade
 public sealed class MineInstallSpeedCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(MineInstallSpeed.Data,
-        "Mine installation frequency", l => l * 10f * l + 10f, 81, ValueLabel.Fixed("F2"));
+        "How often a new mine is laid", l => l * 10f * l + 10f, 81, ValueLabel.Fixed("F2"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class MineMultiplierCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(MineMultiplier.Data,
-        "Multiply mine explosion damage by this value\nDamage = ProtectionAbsolute x MineMultiplier", l => l * 8f * l + 10f, 91, ValueLabel.Fixed("F1", prefix: "x"));
+        "Multiply mine explosion damage by this value\nA mine hits for Protection Absolute × Mine Multiplier.", l => l * 8f * l + 10f, 91, ValueLabel.Fixed("F1", prefix: "x"));
     public override PermanentUpgradeRow Row => Data;
 }
 
@@ -69,14 +69,14 @@ public sealed class MineRangeCoin : CoinUpgrade
 public sealed class MinesCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(Mines.Data,
-        "Number of mines installed\nDamage = ProtectionAbsolute x MineMultiplier", l => 10000 * l * l, 4, ValueLabel.Fixed("F0"));
+        "Number of mines installed\nA mine hits for Protection Absolute × Mine Multiplier.", l => 10000 * l * l, 4, ValueLabel.Fixed("F0"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class BarricadeHealthCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(BarricadeHealth.Data,
-        "Maximum barricade durability value\nMaxBarricadeDurability = MaxTowerHealth x BarricadeDurability%", l => l * 4f * l + 10f, 100, ValueLabel.Fixed("F0", suffix: "%"));
+        "Maximum barricade durability value\nA barricade holds this share of the tower's maximum health.", l => l * 4f * l + 10f, 100, ValueLabel.Fixed("F0", suffix: "%"));
     public override PermanentUpgradeRow Row => Data;
 }
 

@@ -20,21 +20,21 @@ public sealed class HealthRegenCoin : CoinUpgrade
 public sealed class ProtectionAbsoluteCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(ProtectionAbsolute.Data,
-        "Reduces the absolute value of damage from enemy attack\nDamage = EnemyAttack(1-Protection%) - ProtectionAbsolute", l => l * 2.5f * l + 5f, null, ValueLabel.Amount(AmountVariant.PlainKM));
+        "Reduces the absolute value of damage from enemy attack\nA hit takes Enemy Attack × (1 − Protection %) − Protection Absolute from the tower.", l => l * 2.5f * l + 5f, null, ValueLabel.Amount(AmountVariant.PlainKM));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class ProtectionPercentCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(ProtectionPercent.Data,
-        "Reduce damage from enemy attack by this percentage\nDamage = EnemyAttack(1-Protection%) - ProtectionAbsolute", l => l * 5f * l + 10f, 100, ValueLabel.Fixed("F1", suffix: "%"));
+        "Reduce damage from enemy attack by this percentage\nA hit takes Enemy Attack × (1 − Protection %) − Protection Absolute from the tower.", l => l * 5f * l + 10f, 100, ValueLabel.Fixed("F1", suffix: "%"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class BounceSpheresCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(BounceSpheres.Data,
-        "Number of bounce spheres\nDamage = ProtectionAbsolute x SphereMultiplier", l => 120000 * l * l, 4, ValueLabel.Fixed("F0"));
+        "Number of bounce spheres\nA sphere hits for Protection Absolute × Sphere Multiplier.", l => 120000 * l * l, 4, ValueLabel.Fixed("F0"));
     public override PermanentUpgradeRow Row => Data;
 }
 
@@ -55,20 +55,20 @@ public sealed class SphereCriticalFactorCoin : CoinUpgrade
 public sealed class SphereMultiplierCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(SphereMultiplier.Data,
-        "Multiply sphere damage by this value\nDamage = ProtectionAbsolute x SphereMultiplier", l => l * 8f * l + 10f, 96, ValueLabel.Fixed("F1", prefix: "x"));
+        "Multiply sphere damage by this value\nA sphere hits for Protection Absolute × Sphere Multiplier.", l => l * 8f * l + 10f, 96, ValueLabel.Fixed("F1", prefix: "x"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class SpheresCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(Spheres.Data,
-        "Number of orbiting spheres\nDamage = ProtectionAbsolute x SphereMultiplier", l => 4000 * l * l, 4, ValueLabel.Fixed("F0"));
+        "Number of orbiting spheres\nA sphere hits for Protection Absolute × Sphere Multiplier.", l => 4000 * l * l, 4, ValueLabel.Fixed("F0"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class SphereSpeedCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(SphereSpeed.Data,
-        "Orbital speed of sphere", l => l * 10f * l + 10f, 51, ValueLabel.Fixed("F1"));
+        "How fast the orbiting spheres circle the tower", l => l * 10f * l + 10f, 51, ValueLabel.Fixed("F1"));
     public override PermanentUpgradeRow Row => Data;
 }

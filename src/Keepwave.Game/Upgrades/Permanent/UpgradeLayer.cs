@@ -13,8 +13,11 @@ public sealed partial class UpgradeLayer : Component
     public List<GameObject> layerObj = [];
     /// <summary>Unlock control i opens layer i + 1; each carries a button bound to <see cref="Unlock"/>.</summary>
     public List<GameObject> unlockObj = [];
-    /// <summary>The price of control i is the plain number written in label i.</summary>
+    /// <summary>The price of control i, as the workshop's tuning writes it: a plain number of coins.</summary>
+    public List<string> unlockPrice = [];
+    /// <summary>The price label of control i, in the notation of the moment.</summary>
     public List<Label> unlockCost = [];
+    AmountNotation? shownNotation;
     public int layerInt;
     public float cost;
     public int able;
@@ -41,6 +44,7 @@ public sealed partial class UpgradeLayer : Component
     protected override void Update()
     {
         if (layerInt >= unlockObj.Count) return;
+        if (shownNotation != AmountText.Notation) ShowPrices();
         var button = UnlockButton(layerInt);
         if (able == 0 && cost > Coin.coin)
         {
@@ -72,11 +76,22 @@ public sealed partial class UpgradeLayer : Component
     public void Active() => captionObj?.SetActive(true);
     public void Deactive() => captionObj?.SetActive(false);
 
+    void ShowPrices()
+    {
+        shownNotation = AmountText.Notation;
+        for (int i = 0; i < unlockCost.Count; i++)
+            unlockCost[i].text = Price(i) is float p && float.IsFinite(p) ? AmountText.Format(p, AmountVariant.PlainKMB) : unlockPrice[i];
+    }
+
+    float? Price(int i) =>
+        float.TryParse(unlockPrice[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float price) ? price : null;
+
     void ShowUnlock(int i)
     {
         unlockObj[i].SetActive(true);
-        var text = unlockCost[i].text;
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float price))
+        ShowPrices();
+        var text = unlockPrice[i];
+        if (Price(i) is float price)
         {
             cost = price;
         }

@@ -48,7 +48,7 @@ public sealed class InterestRateCoin : CoinUpgrade
 public sealed class TurretMultiplierCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(TurretMultiplier.Data,
-        "Multiply turret shot damage by this value\nDamage = TowerShotDamage x TurretMultiplier", l => l * 8f * l + 10f, 91, ValueLabel.Fixed("F1", prefix: "x"));
+        "Multiply turret shot damage by this value\nA turret shot hits for the tower's Shot Damage × Turret Multiplier.", l => l * 8f * l + 10f, 91, ValueLabel.Fixed("F1", prefix: "x"));
     public override PermanentUpgradeRow Row => Data;
 }
 
@@ -62,13 +62,13 @@ public sealed class TurretRangeCoin : CoinUpgrade
 public sealed class TurretRateCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(TurretRate.Data,
-        "Turret rate of fire", l => l * 8f * l + 5f, 101, ValueLabel.Fixed("F2"));
+        "How fast each turret fires", l => l * 8f * l + 5f, 101, ValueLabel.Fixed("F2"));
     public override PermanentUpgradeRow Row => Data;
 }
 
 public sealed class TurretsCoin : CoinUpgrade
 {
     public static readonly PermanentUpgradeRow Data = PermanentUpgradeRow.Behind(Turrets.Data,
-        "Number of turrets installed\nDamage = TowerShotDamage x TurretMultiplier", l => 10000 * l * l, 4, ValueLabel.Fixed("F0"));
+        "Number of turrets installed\nA turret shot hits for the tower's Shot Damage × Turret Multiplier.", l => 10000 * l * l, 4, ValueLabel.Fixed("F0"));
     public override PermanentUpgradeRow Row => Data;
 }

@@ -41,7 +41,7 @@ public sealed class HealthRegen : CashUpgrade
 
 public sealed class ProtectionAbsolute : CashUpgrade
 {
-    public static readonly RunUpgradeRow Data = new("protectionAbsolute", "Potection Absolute", 10000,
+    public static readonly RunUpgradeRow Data = new("protectionAbsolute", "Protection Absolute", 10000,
         l => l * 0.08f * l + 3 * l, CardUse.Multiplied(() => ProtectAbsoluteCard.extraProtectAbsolute), c => c * 0.5f * c + 10f, ValueLabel.Amount(AmountVariant.GradedKM), AmountVariant.CostTextKM);
     public override RunUpgradeRow Row => Data;
 
@@ -64,7 +64,7 @@ public sealed class ProtectionAbsolute : CashUpgrade
 
 public sealed class ProtectionPercent : CashUpgrade
 {
-    public static readonly RunUpgradeRow Data = new("protectionPercent", "Potection %", 100,
+    public static readonly RunUpgradeRow Data = new("protectionPercent", "Protection %", 100,
         l => l * 0.5f, CardUse.Added(() => ProtectPercentCard.extraProtectPercent), c => c * 0.5f * c + 10f, ValueLabel.Fixed("F1", suffix: "%"), AmountVariant.CostTextK);
     public override RunUpgradeRow Row => Data;
     protected override void Apply() => Player.protectionPercent = value;

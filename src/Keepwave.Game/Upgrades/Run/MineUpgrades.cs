@@ -35,7 +35,7 @@ public sealed class MineMultiplier : CashUpgrade
 
 public sealed class MineRange : CashUpgrade
 {
-    public static readonly RunUpgradeRow Data = new("mineRange", "Expolsion Range", 101,
+    public static readonly RunUpgradeRow Data = new("mineRange", "Explosion Range", 101,
         l => l * 0.01f + 0.99f, CardUse.None, c => c * 0.5f * c + 10f, ValueLabel.Fixed("F2"), AmountVariant.CostTextK);
     public override RunUpgradeRow Row => Data;
     protected override void Apply() => MineExplode.range = 20 * value;

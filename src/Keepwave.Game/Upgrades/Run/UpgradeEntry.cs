@@ -43,5 +43,10 @@ public abstract class UpgradeEntry : Component
         maxBadge?.SetActive(true);
     }
 
-    protected static void PlayPurchaseCue() => AudioSE.Find()?.Upgrade();
+    /// <summary>The signs of a purchase: the cue, and the card's flash.</summary>
+    protected void PlayPurchaseCue()
+    {
+        AudioSE.Find()?.Upgrade();
+        BuyFlash.Play(button);
+    }
 }
