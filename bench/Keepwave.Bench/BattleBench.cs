@@ -7,39 +7,57 @@ namespace Keepwave.Bench;
 /// <summary>
 /// A late wave at five times game speed: the real battle screen at tier 9 from wave 180, a hundred
 /// enemies on the field, the tower firing and every weapon in play, run with the frames a desktop
-/// would run (60 per real second). Reports game-seconds per wall-second, bytes allocated per frame and garbage collections.
+/// would run (60 per real second). Reports game-seconds per wall-second, bytes allocated per frame and
+/// garbage collections, after a warm-up, over several repeats.
 /// </summary>
 internal static class BattleBench
 {
     const float Speed = 5f;
 
-    public static void Run(TextWriter output, float gameSeconds = 600f)
+    const float WarmUpSeconds = 1500f, RepeatSeconds = 120f;
+    const int Repeats = 5;
+
+    public static void Run(TextWriter output)
+    {
+        WarmUp();
+        using var host = StartLateWave();
+
+        Spread rate = new("F0"), allocated = new("F0"), enemies = new("F0");
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        long frames = 0;
+        for (int r = 0; r < Repeats; r++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long repeatFrames = 0, enemySum = 0, samples = 0;
+            float start = Time.time;
+            var sw = Stopwatch.StartNew();
+            while (Time.time - start < RepeatSeconds)
+            {
+                host.Step();
+                if (++repeatFrames % 60 == 0) { enemySum += CountEnemies(host); samples++; }
+            }
+            sw.Stop();
+            rate.Add((Time.time - start) / sw.Elapsed.TotalSeconds);
+            allocated.Add((GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)repeatFrames);
+            enemies.Add(enemySum / (double)samples);
+            frames += repeatFrames;
+        }
+
+        output.WriteLine($"Battle at tier 9 from wave 180, game speed {Speed}, 60 frames per real second; {Repeats} repeats of {RepeatSeconds:F0} game s after warming up");
+        output.WriteLine($"  enemies on the field: {enemies}; waves reached: {CreateEnemy.wave}");
+        output.WriteLine($"  game-seconds per wall-second: {rate}");
+        output.WriteLine($"  allocated per frame: {allocated} bytes");
+        output.WriteLine($"  collections in {Repeats * RepeatSeconds:F0} game s ({frames} frames): gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+    }
+
+    /// <summary>
+    /// Plays a late wave on a throwaway battle for long enough (a second or two of wall time) that
+    /// the runtime has optimised the game's hot code before anything is measured.
+    /// </summary>
+    public static void WarmUp()
     {
         using var host = StartLateWave();
-        int onField = CountEnemies(host);
-
-        long frames = 0;
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
-        var sw = Stopwatch.StartNew();
-        float start = Time.time;
-        long enemySamples = 0;
-        while (Time.time - start < gameSeconds)
-        {
-            host.Step();
-            frames++;
-            if (frames % 600 == 0) enemySamples += CountEnemies(host);
-        }
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        double simulated = Time.time - start;
-
-        output.WriteLine($"Battle at tier 9 from wave 180, game speed {Speed}, 60 frames per real second");
-        output.WriteLine($"  enemies on the field at the start of measuring: {onField}; waves reached: {CreateEnemy.wave}");
-        output.WriteLine($"  enemies on the field on average while measuring: {enemySamples / (double)(frames / 600):F0}");
-        output.WriteLine($"  game-seconds per wall-second: {simulated / sw.Elapsed.TotalSeconds:F0}  ({simulated:F0} game s in {sw.Elapsed.TotalSeconds:F2} wall s, {frames} frames)");
-        output.WriteLine($"  allocated per frame: {bytes / (double)frames:F0} bytes");
-        output.WriteLine($"  collections: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+        host.AdvanceSeconds(WarmUpSeconds);
     }
 
     /// <summary>The battle at tier 9 in wave 180 at five times game speed, warmed up until the wave is under way.</summary>
@@ -89,9 +107,11 @@ internal static class BattleBench
         Player.criticalFactor = 2f;
     }
 
+    static readonly List<GameObject> found = new();
+
     public static int CountEnemies(HeadlessHost host)
     {
-        var list = new List<GameObject>();
+        var list = found;
         GameObject.FindGameObjectsWithTag(Tags.Enemy, list);
         int n = list.Count;
         GameObject.FindGameObjectsWithTag(Tags.EnemyInRange, list);

@@ -16,6 +16,7 @@ internal static class DrawBench
 {
     public static void Run(TextWriter output, int frames = 1200)
     {
+        BattleBench.WarmUp();
         using var host = BattleBench.StartLateWave();
         var g = new GeometryOnly();
         // The default window is 540 × 960: one window pixel is two reference pixels.
@@ -43,7 +44,7 @@ internal static class DrawBench
         output.WriteLine($"  vertices per frame: {vertices / frames:N0}; text runs per frame: {texts / frames:N0}");
     }
 
-    sealed class GeometryOnly : IGraphics
+    internal sealed class GeometryOnly : IGraphics
     {
         public readonly ShapeBuilder shapes = new();
         public long vertices, texts;

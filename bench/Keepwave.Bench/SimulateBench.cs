@@ -5,27 +5,36 @@ namespace Keepwave.Bench;
 
 /// <summary>
 /// Whole runs through the simulator at the top game speed, 60 frames a second: a fresh tier-1 run,
-/// and a run started from a well-upgraded save that lasts far longer. Goal: an hour of game time
-/// in under 10 s of wall time, that is at least 360 game seconds per wall second.
+/// and a run started from a well-upgraded save that lasts far longer; the figure is the wall time
+/// an hour of game time takes.
 /// </summary>
 public static class SimulateBench
 {
-    const float Goal = 3600f / 10f;
+    const int Repeats = 3;
 
     public static void Run(TextWriter output)
     {
-        output.WriteLine("simulate: tier-1 runs from wave 1 to the tower's fall, x5, 60 frames a second");
-        Report(output, "fresh save", new MemorySettingsStore());
-        Report(output, "levels 60", Upgraded(60));
+        output.WriteLine($"simulate: tier-1 runs from wave 1 to the tower's fall, x5, 60 frames a second; median (range) of {Repeats} repeats after one to warm up");
+        Report(output, "fresh save", () => new MemorySettingsStore());
+        Report(output, "levels 60", () => Upgraded(60));
     }
 
-    static void Report(TextWriter output, string name, MemorySettingsStore store)
+    static void Report(TextWriter output, string name, Func<MemorySettingsStore> store)
     {
-        var s = new RunSimulator { tier = 1, seed = 7, speed = 5f }.Run(store);
-        double rate = s.GameTime / s.WallTime.TotalSeconds;
-        output.WriteLine($"  {name,-11} waves {s.WavesCleared,4}  game {s.GameTime,7:F0} s  wall {s.WallTime.TotalSeconds,6:F2} s  " +
-                         $"{rate,7:F0} game-s per wall-s  (an hour in {3600 / rate:F1} s; goal under 10 s: {(rate >= Goal ? "met" : "NOT met")})");
+        Play(store());
+        Spread hour = new("F2"), rate = new("F0");
+        RunSimulator.Summary s = null!;
+        for (int r = 0; r < Repeats; r++)
+        {
+            s = Play(store());
+            double gamePerWall = s.GameTime / s.WallTime.TotalSeconds;
+            rate.Add(gamePerWall);
+            hour.Add(3600 / gamePerWall);
+        }
+        output.WriteLine($"  {name,-11} waves {s.WavesCleared,4}  game {s.GameTime,7:F0} s  game-s per wall-s {rate}  an hour of game time in {hour} s");
     }
+
+    static RunSimulator.Summary Play(MemorySettingsStore store) => new RunSimulator { tier = 1, seed = 7, speed = 5f }.Run(store);
 
     // Every upgrade bought 60 times at home and every layer open.
     static MemorySettingsStore Upgraded(int level)

@@ -10,10 +10,10 @@ namespace Keepwave.Bench;
 /// </summary>
 internal static class TriggerBench
 {
-    sealed class Wanderer : Component
+    /// <summary>Turns the bodies that left the square back towards it, so the crowd stays as dense; not timed.</summary>
+    static void Bounce(List<Rigidbody> bodies)
     {
-        public Rigidbody body = null!;
-        protected internal override void FixedUpdate()
+        foreach (var body in bodies)
         {
             var p = body.position;
             if (MathF.Abs(p.X) > 100) body.velocity = body.velocity with { X = -MathF.Sign(p.X) * MathF.Abs(body.velocity.X) };
@@ -21,34 +21,52 @@ internal static class TriggerBench
         }
     }
 
+    const int Repeats = 5;
+
     public static void Run(TextWriter output)
     {
-        output.WriteLine("Trigger step, circles of radius 0.5 moving at random in a 200 x 200 square");
-        output.WriteLine($"{"colliders",10} {"broadphase",14} {"brute force",14} {"ratio",8} {"contacts",9}");
+        output.WriteLine("Trigger step, circles of radius 0.5 moving at random in a 200 x 200 square; median (range) of " + Repeats + " repeats");
+        output.WriteLine($"{"colliders",10} {"µs per collider",24} {"brute force µs per collider",28} {"ratio",8} {"contacts",9}");
         foreach (int n in new[] { 200, 1000, 5000 })
         {
             using var host = new HeadlessHost(seed: n);
             var rng = new Random(n);
             var colliders = new List<Collider>(n);
+            var bodies = new List<Rigidbody>(n);
             for (int i = 0; i < n; i++)
             {
                 var o = new GameObject("c");
                 o.transform.position = new Vector3(Next(rng) * 100, Next(rng) * 100, 0);
                 colliders.Add(o.AddComponent(new CircleCollider { radius = 0.5f }));
-                var body = o.AddComponent(new Rigidbody { velocity = new Vector2(Next(rng) * 5, Next(rng) * 5) });
-                o.AddComponent(new Wanderer { body = body });
+                bodies.Add(o.AddComponent(new Rigidbody { velocity = new Vector2(Next(rng) * 5, Next(rng) * 5) }));
             }
             var physics = host.World.Physics;
-            for (int i = 0; i < 20; i++) physics.Step(0.02f);
+            // Warm up for a second of wall time: the runtime optimises the step before it is timed.
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed.TotalSeconds < 1)
+            {
+                Bounce(bodies);
+                physics.Step(0.02f);
+            }
+            int steps = 1_000_000 / n;
 
-            int steps = n >= 5000 ? 60 : 400;
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < steps; i++) physics.Step(0.02f);
-            double broad = sw.Elapsed.TotalMilliseconds / steps;
+            Spread broad = new("F3");
+            for (int r = 0; r < Repeats; r++)
+            {
+                var sw = new Stopwatch();
+                for (int i = 0; i < steps; i++)
+                {
+                    Bounce(bodies);
+                    sw.Start();
+                    physics.Step(0.02f);
+                    sw.Stop();
+                }
+                broad.Add(sw.Elapsed.TotalMilliseconds * 1000 / steps / n);
+            }
 
             int bruteSteps = n >= 5000 ? 3 : n >= 1000 ? 20 : 200;
             int pairs = 0;
-            sw.Restart();
+            var clock = Stopwatch.StartNew();
             for (int s = 0; s < bruteSteps; s++)
             {
                 foreach (var c in colliders) c.UpdateWorldShape();
@@ -57,8 +75,8 @@ internal static class TriggerBench
                     for (int j = i + 1; j < colliders.Count; j++)
                         if (Collider.Overlap(colliders[i], colliders[j])) pairs++;
             }
-            double brute = sw.Elapsed.TotalMilliseconds / bruteSteps;
-            output.WriteLine($"{n,10} {broad,11:F3} ms {brute,11:F3} ms {brute / broad,7:F1}x {physics.ContactCount,9}");
+            double brute = clock.Elapsed.TotalMilliseconds * 1000 / bruteSteps / n;
+            output.WriteLine($"{n,10} {broad,24} {brute,28:F3} {brute / broad.Median,7:F0}x {physics.ContactCount,9}");
             if (physics.ContactCount != pairs) output.WriteLine($"  (brute force found {pairs} pairs)");
         }
     }

@@ -34,23 +34,18 @@ public sealed class DisplayUnavailableException(string message) : Exception(mess
 public sealed class DesktopHost : IDisposable, IDisplaySettings
 {
     static readonly EngineColor DefaultBackground = new(0.04f, 0.05f, 0.08f);
-    /// <summary>Pictures a second while the window is in the background.</summary>
-    const int BackgroundPictures = 10;
-    /// <summary>The game's frames a second when no cap is set, for running frames between background pictures.</summary>
-    const int UncappedGameRate = 60;
 
     readonly DesktopOptions options;
     readonly ILog log;
     readonly RaylibGraphics graphics;
     bool closed;
-    int frameCap;
-    bool inBackground, hadFocus;
+    readonly FramePacing pacing;
 
     DesktopHost(DesktopOptions options, ILog log)
     {
         this.options = options;
         this.log = log;
-        frameCap = Math.Max(0, options.TargetFps);
+        pacing = new FramePacing(options.TargetFps);
         graphics = new RaylibGraphics(FontLocator.Find());
         if (graphics.FontFile == null) log.Info("No TrueType font found (install fonts-dejavu-core); using raylib's built-in font.");
     }
@@ -131,34 +126,23 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
 
     public int FrameCap
     {
-        get => frameCap;
+        get => pacing.FrameCap;
         set
         {
-            frameCap = Math.Max(0, value);
-            if (!inBackground) SetTargetFPS(frameCap);
+            pacing.FrameCap = value;
+            SetTargetFPS(pacing.PictureCap);
         }
     }
 
-    public bool DrawLessUnfocused { get; set; }
+    public bool DrawLessUnfocused { get => pacing.DrawLessUnfocused; set => pacing.DrawLessUnfocused = value; }
 
-    /// <summary>
-    /// How many game frames this picture stands for: one, or in the background as many as the
-    /// game would have run at its own rate since the last picture. A window that never had the
-    /// focus (a virtual screen) is not in the background.
-    /// </summary>
+    /// <summary>How many game frames this picture stands for (see <see cref="FramePacing"/>); keeps the window's picture rate in step.</summary>
     int GameFramesThisPicture(float pictureTime)
     {
-        bool focused = IsWindowFocused();
-        hadFocus |= focused;
-        bool background = DrawLessUnfocused && hadFocus && !focused;
-        if (background != inBackground)
-        {
-            inBackground = background;
-            SetTargetFPS(background ? BackgroundPictures : frameCap);
-        }
-        if (!background) return 1;
-        int rate = frameCap > 0 ? frameCap : UncappedGameRate;
-        return Math.Clamp((int)MathF.Round(pictureTime * rate), 1, rate);
+        bool wasBackground = pacing.InBackground;
+        int frames = pacing.GameFrames(pictureTime, IsWindowFocused());
+        if (pacing.InBackground != wasBackground) SetTargetFPS(pacing.PictureCap);
+        return frames;
     }
 
     /// <summary>Runs the world until the window is closed or the frame limit is reached; returns the exit code.</summary>
@@ -166,27 +150,26 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     {
         var audio = world.Audio as RaylibAudio;
         int frames = 0;
-        bool paused = false, shot = false, ok = true;
+        bool shot = false, ok = true;
         while (!WindowShouldClose())
         {
-            if (IsWindowMinimized())
+            switch (pacing.SetMinimised(IsWindowMinimized()))
             {
-                if (!paused)
-                {
-                    paused = true;
+                case true:
                     world.SetApplicationPaused(true);
                     audio?.Suspend(true);
-                }
+                    break;
+                case false:
+                    audio?.Suspend(false);
+                    world.SetApplicationPaused(false);
+                    break;
+            }
+            if (pacing.Minimised)
+            {
                 // No game frames while minimised; this only keeps the window's events coming.
                 BeginDrawing();
                 EndDrawing();
                 continue;
-            }
-            if (paused)
-            {
-                paused = false;
-                audio?.Suspend(false);
-                world.SetApplicationPaused(false);
             }
 
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
@@ -231,14 +214,25 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         }
     }
 
-    /// <summary>One picture: background, world renderers through the main camera, interface on top.</summary>
+    /// <summary>One picture: built, captured if asked, then shown.</summary>
     bool Draw(World world, string? screenshotPath)
+    {
+        BuildPicture(world);
+        bool ok = screenshotPath == null || Capture(screenshotPath);
+        ShowPicture();
+        return ok;
+    }
+
+    /// <summary>
+    /// Builds one picture and hands it to the graphics driver: background, world renderers through
+    /// the main camera, interface on top. Nothing shows until <see cref="ShowPicture"/>.
+    /// </summary>
+    public void BuildPicture(World world)
     {
         world.MakeCurrent();
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
         var camera = world.MainCamera;
         var background = camera?.background ?? DefaultBackground;
-        bool ok = true;
 
         BeginDrawing();
         ClearBackground(RaylibGraphics.ToRaylib(EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { a = 1 }));
@@ -247,15 +241,15 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         if (camera != null && camera.isActiveAndEnabled) world.Renderers.DrawAll(graphics, camera);
         world.Ui.Draw(graphics);
         graphics.End();
-        if (screenshotPath != null) ok = Capture(screenshotPath);
-        EndDrawing();
-        return ok;
+        Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>Reads back what was drawn before it is shown: after the swap the buffer is undefined.</summary>
-    bool Capture(string path)
+    /// <summary>Shows the picture built last: the swap, where a software renderer does most of its work.</summary>
+    public void ShowPicture() => EndDrawing();
+
+    /// <summary>Reads back the picture built last before it is shown: after the swap the buffer is undefined.</summary>
+    public bool Capture(string path)
     {
-        Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         bool ok = PngFile.Write(image, path, log);
         UnloadImage(image);

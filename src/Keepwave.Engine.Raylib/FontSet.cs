@@ -13,7 +13,8 @@ internal sealed class FontSet : IDisposable
     const int MaxLoaded = 24;
     const int MinPixels = 6, MaxPixels = 256;
 
-    readonly Dictionary<int, (Font font, long used)> loaded = new();
+    readonly Dictionary<int, (FontGlyphs glyphs, long used)> loaded = new();
+    FontGlyphs? builtIn;
     readonly int[] codepoints = Codepoints();
     long frame;
 
@@ -23,30 +24,40 @@ internal sealed class FontSet : IDisposable
     public string? File { get; private set; }
 
     /// <summary>The font to draw text of <paramref name="pixelSize"/> window pixels with, and the extra spacing per unit of size.</summary>
-    public Font For(float pixelSize, out float spacingPerSize)
+    public FontGlyphs For(float pixelSize, out float spacingPerSize)
     {
-        if (File == null)
-        {
-            spacingPerSize = 0.1f;
-            return GetFontDefault();
-        }
+        if (File == null) return BuiltIn(out spacingPerSize);
         spacingPerSize = 0;
         int bucket = Bucket(pixelSize);
         if (loaded.TryGetValue(bucket, out var entry))
         {
-            loaded[bucket] = (entry.font, frame);
-            return entry.font;
+            loaded[bucket] = (entry.glyphs, frame);
+            return entry.glyphs;
         }
         var font = LoadFontEx(File, bucket, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
         {
             File = null; // unreadable face: the built-in font from now on
-            spacingPerSize = 0.1f;
-            return GetFontDefault();
+            return BuiltIn(out spacingPerSize);
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        loaded[bucket] = (font, frame);
-        return font;
+        var glyphs = new FontGlyphs(font);
+        loaded[bucket] = (glyphs, frame);
+        atlasStale = true;
+        return glyphs;
+    }
+
+    FontGlyphs BuiltIn(out float spacingPerSize)
+    {
+        spacingPerSize = 0.1f;
+        // The built-in font keeps its white texel where raylib's shapes find it.
+        if (builtIn == null)
+        {
+            var font = GetFontDefault();
+            var r = GetShapesTextureRectangle();
+            builtIn = new FontGlyphs(font, new((r.X + r.Width / 2) / font.Texture.Width, (r.Y + r.Height / 2) / font.Texture.Height));
+        }
+        return builtIn;
     }
 
     /// <summary>Called between frames, when no text of this frame is waiting to be drawn.</summary>
@@ -56,9 +67,56 @@ internal sealed class FontSet : IDisposable
         while (loaded.Count > MaxLoaded)
         {
             var oldest = loaded.MinBy(p => p.Value.used);
-            UnloadFont(oldest.Value.font);
+            UnloadFont(oldest.Value.glyphs.Font);
             loaded.Remove(oldest.Key);
+            atlasStale = true;
         }
+        if (atlasStale) BuildAtlas();
+    }
+
+    // Every loaded size copied into one texture, one under the other, so that text of any size
+    // and the shapes around it draw from the same texture and share draws. A size loaded during a
+    // frame draws from its own texture until the next frame.
+    Texture2D atlas;
+    bool atlasStale;
+    const int AtlasGap = 2;
+
+    unsafe void BuildAtlas()
+    {
+        atlasStale = false;
+        var fonts = loaded.Values.Select(v => v.glyphs).ToList();
+        int width = 0, height = 0;
+        foreach (var g in fonts)
+        {
+            width = Math.Max(width, g.Font.Texture.Width);
+            height += g.Font.Texture.Height + AtlasGap;
+        }
+        if (atlas.Id != 0) UnloadTexture(atlas);
+        atlas = default;
+        if (fonts.Count == 0) return;
+        // Grey and alpha bytes, as raylib makes its font textures: white, clear where nothing is drawn.
+        var pixels = new byte[width * height * 2];
+        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
+        var tops = new List<int>();
+        int top = 0;
+        foreach (var g in fonts)
+        {
+            var image = LoadImageFromTexture(g.Font.Texture);
+            ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
+            for (int y = 0; y < image.Height; y++)
+                source.Slice(y * image.Width * 2, image.Width * 2).CopyTo(pixels.AsSpan(((top + y) * width) * 2));
+            UnloadImage(image);
+            tops.Add(top);
+            top += g.Font.Texture.Height + AtlasGap;
+        }
+        fixed (byte* data = pixels)
+        {
+            var combined = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            atlas = LoadTextureFromImage(combined);
+        }
+        SetTextureFilter(atlas, TextureFilter.Bilinear);
+        for (int i = 0; i < fonts.Count; i++) fonts[i].MoveTo(atlas, tops[i]);
     }
 
     /// <summary>
@@ -86,7 +144,8 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var (font, _) in loaded.Values) UnloadFont(font);
+        if (atlas.Id != 0) UnloadTexture(atlas);
+        foreach (var (glyphs, _) in loaded.Values) UnloadFont(glyphs.Font);
         loaded.Clear();
     }
 }

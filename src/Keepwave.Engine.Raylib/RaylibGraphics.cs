@@ -10,7 +10,8 @@ namespace Keepwave.Engine.Raylib;
 /// <summary>
 /// Draws in reference-screen pixels through a 2D camera that scales and centres the reference
 /// screen in the window. Shapes become soft-edged triangles, text comes from a system TrueType face
-/// rasterised at the size it is shown, and clipping is a scissor box in window pixels.
+/// rasterised at the size it is shown, and clipping is a scissor box in window pixels; shapes and
+/// glyphs go to the driver together, a few draw calls a frame.
 /// </summary>
 public sealed class RaylibGraphics : IGraphics, IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     readonly ShapeBuilder shapes = new();
     readonly Stack<Rect> clips = new();
     readonly FontSet fonts;
+    readonly FrameBatch batch = new();
 
     public RaylibGraphics(string? fontFile)
     {
@@ -27,6 +29,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     }
 
     public Letterbox Box { get; private set; }
+    /// <summary>Vertices and draw calls the frame before the one being drawn sent to the driver.</summary>
+    public (int vertices, int draws) LastFrame => batch.LastFrame;
     /// <summary>The face file text is drawn with, or null for raylib's built-in font.</summary>
     public string? FontFile => fonts.File;
 
@@ -40,11 +44,13 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         // The 2D shapes are wound either way; none of them has a back to hide.
         Rlgl.DisableBackfaceCulling();
         BeginMode2D(new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale });
+        batch.Begin();
         ApplyClip(box.Screen);
     }
 
     public void End()
     {
+        batch.Flush();
         EndScissorMode();
         EndMode2D();
     }
@@ -54,8 +60,19 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void FillRect(Rect rect, EngineColor color) { shapes.FillRect(rect, color); Flush(); }
     public void FillRoundedRect(Rect rect, float radius, EngineColor color) { shapes.FillRoundedRect(rect, radius, color); Flush(); }
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, EngineColor color) { shapes.StrokeRoundedRect(rect, radius, thickness, color); Flush(); }
-    public void FillCircle(Vector2 center, float radius, EngineColor color) { shapes.FillCircle(center, radius, color); Flush(); }
-    public void StrokeCircle(Vector2 center, float radius, float thickness, EngineColor color) { shapes.StrokeCircle(center, radius, thickness, color); Flush(); }
+    public void FillCircle(Vector2 center, float radius, EngineColor color)
+    {
+        // A disc smaller than a pixel is the shape builder's faint dot.
+        if (radius >= shapes.Fringe && color.a > 0) batch.AddDisc(center, radius, 0, shapes.Fringe, Rgba.From(color));
+        else { shapes.FillCircle(center, radius, color); Flush(); }
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, EngineColor color)
+    {
+        // A ring thinner than the fringe is the shape builder's faint fringe-wide one.
+        if (radius > 0 && thickness >= shapes.Fringe && color.a > 0) batch.AddDisc(center, radius + thickness / 2, radius - thickness / 2, shapes.Fringe, Rgba.From(color));
+        else { shapes.StrokeCircle(center, radius, thickness, color); Flush(); }
+    }
 
     public void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, EngineColor color)
     {
@@ -69,33 +86,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     void Flush()
     {
-        var v = shapes.Vertices;
-        if (v.Count == 0) return;
-        // The default 1×1 white texture, so the vertex colours are the colours drawn.
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        const int Chunk = 3 * 1024;
-        for (int start = 0; start < v.Count; start += Chunk)
-        {
-            int end = Math.Min(v.Count, start + Chunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.Begin(DrawMode.Triangles);
-            // The colour is state that later vertices keep: it is set only when it changes, which
-            // spares most calls (a filled shape is one colour apart from its soft edge).
-            var last = v[start].Color;
-            Rlgl.Color4ub(last.R, last.G, last.B, last.A);
-            for (int i = start; i < end; i++)
-            {
-                var x = v[i];
-                if (!x.Color.Equals(last))
-                {
-                    last = x.Color;
-                    Rlgl.Color4ub(last.R, last.G, last.B, last.A);
-                }
-                Rlgl.Vertex2f(x.Position.X, x.Position.Y);
-            }
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
+        batch.AddTriangles(shapes.VertexSpan);
         shapes.Clear();
     }
 
@@ -106,21 +97,22 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (string.IsNullOrEmpty(text) || size <= 0 || color.a <= 0) return;
         var font = fonts.For(size * Box.Scale, out float spacingPerSize);
         float spacing = size * spacingPerSize;
-        var tint = ToRaylib(color);
-        if (!text.Contains('\n'))
+        var tint = Rgba.From(color);
+        var rest = text.AsSpan();
+        for (int line = 0; ; line++)
         {
-            DrawLine(font, text, position, size, spacing, tint, align);
-            return;
+            int end = rest.IndexOf('\n');
+            var lineText = end < 0 ? rest : rest[..end];
+            DrawLine(font, lineText, position + new Vector2(0, line * size * LineSpacing), size, spacing, tint, align);
+            if (end < 0) return;
+            rest = rest[(end + 1)..];
         }
-        var lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
-            DrawLine(font, lines[i], position + new Vector2(0, i * size * LineSpacing), size, spacing, tint, align);
     }
 
-    void DrawLine(Font font, string line, Vector2 position, float size, float spacing, RlColor tint, TextAlign align)
+    void DrawLine(FontGlyphs font, ReadOnlySpan<char> line, Vector2 position, float size, float spacing, Rgba tint, TextAlign align)
     {
         if (line.Length == 0) return;
-        float width = align == TextAlign.Left ? 0 : MeasureTextEx(font, line, size, spacing).X;
+        float width = align == TextAlign.Left ? 0 : font.Measure(line, size, spacing);
         float x = align switch
         {
             TextAlign.Center => position.X - width / 2,
@@ -128,7 +120,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             _ => position.X,
         };
         // Glyphs are rasterised at the pixel size shown; starting on a whole pixel keeps them crisp.
-        DrawTextEx(font, line, Box.SnapToPixel(new Vector2(x, position.Y)), size, spacing, tint);
+        font.Draw(batch, line, Box.SnapToPixel(new Vector2(x, position.Y)), size, spacing, tint);
     }
 
     public Vector2 MeasureText(string text, float size)
@@ -136,12 +128,15 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, MathF.Max(size, 0));
         var font = fonts.For(size * Box.Scale, out float spacingPerSize);
         float spacing = size * spacingPerSize;
-        if (!text.Contains('\n')) return new Vector2(MeasureTextEx(font, text, size, spacing).X, size);
-        var lines = text.Split('\n');
+        var rest = text.AsSpan();
         float w = 0;
-        foreach (var line in lines)
-            if (line.Length > 0) w = MathF.Max(w, MeasureTextEx(font, line, size, spacing).X);
-        return new Vector2(w, size + (lines.Length - 1) * size * LineSpacing);
+        for (int lines = 1; ; lines++)
+        {
+            int end = rest.IndexOf('\n');
+            w = MathF.Max(w, font.Measure(end < 0 ? rest : rest[..end], size, spacing));
+            if (end < 0) return new Vector2(w, size + (lines - 1) * size * LineSpacing);
+            rest = rest[(end + 1)..];
+        }
     }
 
     // ---- clipping -------------------------------------------------------------------------------
@@ -162,8 +157,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     void ApplyClip(Rect r)
     {
+        batch.Flush(); // what was drawn under the previous box
         var (x, y, w, h) = Box.ToWindowPixels(r.Intersect(Box.Screen));
-        BeginScissorMode(x, y, w, h); // flushes what was drawn under the previous box
+        BeginScissorMode(x, y, w, h);
     }
 
     internal static RlColor ToRaylib(EngineColor c)
@@ -172,5 +168,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         return new RlColor(b.R, b.G, b.B, b.A);
     }
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        batch.Dispose();
+        fonts.Dispose();
+    }
 }

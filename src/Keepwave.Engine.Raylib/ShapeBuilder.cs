@@ -37,6 +37,7 @@ public sealed class ShapeBuilder
 
     /// <summary>Triangles, three vertices each.</summary>
     public IReadOnlyList<ShapeVertex> Vertices => vertices;
+    internal ReadOnlySpan<ShapeVertex> VertexSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices);
 
     public void Clear() => vertices.Clear();
 

@@ -15,6 +15,9 @@ public abstract class Component
     internal bool registered;
     internal int updateSlot = -1;
     internal int fixedSlot = -1;
+    /// <summary>The timed sequences this component runs, made at its first.</summary>
+    internal List<Coroutine>? coroutines;
+    internal bool freshEnabled;
     internal readonly ComponentKind kind;
 
     protected Component()
@@ -41,6 +44,13 @@ public abstract class Component
             if (value) World.Current.EnableComponent(this);
             else World.Current.DisableComponent(this);
         }
+    }
+
+    /// <summary>Back to the state it was built in, for its object's next life.</summary>
+    internal void Renew()
+    {
+        enabled = freshEnabled;
+        awoken = started = startQueued = false;
     }
 
     protected internal virtual void Awake() { }

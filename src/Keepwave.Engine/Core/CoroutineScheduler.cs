@@ -1,6 +1,9 @@
 namespace Keepwave.Engine;
 
-/// <summary>Runs timed sequences and delayed calls after each frame's Update, on game or real time.</summary>
+/// <summary>
+/// Runs timed sequences and delayed calls after each frame's Update, on game or real time. Each
+/// component knows its own running sequences, so stopping them costs what it runs, not what runs.
+/// </summary>
 internal sealed class CoroutineScheduler
 {
     readonly List<Coroutine> running = new();
@@ -16,7 +19,11 @@ internal sealed class CoroutineScheduler
         var co = new Coroutine(owner, routine);
         if (!owner.isActiveAndEnabled) { co.Stopped = true; return co; }
         // The first step runs at once, as a call would.
-        if (Advance(co)) added.Add(co);
+        if (Advance(co))
+        {
+            added.Add(co);
+            (owner.coroutines ??= new List<Coroutine>(2)).Add(co);
+        }
         return co;
     }
 
@@ -24,14 +31,9 @@ internal sealed class CoroutineScheduler
 
     public void StopAll(Component owner)
     {
-        foreach (var c in running) if (c.Owner == owner) c.Stopped = true;
-        foreach (var c in added) if (c.Owner == owner) c.Stopped = true;
-    }
-
-    public void StopAllOf(GameObject obj)
-    {
-        foreach (var c in running) if (c.Owner.gameObject == obj) c.Stopped = true;
-        foreach (var c in added) if (c.Owner.gameObject == obj) c.Stopped = true;
+        var own = owner.coroutines;
+        if (own == null) return;
+        foreach (var c in own) c.Stopped = true;
     }
 
     /// <summary>Runs every sequence whose wait is over; sequences started during this pass wait for the next.</summary>
@@ -48,7 +50,14 @@ internal sealed class CoroutineScheduler
             bool due = co.Unscaled ? clock.UnscaledTime >= co.UnscaledDue : clock.Time >= co.ScaledDue;
             if (due && !Advance(co)) co.Stopped = true;
         }
-        running.RemoveAll(static c => c.Stopped);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var co = running[i];
+            if (co.Stopped) co.Owner.coroutines!.Remove(co);
+            else running[kept++] = co;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     bool Advance(Coroutine co)

@@ -10,6 +10,13 @@ public sealed class GameObject
     internal bool keptAcrossLoads;
     internal int tagSlot = -1;
     internal bool awaitingWake;
+    /// <summary>Counts the lives of an object its template builds again; a call meant for an earlier life is dropped.</summary>
+    internal int life;
+    internal Template? keptBy;
+    string freshName = "", freshTag = "";
+    float freshRotation;
+    System.Numerics.Vector3 freshPosition, freshScale;
+    int freshComponents;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -93,6 +100,36 @@ public sealed class GameObject
         selfActive = value;
         bool isActive = activeInHierarchy;
         if (wasActive != isActive) World.Current.HierarchyActivationChanged(this, isActive);
+    }
+
+    /// <summary>Notes the state its template built it in, to come back to in its next life.</summary>
+    internal void RememberFresh(Template template)
+    {
+        keptBy = template;
+        freshName = name;
+        freshTag = tagValue;
+        freshPosition = transform.localPosition;
+        freshRotation = transform.localRotation;
+        freshScale = transform.localScale;
+        freshComponents = components.Count;
+        foreach (var c in components) c.freshEnabled = c.Enabled;
+    }
+
+    /// <summary>Whether the template can build from this destroyed object again: with the components it was built with.</summary>
+    internal bool Keepable => keptBy != null && !keptAcrossLoads && components.Count == freshComponents;
+
+    /// <summary>Back in play as its template built it, awaiting its wake like a new object.</summary>
+    internal void Revive()
+    {
+        destroyed = false;
+        selfActive = true;
+        name = freshName;
+        tagValue = freshTag;
+        transform.localPosition = freshPosition;
+        transform.localRotation = freshRotation;
+        transform.localScale = freshScale;
+        foreach (var c in components) c.Renew();
+        World.Current.Register(this);
     }
 
     public static GameObject? Find(string name) => World.Current.FindByName(name);

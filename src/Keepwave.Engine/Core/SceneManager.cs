@@ -104,12 +104,12 @@ public sealed class SceneManager
         }
         else
         {
-            scene?.roots.Remove(obj);
+            scene?.roots.RemoveNewestFirst(obj);
             obj.scene = obj.transform.parent.gameObject.scene;
         }
     }
 
-    internal void RemoveRoot(GameObject obj) => obj.scene?.roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj) => obj.scene?.roots.RemoveNewestFirst(obj);
 
     internal int RootIndex(GameObject obj) => obj.scene?.roots.IndexOf(obj) ?? -1;
 

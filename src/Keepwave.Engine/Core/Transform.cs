@@ -8,7 +8,9 @@ namespace Keepwave.Engine;
 /// </summary>
 public sealed class Transform
 {
-    readonly List<Transform> children = new(2);
+    // Most objects in play (shots, debris) never have children: they share one empty list until they do.
+    static readonly List<Transform> none = new(0);
+    List<Transform> children = none;
     Transform? parentValue;
 
     internal Transform(GameObject owner) { gameObject = owner; }
@@ -94,9 +96,9 @@ public sealed class Transform
             if (t == this) throw new InvalidOperationException("A transform cannot be parented to its own child.");
         bool wasActive = gameObject.activeInHierarchy;
         var worldPos = position; var worldRot = rotation; var worldScale = lossyScale;
-        parentValue?.children.Remove(this);
+        parentValue?.children.RemoveNewestFirst(this);
         parentValue = newParent;
-        newParent?.children.Add(this);
+        newParent?.OwnChildren().Add(this);
         World.Current.Scenes.ParentChanged(gameObject);
         if (worldPositionStays)
         {
@@ -109,13 +111,15 @@ public sealed class Transform
         if (wasActive != isActive) World.Current.HierarchyActivationChanged(gameObject, isActive);
     }
 
+    List<Transform> OwnChildren() => children == none ? children = new List<Transform>(2) : children;
+
     public int GetSiblingIndex() => parentValue?.children.IndexOf(this) ?? World.Current.Scenes.RootIndex(gameObject);
 
     public void SetSiblingIndex(int index)
     {
         if (parentValue == null) { World.Current.Scenes.SetRootIndex(gameObject, index); return; }
         parentValue.children.Remove(this);
-        parentValue.children.Insert(Math.Clamp(index, 0, parentValue.children.Count), this);
+        parentValue.OwnChildren().Insert(Math.Clamp(index, 0, parentValue.children.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -129,7 +133,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        parentValue?.children.Remove(this);
+        parentValue?.children.RemoveNewestFirst(this);
         parentValue = null;
     }
 }

@@ -18,7 +18,9 @@ public sealed class World
     readonly List<GameObject> destroyQueue = new();
     // Ordered by due time, then by the order of the calls: every shot schedules its own removal, so
     // thousands can be pending and the frame looks only at the ones that are due.
-    readonly PriorityQueue<GameObject, (float due, long order)> delayedDestroys = new();
+    readonly PriorityQueue<(GameObject obj, int life), (float due, long order)> delayedDestroys = new();
+    // Destroyed objects their template builds again, held until a physics step has ended their contacts.
+    readonly List<(GameObject obj, int step)> held = new();
     long delayedOrder;
     readonly List<GameObject> pendingWake = new();
     readonly List<GameObject> wakeBatch = new();
@@ -92,7 +94,12 @@ public sealed class World
     {
         buildDepth++;
         try { build(); }
-        finally { buildDepth--; }
+        finally { EndBuild(); }
+    }
+
+    void EndBuild()
+    {
+        buildDepth--;
         if (buildDepth > 0) return;
         wakeBatch.Clear();
         wakeBatch.AddRange(pendingWake);
@@ -181,24 +188,28 @@ public sealed class World
 
     public GameObject Instantiate(Template template, Vector3 position, Transform? parent)
     {
-        GameObject obj = null!;
-        Build(() =>
+        GameObject obj;
+        buildDepth++;
+        try
         {
             obj = template.Build();
             if (parent != null) obj.transform.SetParent(parent, false);
             obj.transform.position = position;
-        });
+        }
+        finally { EndBuild(); }
         return obj;
     }
 
     public GameObject Instantiate(Template template, Transform parent)
     {
-        GameObject obj = null!;
-        Build(() =>
+        GameObject obj;
+        buildDepth++;
+        try
         {
             obj = template.Build();
             obj.transform.SetParent(parent, false);
-        });
+        }
+        finally { EndBuild(); }
         return obj;
     }
 
@@ -212,7 +223,7 @@ public sealed class World
         destroyQueue.Add(obj);
     }
 
-    public void DestroyLater(GameObject obj, float delay) => delayedDestroys.Enqueue(obj, (Clock.Time + delay, delayedOrder++));
+    public void DestroyLater(GameObject obj, float delay) => delayedDestroys.Enqueue((obj, obj.life), (Clock.Time + delay, delayedOrder++));
 
     internal void DestroyImmediate(GameObject obj)
     {
@@ -238,6 +249,11 @@ public sealed class World
         Tags.Remove(obj, obj.tag);
         if (t.parent == null) Scenes.RemoveRoot(obj);
         t.DetachForDestroy();
+        if (obj.Keepable)
+        {
+            obj.life++;
+            held.Add((obj, Physics.StepCount));
+        }
     }
 
     public GameObject? FindByName(string name)
@@ -336,10 +352,11 @@ public sealed class World
 
     void LateWork()
     {
-        while (delayedDestroys.TryPeek(out var obj, out var when) && when.due <= Clock.Time)
+        ReleaseHeld();
+        while (delayedDestroys.TryPeek(out var due, out var when) && when.due <= Clock.Time)
         {
             delayedDestroys.Dequeue();
-            Destroy(obj);
+            if (due.obj.life == due.life) Destroy(due.obj);
         }
         while (destroyQueue.Count > 0)
         {
@@ -352,6 +369,18 @@ public sealed class World
             fixedAccumulator = 0;
             Scenes.LoadPending();
         }
+    }
+
+    void ReleaseHeld()
+    {
+        int kept = 0;
+        for (int i = 0; i < held.Count; i++)
+        {
+            var h = held[i];
+            if (h.step < Physics.StepCount) h.obj.keptBy!.Keep(h.obj);
+            else held[kept++] = h;
+        }
+        held.RemoveRange(kept, held.Count - kept);
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>

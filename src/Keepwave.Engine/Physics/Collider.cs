@@ -10,6 +10,7 @@ public abstract class Collider : Component
 {
     internal int id = -1;
     internal int sweepIndex = -1;
+    internal int slot = -1;
     internal float minX, minY, maxX, maxY;
 
     public Vector2 offset;

@@ -1,28 +1,43 @@
 namespace Keepwave.Engine;
 
-/// <summary>The enabled world renderers, drawn in sorting order.</summary>
+/// <summary>
+/// The enabled world renderers, kept in drawing order: by sorting order, then in the order they
+/// were enabled. A renderer that comes is placed after the last one of its order.
+/// </summary>
 public sealed class RendererList
 {
-    readonly List<Renderer> items = new();
     readonly List<Renderer> sorted = new();
-    bool dirty;
 
-    internal void Add(Renderer r) { items.Add(r); dirty = true; }
-    internal void Remove(Renderer r) { items.Remove(r); dirty = true; }
-    public int Count => items.Count;
+    internal void Add(Renderer r) => sorted.Insert(FirstAfter(r.sortingOrder), r);
+
+    // Looks for it only among the renderers of its order, from the oldest: shots and sparks of one
+    // order mostly go in the order they came.
+    internal void Remove(Renderer r)
+    {
+        for (int i = FirstAfter(r.sortingOrder - 1); i < sorted.Count && sorted[i].sortingOrder == r.sortingOrder; i++)
+            if (ReferenceEquals(sorted[i], r))
+            {
+                sorted.RemoveAt(i);
+                return;
+            }
+    }
+
+    /// <summary>The place after every renderer of an order up to <paramref name="order"/>.</summary>
+    int FirstAfter(int order)
+    {
+        int lo = 0, hi = sorted.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (sorted[mid].sortingOrder <= order) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
+    public int Count => sorted.Count;
 
     public void DrawAll(IGraphics g, Camera camera)
     {
-        if (dirty)
-        {
-            sorted.Clear();
-            sorted.AddRange(items);
-            // stable by sorting order
-            var keyed = sorted.Select((r, i) => (r, i)).OrderBy(p => p.r.sortingOrder).ThenBy(p => p.i).Select(p => p.r).ToList();
-            sorted.Clear();
-            sorted.AddRange(keyed);
-            dirty = false;
-        }
         foreach (var r in sorted)
             if (r.isActiveAndEnabled) r.Draw(g, camera);
     }

@@ -10,7 +10,8 @@ public enum Shape { Circle, Polygon, Star, Ring, Custom }
 /// </summary>
 public sealed class ShapeRenderer : Renderer
 {
-    readonly Vector2[] buffer = new Vector2[64];
+    // The corners of the shape being drawn; drawing is one shape at a time, so all renderers share it.
+    static readonly Vector2[] buffer = new Vector2[64];
 
     public Shape shape = Shape.Circle;
     /// <summary>Radius in world units before the transform's scale.</summary>

@@ -29,6 +29,15 @@ public sealed class PlayerShot : Component
 
     protected override void Awake() => form = transform;
 
+    /// <summary>Puts back what a flight changed, for the shot's next life from its template.</summary>
+    public void Renew()
+    {
+        target = null;
+        targetform = null;
+        damage = cChance = cFactor = pChance = pTimes = hitTimes = 0f;
+        vec = Vector3.Zero;
+    }
+
     /// <summary>Aims the shot; called right after it is created.</summary>
     public void SetTarget(GameObject enemy, float shotDamage)
     {

@@ -13,6 +13,8 @@ public sealed class TowerHitFeed : Component
     const float MergeSeconds = 1.5f;
     const float ShowSeconds = 3f;
     const float FadeSeconds = 0.8f;
+    /// <summary>A line that hits keep adding to is written again at most this often: faster than the eye reads it, and no new text every frame.</summary>
+    const float RewriteSeconds = 0.1f;
 
     public Label[] lines = [];
     readonly List<Line> shown = new();
@@ -23,6 +25,10 @@ public sealed class TowerHitFeed : Component
         public float damage;
         public int hits;
         public float at;
+        /// <summary>The line's words, made again only when hits have changed them.</summary>
+        public string text = "";
+        public bool changed;
+        public float writtenAt;
     }
 
     protected override void Start()
@@ -40,10 +46,15 @@ public sealed class TowerHitFeed : Component
             last.damage += damage;
             last.hits++;
             last.at = now;
+            last.changed = true;
         }
         else
         {
-            shown.Add(new Line { source = source, damage = damage, hits = 1, at = now });
+            // A line that no more hits will join says at once all it gathered.
+            if (last is { changed: true }) { last.text = Describe(last); last.changed = false; }
+            var line = new Line { source = source, damage = damage, hits = 1, at = now, writtenAt = now };
+            line.text = Describe(line);
+            shown.Add(line);
             if (shown.Count > lines.Length) shown.RemoveAt(0);
         }
         Show();
@@ -65,7 +76,13 @@ public sealed class TowerHitFeed : Component
             var label = lines[i];
             if (i < offset) { label.text = ""; continue; }
             var line = shown[i - offset];
-            label.text = Describe(line);
+            if (line.changed && Time.unscaledTime - line.writtenAt >= RewriteSeconds)
+            {
+                line.text = Describe(line);
+                line.changed = false;
+                line.writtenAt = Time.unscaledTime;
+            }
+            label.text = line.text;
             float age = Time.unscaledTime - line.at;
             float alpha = Math.Clamp((ShowSeconds - age) / FadeSeconds, 0f, 1f);
             label.color = (line.damage > 0 ? Palette.Health : Palette.TextDim).WithAlpha(alpha);

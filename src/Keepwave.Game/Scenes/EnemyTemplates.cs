@@ -267,7 +267,7 @@ public static class EnemyTemplates
         o.AddComponent(new CircleCollider { radius = e.ShotRadius, layer = Layers.EnemyShot });
         o.AddComponent(ShotLook(e, Shape.Circle));
         return o;
-    });
+    }, renew: KeepsNothing);
 
     static Template DirectionShot(EnemyTuning e) => new("EnemyShotDirection", () =>
     {
@@ -276,7 +276,10 @@ public static class EnemyTemplates
         o.AddComponent(new CircleCollider { radius = e.ShotRadius, layer = Layers.EnemyShot });
         o.AddComponent(ShotLook(e, Shape.Polygon));
         return o;
-    });
+    }, renew: KeepsNothing);
+
+    // A projectile's launch sets every field its flight uses, so a used one needs nothing put back.
+    static void KeepsNothing(GameObject shot) { }
 
     static ShapeRenderer ShotLook(EnemyTuning e, Shape shape) => new()
     {

@@ -98,7 +98,7 @@ public static class TowerTemplates
             fill = Palette.Shot, glow = Palette.Shot.WithAlpha(0.8f), glowScale = 1.4f, sortingOrder = DrawOrder.Shots,
         });
         return shot;
-    });
+    }, renew: shot => shot.GetComponent<PlayerShot>()!.Renew());
 
     /// <summary>A shard of the fallen tower that flies off and vanishes.</summary>
     public static Template PieceTemplate(MainTuning t) => new("TowerPiece", () =>

@@ -82,5 +82,18 @@ internal sealed class EnemyArena : IDisposable
 
     public static GameObject[] Shots() => GameObject.FindGameObjectsWithTag(Tags.EnemyShot);
 
+    /// <summary>
+    /// The shots in play now that were not at the last look: fired since. A shot object is built
+    /// again once it is gone, so a shot is told by being new in play, not by being a new object.
+    /// </summary>
+    public static GameObject[] ShotsFiredSince(HashSet<GameObject> lastLook)
+    {
+        var now = Shots();
+        var fired = now.Where(s => !lastLook.Contains(s)).ToArray();
+        lastLook.Clear();
+        lastLook.UnionWith(now);
+        return fired;
+    }
+
     public void Dispose() => host.Dispose();
 }

@@ -72,8 +72,8 @@ public sealed class EnemyKindTests
         for (int frame = 0; frame < 60 * 3; frame++)
         {
             arena.host.Step();
-            foreach (var s in EnemyArena.Shots())
-                if (seen.Add(s)) (s.transform.position.X < 0 ? fromWhole : fromHurt).Add(s.transform.position);
+            foreach (var s in EnemyArena.ShotsFiredSince(seen))
+                (s.transform.position.X < 0 ? fromWhole : fromHurt).Add(s.transform.position);
         }
 
         Assert.InRange(fromWhole.Count, 5, 7); // every 0.5 s for 3 s
@@ -121,7 +121,7 @@ public sealed class EnemyKindTests
         for (int i = 0; i < 100; i++)
         {
             arena.host.Step();
-            var fresh = EnemyArena.Shots().Where(seen.Add).ToArray();
+            var fresh = EnemyArena.ShotsFiredSince(seen);
             if (fresh.Length == 0) continue;
             Assert.Equal(4, fresh.Length);
             var angles = fresh.Select(s => { var v = s.GetComponent<EnemyShotDirection>()!.vec; return MathF.Atan2(v.Y, v.X) * 180 / MathF.PI; }).ToArray();

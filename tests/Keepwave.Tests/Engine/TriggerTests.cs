@@ -89,10 +89,17 @@ public sealed class TriggerTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_broadphase_finds_the_same_pairs_as_brute_force(int seed)
+    public void The_broadphase_finds_the_same_pairs_as_brute_force_on_the_layers_that_meet(int seed)
     {
         using var host = Host(seed);
         var rng = new Random(seed);
+        // Four layers: 1 and 2 never meet, 3 meets only 0.
+        var physics = host.World.Physics;
+        physics.SetLayerCollision(1, 2, false);
+        physics.SetLayerCollision(3, 1, false);
+        physics.SetLayerCollision(3, 2, false);
+        physics.SetLayerCollision(3, 3, false);
+        bool Meet(int a, int b) => !((a, b) is (1, 2) or (2, 1)) && (a != 3 && b != 3 || a + b == 3);
         var colliders = new List<Collider>();
         for (int i = 0; i < 300; i++)
         {
@@ -105,6 +112,7 @@ public sealed class TriggerTests
                 1 => o.AddComponent(new BoxCollider { size = new Vector2(0.5f + (float)rng.NextDouble() * 2, 0.5f) }),
                 _ => o.AddComponent(new PolygonCollider { points = new[] { new Vector2(0, 0), new Vector2(1.5f, 0), new Vector2(0, 1.5f) } }),
             };
+            c.layer = rng.Next(4);
             colliders.Add(c);
         }
         host.Step(2);
@@ -112,7 +120,7 @@ public sealed class TriggerTests
         var expected = new HashSet<(int, int)>();
         for (int i = 0; i < colliders.Count; i++)
             for (int j = i + 1; j < colliders.Count; j++)
-                if (Collider.Overlap(colliders[i], colliders[j])) expected.Add((i, j));
+                if (Meet(colliders[i].layer, colliders[j].layer) && Collider.Overlap(colliders[i], colliders[j])) expected.Add((i, j));
         var found = new HashSet<(int, int)>();
         var contacts = new List<Collider>();
         for (int i = 0; i < colliders.Count; i++)

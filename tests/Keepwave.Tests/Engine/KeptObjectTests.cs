@@ -1,0 +1,88 @@
+using System.Numerics;
+using Keepwave.Engine;
+using static Keepwave.Tests.Engine.EngineFixture;
+
+namespace Keepwave.Tests.Engine;
+
+/// <summary>Objects a template builds again from the ones destroyed, as shots are.</summary>
+public sealed class KeptObjectTests
+{
+    sealed class Bolt : Component
+    {
+        public int hits;
+        public float life = 1f;
+        protected internal override void Start() => Destroy(gameObject, life);
+        protected internal override void OnTriggerEnter(Collider other) => hits++;
+    }
+
+    static Template BoltTemplate(List<string> journal) => new("Bolt", () =>
+    {
+        var o = new GameObject("Bolt") { tag = "Shot" };
+        o.AddComponent(new Probe { journal = journal, id = "bolt" });
+        o.AddComponent(new Bolt());
+        o.AddComponent(new CircleCollider { radius = 0.5f });
+        return o;
+    }, renew: o => o.GetComponent<Bolt>()!.hits = 0);
+
+    [Fact]
+    public void A_used_object_lives_its_whole_lifecycle_again_as_built_and_hears_nothing_of_its_last_life()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        var template = BoltTemplate(journal);
+        var wall = Circle("wall", 0, 0, 1);
+
+        var first = host.World.Instantiate(template, Vector3.Zero, null);
+        host.Step(3);
+        Assert.Equal(1, first.GetComponent<Bolt>()!.hits);
+        // Changed in play: turned, retagged, its area switched off, then destroyed on contact.
+        first.transform.localRotation = 40;
+        first.tag = "Spent";
+        first.GetComponent<CircleCollider>()!.Enabled = false;
+        Component.Destroy(first);
+        host.Step(2);
+        journal.Clear();
+
+        var second = host.World.Instantiate(template, new Vector3(0.2f, 0, 0), null);
+        Assert.Same(first, second);
+        Assert.Equal(("Bolt", "Shot", 0f), (second.name, second.tag, second.transform.localRotation));
+        Assert.True(second.GetComponent<CircleCollider>()!.Enabled);
+        Assert.Equal(0, second.GetComponent<Bolt>()!.hits);
+        host.Step(3);
+        Assert.Equal(new[] { "bolt.Awake", "bolt.OnEnable", "bolt.Start" }, journal.Take(3));
+        Assert.Equal(1, second.GetComponent<Bolt>()!.hits); // a new contact with the wall, its first
+
+        // The first life's one-second removal does not cut the second life short.
+        host.AdvanceSeconds(0.9f);
+        Assert.True(second.Exists());
+        host.AdvanceSeconds(0.2f);
+        Assert.False(second.Exists());
+        Assert.Equal(new[] { "bolt.OnDisable", "bolt.OnDestroy" }, journal.TakeLast(2));
+    }
+
+    [Fact]
+    public void An_object_built_with_children_or_given_components_in_play_is_not_built_again()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        var template = BoltTemplate(journal);
+        var grown = host.World.Instantiate(template, Vector3.Zero, null);
+        grown.AddComponent(new Rigidbody());
+        var tree = new Template("Tree", () =>
+        {
+            var o = new GameObject("Tree");
+            new GameObject("Branch").transform.SetParent(o.transform);
+            return o;
+        }, renew: _ => { });
+        var built = host.World.Instantiate(tree, Vector3.Zero, null);
+        host.Step();
+        Component.Destroy(grown);
+        Component.Destroy(built);
+        host.Step(3);
+
+        Assert.NotSame(grown, host.World.Instantiate(template, Vector3.Zero, null));
+        var again = host.World.Instantiate(tree, Vector3.Zero, null);
+        Assert.NotSame(built, again);
+        Assert.Equal(1, again.transform.childCount);
+    }
+}
