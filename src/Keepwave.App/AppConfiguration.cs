@@ -46,8 +46,22 @@ public sealed class AppConfiguration
         {
             throw new AppConfigurationException($"The configuration file {path} cannot be read: {e.Message}", e);
         }
-        var publication = root.GetSection(PublicationSection).Get<PublicationSettings>() ?? new PublicationSettings();
+        PublicationSettings publication;
+        try
+        {
+            publication = root.GetSection(PublicationSection).Get<PublicationSettings>() ?? new PublicationSettings();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new AppConfigurationException($"A value in the {PublicationSection} section cannot be used: {e.Message}", e);
+        }
         foreach (var problem in Problems(publication)) log.Error($"Configuration: {problem}");
+        if (publication.TimeServerPort is < 1 or > 65535)
+        {
+            log.Error($"Configuration: {PublicationSection}:{nameof(publication.TimeServerPort)} is {publication.TimeServerPort}, not a port from 1 to 65535; " +
+                      $"using {PublicationSettings.DefaultTimeServerPort}.");
+            publication = publication with { TimeServerPort = PublicationSettings.DefaultTimeServerPort };
+        }
         return new AppConfiguration(root, publication);
     }
 

@@ -27,6 +27,11 @@ public sealed class DesktopPlatform : IPlatform
 
     public DateTime UtcNow => DateTime.UtcNow;
 
+    /// <summary>Since this platform was made, with the application, on a steady clock, never from the calendar.</summary>
+    public TimeSpan Uptime => clock.Elapsed;
+
+    readonly SteadyClock clock = new();
+
     /// <summary>Whether some interface other than loopback is up; asked again every few seconds.</summary>
     public bool IsNetworkReachable
     {

@@ -19,6 +19,7 @@ public static class KeepwaveCommand
         root.Subcommands.Add(ExportIconCommand.Create());
         root.Subcommands.Add(TablesCommand.Create());
         root.Subcommands.Add(SimulateCommand.Create(shared));
+        root.Subcommands.Add(NtpCommand.Create(shared));
         return root;
     }
 }

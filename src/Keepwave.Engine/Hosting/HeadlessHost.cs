@@ -35,7 +35,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Frame(FrameTime);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    void Frame()
+    {
+        Platform.Uptime += TimeSpan.FromSeconds(FrameTime);
+        World.Frame(FrameTime);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed (real time if game time stands still).</summary>
@@ -46,7 +52,7 @@ public sealed class HeadlessHost : IDisposable
         while (World.Clock.Time - start < seconds - 1e-5f)
         {
             if ((World.Clock.TimeScale <= 0 || World.Clock.Held) && World.Clock.UnscaledTime - realStart >= seconds) break;
-            World.Frame(FrameTime);
+            Frame();
         }
     }
 

@@ -9,6 +9,8 @@ public sealed record PublicationSettings
 {
     /// <summary>Host name of the network time server.</summary>
     public string TimeServer { get; init; } = "";
+    /// <summary>UDP port of the network time server.</summary>
+    public int TimeServerPort { get; init; } = DefaultTimeServerPort;
     /// <summary>This game's store page.</summary>
     public string StorePage { get; init; } = "";
     /// <summary>The store page of the maker's other game.</summary>
@@ -19,6 +21,8 @@ public sealed record PublicationSettings
     public string BackendAddress { get; init; } = "";
     /// <summary>The game's title identifier at the backend.</summary>
     public string TitleId { get; init; } = "";
+
+    public const int DefaultTimeServerPort = 123;
 
     public static PublicationSettings Current { get; set; } = new();
 }

@@ -35,4 +35,6 @@ public static class Tags
     public const string RangeCircle = "RangeCircle";
     /// <summary>A weapon's gauge on the screen overlay, switched as a group by the pause menu.</summary>
     public const string Gauge = "Gauge";
+    /// <summary>The one network time of the application.</summary>
+    public const string NtpDate = "NtpDate";
 }

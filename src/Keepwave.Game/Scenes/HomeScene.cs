@@ -42,7 +42,8 @@ public static class HomeScene
         var whole = new Rect(0, 0, t.contentRect.width, t.contentRect.height);
         HomeBattleTab.Build(panels[HomeTabs.Battle].transform, t, home, control, notice, tierHolder);
         CardsTab.Build(panels[HomeTabs.Cards], whole, control);
-        OfflineTab.Build(panels[HomeTabs.Offline].transform, whole);
+        var offline = OfflineTab.Build(panels[HomeTabs.Offline].transform, whole, t, buttons[HomeTabs.Offline]);
+        NtpDate.Build(offline);
         LeaderboardTab.Build(panels[HomeTabs.Leaderboard].transform, whole, t);
         HomeAchievementsTab.Build(panels[HomeTabs.Achievements].transform, t, notice);
         HomeSettingsTab.Build(panels[HomeTabs.Settings].transform, t);

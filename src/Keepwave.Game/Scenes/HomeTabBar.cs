@@ -2,7 +2,7 @@ using Keepwave.Engine;
 
 namespace Keepwave.Game;
 
-/// <summary>The tab bar: one button per home tab, with its icon and caption, and the achievements' notice dot.</summary>
+/// <summary>The tab bar: one button per home tab, with its icon and caption, and the dots that say something waits on a tab.</summary>
 public static class HomeTabBar
 {
     public static (Button[] buttons, GameObject notice) Build(Transform root, HomeTuning t)
@@ -15,10 +15,16 @@ public static class HomeTabBar
         var buttons = new Button[n];
         for (int i = 0; i < n; i++) buttons[i] = Tab(bar, t, i, new Rect(i * w, 0, w, r.height));
 
+        return (buttons, Marker(buttons[HomeTabs.Achievements], t, "Notice", Palette.Health));
+    }
+
+    /// <summary>A dot at the top right of a tab's icon, saying that something waits on that tab.</summary>
+    public static GameObject Marker(Button tab, HomeTuning t, string name, Color color)
+    {
         float s = t.tabIconSize;
-        var notice = UiKit.Panel("Notice", buttons[HomeTabs.Achievements].transform, new Rect(w / 2 + s * 0.3f, 18, 30, 30), Palette.Health, 15);
-        notice.gameObject.AddComponent(new Outline { effectColor = Palette.PanelDeep, distance = 4 });
-        return (buttons, notice.gameObject);
+        var dot = UiKit.Panel(name, tab.transform, new Rect(tab.size.X / 2 + s * 0.3f, 18, 30, 30), color, 15);
+        dot.gameObject.AddComponent(new Outline { effectColor = Palette.PanelDeep, distance = 4 });
+        return dot.gameObject;
     }
 
     static Button Tab(Transform bar, HomeTuning t, int index, Rect rect)

@@ -96,9 +96,9 @@ public static class WorkshopPanel
         return members;
     }
 
-    sealed record Caption(GameObject area, Label title, Label text);
+    internal sealed record Caption(GameObject area, Label title, Label text);
 
-    static Caption BuildCaptionArea(Transform parent, Rect rect, WorkshopTuning t)
+    internal static Caption BuildCaptionArea(Transform parent, Rect rect, WorkshopTuning t)
     {
         var area = UiKit.Panel("Caption", parent, new Rect(12, rect.height - t.captionHeight - 12, rect.width - 24, t.captionHeight),
             Palette.PanelDeep.WithAlpha(0.97f), 20);
@@ -215,7 +215,7 @@ public static class WorkshopPanel
 
     // A small coin before the price: these are coins, not the run's cash. The price keeps to the
     // room right of it, so a long amount shrinks instead of running under the coin.
-    static void CoinIcon(Transform button, float height)
+    internal static void CoinIcon(Transform button, float height)
     {
         UiKit.Panel("CoinIcon", button, new Rect(14, height / 2 - 11, 22, 22), Palette.Coin, 11).raycastTarget = false;
         var price = button.GetChild(0).gameObject.GetComponent<Label>()!;
@@ -226,7 +226,7 @@ public static class WorkshopPanel
 
     // The info control beside the title opens the shared caption area on this member's texts.
     /// <summary>The info control at the right end of the card's text, at height <paramref name="y"/>.</summary>
-    static void Link(CoinUpgrade member, Transform card, float textRight, float y, Caption caption)
+    internal static void Link(CoinUpgrade member, Transform card, float textRight, float y, Caption caption)
     {
         member.titleText = caption.title;
         member.captionText = caption.text;

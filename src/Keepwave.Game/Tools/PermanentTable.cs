@@ -3,8 +3,8 @@ using Keepwave.Engine;
 namespace Keepwave.Game;
 
 /// <summary>
-/// The designer's table of the workshop: every permanent member of the real home screen, one row per
-/// stored level, on a throwaway store with every layer open.
+/// The designer's table of the workshop: every permanent member of the real home screen (the
+/// workshop's and the offline tab's), one row per stored level, on a throwaway store with every layer open.
 /// </summary>
 public static class PermanentTable
 {
@@ -18,9 +18,14 @@ public static class PermanentTable
         store.SetInt(LayerCount.UtilityKey, 4);
         StoredValue.Seed(store, seeds);
         using var host = HomeHost.Start(store, HomeTabs.Upgrades);
+        var members = WorkshopPanel.Entries();
+        // The offline tab's members start once their tab is opened.
+        GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!.UIChangeButton(HomeTabs.Offline);
+        host.Step();
+        members.AddRange(OfflineTab.Entries());
 
         var rows = new List<Row>();
-        foreach (var member in WorkshopPanel.Entries())
+        foreach (var member in members)
         {
             StartAt(member, levelFrom);
             for (int stored = levelFrom; stored <= levelTo; stored++)

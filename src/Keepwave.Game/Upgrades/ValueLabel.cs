@@ -12,18 +12,23 @@ public sealed class ValueLabel
     readonly string format;
     readonly string suffix;
     readonly AmountVariant? amount;
+    readonly bool everySize;
 
-    ValueLabel(string prefix, string format, string suffix, AmountVariant? amount)
+    ValueLabel(string prefix, string format, string suffix, AmountVariant? amount, bool everySize = false)
     {
         this.prefix = prefix;
         this.format = format;
         this.suffix = suffix;
         this.amount = amount;
+        this.everySize = everySize;
     }
 
     public static ValueLabel Fixed(string format, string prefix = "", string suffix = "") => new(prefix, format, suffix, null);
 
     public static ValueLabel Amount(AmountVariant variant) => new("", "", "", variant);
+
+    /// <summary>A plain whole number at every size (the offline capacities: 10000 reads as 10000).</summary>
+    public static ValueLabel Whole() => new("", "F0", "", null, everySize: true);
 
     /// <summary>
     /// The text of <paramref name="value"/>, or null where the label keeps its last text (a
@@ -32,7 +37,7 @@ public sealed class ValueLabel
     public string? Text(float value, IFormatProvider? culture = null)
     {
         if (amount != null) return AmountText.Format(value, amount, culture);
-        if (value >= 1000f) return null;
+        if (value >= 1000f && !everySize) return null;
         return prefix + value.ToString(format, culture ?? CultureInfo.CurrentCulture) + suffix;
     }
 }

@@ -57,6 +57,29 @@ public sealed class AppConfigurationTests : IDisposable
         Assert.Contains("Publication:TitleId", errors);
     }
 
+    // the port as set → the port used, and whether the log says it was bad
+    [Theory]
+    [InlineData(null, 123, false)]
+    [InlineData("12300", 12300, false)]
+    [InlineData("0", 123, true)]
+    [InlineData("70000", 123, true)]
+    public void The_time_server_port_defaults_to_123_and_a_bad_one_falls_back(string? set, int expected, bool reported)
+    {
+        WriteConfig("""{ "Publication": { "TimeServer": "time.example" } }""");
+        var log = new MemoryLog();
+        var config = AppConfiguration.Load(dir, set == null ? [] : [$"Publication:TimeServerPort={set}"], log);
+        Assert.Equal(expected, config.Publication.TimeServerPort);
+        Assert.Equal(reported, log.Errors.Any(l => l.Contains("Publication:TimeServerPort")));
+    }
+
+    [Fact]
+    public void A_port_that_is_not_a_number_is_a_clear_error()
+    {
+        WriteConfig("""{ "Publication": { "TimeServer": "time.example", "TimeServerPort": "ntp" } }""");
+        var e = Assert.Throws<AppConfigurationException>(() => AppConfiguration.Load(dir, [], new MemoryLog()));
+        Assert.Contains("TimeServerPort", e.Message);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("{ \"Publication\": ")]

@@ -64,6 +64,8 @@ public class CommandLineTests
     [InlineData("tables", "run-upgrades", "--bought", "3..1")]
     [InlineData("tables", "run-upgrades", "--stored", "-1")]
     [InlineData("tables", "permanent", "--levels", "x")]
+    [InlineData("ntp", "--port", "0")]
+    [InlineData("ntp", "--port", "udp")]
     [InlineData("tables", "cards", "--stored", "gem=abc")]
     [InlineData("tables", "waves", "--stored", "=5")]
     [InlineData("simulate", "--stored", "gem")]

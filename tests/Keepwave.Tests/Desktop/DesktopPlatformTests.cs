@@ -48,4 +48,15 @@ public class DesktopPlatformTests
         Assert.Contains("No such file", Assert.Single(log.Errors));
         Assert.Equal("No web browser could be started here. The page is https://keepwave.example/store", problem);
     }
+
+    [Fact]
+    public void The_steady_clock_counts_real_time_from_the_start_of_the_game()
+    {
+        var platform = new DesktopPlatform(new MemoryLog());
+        var first = platform.Uptime;
+        Thread.Sleep(200);
+        var second = platform.Uptime;
+        Assert.InRange(first, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        Assert.InRange(second - first, TimeSpan.FromMilliseconds(190), TimeSpan.FromSeconds(10));
+    }
 }

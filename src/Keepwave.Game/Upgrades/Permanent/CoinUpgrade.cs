@@ -73,8 +73,11 @@ public abstract class CoinUpgrade : Component
         nextValue = Row.Card.Apply(Row.Value(level + 1), extra);
         Apply();
         // A stored number past the maximum (an edited save) is at the maximum too.
-        if (Row.MaxLevel is { } top && level >= top) Max();
+        if (TopLevel is { } top && level >= top) Max();
     }
+
+    /// <summary>The level of the maximum, if the member has one; the offline upgrades' grows with the tiers cleared.</summary>
+    protected virtual int? TopLevel => Row.MaxLevel;
 
     /// <summary>Hands the value to a reader on this screen; most members have none.</summary>
     protected virtual void Apply() { }

@@ -1,0 +1,25 @@
+using System.Globalization;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The last stored moment of network time: the decimal text of its tick count under "lastTime".</summary>
+public static class LastTime
+{
+    public const string Key = "lastTime";
+
+    /// <summary>The stored moment; null when there is none, or when what is stored is not a tick count (logged, and overwritten at the next pause).</summary>
+    public static DateTime? Read()
+    {
+        var s = World.Current.Settings;
+        if (!s.HasKey(Key)) return null;
+        var text = s.GetString(Key, "");
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long ticks) && ticks <= DateTime.MaxValue.Ticks)
+            return new DateTime(ticks, DateTimeKind.Unspecified);
+        Log.Info($"Stored \"{Key}\" is not a tick count (\"{text}\"); no time away is counted until it is written again.");
+        return null;
+    }
+
+    public static void Write(DateTime moment) =>
+        World.Current.Settings.SetString(Key, moment.Ticks.ToString(CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,203 @@
+using System.Net;
+using System.Net.Sockets;
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// Network time, on one object for the whole run of the application. At start it asks the time
+/// server for the date (looking ten times, 0.1 s apart, with a new request after each miss) and hands
+/// the time since the last stored moment to the offline earnings; when the application goes to the
+/// background it stores the moment, and when it comes back it hands the time away to the offline
+/// earnings of the home screen. The moment is always the server's date plus the application's steady
+/// clock, never the machine's calendar clock.
+/// </summary>
+public sealed class NtpDate : Component
+{
+    public const int Looks = 10;
+    const float LookInterval = 0.1f;
+    /// <summary>
+    /// How long a request waits for its reply before it closes its socket and its worker ends. A
+    /// reply comes within tens of milliseconds, a few hundred over a poor link, and the looks give up
+    /// about a second after the start, so a reply later than this would never be looked at.
+    /// </summary>
+    public static readonly TimeSpan ReceiveTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>The date received; unset until a reply is decoded.</summary>
+    public DateTime ntpDate;
+    /// <summary>A date was accepted in this run of the application.</summary>
+    public bool existDate;
+    /// <summary>The start-up synchronisation is over: a date accepted, ten looks without one, or no network.</summary>
+    public bool finished;
+    public OffLineReward? offLineReward;
+
+    /// <summary>The time server, from the configuration.</summary>
+    public string server = "";
+    public int port = PublicationSettings.DefaultTimeServerPort;
+
+    // Shared with the workers: a worker stores the reply, then clears the flag (release); the main
+    // thread reads the reply only after it has seen the flag clear (acquire).
+    byte[] rcvData = [];
+    int threadRunning;
+    int openRequests;
+
+    readonly List<Coroutine> waits = new();
+
+    /// <summary>Requests whose worker is still running, each with its socket open.</summary>
+    public int OpenRequests => Volatile.Read(ref openRequests);
+    public bool RequestRunning => Volatile.Read(ref threadRunning) != 0;
+
+    /// <summary>The one network time of the application, made with the first screen; a later screen's copy removes itself.</summary>
+    public static NtpDate Build(OffLineReward? panel)
+    {
+        var settings = PublicationSettings.Current;
+        var o = new GameObject(nameof(NtpDate)) { tag = Tags.NtpDate };
+        return o.AddComponent(new NtpDate { offLineReward = panel, server = settings.TimeServer, port = settings.TimeServerPort });
+    }
+
+    /// <summary>The present moment: the server's date plus the time since the application started.</summary>
+    DateTime Now => ntpDate + Application.Uptime;
+
+    protected override void Awake()
+    {
+        if (GameObject.FindGameObjectsWithTag(Tags.NtpDate).Length > 1)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        if (string.IsNullOrWhiteSpace(server))
+        {
+            Log.Info("No time server is set; time away from the game is not counted.");
+            finished = true;
+            return;
+        }
+        if (!Application.IsNetworkReachable)
+        {
+            Log.Info("Network Error");
+            finished = true;
+            return;
+        }
+        SyncDate();
+        StartCoroutine(ShowSyncDate());
+    }
+
+    /// <summary>Starts one request: its worker, and the sequence that waits for its answer.</summary>
+    public void SyncDate()
+    {
+        Interlocked.Exchange(ref threadRunning, 1);
+        Interlocked.Increment(ref openRequests);
+        string host = server;
+        int to = port;
+        new Thread(() => Request(host, to)) { IsBackground = true, Name = "Network time request" }.Start();
+        waits.Add(StartCoroutine(WaitForRequest()));
+    }
+
+    /// <summary>The worker: one socket of its own, one request, and the reply, if one comes in time, left for the main thread.</summary>
+    void Request(string host, int to)
+    {
+        try
+        {
+            var server = new IPEndPoint(NtpWire.Resolve(host), to);
+            using var sock = new Socket(server.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+            sock.SendTo(NtpWire.Request(), server);
+            var reply = NtpWire.Receive(sock, server, ReceiveTimeout);
+            if (reply == null) return;
+            Volatile.Write(ref rcvData, reply);
+            Interlocked.Exchange(ref threadRunning, 0);
+        }
+        catch (Exception)
+        {
+            // No route, no such host, a refused send, whatever the network does: this request ends
+            // and the looks go on without it. A worker must never take the game down with it.
+        }
+        finally
+        {
+            Interlocked.Decrement(ref openRequests);
+        }
+    }
+
+    IEnumerator<Wait> WaitForRequest()
+    {
+        while (Volatile.Read(ref threadRunning) != 0) yield return Wait.NextFrame;
+        ntpDate = NtpWire.TransmitTime(Volatile.Read(ref rcvData));
+    }
+
+    IEnumerator<Wait> ShowSyncDate()
+    {
+        int look = 0;
+        while (true)
+        {
+            yield return Wait.Seconds(LookInterval);
+            if (Received)
+            {
+                Accept();
+                yield break;
+            }
+            Log.Info("Time is not received.");
+            SyncDate();
+            if (++look >= Looks)
+            {
+                StopWaits();
+                finished = true;
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>Unset and the era base (a zero timestamp, or a reply too short to hold one) are no date.</summary>
+    bool Received
+    {
+        get
+        {
+            long seconds = ntpDate.Ticks / TimeSpan.TicksPerSecond;
+            return seconds != 0 && seconds != NtpWire.EraBase.Ticks / TimeSpan.TicksPerSecond;
+        }
+    }
+
+    void Accept()
+    {
+        // The date is kept for the rest of the run: answers still on their way are not decoded.
+        StopWaits();
+        if (LastTime.Read() is { } last)
+        {
+            var elapsed = ntpDate - last;
+            var panel = Panel();
+            if (elapsed > TimeSpan.Zero && panel != null)
+            {
+                panel.AddOffLineTime((float)elapsed.TotalSeconds);
+                LastTime.Write(ntpDate);
+            }
+        }
+        existDate = true;
+        finished = true;
+    }
+
+    // The home screen's panel. When the first screen has already handed over to a run there is none,
+    // and nothing is added, as on the battle screen.
+    OffLineReward? Panel() => offLineReward is { isActiveAndEnabled: true } ? offLineReward : OffLineReward.Find();
+
+    void StopWaits()
+    {
+        foreach (var w in waits) StopCoroutine(w);
+        waits.Clear();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!existDate) return;
+        if (paused)
+        {
+            LastTime.Write(Now);
+            return;
+        }
+        if (LastTime.Read() is not { } last) return;
+        // Looked up each time: on the battle screen there is none, and nothing is added.
+        var panel = OffLineReward.Find();
+        panel?.AddOffLineTime((float)(Now - last).TotalSeconds);
+    }
+}

@@ -1,0 +1,222 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>
+/// The offline earnings of the home screen: a coin store and a gem store that fill while time passes
+/// (frame by frame while the home screen is open, and in one go for the time the game was closed, in
+/// the background or in a run), collected with a button; and an advert gauge that, once full and with
+/// an advert loaded, offers 20 gems. Its speeds and caps come from four workshop upgrades.
+/// </summary>
+public sealed class OffLineReward : Component
+{
+    public const string StoredCoinKey = "storedCoin", CoinSlidKey = "coinSlid", StoredGemKey = "storedGem", GemSlidKey = "gemSlid";
+    public const string AdSlidKey = "adSlid";
+    public const string CoinSpeedKey = "coinSpeed", CoinMaxKey = "coinMax", GemSpeedKey = "gemSpeed", GemMaxKey = "gemMax";
+    /// <summary>What a new player finds waiting: 300 coins, a full gem store, and an advert gauge long full.</summary>
+    public const float FirstCoins = 300f, FirstGems = 2f, FirstAdSlid = 72000f;
+    public const float AdvertGems = 20f;
+    /// <summary>How often a full advert gauge asks whether an advert has loaded, in seconds.</summary>
+    const float AdAskInterval = 3f;
+
+    public static readonly Color CoinFullTint = new(1f, 1f, 0.5f, 1f);
+    public static readonly Color GemFullTint = new(0.5f, 1f, 1f, 1f);
+
+    public readonly OfflineStore coin = new(CoinFullTint);
+    public readonly OfflineStore gem = new(GemFullTint);
+
+    public Slider adSlider = null!;
+    public Label rewardCoinText = null!, extraCoinText = null!, rewardGemText = null!;
+    public GameObject coinFrame = null!, gemFrame = null!, rewardButton = null!;
+    public Button adButton = null!;
+    public AdService? adService;
+    public AudioSE? audioSE;
+    public bool adLoad;
+    public double earnCoin;
+    public float adSlid;
+    public float tAd;
+    /// <summary>Length of the advert cool-down, in seconds (a scene setting).</summary>
+    public float maxAdSlid = 1f;
+
+    public static OffLineReward? Find() => GameObject.Find(ObjectNames.OffLineReward)?.GetComponent<OffLineReward>();
+
+    // The two stores under the names the workshop upgrades and the rules use.
+    public double storedCoin { get => coin.stored; set => coin.stored = value; }
+    public float coinSlid { get => coin.slid; set => coin.slid = value; }
+    public float coinSpeed { get => coin.speed; set => coin.speed = value; }
+    public float maxCoin { get => coin.max; set => coin.max = value; }
+    public float maxCoinSlid { get => coin.maxSlid; set => coin.maxSlid = value; }
+    public double storedGem { get => gem.stored; set => gem.stored = value; }
+    public float gemSlid { get => gem.slid; set => gem.slid = value; }
+    public float gemSpeed { get => gem.speed; set => gem.speed = value; }
+    public float maxGem { get => gem.max; set => gem.max = value; }
+    public float maxGemSlid { get => gem.maxSlid; set => gem.maxSlid = value; }
+
+    double savedCoin, savedGem;
+
+    // Before the first frame, once every object of the screen exists (a second advert service of a
+    // screen has removed itself by now).
+    protected override void Start()
+    {
+        adService = GameObject.FindWithTag(Tags.AdService)?.GetComponent<AdService>();
+        audioSE = AudioSE.Find();
+        coinSpeed = StoredLevel.Read(CoinSpeedKey) + 1f;
+        maxCoin = StoredLevel.Read(CoinMaxKey) * 1000f + 1000f;
+        gemSpeed = StoredLevel.Read(GemSpeedKey) * 0.5f + 1f;
+        maxGem = StoredLevel.Read(GemMaxKey) + 2f;
+
+        var s = World.Current.Settings;
+        coin.Load(StoredCoinKey, s.GetDouble(StoredCoinKey, FirstCoins));
+        coinSlid = OfflineStore.NotNegative(CoinSlidKey, s.GetFloat(CoinSlidKey, 0f));
+        gem.Load(StoredGemKey, s.GetDouble(StoredGemKey, FirstGems));
+        gemSlid = OfflineStore.NotNegative(GemSlidKey, s.GetFloat(GemSlidKey, 0f));
+        adSlid = OfflineStore.NotNegative(AdSlidKey, s.GetFloat(AdSlidKey, FirstAdSlid));
+        savedCoin = storedCoin;
+        savedGem = storedGem;
+        coin.ShowCounts();
+        gem.ShowCounts();
+        adSlider.value = adSlid / maxAdSlid;
+        adButton.interactable = false;
+        AddTime();
+    }
+
+    /// <summary>
+    /// The run just played counts as time away. It is taken once: the screen can be entered again
+    /// without a run in between (a workshop unlock), and that must not pay the same run twice.
+    /// </summary>
+    void AddTime()
+    {
+        float played = ResultUI.playTime;
+        ResultUI.playTime = 0f;
+        if (played > 0f) AddOffLineTime(played);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.unscaledDeltaTime;
+        coin.Step(dt);
+        gem.Step(dt);
+        StepAdvertGauge(dt);
+        if (ResultUI.resultCoinBool.TryTake())
+        {
+            if (coinFrame.activeSelf) RewardGet();
+            else RewardGem();
+        }
+        SaveStoresIfChanged();
+    }
+
+    void StepAdvertGauge(float dt)
+    {
+        if (adSlid < maxAdSlid)
+        {
+            adSlid = Math.Min(adSlid + dt, maxAdSlid);
+            adSlider.value = adSlid / maxAdSlid;
+            return;
+        }
+        if (adLoad) return;
+        tAd += dt;
+        if (tAd <= AdAskInterval) return;
+        if (adService != null)
+        {
+            adLoad = adService.CheckAdLoaded();
+            if (adLoad) adButton.interactable = true;
+        }
+        tAd = 0f;
+    }
+
+    /// <summary>Hands <paramref name="t"/> seconds of time away to both stores and the advert gauge; no time (0, negative or not a number) changes nothing.</summary>
+    public void AddOffLineTime(float t)
+    {
+        if (!(t > 0f)) return;
+        coin.Add(t);
+        gem.Add(t);
+        adSlid += t;
+        adSlider.value = adSlid / maxAdSlid;
+        SaveStoresIfChanged();
+    }
+
+    public void GetCoin()
+    {
+        if (!(storedCoin > 0)) return;
+        coinFrame.SetActive(true);
+        rewardCoinText.text = OfflineStore.Whole(storedCoin);
+        extraCoinText.text = "";
+        earnCoin = storedCoin;
+        // The advert bonus is offered only while an advert can be shown.
+        if (rewardButton.GetComponent<Button>() is { } bonus) bonus.interactable = adService?.CheckAdLoaded() == true;
+        Coin.coin += coin.Collect();
+        SaveStoresIfChanged();
+        audioSE?.RewardGet();
+    }
+
+    public void GetGem()
+    {
+        if (!(storedGem > 0)) return;
+        gemFrame.SetActive(true);
+        rewardGemText.text = OfflineStore.Whole(storedGem);
+        Gem.gem += gem.Collect();
+        SaveStoresIfChanged();
+        audioSE?.RewardGet();
+    }
+
+    public void Confirm()
+    {
+        coinFrame.SetActive(false);
+        gemFrame.SetActive(false);
+    }
+
+    /// <summary>The advert buttons: the advert service shows a rewarded advert if one is loaded, and nothing otherwise.</summary>
+    public void CallReward() => GameObject.Find(ObjectNames.AdService)?.GetComponent<AdService>()?.ShowReawrd();
+
+    /// <summary>The advert watched after a coin collection: half the collection again, once per visit.</summary>
+    void RewardGet()
+    {
+        double extra = earnCoin * 0.5;
+        Coin.coin += extra;
+        extraCoinText.text = "+ " + OfflineStore.Whole(extra);
+        rewardButton.SetActive(false);
+    }
+
+    /// <summary>The advert of the full gauge: 20 gems, and the gauge starts again.</summary>
+    void RewardGem()
+    {
+        gemFrame.SetActive(true);
+        rewardGemText.text = "20";
+        Gem.gem += AdvertGems;
+        adSlid = 0f;
+        adSlider.value = 0f;
+        adButton.interactable = false;
+        audioSE?.RewardGet();
+        adLoad = false;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    protected override void OnDestroy() => Save();
+
+    void Save()
+    {
+        var s = World.Current.Settings;
+        s.SetDouble(StoredCoinKey, storedCoin);
+        s.SetFloat(CoinSlidKey, coinSlid);
+        s.SetDouble(StoredGemKey, storedGem);
+        s.SetFloat(GemSlidKey, gemSlid);
+        s.SetFloat(AdSlidKey, adSlid);
+        savedCoin = storedCoin;
+        savedGem = storedGem;
+    }
+
+    // The whole units are written as soon as they change, so a crash right after a collection can
+    // never pay the same coins twice; the progress values are written on pause and when leaving.
+    void SaveStoresIfChanged()
+    {
+        if (storedCoin == savedCoin && storedGem == savedGem) return;
+        World.Current.Settings.SetDouble(StoredCoinKey, storedCoin);
+        World.Current.Settings.SetDouble(StoredGemKey, storedGem);
+        savedCoin = storedCoin;
+        savedGem = storedGem;
+    }
+}

@@ -1,0 +1,31 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game;
+
+/// <summary>The offline panel in words: how fast each store fills, how long until it is full, and when the advert gauge is ready.</summary>
+public sealed class OfflineForecast : Component
+{
+    /// <summary>Real seconds between rewrites; the words change by the second at most.</summary>
+    const float Interval = 0.25f;
+
+    public OffLineReward offLineReward = null!;
+    public Label coinRate = null!, coinFull = null!, gemRate = null!, gemFull = null!, adState = null!;
+
+    float tWrite = float.PositiveInfinity;
+
+    protected override void Update()
+    {
+        tWrite += Time.unscaledDeltaTime;
+        if (tWrite < Interval) return;
+        tWrite = 0f;
+        var p = offLineReward;
+        coinRate.text = TimeWords.Rate(p.coin.SecondsPerUnit, "coin", "coins");
+        coinFull.text = Full(p.coin);
+        gemRate.text = TimeWords.Rate(p.gem.SecondsPerUnit, "gem", "gems");
+        gemFull.text = Full(p.gem);
+        adState.text = p.adSlid < p.maxAdSlid ? "Ready in " + TimeWords.Span(p.maxAdSlid - p.adSlid)
+            : p.adLoad ? "Ready: watch an advert for 20 gems" : "Full: no advert to show right now";
+    }
+
+    static string Full(OfflineStore store) => store.Full ? "Full: collect it to fill again" : "Full in " + TimeWords.Span(store.SecondsToFull);
+}

@@ -1,0 +1,180 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+using Keepwave.Tests.Game;
+using Keepwave.Tests.Home;
+using Xunit;
+using Reply = Keepwave.Tests.Offline.SntpResponder.Reply;
+
+namespace Keepwave.Tests.Offline;
+
+public class NetworkTimeTests
+{
+    static NotingStore Returning(string? lastTime = null) => HomeFixture.Returning(s =>
+    {
+        if (lastTime != null) s.SetString(LastTime.Key, lastTime);
+    });
+
+    // the transmit timestamp sent → the date the game decodes
+    [Theory]
+    [InlineData(4007070573u, 0u, "2026-12-24T03:09:33.0000000")]
+    [InlineData(4007070573u, 2147483648u, "2026-12-24T03:09:33.5000000")]
+    [InlineData(4007070573u, 4294967295u, "2026-12-24T03:09:34.0000000")]
+    public void The_date_is_the_transmit_timestamp_with_its_fraction_over_4294967295(uint seconds, uint fraction, string expected)
+    {
+        using var server = new SntpResponder();
+        server.Answer = _ => [new Reply(SntpResponder.Packet(seconds, fraction))];
+        using var f = new OfflineHome(Returning(), server);
+        f.Sync();
+        Assert.True(f.Ntp.existDate);
+        Assert.Equal(expected, f.Ntp.ntpDate.ToString("o"));
+        Assert.Equal((1, 0), (server.Requests, f.NotReceived));
+    }
+
+    [Fact]
+    public void A_zero_timestamp_is_no_date_and_the_next_request_gets_one()
+    {
+        using var server = new SntpResponder();
+        server.Answer = n => [new Reply(n == 0 ? SntpResponder.Packet(0, 0) : SntpResponder.Packet(server.Clock))];
+        using var f = new OfflineHome(Returning(), server);
+        f.Sync();
+        Assert.Equal(server.Clock, f.Ntp.ntpDate);
+        Assert.Equal((2, 1), (server.Requests, f.NotReceived));
+    }
+
+    [Fact]
+    public void A_reply_from_another_port_is_ignored_and_the_wait_goes_on()
+    {
+        using var server = new SntpResponder();
+        server.Answer = _ => [new Reply(SntpResponder.Packet(server.Clock.AddYears(-5)), FromOtherPort: true), new Reply(SntpResponder.Packet(server.Clock))];
+        using var f = new OfflineHome(Returning(), server);
+        f.Sync();
+        Assert.Equal(server.Clock, f.Ntp.ntpDate);
+    }
+
+    // a short reply and no reply at all: ten looks, eleven requests, no date, and every worker gone with its socket
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_usable_reply_the_game_looks_ten_times_then_gives_up_and_keeps_no_worker(bool shortReply)
+    {
+        using var server = new SntpResponder();
+        server.Answer = _ => shortReply ? [new Reply(new byte[47])] : [];
+        using var f = new OfflineHome(Returning(lastTime: "5"), server);
+        f.Sync(answered: shortReply);
+        Assert.False(f.Ntp.existDate);
+        Assert.Equal(NtpDate.Looks, f.NotReceived);
+        Assert.True(SpinWait.SpinUntil(() => f.Ntp.OpenRequests == 0, NtpDate.ReceiveTimeout + TimeSpan.FromSeconds(3)), "a request outlived its time-out");
+        Assert.Equal(NtpDate.Looks + 1, server.Requests);
+
+        f.host.Pause();
+        f.host.Resume();
+        Assert.Equal("5", f.store.GetString(LastTime.Key));
+    }
+
+    [Fact]
+    public void Without_network_at_start_nothing_is_asked_and_pausing_never_touches_the_stored_moment()
+    {
+        using var server = new SntpResponder();
+        using var f = new OfflineHome(Returning(lastTime: "638000000000000000"), server, network: false);
+        float progress = OfflineHome.Progress;
+        f.host.Step(30);
+        f.host.Pause();
+        f.host.Platform.Uptime += TimeSpan.FromHours(1);
+        f.host.Resume();
+        f.host.Step();
+        Assert.Contains("Network Error", f.host.Log.Infos);
+        Assert.Equal("638000000000000000", f.store.GetString(LastTime.Key));
+        Assert.Equal(0, server.Requests);
+        Assert.InRange(OfflineHome.Progress - progress, 0f, 1f); // only the frames' own time
+    }
+
+    // no stored moment, or one that is not a tick count: nothing handed in, nothing written, until the first pause
+    [Theory]
+    [InlineData(null)]
+    [InlineData("yesterday")]
+    [InlineData("-5")]
+    public void Without_a_usable_stored_moment_a_date_adds_nothing_and_the_first_pause_stores_one(string? stored)
+    {
+        using var server = new SntpResponder();
+        using var f = new OfflineHome(Returning(stored), server);
+        float progress = OfflineHome.Progress;
+        f.Sync();
+        Assert.InRange(OfflineHome.Progress - progress, 0f, 1f);
+        Assert.Equal(stored, f.store.HasKey(LastTime.Key) ? f.store.GetString(LastTime.Key) : null);
+        Assert.Equal(stored != null, f.host.Log.Infos.Any(l => l.Contains(LastTime.Key)));
+
+        f.host.Pause();
+        long ticks = long.Parse(f.store.GetString(LastTime.Key));
+        Assert.InRange(new DateTime(ticks) - server.Clock, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+    }
+
+    [Fact]
+    public void A_stored_moment_later_than_the_server_date_adds_nothing_and_stays()
+    {
+        using var server = new SntpResponder();
+        string later = server.Clock.AddHours(1).Ticks.ToString();
+        using var f = new OfflineHome(Returning(later), server);
+        float progress = OfflineHome.Progress;
+        f.Sync();
+        Assert.True(f.Ntp.existDate);
+        Assert.InRange(OfflineHome.Progress - progress, 0f, 1f);
+        Assert.Equal(later, f.store.GetString(LastTime.Key));
+    }
+
+    [Fact]
+    public void Eight_hours_closed_are_handed_to_the_stores_at_the_next_start()
+    {
+        using var server = new SntpResponder();
+        using var folder = new SaveFolder();
+        var save = folder.Open();
+        save.SetInt(ResultUI.WaveKey(1), 5);
+        float before;
+        using (var first = new OfflineHome(save, server))
+        {
+            first.Sync();
+            first.host.Step(10);
+            before = OfflineHome.Progress;
+            first.host.Quit();
+        }
+        Assert.True(folder.Open().HasKey(LastTime.Key));
+
+        server.Clock += TimeSpan.FromHours(8);
+        using var second = new OfflineHome(folder.Open(), server);
+        second.Sync();
+        // The first run's own second or so is in its stored moment, so it is not counted twice.
+        Assert.InRange(OfflineHome.Progress - before, 8 * 3600 - 2, 8 * 3600 + 2);
+        var shown = OfflineHome.Panel.coin.get;
+        Assert.True(shown.gameObject.activeSelf);
+        Assert.InRange(int.Parse(shown.valueText.text.TrimStart('+')), 479, 480);
+    }
+
+    [Fact]
+    public void Ten_minutes_in_the_background_are_handed_in_on_resume_at_home_and_nothing_in_a_run()
+    {
+        using var server = new SntpResponder();
+        using var f = new OfflineHome(Returning(server.Clock.AddHours(-1).Ticks.ToString()), server);
+        f.Sync();
+        float progress = OfflineHome.Progress;
+        f.host.Pause();
+        f.host.Platform.Uptime += TimeSpan.FromMinutes(10);
+        f.host.Resume();
+        Assert.InRange(OfflineHome.Progress - progress, 600f, 601f);
+
+        f.host.Load(SceneNames.Main);
+        f.host.Step();
+        string coinsBefore = f.store.GetFloat(OffLineReward.StoredCoinKey).ToString() + "/" + f.store.GetFloat(OffLineReward.CoinSlidKey);
+        f.host.Pause();
+        string moment = f.store.GetString(LastTime.Key);
+        f.host.Platform.Uptime += TimeSpan.FromMinutes(10);
+        f.host.Resume();
+        Assert.Null(OffLineReward.Find());
+        Assert.Equal(moment, f.store.GetString(LastTime.Key));
+        Assert.Equal(coinsBefore, f.store.GetFloat(OffLineReward.StoredCoinKey).ToString() + "/" + f.store.GetFloat(OffLineReward.CoinSlidKey));
+
+        // Home again: still the one network time of the application, which does not ask again.
+        f.host.Load(SceneNames.Home);
+        f.host.Step(30);
+        Assert.Single(GameObject.FindGameObjectsWithTag(Tags.NtpDate));
+        Assert.Equal(1, server.Requests);
+    }
+}
