@@ -9,8 +9,9 @@ namespace Keepwave.Engine.Raylib;
 /// The frame's triangles, shapes and glyphs alike, gathered in one vertex array in managed memory and
 /// handed to the driver in a few draw calls: a new one only where the clip box or the font texture
 /// changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
-/// a white corner in every font atlas it makes), so shapes and text share draws. Discs and rings
-/// are one quad each, their round edge and its soft fringe worked out per pixel.
+/// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
+/// lines and boxes with or without round corners, filled or outlined, are one quad each, their edges and
+/// their soft fringe worked out per pixel.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
 {
@@ -20,32 +21,37 @@ internal sealed unsafe class FrameBatch : IDisposable
         public Vector2 Position;
         public Vector2 TexCoord;
         public Rgba Color;
-        /// <summary>For a disc: the place relative to its centre, its outer and inner radius, in fringe widths.</summary>
-        public Vector4 Disc;
+        /// <summary>For a box: the place relative to its centre and its half size less the corner radius, in fringe widths.</summary>
+        public Vector4 Box;
+        /// <summary>For a box: its corner radius (0 for square corners) and half its outline's width (0 when filled), in fringe widths.</summary>
+        public Vector2 Round;
     }
 
-    /// <summary>What every vertex that is not part of a disc carries: inside, whatever the place.</summary>
-    static readonly Vector4 NoDisc = new(0, 0, 1e6f, -1e6f);
+    /// <summary>What every vertex that is not part of a box carries: inside, whatever the place.</summary>
+    static readonly Vector4 NoBox = new(0, 0, 1e6f, 1e6f);
 
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3;
-    readonly uint discAttribute;
+    readonly uint boxAttribute, roundAttribute;
 
     const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
-        in vec4 vertexDisc;
+        in vec4 vertexBox;
+        in vec2 vertexRound;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec4 fragDisc;
+        out vec4 fragBox;
+        out vec2 fragRound;
         uniform mat4 mvp;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragDisc = vertexDisc;
+            fragBox = vertexBox;
+            fragRound = vertexRound;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -54,17 +60,24 @@ internal sealed unsafe class FrameBatch : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec4 fragDisc;
+        in vec4 fragBox;
+        in vec2 fragRound;
         out vec4 finalColor;
         uniform sampler2D texture0;
         void main()
         {
-            // Full inside, nothing outside, a linear fade one fringe wide centred on each round edge.
+            // Full inside, nothing outside, a linear fade one fringe wide centred on each edge. The
+            // distance to a box's edge: round about its corners, or square like the offsets of a
+            // square corner; an outline is the band about that edge.
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
-            if (fragDisc.z < 1e5)
+            if (fragBox.z < 1e5)
             {
-                float d = length(fragDisc.xy);
-                color.a *= clamp(fragDisc.z - d + 0.5, 0.0, 1.0) * clamp(d - fragDisc.w + 0.5, 0.0, 1.0);
+                vec2 q = abs(fragBox.xy) - fragBox.zw;
+                float d = fragRound.x > 0.0
+                    ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragRound.x
+                    : max(q.x, q.y);
+                if (fragRound.y > 0.0) d = abs(d) - fragRound.y;
+                color.a *= clamp(0.5 - d, 0.0, 1.0);
             }
             finalColor = color;
         }
@@ -88,7 +101,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         shader = LoadShaderFromMemory(VertexShader, FragmentShader);
         mvpLocation = GetShaderLocation(shader, "mvp");
-        discAttribute = (uint)GetShaderLocationAttrib(shader, "vertexDisc");
+        boxAttribute = (uint)GetShaderLocationAttrib(shader, "vertexBox");
+        roundAttribute = (uint)GetShaderLocationAttrib(shader, "vertexRound");
         vao = Rlgl.LoadVertexArray();
         Grow(vertices.Length);
     }
@@ -113,7 +127,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         Reserve(triangles.Length);
         var target = vertices.AsSpan(count, triangles.Length);
         for (int i = 0; i < triangles.Length; i++)
-            target[i] = new Vertex { Position = triangles[i].Position, TexCoord = Plain, Color = triangles[i].Color, Disc = NoDisc };
+            target[i] = new Vertex { Position = triangles[i].Position, TexCoord = Plain, Color = triangles[i].Color, Box = NoBox };
         count += triangles.Length;
     }
 
@@ -131,10 +145,10 @@ internal sealed unsafe class FrameBatch : IDisposable
             white = whiteTexel;
         }
         Reserve(6);
-        var tl = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Disc = NoDisc };
-        var bl = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Disc = NoDisc };
-        var br = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Disc = NoDisc };
-        var tr = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Disc = NoDisc };
+        var tl = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = NoBox };
+        var bl = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = NoBox };
+        var br = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = NoBox };
+        var tr = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = NoBox };
         var v = vertices.AsSpan(count, 6);
         v[0] = tl; v[1] = bl; v[2] = br;
         v[3] = tl; v[4] = br; v[5] = tr;
@@ -147,13 +161,43 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// </summary>
     public void AddDisc(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
-        float half = outer + fringe;
-        float o = outer / fringe, i = inner > 0 ? inner / fringe : -1e6f, k = half / fringe;
+        if (inner > 0) AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
+        else AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
+    }
+
+    /// <summary>
+    /// A box <paramref name="size"/> large with corners rounded by <paramref name="radius"/>, filled,
+    /// or outlined <paramref name="thickness"/> wide about its edge when that is positive, with a soft
+    /// edge <paramref name="fringe"/> wide centred on each edge: one quad that covers it.
+    /// </summary>
+    public void AddRoundedBox(Rect box, float radius, float thickness, float fringe, Rgba color)
+    {
+        var half = new Vector2(box.width, box.height) / 2;
+        AddBox(new Vector2(box.x, box.y) + half, Vector2.UnitX, half - new Vector2(radius), radius, thickness / 2, fringe, color);
+    }
+
+    /// <summary>A straight line from <paramref name="a"/> to <paramref name="b"/> with square ends flush with them: one turned quad.</summary>
+    public void AddLine(Vector2 a, Vector2 b, float thickness, float fringe, Rgba color)
+    {
+        var d = b - a;
+        float length = d.Length();
+        AddBox((a + b) / 2, d / length, new Vector2(length, thickness) / 2, 0, 0, fringe, color);
+    }
+
+    // Sizes in drawing units; the shader takes them in fringe widths.
+    // The box's own x axis lies along the unit vector axis.
+    void AddBox(Vector2 center, Vector2 axis, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color)
+    {
+        var across = new Vector2(-axis.Y, axis.X);
+        var reach = straight + new Vector2(radius + halfWidth + fringe);
+        var box = new Vector4(0, 0, straight.X / fringe, straight.Y / fringe);
+        var round = new Vector2(radius / fringe, halfWidth / fringe);
         Reserve(6);
-        Vertex Corner(float x, float y) => new()
+        Vertex Corner(float x, float y)
         {
-            Position = center + new Vector2(x, y) * half, TexCoord = Plain, Color = color, Disc = new(x * k, y * k, o, i),
-        };
+            var offset = new Vector2(x * reach.X, y * reach.Y);
+            return new() { Position = center + axis * offset.X + across * offset.Y, TexCoord = Plain, Color = color, Box = box with { X = offset.X / fringe, Y = offset.Y / fringe }, Round = round };
+        }
         var tl = Corner(-1, -1);
         var br = Corner(1, 1);
         var v = vertices.AsSpan(count, 6);
@@ -211,8 +255,10 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.EnableVertexAttribute(TexCoordAttribute);
         Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), 16);
         Rlgl.EnableVertexAttribute(ColorAttribute);
-        Rlgl.SetVertexAttribute(discAttribute, 4, GlFloat, false, sizeof(Vertex), 20);
-        Rlgl.EnableVertexAttribute(discAttribute);
+        Rlgl.SetVertexAttribute(boxAttribute, 4, GlFloat, false, sizeof(Vertex), 20);
+        Rlgl.EnableVertexAttribute(boxAttribute);
+        Rlgl.SetVertexAttribute(roundAttribute, 2, GlFloat, false, sizeof(Vertex), 36);
+        Rlgl.EnableVertexAttribute(roundAttribute);
         Rlgl.DisableVertexArray();
     }
 

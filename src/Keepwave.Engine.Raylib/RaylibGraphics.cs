@@ -9,7 +9,7 @@ namespace Keepwave.Engine.Raylib;
 
 /// <summary>
 /// Draws in reference-screen pixels through a 2D camera that scales and centres the reference
-/// screen in the window. Shapes become soft-edged triangles, text comes from a system TrueType face
+/// screen in the window. Shapes become soft-edged triangles or quads whose edges the shader works out, text comes from a system TrueType face
 /// rasterised at the size it is shown, and clipping is a scissor box in window pixels; shapes and
 /// glyphs go to the driver together, a few draw calls a frame.
 /// </summary>
@@ -57,9 +57,24 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     // ---- shapes ---------------------------------------------------------------------------------
 
-    public void FillRect(Rect rect, EngineColor color) { shapes.FillRect(rect, color); Flush(); }
-    public void FillRoundedRect(Rect rect, float radius, EngineColor color) { shapes.FillRoundedRect(rect, radius, color); Flush(); }
-    public void StrokeRoundedRect(Rect rect, float radius, float thickness, EngineColor color) { shapes.StrokeRoundedRect(rect, radius, thickness, color); Flush(); }
+    public void FillRect(Rect rect, EngineColor color) => FillRoundedRect(rect, 0, color);
+
+    public void FillRoundedRect(Rect rect, float radius, EngineColor color)
+    {
+        if (rect.width > 0 && rect.height > 0 && color.a > 0) batch.AddRoundedBox(rect, shapes.CornerRadius(rect, radius), 0, shapes.Fringe, Rgba.From(color));
+    }
+
+    public void StrokeRoundedRect(Rect rect, float radius, float thickness, EngineColor color)
+    {
+        if (rect.width <= 0 || rect.height <= 0 || thickness <= 0 || color.a <= 0) return;
+        var (tint, width) = AtLeastFringe(color, thickness);
+        batch.AddRoundedBox(rect, shapes.CornerRadius(rect, radius), width, shapes.Fringe, tint);
+    }
+
+    /// <summary>A stroke thinner than the fringe is drawn fringe-wide and fainter, as the shape builder draws it.</summary>
+    (Rgba tint, float thickness) AtLeastFringe(EngineColor color, float thickness) =>
+        thickness < shapes.Fringe ? (Rgba.From(color).WithAlphaScaled(thickness / shapes.Fringe), shapes.Fringe) : (Rgba.From(color), thickness);
+
     public void FillCircle(Vector2 center, float radius, EngineColor color)
     {
         // A disc smaller than a pixel is the shape builder's faint dot.
@@ -82,7 +97,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color) { shapes.FillPolygon(points, color); Flush(); }
     public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, EngineColor color) { shapes.StrokePolygon(points, thickness, color); Flush(); }
-    public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color) { shapes.Line(a, b, thickness, color); Flush(); }
+    public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color)
+    {
+        if (Vector2.Distance(a, b) <= 1e-6f || thickness <= 0 || color.a <= 0) return;
+        var (tint, width) = AtLeastFringe(color, thickness);
+        batch.AddLine(a, b, width, shapes.Fringe, tint);
+    }
 
     void Flush()
     {

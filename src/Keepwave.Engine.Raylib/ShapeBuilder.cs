@@ -171,8 +171,8 @@ public sealed class ShapeBuilder
     void RoundedRectPath(Rect r, float radius)
     {
         path.Clear();
-        radius = Math.Clamp(radius, 0, MathF.Min(r.width, r.height) / 2);
-        if (radius < Fringe * 0.25f)
+        radius = CornerRadius(r, radius);
+        if (radius == 0)
         {
             path.Add(new Vector2(r.x, r.y));
             path.Add(new Vector2(r.xMax, r.y));
@@ -181,21 +181,33 @@ public sealed class ShapeBuilder
             return;
         }
         const float Quarter = MathF.PI / 2;
-        Arc(new Vector2(r.xMax - radius, r.y + radius), radius, 0, Quarter, closed: false);
-        Arc(new Vector2(r.xMax - radius, r.yMax - radius), radius, Quarter, 2 * Quarter, closed: false);
-        Arc(new Vector2(r.x + radius, r.yMax - radius), radius, 2 * Quarter, 3 * Quarter, closed: false);
-        Arc(new Vector2(r.x + radius, r.y + radius), radius, 3 * Quarter, 4 * Quarter, closed: false);
+        // The corners' end points stay on the true radius, so the straight sides keep their place.
+        Arc(new Vector2(r.xMax - radius, r.y + radius), radius, 0, Quarter, closed: false, exactEnds: true);
+        Arc(new Vector2(r.xMax - radius, r.yMax - radius), radius, Quarter, 2 * Quarter, closed: false, exactEnds: true);
+        Arc(new Vector2(r.x + radius, r.yMax - radius), radius, 2 * Quarter, 3 * Quarter, closed: false, exactEnds: true);
+        Arc(new Vector2(r.x + radius, r.y + radius), radius, 3 * Quarter, 4 * Quarter, closed: false, exactEnds: true);
+    }
+
+    /// <summary>The corner radius a box can take; a fraction of a pixel makes a square corner.</summary>
+    internal float CornerRadius(Rect r, float radius)
+    {
+        radius = Math.Clamp(radius, 0, MathF.Min(r.width, r.height) / 2);
+        return radius < Fringe * 0.25f ? 0 : radius;
     }
 
     /// <summary>Points on an arc, angles in radians clockwise from the top (y down).</summary>
-    void Arc(Vector2 center, float radius, float from, float to, bool closed)
+    void Arc(Vector2 center, float radius, float from, float to, bool closed, bool exactEnds = false)
     {
         int segments = Segments(radius, to - from);
         if (closed) segments = Math.Max(segments, 8);
         int count = closed ? segments : segments + 1;
         // Chords cut inside the arc; pushing the points out a little gives the polygon the circle's area.
         float r = ChordRadius(radius, MathF.Abs(to - from) / segments);
-        for (int i = 0; i < count; i++) path.Add(OnCircle(center, r, from + (to - from) * i / segments));
+        for (int i = 0; i < count; i++)
+        {
+            bool end = exactEnds && (i == 0 || i == count - 1);
+            path.Add(OnCircle(center, end ? radius : r, from + (to - from) * i / segments));
+        }
     }
 
     /// <summary>The radius at which chords of <paramref name="step"/> radians enclose the arc's own area.</summary>

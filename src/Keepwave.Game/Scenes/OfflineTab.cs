@@ -23,7 +23,7 @@ public static class OfflineTab
 
         var reward = new OffLineReward { maxCoinSlid = t.maxCoinSlid, maxGemSlid = t.maxGemSlid, maxAdSlid = t.maxAdSlid };
         var forecast = new OfflineForecast { offLineReward = reward };
-        var caption = WorkshopPanel.BuildCaptionArea(parent, rect, new WorkshopTuning());
+        var caption = WorkshopPanel.BuildCaptionArea(parent, rect, new WorkshopLayout());
 
         var coinCard = Store(parent, "Coin", new Rect(m, Top, cardW, StoreHeight), "COIN STORE", TowerTemplates.CoinIcon, Palette.Coin,
             reward.coin, out forecast.coinRate, out forecast.coinFull, out var getCoin);
@@ -103,8 +103,8 @@ public static class OfflineTab
         member.costText = ui.costText;
         member.upgradeButton = ui.button;
         member.maxBadge = ui.maxBadge;
-        WorkshopPanel.CoinIcon(ui.button.transform, ui.button.size.Y);
-        WorkshopPanel.Link(member, ui.card.transform, width - UpgradeCard.ButtonWidth - 12, EntryHeight - 52, caption);
+        WorkshopPanel.CoinIcon(new WorkshopLayout(), ui.button.transform, ui.button.size.Y);
+        WorkshopPanel.Link(new WorkshopLayout(), member, ui.card.transform, width - UpgradeCard.ButtonWidth - 12, EntryHeight - 52, caption);
         ui.card.gameObject.AddComponent(member);
         return member;
     }

@@ -32,35 +32,36 @@ public static class WorkshopPanel
     public static GameObject Build(Transform parent, Rect rect, WorkshopTuning? tuning = null)
     {
         var t = tuning ?? new WorkshopTuning();
+        var l = t.layout;
         var root = UiKit.Node("Workshop", parent, rect);
         var r = root.transform;
 
-        var caption = BuildCaptionArea(r, rect, t);
+        var caption = BuildCaptionArea(r, rect, l);
         BuildEconomy(r, rect.width, t, caption);
 
         var switcher = new GameObject("SwitchCoinUpgrade", r).AddComponent(new SwitchCoinUpgrade { captionObj = caption.area });
-        float tabWidth = (rect.width - 4 * 12) / 3f;
+        float tabWidth = (rect.width - 4 * l.Gap) / 3f;
         for (int i = 0; i < 3; i++)
         {
-            var tab = UiKit.Button(Upgrade.TabNames[i] + "Tab", r, new Rect(12 + i * (tabWidth + 12), t.economyHeight + 10, tabWidth, t.tabHeight - 12),
-                Upgrade.TabNames[i], 36, Palette.Selected, Palette.Text, 16);
+            var tab = UiKit.Button(Upgrade.TabNames[i] + "Tab", r, new Rect(l.Gap + i * (tabWidth + l.Gap), l.EconomyHeight + l.TabTop, tabWidth, l.TabHeight - l.Gap),
+                Upgrade.TabNames[i], l.TabTextSize, Palette.Selected, Palette.Text, l.CardCorner);
             tab.disabledTint = Color.White;
             tab.litWhenInert = true;
-            tab.normalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
+            tab.normalTint = l.TabIdleTint;
             int num = i;
             tab.onClick.AddListener(() => switcher.SwitchUpgrade(num));
             switcher.button.Add(tab);
         }
 
         var tabs = new GameObject("Tabs", r).transform;
-        float top = t.economyHeight + t.tabHeight;
+        float top = l.EconomyHeight + l.TabHeight;
         var tabRect = new Rect(0, top, rect.width, rect.height - top);
         var gates = new ListGate[] { new AttackScroll(), new DefenseScroll(), new UtilityScroll() };
         var entries = WorkshopOrder.Tabs(new MainTuning(), t);
         var prices = new[] { t.attackUnlockPrices, t.defenseUnlockPrices, t.utilityUnlockPrices };
         for (int i = 0; i < 3; i++)
         {
-            var tab = BuildTab(tabs, LayerNames[i], tabRect, t, entries[i], prices[i], gates[i], caption);
+            var tab = BuildTab(tabs, LayerNames[i], tabRect, l, entries[i], prices[i], gates[i], caption);
             int index = i;
             tab.GetComponent<UpgradeLayer>()!.onUnlocked = () =>
             {
@@ -98,17 +99,21 @@ public static class WorkshopPanel
 
     internal sealed record Caption(GameObject area, Label title, Label text);
 
-    internal static Caption BuildCaptionArea(Transform parent, Rect rect, WorkshopTuning t)
+    internal static Caption BuildCaptionArea(Transform parent, Rect rect, WorkshopLayout l)
     {
-        var area = UiKit.Panel("Caption", parent, new Rect(12, rect.height - t.captionHeight - 12, rect.width - 24, t.captionHeight),
-            Palette.PanelDeep.WithAlpha(0.97f), 20);
+        float h = l.CaptionHeight, w = rect.width - 2 * l.Gap;
+        var area = UiKit.Panel("Caption", parent, new Rect(l.Gap, rect.height - h - l.Gap, w, h),
+            Palette.PanelDeep.WithAlpha(l.CaptionAlpha), l.CaptionCorner);
         area.raycastTarget = true;
         var a = area.transform;
-        UiKit.Panel("CaptionAccent", a, new Rect(0, 0, 8, t.captionHeight), Palette.Coin, 4);
-        var title = UiKit.Text("CaptionTitle", a, new Rect(36, 24, rect.width - 200, 50), "", 40, Palette.Text);
-        var text = UiKit.Text("CaptionText", a, new Rect(36, 86, rect.width - 110, t.captionHeight - 100), "", 30, Palette.TextDim);
+        UiKit.Panel("CaptionAccent", a, new Rect(0, 0, l.CaptionAccentWidth, h), Palette.Coin, l.CaptionAccentWidth / 2);
+        var title = UiKit.Text("CaptionTitle", a, new Rect(l.CaptionTextLeft, l.CaptionTitleTop, rect.width - l.CaptionTitleRoom, l.CaptionTitleHeight),
+            "", l.CaptionTitleSize, Palette.Text);
+        var text = UiKit.Text("CaptionText", a, new Rect(l.CaptionTextLeft, l.CaptionTextTop, rect.width - l.CaptionTextRoom, h - l.CaptionTextTop - l.CaptionTextBottom),
+            "", l.CaptionTextSize, Palette.TextDim);
         text.wrap = true;
-        var close = UiKit.Button("CaptionClose", a, new Rect(rect.width - 24 - 96, 18, 72, 72), "×", 48, Palette.PanelRaised, Palette.Text, 36);
+        var close = UiKit.Button("CaptionClose", a, new Rect(w - l.CaptionCloseRight, l.CaptionCloseTop, l.CaptionCloseSize, l.CaptionCloseSize),
+            "×", l.CaptionCloseTextSize, Palette.PanelRaised, Palette.Text, l.CaptionCloseSize / 2);
         close.onClick.AddListener(() => area.gameObject.SetActive(false));
         area.gameObject.SetActive(false);
         return new Caption(area.gameObject, title, text);
@@ -116,24 +121,28 @@ public static class WorkshopPanel
 
     static void BuildEconomy(Transform parent, float width, WorkshopTuning t, Caption caption)
     {
-        float cardWidth = (width - 4 * 12) / 3f;
+        var l = t.layout;
+        float cardWidth = (width - 4 * l.Gap) / 3f;
         for (int i = 0; i < t.economyEntries.Length; i++)
         {
             var member = t.economyEntries[i]();
-            var cell = new Rect(12 + i * (cardWidth + 12), 10, cardWidth, t.economyHeight - 10);
-            var card = UiKit.Panel(member.GetType().Name, parent, cell, Palette.PanelRaised, 16);
+            var cell = new Rect(l.Gap + i * (cardWidth + l.Gap), l.EconomyTop, cardWidth, l.EconomyHeight - l.EconomyTop);
+            var card = UiKit.Panel(member.GetType().Name, parent, cell, Palette.PanelRaised, l.CardCorner);
             var c = card.transform;
-            UiKit.Text("Title", c, new Rect(20, 10, cardWidth - 80, 34), member.Row.Title, 26, Palette.TextDim).shrinkToFit = true;
-            member.valueText = UiKit.Text("Value", c, new Rect(20, 60, cardWidth - 200, 56), "", 40, Palette.Text);
-            var buy = BuyButton(c, new Rect(cardWidth - 176, 52, 164, cell.height - 64), out member.costText, out member.maxBadge);
+            float buyLeft = cardWidth - l.Gap - l.EconomyBuyWidth;
+            UiKit.Text("Title", c, new Rect(l.EconomyTitleInset, l.EconomyTitleTop, cardWidth - 4 * l.EconomyTitleInset, l.EconomyTitleHeight),
+                member.Row.Title, l.EconomyTitleSize, Palette.TextDim).shrinkToFit = true;
+            member.valueText = UiKit.Text("Value", c, new Rect(l.EconomyTitleInset, l.EconomyValueTop, buyLeft - 2 * l.Gap, l.EconomyValueHeight),
+                "", l.EconomyValueSize, Palette.Text);
+            var buy = BuyButton(l, c, new Rect(buyLeft, l.EconomyBuyTop, l.EconomyBuyWidth, cell.height - l.EconomyBuyTop - l.Gap), out member.costText, out member.maxBadge);
             member.upgradeButton = buy;
             BuyFlash.On(card, member.valueText);
-            Link(member, c, cardWidth, 8, caption);
+            Link(l, member, c, cardWidth, l.EconomyInfoTop, caption);
             card.gameObject.AddComponent(member);
         }
     }
 
-    static GameObject BuildTab(Transform parent, string name, Rect rect, WorkshopTuning t, Func<CoinUpgrade>[] entries,
+    static GameObject BuildTab(Transform parent, string name, Rect rect, WorkshopLayout l, Func<CoinUpgrade>[] entries,
         string[] prices, ListGate gate, Caption caption)
     {
         var tab = UiKit.Node(name, parent, rect);
@@ -141,14 +150,15 @@ public static class WorkshopPanel
         var layer = new UpgradeLayer { captionObj = caption.area };
 
         // Layer dots: the lit dot of each open layer covers its dim one.
-        UiKit.Text("LayersLabel", tab.transform, new Rect(28, 12, 160, 48), "LAYERS", 28, Palette.TextDim);
+        UiKit.Text("LayersLabel", tab.transform, new Rect(l.LayerLabelLeft, l.LayerLabelTop, l.LayerLabelWidth, l.LayerLabelHeight), "LAYERS", l.LayerLabelSize, Palette.TextDim);
         for (int i = 0; i <= prices.Length; i++)
         {
-            var dot = new Rect(180 + i * 52, 18, 36, 36);
-            UiKit.Panel("LayerDim" + i, tab.transform, dot, new Color(1, 1, 1, 0.12f), 18);
-            layer.layerObj.Add(UiKit.Panel("Layer" + i, tab.transform, dot, Palette.Coin, 18).gameObject);
+            var dot = new Rect(l.DotsLeft + i * l.DotPitch, l.DotsTop, l.DotSize, l.DotSize);
+            UiKit.Panel("LayerDim" + i, tab.transform, dot, new Color(1, 1, 1, l.DotDimAlpha), l.DotSize / 2);
+            layer.layerObj.Add(UiKit.Panel("Layer" + i, tab.transform, dot, Palette.Coin, l.DotSize / 2).gameObject);
         }
-        var help = UiKit.Button("LayersHelp", tab.transform, new Rect(rect.width - 92, 8, 64, 56), "?", 36, Palette.PanelRaised, Palette.Text, 28);
+        var help = UiKit.Button("LayersHelp", tab.transform, new Rect(rect.width - l.HelpRight, l.HelpTop, l.HelpWidth, l.HelpHeight), "?",
+            l.TabTextSize, Palette.PanelRaised, Palette.Text, l.HelpHeight / 2);
         help.onClick.AddListener(() =>
         {
             caption.title.text = LayersTitle;
@@ -156,81 +166,83 @@ public static class WorkshopPanel
             layer.Active();
         });
 
-        var listRect = new Rect(0, t.layerRowHeight, rect.width, rect.height - t.layerRowHeight);
+        var listRect = new Rect(0, l.LayerRowHeight, rect.width, rect.height - l.LayerRowHeight);
         var list = UiKit.Node("List", tab.transform, listRect);
         var scroll = list.AddComponent(new ScrollList { size = listRect.size, pivot = Vector2.Zero });
         var content = new GameObject("Content", list.transform);
         scroll.content = content.transform;
         gate.contentRect = scroll;
-        gate.footer = t.unlockHeight;
+        gate.footer = l.UnlockHeight;
         list.AddComponent(gate);
 
-        float width = (rect.width - 3 * 12) / 2f;
+        float width = (rect.width - 3 * l.Gap) / 2f;
         for (int i = 0; i < entries.Length; i++)
         {
             var member = entries[i]();
-            var cell = new Rect(12 + i % 2 * (width + 12), 10 + i / 2 * t.entryPitch, width, t.entryHeight);
-            var ui = UpgradeCard.Build(content.transform, member.GetType().Name, cell, member.Row.Title, Palette.CoinBuy, valueInset: 56);
+            var cell = new Rect(l.Gap + i % 2 * (width + l.Gap), l.EntryTop + i / 2 * l.EntryPitch, width, l.EntryHeight);
+            var ui = UpgradeCard.Build(content.transform, member.GetType().Name, cell, member.Row.Title, Palette.CoinBuy, valueInset: l.ValueInset);
             member.valueText = ui.valueText;
             member.costText = ui.costText;
             member.upgradeButton = ui.button;
             member.maxBadge = ui.maxBadge;
-            CoinIcon(ui.button.transform, ui.button.size.Y);
-            Link(member, ui.card.transform, width - UpgradeCard.ButtonWidth - 12, t.entryHeight - 52, caption);
+            CoinIcon(l, ui.button.transform, ui.button.size.Y);
+            Link(l, member, ui.card.transform, width - UpgradeCard.ButtonWidth - l.Gap, l.EntryHeight - l.InfoFromBottom, caption);
             ui.card.gameObject.AddComponent(member);
             gate.UpgradeObj.Add(ui.card.gameObject);
         }
 
         for (int i = 0; i < prices.Length; i++)
-            BuildUnlock(content.transform, i, new Rect(12, gate.ShownBottom(i), rect.width - 24, t.unlockHeight - 10), prices[i], layer);
+            BuildUnlock(l, content.transform, i, new Rect(l.Gap, gate.ShownBottom(i), rect.width - 2 * l.Gap, l.UnlockHeight - l.EntryTop), prices[i], layer);
 
         tab.AddComponent(layer);
         return tab;
     }
 
-    static void BuildUnlock(Transform content, int index, Rect cell, string price, UpgradeLayer layer)
+    static void BuildUnlock(WorkshopLayout l, Transform content, int index, Rect cell, string price, UpgradeLayer layer)
     {
-        var card = UiKit.Panel("Unlock" + (index + 1), content, cell, Palette.PanelDeep, 16);
-        UiKit.Panel("UnlockEdge", card.transform, new Rect(16, 0, cell.width - 32, 3), Palette.Coin.WithAlpha(0.5f), 1.5f);
-        UiKit.Text("UnlockTitle", card.transform, new Rect(28, 10, cell.width - 320, 44), $"Layer {index + 1} is locked", 32, Palette.Text);
-        UiKit.Text("UnlockNote", card.transform, new Rect(28, 54, cell.width - 320, 36), "Unlock it to add its upgrades here and to every run", 24, Palette.TextDim);
-        var button = UiKit.Button("UnlockButton", card.transform, new Rect(cell.width - 282, 12, 270, cell.height - 24), "", 34, Palette.CoinBuy, Palette.Text, 14);
-        CoinIcon(button.transform, button.size.Y);
+        var card = UiKit.Panel("Unlock" + (index + 1), content, cell, Palette.PanelDeep, l.CardCorner);
+        UiKit.Panel("UnlockEdge", card.transform, new Rect(l.UnlockEdgeInset, 0, cell.width - 2 * l.UnlockEdgeInset, 3), Palette.Coin.WithAlpha(l.UnlockEdgeAlpha), 1.5f);
+        float textWidth = cell.width - l.UnlockTextRoom;
+        UiKit.Text("UnlockTitle", card.transform, new Rect(l.UnlockTextLeft, 10, textWidth, 44), $"Layer {index + 1} is locked", l.UnlockTitleSize, Palette.Text);
+        UiKit.Text("UnlockNote", card.transform, new Rect(l.UnlockTextLeft, 54, textWidth, 36), "Unlock it to add its upgrades here and to every run", l.UnlockNoteSize, Palette.TextDim);
+        var button = UiKit.Button("UnlockButton", card.transform, new Rect(cell.width - l.Gap - l.UnlockButtonWidth, l.Gap, l.UnlockButtonWidth, cell.height - 2 * l.Gap),
+            "", l.UnlockButtonTextSize, Palette.CoinBuy, Palette.Text, 14);
+        CoinIcon(l, button.transform, button.size.Y);
         layer.unlockObj.Add(card.gameObject);
         layer.unlockCost.Add(button.transform.GetChild(0).gameObject.GetComponent<Label>()!);
         layer.unlockPrice.Add(price);
         card.gameObject.SetActive(false);
     }
 
-    static Button BuyButton(Transform parent, Rect rect, out Label costText, out GameObject? maxBadge)
+    static Button BuyButton(WorkshopLayout l, Transform parent, Rect rect, out Label costText, out GameObject? maxBadge)
     {
-        var buy = UiKit.Button("Buy", parent, rect, "", 32, Palette.CoinBuy, Palette.Text, 14);
+        var buy = UiKit.Button("Buy", parent, rect, "", l.PriceSize, Palette.CoinBuy, Palette.Text, 14);
         costText = buy.transform.GetChild(0).gameObject.GetComponent<Label>()!;
-        var badge = UiKit.Text("Max", buy.transform, new Rect(0, 0, rect.width, rect.height), "MAX", 32, UpgradeEntry.MaxTint, TextAlign.Center);
+        var badge = UiKit.Text("Max", buy.transform, new Rect(0, 0, rect.width, rect.height), "MAX", l.PriceSize, UpgradeEntry.MaxTint, TextAlign.Center);
         badge.gameObject.SetActive(false);
         maxBadge = badge.gameObject;
-        CoinIcon(buy.transform, rect.height);
+        CoinIcon(l, buy.transform, rect.height);
         return buy;
     }
 
     // A small coin before the price: these are coins, not the run's cash. The price keeps to the
     // room right of it, so a long amount shrinks instead of running under the coin.
-    internal static void CoinIcon(Transform button, float height)
+    internal static void CoinIcon(WorkshopLayout l, Transform button, float height)
     {
-        UiKit.Panel("CoinIcon", button, new Rect(14, height / 2 - 11, 22, 22), Palette.Coin, 11).raycastTarget = false;
+        UiKit.Panel("CoinIcon", button, new Rect(l.CoinLeft, (height - l.CoinSize) / 2, l.CoinSize, l.CoinSize), Palette.Coin, l.CoinSize / 2).raycastTarget = false;
         var price = button.GetChild(0).gameObject.GetComponent<Label>()!;
-        const float room = 42;
-        price.transform.localPosition = new System.Numerics.Vector3(room, 0, 0);
-        price.size = new System.Numerics.Vector2(price.size.X - room - 8, price.size.Y);
+        price.transform.localPosition = new System.Numerics.Vector3(l.CoinRoom, 0, 0);
+        price.size = new System.Numerics.Vector2(price.size.X - l.CoinRoom - 8, price.size.Y);
     }
 
     // The info control beside the title opens the shared caption area on this member's texts.
     /// <summary>The info control at the right end of the card's text, at height <paramref name="y"/>.</summary>
-    internal static void Link(CoinUpgrade member, Transform card, float textRight, float y, Caption caption)
+    internal static void Link(WorkshopLayout l, CoinUpgrade member, Transform card, float textRight, float y, Caption caption)
     {
         member.titleText = caption.title;
         member.captionText = caption.text;
         member.captionObj = caption.area;
-        member.infoButton = UiKit.Button("Info", card, new Rect(textRight - 52, y, 44, 44), "i", 28, Palette.PanelLine.WithAlpha(0.3f), Palette.TextDim, 22);
+        member.infoButton = UiKit.Button("Info", card, new Rect(textRight - l.InfoSize - 8, y, l.InfoSize, l.InfoSize), "i", l.InfoTextSize,
+            Palette.PanelLine.WithAlpha(l.InfoLineAlpha), Palette.TextDim, l.InfoSize / 2);
     }
 }

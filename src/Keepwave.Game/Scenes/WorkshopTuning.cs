@@ -1,22 +1,12 @@
 namespace Keepwave.Game;
 
 /// <summary>
-/// The workshop at home, where coins buy permanent upgrades: its layout, its entries and the prices
-/// of its layers, with why each was chosen.
+/// The workshop at home, where coins buy permanent upgrades: its layout (<see cref="WorkshopLayout"/>),
+/// its entries and the prices of its layers, with why each was chosen.
 /// </summary>
 public sealed class WorkshopTuning
 {
-    /// <summary>The three economy upgrades sit in a strip above the tabs, gated by no layer.</summary>
-    public float economyHeight = 150;
-    public float tabHeight = 96;
-    /// <summary>The row with a tab's layer dots and its "?" control.</summary>
-    public float layerRowHeight = 72;
-    /// <summary>Entries sit on the same 110 px pitch as in a run, which the layer heights assume.</summary>
-    public float entryPitch = 110;
-    public float entryHeight = 100;
-    /// <summary>The unlock control under a tab's open entries.</summary>
-    public float unlockHeight = 110;
-    public float captionHeight = 250;
+    public WorkshopLayout layout = new();
 
     /// <summary>
     /// Every workshop member that starts an in-run upgrade, in no particular order: each tab lists

@@ -85,6 +85,17 @@ public class ShapeBuilderTests
         Assert.Contains(b.Vertices, v => v.Color.A == 255);
     }
 
+    [Theory]
+    [InlineData(12f, 2f)]
+    [InlineData(40f, 1f)]
+    public void Round_corners_leave_the_straight_sides_where_the_box_is(float radius, float fringe)
+    {
+        var b = new ShapeBuilder { Fringe = fringe };
+        b.FillRoundedRect(new Rect(10, 20, 300, 200), radius, White);
+        Assert.Equal(20 - fringe / 2, b.Vertices.Min(v => v.Position.Y), 3);
+        Assert.Equal(310 + fringe / 2, b.Vertices.Max(v => v.Position.X), 3);
+    }
+
     [Fact]
     public void Nothing_is_made_of_empty_or_invisible_shapes()
     {
