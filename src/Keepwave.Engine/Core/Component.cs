@@ -6,6 +6,26 @@ namespace Keepwave.Engine;
 /// first frame the component takes part in, then Update and FixedUpdate, trigger contacts,
 /// application pause and resume, OnDisable and OnDestroy.
 /// </summary>
+/// <remarks>
+/// A component opts into a step by overriding its hook, and only then: the world looks once per
+/// type at which of <see cref="Update"/> and <see cref="FixedUpdate"/> it overrides and calls no
+/// other, so a component with nothing to do each frame costs nothing. A frame runs, in order:
+/// <list type="number">
+/// <item>the answers other threads queued for the main thread (<c>World.MainThread</c>);</item>
+/// <item>the pointer and keys, handed to the interface;</item>
+/// <item>Start of every component enabled since the last frame;</item>
+/// <item>as many fixed steps as scaled time calls for, each FixedUpdate of every component in the
+/// order they were enabled, then the physics step with its trigger contacts, then the Starts of
+/// what those created;</item>
+/// <item>Update of every component, in the order they were enabled;</item>
+/// <item>timed sequences and delayed calls;</item>
+/// <item>late work: what was marked for destruction is destroyed;</item>
+/// <item>the store's timed write; the host then draws.</item>
+/// </list>
+/// When a screen loads, every Awake runs before any Start. Disabling a component, or
+/// deactivating or destroying its object, takes it out of every step, stops its timed sequences
+/// and ends its trigger contacts.
+/// </remarks>
 public abstract class Component
 {
     bool enabled = true;
