@@ -8,5 +8,11 @@ namespace Keepwave.Tests;
 [AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class | AttributeTargets.Method)]
 public sealed class FreshSharedValuesAttribute : BeforeAfterTestAttribute
 {
-    public override void Before(MethodInfo methodUnderTest) => SharedValues.ResetAll();
+    public override void Before(MethodInfo methodUnderTest)
+    {
+        SharedValues.ResetAll();
+        // A test that runs the app reads the publication settings from keepwave.json; a program
+        // starts without them until it does.
+        PublicationSettings.Current = new();
+    }
 }

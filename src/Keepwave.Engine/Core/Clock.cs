@@ -7,6 +7,7 @@ public sealed class Clock
     public const float MaxFrameTime = 0.1f;
 
     float timeScale = 1f;
+    int holds;
 
     public float Time { get; private set; }
     public float UnscaledTime { get; private set; }
@@ -22,12 +23,23 @@ public sealed class Clock
         set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
+    /// <summary>
+    /// Whether game time stands still whatever the scale says (a full-screen advert is up). The
+    /// scale itself is left alone, so what the game sets meanwhile holds once the hold is released.
+    /// </summary>
+    public bool Held => holds > 0;
+
+    /// <summary>Stops game time until the matching <see cref="ReleaseHold"/>; holds nest.</summary>
+    public void Hold() => holds++;
+
+    public void ReleaseHold() => holds = Math.Max(0, holds - 1);
+
     internal void BeginFrame(float realDelta)
     {
         realDelta = Math.Clamp(realDelta, 0f, MaxFrameTime);
         UnscaledDeltaTime = realDelta;
         UnscaledTime += realDelta;
-        DeltaTime = realDelta * timeScale;
+        DeltaTime = Held ? 0f : realDelta * timeScale;
         FrameCount++;
     }
 

@@ -44,14 +44,14 @@ public sealed class HeadlessHost : IDisposable
         World.Frame(FrameTime);
     }
 
-    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed (real time if the game is paused).</summary>
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed (real time if game time stands still).</summary>
     public void AdvanceSeconds(float seconds)
     {
         float start = World.Clock.Time;
         float realStart = World.Clock.UnscaledTime;
         while (World.Clock.Time - start < seconds - 1e-5f)
         {
-            if (World.Clock.TimeScale <= 0 && World.Clock.UnscaledTime - realStart >= seconds) break;
+            if ((World.Clock.TimeScale <= 0 || World.Clock.Held) && World.Clock.UnscaledTime - realStart >= seconds) break;
             Frame();
         }
     }
@@ -73,7 +73,7 @@ public sealed class HeadlessHost : IDisposable
         float realStart = World.Clock.UnscaledTime;
         while (!condition())
         {
-            bool paused = World.Clock.TimeScale <= 0;
+            bool paused = World.Clock.TimeScale <= 0 || World.Clock.Held;
             float spent = paused ? World.Clock.UnscaledTime - realStart : World.Clock.Time - start;
             if (spent >= maxSeconds) return false;
             World.Frame(FrameTime);

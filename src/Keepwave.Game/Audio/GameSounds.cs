@@ -15,10 +15,14 @@ internal static class GameSounds
         return [.. making.Select(t => t.Result)];
     });
     static readonly Lazy<AudioClip[]> cues = new(SoundCues.All);
+    static readonly Lazy<AudioClip> advertSting = new(SoundCues.AdvertSting);
 
     /// <summary>The music player's tracks: home, battle, game over.</summary>
     public static AudioClip?[] Music() => [.. music.Value];
 
     /// <summary>The sound-effect player's cues, in its order.</summary>
     public static AudioClip?[] Cues() => [.. cues.Value];
+
+    /// <summary>The house advert's opening sting.</summary>
+    public static AudioClip AdvertSting() => advertSting.Value;
 }

@@ -66,6 +66,16 @@ internal static class SoundCues
         return Finish(b, "EnemyDestroyed", 0.45f, 2500f);
     }
 
+    /// <summary>The house advert's sting: a lantern-warm chord under three rising chimes.</summary>
+    public static AudioClip AdvertSting()
+    {
+        var b = new SoundBuffer(1.0f, loops: false);
+        foreach (var n in new[] { 67, 74 }) Synth.Note(b, Glow, 0f, 0.45f, Synth.Hz(n), 0.3f);
+        int[] run = [79, 83, 86];
+        for (int i = 0; i < run.Length; i++) Chimes(b, [run[i]], 0.05f + i * 0.09f);
+        return Finish(b, "AdvertSting", 0.45f, 5000f);
+    }
+
     static AudioClip Arpeggio(string name, int[] notes, float spacing, float seconds, float peak)
     {
         var b = new SoundBuffer(seconds, loops: false);

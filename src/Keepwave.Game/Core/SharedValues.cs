@@ -82,6 +82,7 @@ public static class SharedValues
         WorkshopPanel.ResetShared();
         NameEdit.ResetShared();
         AdService.ResetShared();
+        RequestReview.ResetShared();
         SaveTransfer.ResetShared();
         SaveNotice.ResetShared();
 

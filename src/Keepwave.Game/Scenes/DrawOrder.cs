@@ -74,6 +74,10 @@ public static class DrawOrder
     public const int PauseMenu = 40;
     /// <summary>A question asked over the pause menu.</summary>
     public const int PauseQuestion = 41;
-    /// <summary>The results over everything.</summary>
+    /// <summary>The results over the battle.</summary>
     public const int Results = 50;
+    /// <summary>The review card, over whichever screen asked for it.</summary>
+    public const int ReviewPrompt = 60;
+    /// <summary>A full-screen advert over everything.</summary>
+    public const int Advert = 100;
 }

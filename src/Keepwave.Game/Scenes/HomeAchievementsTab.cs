@@ -29,10 +29,12 @@ public static class HomeAchievementsTab
         claimAll.gameObject.SetActive(false);
         for (int k = 0; k < n; k++) Row(panel, archivement, k, new Rect(m, RowTop + k * (RowHeight + RowGap), rowW, RowHeight));
         panel.gameObject.AddComponent(archivement);
+        var review = new GameObject("RequestReview").AddComponent(new RequestReview());
         for (int k = 0; k < n; k++)
         {
             int num = k;
             archivement.button[k].onClick.AddListener(() => archivement.Archive(num));
+            archivement.button[k].onClick.AddListener(review.RequestOnce);
         }
         return archivement;
     }

@@ -15,6 +15,7 @@ public static class HomeScene
     {
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent(new Camera { background = Palette.Background });
         AudioHolder.Build();
+        AdService.Build();
         new GameObject("OpeningTrack").AddComponent(new OpeningTrack { track = bgm => bgm.HomeBGM() });
 
         var root = UiKit.Canvas("HomeUi", DrawOrder.Home).transform;

@@ -67,4 +67,15 @@ public static class Palette
     };
     public static readonly Color Boss = Color.Hex("#ff3d5a");
     public static readonly Color EnemyShot = Color.Hex("#ff8a5c");
+
+    // The house advert for Pallwick: a valley at dusk, warm lantern light.
+    public static readonly Color AdvertBackdrop = Color.Hex("#0d1226");
+    public static readonly Color AdvertSky = Color.Hex("#1d2a4d");
+    public static readonly Color AdvertDusk = Color.Hex("#3b3f74");
+    public static readonly Color AdvertMoon = Color.Hex("#fff3c4");
+    public static readonly Color AdvertFarHill = Color.Hex("#25365a");
+    public static readonly Color AdvertNearHill = Color.Hex("#162540");
+    public static readonly Color AdvertPost = Color.Hex("#0c1424");
+    public static readonly Color AdvertGlow = Color.Hex("#ffb347");
+    public static readonly Color AdvertFlame = Color.Hex("#ffe08a");
 }

@@ -1,0 +1,76 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+using Keepwave.Tests.Home;
+using Keepwave.Tests.Offline;
+
+namespace Keepwave.Tests.Services;
+
+/// <summary>The offline tab's two adverts, watched for real: the full gauge's 20 gems and the coin collection's bonus.</summary>
+public class OfflineAdvertTests
+{
+    /// <summary>A returning player on the offline tab with 400 coins in store and a full advert gauge, adverts published and quick to load.</summary>
+    static OfflineHome Published(out PublicationSettings before)
+    {
+        before = PublicationSettings.Current;
+        PublicationSettings.Current = before with { AdvertUnit = "unit-1", OtherGamePage = "https://store.example/pallwick" };
+        return new OfflineHome(HomeFixture.Returning(s => s.SetFloat("storedCoin", 400f)),
+            started: () => AdService.Service = new HouseAdverts { loadDelay = TimeSpan.Zero, watchSeconds = AdvertRun.WatchSeconds });
+    }
+
+    static void Watch(OfflineHome f, string button)
+    {
+        Assert.True(AdvertRun.FramesUntil(f.host, () => f.host.Find<AdService>().CheckAdLoaded()));
+        f.Press(button);
+        Assert.NotNull(GameObject.Find("HouseAdvert"));
+        f.host.AdvanceRealSeconds(AdvertRun.WatchSeconds + 0.05f);
+    }
+
+    [Fact]
+    public void The_full_gauge_lights_its_button_once_an_advert_has_loaded_and_watching_pays_20_gems()
+    {
+        using var f = Published(out var before);
+        try
+        {
+            var panel = OfflineHome.Panel;
+            Assert.False(panel.adButton.interactable);
+            Assert.True(AdvertRun.FramesUntil(f.host, () => panel.adButton.interactable));
+            var gems = Gem.gem;
+
+            Watch(f, "AdvertButton");
+            Assert.True(AdvertRun.FramesUntil(f.host, () => Gem.gem > gems));
+            f.Press("HouseAdvertClose");
+
+            Assert.Equal(gems + 20, Gem.gem);
+            Assert.Equal("20", panel.rewardGemText.text);
+            Assert.True(panel.adSlid < 1f, "the gauge starts again from empty"); // it refills in real time from the reward on
+            Assert.False(panel.adButton.interactable);
+            Assert.Null(GameObject.Find("HouseAdvert"));
+        }
+        finally { PublicationSettings.Current = before; }
+    }
+
+    [Fact]
+    public void An_advert_after_collecting_coins_adds_half_the_collection_once()
+    {
+        using var f = Published(out var before);
+        try
+        {
+            var panel = OfflineHome.Panel;
+            Assert.True(AdvertRun.FramesUntil(f.host, () => f.host.Find<AdService>().CheckAdLoaded()));
+            var coins = Coin.coin;
+            var gems = Gem.gem;
+            f.Press("CoinCollect");
+            Assert.Equal(coins + 400, Coin.coin);
+
+            Watch(f, "CoinFrameAdvert");
+            Assert.True(AdvertRun.FramesUntil(f.host, () => Coin.coin > coins + 400));
+            f.Press("HouseAdvertClose");
+
+            Assert.Equal(coins + 600, Coin.coin);
+            Assert.Equal(gems, Gem.gem);
+            Assert.Equal("+ 200", panel.extraCoinText.text);
+            Assert.False(panel.rewardButton.activeSelf);
+        }
+        finally { PublicationSettings.Current = before; }
+    }
+}

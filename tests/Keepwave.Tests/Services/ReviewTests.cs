@@ -1,0 +1,82 @@
+using Keepwave.Engine;
+using Keepwave.Game;
+using Keepwave.Tests.Home;
+
+namespace Keepwave.Tests.Services;
+
+public class ReviewTests
+{
+    const string Page = "https://store.example/keepwave";
+
+    /// <summary>The home screen of a player with a best of 35 at tier 1 (three milestones to claim) on the achievements tab.</summary>
+    static HomeFixture Achievements()
+    {
+        var f = new HomeFixture(HomeFixture.Returning(s => s.SetInt("wave1", 35)));
+        f.OpenTab(HomeTabs.Achievements);
+        return f;
+    }
+
+    static List<string> Lines(HomeFixture f) =>
+        f.host.Log.Lines.Select(l => l.line).Where(l => l is "request" or "show" or "error").ToList();
+
+    static ReviewPrompt? Prompt => GameObject.Find("ReviewPrompt")?.GetComponent<ReviewPrompt>();
+
+    [Theory]
+    [InlineData("ReviewRate", true)]
+    [InlineData("ReviewLater", false)]
+    public void Claiming_a_milestone_asks_for_a_review_once_per_start_and_rating_opens_the_store_page(string choice, bool opened)
+    {
+        var before = PublicationSettings.Current;
+        PublicationSettings.Current = new() { StorePage = Page };
+        try
+        {
+            using var f = Achievements();
+            f.Press("Milestone1Claim");
+            Assert.NotNull(Prompt);
+            Assert.Equal(["request", "show"], Lines(f));
+
+            f.Press(choice);
+            f.host.Step();
+            Assert.Null(Prompt);
+            Assert.Equal(opened, f.host.Platform.OpenedUrls.Contains(Page));
+
+            f.Press("Milestone2Claim");
+            Assert.Null(Prompt);
+            Assert.Equal(["request", "show"], Lines(f));
+            Assert.DoesNotContain("error", f.host.Log.Errors);
+        }
+        finally { PublicationSettings.Current = before; }
+    }
+
+    [Fact]
+    public void Without_a_store_page_the_request_logs_an_error_and_shows_nothing()
+    {
+        using var f = Achievements();
+        f.Press("Milestone1Claim");
+        f.host.Step();
+
+        Assert.Null(Prompt);
+        Assert.Equal(["request", "show", "error"], Lines(f));
+        Assert.Contains("error", f.host.Log.Errors);
+        Assert.Equal(1, f.store.GetInt("1archive"));
+    }
+
+    [Fact]
+    public void A_second_request_while_the_prompt_is_up_fails_with_an_error_and_leaves_the_prompt()
+    {
+        var before = PublicationSettings.Current;
+        PublicationSettings.Current = new() { StorePage = Page };
+        try
+        {
+            using var f = Achievements();
+            var review = f.host.Find<RequestReview>("RequestReview");
+            review.Request();
+            review.Request();
+            f.host.Step();
+
+            Assert.Equal(["request", "show", "request", "show", "error"], Lines(f));
+            Assert.NotNull(Prompt);
+        }
+        finally { PublicationSettings.Current = before; }
+    }
+}
