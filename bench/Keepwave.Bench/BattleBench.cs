@@ -29,15 +29,15 @@ internal static class BattleBench
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long repeatFrames = 0, enemySum = 0, samples = 0;
-            float start = Time.time;
+            float start = Time.Elapsed;
             var sw = Stopwatch.StartNew();
-            while (Time.time - start < RepeatSeconds)
+            while (Time.Elapsed - start < RepeatSeconds)
             {
                 host.Step();
                 if (++repeatFrames % 60 == 0) { enemySum += CountEnemies(host); samples++; }
             }
             sw.Stop();
-            rate.Add((Time.time - start) / sw.Elapsed.TotalSeconds);
+            rate.Add((Time.Elapsed - start) / sw.Elapsed.TotalSeconds);
             allocated.Add((GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)repeatFrames);
             enemies.Add(enemySum / (double)samples);
             frames += repeatFrames;
@@ -72,7 +72,7 @@ internal static class BattleBench
         director.playerform = tower;
         StrongTower();
         director.NextWave();
-        Time.timeScale = Speed;
+        Time.TimeScale = Speed;
 
         // Warm up until the wave is under way and every pool and cache is built.
         host.AdvanceSeconds(30f);

@@ -15,9 +15,9 @@ internal static class TriggerBench
     {
         foreach (var body in bodies)
         {
-            var p = body.position;
-            if (MathF.Abs(p.X) > 100) body.velocity = body.velocity with { X = -MathF.Sign(p.X) * MathF.Abs(body.velocity.X) };
-            if (MathF.Abs(p.Y) > 100) body.velocity = body.velocity with { Y = -MathF.Sign(p.Y) * MathF.Abs(body.velocity.Y) };
+            var p = body.Position;
+            if (MathF.Abs(p.X) > 100) body.Velocity = body.Velocity with { X = -MathF.Sign(p.X) * MathF.Abs(body.Velocity.X) };
+            if (MathF.Abs(p.Y) > 100) body.Velocity = body.Velocity with { Y = -MathF.Sign(p.Y) * MathF.Abs(body.Velocity.Y) };
         }
     }
 
@@ -36,9 +36,9 @@ internal static class TriggerBench
             for (int i = 0; i < n; i++)
             {
                 var o = new GameObject("c");
-                o.transform.position = new Vector3(Next(rng) * 100, Next(rng) * 100, 0);
-                colliders.Add(o.AddComponent(new CircleCollider { radius = 0.5f }));
-                bodies.Add(o.AddComponent(new Rigidbody { velocity = new Vector2(Next(rng) * 5, Next(rng) * 5) }));
+                o.Transform.Position = new Vector3(Next(rng) * 100, Next(rng) * 100, 0);
+                colliders.Add(o.AddComponent(new CircleCollider { Radius = 0.5f }));
+                bodies.Add(o.AddComponent(new Rigidbody { Velocity = new Vector2(Next(rng) * 5, Next(rng) * 5) }));
             }
             var physics = host.World.Physics;
             // Warm up for a second of wall time: the runtime optimises the step before it is timed.

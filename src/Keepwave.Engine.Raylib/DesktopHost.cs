@@ -232,13 +232,13 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         world.MakeCurrent();
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
         var camera = world.MainCamera;
-        var background = camera?.background ?? DefaultBackground;
+        var background = camera?.Background ?? DefaultBackground;
 
         BeginDrawing();
-        ClearBackground(RaylibGraphics.ToRaylib(EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { a = 1 }));
+        ClearBackground(RaylibGraphics.ToRaylib(EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { A = 1 }));
         graphics.Begin(box);
-        graphics.FillRect(box.Screen.Inset(-2), background with { a = 1 });
-        if (camera != null && camera.isActiveAndEnabled) world.Renderers.DrawAll(graphics, camera);
+        graphics.FillRect(box.Screen.Inset(-2), background with { A = 1 });
+        if (camera != null && camera.IsActiveAndEnabled) world.Renderers.DrawAll(graphics, camera);
         world.Ui.Draw(graphics);
         graphics.End();
         Rlgl.DrawRenderBatchActive();

@@ -172,8 +172,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// </summary>
     public void AddRoundedBox(Rect box, float radius, float thickness, float fringe, Rgba color)
     {
-        var half = new Vector2(box.width, box.height) / 2;
-        AddBox(new Vector2(box.x, box.y) + half, Vector2.UnitX, half - new Vector2(radius), radius, thickness / 2, fringe, color);
+        var half = new Vector2(box.Width, box.Height) / 2;
+        AddBox(new Vector2(box.X, box.Y) + half, Vector2.UnitX, half - new Vector2(radius), radius, thickness / 2, fringe, color);
     }
 
     /// <summary>A straight line from <paramref name="a"/> to <paramref name="b"/> with square ends flush with them: one turned quad.</summary>

@@ -25,8 +25,8 @@ public readonly record struct Letterbox(float Scale, Vector2 Offset, Vector2 Ref
     /// <summary>The reference rectangle as whole window pixels, rounded outward: a scissor box.</summary>
     public (int x, int y, int width, int height) ToWindowPixels(Rect r)
     {
-        var a = ToWindow(new Vector2(r.x, r.y));
-        var b = ToWindow(new Vector2(r.xMax, r.yMax));
+        var a = ToWindow(new Vector2(r.X, r.Y));
+        var b = ToWindow(new Vector2(r.XMax, r.YMax));
         int x0 = (int)MathF.Floor(a.X), y0 = (int)MathF.Floor(a.Y);
         int x1 = (int)MathF.Ceiling(b.X), y1 = (int)MathF.Ceiling(b.Y);
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));

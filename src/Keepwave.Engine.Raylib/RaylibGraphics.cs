@@ -61,12 +61,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void FillRoundedRect(Rect rect, float radius, EngineColor color)
     {
-        if (rect.width > 0 && rect.height > 0 && color.a > 0) batch.AddRoundedBox(rect, shapes.CornerRadius(rect, radius), 0, shapes.Fringe, Rgba.From(color));
+        if (rect.Width > 0 && rect.Height > 0 && color.A > 0) batch.AddRoundedBox(rect, shapes.CornerRadius(rect, radius), 0, shapes.Fringe, Rgba.From(color));
     }
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, EngineColor color)
     {
-        if (rect.width <= 0 || rect.height <= 0 || thickness <= 0 || color.a <= 0) return;
+        if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0 || color.A <= 0) return;
         var (tint, width) = AtLeastFringe(color, thickness);
         batch.AddRoundedBox(rect, shapes.CornerRadius(rect, radius), width, shapes.Fringe, tint);
     }
@@ -78,14 +78,14 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void FillCircle(Vector2 center, float radius, EngineColor color)
     {
         // A disc smaller than a pixel is the shape builder's faint dot.
-        if (radius >= shapes.Fringe && color.a > 0) batch.AddDisc(center, radius, 0, shapes.Fringe, Rgba.From(color));
+        if (radius >= shapes.Fringe && color.A > 0) batch.AddDisc(center, radius, 0, shapes.Fringe, Rgba.From(color));
         else { shapes.FillCircle(center, radius, color); Flush(); }
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, EngineColor color)
     {
         // A ring thinner than the fringe is the shape builder's faint fringe-wide one.
-        if (radius > 0 && thickness >= shapes.Fringe && color.a > 0) batch.AddDisc(center, radius + thickness / 2, radius - thickness / 2, shapes.Fringe, Rgba.From(color));
+        if (radius > 0 && thickness >= shapes.Fringe && color.A > 0) batch.AddDisc(center, radius + thickness / 2, radius - thickness / 2, shapes.Fringe, Rgba.From(color));
         else { shapes.StrokeCircle(center, radius, thickness, color); Flush(); }
     }
 
@@ -99,7 +99,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, EngineColor color) { shapes.StrokePolygon(points, thickness, color); Flush(); }
     public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color)
     {
-        if (Vector2.Distance(a, b) <= 1e-6f || thickness <= 0 || color.a <= 0) return;
+        if (Vector2.Distance(a, b) <= 1e-6f || thickness <= 0 || color.A <= 0) return;
         var (tint, width) = AtLeastFringe(color, thickness);
         batch.AddLine(a, b, width, shapes.Fringe, tint);
     }
@@ -114,7 +114,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void Text(string text, Vector2 position, float size, EngineColor color, TextAlign align = TextAlign.Left)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0 || color.a <= 0) return;
+        if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
         var font = fonts.For(size * Box.Scale, out float spacingPerSize);
         float spacing = size * spacingPerSize;
         var tint = Rgba.From(color);

@@ -6,7 +6,7 @@ namespace Keepwave.Engine.Raylib;
 /// <summary>A colour as four bytes, the way the GPU takes it.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A)
 {
-    public static Rgba From(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+    public static Rgba From(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     public Rgba WithAlphaScaled(float k) => this with { A = (byte)MathF.Round(A * Math.Clamp(k, 0f, 1f)) };
     public Rgba Transparent => this with { A = 0 };
@@ -47,14 +47,14 @@ public sealed class ShapeBuilder
 
     public void FillRoundedRect(Rect r, float radius, Color color)
     {
-        if (r.width <= 0 || r.height <= 0) return;
+        if (r.Width <= 0 || r.Height <= 0) return;
         RoundedRectPath(r, radius);
         FillConvexPath(Rgba.From(color));
     }
 
     public void StrokeRoundedRect(Rect r, float radius, float thickness, Color color)
     {
-        if (r.width <= 0 || r.height <= 0) return;
+        if (r.Width <= 0 || r.Height <= 0) return;
         RoundedRectPath(r, radius);
         StrokeClosedPath(thickness, Rgba.From(color));
     }
@@ -174,24 +174,24 @@ public sealed class ShapeBuilder
         radius = CornerRadius(r, radius);
         if (radius == 0)
         {
-            path.Add(new Vector2(r.x, r.y));
-            path.Add(new Vector2(r.xMax, r.y));
-            path.Add(new Vector2(r.xMax, r.yMax));
-            path.Add(new Vector2(r.x, r.yMax));
+            path.Add(new Vector2(r.X, r.Y));
+            path.Add(new Vector2(r.XMax, r.Y));
+            path.Add(new Vector2(r.XMax, r.YMax));
+            path.Add(new Vector2(r.X, r.YMax));
             return;
         }
         const float Quarter = MathF.PI / 2;
         // The corners' end points stay on the true radius, so the straight sides keep their place.
-        Arc(new Vector2(r.xMax - radius, r.y + radius), radius, 0, Quarter, closed: false, exactEnds: true);
-        Arc(new Vector2(r.xMax - radius, r.yMax - radius), radius, Quarter, 2 * Quarter, closed: false, exactEnds: true);
-        Arc(new Vector2(r.x + radius, r.yMax - radius), radius, 2 * Quarter, 3 * Quarter, closed: false, exactEnds: true);
-        Arc(new Vector2(r.x + radius, r.y + radius), radius, 3 * Quarter, 4 * Quarter, closed: false, exactEnds: true);
+        Arc(new Vector2(r.XMax - radius, r.Y + radius), radius, 0, Quarter, closed: false, exactEnds: true);
+        Arc(new Vector2(r.XMax - radius, r.YMax - radius), radius, Quarter, 2 * Quarter, closed: false, exactEnds: true);
+        Arc(new Vector2(r.X + radius, r.YMax - radius), radius, 2 * Quarter, 3 * Quarter, closed: false, exactEnds: true);
+        Arc(new Vector2(r.X + radius, r.Y + radius), radius, 3 * Quarter, 4 * Quarter, closed: false, exactEnds: true);
     }
 
     /// <summary>The corner radius a box can take; a fraction of a pixel makes a square corner.</summary>
     internal float CornerRadius(Rect r, float radius)
     {
-        radius = Math.Clamp(radius, 0, MathF.Min(r.width, r.height) / 2);
+        radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
         return radius < Fringe * 0.25f ? 0 : radius;
     }
 

@@ -6,8 +6,8 @@ public sealed class AudioSource : Component
     IAudioVoice? voice;
     float volume = 1f;
 
-    public AudioClip? clip { get; set; }
-    public bool loop { get; set; }
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
 
     public float Volume
     {
@@ -16,22 +16,22 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>The clip last started with <see cref="Play"/>, for the game and its tests to inspect.</summary>
-    public AudioClip? playingClip { get; private set; }
-    public bool isPlaying => voice?.IsPlaying ?? playingClip != null;
+    public AudioClip? PlayingClip { get; private set; }
+    public bool IsPlaying => voice?.IsPlaying ?? PlayingClip != null;
 
     public void Play()
     {
         Stop();
-        if (clip == null) return;
-        playingClip = clip;
-        voice = World.Current.Audio.Play(clip, volume, loop);
+        if (Clip == null) return;
+        PlayingClip = Clip;
+        voice = World.Current.Audio.Play(Clip, volume, Loop);
     }
 
     public void Stop()
     {
         voice?.Stop();
         voice = null;
-        playingClip = null;
+        PlayingClip = null;
     }
 
     public void PlayOneShot(AudioClip shot, float volumeScale = 1f) =>

@@ -45,13 +45,13 @@ public abstract class Component
         kind = ComponentKind.Of(GetType());
     }
 
-    public GameObject gameObject { get; internal set; } = null!;
-    public Transform transform => gameObject.transform;
-    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
-    public string name { get => gameObject.name; set => gameObject.name = value; }
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
+    public string Name { get => GameObject.Name; set => GameObject.Name = value; }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => enabled && gameObject.activeInHierarchy && !gameObject.destroyed;
+    public bool IsActiveAndEnabled => enabled && GameObject.ActiveInHierarchy && !GameObject.destroyed;
 
     public bool Enabled
     {
@@ -60,7 +60,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (!gameObject.activeInHierarchy || !awoken) return;
+            if (!GameObject.ActiveInHierarchy || !awoken) return;
             if (value) World.Current.EnableComponent(this);
             else World.Current.DisableComponent(this);
         }
@@ -90,7 +90,7 @@ public abstract class Component
     internal virtual void EngineDisable() { }
     internal virtual void EngineDestroy() { }
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public Coroutine StartCoroutine(IEnumerator<Wait> routine) => World.Current.Coroutines.Start(this, routine);
     public void StopCoroutine(Coroutine? routine) { if (routine != null) World.Current.Coroutines.Stop(routine); }

@@ -39,7 +39,7 @@ internal sealed class CoroutineScheduler
     bool Run(Coroutine co)
     {
         var owner = co.Owner;
-        if (!owner.isActiveAndEnabled) { co.Stopped = true; return false; }
+        if (!owner.IsActiveAndEnabled) { co.Stopped = true; return false; }
         // The first step runs at once, as a call would.
         if (!Advance(co)) return false;
         added.Add(co);
@@ -74,7 +74,7 @@ internal sealed class CoroutineScheduler
         {
             var co = running[i];
             if (co.Stopped) continue;
-            if (!co.Owner.isActiveAndEnabled) { co.Stopped = true; continue; }
+            if (!co.Owner.IsActiveAndEnabled) { co.Stopped = true; continue; }
             bool due = co.Unscaled ? clock.UnscaledTime >= co.UnscaledDue : clock.Time >= co.ScaledDue;
             if (due && !Advance(co)) co.Stopped = true;
         }

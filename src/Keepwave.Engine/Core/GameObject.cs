@@ -20,29 +20,29 @@ public sealed class GameObject
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
-        this.name = name;
-        transform = new Transform(this);
+        this.Name = name;
+        Transform = new Transform(this);
         World.Current.Register(this);
-        if (parent != null) transform.SetParent(parent, false);
+        if (parent != null) Transform.SetParent(parent, false);
     }
 
-    public string name { get; set; }
-    public Transform transform { get; }
-    public Scene? scene { get; internal set; }
-    public bool activeSelf => selfActive;
-    public bool destroyedOrPending => destroyed;
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public Scene? Scene { get; internal set; }
+    public bool ActiveSelf => selfActive;
+    public bool DestroyedOrPending => destroyed;
 
-    public bool activeInHierarchy
+    public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = transform; t != null; t = t.parent)
-                if (!t.gameObject.selfActive) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject.selfActive) return false;
             return !destroyed;
         }
     }
 
-    public string tag
+    public string Tag
     {
         get => tagValue;
         set
@@ -59,7 +59,7 @@ public sealed class GameObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        component.gameObject = this;
+        component.GameObject = this;
         components.Add(component);
         World.Current.OnComponentAdded(component);
         return component;
@@ -82,12 +82,12 @@ public sealed class GameObject
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
+        if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        for (int i = 0; i < transform.childCount; i++)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -96,9 +96,9 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (selfActive == value || destroyed) return;
-        bool wasActive = activeInHierarchy;
+        bool wasActive = ActiveInHierarchy;
         selfActive = value;
-        bool isActive = activeInHierarchy;
+        bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) World.Current.HierarchyActivationChanged(this, isActive);
     }
 
@@ -106,11 +106,11 @@ public sealed class GameObject
     internal void RememberFresh(Template template)
     {
         keptBy = template;
-        freshName = name;
+        freshName = Name;
         freshTag = tagValue;
-        freshPosition = transform.localPosition;
-        freshRotation = transform.localRotation;
-        freshScale = transform.localScale;
+        freshPosition = Transform.LocalPosition;
+        freshRotation = Transform.LocalRotation;
+        freshScale = Transform.LocalScale;
         freshComponents = components.Count;
         foreach (var c in components) c.freshEnabled = c.Enabled;
     }
@@ -123,11 +123,11 @@ public sealed class GameObject
     {
         destroyed = false;
         selfActive = true;
-        name = freshName;
+        Name = freshName;
         tagValue = freshTag;
-        transform.localPosition = freshPosition;
-        transform.localRotation = freshRotation;
-        transform.localScale = freshScale;
+        Transform.LocalPosition = freshPosition;
+        Transform.LocalRotation = freshRotation;
+        Transform.LocalScale = freshScale;
         foreach (var c in components) c.Renew();
         World.Current.Register(this);
     }
@@ -138,5 +138,5 @@ public sealed class GameObject
     /// <summary>Fills <paramref name="results"/> with the active objects carrying the tag, without allocating.</summary>
     public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => World.Current.Tags.FindAllActive(tag, results);
 
-    public override string ToString() => $"{name} ({tagValue})";
+    public override string ToString() => $"{Name} ({tagValue})";
 }

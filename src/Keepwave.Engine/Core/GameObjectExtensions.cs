@@ -6,5 +6,5 @@ public static class GameObjectExtensions
     public static bool Exists(this GameObject? obj) => obj != null && !obj.destroyed;
 
     /// <summary>Whether the transform still belongs to an object in play.</summary>
-    public static bool Exists(this Transform? t) => t != null && !t.gameObject.destroyed;
+    public static bool Exists(this Transform? t) => t != null && !t.GameObject.destroyed;
 }

@@ -80,42 +80,42 @@ public sealed class SceneManager
 
     internal void AddRoot(GameObject obj)
     {
-        obj.scene = Active;
+        obj.Scene = Active;
         Active.roots.Add(obj);
     }
 
     internal void KeepAcrossLoads(GameObject obj)
     {
         var root = obj;
-        while (root.transform.parent != null) root = root.transform.parent.gameObject;
+        while (root.Transform.Parent != null) root = root.Transform.Parent.GameObject;
         if (root.keptAcrossLoads) return;
-        root.scene?.roots.Remove(root);
+        root.Scene?.roots.Remove(root);
         root.keptAcrossLoads = true;
-        root.scene = Kept;
+        root.Scene = Kept;
         Kept.roots.Add(root);
     }
 
     internal void ParentChanged(GameObject obj)
     {
-        var scene = obj.scene;
-        if (obj.transform.parent == null)
+        var scene = obj.Scene;
+        if (obj.Transform.Parent == null)
         {
             if (scene != null && !scene.roots.Contains(obj)) scene.roots.Add(obj);
         }
         else
         {
             scene?.roots.RemoveNewestFirst(obj);
-            obj.scene = obj.transform.parent.gameObject.scene;
+            obj.Scene = obj.Transform.Parent.GameObject.Scene;
         }
     }
 
-    internal void RemoveRoot(GameObject obj) => obj.scene?.roots.RemoveNewestFirst(obj);
+    internal void RemoveRoot(GameObject obj) => obj.Scene?.roots.RemoveNewestFirst(obj);
 
-    internal int RootIndex(GameObject obj) => obj.scene?.roots.IndexOf(obj) ?? -1;
+    internal int RootIndex(GameObject obj) => obj.Scene?.roots.IndexOf(obj) ?? -1;
 
     internal void SetRootIndex(GameObject obj, int index)
     {
-        var roots = obj.scene?.roots;
+        var roots = obj.Scene?.roots;
         if (roots == null) return;
         roots.Remove(obj);
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);

@@ -35,7 +35,7 @@ internal sealed class TagRegistry
     public GameObject? FindFirstActive(string tag)
     {
         if (!byTag.TryGetValue(tag, out var list)) return null;
-        foreach (var o in list) if (o.activeInHierarchy) return o;
+        foreach (var o in list) if (o.ActiveInHierarchy) return o;
         return null;
     }
 
@@ -50,6 +50,6 @@ internal sealed class TagRegistry
     {
         results.Clear();
         if (!byTag.TryGetValue(tag, out var list)) return;
-        foreach (var o in list) if (o.activeInHierarchy) results.Add(o);
+        foreach (var o in list) if (o.ActiveInHierarchy) results.Add(o);
     }
 }

@@ -34,7 +34,7 @@ public sealed class Template
         }
         var obj = build();
         // Only a single object comes back whole: the children of a tree go when it goes.
-        if (obj.transform.childCount == 0) obj.RememberFresh(this);
+        if (obj.Transform.ChildCount == 0) obj.RememberFresh(this);
         return obj;
     }
 

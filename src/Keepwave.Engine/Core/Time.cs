@@ -6,16 +6,16 @@ public static class Time
     static Clock C => World.Current.Clock;
 
     /// <summary>Scaled frame time; inside a fixed step it is the fixed step.</summary>
-    public static float deltaTime => C.InFixedStep ? C.FixedDeltaTime : C.DeltaTime;
-    public static float unscaledDeltaTime => C.UnscaledDeltaTime;
-    public static float fixedDeltaTime => C.FixedDeltaTime;
-    public static float time => C.Time;
-    public static float unscaledTime => C.UnscaledTime;
+    public static float DeltaTime => C.InFixedStep ? C.FixedDeltaTime : C.DeltaTime;
+    public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
+    public static float FixedDeltaTime => C.FixedDeltaTime;
+    public static float Elapsed => C.Time;
+    public static float UnscaledTime => C.UnscaledTime;
     /// <summary>Real seconds since the application started.</summary>
-    public static float realtimeSinceStartup => C.UnscaledTime;
-    public static long frameCount => C.FrameCount;
+    public static float RealtimeSinceStartup => C.UnscaledTime;
+    public static long FrameCount => C.FrameCount;
 
-    public static float timeScale
+    public static float TimeScale
     {
         get => C.TimeScale;
         set => C.TimeScale = value;

@@ -13,14 +13,14 @@ public sealed class Transform
     List<Transform> children = none;
     Transform? parentValue;
 
-    internal Transform(GameObject owner) { gameObject = owner; }
+    internal Transform(GameObject owner) { GameObject = owner; }
 
-    public GameObject gameObject { get; }
-    public Vector3 localPosition { get; set; }
+    public GameObject GameObject { get; }
+    public Vector3 LocalPosition { get; set; }
     float rotationDeg;
     float cos = 1, sin;
 
-    public float localRotation
+    public float LocalRotation
     {
         get => rotationDeg;
         set
@@ -31,52 +31,52 @@ public sealed class Transform
             (sin, cos) = MathF.SinCos(r);
         }
     }
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale { get; set; } = Vector3.One;
 
-    public Transform? parent => parentValue;
-    public int childCount => children.Count;
+    public Transform? Parent => parentValue;
+    public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 position
+    public Vector3 Position
     {
-        get => parentValue == null ? localPosition : parentValue.TransformPoint(localPosition);
-        set => localPosition = parentValue == null ? value : parentValue.InverseTransformPoint(value);
+        get => parentValue == null ? LocalPosition : parentValue.TransformPoint(LocalPosition);
+        set => LocalPosition = parentValue == null ? value : parentValue.InverseTransformPoint(value);
     }
 
-    public float rotation
+    public float Rotation
     {
-        get => parentValue == null ? localRotation : parentValue.rotation + localRotation;
-        set => localRotation = parentValue == null ? value : value - parentValue.rotation;
+        get => parentValue == null ? LocalRotation : parentValue.Rotation + LocalRotation;
+        set => LocalRotation = parentValue == null ? value : value - parentValue.Rotation;
     }
 
-    public Vector3 lossyScale => parentValue == null ? localScale : parentValue.lossyScale * localScale;
+    public Vector3 LossyScale => parentValue == null ? LocalScale : parentValue.LossyScale * LocalScale;
 
     /// <summary>The local up direction in world space (y axis turned by the rotation).</summary>
-    public Vector3 up
+    public Vector3 Up
     {
-        get { var r = rotation * MathF.PI / 180f; return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0); }
-        set => rotation = MathF.Atan2(-value.X, value.Y) * 180f / MathF.PI;
+        get { var r = Rotation * MathF.PI / 180f; return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0); }
+        set => Rotation = MathF.Atan2(-value.X, value.Y) * 180f / MathF.PI;
     }
 
-    public Vector3 right
+    public Vector3 Right
     {
-        get { var r = rotation * MathF.PI / 180f; return new Vector3(MathF.Cos(r), MathF.Sin(r), 0); }
+        get { var r = Rotation * MathF.PI / 180f; return new Vector3(MathF.Cos(r), MathF.Sin(r), 0); }
     }
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var v = local * localScale;
-        var p = localPosition + (rotationDeg == 0 ? v : new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z));
+        var v = local * LocalScale;
+        var p = LocalPosition + (rotationDeg == 0 ? v : new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z));
         return parentValue == null ? p : parentValue.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parentValue == null ? world : parentValue.InverseTransformPoint(world);
-        var d = p - localPosition;
+        var d = p - LocalPosition;
         var unrotated = rotationDeg == 0 ? d : new Vector3(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos, d.Z);
-        return new Vector3(Div(unrotated.X, localScale.X), Div(unrotated.Y, localScale.Y), Div(unrotated.Z, localScale.Z));
+        return new Vector3(Div(unrotated.X, LocalScale.X), Div(unrotated.Y, LocalScale.Y), Div(unrotated.Z, LocalScale.Z));
     }
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;
@@ -94,30 +94,30 @@ public sealed class Transform
         if (newParent == parentValue) return;
         for (var t = newParent; t != null; t = t.parentValue)
             if (t == this) throw new InvalidOperationException("A transform cannot be parented to its own child.");
-        bool wasActive = gameObject.activeInHierarchy;
-        var worldPos = position; var worldRot = rotation; var worldScale = lossyScale;
+        bool wasActive = GameObject.ActiveInHierarchy;
+        var worldPos = Position; var worldRot = Rotation; var worldScale = LossyScale;
         parentValue?.children.RemoveNewestFirst(this);
         parentValue = newParent;
         newParent?.OwnChildren().Add(this);
-        World.Current.Scenes.ParentChanged(gameObject);
+        World.Current.Scenes.ParentChanged(GameObject);
         if (worldPositionStays)
         {
-            position = worldPos;
-            rotation = worldRot;
-            var ps = newParent?.lossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = newParent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        bool isActive = gameObject.activeInHierarchy;
-        if (wasActive != isActive) World.Current.HierarchyActivationChanged(gameObject, isActive);
+        bool isActive = GameObject.ActiveInHierarchy;
+        if (wasActive != isActive) World.Current.HierarchyActivationChanged(GameObject, isActive);
     }
 
     List<Transform> OwnChildren() => children == none ? children = new List<Transform>(2) : children;
 
-    public int GetSiblingIndex() => parentValue?.children.IndexOf(this) ?? World.Current.Scenes.RootIndex(gameObject);
+    public int GetSiblingIndex() => parentValue?.children.IndexOf(this) ?? World.Current.Scenes.RootIndex(GameObject);
 
     public void SetSiblingIndex(int index)
     {
-        if (parentValue == null) { World.Current.Scenes.SetRootIndex(gameObject, index); return; }
+        if (parentValue == null) { World.Current.Scenes.SetRootIndex(GameObject, index); return; }
         parentValue.children.Remove(this);
         parentValue.OwnChildren().Insert(Math.Clamp(index, 0, parentValue.children.Count), this);
     }
@@ -127,7 +127,7 @@ public sealed class Transform
 
     public Transform? Find(string childName)
     {
-        foreach (var c in children) if (c.gameObject.name == childName) return c;
+        foreach (var c in children) if (c.GameObject.Name == childName) return c;
         return null;
     }
 

@@ -74,7 +74,7 @@ public sealed class World
 
     internal void Register(GameObject obj)
     {
-        Tags.Add(obj, obj.tag);
+        Tags.Add(obj, obj.Tag);
         Scenes.AddRoot(obj);
         if (buildDepth > 0)
         {
@@ -85,7 +85,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component c)
     {
-        if (c.gameObject.awaitingWake || !c.gameObject.activeInHierarchy) return;
+        if (c.GameObject.awaitingWake || !c.GameObject.ActiveInHierarchy) return;
         Wake(c);
     }
 
@@ -114,7 +114,7 @@ public sealed class World
         var list = o.components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (!o.activeInHierarchy) return;
+            if (!o.ActiveInHierarchy) return;
             Wake(list[i]);
         }
     }
@@ -126,7 +126,7 @@ public sealed class World
             c.awoken = true;
             c.Awake();
         }
-        if (c.Enabled && c.gameObject.activeInHierarchy) EnableComponent(c);
+        if (c.Enabled && c.GameObject.ActiveInHierarchy) EnableComponent(c);
     }
 
     internal void EnableComponent(Component c)
@@ -164,13 +164,13 @@ public sealed class World
 
     void ActivateTree(GameObject obj)
     {
-        if (obj.awaitingWake || !obj.activeInHierarchy) return;
+        if (obj.awaitingWake || !obj.ActiveInHierarchy) return;
         WakeObject(obj);
-        var t = obj.transform;
-        for (int i = 0; i < t.childCount; i++)
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = t.GetChild(i).gameObject;
-            if (child.activeSelf) ActivateTree(child);
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf) ActivateTree(child);
         }
     }
 
@@ -178,11 +178,11 @@ public sealed class World
     {
         var list = obj.components;
         for (int i = 0; i < list.Count; i++) DisableComponent(list[i]);
-        var t = obj.transform;
-        for (int i = 0; i < t.childCount; i++)
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = t.GetChild(i).gameObject;
-            if (child.activeSelf) DeactivateTree(child);
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf) DeactivateTree(child);
         }
     }
 
@@ -193,8 +193,8 @@ public sealed class World
         try
         {
             obj = template.Build();
-            if (parent != null) obj.transform.SetParent(parent, false);
-            obj.transform.position = position;
+            if (parent != null) obj.Transform.SetParent(parent, false);
+            obj.Transform.Position = position;
         }
         finally { EndBuild(); }
         return obj;
@@ -207,7 +207,7 @@ public sealed class World
         try
         {
             obj = template.Build();
-            obj.transform.SetParent(parent, false);
+            obj.Transform.SetParent(parent, false);
         }
         finally { EndBuild(); }
         return obj;
@@ -217,7 +217,7 @@ public sealed class World
     public void Destroy(GameObject obj)
     {
         if (obj.destroyed) return;
-        bool wasActive = obj.activeInHierarchy;
+        bool wasActive = obj.ActiveInHierarchy;
         obj.destroyed = true;
         if (wasActive && !obj.awaitingWake) DeactivateTree(obj);
         destroyQueue.Add(obj);
@@ -229,14 +229,14 @@ public sealed class World
     {
         if (!obj.destroyed)
         {
-            bool wasActive = obj.activeInHierarchy;
+            bool wasActive = obj.ActiveInHierarchy;
             obj.destroyed = true;
             if (wasActive) DeactivateTree(obj);
         }
-        var t = obj.transform;
-        while (t.childCount > 0)
+        var t = obj.Transform;
+        while (t.ChildCount > 0)
         {
-            var child = t.GetChild(t.childCount - 1).gameObject;
+            var child = t.GetChild(t.ChildCount - 1).GameObject;
             child.destroyed = true;
             DestroyImmediate(child);
         }
@@ -246,8 +246,8 @@ public sealed class World
             if (c.awoken) c.OnDestroy();
             c.EngineDestroy();
         }
-        Tags.Remove(obj, obj.tag);
-        if (t.parent == null) Scenes.RemoveRoot(obj);
+        Tags.Remove(obj, obj.Tag);
+        if (t.Parent == null) Scenes.RemoveRoot(obj);
         t.DetachForDestroy();
         if (obj.Keepable)
         {
@@ -268,12 +268,12 @@ public sealed class World
 
     static GameObject? FindByName(GameObject o, string name)
     {
-        if (!o.activeInHierarchy) return null;
-        if (o.name == name) return o;
-        var t = o.transform;
-        for (int i = 0; i < t.childCount; i++)
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Name == name) return o;
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = FindByName(t.GetChild(i).gameObject, name);
+            var found = FindByName(t.GetChild(i).GameObject, name);
             if (found != null) return found;
         }
         return null;
@@ -394,11 +394,11 @@ public sealed class World
 
     static void SendPause(GameObject o, bool paused)
     {
-        if (!o.activeInHierarchy) return;
+        if (!o.ActiveInHierarchy) return;
         foreach (var c in o.components.ToArray())
-            if (c.isActiveAndEnabled) c.OnApplicationPause(paused);
-        var t = o.transform;
-        for (int i = 0; i < t.childCount; i++) SendPause(t.GetChild(i).gameObject, paused);
+            if (c.IsActiveAndEnabled) c.OnApplicationPause(paused);
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) SendPause(t.GetChild(i).GameObject, paused);
     }
 
     /// <summary>Quitting: the pause callback, then every object destroyed, then the store written.</summary>

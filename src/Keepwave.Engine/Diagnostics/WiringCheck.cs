@@ -18,21 +18,21 @@ public static class WiringCheck
     public static List<string> EmptyReferences(GameObject root)
     {
         var found = new List<string>();
-        Visit(root.transform, root.name, found);
+        Visit(root.Transform, root.Name, found);
         return found;
     }
 
     static void Visit(Transform node, string path, List<string> found)
     {
-        foreach (var component in node.gameObject.Components)
+        foreach (var component in node.GameObject.Components)
             if (component.awoken)
                 foreach (var field in RequiredFields(component.GetType()))
                     if (field.GetValue(component) == null)
                         found.Add($"{path}: {component.GetType().Name}.{field.Name}");
-        for (int i = 0; i < node.childCount; i++)
+        for (int i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
-            Visit(child, path + "/" + child.gameObject.name, found);
+            Visit(child, path + "/" + child.GameObject.Name, found);
         }
     }
 

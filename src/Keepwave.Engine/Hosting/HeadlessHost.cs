@@ -100,15 +100,15 @@ public sealed class HeadlessHost : IDisposable
     public List<T> All<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var root in World.Scenes.AllRoots()) Collect(root.transform, found);
+        foreach (var root in World.Scenes.AllRoots()) Collect(root.Transform, found);
         return found;
     }
 
     static void Collect<T>(Transform node, List<T> found) where T : class
     {
-        if (!node.gameObject.activeInHierarchy || node.gameObject.destroyed) return;
-        foreach (var c in node.gameObject.Components) if (c is T t) found.Add(t);
-        for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), found);
+        if (!node.GameObject.ActiveInHierarchy || node.GameObject.destroyed) return;
+        foreach (var c in node.GameObject.Components) if (c is T t) found.Add(t);
+        for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), found);
     }
 
     /// <summary>Clicks the button as a player would; false when it is inert or hidden.</summary>

@@ -59,5 +59,5 @@ public static class Input
 {
     public static bool GetKeyDown(Key key) => World.Current.Input.GetKeyDown(key);
     public static bool TakeKeyDown(Key key) => World.Current.Input.TakeKeyDown(key);
-    public static Vector2 pointerPosition => World.Current.Input.PointerPosition;
+    public static Vector2 PointerPosition => World.Current.Input.PointerPosition;
 }

@@ -13,11 +13,11 @@ public abstract class Collider : Component
     internal int slot = -1;
     internal float minX, minY, maxX, maxY;
 
-    public Vector2 offset;
+    public Vector2 Offset;
     /// <summary>Collision layer, 0 to 31; which layers meet is set on the physics world.</summary>
-    public int layer;
+    public int Layer;
 
-    public Rigidbody? attachedRigidbody => gameObject.GetComponent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody => GameObject.GetComponent<Rigidbody>();
 
     /// <summary>Recomputes the world shape and its bounding box from the transform.</summary>
     internal abstract void UpdateWorldShape();
@@ -50,16 +50,16 @@ public abstract class Collider : Component
 /// <summary>A circular trigger area, scaled by the larger of its transform's scales.</summary>
 public sealed class CircleCollider : Collider
 {
-    public float radius = 0.5f;
+    public float Radius = 0.5f;
     internal Vector2 worldCenter;
     internal float worldRadius;
 
     internal override void UpdateWorldShape()
     {
-        var p = transform.TransformPoint(new Vector3(offset, 0));
-        var s = transform.lossyScale;
+        var p = Transform.TransformPoint(new Vector3(Offset, 0));
+        var s = Transform.LossyScale;
         worldCenter = new Vector2(p.X, p.Y);
-        worldRadius = radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        worldRadius = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         minX = worldCenter.X - worldRadius; maxX = worldCenter.X + worldRadius;
         minY = worldCenter.Y - worldRadius; maxY = worldCenter.Y + worldRadius;
     }
@@ -80,7 +80,7 @@ public abstract class PolygonShape : Collider
         minX = minY = float.MaxValue; maxX = maxY = float.MinValue;
         for (int i = 0; i < local.Length; i++)
         {
-            var p = transform.TransformPoint(new Vector3(local[i] + offset, 0));
+            var p = Transform.TransformPoint(new Vector3(local[i] + Offset, 0));
             world[i] = new Vector2(p.X, p.Y);
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
@@ -95,13 +95,13 @@ public abstract class PolygonShape : Collider
 public sealed class BoxCollider : PolygonShape
 {
     readonly Vector2[] corners = new Vector2[4];
-    public Vector2 size = Vector2.One;
+    public Vector2 Size = Vector2.One;
 
     protected override ReadOnlySpan<Vector2> LocalPoints
     {
         get
         {
-            float hx = size.X / 2, hy = size.Y / 2;
+            float hx = Size.X / 2, hy = Size.Y / 2;
             corners[0] = new(-hx, -hy); corners[1] = new(hx, -hy); corners[2] = new(hx, hy); corners[3] = new(-hx, hy);
             return corners;
         }
@@ -116,6 +116,6 @@ public sealed class PolygonCollider : PolygonPoints
 /// <summary>Shared base of polygon areas whose corners a scene sets.</summary>
 public abstract class PolygonPoints : PolygonShape
 {
-    public Vector2[] points = Array.Empty<Vector2>();
-    protected override ReadOnlySpan<Vector2> LocalPoints => points;
+    public Vector2[] Points = Array.Empty<Vector2>();
+    protected override ReadOnlySpan<Vector2> LocalPoints => Points;
 }

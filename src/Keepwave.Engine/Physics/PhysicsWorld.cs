@@ -187,24 +187,24 @@ public sealed class PhysicsWorld
     /// </summary>
     sealed class LayerLane
     {
-        public float[] minX = new float[16 + Block], minY = new float[16 + Block], maxY = new float[16 + Block];
-        public int[] index = new int[16 + Block];
-        public int count;
+        public float[] MinX = new float[16 + Block], minY = new float[16 + Block], maxY = new float[16 + Block];
+        public int[] Index = new int[16 + Block];
+        public int Count;
 
         public void Add(in Box box)
         {
-            if (count + Block == minX.Length)
+            if (Count + Block == MinX.Length)
             {
-                int size = count * 2 + Block;
-                Array.Resize(ref minX, size);
+                int size = Count * 2 + Block;
+                Array.Resize(ref MinX, size);
                 Array.Resize(ref minY, size);
                 Array.Resize(ref maxY, size);
-                Array.Resize(ref index, size);
+                Array.Resize(ref Index, size);
             }
-            minX[count] = box.MinX;
-            minY[count] = box.MinY;
-            maxY[count] = box.MaxY;
-            index[count++] = box.Index;
+            MinX[Count] = box.MinX;
+            minY[Count] = box.MinY;
+            maxY[Count] = box.MaxY;
+            Index[Count++] = box.Index;
         }
     }
 
@@ -214,14 +214,14 @@ public sealed class PhysicsWorld
     {
         int n = sweepCount;
         uint present = 0;
-        foreach (var lane in lanes) lane.count = 0;
+        foreach (var lane in lanes) lane.Count = 0;
         if (boxes.Length < n) boxes = new Box[n * 2];
         for (int i = 0; i < n; i++)
         {
             var c = InSweep(i);
-            var box = boxes[i] = new Box { MinX = c.minX, MaxX = c.maxX, MinY = c.minY, MaxY = c.maxY, Index = i, Layer = c.layer };
-            lanes[c.layer].Add(box);
-            present |= 1u << c.layer;
+            var box = boxes[i] = new Box { MinX = c.minX, MaxX = c.maxX, MinY = c.minY, MaxY = c.maxY, Index = i, Layer = c.Layer };
+            lanes[c.Layer].Add(box);
+            present |= 1u << c.Layer;
         }
 
         // Each area looks at the areas after it in the sweep on the layers it meets: those of each
@@ -248,7 +248,7 @@ public sealed class PhysicsWorld
         {
             var a = InSweep((int)(candidate >> 32));
             var b = InSweep((int)(uint)candidate);
-            if (a.gameObject == b.gameObject) continue;
+            if (a.GameObject == b.GameObject) continue;
             if (!Collider.Overlap(a, b)) continue;
             long key = Key(a, b);
             var pair = new Pair { A = a.id < b.id ? a : b, B = a.id < b.id ? b : a, Key = key };
@@ -263,7 +263,7 @@ public sealed class PhysicsWorld
     // heights meet a's, eight at a time where the processor compares eight floats at once.
     static void Scan(in Box a, LayerLane lane, int from, List<long> candidates)
     {
-        int end = lane.count;
+        int end = lane.Count;
         int j = from;
         if (Vector256.IsHardwareAccelerated)
         {
@@ -272,7 +272,7 @@ public sealed class PhysicsWorld
             var high = Vector256.Create(a.MaxY);
             for (; j < end; j += Block)
             {
-                var starts = Vector256.LoadUnsafe(ref lane.minX[j]);
+                var starts = Vector256.LoadUnsafe(ref lane.MinX[j]);
                 var tops = Vector256.LoadUnsafe(ref lane.maxY[j]);
                 var bottoms = Vector256.LoadUnsafe(ref lane.minY[j]);
                 uint inLane = end - j >= Block ? 0xFFu : (1u << (end - j)) - 1;
@@ -280,16 +280,16 @@ public sealed class PhysicsWorld
                 uint apart = (Vector256.LessThan(tops, low) | Vector256.GreaterThan(bottoms, high)).ExtractMostSignificantBits();
                 uint before = past == 0 ? inLane : (1u << BitOperations.TrailingZeroCount(past)) - 1;
                 for (uint hits = ~apart & before; hits != 0; hits &= hits - 1)
-                    candidates.Add(((long)a.Index << 32) | (uint)lane.index[j + BitOperations.TrailingZeroCount(hits)]);
+                    candidates.Add(((long)a.Index << 32) | (uint)lane.Index[j + BitOperations.TrailingZeroCount(hits)]);
                 if (past != 0) return;
             }
             return;
         }
         for (; j < end; j++)
         {
-            if (lane.minX[j] > a.MaxX) return;
+            if (lane.MinX[j] > a.MaxX) return;
             if (lane.maxY[j] < a.MinY || lane.minY[j] > a.MaxY) continue;
-            candidates.Add(((long)a.Index << 32) | (uint)lane.index[j]);
+            candidates.Add(((long)a.Index << 32) | (uint)lane.Index[j]);
         }
     }
 
@@ -302,13 +302,13 @@ public sealed class PhysicsWorld
     /// <summary>Calls the contact hooks of <paramref name="self"/>'s object; an object taken out of play by an earlier callback hears nothing.</summary>
     static void Notify(Collider self, Collider other, bool enter)
     {
-        var comps = self.gameObject.components;
+        var comps = self.GameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (!self.isActiveAndEnabled) return;
-            if (enter && !other.isActiveAndEnabled) return;
+            if (!self.IsActiveAndEnabled) return;
+            if (enter && !other.IsActiveAndEnabled) return;
             var c = comps[i];
-            if (!c.isActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled) continue;
             if (enter) c.OnTriggerEnter(other);
             else c.OnTriggerExit(other);
         }

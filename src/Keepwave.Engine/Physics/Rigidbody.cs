@@ -7,25 +7,25 @@ public sealed class Rigidbody : Component
 {
     internal int bodySlot = -1;
 
-    public Vector2 velocity;
-    public float mass = 1f;
+    public Vector2 Velocity;
+    public float Mass = 1f;
     /// <summary>Fraction of the velocity lost per second.</summary>
-    public float drag;
+    public float Drag;
 
-    public Vector2 position
+    public Vector2 Position
     {
-        get { var p = transform.position; return new Vector2(p.X, p.Y); }
-        set { var z = transform.position.Z; transform.position = new Vector3(value, z); }
+        get { var p = Transform.Position; return new Vector2(p.X, p.Y); }
+        set { var z = Transform.Position.Z; Transform.Position = new Vector3(value, z); }
     }
 
     /// <summary>A push applied once: the velocity changes by force × fixed step / mass.</summary>
-    public void AddForce(Vector2 force) => velocity += force * (World.Current.Clock.FixedDeltaTime / MathF.Max(mass, 1e-6f));
+    public void AddForce(Vector2 force) => Velocity += force * (World.Current.Clock.FixedDeltaTime / MathF.Max(Mass, 1e-6f));
 
     internal void Integrate(float dt)
     {
-        if (velocity == Vector2.Zero) return;
-        position += velocity * dt;
-        if (drag > 0) velocity *= 1f / (1f + drag * dt);
+        if (Velocity == Vector2.Zero) return;
+        Position += Velocity * dt;
+        if (Drag > 0) Velocity *= 1f / (1f + Drag * dt);
     }
 
     internal override void EngineEnable() => World.Current.Physics.AddBody(this);

@@ -9,8 +9,8 @@ public sealed class Animator : Component
     public const string Idle = "idle";
     readonly Dictionary<string, float> lengths = new();
 
-    public string state { get; private set; } = Idle;
-    public float stateTime { get; private set; }
+    public string State { get; private set; } = Idle;
+    public float StateTime { get; private set; }
 
     /// <summary>Declares a state that lasts <paramref name="seconds"/> of game time.</summary>
     public Animator WithState(string name, float seconds)
@@ -21,17 +21,17 @@ public sealed class Animator : Component
 
     public void Play(string name)
     {
-        state = name;
-        stateTime = 0;
+        State = name;
+        StateTime = 0;
     }
 
     /// <summary>Progress of the current state from 0 to 1 (0 for the idle state).</summary>
-    public float progress => lengths.TryGetValue(state, out var len) && len > 0 ? Math.Clamp(stateTime / len, 0, 1) : 0;
+    public float Progress => lengths.TryGetValue(State, out var len) && len > 0 ? Math.Clamp(StateTime / len, 0, 1) : 0;
 
     protected internal override void Update()
     {
-        if (state == Idle) return;
-        stateTime += Time.deltaTime;
-        if (lengths.TryGetValue(state, out var len) && stateTime >= len) Play(Idle);
+        if (State == Idle) return;
+        StateTime += Time.DeltaTime;
+        if (lengths.TryGetValue(State, out var len) && StateTime >= len) Play(Idle);
     }
 }

@@ -9,8 +9,8 @@ namespace Keepwave.Engine;
 public sealed class Camera : Component
 {
     /// <summary>Half the height of the view, in world units.</summary>
-    public float orthographicSize = 10f;
-    public Color background = Color.Black;
+    public float OrthographicSize = 10f;
+    public Color Background = Color.Black;
 
     protected internal override void Awake()
     {
@@ -22,15 +22,15 @@ public sealed class Camera : Component
         if (World.Current.MainCamera == this) World.Current.MainCamera = null;
     }
 
-    public static Camera? main => World.Current.MainCamera;
+    public static Camera? Main => World.Current.MainCamera;
 
     /// <summary>Reference pixels per world unit.</summary>
-    public float PixelsPerUnit => World.Current.ScreenSize.Y / (2f * orthographicSize);
+    public float PixelsPerUnit => World.Current.ScreenSize.Y / (2f * OrthographicSize);
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var screen = World.Current.ScreenSize;
-        var c = transform.position;
+        var c = Transform.Position;
         float ppu = PixelsPerUnit;
         return new Vector3(screen.X / 2 + (world.X - c.X) * ppu, screen.Y / 2 - (world.Y - c.Y) * ppu, 0);
     }
@@ -38,7 +38,7 @@ public sealed class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
     {
         var screen = World.Current.ScreenSize;
-        var c = transform.position;
+        var c = Transform.Position;
         float ppu = PixelsPerUnit;
         return new Vector3(c.X + (screenPoint.X - screen.X / 2) / ppu, c.Y - (screenPoint.Y - screen.Y / 2) / ppu, 0);
     }

@@ -10,8 +10,8 @@ public sealed class ParticleEffect : Renderer
 {
     struct Particle
     {
-        public Vector2 position, velocity;
-        public float age, life;
+        public Vector2 Position, Velocity;
+        public float Age, Life;
     }
 
     readonly Particle[] particles;
@@ -19,31 +19,31 @@ public sealed class ParticleEffect : Renderer
     float emitCarry;
     float playedFor;
 
-    public float duration = 1f;
-    public float rate = 60f;
-    public float speed = 8f;
-    public float spreadDegrees = 30f;
-    public float life = 0.6f;
-    public float size = 0.25f;
-    public Color color = new(0.6f, 0.9f, 1f, 0.8f);
+    public float Duration = 1f;
+    public float Rate = 60f;
+    public float Speed = 8f;
+    public float SpreadDegrees = 30f;
+    public float Life = 0.6f;
+    public float Size = 0.25f;
+    public Color Color = new(0.6f, 0.9f, 1f, 0.8f);
 
     public ParticleEffect() : this(256) { }
     public ParticleEffect(int capacity) { particles = new Particle[capacity]; }
 
-    public bool isPlaying { get; private set; }
-    public int liveParticles => count;
+    public bool IsPlaying { get; private set; }
+    public int LiveParticles => count;
 
-    public void Play() { isPlaying = true; playedFor = 0; }
-    public void Stop() => isPlaying = false;
+    public void Play() { IsPlaying = true; playedFor = 0; }
+    public void Stop() => IsPlaying = false;
 
     protected internal override void Update()
     {
-        float dt = Time.deltaTime;
-        if (isPlaying)
+        float dt = Time.DeltaTime;
+        if (IsPlaying)
         {
             playedFor += dt;
-            if (playedFor >= duration) isPlaying = false;
-            emitCarry += rate * dt;
+            if (playedFor >= Duration) IsPlaying = false;
+            emitCarry += Rate * dt;
             while (emitCarry >= 1 && count < particles.Length)
             {
                 emitCarry -= 1;
@@ -53,23 +53,23 @@ public sealed class ParticleEffect : Renderer
         for (int i = count - 1; i >= 0; i--)
         {
             ref var p = ref particles[i];
-            p.age += dt;
-            if (p.age >= p.life) { particles[i] = particles[--count]; continue; }
-            p.position += p.velocity * dt;
+            p.Age += dt;
+            if (p.Age >= p.Life) { particles[i] = particles[--count]; continue; }
+            p.Position += p.Velocity * dt;
         }
     }
 
     void Emit()
     {
-        var origin = transform.position;
-        float angle = transform.rotation + 90 + Rng.Range(-spreadDegrees / 2, spreadDegrees / 2);
+        var origin = Transform.Position;
+        float angle = Transform.Rotation + 90 + Rng.Range(-SpreadDegrees / 2, SpreadDegrees / 2);
         float r = angle * MathF.PI / 180f;
         var dir = new Vector2(MathF.Cos(r), MathF.Sin(r));
         particles[count++] = new Particle
         {
-            position = new Vector2(origin.X, origin.Y),
-            velocity = dir * speed * Rng.Range(0.7f, 1.2f),
-            life = life * Rng.Range(0.7f, 1.1f),
+            Position = new Vector2(origin.X, origin.Y),
+            Velocity = dir * Speed * Rng.Range(0.7f, 1.2f),
+            Life = Life * Rng.Range(0.7f, 1.1f),
         };
     }
 
@@ -79,9 +79,9 @@ public sealed class ParticleEffect : Renderer
         for (int i = 0; i < count; i++)
         {
             var p = particles[i];
-            float t = p.age / p.life;
-            var s = camera.WorldToScreen(new Vector3(p.position, 0));
-            g.FillCircle(s, size * ppu * (1 + t), color.WithAlpha(color.a * (1 - t)));
+            float t = p.Age / p.Life;
+            var s = camera.WorldToScreen(new Vector3(p.Position, 0));
+            g.FillCircle(s, Size * ppu * (1 + t), Color.WithAlpha(Color.A * (1 - t)));
         }
     }
 }

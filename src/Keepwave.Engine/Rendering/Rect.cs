@@ -3,20 +3,20 @@ using System.Numerics;
 namespace Keepwave.Engine;
 
 /// <summary>An axis-aligned rectangle; on the screen y grows downward.</summary>
-public readonly record struct Rect(float x, float y, float width, float height)
+public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
-    public float xMax => x + width;
-    public float yMax => y + height;
-    public Vector2 center => new(x + width / 2, y + height / 2);
-    public Vector2 size => new(width, height);
-    public bool Contains(Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public Vector2 Size => new(Width, Height);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
 
-    public Rect Inset(float d) => new(x + d, y + d, width - 2 * d, height - 2 * d);
+    public Rect Inset(float d) => new(X + d, Y + d, Width - 2 * d, Height - 2 * d);
 
     public Rect Intersect(Rect o)
     {
-        float x0 = MathF.Max(x, o.x), y0 = MathF.Max(y, o.y);
-        float x1 = MathF.Min(xMax, o.xMax), y1 = MathF.Min(yMax, o.yMax);
+        float x0 = MathF.Max(X, o.X), y0 = MathF.Max(Y, o.Y);
+        float x1 = MathF.Min(XMax, o.XMax), y1 = MathF.Min(YMax, o.YMax);
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 }

@@ -2,11 +2,11 @@ namespace Keepwave.Engine;
 
 /// <summary>
 /// Something drawn in the world through the main camera. Renderers are drawn by
-/// <see cref="sortingOrder"/>, then in the order they were enabled.
+/// <see cref="SortingOrder"/>, then in the order they were enabled.
 /// </summary>
 public abstract class Renderer : Component
 {
-    public int sortingOrder;
+    public int SortingOrder;
 
     public abstract void Draw(IGraphics g, Camera camera);
 

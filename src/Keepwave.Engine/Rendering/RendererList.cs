@@ -8,13 +8,13 @@ public sealed class RendererList
 {
     readonly List<Renderer> sorted = new();
 
-    internal void Add(Renderer r) => sorted.Insert(FirstAfter(r.sortingOrder), r);
+    internal void Add(Renderer r) => sorted.Insert(FirstAfter(r.SortingOrder), r);
 
     // Looks for it only among the renderers of its order, from the oldest: shots and sparks of one
     // order mostly go in the order they came.
     internal void Remove(Renderer r)
     {
-        for (int i = FirstAfter(r.sortingOrder - 1); i < sorted.Count && sorted[i].sortingOrder == r.sortingOrder; i++)
+        for (int i = FirstAfter(r.SortingOrder - 1); i < sorted.Count && sorted[i].SortingOrder == r.SortingOrder; i++)
             if (ReferenceEquals(sorted[i], r))
             {
                 sorted.RemoveAt(i);
@@ -29,7 +29,7 @@ public sealed class RendererList
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (sorted[mid].sortingOrder <= order) lo = mid + 1;
+            if (sorted[mid].SortingOrder <= order) lo = mid + 1;
             else hi = mid;
         }
         return lo;
@@ -39,6 +39,6 @@ public sealed class RendererList
     public void DrawAll(IGraphics g, Camera camera)
     {
         foreach (var r in sorted)
-            if (r.isActiveAndEnabled) r.Draw(g, camera);
+            if (r.IsActiveAndEnabled) r.Draw(g, camera);
     }
 }

@@ -145,7 +145,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
 
     byte[] Serialize()
     {
-        var file = new SettingsFile { Format = FormatVersion, Values = values.ToDictionary(p => p.Key, p => (SettingsFileValue?)ToSaved(p.Value)) };
+        var file = new SettingsFile { Format = FormatVersion, Values = Values.ToDictionary(p => p.Key, p => (SettingsFileValue?)ToSaved(p.Value)) };
         return JsonSerializer.SerializeToUtf8Bytes(file, SettingsFileJson.Default.SettingsFile);
     }
 
@@ -175,7 +175,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     public string ReplaceAll(IReadOnlyDictionary<string, SettingValue> replacement)
     {
         var kept = KeepCopy();
-        values.Clear();
+        Values.Clear();
         Fill(replacement);
         dirty = true;
         Flush();
@@ -243,7 +243,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
 
     void Fill(IReadOnlyDictionary<string, SettingValue> loaded)
     {
-        foreach (var (key, value) in loaded) values[key] = value;
+        foreach (var (key, value) in loaded) Values[key] = value;
     }
 
     void SetAside(string path)

@@ -9,7 +9,7 @@ namespace Keepwave.Engine;
 /// </summary>
 public class MemorySettingsStore : ISettingsStore
 {
-    protected readonly Dictionary<string, SettingValue> values = new();
+    protected readonly Dictionary<string, SettingValue> Values = new();
     readonly ILog? log;
     /// <summary>Keys whose odd value the log has already reported.</summary>
     readonly HashSet<string> reported = new();
@@ -18,7 +18,7 @@ public class MemorySettingsStore : ISettingsStore
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (!Values.TryGetValue(key, out var v)) return defaultValue;
         if (v.Kind == SettingKind.Int) return v.Int;
         if (v.Kind == SettingKind.Float && double.IsInteger(v.Float) && v.Float is >= int.MinValue and <= int.MaxValue)
         {
@@ -30,7 +30,7 @@ public class MemorySettingsStore : ISettingsStore
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (!Values.TryGetValue(key, out var v)) return defaultValue;
         if (v.Kind == SettingKind.Float && double.IsFinite(v.Float) && Math.Abs(v.Float) <= float.MaxValue) return (float)v.Float;
         if (v.Kind == SettingKind.Int) return Widened(key, v);
         return Damaged(key, v, "a finite number", defaultValue);
@@ -38,7 +38,7 @@ public class MemorySettingsStore : ISettingsStore
 
     public double GetDouble(string key, double defaultValue = 0)
     {
-        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (!Values.TryGetValue(key, out var v)) return defaultValue;
         if (v.Kind == SettingKind.Float && double.IsFinite(v.Float)) return v.Float;
         if (v.Kind == SettingKind.Int) return Widened(key, v);
         return Damaged(key, v, "a finite number", defaultValue);
@@ -46,7 +46,7 @@ public class MemorySettingsStore : ISettingsStore
 
     public string GetString(string key, string defaultValue = "")
     {
-        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (!Values.TryGetValue(key, out var v)) return defaultValue;
         if (v.Kind == SettingKind.String) return v.String ?? defaultValue;
         return Damaged(key, v, "text", defaultValue);
     }
@@ -74,19 +74,19 @@ public class MemorySettingsStore : ISettingsStore
     public void SetFloat(string key, float value) => Set(key, SettingValue.Of(value));
     public void SetDouble(string key, double value) => Set(key, SettingValue.Of(value));
     public void SetString(string key, string value) => Set(key, SettingValue.Of(value));
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => Values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
         reported.Remove(key);
-        if (values.Remove(key)) Changed();
+        if (Values.Remove(key)) Changed();
     }
 
     void Set(string key, SettingValue value)
     {
         reported.Remove(key);
-        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
-        values[key] = value;
+        if (Values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        Values[key] = value;
         Changed();
     }
 
@@ -95,13 +95,13 @@ public class MemorySettingsStore : ISettingsStore
     public virtual void Flush() { }
     public virtual void Tick(float unscaledTime) { }
 
-    public IReadOnlyDictionary<string, SettingValue> Snapshot() => new Dictionary<string, SettingValue>(values);
+    public IReadOnlyDictionary<string, SettingValue> Snapshot() => new Dictionary<string, SettingValue>(Values);
 
     /// <summary>A store in memory holding a copy of <paramref name="snapshot"/>.</summary>
     public static MemorySettingsStore From(IReadOnlyDictionary<string, SettingValue> snapshot, ILog? log = null)
     {
         var store = new MemorySettingsStore(log);
-        foreach (var (key, value) in snapshot) store.values[key] = value;
+        foreach (var (key, value) in snapshot) store.Values[key] = value;
         return store;
     }
 }

@@ -7,50 +7,50 @@ public enum FillMethod { None, Horizontal, Vertical, Radial }
 /// <summary>A coloured picture with an optional fill amount (gauges and bars).</summary>
 public sealed class Image : UIElement
 {
-    public Color color = Color.White;
-    public Picture? picture;
-    public FillMethod fillMethod = FillMethod.None;
-    public float fillAmount = 1f;
-    public float cornerRadius;
+    public Color Color = Color.White;
+    public Picture? Picture;
+    public FillMethod FillMethod = FillMethod.None;
+    public float FillAmount = 1f;
+    public float CornerRadius;
 
     /// <summary>The colour as drawn: a button on the same object, or the button it is the icon of, tints it by its state.</summary>
-    public Color drawColor
+    public Color DrawColor
     {
         get
         {
-            if (gameObject.GetComponent<Button>() is { } own) return color.Times(own.StateTint);
-            return transform.parent?.gameObject.GetComponent<Button>() is { } button ? color.Times(button.ContentTint) : color;
+            if (GameObject.GetComponent<Button>() is { } own) return Color.Times(own.StateTint);
+            return Transform.Parent?.GameObject.GetComponent<Button>() is { } button ? Color.Times(button.ContentTint) : Color;
         }
     }
 
     public override void Draw(IGraphics g)
     {
-        var c = drawColor;
-        if (c.a <= 0) return;
-        var r = screenRect;
-        var outline = gameObject.GetComponent<Outline>();
-        if (outline != null && outline.Enabled && fillMethod != FillMethod.Radial)
-            g.StrokeRoundedRect(r.Inset(-outline.distance / 2), cornerRadius + outline.distance / 2, outline.distance,
-                outline.effectColor.WithAlpha(outline.effectColor.a * c.a));
-        float f = Math.Clamp(float.IsNaN(fillAmount) ? 0 : fillAmount, 0, 1);
-        switch (fillMethod)
+        var c = DrawColor;
+        if (c.A <= 0) return;
+        var r = ScreenRect;
+        var outline = GameObject.GetComponent<Outline>();
+        if (outline != null && outline.Enabled && FillMethod != FillMethod.Radial)
+            g.StrokeRoundedRect(r.Inset(-outline.Distance / 2), CornerRadius + outline.Distance / 2, outline.Distance,
+                outline.EffectColor.WithAlpha(outline.EffectColor.A * c.A));
+        float f = Math.Clamp(float.IsNaN(FillAmount) ? 0 : FillAmount, 0, 1);
+        switch (FillMethod)
         {
             case FillMethod.Horizontal:
                 if (f <= 0) return;
-                r = r with { width = r.width * f };
+                r = r with { Width = r.Width * f };
                 break;
             case FillMethod.Vertical:
                 if (f <= 0) return;
-                r = r with { y = r.yMax - r.height * f, height = r.height * f };
+                r = r with { Y = r.YMax - r.Height * f, Height = r.Height * f };
                 break;
             case FillMethod.Radial:
                 if (f <= 0) return;
-                float radius = MathF.Min(r.width, r.height) / 2;
-                g.FillRingSector(r.center, radius * 0.62f, radius, 0, 360 * f, c);
+                float radius = MathF.Min(r.Width, r.Height) / 2;
+                g.FillRingSector(r.Center, radius * 0.62f, radius, 0, 360 * f, c);
                 return;
         }
-        if (picture != null) picture.Draw(g, r, c);
-        else if (cornerRadius > 0) g.FillRoundedRect(r, MathF.Min(cornerRadius, MathF.Min(r.width, r.height) / 2), c);
+        if (Picture != null) Picture.Draw(g, r, c);
+        else if (CornerRadius > 0) g.FillRoundedRect(r, MathF.Min(CornerRadius, MathF.Min(r.Width, r.Height) / 2), c);
         else g.FillRect(r, c);
     }
 }

@@ -12,15 +12,15 @@ public sealed class Label : UIElement
 {
     string value = "";
 
-    public float fontSize = 40;
-    public Color color = Color.White;
-    public TextAlign align = TextAlign.Center;
+    public float FontSize = 40;
+    public Color Color = Color.White;
+    public TextAlign Align = TextAlign.Center;
     /// <summary>Break the text into lines at spaces and line breaks so that each fits the width (messages, not numbers).</summary>
-    public bool wrap;
+    public bool Wrap;
     /// <summary>Draw text that does not fit the label at a smaller size (on by default).</summary>
-    public bool shrinkToFit = true;
+    public bool ShrinkToFit = true;
     /// <summary>The smallest size shrinking goes to, so that text stays legible.</summary>
-    public float minFontSize;
+    public float MinFontSize;
 
     // The last fit: for this text, size and box, the size it is drawn at and its lines.
     string fittedText = "";
@@ -29,7 +29,7 @@ public sealed class Label : UIElement
     (bool wrap, bool shrink) fittedMode;
     List<string>? fittedLines;
 
-    public string text
+    public string Text
     {
         get => value;
         set { if (!ReferenceEquals(this.value, value) && this.value != value) this.value = value ?? ""; }
@@ -37,44 +37,44 @@ public sealed class Label : UIElement
 
     public override void Draw(IGraphics g)
     {
-        if (value.Length == 0 || color.a <= 0) return;
-        var r = screenRect;
+        if (value.Length == 0 || Color.A <= 0) return;
+        var r = ScreenRect;
         Fit(g, r);
-        if (wrap)
+        if (Wrap)
         {
             var lines = fittedLines!;
             float lineHeight = g.MeasureText("Ag", fittedSize).Y;
-            float top = r.y + (r.height - lineHeight * lines.Count) / 2;
+            float top = r.Y + (r.Height - lineHeight * lines.Count) / 2;
             for (int i = 0; i < lines.Count; i++) DrawLine(g, lines[i], r, top + i * lineHeight, fittedSize);
             return;
         }
-        DrawLine(g, value, r, r.y + (r.height - g.MeasureText(value, fittedSize).Y) / 2, fittedSize);
+        DrawLine(g, value, r, r.Y + (r.Height - g.MeasureText(value, fittedSize).Y) / 2, fittedSize);
     }
 
     void Fit(IGraphics g, Rect r)
     {
-        var box = new Vector2(r.width, r.height);
-        if (ReferenceEquals(fittedText, value) && fittedFor == fontSize && fittedBox == box && fittedMode == (wrap, shrinkToFit)) return;
+        var box = new Vector2(r.Width, r.Height);
+        if (ReferenceEquals(fittedText, value) && fittedFor == FontSize && fittedBox == box && fittedMode == (Wrap, ShrinkToFit)) return;
         fittedText = value;
-        fittedMode = (wrap, shrinkToFit);
-        fittedFor = fontSize;
+        fittedMode = (Wrap, ShrinkToFit);
+        fittedFor = FontSize;
         fittedBox = box;
-        fittedSize = fontSize;
-        if (wrap)
+        fittedSize = FontSize;
+        if (Wrap)
         {
-            fittedLines = Lines(g, r.width, fittedSize);
+            fittedLines = Lines(g, r.Width, fittedSize);
             // Smaller steps until the lines fit the height and every word fits the width; a floor keeps it legible.
-            for (int step = 0; shrinkToFit && step < 8 && fittedSize * 0.9f >= minFontSize && !Fits(g, fittedLines, box, fittedSize); step++)
+            for (int step = 0; ShrinkToFit && step < 8 && fittedSize * 0.9f >= MinFontSize && !Fits(g, fittedLines, box, fittedSize); step++)
             {
                 fittedSize *= 0.9f;
-                fittedLines = Lines(g, r.width, fittedSize);
+                fittedLines = Lines(g, r.Width, fittedSize);
             }
             return;
         }
         fittedLines = null;
-        if (!shrinkToFit) return;
-        float width = g.MeasureText(value, fontSize).X;
-        if (width > r.width && width > 0) fittedSize = MathF.Max(fontSize * r.width / width, MathF.Min(minFontSize, fontSize));
+        if (!ShrinkToFit) return;
+        float width = g.MeasureText(value, FontSize).X;
+        if (width > r.Width && width > 0) fittedSize = MathF.Max(FontSize * r.Width / width, MathF.Min(MinFontSize, FontSize));
     }
 
     static bool Fits(IGraphics g, List<string> lines, Vector2 box, float size)
@@ -88,11 +88,11 @@ public sealed class Label : UIElement
     List<string> Lines(IGraphics g, float width, float size)
     {
         var lines = new List<string>();
-        foreach (var paragraph in value.Split('\n')) Wrap(g, paragraph, width, size, lines);
+        foreach (var paragraph in value.Split('\n')) WrapParagraph(g, paragraph, width, size, lines);
         return lines;
     }
 
-    static void Wrap(IGraphics g, string paragraph, float width, float size, List<string> lines)
+    static void WrapParagraph(IGraphics g, string paragraph, float width, float size, List<string> lines)
     {
         var line = "";
         foreach (var word in paragraph.Split(' '))
@@ -111,23 +111,23 @@ public sealed class Label : UIElement
     void DrawLine(IGraphics g, string line, Rect r, float y, float size)
     {
         // A button's caption takes the button's state: an inert button reads as off all over.
-        var color = transform.parent?.gameObject.GetComponent<Button>() is { } button ? this.color.Times(button.ContentTint) : this.color;
-        float x = align switch
+        var color = Transform.Parent?.GameObject.GetComponent<Button>() is { } button ? this.Color.Times(button.ContentTint) : this.Color;
+        float x = Align switch
         {
-            TextAlign.Left => r.x,
-            TextAlign.Right => r.xMax,
-            _ => r.center.X,
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.XMax,
+            _ => r.Center.X,
         };
-        var outline = gameObject.GetComponent<Outline>();
+        var outline = GameObject.GetComponent<Outline>();
         if (outline != null && outline.Enabled)
         {
-            var d = outline.distance;
-            var oc = outline.effectColor.WithAlpha(outline.effectColor.a * color.a);
-            g.Text(line, new Vector2(x + d, y + d), size, oc, align);
-            g.Text(line, new Vector2(x - d, y + d), size, oc, align);
-            g.Text(line, new Vector2(x + d, y - d), size, oc, align);
-            g.Text(line, new Vector2(x - d, y - d), size, oc, align);
+            var d = outline.Distance;
+            var oc = outline.EffectColor.WithAlpha(outline.EffectColor.A * color.A);
+            g.Text(line, new Vector2(x + d, y + d), size, oc, Align);
+            g.Text(line, new Vector2(x - d, y + d), size, oc, Align);
+            g.Text(line, new Vector2(x + d, y - d), size, oc, Align);
+            g.Text(line, new Vector2(x - d, y - d), size, oc, Align);
         }
-        g.Text(line, new Vector2(x, y), size, color, align);
+        g.Text(line, new Vector2(x, y), size, color, Align);
     }
 }

@@ -3,6 +3,6 @@ namespace Keepwave.Engine;
 /// <summary>An outline drawn around the label or image on the same object.</summary>
 public sealed class Outline : Component
 {
-    public Color effectColor = new(0, 0, 0, 0.6f);
-    public float distance = 2f;
+    public Color EffectColor = new(0, 0, 0, 0.6f);
+    public float Distance = 2f;
 }

@@ -18,5 +18,5 @@ public sealed class Picture
         new($"rounded{radius}", (g, r, c) => g.FillRoundedRect(r, radius, c));
 
     public static readonly Picture Square = new("square", (g, r, c) => g.FillRect(r, c));
-    public static readonly Picture Circle = new("circle", (g, r, c) => g.FillCircle(r.center, MathF.Min(r.width, r.height) / 2, c));
+    public static readonly Picture Circle = new("circle", (g, r, c) => g.FillCircle(r.Center, MathF.Min(r.Width, r.Height) / 2, c));
 }

@@ -8,21 +8,21 @@ namespace Keepwave.Engine;
 public sealed class PressGuard : Component
 {
     /// <summary>Real seconds after appearing during which presses are ignored.</summary>
-    public float seconds = 0.45f;
+    public float Seconds = 0.45f;
     float shownAt = float.NegativeInfinity;
 
     protected internal override void OnEnable() => Restart();
 
     /// <summary>Starts the moment again, for a panel that reappears without being switched off.</summary>
-    public void Restart() => shownAt = Time.unscaledTime;
+    public void Restart() => shownAt = Time.UnscaledTime;
 
-    public bool Settling => isActiveAndEnabled && Time.unscaledTime - shownAt < seconds;
+    public bool Settling => IsActiveAndEnabled && Time.UnscaledTime - shownAt < Seconds;
 
     /// <summary>Whether a press at this object is ignored now: it or one of its parents is still settling.</summary>
     public static bool Blocks(GameObject? o)
     {
-        for (var t = o?.transform; t != null; t = t.parent)
-            if (t.gameObject.GetComponent<PressGuard>() is { Settling: true }) return true;
+        for (var t = o?.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<PressGuard>() is { Settling: true }) return true;
         return false;
     }
 }

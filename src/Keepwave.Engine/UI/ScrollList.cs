@@ -12,42 +12,42 @@ public sealed class ScrollList : UIElement, IPointerDownHandler, IDragHandler
     float dragStartPointer;
     float dragStartOffset;
 
-    public Transform content = null!;
-    public float contentHeight;
-    public float wheelStep = 90f;
+    public Transform Content = null!;
+    public float ContentHeight;
+    public float WheelStep = 90f;
 
-    public ScrollList() { raycastTarget = true; }
+    public ScrollList() { RaycastTarget = true; }
 
     internal override bool ClipsChildren => true;
 
-    public float scrollOffset
+    public float ScrollOffset
     {
         get => offset;
-        set { offset = Math.Clamp(value, 0, MathF.Max(0, contentHeight - size.Y)); Apply(); }
+        set { offset = Math.Clamp(value, 0, MathF.Max(0, ContentHeight - Size.Y)); Apply(); }
     }
 
-    public float maxOffset => MathF.Max(0, contentHeight - size.Y);
+    public float MaxOffset => MathF.Max(0, ContentHeight - Size.Y);
 
     void Apply()
     {
-        if (content == null) return;
-        var lp = content.localPosition;
-        content.localPosition = new Vector3(lp.X, -offset, lp.Z);
+        if (Content == null) return;
+        var lp = Content.LocalPosition;
+        Content.LocalPosition = new Vector3(lp.X, -offset, lp.Z);
     }
 
-    protected internal override void Start() => scrollOffset = offset;
+    protected internal override void Start() => ScrollOffset = offset;
 
     public void OnPointerDown(Vector2 p) { dragStartPointer = p.Y; dragStartOffset = offset; }
-    public void OnDrag(Vector2 p) => scrollOffset = dragStartOffset - (p.Y - dragStartPointer);
-    public void Scroll(float wheel) => scrollOffset = offset - wheel * wheelStep;
+    public void OnDrag(Vector2 p) => ScrollOffset = dragStartOffset - (p.Y - dragStartPointer);
+    public void Scroll(float wheel) => ScrollOffset = offset - wheel * WheelStep;
 
     public override void Draw(IGraphics g)
     {
-        if (contentHeight <= size.Y) return;
-        var r = screenRect;
-        float barH = MathF.Max(40, r.height * r.height / contentHeight);
-        float t = maxOffset > 0 ? offset / maxOffset : 0;
-        var bar = new Rect(r.xMax - 10, r.y + (r.height - barH) * t, 6, barH);
+        if (ContentHeight <= Size.Y) return;
+        var r = ScreenRect;
+        float barH = MathF.Max(40, r.Height * r.Height / ContentHeight);
+        float t = MaxOffset > 0 ? offset / MaxOffset : 0;
+        var bar = new Rect(r.XMax - 10, r.Y + (r.Height - barH) * t, 6, barH);
         g.FillRoundedRect(bar, 3, new Color(1, 1, 1, 0.25f));
     }
 }

@@ -4,34 +4,34 @@ namespace Keepwave.Engine;
 
 /// <summary>
 /// A rectangle of the interface layer. Its transform position, in reference-screen pixels
-/// (y down), is the point of the rectangle given by <see cref="pivot"/> (the centre by default).
+/// (y down), is the point of the rectangle given by <see cref="Pivot"/> (the centre by default).
 /// </summary>
 public abstract class UIElement : Component
 {
-    public Vector2 size = new(100, 100);
-    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 Size = new(100, 100);
+    public Vector2 Pivot = new(0.5f, 0.5f);
     /// <summary>Whether the pointer can hit this element.</summary>
-    public bool raycastTarget;
+    public bool RaycastTarget;
 
-    public Rect screenRect
+    public Rect ScreenRect
     {
         get
         {
-            var p = transform.position;
-            var s = transform.lossyScale;
-            float w = size.X * s.X, h = size.Y * s.Y;
-            return new Rect(p.X - pivot.X * w, p.Y - pivot.Y * h, w, h);
+            var p = Transform.Position;
+            var s = Transform.LossyScale;
+            float w = Size.X * s.X, h = Size.Y * s.Y;
+            return new Rect(p.X - Pivot.X * w, p.Y - Pivot.Y * h, w, h);
         }
     }
 
     /// <summary>The four screen corners: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetScreenCorners(Span<Vector3> corners)
     {
-        var r = screenRect;
-        corners[0] = new Vector3(r.x, r.yMax, 0);
-        corners[1] = new Vector3(r.x, r.y, 0);
-        corners[2] = new Vector3(r.xMax, r.y, 0);
-        corners[3] = new Vector3(r.xMax, r.yMax, 0);
+        var r = ScreenRect;
+        corners[0] = new Vector3(r.X, r.YMax, 0);
+        corners[1] = new Vector3(r.X, r.Y, 0);
+        corners[2] = new Vector3(r.XMax, r.Y, 0);
+        corners[3] = new Vector3(r.XMax, r.YMax, 0);
     }
 
     public virtual void Draw(IGraphics g) { }

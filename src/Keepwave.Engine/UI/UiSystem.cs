@@ -28,7 +28,7 @@ public sealed class UiSystem
     public event Action<Toggle>? Toggled;
 
     internal void AddCanvas(Canvas c) { canvases.Add(c); orderDirty = true; }
-    internal void RemoveCanvas(Canvas c) { canvases.Remove(c); orderDirty = true; if (Focused?.gameObject.activeInHierarchy != true) Unfocus(); }
+    internal void RemoveCanvas(Canvas c) { canvases.Remove(c); orderDirty = true; if (Focused?.GameObject.ActiveInHierarchy != true) Unfocus(); }
 
     internal void NotifyClick(Button b) => Clicked?.Invoke(b);
     internal void NotifyToggle(Toggle t) => Toggled?.Invoke(t);
@@ -54,7 +54,7 @@ public sealed class UiSystem
         if (orderDirty)
         {
             ordered.Clear();
-            ordered.AddRange(canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c));
+            ordered.AddRange(canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c));
             orderDirty = false;
         }
         return ordered;
@@ -65,12 +65,12 @@ public sealed class UiSystem
     public void Draw(IGraphics g, int fromOrder = int.MinValue, int toOrder = int.MaxValue)
     {
         foreach (var c in Ordered())
-            if (c.isActiveAndEnabled && c.sortingOrder >= fromOrder && c.sortingOrder <= toOrder) DrawTree(g, c.gameObject);
+            if (c.IsActiveAndEnabled && c.SortingOrder >= fromOrder && c.SortingOrder <= toOrder) DrawTree(g, c.GameObject);
     }
 
     static void DrawTree(IGraphics g, GameObject o)
     {
-        if (!o.activeInHierarchy) return;
+        if (!o.ActiveInHierarchy) return;
         UIElement? clipper = null;
         foreach (var comp in o.components)
         {
@@ -78,9 +78,9 @@ public sealed class UiSystem
             if (e.ClipsChildren) { clipper = e; continue; }
             e.Draw(g);
         }
-        var t = o.transform;
-        if (clipper != null) g.PushClip(clipper.screenRect);
-        for (int i = 0; i < t.childCount; i++) DrawTree(g, t.GetChild(i).gameObject);
+        var t = o.Transform;
+        if (clipper != null) g.PushClip(clipper.ScreenRect);
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(g, t.GetChild(i).GameObject);
         if (clipper != null) { g.PopClip(); clipper.Draw(g); }
     }
 
@@ -91,39 +91,39 @@ public sealed class UiSystem
     {
         UIElement? hit = null;
         foreach (var c in Ordered())
-            if (c.isActiveAndEnabled && c.receivesPointer) HitTree(c.gameObject, p, ref hit);
+            if (c.IsActiveAndEnabled && c.ReceivesPointer) HitTree(c.GameObject, p, ref hit);
         return hit;
     }
 
     static void HitTree(GameObject o, Vector2 p, ref UIElement? hit)
     {
-        if (!o.activeInHierarchy) return;
+        if (!o.ActiveInHierarchy) return;
         bool clipped = false;
         foreach (var comp in o.components)
         {
             if (comp is not UIElement e || !e.Enabled) continue;
-            bool inside = e.screenRect.Contains(p);
-            if (e.raycastTarget && inside) hit = e;
+            bool inside = e.ScreenRect.Contains(p);
+            if (e.RaycastTarget && inside) hit = e;
             if (e.ClipsChildren && !inside) clipped = true;
         }
         if (clipped) return;
-        var t = o.transform;
-        for (int i = 0; i < t.childCount; i++) HitTree(t.GetChild(i).gameObject, p, ref hit);
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) HitTree(t.GetChild(i).GameObject, p, ref hit);
     }
 
     static GameObject? FindUp<T>(GameObject? o) where T : class
     {
-        for (var t = o?.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.components)
-                if (c is T && c.isActiveAndEnabled) return t.gameObject;
+        for (var t = o?.Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.components)
+                if (c is T && c.IsActiveAndEnabled) return t.GameObject;
         return null;
     }
 
     static void Send<T>(GameObject? o, Action<T> call) where T : class
     {
-        if (o == null || !o.activeInHierarchy) return;
+        if (o == null || !o.ActiveInHierarchy) return;
         foreach (var c in o.components.ToArray())
-            if (c is T h && c.isActiveAndEnabled) call(h);
+            if (c is T h && c.IsActiveAndEnabled) call(h);
     }
 
     // ---- input ----------------------------------------------------------------------------------
@@ -134,7 +134,7 @@ public sealed class UiSystem
         var p = input.PointerPosition;
         if (input.Wheel != 0)
         {
-            var list = FindUp<ScrollList>(HitTest(p)?.gameObject);
+            var list = FindUp<ScrollList>(HitTest(p)?.GameObject);
             list?.GetComponent<ScrollList>()?.Scroll(input.Wheel);
         }
         if (input.SecondaryClickedThisFrame) SecondaryClick(p);
@@ -145,12 +145,12 @@ public sealed class UiSystem
 
     // Its own method, so that the frames without a secondary click build no closure for it.
     void SecondaryClick(Vector2 p) =>
-        Send<ISecondaryClickHandler>(FindUp<ISecondaryClickHandler>(HitTest(p)?.gameObject), h => h.OnSecondaryClick(p));
+        Send<ISecondaryClickHandler>(FindUp<ISecondaryClickHandler>(HitTest(p)?.GameObject), h => h.OnSecondaryClick(p));
 
     void Keyboard(InputState input)
     {
         var f = Focused!;
-        if (!f.isActiveAndEnabled) { Unfocus(); return; }
+        if (!f.IsActiveAndEnabled) { Unfocus(); return; }
         var typed = input.TypedText;
         if (typed.Length > 0) f.Type(typed);
         if (input.RawKeyDown(Key.Backspace)) f.Backspace();
@@ -162,8 +162,8 @@ public sealed class UiSystem
 
     void PointerDown(Vector2 p)
     {
-        var hit = HitTest(p)?.gameObject;
-        if (Focused != null && hit != Focused.gameObject) Unfocus();
+        var hit = HitTest(p)?.GameObject;
+        if (Focused != null && hit != Focused.GameObject) Unfocus();
         if (PressGuard.Blocks(hit))
         {
             pressedObject = dragObject = null;
@@ -197,7 +197,7 @@ public sealed class UiSystem
     /// that appeared in between (a panel, a dialog) covers it there.
     /// </summary>
     internal bool ReleasedOn(UIElement control, Vector2 p) =>
-        control.screenRect.Contains(p) && FindUp<IPointerUpHandler>(HitTest(p)?.gameObject) == control.gameObject;
+        control.ScreenRect.Contains(p) && FindUp<IPointerUpHandler>(HitTest(p)?.GameObject) == control.GameObject;
 
     void PointerUp(Vector2 p)
     {

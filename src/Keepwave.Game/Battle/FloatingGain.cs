@@ -25,7 +25,7 @@ public abstract class FloatingGain : Component
 
     public void Set(Transform parent, Transform display)
     {
-        form = transform;
+        form = Transform;
         parentform = parent;
         displayform = display;
         delt = new Vector3(0f, -rise, 0f);
@@ -33,30 +33,30 @@ public abstract class FloatingGain : Component
 
     protected void Show(float gain, Vector3 screenPos)
     {
-        GainText.text = AmountText.Format(gain, AmountVariant.TenthsKM);
+        GainText.Text = AmountText.Format(gain, AmountVariant.TenthsKM);
         a_color = 1f;
         form.SetParent(displayform);
-        float iconRoom = -iconCanvas.transform.localPosition.X + iconCanvas.size.X / 2;
-        form.position = NumberPlace.Inside(screenPos, arena, iconRoom, NumberPlace.TextWidth(GainText.text, GainText.fontSize), GainText.fontSize, rise);
+        float iconRoom = -iconCanvas.Transform.LocalPosition.X + iconCanvas.Size.X / 2;
+        form.Position = NumberPlace.Inside(screenPos, arena, iconRoom, NumberPlace.TextWidth(GainText.Text, GainText.FontSize), GainText.FontSize, rise);
         Fade();
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
     }
 
     protected override void Update()
     {
-        float dt = Time.unscaledDeltaTime;
+        float dt = Time.UnscaledDeltaTime;
         a_color -= dt;
-        form.localPosition += dt * delt;
+        form.LocalPosition += dt * delt;
         Fade();
         if (a_color > 0f) return;
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         form.SetParent(parentform);
     }
 
     void Fade()
     {
         float a = MathF.Max(a_color, 0f);
-        textCanvas.color = textCanvas.color.WithAlpha(a);
-        iconCanvas.color = iconCanvas.color.WithAlpha(a);
+        textCanvas.Color = textCanvas.Color.WithAlpha(a);
+        iconCanvas.Color = iconCanvas.Color.WithAlpha(a);
     }
 }

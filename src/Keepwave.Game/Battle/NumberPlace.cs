@@ -16,9 +16,9 @@ public static class NumberPlace
     /// <param name="right">Room it takes right of its point.</param>
     public static Vector3 Inside(Vector3 screen, Rect arena, float left, float right, float fontSize, float rise)
     {
-        float x = Math.Clamp(screen.X, arena.x + left, MathF.Max(arena.x + left, arena.xMax - right));
-        float top = arena.y + rise + fontSize / 2;
-        float y = Math.Clamp(screen.Y, top, MathF.Max(top, arena.yMax - fontSize / 2));
+        float x = Math.Clamp(screen.X, arena.X + left, MathF.Max(arena.X + left, arena.XMax - right));
+        float top = arena.Y + rise + fontSize / 2;
+        float y = Math.Clamp(screen.Y, top, MathF.Max(top, arena.YMax - fontSize / 2));
         return new Vector3(x, y, 0f);
     }
 

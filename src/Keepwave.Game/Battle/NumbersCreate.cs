@@ -27,7 +27,7 @@ public sealed partial class NumbersCreate : Component
 
     protected override void Awake()
     {
-        mainCamera ??= Camera.main!;
+        mainCamera ??= Camera.Main!;
         extraCash = 1f;
         extraCoin = 1f;
         tierFactor = ((Tier.tier - 1) * 0.5f + 1f) * 2f;

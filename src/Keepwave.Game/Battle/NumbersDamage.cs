@@ -24,7 +24,7 @@ public sealed class NumbersDamage : Component
 
     public void Set(Transform parent, Transform display)
     {
-        form = transform;
+        form = Transform;
         parentform = parent;
         displayform = display;
         delt = new Vector3(0f, -rise, 0f);
@@ -32,25 +32,25 @@ public sealed class NumbersDamage : Component
 
     public void SetText(float damage, bool critical, Vector3 screenPos)
     {
-        damageText.text = AmountText.Format(damage, AmountVariant.PlainKM);
+        damageText.Text = AmountText.Format(damage, AmountVariant.PlainKM);
         criticalText = critical;
         a_color = 1f;
         form.SetParent(displayform);
-        textCanvas.color = critical ? Palette.Critical : Palette.DamageNumber;
-        textCanvas.fontSize = critical ? criticalFontSize : fontSize;
-        float half = NumberPlace.TextWidth(damageText.text, textCanvas.fontSize) / 2;
-        form.position = NumberPlace.Inside(screenPos, arena, half, half, textCanvas.fontSize, rise);
-        gameObject.SetActive(true);
+        textCanvas.Color = critical ? Palette.Critical : Palette.DamageNumber;
+        textCanvas.FontSize = critical ? criticalFontSize : fontSize;
+        float half = NumberPlace.TextWidth(damageText.Text, textCanvas.FontSize) / 2;
+        form.Position = NumberPlace.Inside(screenPos, arena, half, half, textCanvas.FontSize, rise);
+        GameObject.SetActive(true);
     }
 
     protected override void Update()
     {
-        float dt = Time.unscaledDeltaTime;
+        float dt = Time.UnscaledDeltaTime;
         a_color -= dt;
-        form.localPosition += dt * delt;
-        textCanvas.color = textCanvas.color.WithAlpha(MathF.Max(a_color, 0f));
+        form.LocalPosition += dt * delt;
+        textCanvas.Color = textCanvas.Color.WithAlpha(MathF.Max(a_color, 0f));
         if (a_color > 0f) return;
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         form.SetParent(parentform);
     }
 }

@@ -32,8 +32,8 @@ public sealed partial class Player : Component
 
     protected override void Awake()
     {
-        form = transform;
-        var p = form.position;
+        form = Transform;
+        var p = form.Position;
         pos = new Vector2(p.X, p.Y);
         HP = 20f;
         maxHP = 20f;
@@ -44,13 +44,13 @@ public sealed partial class Player : Component
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
 
         if (HP != maxHP)
         {
             HP += dt * maxHP * regenPercent;
             if (HP > maxHP) HP = maxHP;
-            HPslider.value = HP / maxHP;
+            HPslider.Value = HP / maxHP;
             hpTextChange();
         }
 
@@ -71,7 +71,7 @@ public sealed partial class Player : Component
         if (a_color > 0f)
         {
             a_color -= dt;
-            protectionColor.fill = Color.White.WithAlpha(MathF.Max(a_color, 0f));
+            protectionColor.Fill = Color.White.WithAlpha(MathF.Max(a_color, 0f));
         }
     }
 
@@ -125,7 +125,7 @@ public sealed partial class Player : Component
         }
 
         HP -= d;
-        HPslider.value = HP / maxHP;
+        HPslider.Value = HP / maxHP;
         animator.Play("damage");
         if (HP > 0f) return;
 
@@ -134,9 +134,9 @@ public sealed partial class Player : Component
         HP = 0f;
         hpTextChange();
         GameObject.FindWithTag(Tags.AudioBGM)?.GetComponent<AudioBGM>()?.GameOverBGM();
-        Time.timeScale = 1f;
+        Time.TimeScale = 1f;
         resultUI.InvokeResult();
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 
     /// <summary>Rewrites the current and maximum health labels.</summary>
@@ -144,12 +144,12 @@ public sealed partial class Player : Component
     {
         if (HP != shownHP)
         {
-            hpText.text = AmountText.Format(HP, AmountVariant.PlainKM);
+            hpText.Text = AmountText.Format(HP, AmountVariant.PlainKM);
             shownHP = HP;
         }
         if (maxHP != shownMaxHP)
         {
-            maxhpText.text = AmountText.Format(maxHP, AmountVariant.PlainKM);
+            maxhpText.Text = AmountText.Format(maxHP, AmountVariant.PlainKM);
             shownMaxHP = maxHP;
         }
     }

@@ -27,7 +27,7 @@ public sealed class PlayerShot : Component
 
     const float Lifetime = 2f;
 
-    protected override void Awake() => form = transform;
+    protected override void Awake() => form = Transform;
 
     /// <summary>Puts back what a flight changed, for the shot's next life from its template.</summary>
     public void Renew()
@@ -42,7 +42,7 @@ public sealed class PlayerShot : Component
     public void SetTarget(GameObject enemy, float shotDamage)
     {
         target = enemy;
-        targetform = enemy.transform;
+        targetform = enemy.Transform;
         damage = shotDamage;
     }
 
@@ -51,20 +51,20 @@ public sealed class PlayerShot : Component
         vec = Vector3.Zero;
         if (targetform != null)
         {
-            var p = targetform.position;
+            var p = targetform.Position;
             var flat = new Vector3(p.X, p.Y, 0f);
             float length = flat.Length();
             if (length > 0.00001f)
             {
                 vec = flat / length * speed;
-                form.rotation = MathF.Atan2(vec.Y, vec.X) * 180f / MathF.PI;
+                form.Rotation = MathF.Atan2(vec.Y, vec.X) * 180f / MathF.PI;
             }
         }
         cChance = Player.criticalChance;
         cFactor = Player.criticalFactor;
         pChance = Player.penetrationChance;
         pTimes = pChance >= Rng.Range(1, 100) ? Player.penetrationTimes : 0;
-        Destroy(gameObject, Lifetime);
+        Destroy(GameObject, Lifetime);
         AudioSE.Find()?.ShotSound();
     }
 
@@ -74,20 +74,20 @@ public sealed class PlayerShot : Component
     // off screen for the rest of its life.
     protected override void FixedUpdate()
     {
-        var p = form.position + vec * Time.deltaTime;
-        form.position = p;
-        if (p.X * p.X + p.Y * p.Y > reach * reach) Destroy(gameObject);
+        var p = form.Position + vec * Time.DeltaTime;
+        form.Position = p;
+        if (p.X * p.X + p.Y * p.Y > reach * reach) Destroy(GameObject);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!gameObject.Exists()) return;
-        if (!WeaponTarget.IsEnemy(other.tag)) return;
+        if (!GameObject.Exists()) return;
+        if (!WeaponTarget.IsEnemy(other.Tag)) return;
 
         bool critical = cChance >= Rng.Range(1, 100);
         other.GetComponent<EnemyStatus>()?.Damage(critical ? cFactor * damage : damage, critical);
 
-        if (hitTimes == pTimes) Destroy(gameObject);
+        if (hitTimes == pTimes) Destroy(GameObject);
         else hitTimes += 1f;
     }
 }

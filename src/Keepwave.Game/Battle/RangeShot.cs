@@ -7,11 +7,11 @@ public sealed class RangeShot : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.tag == Tags.Enemy) other.tag = Tags.EnemyInRange;
+        if (other.Tag == Tags.Enemy) other.Tag = Tags.EnemyInRange;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.tag == Tags.EnemyInRange) other.tag = Tags.Enemy;
+        if (other.Tag == Tags.EnemyInRange) other.Tag = Tags.Enemy;
     }
 }

@@ -43,7 +43,7 @@ public sealed class TowerHitFeed : Component
 
     void OnHit(string source, float damage)
     {
-        float now = Time.unscaledTime;
+        float now = Time.UnscaledTime;
         var last = shown.Count > 0 ? shown[^1] : null;
         if (last != null && last.source == source && now - last.at < MergeSeconds && (last.damage > 0) == (damage > 0))
         {
@@ -81,7 +81,7 @@ public sealed class TowerHitFeed : Component
         for (int i = 0; i < shown.Count; i++)
         {
             var line = shown[i];
-            if (Time.unscaledTime - line.at > ShowSeconds) spare.Push(line);
+            if (Time.UnscaledTime - line.at > ShowSeconds) spare.Push(line);
             else shown[kept++] = line;
         }
         shown.RemoveRange(kept, shown.Count - kept);
@@ -95,18 +95,18 @@ public sealed class TowerHitFeed : Component
         for (int i = 0; i < lines.Length; i++)
         {
             var label = lines[i];
-            if (i < offset) { label.text = ""; continue; }
+            if (i < offset) { label.Text = ""; continue; }
             var line = shown[i - offset];
-            if (line.changed && Time.unscaledTime - line.writtenAt >= RewriteSeconds)
+            if (line.changed && Time.UnscaledTime - line.writtenAt >= RewriteSeconds)
             {
                 line.text = Describe(line);
                 line.changed = false;
-                line.writtenAt = Time.unscaledTime;
+                line.writtenAt = Time.UnscaledTime;
             }
-            label.text = line.text;
-            float age = Time.unscaledTime - line.at;
+            label.Text = line.text;
+            float age = Time.UnscaledTime - line.at;
             float alpha = Math.Clamp((ShowSeconds - age) / FadeSeconds, 0f, 1f);
-            label.color = (line.damage > 0 ? Palette.Health : Palette.TextDim).WithAlpha(alpha);
+            label.Color = (line.damage > 0 ? Palette.Health : Palette.TextDim).WithAlpha(alpha);
         }
     }
 

@@ -9,5 +9,5 @@ public sealed class TowerHitFlash : Component
     public ShapeRenderer hull = null!;
 
     protected override void Update() =>
-        hull.flash = animator.state == "damage" ? 1f - animator.progress : 0f;
+        hull.Flash = animator.State == "damage" ? 1f - animator.Progress : 0f;
 }

@@ -57,17 +57,17 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
     public bool AtMax => cardLevel >= maxLevel;
 
     /// <summary>True while the caption panel shows this card.</summary>
-    public bool InCaption => transform.parent == captionlistform;
+    public bool InCaption => Transform.Parent == captionlistform;
 
     protected override void Awake()
     {
-        cardform = transform;
-        var panel = captionObj.transform;
+        cardform = Transform;
+        var panel = captionObj.Transform;
         captionButton = captionObj.GetComponent<Button>()!;
-        captionText = panel.GetChild(1).gameObject.GetComponent<Label>()!;
+        captionText = panel.GetChild(1).GameObject.GetComponent<Label>()!;
         captionlistform = panel.GetChild(2);
-        nowText = panel.GetChild(3).gameObject.GetComponent<Label>()!;
-        maxText = panel.GetChild(4).gameObject.GetComponent<Label>()!;
+        nowText = panel.GetChild(3).GameObject.GetComponent<Label>()!;
+        maxText = panel.GetChild(4).GameObject.GetComponent<Label>()!;
     }
 
     protected override void Start()
@@ -121,8 +121,8 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         Active();
         active = true;
-        slotform = transform.parent;
-        transform.localScale = Vector3.One;
+        slotform = Transform.Parent;
+        Transform.LocalScale = Vector3.One;
     }
 
     public void DeActivateCard()
@@ -152,11 +152,11 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
             var star = starImage[i];
             if (i < level)
             {
-                if (a == 0) star.color = Lit;
-                else if (a == 1) star.color = i < r ? LitSecond : Lit;
-                else if (a == 2) star.color = i < r ? LitThird : LitSecond;
+                if (a == 0) star.Color = Lit;
+                else if (a == 1) star.Color = i < r ? LitSecond : Lit;
+                else if (a == 2) star.Color = i < r ? LitThird : LitSecond;
             }
-            else if (i >= maxLevel) star.gameObject.SetActive(false);
+            else if (i >= maxLevel) star.GameObject.SetActive(false);
         }
     }
 
@@ -182,7 +182,7 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
             pressed = false;
             return;
         }
-        pressTime += Time.deltaTime;
+        pressTime += Time.DeltaTime;
         if (pressTime < HoldSeconds) return;
         DisplayCaption();
         pressed = false;
@@ -202,15 +202,15 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
     public void DisplayCaption()
     {
         // The panel holds one card: one shown before goes home first.
-        for (int i = captionlistform.childCount - 1; i >= 0; i--)
-            if (captionlistform.GetChild(i).gameObject.GetComponent<Card>() is { } other && other != this) other.HideCaption();
+        for (int i = captionlistform.ChildCount - 1; i >= 0; i--)
+            if (captionlistform.GetChild(i).GameObject.GetComponent<Card>() is { } other && other != this) other.HideCaption();
         captionObj.SetActive(true);
         MoveUnder(captionlistform);
-        captionButton.onClick.RemoveAllListeners();
-        captionButton.onClick.AddListener(HideCaption);
-        captionText.text = caption;
-        nowText.text = "Level " + cardLevel.ToString(CultureInfo.CurrentCulture) + ValuePart();
-        maxText.text = cardLevel == maxLevel ? "" : "Max Level " + maxLevel.ToString(CultureInfo.CurrentCulture) + "    " + maxValue;
+        captionButton.OnClick.RemoveAllListeners();
+        captionButton.OnClick.AddListener(HideCaption);
+        captionText.Text = caption;
+        nowText.Text = "Level " + cardLevel.ToString(CultureInfo.CurrentCulture) + ValuePart();
+        maxText.Text = cardLevel == maxLevel ? "" : "Max Level " + maxLevel.ToString(CultureInfo.CurrentCulture) + "    " + maxValue;
     }
 
     public void HideCaption()
@@ -226,7 +226,7 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
 
     void MoveUnder(Transform place)
     {
-        transform.SetParent(place, false);
-        transform.localPosition = Vector3.Zero;
+        Transform.SetParent(place, false);
+        Transform.LocalPosition = Vector3.Zero;
     }
 }

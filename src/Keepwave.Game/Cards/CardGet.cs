@@ -18,7 +18,7 @@ public sealed class CardGet : Component
     public List<Card> epicCards = new();
     public float cost;
 
-    protected override void Awake() => button.onClick.AddListener(GetCard);
+    protected override void Awake() => button.OnClick.AddListener(GetCard);
 
     protected override void Start() => cost = DrawPrice;
 
@@ -34,11 +34,11 @@ public sealed class CardGet : Component
 
     protected override void Update()
     {
-        if (button.interactable)
+        if (button.Interactable)
         {
-            if (Gem.gem < cost || !AnyLeft) button.interactable = false;
+            if (Gem.gem < cost || !AnyLeft) button.Interactable = false;
         }
-        else if (Gem.gem >= cost && AnyLeft) button.interactable = true;
+        else if (Gem.gem >= cost && AnyLeft) button.Interactable = true;
     }
 
     /// <summary>

@@ -69,7 +69,7 @@ public sealed class CardUpgrade : Component
     {
         cardform[num].SetParent(slotform[slot], false);
         card[num].ActivateCard();
-        cardform[num].localPosition = Vector3.Zero;
+        cardform[num].LocalPosition = Vector3.Zero;
     }
 
     /// <summary>
@@ -93,7 +93,7 @@ public sealed class CardUpgrade : Component
             card[num].ActivateCard();
             Store(free, num + 1);
         }
-        cardform[num].localPosition = Vector3.Zero;
+        cardform[num].LocalPosition = Vector3.Zero;
     }
 
     void Store(int slot, int value)
@@ -121,8 +121,8 @@ public sealed class CardUpgrade : Component
     // The strip keeps its centre as it grows.
     void Widen(float by)
     {
-        slotRect.size = slotRect.size with { X = slotRect.size.X + by };
-        var p = slotRect.transform.localPosition;
-        slotRect.transform.localPosition = p with { X = p.X - by / 2 };
+        slotRect.Size = slotRect.Size with { X = slotRect.Size.X + by };
+        var p = slotRect.Transform.LocalPosition;
+        slotRect.Transform.LocalPosition = p with { X = p.X - by / 2 };
     }
 }

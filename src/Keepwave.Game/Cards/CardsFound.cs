@@ -16,6 +16,6 @@ public sealed class CardsFound : Component
         int found = slots.card.Count(c => c.cardLevel > 0);
         if (found == shown) return;
         shown = found;
-        text.text = string.Format(CultureInfo.CurrentCulture, "{0} of {1} found", found, slots.card.Count);
+        text.Text = string.Format(CultureInfo.CurrentCulture, "{0} of {1} found", found, slots.card.Count);
     }
 }

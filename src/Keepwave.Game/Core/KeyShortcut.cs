@@ -14,22 +14,22 @@ public sealed class KeyShortcut : Component
 
     /// <summary>Lets <paramref name="key"/> press the button, whenever a click on it could.</summary>
     public static KeyShortcut Bind(Button button, Key key) =>
-        button.gameObject.AddComponent(new KeyShortcut { key = key, button = button });
+        button.GameObject.AddComponent(new KeyShortcut { key = key, button = button });
 
     protected override void Update()
     {
         // The reach test walks the whole interface, so it waits for the key.
         if (!Input.GetKeyDown(key)) return;
-        if (!button.interactable || !button.isActiveAndEnabled || !Reachable()) return;
+        if (!button.Interactable || !button.IsActiveAndEnabled || !Reachable()) return;
         if (Input.TakeKeyDown(key)) button.Press();
     }
 
     /// <summary>Whether a click on the button's centre would land on the button.</summary>
     bool Reachable()
     {
-        var hit = World.Current.Ui.HitTest(button.screenRect.center);
-        for (var t = hit?.transform; t != null; t = t.parent)
-            if (t == button.transform) return true;
+        var hit = World.Current.Ui.HitTest(button.ScreenRect.Center);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == button.Transform) return true;
         return false;
     }
 }

@@ -41,14 +41,14 @@ public sealed class Archivement : Component
         tier = Tier.tier;
         wave = store.GetInt(ResultUI.WaveKey(tier), 0);
         archiveNum = ArchiveStore.Read(store, World.Current.Log, tier);
-        tierText.text = "Tier " + tier;
+        tierText.Text = "Tier " + tier;
         coinList = tier switch { 1 => coinList1, 2 => coinList2, _ => coinList3 };
         for (int k = 0; k < button.Length; k++)
         {
-            nowText[k].text = wave.ToString();
-            coinText[k].text = coinList[k].ToString();
-            if (wave >= 10 * (k + 1)) toggle[k].isOn = true;
-            if (k < archiveNum) toggle[k].interactable = false;
+            nowText[k].Text = wave.ToString();
+            coinText[k].Text = coinList[k].ToString();
+            if (wave >= 10 * (k + 1)) toggle[k].IsOn = true;
+            if (k < archiveNum) toggle[k].Interactable = false;
         }
         CheckWave();
     }
@@ -57,8 +57,8 @@ public sealed class Archivement : Component
     {
         Coin.coin += coinList[num];
         Gem.gem += Gems(num);
-        button[archiveNum].interactable = false;
-        toggle[archiveNum].interactable = false;
+        button[archiveNum].Interactable = false;
+        toggle[archiveNum].Interactable = false;
         archiveNum++;
         World.Current.Settings.SetInt(ArchiveStore.Key(tier), archiveNum);
         CheckWave();
@@ -74,18 +74,18 @@ public sealed class Archivement : Component
     {
         for (int k = 0; k < button.Length; k++)
         {
-            button[k].interactable = false;
-            toggle[k].isOn = false;
-            toggle[k].interactable = true;
+            button[k].Interactable = false;
+            toggle[k].IsOn = false;
+            toggle[k].Interactable = true;
         }
     }
 
     void CheckWave()
     {
-        if (archiveNum < button.Length && CanClaim(wave, archiveNum)) button[archiveNum].interactable = true;
+        if (archiveNum < button.Length && CanClaim(wave, archiveNum)) button[archiveNum].Interactable = true;
         if (claimAllButton == null) return;
         int ready = Math.Clamp(wave / 10, 0, button.Length) - archiveNum;
-        claimAllButton.gameObject.SetActive(ready > 1);
-        if (claimAllText != null) claimAllText.text = $"Claim all {ready}";
+        claimAllButton.GameObject.SetActive(ready > 1);
+        if (claimAllText != null) claimAllText.Text = $"Claim all {ready}";
     }
 }

@@ -26,8 +26,8 @@ public sealed class AudioBGM : Component
 
     void PlayTrack(int index)
     {
-        audioSource.clip = clip[index];
-        audioSource.loop = true;
+        audioSource.Clip = clip[index];
+        audioSource.Loop = true;
         audioSource.Play();
     }
 }

@@ -74,8 +74,8 @@ public sealed class AudioSE : Component
     /// <summary>True (and nothing played) while the last play of this cue is less than <paramref name="interval"/> real seconds ago.</summary>
     static bool Limited(ref float last, float interval)
     {
-        if (Time.unscaledTime - last < interval) return true;
-        last = Time.unscaledTime;
+        if (Time.UnscaledTime - last < interval) return true;
+        last = Time.UnscaledTime;
         return false;
     }
 

@@ -25,8 +25,8 @@ public sealed class DisplaySetting : Component
         var now = (Display.WindowSize.width, Display.WindowSize.height, Display.Fullscreen, Display.FrameCap);
         if (now == shown) return;
         shown = now;
-        windowText.text = Display.Fullscreen ? "Full screen" : $"{now.width} × {now.height}";
-        frameText.text = Display.FrameCap == 0 ? "No cap" : Display.FrameCap + " fps";
+        windowText.Text = Display.Fullscreen ? "Full screen" : $"{now.width} × {now.height}";
+        frameText.Text = Display.FrameCap == 0 ? "No cap" : Display.FrameCap + " fps";
         fullscreenToggle.SetIsOnWithoutNotify(Display.Fullscreen);
         drawLessToggle.SetIsOnWithoutNotify(Display.DrawLessUnfocused);
     }
@@ -47,8 +47,8 @@ public sealed class DisplaySetting : Component
 
     public void FullscreenToggle()
     {
-        Display.Fullscreen = fullscreenToggle.isOn;
-        World.Current.Settings.SetInt(DisplayPrefs.FullscreenKey, fullscreenToggle.isOn ? 1 : 0);
+        Display.Fullscreen = fullscreenToggle.IsOn;
+        World.Current.Settings.SetInt(DisplayPrefs.FullscreenKey, fullscreenToggle.IsOn ? 1 : 0);
     }
 
     public void FrameCapStep(int step)
@@ -61,8 +61,8 @@ public sealed class DisplaySetting : Component
 
     public void DrawLessToggle()
     {
-        Display.DrawLessUnfocused = drawLessToggle.isOn;
-        World.Current.Settings.SetInt(DisplayPrefs.DrawLessKey, drawLessToggle.isOn ? 1 : 0);
+        Display.DrawLessUnfocused = drawLessToggle.IsOn;
+        World.Current.Settings.SetInt(DisplayPrefs.DrawLessKey, drawLessToggle.IsOn ? 1 : 0);
     }
 
     /// <summary>The sizes that fit the work area, and always the smallest, so the step has somewhere to go.</summary>

@@ -36,7 +36,7 @@ public sealed partial class Home : Component
     {
         var problem = Application.OpenUrl(address);
         if (linkText == null) return;
-        linkText.text = problem ?? "The page opens in your browser.";
-        linkText.color = problem == null ? Palette.TextDim : Palette.Health;
+        linkText.Text = problem ?? "The page opens in your browser.";
+        linkText.Color = problem == null ? Palette.TextDim : Palette.Health;
     }
 }

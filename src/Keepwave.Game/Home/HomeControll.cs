@@ -13,7 +13,7 @@ public sealed class HomeControll : Component
         for (int i = 0; i < button.Length; i++)
         {
             canvas[i].SetActive(i == num);
-            button[i].interactable = i != num;
+            button[i].Interactable = i != num;
         }
     }
 }

@@ -28,14 +28,14 @@ public sealed class MenuSlider : Component
         loaded = true;
     }
 
-    public void SlidSE() => seAudio.Volume = soundSlider.value;
-    public void SlidBGM() => bgmAudio.Volume = musicSlider.value;
+    public void SlidSE() => seAudio.Volume = soundSlider.Value;
+    public void SlidBGM() => bgmAudio.Volume = musicSlider.Value;
 
     protected override void OnDestroy()
     {
         if (!loaded) return;
         var store = World.Current.Settings;
-        store.SetFloat(AudioSE.VolumeKey, soundSlider.value);
-        store.SetFloat(AudioBGM.VolumeKey, musicSlider.value);
+        store.SetFloat(AudioSE.VolumeKey, soundSlider.Value);
+        store.SetFloat(AudioBGM.VolumeKey, musicSlider.Value);
     }
 }

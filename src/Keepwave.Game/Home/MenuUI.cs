@@ -41,20 +41,20 @@ public sealed partial class MenuUI : Component
 
     public void NumbersToggle()
     {
-        NumbersCreate.numbersBool = numbersToggle.isOn;
-        numbersNum = Store(NumbersKey, numbersToggle.isOn);
+        NumbersCreate.numbersBool = numbersToggle.IsOn;
+        numbersNum = Store(NumbersKey, numbersToggle.IsOn);
     }
 
     public void GaugesToggle()
     {
-        gaugesBool = gaugesToggle.isOn;
+        gaugesBool = gaugesToggle.IsOn;
         gaugesObj.SetActive(gaugesBool);
         gaugesNum = Store(GaugesKey, gaugesBool);
     }
 
     public void RangesToggle()
     {
-        rangesBool = rangesToggle.isOn;
+        rangesBool = rangesToggle.IsOn;
         foreach (var circle in rangeSprite) circle.Enabled = rangesBool;
         rangesNum = Store(RangesKey, rangesBool);
     }
@@ -70,15 +70,15 @@ public sealed partial class MenuUI : Component
     public void DisplayMenu()
     {
         canvas.SetActive(true);
-        timeSpeed = Time.timeScale;
-        Time.timeScale = 0f;
+        timeSpeed = Time.TimeScale;
+        Time.TimeScale = 0f;
         LoadToggles();
     }
 
     /// <summary>The resume button: the game goes on at the speed it had.</summary>
     public void CancelUI()
     {
-        Time.timeScale = timeSpeed;
+        Time.TimeScale = timeSpeed;
         canvas.SetActive(false);
     }
 

@@ -21,28 +21,28 @@ public sealed class MilestoneRow : Component
 
     protected override void Update()
     {
-        var state = claimButton.interactable ? State.Ready
-            : tick.isOn && !tick.interactable ? State.Claimed
-            : tick.isOn ? State.Waiting
+        var state = claimButton.Interactable ? State.Ready
+            : tick.IsOn && !tick.Interactable ? State.Claimed
+            : tick.IsOn ? State.Waiting
             : State.Locked;
         if (state == shown) return;
         shown = state;
-        tickImage.picture = state is State.Claimed or State.Ready or State.Waiting ? checkPicture : openPicture;
-        tickImage.color = state switch
+        tickImage.Picture = state is State.Claimed or State.Ready or State.Waiting ? checkPicture : openPicture;
+        tickImage.Color = state switch
         {
             State.Claimed => Palette.TextDim,
             State.Locked => Palette.PanelLine.WithAlpha(0.3f),
             _ => Palette.Cash,
         };
-        rowImage.color = state == State.Ready ? Palette.PanelRaised : Palette.Panel;
-        claimImage.color = state == State.Ready ? Palette.Buy : Palette.PanelDeep;
-        claimText.text = state switch
+        rowImage.Color = state == State.Ready ? Palette.PanelRaised : Palette.Panel;
+        claimImage.Color = state == State.Ready ? Palette.Buy : Palette.PanelDeep;
+        claimText.Text = state switch
         {
             State.Ready => "Claim",
             State.Claimed => "Claimed",
             State.Waiting => "Next",
             _ => "Locked",
         };
-        claimText.color = state == State.Ready ? Palette.Text : Palette.TextDim;
+        claimText.Color = state == State.Ready ? Palette.Text : Palette.TextDim;
     }
 }

@@ -25,7 +25,7 @@ public sealed class NotationSetting : Component
     // The chosen one is inert, like the selected tab.
     void Show()
     {
-        lettersButton.interactable = AmountText.Notation != AmountNotation.Letters;
-        scientificButton.interactable = AmountText.Notation != AmountNotation.Scientific;
+        lettersButton.Interactable = AmountText.Notation != AmountNotation.Letters;
+        scientificButton.Interactable = AmountText.Notation != AmountNotation.Scientific;
     }
 }

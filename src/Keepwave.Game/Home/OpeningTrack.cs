@@ -14,6 +14,6 @@ public sealed class OpeningTrack : Component
     protected override void Start()
     {
         var bgm = GameObject.FindWithTag(Tags.AudioBGM)!.GetComponent<AudioBGM>()!;
-        if (bgm.audioSource.clip == null) track(bgm);
+        if (bgm.audioSource.Clip == null) track(bgm);
     }
 }

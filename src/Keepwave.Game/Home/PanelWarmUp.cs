@@ -18,7 +18,7 @@ public sealed class PanelWarmUp : Component
     protected override void Update()
     {
         int index = Array.IndexOf(tabs.canvas, panel);
-        panel.SetActive(index >= 0 && !tabs.button[index].interactable);
-        Destroy(gameObject);
+        panel.SetActive(index >= 0 && !tabs.button[index].Interactable);
+        Destroy(GameObject);
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class ResultUI : Component
     protected override void Awake()
     {
         playTime = 0f;
-        startTime = Time.realtimeSinceStartup;
+        startTime = Time.RealtimeSinceStartup;
         highWave = World.Current.Settings.GetInt(WaveKey(Tier.tier), 0);
         audioBGM = GameObject.FindWithTag(Tags.AudioBGM)?.GetComponent<AudioBGM>();
         adService = GameObject.Find(ObjectNames.AdService)?.GetComponent<AdService>();
@@ -55,7 +55,7 @@ public sealed partial class ResultUI : Component
     /// <summary>The tower fell: the controls stop, and the results come up 2 s of game time later.</summary>
     public void InvokeResult()
     {
-        controllUI.receivesPointer = false;
+        controllUI.ReceivesPointer = false;
         Invoke(ResultDisplay, DisplayDelay);
     }
 
@@ -65,7 +65,7 @@ public sealed partial class ResultUI : Component
     {
         if (shown) return;
         shown = true;
-        controllUI.receivesPointer = false;
+        controllUI.ReceivesPointer = false;
         adService?.DestroyBanner();
         reachWave = CreateEnemy.wave - 1;
         if (reachWave > highWave)
@@ -74,18 +74,18 @@ public sealed partial class ResultUI : Component
             highWave = reachWave;
         }
         earnCoin = Coin.coin - iniCoin;
-        titleText.text = endedOnPurpose ? "RUN ENDED" : "GAME OVER";
-        titleText.color = endedOnPurpose ? Palette.Tower : Palette.Health;
+        titleText.Text = endedOnPurpose ? "RUN ENDED" : "GAME OVER";
+        titleText.Color = endedOnPurpose ? Palette.Tower : Palette.Health;
         TextChange(reachWave, highWave, earnCoin);
         canvas.SetActive(true);
     }
 
     void TextChange(int wave, int highwave, double coin)
     {
-        tierText.text = "Tier " + Tier.tier;
-        waveText.text = "Wave " + wave;
-        highWaveText.text = "Highest Wave " + highwave;
-        coinText.text = AmountText.Format(coin, AmountVariant.PlainKMB);
+        tierText.Text = "Tier " + Tier.tier;
+        waveText.Text = "Wave " + wave;
+        highWaveText.Text = "Highest Wave " + highwave;
+        coinText.Text = AmountText.Format(coin, AmountVariant.PlainKMB);
     }
 
     /// <summary>The advert button; with no advert loaded nothing happens.</summary>
@@ -96,18 +96,18 @@ public sealed partial class ResultUI : Component
     {
         float extra = (float)earnCoin * 0.5f;
         Coin.coin += extra;
-        extraCoinText.gameObject.SetActive(true);
+        extraCoinText.GameObject.SetActive(true);
         rewardButton.SetActive(false);
-        Time.timeScale = 0f;
-        extraCoinText.text = AmountText.Format(extra, AmountVariant.PlusKMB);
+        Time.TimeScale = 0f;
+        extraCoinText.Text = AmountText.Format(extra, AmountVariant.PlusKMB);
     }
 
     /// <summary>The home button: the run's real duration goes to the offline earnings.</summary>
     public void HomeScene()
     {
         if (!World.Current.Scenes.IsRegistered(SceneNames.Home)) return;
-        Time.timeScale = 1f;
-        playTime = Time.realtimeSinceStartup - startTime;
+        Time.TimeScale = 1f;
+        playTime = Time.RealtimeSinceStartup - startTime;
         audioBGM?.HomeBGM();
         World.Current.Scenes.Load(SceneNames.Home);
     }

@@ -30,7 +30,7 @@ public sealed partial class SaveNotice : Component
         }
         if (told) return;
         told = true;
-        messageText.text = Message(saveFile.FilePath, problem);
+        messageText.Text = Message(saveFile.FilePath, problem);
         banner.SetActive(true);
     }
 

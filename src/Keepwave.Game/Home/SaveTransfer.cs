@@ -22,9 +22,9 @@ public sealed partial class SaveTransfer : Component
     protected override void Start()
     {
         saveFile = World.Current.Settings as ISaveFile;
-        locationText.text = saveFile?.FilePath ?? "This game keeps no save file.";
-        exportButton.interactable = importButton.interactable = saveFile != null;
-        if (pathField.text.Length == 0) pathField.text = defaultPath;
+        locationText.Text = saveFile?.FilePath ?? "This game keeps no save file.";
+        exportButton.Interactable = importButton.Interactable = saveFile != null;
+        if (pathField.Text.Length == 0) pathField.Text = defaultPath;
         Say(notice, ok: !notice.StartsWith(NothingImported));
         notice = "";
     }
@@ -80,15 +80,15 @@ public sealed partial class SaveTransfer : Component
 
     void Say(string message, bool ok)
     {
-        statusText.text = message;
-        statusText.color = ok ? Palette.Cash : Palette.Health;
+        statusText.Text = message;
+        statusText.Color = ok ? Palette.Cash : Palette.Health;
     }
 
     /// <summary>The full path in the field ("~" is the home folder), or null with the reason shown.</summary>
     string? Chosen()
     {
         if (saveFile == null) return null;
-        var typed = pathField.text.Trim();
+        var typed = pathField.Text.Trim();
         if (typed.Length == 0)
         {
             Say("Type the path of a file first.", ok: false);

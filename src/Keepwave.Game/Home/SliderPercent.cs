@@ -11,8 +11,8 @@ public sealed class SliderPercent : Component
 
     protected override void Update()
     {
-        if (slider.value == shown) return;
-        shown = slider.value;
-        percentText.text = MathF.Round(shown * 100f).ToString("f0") + "%";
+        if (slider.Value == shown) return;
+        shown = slider.Value;
+        percentText.Text = MathF.Round(shown * 100f).ToString("f0") + "%";
     }
 }

@@ -13,12 +13,12 @@ public sealed class TabLook : Component
 
     protected override void Update()
     {
-        bool selected = !button.interactable;
+        bool selected = !button.Interactable;
         if (selected == selectedShown) return;
         selectedShown = selected;
         var ink = selected ? Palette.Tower : Palette.TextDim;
-        icon.color = ink;
-        caption.color = selected ? Palette.Text : Palette.TextDim;
-        marker.color = selected ? Palette.Tower : Color.Clear;
+        icon.Color = ink;
+        caption.Color = selected ? Palette.Text : Palette.TextDim;
+        marker.Color = selected ? Palette.Tower : Color.Clear;
     }
 }

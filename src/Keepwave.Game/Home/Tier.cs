@@ -29,8 +29,8 @@ public sealed partial class Tier : Component
     protected override void Awake()
     {
         tier = TierStore.Read(World.Current.Settings, World.Current.Log);
-        coinImage.color = BonusTint;
-        bonusOutline.effectColor = BonusTint;
+        coinImage.Color = BonusTint;
+        bonusOutline.EffectColor = BonusTint;
         TierChange(0);
     }
 
@@ -42,15 +42,15 @@ public sealed partial class Tier : Component
         int best = store.GetInt(ResultUI.WaveKey(tier), 0);
         int claimed = ArchiveStore.Read(store, World.Current.Log, tier);
         notice.SetActive(Archivement.CanClaim(best, claimed));
-        tierText.text = "Tier " + tier;
-        coinText.text = "x " + coinBonus.ToString("f1");
-        waveText.text = best.ToString();
-        leaderBoardButton.interactable = best > 0;
-        downButton.interactable = tier != 1;
+        tierText.Text = "Tier " + tier;
+        coinText.Text = "x " + coinBonus.ToString("f1");
+        waveText.Text = best.ToString();
+        leaderBoardButton.Interactable = best > 0;
+        downButton.Interactable = tier != 1;
         bool nextOpen = best >= WavesToOpenNext;
-        upButton.interactable = tier < maxTier && nextOpen;
-        upIcon.picture = tier < maxTier && !nextOpen ? lockedPicture : upPicture;
-        ruleText.text = tier >= maxTier ? $"Tier {tier} is the highest"
+        upButton.Interactable = tier < maxTier && nextOpen;
+        upIcon.Picture = tier < maxTier && !nextOpen ? lockedPicture : upPicture;
+        ruleText.Text = tier >= maxTier ? $"Tier {tier} is the highest"
             : nextOpen ? $"Tier {tier + 1} is open"
             : $"Clear {WavesToOpenNext} waves in one run at tier {tier} to open tier {tier + 1}";
         // Written only when it differs, so a damaged stored tier stays as it is until the player picks one.

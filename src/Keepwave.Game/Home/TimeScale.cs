@@ -31,9 +31,9 @@ public sealed class TimeScale : Component
         maxTimeSpeed = TimeSpeedStore.Max(store);
         timeSpeed = TimeSpeedStore.Read(store, World.Current.Log, maxTimeSpeed);
         preSpeed = timeSpeed;
-        buttonImage.picture = stopSprite;
-        slowButton.interactable = true;
-        fastButton.interactable = timeSpeed < maxTimeSpeed;
+        buttonImage.Picture = stopSprite;
+        slowButton.Interactable = true;
+        fastButton.Interactable = timeSpeed < maxTimeSpeed;
         Apply();
     }
 
@@ -42,12 +42,12 @@ public sealed class TimeScale : Component
         if (timeSpeed == 0f)
         {
             timeSpeed = 1f;
-            buttonImage.picture = stopSprite;
+            buttonImage.Picture = stopSprite;
         }
         else if (timeSpeed + Step <= maxTimeSpeed) timeSpeed += Step;
-        slowButton.interactable = true;
+        slowButton.Interactable = true;
         Apply();
-        if (timeSpeed >= maxTimeSpeed) fastButton.interactable = false;
+        if (timeSpeed >= maxTimeSpeed) fastButton.Interactable = false;
     }
 
     public void SlowButton()
@@ -55,14 +55,14 @@ public sealed class TimeScale : Component
         if (timeSpeed == 1f)
         {
             timeSpeed = 0f;
-            buttonImage.picture = playSprite;
+            buttonImage.Picture = playSprite;
         }
         else if (timeSpeed - Step >= 1f) timeSpeed -= Step;
-        fastButton.interactable = true;
+        fastButton.Interactable = true;
         Apply();
         if (timeSpeed == 0f)
         {
-            slowButton.interactable = false;
+            slowButton.Interactable = false;
             preSpeed = 1f;
         }
     }
@@ -73,26 +73,26 @@ public sealed class TimeScale : Component
         {
             preSpeed = timeSpeed;
             timeSpeed = 0f;
-            buttonImage.picture = playSprite;
-            fastButton.interactable = true;
-            slowButton.interactable = false;
+            buttonImage.Picture = playSprite;
+            fastButton.Interactable = true;
+            slowButton.Interactable = false;
         }
         else if (timeSpeed == 0f)
         {
             timeSpeed = preSpeed;
-            buttonImage.picture = stopSprite;
-            fastButton.interactable = timeSpeed < maxTimeSpeed;
-            slowButton.interactable = true;
+            buttonImage.Picture = stopSprite;
+            fastButton.Interactable = timeSpeed < maxTimeSpeed;
+            slowButton.Interactable = true;
         }
         Apply();
     }
 
     void Apply()
     {
-        Time.timeScale = timeSpeed;
-        timeScaleText.text = "x" + timeSpeed.ToString("f1");
-        limitText.gameObject.SetActive(timeSpeed >= maxTimeSpeed);
-        limitText.text = maxTimeSpeed < TopSpeed
+        Time.TimeScale = timeSpeed;
+        timeScaleText.Text = "x" + timeSpeed.ToString("f1");
+        limitText.GameObject.SetActive(timeSpeed >= maxTimeSpeed);
+        limitText.Text = maxTimeSpeed < TopSpeed
             ? $"x{maxTimeSpeed + Step:f1} is bought with Game Speed in the workshop"
             : "Top speed";
     }

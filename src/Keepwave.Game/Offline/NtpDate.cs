@@ -51,7 +51,7 @@ public sealed class NtpDate : Component
     public static NtpDate Build(OffLineReward? panel)
     {
         var settings = PublicationSettings.Current;
-        var o = new GameObject(nameof(NtpDate)) { tag = Tags.NtpDate };
+        var o = new GameObject(nameof(NtpDate)) { Tag = Tags.NtpDate };
         return o.AddComponent(new NtpDate { offLineReward = panel, server = settings.TimeServer, port = settings.TimeServerPort });
     }
 
@@ -62,10 +62,10 @@ public sealed class NtpDate : Component
     {
         if (GameObject.FindGameObjectsWithTag(Tags.NtpDate).Length > 1)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
             return;
         }
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
     }
 
     protected override void Start()
@@ -179,7 +179,7 @@ public sealed class NtpDate : Component
 
     // The home screen's panel. When the first screen has already handed over to a run there is none,
     // and nothing is added, as on the battle screen.
-    OffLineReward? Panel() => offLineReward is { isActiveAndEnabled: true } ? offLineReward : OffLineReward.Find();
+    OffLineReward? Panel() => offLineReward is { IsActiveAndEnabled: true } ? offLineReward : OffLineReward.Find();
 
     void StopWaits()
     {

@@ -75,8 +75,8 @@ public sealed class OffLineReward : Component
         savedGem = storedGem;
         coin.ShowCounts();
         gem.ShowCounts();
-        adSlider.value = adSlid / maxAdSlid;
-        adButton.interactable = false;
+        adSlider.Value = adSlid / maxAdSlid;
+        adButton.Interactable = false;
         AddTime();
     }
 
@@ -93,13 +93,13 @@ public sealed class OffLineReward : Component
 
     protected override void Update()
     {
-        float dt = Time.unscaledDeltaTime;
+        float dt = Time.UnscaledDeltaTime;
         coin.Step(dt);
         gem.Step(dt);
         StepAdvertGauge(dt);
         if (ResultUI.resultCoinBool.TryTake())
         {
-            if (coinFrame.activeSelf) RewardGet();
+            if (coinFrame.ActiveSelf) RewardGet();
             else RewardGem();
         }
         SaveStoresIfChanged();
@@ -110,7 +110,7 @@ public sealed class OffLineReward : Component
         if (adSlid < maxAdSlid)
         {
             adSlid = Math.Min(adSlid + dt, maxAdSlid);
-            adSlider.value = adSlid / maxAdSlid;
+            adSlider.Value = adSlid / maxAdSlid;
             return;
         }
         if (adLoad) return;
@@ -119,7 +119,7 @@ public sealed class OffLineReward : Component
         if (adService != null)
         {
             adLoad = adService.CheckAdLoaded();
-            if (adLoad) adButton.interactable = true;
+            if (adLoad) adButton.Interactable = true;
         }
         tAd = 0f;
     }
@@ -131,7 +131,7 @@ public sealed class OffLineReward : Component
         coin.Add(t);
         gem.Add(t);
         adSlid += t;
-        adSlider.value = adSlid / maxAdSlid;
+        adSlider.Value = adSlid / maxAdSlid;
         SaveStoresIfChanged();
     }
 
@@ -139,11 +139,11 @@ public sealed class OffLineReward : Component
     {
         if (!(storedCoin > 0)) return;
         coinFrame.SetActive(true);
-        rewardCoinText.text = OfflineStore.Whole(storedCoin);
-        extraCoinText.text = "";
+        rewardCoinText.Text = OfflineStore.Whole(storedCoin);
+        extraCoinText.Text = "";
         earnCoin = storedCoin;
         // The advert bonus is offered only while an advert can be shown.
-        if (rewardButton.GetComponent<Button>() is { } bonus) bonus.interactable = adService?.CheckAdLoaded() == true;
+        if (rewardButton.GetComponent<Button>() is { } bonus) bonus.Interactable = adService?.CheckAdLoaded() == true;
         Coin.coin += coin.Collect();
         SaveStoresIfChanged();
         audioSE?.RewardGet();
@@ -153,7 +153,7 @@ public sealed class OffLineReward : Component
     {
         if (!(storedGem > 0)) return;
         gemFrame.SetActive(true);
-        rewardGemText.text = OfflineStore.Whole(storedGem);
+        rewardGemText.Text = OfflineStore.Whole(storedGem);
         Gem.gem += gem.Collect();
         SaveStoresIfChanged();
         audioSE?.RewardGet();
@@ -173,7 +173,7 @@ public sealed class OffLineReward : Component
     {
         double extra = earnCoin * 0.5;
         Coin.coin += extra;
-        extraCoinText.text = "+ " + OfflineStore.Whole(extra);
+        extraCoinText.Text = "+ " + OfflineStore.Whole(extra);
         rewardButton.SetActive(false);
     }
 
@@ -181,11 +181,11 @@ public sealed class OffLineReward : Component
     void RewardGem()
     {
         gemFrame.SetActive(true);
-        rewardGemText.text = "20";
+        rewardGemText.Text = "20";
         Gem.gem += AdvertGems;
         adSlid = 0f;
-        adSlider.value = 0f;
-        adButton.interactable = false;
+        adSlider.Value = 0f;
+        adButton.Interactable = false;
         audioSE?.RewardGet();
         adLoad = false;
     }

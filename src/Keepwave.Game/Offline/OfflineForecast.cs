@@ -15,15 +15,15 @@ public sealed class OfflineForecast : Component
 
     protected override void Update()
     {
-        tWrite += Time.unscaledDeltaTime;
+        tWrite += Time.UnscaledDeltaTime;
         if (tWrite < Interval) return;
         tWrite = 0f;
         var p = offLineReward;
-        coinRate.text = TimeWords.Rate(p.coin.SecondsPerUnit, "coin", "coins");
-        coinFull.text = Full(p.coin);
-        gemRate.text = TimeWords.Rate(p.gem.SecondsPerUnit, "gem", "gems");
-        gemFull.text = Full(p.gem);
-        adState.text = p.adSlid < p.maxAdSlid ? "Ready in " + TimeWords.Span(p.maxAdSlid - p.adSlid)
+        coinRate.Text = TimeWords.Rate(p.coin.SecondsPerUnit, "coin", "coins");
+        coinFull.Text = Full(p.coin);
+        gemRate.Text = TimeWords.Rate(p.gem.SecondsPerUnit, "gem", "gems");
+        gemFull.Text = Full(p.gem);
+        adState.Text = p.adSlid < p.maxAdSlid ? "Ready in " + TimeWords.Span(p.maxAdSlid - p.adSlid)
             : p.adLoad ? "Ready: watch an advert for 20 gems" : "Full: no advert to show right now";
     }
 

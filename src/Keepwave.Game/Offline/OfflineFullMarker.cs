@@ -11,6 +11,6 @@ public sealed class OfflineFullMarker : Component
     protected override void Update()
     {
         bool full = offLineReward.coin.Full || offLineReward.gem.Full;
-        if (marker.activeSelf != full) marker.SetActive(full);
+        if (marker.ActiveSelf != full) marker.SetActive(full);
     }
 }

@@ -14,17 +14,17 @@ public sealed class OfflineGet : Component
 
     public void SetText(double value)
     {
-        valueText.text = "+" + value.ToString("f0", CultureInfo.CurrentCulture);
+        valueText.Text = "+" + value.ToString("f0", CultureInfo.CurrentCulture);
         a_color = 2f;
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
     }
 
     protected override void Update()
     {
-        a_color -= Time.unscaledDeltaTime;
+        a_color -= Time.UnscaledDeltaTime;
         float alpha = Math.Clamp(a_color, 0f, 1f);
-        textCanvas.color = textCanvas.color.WithAlpha(alpha);
-        iconCanvas.color = iconCanvas.color.WithAlpha(alpha);
-        if (a_color <= 0f) gameObject.SetActive(false);
+        textCanvas.Color = textCanvas.Color.WithAlpha(alpha);
+        iconCanvas.Color = iconCanvas.Color.WithAlpha(alpha);
+        if (a_color <= 0f) GameObject.SetActive(false);
     }
 }

@@ -38,8 +38,8 @@ public sealed class OfflineStore(Color fullTint)
 
     public void ShowCounts()
     {
-        text.text = Whole(stored);
-        maxText.text = Whole(max);
+        text.Text = Whole(stored);
+        maxText.Text = Whole(max);
     }
 
     /// <summary>The frame step: the overshoot past a unit is dropped, and a full store holds its bar at the end.</summary>
@@ -52,15 +52,15 @@ public sealed class OfflineStore(Color fullTint)
             {
                 slid = 0f;
                 stored += 1f;
-                text.text = Whole(stored);
+                text.Text = Whole(stored);
             }
-            slider.value = slid / maxSlid;
+            slider.Value = slid / maxSlid;
         }
-        else if (slider.value != 1f) slider.value = 1f;
+        else if (slider.Value != 1f) slider.Value = 1f;
         // The label carries the full tint exactly while the store is full, so a raised cap clears it.
         var tint = Full ? fullTint : Color.White;
-        if (text.color != tint) text.color = tint;
-        if (collect != null) collect.interactable = stored > 0f;
+        if (text.Color != tint) text.Color = tint;
+        if (collect != null) collect.Interactable = stored > 0f;
     }
 
     /// <summary>
@@ -77,12 +77,12 @@ public sealed class OfflineStore(Color fullTint)
         if (stored >= max)
         {
             stored = max;
-            text.color = fullTint;
+            text.Color = fullTint;
             slid = 0f;
         }
         if (stored - before > 0) get.SetText(stored - before);
-        slider.value = slid / maxSlid;
-        text.text = Whole(stored);
+        slider.Value = slid / maxSlid;
+        text.Text = Whole(stored);
     }
 
     /// <summary>Empties the store and returns what it held; the progress towards the next unit stays.</summary>
@@ -90,8 +90,8 @@ public sealed class OfflineStore(Color fullTint)
     {
         double got = stored;
         stored = 0f;
-        text.text = Whole(0f);
-        text.color = Color.White;
+        text.Text = Whole(0f);
+        text.Color = Color.White;
         return got;
     }
 

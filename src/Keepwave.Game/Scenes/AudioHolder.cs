@@ -7,10 +7,10 @@ public static class AudioHolder
 {
     public static DontDestroy Build()
     {
-        var holder = new GameObject("AudioHolder") { tag = Tags.DontDestroy };
-        var bgmObj = new GameObject(Tags.AudioBGM, holder.transform) { tag = Tags.AudioBGM };
+        var holder = new GameObject("AudioHolder") { Tag = Tags.DontDestroy };
+        var bgmObj = new GameObject(Tags.AudioBGM, holder.Transform) { Tag = Tags.AudioBGM };
         var bgm = bgmObj.AddComponent(new AudioBGM { audioSource = bgmObj.AddComponent<AudioSource>(), clip = GameSounds.Music() });
-        var seObj = new GameObject(ObjectNames.AudioSE, holder.transform) { tag = Tags.AudioSE };
+        var seObj = new GameObject(ObjectNames.AudioSE, holder.Transform) { Tag = Tags.AudioSE };
         var se = seObj.AddComponent(new AudioSE { audioSource = seObj.AddComponent<AudioSource>(), clip = GameSounds.Cues() });
         return holder.AddComponent(new DontDestroy { audioBGM = bgm, audioSE = se });
     }

@@ -15,30 +15,30 @@ public static class BarricadeTemplates
 
     static Barricade BuildWall(BarricadeTuning t, Transform overlay, Vector2 place)
     {
-        var o = new GameObject("Barricade") { tag = Tags.Barricade };
+        var o = new GameObject("Barricade") { Tag = Tags.Barricade };
         o.SetActive(false);
-        o.transform.position = new Vector3(place, 0);
+        o.Transform.Position = new Vector3(place, 0);
         // Each wall faces the tower: the ones above and below lie across, the side ones upright.
-        o.transform.localRotation = MathF.Abs(place.X) > MathF.Abs(place.Y) ? 90 : 0;
+        o.Transform.LocalRotation = MathF.Abs(place.X) > MathF.Abs(place.Y) ? 90 : 0;
 
         var outline = Outline(t);
         var sprite = o.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Custom, radius = t.Length / 2, points = outline,
-            fill = Palette.Barricade, outline = Palette.BarricadeEdge, outlineWidth = t.EdgeWidth, sortingOrder = DrawOrder.Barricades,
+            Shape = Shape.Custom, Radius = t.Length / 2, Points = outline,
+            Fill = Palette.Barricade, Outline = Palette.BarricadeEdge, OutlineWidth = t.EdgeWidth, SortingOrder = DrawOrder.Barricades,
         });
-        o.AddComponent(new PolygonCollider { points = outline, layer = Layers.Field });
+        o.AddComponent(new PolygonCollider { Points = outline, Layer = Layers.Field });
         var debris = o.AddComponent(new ParticleEffect(t.MaxSplinters)
         {
-            duration = t.SplinterBurst, rate = t.SplinterRate, speed = t.SplinterSpeed, spreadDegrees = 360,
-            life = t.SplinterLife, size = t.SplinterSize,
-            color = Palette.Barricade, sortingOrder = DrawOrder.WeaponEffects,
+            Duration = t.SplinterBurst, Rate = t.SplinterRate, Speed = t.SplinterSpeed, SpreadDegrees = 360,
+            Life = t.SplinterLife, Size = t.SplinterSize,
+            Color = Palette.Barricade, SortingOrder = DrawOrder.WeaponEffects,
         });
 
         var gauge = DefenceOverlay.Gauge(overlay, "BarricadeGauge", t.GaugeSize, FillMethod.Horizontal, Barricade.StandingGauge);
         return o.AddComponent(new Barricade
         {
-            sprite = sprite, particle = debris, gauge = gauge, gaugeform = gauge.transform.parent!,
+            sprite = sprite, particle = debris, gauge = gauge, gaugeform = gauge.Transform.Parent!,
         });
     }
 

@@ -9,21 +9,21 @@ public static class BlastTemplates
     public static BlastWave Build(BlastTuning t, Vector3 tower)
     {
         var guide = new GameObject("BlastRangeGuide");
-        guide.transform.position = tower;
-        DefenceOverlay.RangeRing("BlastRange", guide.transform, t.Radius, t.GuideWidth / t.FirstRange, Palette.Blast, () => BlastWave.blastRange);
+        guide.Transform.Position = tower;
+        DefenceOverlay.RangeRing("BlastRange", guide.Transform, t.Radius, t.GuideWidth / t.FirstRange, Palette.Blast, () => BlastWave.blastRange);
 
-        var o = new GameObject("BlastWave") { tag = Tags.Blast };
-        o.transform.position = tower;
-        var area = o.AddComponent(new CircleCollider { radius = t.Radius, layer = Layers.Field }).StartsOff();
-        var ring = new GameObject("BlastRing", o.transform);
+        var o = new GameObject("BlastWave") { Tag = Tags.Blast };
+        o.Transform.Position = tower;
+        var area = o.AddComponent(new CircleCollider { Radius = t.Radius, Layer = Layers.Field }).StartsOff();
+        var ring = new GameObject("BlastRing", o.Transform);
         var sprite = ring.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Ring, radius = t.Radius, inner = t.RingWidth / t.FirstRange,
-            fill = Palette.Blast.WithAlpha(0), glow = Color.Clear, sortingOrder = DrawOrder.WeaponHeads,
+            Shape = Shape.Ring, Radius = t.Radius, Inner = t.RingWidth / t.FirstRange,
+            Fill = Palette.Blast.WithAlpha(0), Glow = Color.Clear, SortingOrder = DrawOrder.WeaponHeads,
         });
         return o.AddComponent(new BlastWave
         {
-            colliderform = o.transform, spriteform = ring.transform, sprite = sprite, col = area, blastCoolTime = t.CoolTime,
+            colliderform = o.Transform, spriteform = ring.Transform, sprite = sprite, col = area, blastCoolTime = t.CoolTime,
         });
     }
 }

@@ -13,10 +13,10 @@ public static class ConfirmDialog
         var card = new Rect(150, 700, 780, 520);
         var (layer, c) = Overlay.Build(name, sortingOrder, card, 0.5f);
         layer.AddComponent(new PressGuard());
-        float w = card.width;
+        float w = card.Width;
         UiKit.Text(name + "Title", c, new Rect(40, 48, w - 80, 80), title, 60, Palette.Text, TextAlign.Center);
         var text = UiKit.Text(name + "Message", c, new Rect(60, 140, w - 120, 160), message, 34, Palette.TextDim, TextAlign.Center);
-        text.wrap = true;
+        text.Wrap = true;
         float bw = (w - 144) / 2;
         var no = Overlay.CardButton(name + "Cancel", c, new Rect(60, 348, bw, 104), "Cancel", Palette.PanelRaised, Palette.Text);
         var yes = Overlay.CardButton(name + "Yes", c, new Rect(84 + bw, 348, bw, 104), yesCaption, Palette.Health, Palette.Text);
@@ -24,8 +24,8 @@ public static class ConfirmDialog
         ControlIcons.KeyHint(c, new Rect(84 + bw + (bw - 92) / 2, 468, 92, 40), "Enter");
 
         var confirmation = layer.AddComponent(new Confirmation { layer = layer, onYes = onYes });
-        no.onClick.AddListener(confirmation.No);
-        yes.onClick.AddListener(confirmation.Yes);
+        no.OnClick.AddListener(confirmation.No);
+        yes.OnClick.AddListener(confirmation.Yes);
         KeyShortcut.Bind(no, Key.Escape);
         KeyShortcut.Bind(yes, Key.Enter);
         return confirmation;

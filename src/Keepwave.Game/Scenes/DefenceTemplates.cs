@@ -11,12 +11,12 @@ public static class DefenceTemplates
     public static Action<UpgradeEntry> Build(MainTuning t, Player tower)
     {
         var overlay = DefenceOverlay.Build();
-        var at = tower.transform.position;
+        var at = tower.Transform.Position;
         var mines = MineTemplates.Build(t.mines, overlay);
         BlastTemplates.Build(t.blast, at);
         IceTemplates.Build(t.ice, at);
         var barricades = BarricadeTemplates.Build(t.barricades, overlay);
-        var barricadeObjects = barricades.ConvertAll(b => b.gameObject);
+        var barricadeObjects = barricades.ConvertAll(b => b.GameObject);
         return e =>
         {
             switch (e)

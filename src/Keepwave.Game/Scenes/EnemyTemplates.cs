@@ -56,7 +56,7 @@ public static class EnemyTemplates
         {
             float a = (90 + 360f * i / e.FParts) * MathF.PI / 180f;
             var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * e.FPartDistance;
-            k.enemyParts[i] = Part(o.transform, e, at, new CircleCollider { radius = e.FPartRadius },
+            k.enemyParts[i] = Part(o.Transform, e, at, new CircleCollider { Radius = e.FPartRadius },
                 Look(e, Shape.Circle, e.FPartRadius, Lighter(e, e.F.Color)), e.F.Color);
         }
         return o;
@@ -66,8 +66,8 @@ public static class EnemyTemplates
     {
         var o = Body<EnemyG>("EnemyG", e, e.G, out var k);
         var shell = Look(e, Shape.Ring, e.GShellRadius, Lighter(e, e.G.Color));
-        shell.inner = e.GShellWidth;
-        k.enemyParts = Part(o.transform, e, Vector2.Zero, new CircleCollider { radius = e.GShellRadius }, shell, e.G.Color);
+        shell.Inner = e.GShellWidth;
+        k.enemyParts = Part(o.Transform, e, Vector2.Zero, new CircleCollider { Radius = e.GShellRadius }, shell, e.G.Color);
         return o;
     }
 
@@ -77,8 +77,8 @@ public static class EnemyTemplates
         k.shotObj = shot;
         var s = e.HPlateSize / 2;
         var plate = Look(e, Shape.Custom, s.X, Lighter(e, e.H.Color));
-        plate.points = [new(-s.X, -s.Y), new(s.X, -s.Y), new(s.X, s.Y), new(-s.X, s.Y)];
-        k.enemyParts = Part(o.transform, e, new Vector2(0, -e.HPlateDistance), new BoxCollider { size = e.HPlateSize }, plate, e.H.Color);
+        plate.Points = [new(-s.X, -s.Y), new(s.X, -s.Y), new(s.X, s.Y), new(-s.X, s.Y)];
+        k.enemyParts = Part(o.Transform, e, new Vector2(0, -e.HPlateDistance), new BoxCollider { Size = e.HPlateSize }, plate, e.H.Color);
         return o;
     }
 
@@ -103,7 +103,7 @@ public static class EnemyTemplates
     {
         var o = Body<EnemyJ>("EnemyJ", e, e.J, out var k);
         float tip = e.J.Radius * e.JKiteTip, w = e.J.Radius * e.JKiteWidth;
-        o.GetComponent<ShapeRenderer>()!.points = [new(0, -tip), new(w, 0), new(0, w), new(-w, 0)];
+        o.GetComponent<ShapeRenderer>()!.Points = [new(0, -tip), new(w, 0), new(0, w), new(-w, 0)];
         k.shotObj = shot;
         k.enemyParts = new EnemyParts[2];
         k.partObj = new GameObject[2];
@@ -111,13 +111,13 @@ public static class EnemyTemplates
         for (int i = 0; i < 2; i++)
         {
             float side = i == 0 ? -1 : 1;
-            var pod = Part(o.transform, e, new Vector2(side * e.JPodDistance, 0), new CircleCollider { radius = e.JPodRadius },
+            var pod = Part(o.Transform, e, new Vector2(side * e.JPodDistance, 0), new CircleCollider { Radius = e.JPodRadius },
                 Look(e, Shape.Polygon, e.JPodRadius, Lighter(e, e.J.Color), sides: 4), e.J.Color);
-            var muzzle = new GameObject("Muzzle", pod.transform);
-            muzzle.transform.localPosition = new Vector3(0, -e.JPodRadius, 0);
+            var muzzle = new GameObject("Muzzle", pod.Transform);
+            muzzle.Transform.LocalPosition = new Vector3(0, -e.JPodRadius, 0);
             k.enemyParts[i] = pod;
-            k.partObj[i] = pod.gameObject;
-            k.partform[i] = muzzle.transform;
+            k.partObj[i] = pod.GameObject;
+            k.partform[i] = muzzle.Transform;
         }
         return o;
     }
@@ -126,7 +126,7 @@ public static class EnemyTemplates
     {
         var b = e.Boss;
         var o = Body<Boss>("Boss", e, b, out _, DrawOrder.Bosses);
-        Decoration(o.transform, Look(e, Shape.Star, b.Radius * e.BossStarSize, Lighter(e, b.Color), sides: b.Sides), Vector2.Zero);
+        Decoration(o.Transform, Look(e, Shape.Star, b.Radius * e.BossStarSize, Lighter(e, b.Color), sides: b.Sides), Vector2.Zero);
         return o;
     }
 
@@ -136,13 +136,13 @@ public static class EnemyTemplates
         float r = b.Radius;
         var o = Body<BossMultiShot>("BossMultiShot", e, b, out var k, DrawOrder.Bosses);
         k.shotObj = shot;
-        Decoration(o.transform, Look(e, Shape.Circle, r * e.BossMultiShotCoreSize, Lighter(e, b.Color)), Vector2.Zero);
+        Decoration(o.Transform, Look(e, Shape.Circle, r * e.BossMultiShotCoreSize, Lighter(e, b.Color)), Vector2.Zero);
         k.coreform = new Transform[3];
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * r * e.BossMultiShotMuzzleSpread, -r * (i == 1 ? e.BossMultiShotMiddleMuzzle : e.BossMultiShotSideMuzzle));
             var core = Look(e, Shape.Circle, r * e.BossMultiShotMuzzleSize, Palette.EnemyShot);
-            k.coreform[i] = Decoration(o.transform, core, at).transform;
+            k.coreform[i] = Decoration(o.Transform, core, at).Transform;
         }
         return o;
     }
@@ -154,39 +154,39 @@ public static class EnemyTemplates
     {
         var c = kindTuning.Color;
         var look = Look(e, kindTuning.Shape, kindTuning.Radius, c, kindTuning.Sides, kindTuning.Inner, kindTuning.AngleOffset);
-        look.sortingOrder = order;
-        var o = new GameObject(name) { tag = Tags.Enemy };
+        look.SortingOrder = order;
+        var o = new GameObject(name) { Tag = Tags.Enemy };
         // The kind comes first: it hides the enemy as soon as it is created.
         kind = o.AddComponent(new T { speed = kindTuning.Speed, coin = kindTuning.Coin });
         kind.rb2D = o.AddComponent(new Rigidbody());
-        o.AddComponent(new CircleCollider { radius = kindTuning.Radius, layer = Layers.Enemy });
+        o.AddComponent(new CircleCollider { Radius = kindTuning.Radius, Layer = Layers.Enemy });
         o.AddComponent(look);
         o.AddComponent(new EnemyFlash { shapes = [look], fadeRate = e.FlashFade });
-        kind.destroyedObj = Debris(o.transform, e, c, kindTuning.Radius, kindTuning.DropCoins);
+        kind.destroyedObj = Debris(o.Transform, e, c, kindTuning.Radius, kindTuning.DropCoins);
         return o;
     }
 
     static EnemyParts Part(Transform body, EnemyTuning e, Vector2 at, Collider collider, ShapeRenderer look, Color c)
     {
-        var o = new GameObject("Part", body) { tag = Tags.EnemyParts };
-        o.transform.localPosition = new Vector3(at, 0);
+        var o = new GameObject("Part", body) { Tag = Tags.EnemyParts };
+        o.Transform.LocalPosition = new Vector3(at, 0);
         var part = o.AddComponent(new EnemyParts { tAttack = e.PartTAttack, attackCoolTime = e.PartAttackCoolTime });
-        part.parentform = o.transform;
-        collider.layer = Layers.Enemy;
+        part.parentform = o.Transform;
+        collider.Layer = Layers.Enemy;
         o.AddComponent(collider);
-        look.sortingOrder = DrawOrder.EnemyParts;
+        look.SortingOrder = DrawOrder.EnemyParts;
         o.AddComponent(look);
         o.AddComponent(new EnemyFlash { shapes = [look], fadeRate = e.FlashFade });
-        part.destroyedObj = Debris(o.transform, e, c, look.radius, 0);
+        part.destroyedObj = Debris(o.Transform, e, c, look.Radius, 0);
         return part;
     }
 
     static GameObject Decoration(Transform body, ShapeRenderer look, Vector2 at)
     {
         var o = new GameObject("Detail", body);
-        o.transform.localPosition = new Vector3(at, 0);
-        look.sortingOrder = DrawOrder.BossDetails;
-        look.glow = Color.Clear;
+        o.Transform.LocalPosition = new Vector3(at, 0);
+        look.SortingOrder = DrawOrder.BossDetails;
+        look.Glow = Color.Clear;
         o.AddComponent(look);
         return o;
     }
@@ -200,7 +200,7 @@ public static class EnemyTemplates
     {
         var o = new GameObject("Debris", owner);
         var spread = o.AddComponent(new DestroyedSpread());
-        spread.form = o.transform;
+        spread.form = o.Transform;
         int n = e.DebrisPieces;
         spread.rb2D = new Rigidbody[n];
         spread.childform = new Transform[n];
@@ -210,29 +210,29 @@ public static class EnemyTemplates
         var dull = Color.Lerp(c, Palette.Background, e.DebrisDullness);
         for (int i = 0; i < n; i++)
         {
-            var piece = new GameObject("Shard", o.transform);
-            piece.transform.localRotation = 360f * i / n;
-            spread.rb2D[i] = piece.AddComponent(new Rigidbody { mass = e.DebrisPieceMass, drag = e.DebrisPieceDrag });
-            spread.childform[i] = piece.transform;
+            var piece = new GameObject("Shard", o.Transform);
+            piece.Transform.LocalRotation = 360f * i / n;
+            spread.rb2D[i] = piece.AddComponent(new Rigidbody { Mass = e.DebrisPieceMass, Drag = e.DebrisPieceDrag });
+            spread.childform[i] = piece.Transform;
             spread.looks[i] = piece.AddComponent(new ShapeRenderer
             {
-                shape = Shape.Custom, points = Sliver(pieceRadius, i), radius = pieceRadius,
-                fill = dull, outline = Color.Lerp(c, Palette.Background, e.DebrisEdgeDullness).WithAlpha(0.8f), outlineWidth = 1.5f,
-                sortingOrder = DrawOrder.Debris,
+                Shape = Shape.Custom, Points = Sliver(pieceRadius, i), Radius = pieceRadius,
+                Fill = dull, Outline = Color.Lerp(c, Palette.Background, e.DebrisEdgeDullness).WithAlpha(0.8f), OutlineWidth = 1.5f,
+                SortingOrder = DrawOrder.Debris,
             });
         }
         for (int i = 0; i < dropCoins; i++)
         {
-            var coin = new GameObject("DropCoin", o.transform) { tag = Tags.DropCoin };
+            var coin = new GameObject("DropCoin", o.Transform) { Tag = Tags.DropCoin };
             float a = (90 + 360f * i / dropCoins) * MathF.PI / 180f;
             float d = dropCoins == 1 ? 0 : e.DropCoinSpread;
-            coin.transform.localPosition = new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0);
-            coin.AddComponent(new CircleCollider { radius = e.DropCoinRadius, layer = Layers.DropCoin });
+            coin.Transform.LocalPosition = new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0);
+            coin.AddComponent(new CircleCollider { Radius = e.DropCoinRadius, Layer = Layers.DropCoin });
             coin.AddComponent(new ShapeRenderer
             {
-                shape = Shape.Circle, radius = e.DropCoinRadius, fill = Palette.Coin,
-                outline = Lighter(e, Palette.Coin), outlineWidth = e.OutlineWidth,
-                glow = Palette.Coin.WithAlpha(e.DropCoinGlowAlpha), glowScale = e.DropCoinGlowScale, sortingOrder = DrawOrder.DropCoins,
+                Shape = Shape.Circle, Radius = e.DropCoinRadius, Fill = Palette.Coin,
+                Outline = Lighter(e, Palette.Coin), OutlineWidth = e.OutlineWidth,
+                Glow = Palette.Coin.WithAlpha(e.DropCoinGlowAlpha), GlowScale = e.DropCoinGlowScale, SortingOrder = DrawOrder.DropCoins,
             });
         }
         o.SetActive(false);
@@ -241,11 +241,11 @@ public static class EnemyTemplates
 
     static ShapeRenderer Look(EnemyTuning e, Shape shape, float radius, Color c, int sides = 6, float inner = 0.5f, float angleOffset = 0) => new()
     {
-        shape = shape, radius = radius, sides = sides, inner = inner, angleOffset = angleOffset,
-        fill = c,
-        outline = Lighter(e, c).WithAlpha(e.OutlineAlpha), outlineWidth = e.OutlineWidth,
-        glow = c.WithAlpha(e.GlowAlpha), glowScale = e.GlowScale,
-        sortingOrder = DrawOrder.Enemies,
+        Shape = shape, Radius = radius, Sides = sides, Inner = inner, AngleOffset = angleOffset,
+        Fill = c,
+        Outline = Lighter(e, c).WithAlpha(e.OutlineAlpha), OutlineWidth = e.OutlineWidth,
+        Glow = c.WithAlpha(e.GlowAlpha), GlowScale = e.GlowScale,
+        SortingOrder = DrawOrder.Enemies,
     };
 
     /// <summary>A jagged, uneven sliver of a shard, a different one for each piece.</summary>
@@ -262,18 +262,18 @@ public static class EnemyTemplates
 
     static Template AimedShot(EnemyTuning e) => new("EnemyShot", () =>
     {
-        var o = new GameObject("EnemyShot") { tag = Tags.EnemyShot };
+        var o = new GameObject("EnemyShot") { Tag = Tags.EnemyShot };
         o.AddComponent(new EnemyShot { speed = e.ShotSpeed });
-        o.AddComponent(new CircleCollider { radius = e.ShotRadius, layer = Layers.EnemyShot });
+        o.AddComponent(new CircleCollider { Radius = e.ShotRadius, Layer = Layers.EnemyShot });
         o.AddComponent(ShotLook(e, Shape.Circle));
         return o;
     }, renew: KeepsNothing);
 
     static Template DirectionShot(EnemyTuning e) => new("EnemyShotDirection", () =>
     {
-        var o = new GameObject("EnemyShotDirection") { tag = Tags.EnemyShot };
+        var o = new GameObject("EnemyShotDirection") { Tag = Tags.EnemyShot };
         o.AddComponent(new EnemyShotDirection { speed = e.ShotDirectionSpeed });
-        o.AddComponent(new CircleCollider { radius = e.ShotRadius, layer = Layers.EnemyShot });
+        o.AddComponent(new CircleCollider { Radius = e.ShotRadius, Layer = Layers.EnemyShot });
         o.AddComponent(ShotLook(e, Shape.Polygon));
         return o;
     }, renew: KeepsNothing);
@@ -283,8 +283,8 @@ public static class EnemyTemplates
 
     static ShapeRenderer ShotLook(EnemyTuning e, Shape shape) => new()
     {
-        shape = shape, sides = 4, radius = e.ShotRadius * (shape == Shape.Polygon ? e.DirectionShotSize : 1f),
-        fill = Lighter(e, Palette.EnemyShot), glow = Palette.EnemyShot.WithAlpha(e.ShotGlowAlpha), glowScale = e.ShotGlowScale,
-        sortingOrder = DrawOrder.EnemyShots,
+        Shape = shape, Sides = 4, Radius = e.ShotRadius * (shape == Shape.Polygon ? e.DirectionShotSize : 1f),
+        Fill = Lighter(e, Palette.EnemyShot), Glow = Palette.EnemyShot.WithAlpha(e.ShotGlowAlpha), GlowScale = e.ShotGlowScale,
+        SortingOrder = DrawOrder.EnemyShots,
     };
 }

@@ -8,5 +8,5 @@ public sealed class GemAfford : Component
     public Button button = null!;
     public float price;
 
-    protected override void Update() => button.interactable = Gem.gem >= price;
+    protected override void Update() => button.Interactable = Gem.gem >= price;
 }

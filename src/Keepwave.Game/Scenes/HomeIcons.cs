@@ -30,7 +30,7 @@ public static class HomeIcons
     public static readonly Picture Cards = new("cards", (g, r, c) =>
     {
         var (m, s) = Frame(r);
-        g.FillRoundedRect(new Rect(m.X - s * 0.85f, m.Y - s * 0.75f, s * 1.0f, s * 1.4f), s * 0.15f, c.WithAlpha(c.a * 0.55f));
+        g.FillRoundedRect(new Rect(m.X - s * 0.85f, m.Y - s * 0.75f, s * 1.0f, s * 1.4f), s * 0.15f, c.WithAlpha(c.A * 0.55f));
         g.FillRoundedRect(new Rect(m.X - s * 0.2f, m.Y - s * 0.6f, s * 1.0f, s * 1.4f), s * 0.15f, c);
     });
 
@@ -95,7 +95,7 @@ public static class HomeIcons
         g.FillPolygon([new(m.X - s * 0.9f, m.Y - s * 0.25f), new(m.X - s * 0.5f, m.Y - s * 0.8f), new(m.X + s * 0.5f, m.Y - s * 0.8f),
             new(m.X + s * 0.9f, m.Y - s * 0.25f), new(m.X, m.Y + s * 0.9f)], c);
         g.FillPolygon([new(m.X - s * 0.45f, m.Y - s * 0.25f), new(m.X + s * 0.45f, m.Y - s * 0.25f), new(m.X, m.Y + s * 0.6f)],
-            Color.Lerp(c, Color.White, 0.35f).WithAlpha(c.a));
+            Color.Lerp(c, Color.White, 0.35f).WithAlpha(c.A));
     });
 
     /// <summary>A filled disc with a tick: a milestone reached.</summary>
@@ -103,7 +103,7 @@ public static class HomeIcons
     {
         var (m, s) = Frame(r);
         g.FillCircle(m, s, c);
-        var ink = Palette.Background.WithAlpha(c.a);
+        var ink = Palette.Background.WithAlpha(c.A);
         g.Line(new(m.X - s * 0.45f, m.Y + s * 0.02f), new(m.X - s * 0.1f, m.Y + s * 0.38f), s * 0.2f, ink);
         g.Line(new(m.X - s * 0.1f, m.Y + s * 0.38f), new(m.X + s * 0.5f, m.Y - s * 0.35f), s * 0.2f, ink);
     });
@@ -121,7 +121,7 @@ public static class HomeIcons
         var (m, s) = Frame(r);
         g.StrokeRoundedRect(new Rect(m.X - s * 0.38f, m.Y - s * 0.9f, s * 0.76f, s * 1.1f), s * 0.38f, s * 0.17f, c);
         g.FillRoundedRect(new Rect(m.X - s * 0.62f, m.Y - s * 0.12f, s * 1.24f, s * 0.98f), s * 0.16f, c);
-        g.FillCircle(new(m.X, m.Y + s * 0.32f), s * 0.13f, Palette.Background.WithAlpha(c.a));
+        g.FillCircle(new(m.X, m.Y + s * 0.32f), s * 0.13f, Palette.Background.WithAlpha(c.A));
     });
 
     /// <summary>An arrow pointing left; the right one is its mirror.</summary>
@@ -156,11 +156,11 @@ public static class HomeIcons
     /// </summary>
     public static readonly Picture AppIcon = new("app-icon", (g, r, c) =>
     {
-        float side = MathF.Min(r.width, r.height);
-        var tile = new Rect(r.center.X - side / 2, r.center.Y - side / 2, side, side).Inset(side * 0.03f);
-        g.FillRoundedRect(tile, tile.width * 0.2f, Palette.Background);
-        g.StrokeRoundedRect(tile, tile.width * 0.2f, MathF.Max(1, side / 128), Palette.Tower.WithAlpha(0.35f));
-        Emblem.Draw(g, tile.Inset(tile.width * 0.04f), c);
+        float side = MathF.Min(r.Width, r.Height);
+        var tile = new Rect(r.Center.X - side / 2, r.Center.Y - side / 2, side, side).Inset(side * 0.03f);
+        g.FillRoundedRect(tile, tile.Width * 0.2f, Palette.Background);
+        g.StrokeRoundedRect(tile, tile.Width * 0.2f, MathF.Max(1, side / 128), Palette.Tower.WithAlpha(0.35f));
+        Emblem.Draw(g, tile.Inset(tile.Width * 0.04f), c);
     });
 
     static Picture Arrow(int direction) => new(direction < 0 ? "left" : "right", (g, r, c) =>
@@ -171,6 +171,6 @@ public static class HomeIcons
         g.Line(new(x + direction * s * 0.5f, m.Y), new(x, m.Y + s * 0.55f), s * 0.2f, c);
     });
 
-    static (Vector2 centre, float half) Frame(Rect r) => (r.center, MathF.Min(r.width, r.height) / 2);
+    static (Vector2 centre, float half) Frame(Rect r) => (r.Center, MathF.Min(r.Width, r.Height) / 2);
     static Vector2 Polar(float angle, float length) => new(MathF.Cos(angle) * length, MathF.Sin(angle) * length);
 }

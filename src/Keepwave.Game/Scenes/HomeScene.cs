@@ -13,12 +13,12 @@ public static class HomeScene
 
     public static void Build(HomeTuning t)
     {
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent(new Camera { background = Palette.Background });
+        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent(new Camera { Background = Palette.Background });
         AudioHolder.Build();
         AdService.Build();
         new GameObject("OpeningTrack").AddComponent(new OpeningTrack { track = bgm => bgm.HomeBGM() });
 
-        var root = UiKit.Canvas("HomeUi", DrawOrder.Home).transform;
+        var root = UiKit.Canvas("HomeUi", DrawOrder.Home).Transform;
         UiKit.Panel("HomeBackground", root, new Rect(0, 0, 1080, 1920), Palette.Background);
         var (coinText, gemText, nameButton, nameText) = HomeHeader.Build(root, t);
         TowerTemplates.BuildCoin(coinText);
@@ -36,22 +36,22 @@ public static class HomeScene
         for (int i = 0; i < buttons.Length; i++)
         {
             int tab = i;
-            buttons[i].onClick.AddListener(() => control.UIChangeButton(tab));
+            buttons[i].OnClick.AddListener(() => control.UIChangeButton(tab));
         }
 
-        var whole = new Rect(0, 0, t.contentRect.width, t.contentRect.height);
-        HomeBattleTab.Build(panels[HomeTabs.Battle].transform, t, home, control, notice, tierHolder);
+        var whole = new Rect(0, 0, t.contentRect.Width, t.contentRect.Height);
+        HomeBattleTab.Build(panels[HomeTabs.Battle].Transform, t, home, control, notice, tierHolder);
         CardsTab.Build(panels[HomeTabs.Cards], whole, control);
-        var offline = OfflineTab.Build(panels[HomeTabs.Offline].transform, whole, t, buttons[HomeTabs.Offline]);
+        var offline = OfflineTab.Build(panels[HomeTabs.Offline].Transform, whole, t, buttons[HomeTabs.Offline]);
         NtpDate.Build(offline);
-        LeaderboardTab.Build(panels[HomeTabs.Leaderboard].transform, whole, t);
-        HomeAchievementsTab.Build(panels[HomeTabs.Achievements].transform, t, notice);
-        HomeSettingsTab.Build(panels[HomeTabs.Settings].transform, t);
+        LeaderboardTab.Build(panels[HomeTabs.Leaderboard].Transform, whole, t);
+        HomeAchievementsTab.Build(panels[HomeTabs.Achievements].Transform, t, notice);
+        HomeSettingsTab.Build(panels[HomeTabs.Settings].Transform, t);
 
         // After an import the game reloads onto the settings, where it says what it did.
         // After a layer unlock it comes back onto the workshop.
         bool reopenWorkshop = WorkshopPanel.reopen;
-        UpgradesTab.Build(panels[HomeTabs.Upgrades].transform, whole);
+        UpgradesTab.Build(panels[HomeTabs.Upgrades].Transform, whole);
         NameEditor.Build(root, nameButton, nameText);
         control.UIChangeButton(SaveTransfer.notice.Length > 0 ? HomeTabs.Settings : reopenWorkshop ? HomeTabs.Upgrades : t.firstTab);
     }

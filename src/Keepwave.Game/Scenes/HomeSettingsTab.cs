@@ -12,7 +12,7 @@ public static class HomeSettingsTab
 
     public static void Build(Transform panel, HomeTuning t)
     {
-        float w = t.contentRect.width, m = t.margin, rowW = w - 2 * m;
+        float w = t.contentRect.Width, m = t.margin, rowW = w - 2 * m;
         UiKit.Text("SettingsTitle", panel, new Rect(m, 36, 640, 80), "Settings", 64, Palette.Text);
         float y = 130;
 
@@ -32,21 +32,21 @@ public static class HomeSettingsTab
         y += RowHeight + RowGap;
         display.drawLessToggle = Switch(panel, "Draw less in the background", new Rect(m, y, rowW, RowHeight));
         y += RowHeight + RowGap;
-        panel.gameObject.AddComponent(display);
-        windowDown.onClick.AddListener(() => display.WindowSizeStep(-1));
-        windowUp.onClick.AddListener(() => display.WindowSizeStep(1));
-        frameDown.onClick.AddListener(() => display.FrameCapStep(-1));
-        frameUp.onClick.AddListener(() => display.FrameCapStep(1));
-        display.fullscreenToggle.onValueChanged.AddListener(_ => display.FullscreenToggle());
-        display.drawLessToggle.onValueChanged.AddListener(_ => display.DrawLessToggle());
+        panel.GameObject.AddComponent(display);
+        windowDown.OnClick.AddListener(() => display.WindowSizeStep(-1));
+        windowUp.OnClick.AddListener(() => display.WindowSizeStep(1));
+        frameDown.OnClick.AddListener(() => display.FrameCapStep(-1));
+        frameUp.OnClick.AddListener(() => display.FrameCapStep(1));
+        display.fullscreenToggle.OnValueChanged.AddListener(_ => display.FullscreenToggle());
+        display.drawLessToggle.OnValueChanged.AddListener(_ => display.DrawLessToggle());
 
         y = Heading(panel, "NUMBERS", m, y);
         var row = Row(panel, "Large numbers", new Rect(m, y, rowW, RowHeight));
         var letters = Choice(row, "LettersButton", new Rect(rowW - 440, 14, 200, RowHeight - 28), "1.23k");
         var scientific = Choice(row, "ScientificButton", new Rect(rowW - 224, 14, 200, RowHeight - 28), "1.23e3");
-        var notation = panel.gameObject.AddComponent(new NotationSetting { lettersButton = letters, scientificButton = scientific });
-        letters.onClick.AddListener(() => notation.SetNotation((int)AmountNotation.Letters));
-        scientific.onClick.AddListener(() => notation.SetNotation((int)AmountNotation.Scientific));
+        var notation = panel.GameObject.AddComponent(new NotationSetting { lettersButton = letters, scientificButton = scientific });
+        letters.OnClick.AddListener(() => notation.SetNotation((int)AmountNotation.Letters));
+        scientific.OnClick.AddListener(() => notation.SetNotation((int)AmountNotation.Scientific));
         y += RowHeight + RowGap;
 
         y = Heading(panel, "SAVE", m, y);
@@ -55,30 +55,30 @@ public static class HomeSettingsTab
 
     static void BuildTransfer(Transform panel, HomeTuning t, Rect at)
     {
-        float rowW = at.width, y = at.y;
-        var location = UiKit.Text("SaveLocation", panel, new Rect(at.x, y, rowW, 40), "", 28, Palette.TextDim);
-        location.wrap = true;
+        float rowW = at.Width, y = at.Y;
+        var location = UiKit.Text("SaveLocation", panel, new Rect(at.X, y, rowW, 40), "", 28, Palette.TextDim);
+        location.Wrap = true;
         y += 50;
-        var fieldNode = UiKit.Node("TransferPath", panel, new Rect(at.x, y, rowW, 84));
+        var fieldNode = UiKit.Node("TransferPath", panel, new Rect(at.X, y, rowW, 84));
         var field = fieldNode.AddComponent(new InputField
         {
-            size = new(rowW, 84), pivot = new(0, 0), fontSize = 30, textColor = Palette.Text,
-            backColor = Palette.PanelDeep, focusColor = Palette.Tower, placeholder = "Path of the file to write or read",
+            Size = new(rowW, 84), Pivot = new(0, 0), FontSize = 30, TextColor = Palette.Text,
+            BackColor = Palette.PanelDeep, FocusColor = Palette.Tower, Placeholder = "Path of the file to write or read",
         });
         y += 100;
         float half = (rowW - 24) / 2;
-        var export = UiKit.Button("ExportButton", panel, new Rect(at.x, y, half, 88), "Export save", 38, Palette.PanelRaised, Palette.Text, 44);
-        var import = UiKit.Button("ImportButton", panel, new Rect(at.x + half + 24, y, half, 88), "Import save", 38, Palette.PanelRaised, Palette.Text, 44);
+        var export = UiKit.Button("ExportButton", panel, new Rect(at.X, y, half, 88), "Export save", 38, Palette.PanelRaised, Palette.Text, 44);
+        var import = UiKit.Button("ImportButton", panel, new Rect(at.X + half + 24, y, half, 88), "Import save", 38, Palette.PanelRaised, Palette.Text, 44);
         y += 100;
-        var status = UiKit.Text("TransferStatus", panel, new Rect(at.x, y, rowW, 120), "", 28, Palette.Coin);
-        status.wrap = true;
-        var transfer = panel.gameObject.AddComponent(new SaveTransfer
+        var status = UiKit.Text("TransferStatus", panel, new Rect(at.X, y, rowW, 120), "", 28, Palette.Coin);
+        status.Wrap = true;
+        var transfer = panel.GameObject.AddComponent(new SaveTransfer
         {
             locationText = location, statusText = status, pathField = field,
             exportButton = export, importButton = import, defaultPath = t.transferPath,
         });
-        export.onClick.AddListener(transfer.Export);
-        import.onClick.AddListener(transfer.Import);
+        export.OnClick.AddListener(transfer.Export);
+        import.OnClick.AddListener(transfer.Import);
     }
 
     static float Heading(Transform panel, string text, float x, float y)
@@ -89,8 +89,8 @@ public static class HomeSettingsTab
 
     static Transform Row(Transform panel, string caption, Rect rect)
     {
-        var row = UiKit.Panel(caption + "Row", panel, rect, Palette.Panel, 28).transform;
-        UiKit.Text(caption + "Caption", row, new Rect(32, 0, rect.width * 0.6f, rect.height), caption, 38, Palette.Text);
+        var row = UiKit.Panel(caption + "Row", panel, rect, Palette.Panel, 28).Transform;
+        UiKit.Text(caption + "Caption", row, new Rect(32, 0, rect.Width * 0.6f, rect.Height), caption, 38, Palette.Text);
         return row;
     }
 
@@ -98,10 +98,10 @@ public static class HomeSettingsTab
     static (Label value, Button down, Button up) Stepper(Transform panel, string caption, Rect rect)
     {
         var row = Row(panel, caption, rect);
-        float s = rect.height - 24, right = rect.width - 20;
+        float s = rect.Height - 24, right = rect.Width - 20;
         var up = UiKit.Button(caption + "Up", row, new Rect(right - s, 12, s, s), "", 10, Palette.PanelRaised, Palette.Text, s / 2);
         ControlIcons.On(up, HomeIcons.Right, s * 0.4f, Palette.Text);
-        var value = UiKit.Text(caption + "Value", row, new Rect(right - s - 260, 0, 260, rect.height), "", 36, Palette.Tower, TextAlign.Center);
+        var value = UiKit.Text(caption + "Value", row, new Rect(right - s - 260, 0, 260, rect.Height), "", 36, Palette.Tower, TextAlign.Center);
         var down = UiKit.Button(caption + "Down", row, new Rect(right - 2 * s - 260, 12, s, s), "", 10, Palette.PanelRaised, Palette.Text, s / 2);
         ControlIcons.On(down, HomeIcons.Left, s * 0.4f, Palette.Text);
         return (value, down, up);
@@ -110,18 +110,18 @@ public static class HomeSettingsTab
     static Toggle Switch(Transform panel, string caption, Rect rect)
     {
         var row = Row(panel, caption, rect);
-        var o = UiKit.Node(caption + "Toggle", row, new Rect(rect.width - 32 - 104, (rect.height - 56) / 2, 104, 56));
-        return o.AddComponent(new Toggle { size = new(104, 56), pivot = new(0, 0), onColor = Palette.Cash });
+        var o = UiKit.Node(caption + "Toggle", row, new Rect(rect.Width - 32 - 104, (rect.Height - 56) / 2, 104, 56));
+        return o.AddComponent(new Toggle { Size = new(104, 56), Pivot = new(0, 0), OnColor = Palette.Cash });
     }
 
     /// <summary>One choice of a pair: the chosen one is inert and lit, the other one quiet.</summary>
     static Button Choice(Transform row, string name, Rect rect, string caption)
     {
-        var b = UiKit.Button(name, row, rect, caption, 36, Color.White, Palette.Text, rect.height / 2);
-        b.normalTint = Palette.PanelRaised;
-        b.pressedTint = Palette.PanelRaised.Scale(0.8f);
-        b.disabledTint = Palette.Selected;
-        b.litWhenInert = true;
+        var b = UiKit.Button(name, row, rect, caption, 36, Color.White, Palette.Text, rect.Height / 2);
+        b.NormalTint = Palette.PanelRaised;
+        b.PressedTint = Palette.PanelRaised.Scale(0.8f);
+        b.DisabledTint = Palette.Selected;
+        b.LitWhenInert = true;
         return b;
     }
 }

@@ -20,8 +20,8 @@ public static class HouseAdvertScreen
     {
         var canvas = UiKit.Canvas("HouseAdvert", DrawOrder.Advert);
         // A second click on the button that opened the advert must not skip it.
-        canvas.gameObject.AddComponent(new PressGuard());
-        var root = canvas.transform;
+        canvas.GameObject.AddComponent(new PressGuard());
+        var root = canvas.Transform;
         UiKit.Area("HouseAdvertBlocker", root, new Rect(0, 0, 1080, 1920), takesPointer: true);
         UiKit.Panel("HouseAdvertBackdrop", root, new Rect(0, 0, 1080, 1920), Palette.AdvertBackdrop);
 
@@ -32,28 +32,28 @@ public static class HouseAdvertScreen
         KeyShortcut.Bind(close, Key.Escape);
 
         var art = UiKit.Node("HouseAdvertArt", root, new Rect(90, 180, 900, 900));
-        art.AddComponent(new Image { size = new(900, 900), pivot = new(0, 0), picture = ad.Art });
+        art.AddComponent(new Image { Size = new(900, 900), Pivot = new(0, 0), Picture = ad.Art });
         UiKit.Text("HouseAdvertTitle", root, new Rect(0, 1120, 1080, 130), ad.Title, 120, Palette.AdvertFlame, TextAlign.Center);
         UiKit.Text("HouseAdvertLine", root, new Rect(0, 1262, 1080, 56), ad.Tagline, 40, Palette.Text, TextAlign.Center);
         var visit = UiKit.Button("HouseAdvertVisit", root, new Rect(220, 1380, 640, 128), "Visit " + ad.Title, 50, Palette.CoinBuy, Palette.Text, 64);
 
         var countdown = UiKit.Text("HouseAdvertCountdown", root, new Rect(0, 1640, 1080, 56), "", 38, Palette.TextDim, TextAlign.Center);
         var bar = UiKit.Bar("HouseAdvertProgress", root, new Rect(160, 1720, 760, 18), Palette.AdvertFlame, new Color(1, 1, 1, 0.1f));
-        bar.showHandle = false;
+        bar.ShowHandle = false;
 
-        var panel = canvas.gameObject.AddComponent(new HouseAdvertPanel
+        var panel = canvas.GameObject.AddComponent(new HouseAdvertPanel
         {
             countdownText = countdown,
             progress = bar,
-            closeText = close.transform.GetChild(0).gameObject.GetComponent<Label>()!,
+            closeText = close.Transform.GetChild(0).GameObject.GetComponent<Label>()!,
             earnedColor = Palette.AdvertFlame,
             page = ad.Page,
             watchSeconds = watchSeconds,
             rewarded = rewarded,
             closed = closed,
         });
-        close.onClick.AddListener(panel.Close);
-        visit.onClick.AddListener(panel.Visit);
+        close.OnClick.AddListener(panel.Close);
+        visit.OnClick.AddListener(panel.Visit);
         return panel;
     }
 }

@@ -8,20 +8,20 @@ public static class IceTemplates
 {
     public static IceThrower Build(IceTuning t, Vector3 tower)
     {
-        var o = new GameObject("IceThrower") { tag = Tags.Ice };
-        o.transform.position = tower;
-        var area = o.AddComponent(new CircleCollider { radius = t.Radius, layer = Layers.Field }).StartsOff();
+        var o = new GameObject("IceThrower") { Tag = Tags.Ice };
+        o.Transform.Position = tower;
+        var area = o.AddComponent(new CircleCollider { Radius = t.Radius, Layer = Layers.Field }).StartsOff();
         var frost = o.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = t.Radius, fill = Palette.Ice.WithAlpha(t.FrostAlpha),
-            outline = Palette.Ice.WithAlpha(t.FrostEdgeAlpha), outlineWidth = t.FrostEdgeWidth, sortingOrder = DrawOrder.IceCone,
+            Shape = Shape.Circle, Radius = t.Radius, Fill = Palette.Ice.WithAlpha(t.FrostAlpha),
+            Outline = Palette.Ice.WithAlpha(t.FrostEdgeAlpha), OutlineWidth = t.FrostEdgeWidth, SortingOrder = DrawOrder.IceCone,
         }).StartsOff();
         var flakes = o.AddComponent(new ParticleEffect(t.MaxFlakes)
         {
-            rate = t.FlakeRate, life = t.FlakeLife, speed = t.FlakeReach * t.Radius / t.FlakeLife, spreadDegrees = 360,
-            size = t.FlakeSize, color = Palette.Ice.WithAlpha(t.FlakeAlpha), sortingOrder = DrawOrder.WeaponEffects,
+            Rate = t.FlakeRate, Life = t.FlakeLife, Speed = t.FlakeReach * t.Radius / t.FlakeLife, SpreadDegrees = 360,
+            Size = t.FlakeSize, Color = Palette.Ice.WithAlpha(t.FlakeAlpha), SortingOrder = DrawOrder.WeaponEffects,
         });
-        DefenceOverlay.RangeRing("IceRange", o.transform, t.Radius, t.GuideWidth, Palette.Ice,
+        DefenceOverlay.RangeRing("IceRange", o.Transform, t.Radius, t.GuideWidth, Palette.Ice,
             () => IceThrower.iceFrequency > 0 ? 1 : 0);
         return o.AddComponent(new IceThrower { coll2d = area, particle = flakes, frost = frost });
     }

@@ -17,7 +17,7 @@ public static class LaserTemplates
     public static LaserRoll BuildLaser(LaserTuning t, Transform tower)
     {
         var o = new GameObject("Laser", tower);
-        var holder = new GameObject("LaserRoll", o.transform).transform;
+        var holder = new GameObject("LaserRoll", o.Transform).Transform;
         var roll = o.AddComponent(new LaserRoll
         {
             rollform = holder, laserNum = t.Beams, rollSpeed = t.RollSpeed,
@@ -31,7 +31,7 @@ public static class LaserTemplates
             track = Palette.Laser.WithAlpha(t.RingTrackAlpha),
             charging = Palette.Laser.WithAlpha(t.RingChargeAlpha),
             firing = Palette.Laser.WithAlpha(t.RingFiringAlpha),
-            sortingOrder = DrawOrder.Laser,
+            SortingOrder = DrawOrder.Laser,
         });
         return roll;
     }
@@ -40,19 +40,19 @@ public static class LaserTemplates
     static Laser Beam(LaserTuning t, Transform holder, float angle)
     {
         var beam = new GameObject("LaserBeam", holder);
-        beam.transform.localRotation = angle;
+        beam.Transform.LocalRotation = angle;
         beam.AddComponent(new BoxCollider
         {
-            offset = new Vector2((t.Start + t.Length) / 2, 0),
-            size = new Vector2(t.Length - t.Start, t.HitWidth),
-            layer = Layers.Weapon,
+            Offset = new Vector2((t.Start + t.Length) / 2, 0),
+            Size = new Vector2(t.Length - t.Start, t.HitWidth),
+            Layer = Layers.Weapon,
         });
         Vector2[] path = [new(t.Start, 0), new(t.Length, 0)];
         Glowing(beam, path, t.CoreWidth, t.BeamWidth, t.HaloWidth, Palette.Laser, DrawOrder.Laser);
         beam.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = t.BeamWidth, offset = path[0],
-            fill = Color.White, glow = Palette.Laser, glowScale = t.MuzzleGlowScale, sortingOrder = DrawOrder.LaserCore,
+            Shape = Shape.Circle, Radius = t.BeamWidth, Offset = path[0],
+            Fill = Color.White, Glow = Palette.Laser, GlowScale = t.MuzzleGlowScale, SortingOrder = DrawOrder.LaserCore,
         });
         beam.SetActive(false);
         return beam.AddComponent(new Laser());
@@ -64,13 +64,13 @@ public static class LaserTemplates
         var o = new GameObject("Lightning", tower);
         var area = o.AddComponent(new BoxCollider
         {
-            offset = new Vector2((t.Start + t.Length) / 2, 0),
-            size = new Vector2(t.Length - t.Start, t.HitWidth),
-            layer = Layers.Weapon,
+            Offset = new Vector2((t.Start + t.Length) / 2, 0),
+            Size = new Vector2(t.Length - t.Start, t.HitWidth),
+            Layer = Layers.Weapon,
         });
         area.Enabled = false;
 
-        var bolt = new GameObject("Bolt", o.transform);
+        var bolt = new GameObject("Bolt", o.Transform);
         var jag = t.Jag;
         var path = new Vector2[jag.Length];
         for (int i = 0; i < jag.Length; i++)
@@ -78,13 +78,13 @@ public static class LaserTemplates
         Glowing(bolt, path, t.CoreWidth, t.BoltWidth, t.HaloWidth, Palette.Lightning, DrawOrder.Lightning);
         bolt.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = t.BoltWidth * t.StrikeSize, offset = path[0],
-            fill = Color.White, glow = Palette.Lightning, glowScale = t.StrikeGlowScale, sortingOrder = DrawOrder.LightningCore,
+            Shape = Shape.Circle, Radius = t.BoltWidth * t.StrikeSize, Offset = path[0],
+            Fill = Color.White, Glow = Palette.Lightning, GlowScale = t.StrikeGlowScale, SortingOrder = DrawOrder.LightningCore,
         });
         bolt.AddComponent(new BoltFade { last = t.FadeTo });
         bolt.SetActive(false);
 
-        return o.AddComponent(new Lightning { form = o.transform, coll2d = area, lightning = bolt });
+        return o.AddComponent(new Lightning { form = o.Transform, coll2d = area, lightning = bolt });
     }
 
     // A bright line along the path: a soft halo, the coloured line and a white core on top.
@@ -108,8 +108,8 @@ public static class LaserTemplates
             var b = path[i + 1] + d * h * 0.5f;
             o.AddComponent(new ShapeRenderer
             {
-                shape = Shape.Custom, radius = 1f, points = [a + n, b + n, b - n, a - n],
-                fill = color, sortingOrder = order,
+                Shape = Shape.Custom, Radius = 1f, Points = [a + n, b + n, b - n, a - n],
+                Fill = color, SortingOrder = order,
             });
         }
     }

@@ -18,16 +18,16 @@ public static class MainScene
         Layers.Configure(World.Current.Physics);
 
         var camera = BuildCamera(t);
-        new GameObject("Arena").AddComponent(new ArenaRenderer { sortingOrder = DrawOrder.Arena });
+        new GameObject("Arena").AddComponent(new ArenaRenderer { SortingOrder = DrawOrder.Arena });
         AudioHolder.Build();
         new GameObject("OpeningTrack").AddComponent(new OpeningTrack { track = bgm => bgm.BattleBGM() });
 
         var numbersLayer = UiKit.Canvas("FloatingNumbers", DrawOrder.FloatingNumbers);
         var hud = UiKit.Canvas("Hud", DrawOrder.Hud);
-        var h = hud.transform;
+        var h = hud.Transform;
 
         var area = UiKit.Area("ArenaArea", h, t.arenaRect, takesPointer: true);
-        camera.gameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.transform, areaRect = area });
+        camera.GameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.Transform, areaRect = area });
 
         var top = TopBar.Build(h, t);
         var hp = HealthBar.Build(h, t);
@@ -37,23 +37,23 @@ public static class MainScene
 
         var resultUI = ResultScreen.Build(hud, t);
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
-        var laserRoll = LaserTemplates.Build(t, player.transform).laserRoll;
-        var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.transform, camera);
+        var laserRoll = LaserTemplates.Build(t, player.Transform).laserRoll;
+        var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.Transform, camera);
         TowerTemplates.BuildCash(top.cashText);
         TowerTemplates.BuildCoin(top.coinText);
         TowerTemplates.BuildGem(top.gemText);
 
         var pick = BuildPickUpArea(t, numbers);
-        var links = new RunUpgradePanel.Links(player, hp.bar, player.transform.Find(ObjectNames.Range)!,
-            pick.transform, hp.attackText, hp.defenseText);
+        var links = new RunUpgradePanel.Links(player, hp.bar, player.Transform.Find(ObjectNames.Range)!,
+            pick.Transform, hp.attackText, hp.defenseText);
         links.linkers.Add(LaserUpgrade.Linker(laserRoll));
         links.linkers.Add(TurretTemplates.Build(t.turret));
-        links.linkers.Add(SphereTemplates.Build(t.spheres, player.transform.position));
+        links.linkers.Add(SphereTemplates.Build(t.spheres, player.Transform.Position));
         links.linkers.Add(DefenceTemplates.Build(t, player));
         RunUpgradePanel.Build(h, t, links);
         BuildMovePad(h, t, area, pick);
 
-        var enemies = new GameObject("Enemies").transform;
+        var enemies = new GameObject("Enemies").Transform;
         new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
         {
             enemy = EnemyTemplates.Ordinary(t.enemies),
@@ -65,14 +65,14 @@ public static class MainScene
             cPos = camera.GetComponent<CameraPosition>()!,
             nCreate = numbers,
             form = enemies,
-            playerform = player.transform,
+            playerform = player.Transform,
         });
     }
 
     static Camera BuildCamera(MainTuning t)
     {
-        var o = new GameObject("Main Camera") { tag = "MainCamera" };
-        return o.AddComponent(new Camera { orthographicSize = t.orthographicSize, background = Palette.Background });
+        var o = new GameObject("Main Camera") { Tag = "MainCamera" };
+        return o.AddComponent(new Camera { OrthographicSize = t.orthographicSize, Background = Palette.Background });
     }
 
     static GameObject BuildPickUpArea(MainTuning t, NumbersCreate numbers)
@@ -80,8 +80,8 @@ public static class MainScene
         var o = new GameObject("PickUpArea");
         // The pick-up range upgrade scales this object from 1 at its first level.
         o.AddComponent(new Rigidbody());
-        o.AddComponent(new CircleCollider { radius = t.pickUpRadius, layer = Layers.Pickup });
-        o.AddComponent(new ShapeRenderer { shape = Shape.Ring, radius = t.pickUpRadius, inner = 0.1f, fill = Palette.Coin.WithAlpha(0.35f), sortingOrder = DrawOrder.PickUpArea });
+        o.AddComponent(new CircleCollider { Radius = t.pickUpRadius, Layer = Layers.Pickup });
+        o.AddComponent(new ShapeRenderer { Shape = Shape.Ring, Radius = t.pickUpRadius, Inner = 0.1f, Fill = Palette.Coin.WithAlpha(0.35f), SortingOrder = DrawOrder.PickUpArea });
         o.AddComponent(new Pick { nCreate = numbers });
         return o;
     }
@@ -89,16 +89,16 @@ public static class MainScene
     static void BuildMovePad(Transform hud, MainTuning t, Image area, GameObject pick)
     {
         var padImage = UiKit.Panel("MovePad", hud, new Rect(0, 0, t.padSize, t.padSize), new Color(1, 1, 1, 0.08f), t.padSize / 2);
-        padImage.pivot = new Vector2(0.5f, 0.5f);
+        padImage.Pivot = new Vector2(0.5f, 0.5f);
         var thumb = UiKit.Panel("MoveThumb", hud, new Rect(0, 0, t.padSize * 0.4f, t.padSize * 0.4f), new Color(1, 1, 1, 0.25f), t.padSize * 0.2f);
-        thumb.pivot = new Vector2(0.5f, 0.5f);
-        area.gameObject.AddComponent(new MoveStickCreate
+        thumb.Pivot = new Vector2(0.5f, 0.5f);
+        area.GameObject.AddComponent(new MoveStickCreate
         {
-            pad = padImage.gameObject,
+            pad = padImage.GameObject,
             player = pick,
-            thumbform = thumb.transform,
-            padform = padImage.transform,
-            playerform = pick.transform,
+            thumbform = thumb.Transform,
+            padform = padImage.Transform,
+            playerform = pick.Transform,
             padRect = area,
             areaRect = area,
             thumbImage = thumb,

@@ -17,37 +17,37 @@ public static class MineTemplates
     {
         var o = new GameObject("Mine");
         o.SetActive(false);
-        o.transform.position = new Vector3(place, 0);
+        o.Transform.Position = new Vector3(place, 0);
         var sprite = o.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Star, sides = t.ShellPoints, inner = t.ShellInner, radius = t.Radius,
-            fill = Palette.MineShell, outline = Palette.Mine, outlineWidth = t.ShellOutlineWidth,
-            glow = Palette.Mine.WithAlpha(t.GlowAlpha), glowScale = t.GlowScale, sortingOrder = DrawOrder.Mounts,
+            Shape = Shape.Star, Sides = t.ShellPoints, Inner = t.ShellInner, Radius = t.Radius,
+            Fill = Palette.MineShell, Outline = Palette.Mine, OutlineWidth = t.ShellOutlineWidth,
+            Glow = Palette.Mine.WithAlpha(t.GlowAlpha), GlowScale = t.GlowScale, SortingOrder = DrawOrder.Mounts,
         }).StartsOff();
-        var core = new GameObject("MineCore", o.transform);
-        core.AddComponent(new ShapeRenderer { shape = Shape.Circle, radius = t.Radius * t.CoreSize, fill = Palette.Mine, sortingOrder = DrawOrder.MountDetails });
-        var col = o.AddComponent(new CircleCollider { radius = t.ContactRadius, layer = Layers.Field }).StartsOff();
+        var core = new GameObject("MineCore", o.Transform);
+        core.AddComponent(new ShapeRenderer { Shape = Shape.Circle, Radius = t.Radius * t.CoreSize, Fill = Palette.Mine, SortingOrder = DrawOrder.MountDetails });
+        var col = o.AddComponent(new CircleCollider { Radius = t.ContactRadius, Layer = Layers.Field }).StartsOff();
 
-        DefenceOverlay.RangeRing("MineRange", o.transform, t.BlastRadius, t.GuideWidth / t.FirstRange, Palette.Mine, () => MineExplode.range);
+        DefenceOverlay.RangeRing("MineRange", o.Transform, t.BlastRadius, t.GuideWidth / t.FirstRange, Palette.Mine, () => MineExplode.range);
 
-        var blast = new GameObject("MineExplode", o.transform) { tag = Tags.Blast };
-        var area = blast.AddComponent(new CircleCollider { radius = t.BlastRadius, layer = Layers.Field }).StartsOff();
-        var ring = new GameObject("MineRing", blast.transform);
+        var blast = new GameObject("MineExplode", o.Transform) { Tag = Tags.Blast };
+        var area = blast.AddComponent(new CircleCollider { Radius = t.BlastRadius, Layer = Layers.Field }).StartsOff();
+        var ring = new GameObject("MineRing", blast.Transform);
         var ringSprite = ring.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Ring, radius = t.BlastRadius, inner = t.RingWidth / t.FirstRange,
-            fill = Palette.Mine.WithAlpha(0), sortingOrder = DrawOrder.WeaponHeads,
+            Shape = Shape.Ring, Radius = t.BlastRadius, Inner = t.RingWidth / t.FirstRange,
+            Fill = Palette.Mine.WithAlpha(0), SortingOrder = DrawOrder.WeaponHeads,
         });
         var explode = blast.AddComponent(new MineExplode
         {
-            colliderform = blast.transform, spriteform = ring.transform, sprite = ringSprite, col = area,
+            colliderform = blast.Transform, spriteform = ring.Transform, sprite = ringSprite, col = area,
         });
 
         var gauge = DefenceOverlay.Gauge(overlay, "MineGauge", new Vector2(t.GaugeSize, t.GaugeSize), FillMethod.Radial, Palette.Mine);
         explode.mine = o.AddComponent(new Mine
         {
             mineExplode = explode, sprite = sprite, col = col, gauge = gauge,
-            gaugeform = gauge.transform.parent!, mineCoolTime = t.CoolTime,
+            gaugeform = gauge.Transform.Parent!, mineCoolTime = t.CoolTime,
         });
         return o;
     }

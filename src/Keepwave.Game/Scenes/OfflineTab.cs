@@ -16,10 +16,10 @@ public static class OfflineTab
 
     public static OffLineReward Build(Transform parent, Rect rect, HomeTuning t, Button tab)
     {
-        float w = rect.width, m = t.margin, cardW = w - 2 * m;
+        float w = rect.Width, m = t.margin, cardW = w - 2 * m;
         UiKit.Text("OfflineTitle", parent, new Rect(m, 30, cardW, 70), "Offline earnings", 60, Palette.Text);
         UiKit.Text("OfflineHint", parent, new Rect(m, 96, cardW, 40),
-            "Your stores fill while this screen is open, during runs and while the game is closed", 28, Palette.TextDim).shrinkToFit = true;
+            "Your stores fill while this screen is open, during runs and while the game is closed", 28, Palette.TextDim).ShrinkToFit = true;
 
         var reward = new OffLineReward { maxCoinSlid = t.maxCoinSlid, maxGemSlid = t.maxGemSlid, maxAdSlid = t.maxAdSlid };
         var forecast = new OfflineForecast { offLineReward = reward };
@@ -27,10 +27,10 @@ public static class OfflineTab
 
         var coinCard = Store(parent, "Coin", new Rect(m, Top, cardW, StoreHeight), "COIN STORE", TowerTemplates.CoinIcon, Palette.Coin,
             reward.coin, out forecast.coinRate, out forecast.coinFull, out var getCoin);
-        getCoin.onClick.AddListener(reward.GetCoin);
+        getCoin.OnClick.AddListener(reward.GetCoin);
         var gemCard = Store(parent, "Gem", new Rect(m, Top + StoreHeight + Gap, cardW, StoreHeight), "GEM STORE", HomeIcons.Gem, Palette.Gem,
             reward.gem, out forecast.gemRate, out forecast.gemFull, out var getGem);
-        getGem.onClick.AddListener(reward.GetGem);
+        getGem.OnClick.AddListener(reward.GetGem);
 
         var upgrades = new List<OfflineCoinUpgrade>
         {
@@ -44,10 +44,10 @@ public static class OfflineTab
         float advertTop = Top + 2 * (StoreHeight + Gap);
         Advert(parent, new Rect(m, advertTop, cardW, AdvertHeight), reward, forecast);
         UiKit.Text("OfflineClockNote", parent, new Rect(m, advertTop + AdvertHeight + 30, cardW, 40),
-            "Time away is measured against a network time server, not this computer's clock", 26, Palette.TextDim, TextAlign.Center).shrinkToFit = true;
+            "Time away is measured against a network time server, not this computer's clock", 26, Palette.TextDim, TextAlign.Center).ShrinkToFit = true;
         CoinFrame(parent, rect, reward);
         GemFrame(parent, rect, reward);
-        caption.area.transform.SetAsLastSibling();
+        caption.area.Transform.SetAsLastSibling();
 
         var panel = new GameObject(ObjectNames.OffLineReward);
         panel.AddComponent(reward);
@@ -64,9 +64,9 @@ public static class OfflineTab
         var found = new List<CoinUpgrade>();
         foreach (var card in new[] { "CoinStore", "GemStore" })
         {
-            var c = GameObject.Find(card)?.transform;
-            for (int i = 0; c != null && i < c.childCount; i++)
-                if (c.GetChild(i).gameObject.GetComponent<CoinUpgrade>() is { } member) found.Add(member);
+            var c = GameObject.Find(card)?.Transform;
+            for (int i = 0; c != null && i < c.ChildCount; i++)
+                if (c.GetChild(i).GameObject.GetComponent<CoinUpgrade>() is { } member) found.Add(member);
         }
         return found;
     }
@@ -74,10 +74,10 @@ public static class OfflineTab
     static Transform Store(Transform parent, string unit, Rect rect, string heading, Picture icon, Color accent, OfflineStore store,
         out Label rate, out Label full, out Button collect)
     {
-        var card = UiKit.Panel(unit + "Store", parent, rect, Palette.Panel, 28).transform;
-        float w = rect.width;
+        var card = UiKit.Panel(unit + "Store", parent, rect, Palette.Panel, 28).Transform;
+        float w = rect.Width;
         UiKit.Node(unit + "StoreIcon", card, new Rect(32, 30, 64, 64))
-            .AddComponent(new Image { size = new(64, 64), pivot = new(0, 0), picture = icon, color = accent });
+            .AddComponent(new Image { Size = new(64, 64), Pivot = new(0, 0), Picture = icon, Color = accent });
         UiKit.Text(unit + "StoreHeading", card, new Rect(116, 24, 400, 36), heading, 28, Palette.TextDim);
         rate = UiKit.Text(unit + "Rate", card, new Rect(116, 58, 520, 40), "", 32, accent);
 
@@ -103,9 +103,9 @@ public static class OfflineTab
         member.costText = ui.costText;
         member.upgradeButton = ui.button;
         member.maxBadge = ui.maxBadge;
-        WorkshopPanel.CoinIcon(new WorkshopLayout(), ui.button.transform, ui.button.size.Y);
-        WorkshopPanel.Link(new WorkshopLayout(), member, ui.card.transform, width - UpgradeCard.ButtonWidth - 12, EntryHeight - 52, caption);
-        ui.card.gameObject.AddComponent(member);
+        WorkshopPanel.CoinIcon(new WorkshopLayout(), ui.button.Transform, ui.button.Size.Y);
+        WorkshopPanel.Link(new WorkshopLayout(), member, ui.card.Transform, width - UpgradeCard.ButtonWidth - 12, EntryHeight - 52, caption);
+        ui.card.GameObject.AddComponent(member);
         return member;
     }
 
@@ -113,64 +113,64 @@ public static class OfflineTab
     static OfflineGet Indicator(Transform card, string unit, Rect rect, Picture icon, Color accent)
     {
         var node = UiKit.Node(unit + "Get", card, rect);
-        var iconImage = UiKit.Node(unit + "GetIcon", node.transform, new Rect(0, 12, 36, 36))
-            .AddComponent(new Image { size = new(36, 36), pivot = new(0, 0), picture = icon, color = accent });
-        var label = UiKit.Text(unit + "GetText", node.transform, new Rect(46, 0, rect.width - 46, rect.height), "", 44, accent);
+        var iconImage = UiKit.Node(unit + "GetIcon", node.Transform, new Rect(0, 12, 36, 36))
+            .AddComponent(new Image { Size = new(36, 36), Pivot = new(0, 0), Picture = icon, Color = accent });
+        var label = UiKit.Text(unit + "GetText", node.Transform, new Rect(46, 0, rect.Width - 46, rect.Height), "", 44, accent);
         node.SetActive(false);
         return node.AddComponent(new OfflineGet { valueText = label, textCanvas = label, iconCanvas = iconImage });
     }
 
     static void Advert(Transform parent, Rect rect, OffLineReward reward, OfflineForecast forecast)
     {
-        var card = UiKit.Panel("AdvertGauge", parent, rect, Palette.Panel, 28).transform;
-        float w = rect.width;
+        var card = UiKit.Panel("AdvertGauge", parent, rect, Palette.Panel, 28).Transform;
+        float w = rect.Width;
         UiKit.Node("AdvertIcon", card, new Rect(32, 30, 64, 64))
-            .AddComponent(new Image { size = new(64, 64), pivot = new(0, 0), picture = HomeIcons.Gem, color = Palette.Gem });
+            .AddComponent(new Image { Size = new(64, 64), Pivot = new(0, 0), Picture = HomeIcons.Gem, Color = Palette.Gem });
         UiKit.Text("AdvertHeading", card, new Rect(116, 24, 440, 36), "20 FREE GEMS", 28, Palette.TextDim);
         forecast.adState = UiKit.Text("AdvertState", card, new Rect(116, 58, w - 480, 40), "", 30, Palette.Text);
-        forecast.adState.shrinkToFit = true;
+        forecast.adState.ShrinkToFit = true;
         reward.adSlider = UiKit.Bar("AdvertProgress", card, new Rect(32, 132, w - 400, 24), Palette.Gem, new Color(1, 1, 1, 0.1f));
         reward.adButton = UiKit.Button("AdvertButton", card, new Rect(w - 332, 44, 300, 112), "Watch", 40, Palette.Selected, Palette.Text, 20);
-        reward.adButton.interactable = false;
-        reward.adButton.onClick.AddListener(reward.CallReward);
+        reward.adButton.Interactable = false;
+        reward.adButton.OnClick.AddListener(reward.CallReward);
     }
 
     static (Transform frame, Transform card) Frame(Transform parent, Rect rect, string name, string heading, Color accent, OffLineReward reward)
     {
-        var frame = UiKit.Panel(name, parent, new Rect(0, 0, rect.width, rect.height), new Color(0, 0, 0, 0.7f));
-        frame.raycastTarget = true; // the tab behind takes no clicks while a frame is open
+        var frame = UiKit.Panel(name, parent, new Rect(0, 0, rect.Width, rect.Height), new Color(0, 0, 0, 0.7f));
+        frame.RaycastTarget = true; // the tab behind takes no clicks while a frame is open
         const float cw = 760, ch = 600;
-        var card = UiKit.Panel(name + "Card", frame.transform, new Rect((rect.width - cw) / 2, (rect.height - ch) / 2 - 80, cw, ch), Palette.PanelRaised, 32).transform;
+        var card = UiKit.Panel(name + "Card", frame.Transform, new Rect((rect.Width - cw) / 2, (rect.Height - ch) / 2 - 80, cw, ch), Palette.PanelRaised, 32).Transform;
         UiKit.Panel(name + "Accent", card, new Rect(40, 0, cw - 80, 6), accent, 3);
         UiKit.Text(name + "Heading", card, new Rect(0, 40, cw, 60), heading, 44, Palette.Text, TextAlign.Center);
         var ok = UiKit.Button(name + "Confirm", card, new Rect((cw - 300) / 2, ch - 140, 300, 100), "OK", 40, Palette.Buy, Palette.Text, 20);
-        ok.onClick.AddListener(reward.Confirm);
-        frame.gameObject.SetActive(false);
-        return (frame.transform, card);
+        ok.OnClick.AddListener(reward.Confirm);
+        frame.GameObject.SetActive(false);
+        return (frame.Transform, card);
     }
 
     static void CoinFrame(Transform parent, Rect rect, OffLineReward reward)
     {
         var (frame, card) = Frame(parent, rect, "CoinFrame", "Coins collected", Palette.Coin, reward);
-        reward.coinFrame = frame.gameObject;
+        reward.coinFrame = frame.GameObject;
         Amount(card, "CoinFrame", TowerTemplates.CoinIcon, Palette.Coin, out reward.rewardCoinText);
         reward.extraCoinText = UiKit.Text("CoinFrameExtra", card, new Rect(0, 250, 760, 56), "", 44, Palette.Coin, TextAlign.Center);
         var bonus = UiKit.Button("CoinFrameAdvert", card, new Rect(130, 320, 500, 100), "Watch an advert: +50 %", 34, Palette.Selected, Palette.Text, 20);
-        bonus.onClick.AddListener(reward.CallReward);
-        reward.rewardButton = bonus.gameObject;
+        bonus.OnClick.AddListener(reward.CallReward);
+        reward.rewardButton = bonus.GameObject;
     }
 
     static void GemFrame(Transform parent, Rect rect, OffLineReward reward)
     {
         var (frame, card) = Frame(parent, rect, "GemFrame", "Gems received", Palette.Gem, reward);
-        reward.gemFrame = frame.gameObject;
+        reward.gemFrame = frame.GameObject;
         Amount(card, "GemFrame", HomeIcons.Gem, Palette.Gem, out reward.rewardGemText);
     }
 
     static void Amount(Transform card, string name, Picture icon, Color accent, out Label amount)
     {
         UiKit.Node(name + "Icon", card, new Rect(190, 140, 90, 90))
-            .AddComponent(new Image { size = new(90, 90), pivot = new(0, 0), picture = icon, color = accent });
+            .AddComponent(new Image { Size = new(90, 90), Pivot = new(0, 0), Picture = icon, Color = accent });
         amount = UiKit.Text(name + "Amount", card, new Rect(300, 120, 400, 130), "", 110, Palette.Text);
     }
 }

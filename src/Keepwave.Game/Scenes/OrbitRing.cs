@@ -17,23 +17,23 @@ public sealed class OrbitRing : Renderer
     {
         if (riders != null && !AnyRider(riders)) return;
         float ppu = camera.PixelsPerUnit;
-        var c = camera.WorldToScreen(transform.position);
+        var c = camera.WorldToScreen(Transform.Position);
         float r = radius * ppu;
         g.StrokeCircle(c, r, MathF.Max(1f, width * ppu), color);
-        float start = transform.rotation * MathF.PI / 180f;
+        float start = Transform.Rotation * MathF.PI / 180f;
         float bead = MathF.Max(1.5f, width * ppu * 1.6f);
         for (int i = 0; i < beads; i++)
         {
             float a = start + i * 2f * MathF.PI / beads;
             // World y is up, screen y is down.
-            g.FillCircle(c + new Vector2(MathF.Cos(a) * r, -MathF.Sin(a) * r), bead, color.WithAlpha(color.a * 1.6f));
+            g.FillCircle(c + new Vector2(MathF.Cos(a) * r, -MathF.Sin(a) * r), bead, color.WithAlpha(color.A * 1.6f));
         }
     }
 
     static bool AnyRider(Transform riders)
     {
-        for (int i = 0; i < riders.childCount; i++)
-            if (riders.GetChild(i).gameObject.activeSelf) return true;
+        for (int i = 0; i < riders.ChildCount; i++)
+            if (riders.GetChild(i).GameObject.ActiveSelf) return true;
         return false;
     }
 }

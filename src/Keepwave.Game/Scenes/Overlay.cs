@@ -12,17 +12,17 @@ public static class Overlay
     public static (GameObject layer, Transform card) Build(string name, int sortingOrder, Rect card, float dim)
     {
         var canvas = UiKit.Canvas(name, sortingOrder);
-        var root = canvas.transform;
+        var root = canvas.Transform;
         UiKit.Area(name + "Blocker", root, new Rect(0, 0, 1080, 1920), takesPointer: true);
         UiKit.Panel(name + "Backdrop", root, new Rect(0, 0, 1080, 1920), new Color(0, 0, 0, dim));
-        UiKit.Panel(name + "Shadow", root, new Rect(card.x, card.y + 14, card.width, card.height), new Color(0, 0, 0, 0.45f), 44);
+        UiKit.Panel(name + "Shadow", root, new Rect(card.X, card.Y + 14, card.Width, card.Height), new Color(0, 0, 0, 0.45f), 44);
         var panel = UiKit.Panel(name + "Card", root, card, Palette.Panel, 40);
-        panel.gameObject.AddComponent(new Outline { effectColor = Palette.PanelLine.WithAlpha(0.16f), distance = 3 });
-        canvas.gameObject.SetActive(false);
-        return (canvas.gameObject, panel.transform);
+        panel.GameObject.AddComponent(new Outline { EffectColor = Palette.PanelLine.WithAlpha(0.16f), Distance = 3 });
+        canvas.GameObject.SetActive(false);
+        return (canvas.GameObject, panel.Transform);
     }
 
     /// <summary>A full-width button of the card: primary ones carry the accent, the others stay quiet.</summary>
     public static Button CardButton(string name, Transform card, Rect rect, string caption, Color color, Color textColor) =>
-        UiKit.Button(name, card, rect, caption, 44, color, textColor, rect.height / 2);
+        UiKit.Button(name, card, rect, caption, 44, color, textColor, rect.Height / 2);
 }

@@ -13,7 +13,7 @@ public static class ResultScreen
         AdService.Build();
         var (layer, c) = Overlay.Build("ResultPanel", DrawOrder.Results, t.resultPanelRect, t.overlayDim);
         layer.AddComponent(new PressGuard());
-        float w = t.resultPanelRect.width;
+        float w = t.resultPanelRect.Width;
 
         var title = UiKit.Text("ResultTitle", c, new Rect(0, 56, w, 100), "GAME OVER", 84, Palette.Health, TextAlign.Center);
         UiKit.Panel("TierBadge", c, new Rect((w - 240) / 2, 172, 240, 64), Palette.Tower.WithAlpha(0.16f), 32);
@@ -25,17 +25,17 @@ public static class ResultScreen
 
         UiKit.Panel("ResultDivider", c, new Rect(80, 548, w - 160, 3), Palette.PanelLine);
         var icon = UiKit.Node("ResultCoinIcon", c, new Rect((w - 56) / 2, 580, 56, 56));
-        icon.AddComponent(new Image { size = new(56, 56), pivot = new(0, 0), picture = TowerTemplates.CoinIcon, color = Palette.Coin });
+        icon.AddComponent(new Image { Size = new(56, 56), Pivot = new(0, 0), Picture = TowerTemplates.CoinIcon, Color = Palette.Coin });
         UiKit.Text("CoinCaption", c, new Rect(0, 644, w, 40), "COINS EARNED", 30, Palette.TextDim, TextAlign.Center);
         var coinText = UiKit.Text("CoinText", c, new Rect(0, 690, w, 110), "", 96, Palette.Coin, TextAlign.Center);
         var extraCoinText = UiKit.Text("ExtraCoinText", c, new Rect(0, 800, w, 56), "", 48, Palette.Cash, TextAlign.Center);
-        extraCoinText.gameObject.SetActive(false);
+        extraCoinText.GameObject.SetActive(false);
 
         var reward = Overlay.CardButton("RewardButton", c, new Rect(120, 880, w - 240, 96), "Watch an ad   +50% coins", Palette.Gem, Palette.Text);
         var home = Overlay.CardButton("HomeButton", c, new Rect(60, 1020, 250, 116), "Home", Palette.PanelRaised, Palette.Text);
         var retry = Overlay.CardButton("RetryButton", c, new Rect(334, 1020, w - 394, 116), "Retry", Palette.Cash, Palette.Background);
-        ControlIcons.KeyHint(retry.transform, new Rect(w - 394 - 116, 38, 92, 40), "Enter", Palette.Background);
-        home.interactable = World.Current.Scenes.IsRegistered(SceneNames.Home);
+        ControlIcons.KeyHint(retry.Transform, new Rect(w - 394 - 116, 38, 92, 40), "Enter", Palette.Background);
+        home.Interactable = World.Current.Scenes.IsRegistered(SceneNames.Home);
 
         var result = new GameObject(ObjectNames.ResultUI).AddComponent(new ResultUI
         {
@@ -43,12 +43,12 @@ public static class ResultScreen
             titleText = title,
             tierText = tierText, waveText = waveText, highWaveText = highWaveText,
             coinText = coinText, extraCoinText = extraCoinText,
-            rewardButton = reward.gameObject,
+            rewardButton = reward.GameObject,
             controllUI = controls,
         });
-        reward.onClick.AddListener(result.RewardAd);
-        home.onClick.AddListener(result.HomeScene);
-        retry.onClick.AddListener(result.Restart);
+        reward.OnClick.AddListener(result.RewardAd);
+        home.OnClick.AddListener(result.HomeScene);
+        retry.OnClick.AddListener(result.Restart);
         KeyShortcut.Bind(retry, Key.Enter);
         return result;
     }

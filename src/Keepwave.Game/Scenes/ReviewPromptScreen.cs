@@ -13,8 +13,8 @@ public static class ReviewPromptScreen
     /// <summary>A five-pointed star, built from convex pieces: a pentagon and a triangle per point.</summary>
     public static readonly Picture Star = new("star", (g, r, c) =>
     {
-        var m = r.center;
-        float outer = MathF.Min(r.width, r.height) / 2, inner = outer * 0.42f;
+        var m = r.Center;
+        float outer = MathF.Min(r.Width, r.Height) / 2, inner = outer * 0.42f;
         Span<Vector2> core = stackalloc Vector2[5];
         for (int i = 0; i < 5; i++) core[i] = Point(m, inner, 36 + 72 * i);
         g.FillPolygon(core, c);
@@ -40,11 +40,11 @@ public static class ReviewPromptScreen
         var (layer, card) = Overlay.Build("ReviewPrompt", DrawOrder.ReviewPrompt, CardRect, Dim);
         // The card comes up under the pointer that claimed a milestone; a double click must not answer it.
         layer.AddComponent(new PressGuard());
-        float w = CardRect.width;
+        float w = CardRect.Width;
         for (int i = 0; i < 5; i++)
         {
             var node = UiKit.Node("ReviewStar" + (i + 1), card, new Rect(w / 2 - 250 + i * 104, 64, 84, 84));
-            node.AddComponent(new Image { size = new(84, 84), pivot = new(0, 0), picture = Star, color = Palette.Coin });
+            node.AddComponent(new Image { Size = new(84, 84), Pivot = new(0, 0), Picture = Star, Color = Palette.Coin });
         }
         UiKit.Text("ReviewTitle", card, new Rect(0, 190, w, 80), "Enjoying Keepwave?", 60, Palette.Text, TextAlign.Center);
         UiKit.Text("ReviewLine", card, new Rect(0, 284, w, 100), "A rating on the store helps other\nplayers find the game.", 36, Palette.TextDim, TextAlign.Center);
@@ -53,8 +53,8 @@ public static class ReviewPromptScreen
         KeyShortcut.Bind(later, Key.Escape);
 
         var prompt = layer.AddComponent(new ReviewPrompt { storePage = storePage, finished = finished });
-        rate.onClick.AddListener(prompt.Rate);
-        later.onClick.AddListener(prompt.Close);
+        rate.OnClick.AddListener(prompt.Rate);
+        later.OnClick.AddListener(prompt.Close);
         layer.SetActive(true);
         return prompt;
     }

@@ -25,7 +25,7 @@ public static class RunUpgradePanel
         float top = t.lowerPanelTop;
         var panel = UiKit.Panel("UpgradePanel", hud, new Rect(0, top, 1080, 1920 - top), Palette.Panel);
         UiKit.Panel("UpgradePanelLine", hud, new Rect(0, top, 1080, 3), Palette.PanelLine);
-        var p = panel.transform;
+        var p = panel.Transform;
 
         var switcher = new GameObject(Upgrade.LabelledName, p).AddComponent<Upgrade>();
         var multiplierObj = new GameObject("Multiplier", p);
@@ -36,7 +36,7 @@ public static class RunUpgradePanel
         {
             var tab = TabButton(p, new Rect(12 + i * (tabWidth + 12), 12, tabWidth, t.upgradeTabHeight - 12), Upgrade.TabNames[i]);
             int num = i;
-            tab.onClick.AddListener(() => switcher.SwitchButton(num));
+            tab.OnClick.AddListener(() => switcher.SwitchButton(num));
             switcher.button.Add(tab);
         }
 
@@ -51,7 +51,7 @@ public static class RunUpgradePanel
         var multiplier = multiplierObj.AddComponent<Multiplier>();
         var gates = new ListGate[] { new AttackScroll(), new DefenseScroll(), new UtilityScroll() };
         var entries = new[] { t.attackEntries, t.defenseEntries, t.utilityEntries };
-        var lists = new GameObject("Lists", p).transform;
+        var lists = new GameObject("Lists", p).Transform;
         for (int i = 0; i < 3; i++)
         {
             var list = BuildList(lists, ListName(Upgrade.TabNames[i]), listRect, t, entries[i], gates[i], links, multiplier.cashUpgrade);
@@ -64,7 +64,7 @@ public static class RunUpgradePanel
         {
             var b = ChoiceButton(p, new Rect(610 + i * 114, headerY + 10, 104, 64), MultiplierCaptions[i]);
             multiplier.button.Add(b);
-            multiplier.buttonObj.Add(b.gameObject);
+            multiplier.buttonObj.Add(b.GameObject);
         }
 
         switcher.SwitchButton(0);
@@ -77,10 +77,10 @@ public static class RunUpgradePanel
         var entries = new List<UpgradeEntry>();
         foreach (var tab in Upgrade.TabNames)
         {
-            var content = GameObject.Find(ListName(tab))?.transform.Find("Content");
+            var content = GameObject.Find(ListName(tab))?.Transform.Find("Content");
             if (content == null) continue;
-            for (int i = 0; i < content.childCount; i++)
-                if (content.GetChild(i).gameObject.GetComponent<UpgradeEntry>() is { } e) entries.Add(e);
+            for (int i = 0; i < content.ChildCount; i++)
+                if (content.GetChild(i).GameObject.GetComponent<UpgradeEntry>() is { } e) entries.Add(e);
         }
         return entries;
     }
@@ -91,10 +91,10 @@ public static class RunUpgradePanel
         ListGate gate, Links links, List<CashUpgrade> members)
     {
         var o = UiKit.Node(name, parent, rect);
-        o.AddComponent(new Image { size = rect.size, pivot = Vector2.Zero, color = Palette.Panel });
-        var scroll = o.AddComponent(new ScrollList { size = rect.size, pivot = Vector2.Zero });
-        var content = new GameObject("Content", o.transform);
-        scroll.content = content.transform;
+        o.AddComponent(new Image { Size = rect.Size, Pivot = Vector2.Zero, Color = Palette.Panel });
+        var scroll = o.AddComponent(new ScrollList { Size = rect.Size, Pivot = Vector2.Zero });
+        var content = new GameObject("Content", o.Transform);
+        scroll.Content = content.Transform;
         gate.contentRect = scroll;
         o.AddComponent(gate);
 
@@ -103,13 +103,13 @@ public static class RunUpgradePanel
         {
             int col = i % 2, row = i / 2;
             var cell = new Rect(12 + col * (width + 12), 10 + row * t.upgradeEntryPitch, width, t.upgradeEntryHeight);
-            var entry = BuildEntry(content.transform, cell, entries[i](), links);
-            gate.UpgradeObj.Add(entry.gameObject);
+            var entry = BuildEntry(content.Transform, cell, entries[i](), links);
+            gate.UpgradeObj.Add(entry.GameObject);
             if (entry is CashUpgrade member) members.Add(member);
         }
-        scroll.contentHeight = 10 + (entries.Length + 1) / 2 * t.upgradeEntryPitch;
+        scroll.ContentHeight = 10 + (entries.Length + 1) / 2 * t.upgradeEntryPitch;
         gate.footer = t.upgradeEntryPitch;
-        gate.lockedNote = UiKit.Text("LockedNote", content.transform, new Rect(0, 0, 1080, t.upgradeEntryHeight),
+        gate.lockedNote = UiKit.Text("LockedNote", content.Transform, new Rect(0, 0, 1080, t.upgradeEntryHeight),
             "More upgrades open as you unlock layers in the workshop at home", 28, Palette.TextDim, TextAlign.Center);
         return o;
     }
@@ -131,7 +131,7 @@ public static class RunUpgradePanel
             case PickUpRange pickUp: pickUp.rangeForm = links.pickUpForm; break;
         }
         foreach (var link in links.linkers) link(member);
-        ui.card.gameObject.AddComponent(member);
+        ui.card.GameObject.AddComponent(member);
         return member;
     }
 
@@ -139,18 +139,18 @@ public static class RunUpgradePanel
     {
         var b = UiKit.Button(caption + "Tab", parent, rect, caption, 36, Palette.Selected, Palette.Text, 16);
         // The selected tab is the inert one: it shows in full colour, the others dimmed.
-        b.disabledTint = Color.White;
-        b.litWhenInert = true;
-        b.normalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
+        b.DisabledTint = Color.White;
+        b.LitWhenInert = true;
+        b.NormalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
         return b;
     }
 
     static Button ChoiceButton(Transform parent, Rect rect, string caption)
     {
         var b = UiKit.Button("Multi" + caption, parent, rect, caption, 32, Palette.Selected, Palette.Text, 14);
-        b.disabledTint = Color.White;
-        b.litWhenInert = true;
-        b.normalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
+        b.DisabledTint = Color.White;
+        b.LitWhenInert = true;
+        b.NormalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
         return b;
     }
 }

@@ -10,16 +10,16 @@ public static class SaveNoticeBanner
 
     public static SaveNotice Build()
     {
-        var root = UiKit.Canvas("SaveNotice", SortingOrder).transform;
+        var root = UiKit.Canvas("SaveNotice", SortingOrder).Transform;
         var card = UiKit.Panel("SaveNoticeCard", root, Card, Palette.PanelDeep, 32);
-        card.gameObject.AddComponent(new Outline { effectColor = Palette.Health, distance = 3 });
-        UiKit.Area("SaveNoticeArea", card.transform, new Rect(0, 0, Card.width, Card.height), takesPointer: true);
-        var text = UiKit.Text("SaveNoticeText", card.transform, new Rect(36, 24, Card.width - 72, 180), "", 34, Palette.Text);
-        text.wrap = true;
-        var close = UiKit.Button("SaveNoticeClose", card.transform, new Rect(Card.width - 236, Card.height - 92, 200, 68), "OK", 36,
+        card.GameObject.AddComponent(new Outline { EffectColor = Palette.Health, Distance = 3 });
+        UiKit.Area("SaveNoticeArea", card.Transform, new Rect(0, 0, Card.Width, Card.Height), takesPointer: true);
+        var text = UiKit.Text("SaveNoticeText", card.Transform, new Rect(36, 24, Card.Width - 72, 180), "", 34, Palette.Text);
+        text.Wrap = true;
+        var close = UiKit.Button("SaveNoticeClose", card.Transform, new Rect(Card.Width - 236, Card.Height - 92, 200, 68), "OK", 36,
             Palette.Health, Palette.Text, 34);
-        var notice = new GameObject("SaveNoticeHolder").AddComponent(new SaveNotice { banner = root.gameObject, messageText = text });
-        close.onClick.AddListener(notice.Close);
+        var notice = new GameObject("SaveNoticeHolder").AddComponent(new SaveNotice { banner = root.GameObject, messageText = text });
+        close.OnClick.AddListener(notice.Close);
         return notice;
     }
 }

@@ -13,23 +13,23 @@ public static class SphereTemplates
     public static Action<UpgradeEntry> Build(SphereTuning t, Vector3 centre)
     {
         var holder = new GameObject("Spheres");
-        holder.transform.position = centre;
+        holder.Transform.Position = centre;
 
-        var orbit = new GameObject("SphereOrbit", holder.transform);
-        var ring = new GameObject("SphereOrbitRing", holder.transform);
+        var orbit = new GameObject("SphereOrbit", holder.Transform);
+        var ring = new GameObject("SphereOrbitRing", holder.Transform);
         ring.AddComponent(new OrbitRing
         {
             radius = t.OrbitRadius, width = t.OrbitRingWidth, beads = t.OrbitBeads,
-            color = Palette.Sphere.WithAlpha(t.OrbitRingAlpha), riders = orbit.transform, sortingOrder = DrawOrder.DefenceGuides,
+            color = Palette.Sphere.WithAlpha(t.OrbitRingAlpha), riders = orbit.Transform, SortingOrder = DrawOrder.DefenceGuides,
         });
-        var roll = orbit.AddComponent(new RollSphere { extrarollform = ring.transform });
+        var roll = orbit.AddComponent(new RollSphere { extrarollform = ring.Transform });
 
         var spheres = new List<GameObject>();
         foreach (float angle in t.Angles)
         {
             float a = angle * MathF.PI / 180f;
-            var o = Orb(t, "Sphere", orbit.transform, t.Radius, Palette.Sphere);
-            o.transform.localPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * t.OrbitRadius;
+            var o = Orb(t, "Sphere", orbit.Transform, t.Radius, Palette.Sphere);
+            o.Transform.LocalPosition = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * t.OrbitRadius;
             spheres.Add(o);
         }
 
@@ -37,12 +37,12 @@ public static class SphereTemplates
         var movers = new List<BounceSphere>();
         for (int i = 0; i < t.BounceCount; i++)
         {
-            var o = Orb(t, "BounceSphere", holder.transform, t.BounceRadius, Palette.BounceSphere);
-            movers.Add(o.AddComponent(new BounceSphere { form = o.transform, xLimit = t.BounceXLimit, yLimit = t.BounceYLimit }));
+            var o = Orb(t, "BounceSphere", holder.Transform, t.BounceRadius, Palette.BounceSphere);
+            movers.Add(o.AddComponent(new BounceSphere { form = o.Transform, xLimit = t.BounceXLimit, yLimit = t.BounceYLimit }));
             o.AddComponent(new SphereTrail
             {
                 radius = t.BounceRadius, length = t.BounceTrailLength, spacing = t.BounceRadius * t.TrailSpacing,
-                color = Palette.BounceSphere, sortingOrder = DrawOrder.BounceSpheres,
+                color = Palette.BounceSphere, SortingOrder = DrawOrder.BounceSpheres,
             });
             bouncing.Add(o);
         }
@@ -65,11 +65,11 @@ public static class SphereTemplates
         var o = new GameObject(name, parent);
         o.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = radius, fill = color, outline = Palette.SphereCore.WithAlpha(t.RimAlpha), outlineWidth = t.RimWidth,
-            glow = color.WithAlpha(t.GlowAlpha), glowScale = t.GlowScale, sortingOrder = DrawOrder.Spheres,
+            Shape = Shape.Circle, Radius = radius, Fill = color, Outline = Palette.SphereCore.WithAlpha(t.RimAlpha), OutlineWidth = t.RimWidth,
+            Glow = color.WithAlpha(t.GlowAlpha), GlowScale = t.GlowScale, SortingOrder = DrawOrder.Spheres,
         });
-        o.AddComponent(new ShapeRenderer { shape = Shape.Circle, radius = radius * t.CoreSize, fill = Palette.SphereCore, sortingOrder = DrawOrder.SphereCores });
-        o.AddComponent(new CircleCollider { radius = radius, layer = Layers.Weapon });
+        o.AddComponent(new ShapeRenderer { Shape = Shape.Circle, Radius = radius * t.CoreSize, Fill = Palette.SphereCore, SortingOrder = DrawOrder.SphereCores });
+        o.AddComponent(new CircleCollider { Radius = radius, Layer = Layers.Weapon });
         o.AddComponent(new Sphere());
         return o;
     }

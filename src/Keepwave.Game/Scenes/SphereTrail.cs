@@ -24,7 +24,7 @@ public sealed class SphereTrail : Renderer
 
     protected override void Update()
     {
-        var p = transform.position;
+        var p = Transform.Position;
         if (count > 0 && Vector3.Distance(points[head], p) < spacing) return;
         head = (head + 1) % points.Length;
         points[head] = p;
@@ -38,7 +38,7 @@ public sealed class SphereTrail : Renderer
         {
             var p = points[(head - k + points.Length) % points.Length];
             float fade = 1f - k / (float)points.Length;
-            g.FillCircle(camera.WorldToScreen(p), radius * ppu * (0.35f + 0.5f * fade), color.WithAlpha(color.a * 0.45f * fade * fade));
+            g.FillCircle(camera.WorldToScreen(p), radius * ppu * (0.35f + 0.5f * fade), color.WithAlpha(color.A * 0.45f * fade * fade));
         }
     }
 }

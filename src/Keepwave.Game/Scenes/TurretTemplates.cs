@@ -12,14 +12,14 @@ public static class TurretTemplates
     /// <summary>Builds the turrets, all out of play until the turret upgrade brings them in, and returns the linker for their members.</summary>
     public static Action<UpgradeEntry> Build(TurretTuning t)
     {
-        var shots = new GameObject("TurretShots").transform;
+        var shots = new GameObject("TurretShots").Transform;
         var turrets = new List<GameObject>();
         var sights = new List<Transform>();
         foreach (var place in t.Positions)
         {
             var turret = BuildTurret(t, place, shots);
-            turrets.Add(turret.transform.parent!.gameObject);
-            sights.Add(turret.col2d.transform);
+            turrets.Add(turret.Transform.Parent!.GameObject);
+            sights.Add(turret.col2d.Transform);
         }
         return entry =>
         {
@@ -38,45 +38,45 @@ public static class TurretTemplates
     public static Turret BuildTurret(TurretTuning t, Vector2 place, Transform shots)
     {
         var mount = new GameObject("Turret");
-        mount.transform.position = new Vector3(place, 0f);
+        mount.Transform.Position = new Vector3(place, 0f);
         mount.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Polygon, sides = 8, radius = t.BaseRadius, angleOffset = 22.5f,
-            fill = Palette.TurretMount, outline = Palette.Turret.WithAlpha(t.MountOutlineAlpha), outlineWidth = t.MountOutlineWidth, sortingOrder = DrawOrder.Mounts,
+            Shape = Shape.Polygon, Sides = 8, Radius = t.BaseRadius, AngleOffset = 22.5f,
+            Fill = Palette.TurretMount, Outline = Palette.Turret.WithAlpha(t.MountOutlineAlpha), OutlineWidth = t.MountOutlineWidth, SortingOrder = DrawOrder.Mounts,
         });
 
         // The range upgrade scales the sight (2 at its first level); the circle drawn in it scales along.
-        var sight = new GameObject("TurretSight", mount.transform);
-        sight.transform.localScale = new Vector3(2f, 2f, 0f);
-        var area = sight.AddComponent(new CircleCollider { radius = t.SightRadius, layer = Layers.Range });
-        var circle = new GameObject("TurretRangeCircle", sight.transform) { tag = Tags.RangeCircle };
+        var sight = new GameObject("TurretSight", mount.Transform);
+        sight.Transform.LocalScale = new Vector3(2f, 2f, 0f);
+        var area = sight.AddComponent(new CircleCollider { Radius = t.SightRadius, Layer = Layers.Range });
+        var circle = new GameObject("TurretRangeCircle", sight.Transform) { Tag = Tags.RangeCircle };
         var ring = circle.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Ring, radius = t.SightRadius, inner = t.RangeRingWidth / 2f,
-            fill = Palette.Turret.WithAlpha(t.RangeRingAlpha), sortingOrder = DrawOrder.RangeRings,
+            Shape = Shape.Ring, Radius = t.SightRadius, Inner = t.RangeRingWidth / 2f,
+            Fill = Palette.Turret.WithAlpha(t.RangeRingAlpha), SortingOrder = DrawOrder.RangeRings,
         });
         circle.AddComponent(new RangeCircle { circle = ring });
 
-        var head = new GameObject("TurretHead", mount.transform);
-        head.transform.localRotation = MathF.Atan2(place.Y, place.X) * 180f / MathF.PI;
+        var head = new GameObject("TurretHead", mount.Transform);
+        head.Transform.LocalRotation = MathF.Atan2(place.Y, place.X) * 180f / MathF.PI;
         AddBarrel(t, head);
         head.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Circle, radius = t.HeadRadius, fill = Palette.Turret,
-            outline = Palette.TurretShot.WithAlpha(t.HeadOutlineAlpha), outlineWidth = t.HeadOutlineWidth,
-            glow = Palette.Turret.WithAlpha(t.HeadGlowAlpha), glowScale = t.HeadGlowScale, sortingOrder = DrawOrder.WeaponHeads,
+            Shape = Shape.Circle, Radius = t.HeadRadius, Fill = Palette.Turret,
+            Outline = Palette.TurretShot.WithAlpha(t.HeadOutlineAlpha), OutlineWidth = t.HeadOutlineWidth,
+            Glow = Palette.Turret.WithAlpha(t.HeadGlowAlpha), GlowScale = t.HeadGlowScale, SortingOrder = DrawOrder.WeaponHeads,
         });
 
         var turret = head.AddComponent(new Turret
         {
             shotObj = ShotTemplate(t),
-            muzzleform = Muzzles(t, head.transform),
+            muzzleform = Muzzles(t, head.Transform),
             turretShot = new TurretShot[t.PoolSize],
             emptyform = shots,
             col2d = area,
             rotationSpeed = t.RotationSpeed,
             turretMulti = t.Multi,
-            muzzleFlash = Flash(t, head.transform),
+            muzzleFlash = Flash(t, head.Transform),
         });
         sight.AddComponent(new TurretSight { turret = turret });
         mount.SetActive(false);
@@ -89,13 +89,13 @@ public static class TurretTemplates
         float l = t.BarrelLength, w = t.BarrelWidth / 2f, band = w * t.MuzzleBandWidth, bandStart = l - t.MuzzleBandLength;
         head.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Custom, radius = l, points = [new(0, -w), new(l, -w), new(l, w), new(0, w)],
-            fill = Palette.Turret.Scale(t.BarrelShade), sortingOrder = DrawOrder.MountDetails,
+            Shape = Shape.Custom, Radius = l, Points = [new(0, -w), new(l, -w), new(l, w), new(0, w)],
+            Fill = Palette.Turret.Scale(t.BarrelShade), SortingOrder = DrawOrder.MountDetails,
         });
         head.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Custom, radius = l, points = [new(bandStart, -band), new(l, -band), new(l, band), new(bandStart, band)],
-            fill = Palette.TurretShot, sortingOrder = DrawOrder.MountDetails,
+            Shape = Shape.Custom, Radius = l, Points = [new(bandStart, -band), new(l, -band), new(l, band), new(bandStart, band)],
+            Fill = Palette.TurretShot, SortingOrder = DrawOrder.MountDetails,
         });
     }
 
@@ -105,10 +105,10 @@ public static class TurretTemplates
         var muzzles = new List<Transform>(t.Muzzles);
         for (int i = 0; i < t.Muzzles; i++)
         {
-            var m = new GameObject("Muzzle" + i, head).transform;
-            m.localPosition = new Vector3(t.BarrelLength, 0f, 0f);
+            var m = new GameObject("Muzzle" + i, head).Transform;
+            m.LocalPosition = new Vector3(t.BarrelLength, 0f, 0f);
             int side = (i + 1) / 2;
-            m.localRotation = (i % 2 == 1 ? 1 : -1) * side * t.MuzzleSpread;
+            m.LocalRotation = (i % 2 == 1 ? 1 : -1) * side * t.MuzzleSpread;
             muzzles.Add(m);
         }
         return muzzles;
@@ -117,11 +117,11 @@ public static class TurretTemplates
     static MuzzleFlash Flash(TurretTuning t, Transform head)
     {
         var o = new GameObject("MuzzleFlash", head);
-        o.transform.localPosition = new Vector3(t.BarrelLength + t.FlashRadius * 0.5f, 0f, 0f);
+        o.Transform.LocalPosition = new Vector3(t.BarrelLength + t.FlashRadius * 0.5f, 0f, 0f);
         var shape = o.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Star, sides = 5, inner = t.FlashInner, radius = t.FlashRadius,
-            fill = Palette.TurretShot.WithAlpha(0f), glow = Palette.Turret.WithAlpha(0f), glowScale = t.FlashGlowScale, sortingOrder = DrawOrder.WeaponEffects,
+            Shape = Shape.Star, Sides = 5, Inner = t.FlashInner, Radius = t.FlashRadius,
+            Fill = Palette.TurretShot.WithAlpha(0f), Glow = Palette.Turret.WithAlpha(0f), GlowScale = t.FlashGlowScale, SortingOrder = DrawOrder.WeaponEffects,
         });
         return o.AddComponent(new MuzzleFlash { shape = shape, duration = t.FlashSeconds });
     }
@@ -132,13 +132,13 @@ public static class TurretTemplates
         var o = new GameObject("TurretShot");
         o.SetActive(false);
         var shot = o.AddComponent(new TurretShot { speed = t.ShotFlightSpeed });
-        shot.form = o.transform;
-        o.AddComponent(new CircleCollider { radius = t.ShotRadius, layer = Layers.Weapon });
+        shot.form = o.Transform;
+        o.AddComponent(new CircleCollider { Radius = t.ShotRadius, Layer = Layers.Weapon });
         float l = t.ShotLength, w = l * t.ShotWidth;
         o.AddComponent(new ShapeRenderer
         {
-            shape = Shape.Custom, radius = l, points = [new(l, 0), new(0, w), new(-l, 0), new(0, -w)],
-            fill = Palette.TurretShot, glow = Palette.Turret.WithAlpha(t.ShotGlowAlpha), glowScale = t.ShotGlowScale, sortingOrder = DrawOrder.Shots,
+            Shape = Shape.Custom, Radius = l, Points = [new(l, 0), new(0, w), new(-l, 0), new(0, -w)],
+            Fill = Palette.TurretShot, Glow = Palette.Turret.WithAlpha(t.ShotGlowAlpha), GlowScale = t.ShotGlowScale, SortingOrder = DrawOrder.Shots,
         });
         return o;
     });

@@ -22,21 +22,21 @@ public sealed class UpgradeCard
     public static UpgradeCard Build(Transform parent, string name, Rect cell, string title, Color buyColor, float valueInset = 0)
     {
         var card = UiKit.Panel(name, parent, cell, Palette.PanelRaised, 16);
-        var c = card.transform;
-        UiKit.Text("Title", c, new Rect(22, 10, cell.width - ButtonWidth - 44, 34), title, 27, Palette.TextDim).minFontSize = TitleMinSize;
-        var value = UiKit.Text("Value", c, new Rect(22, 44, cell.width - ButtonWidth - 48 - valueInset, 48), "", 40, Palette.Text);
+        var c = card.Transform;
+        UiKit.Text("Title", c, new Rect(22, 10, cell.Width - ButtonWidth - 44, 34), title, 27, Palette.TextDim).MinFontSize = TitleMinSize;
+        var value = UiKit.Text("Value", c, new Rect(22, 44, cell.Width - ButtonWidth - 48 - valueInset, 48), "", 40, Palette.Text);
 
-        var buy = UiKit.Button("Buy", c, new Rect(cell.width - ButtonWidth - 12, 12, ButtonWidth, cell.height - 24), "", 32, buyColor, Palette.Text, 14);
-        var badge = UiKit.Text("Max", buy.transform, new Rect(0, 0, ButtonWidth, cell.height - 24), "MAX", 32, UpgradeEntry.MaxTint, TextAlign.Center);
-        badge.gameObject.SetActive(false);
+        var buy = UiKit.Button("Buy", c, new Rect(cell.Width - ButtonWidth - 12, 12, ButtonWidth, cell.Height - 24), "", 32, buyColor, Palette.Text, 14);
+        var badge = UiKit.Text("Max", buy.Transform, new Rect(0, 0, ButtonWidth, cell.Height - 24), "MAX", 32, UpgradeEntry.MaxTint, TextAlign.Center);
+        badge.GameObject.SetActive(false);
         BuyFlash.On(card, value);
         return new UpgradeCard
         {
             card = card,
             valueText = value,
-            costText = buy.transform.GetChild(0).gameObject.GetComponent<Label>()!,
+            costText = buy.Transform.GetChild(0).GameObject.GetComponent<Label>()!,
             button = buy,
-            maxBadge = badge.gameObject,
+            maxBadge = badge.GameObject,
         };
     }
 }

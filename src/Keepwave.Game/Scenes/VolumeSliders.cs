@@ -12,29 +12,29 @@ public static class VolumeSliders
     public static MenuSlider Build(Transform parent, Rect rect)
     {
         var node = UiKit.Node("VolumeSettings", parent, rect);
-        float rowHeight = rect.height / 2;
-        var sound = Row(node.transform, "Sound", new Rect(0, 0, rect.width, rowHeight));
-        var music = Row(node.transform, "Music", new Rect(0, rowHeight, rect.width, rowHeight));
+        float rowHeight = rect.Height / 2;
+        var sound = Row(node.Transform, "Sound", new Rect(0, 0, rect.Width, rowHeight));
+        var music = Row(node.Transform, "Music", new Rect(0, rowHeight, rect.Width, rowHeight));
         var menu = node.AddComponent(new MenuSlider { soundSlider = sound, musicSlider = music });
-        sound.onValueChanged.AddListener(_ => menu.SlidSE());
-        music.onValueChanged.AddListener(_ => menu.SlidBGM());
+        sound.OnValueChanged.AddListener(_ => menu.SlidSE());
+        music.OnValueChanged.AddListener(_ => menu.SlidBGM());
         return menu;
     }
 
     /// <summary>One row: the caption on the left, the slider across the middle, the percent on the right.</summary>
     static Slider Row(Transform parent, string caption, Rect rect)
     {
-        var row = UiKit.Node(caption + "Row", parent, rect).transform;
-        float w = rect.width, h = rect.height, bar = MathF.Min(36f, h * 0.4f);
+        var row = UiKit.Node(caption + "Row", parent, rect).Transform;
+        float w = rect.Width, h = rect.Height, bar = MathF.Min(36f, h * 0.4f);
         UiKit.Text(caption + "Caption", row, new Rect(0, 0, w * 0.26f, h), caption, 40, Palette.Text);
         var sliderNode = UiKit.Node(caption + "Slider", row, new Rect(w * 0.28f, (h - bar) / 2, w * 0.54f, bar));
         var slider = sliderNode.AddComponent(new Slider
         {
-            size = new(w * 0.54f, bar), pivot = System.Numerics.Vector2.Zero,
-            fillColor = Palette.Tower, backColor = Palette.PanelRaised, handleColor = Palette.TowerCore,
+            Size = new(w * 0.54f, bar), Pivot = System.Numerics.Vector2.Zero,
+            FillColor = Palette.Tower, BackColor = Palette.PanelRaised, HandleColor = Palette.TowerCore,
         });
         var percent = UiKit.Text(caption + "Percent", row, new Rect(w * 0.84f, 0, w * 0.16f, h), "", 36, Palette.TextDim, TextAlign.Right);
-        row.gameObject.AddComponent(new SliderPercent { slider = slider, percentText = percent });
+        row.GameObject.AddComponent(new SliderPercent { slider = slider, percentText = percent });
         return slider;
     }
 }

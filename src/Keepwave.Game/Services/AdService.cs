@@ -15,7 +15,7 @@ public sealed partial class AdService : Component
     /// <summary>The one advert service of the application, kept across screen changes.</summary>
     public static AdService Build()
     {
-        var o = new GameObject(ObjectNames.AdService) { tag = Tags.AdService };
+        var o = new GameObject(ObjectNames.AdService) { Tag = Tags.AdService };
         return o.AddComponent(new AdService());
     }
 
@@ -23,10 +23,10 @@ public sealed partial class AdService : Component
     {
         if (GameObject.FindGameObjectsWithTag(Tags.AdService).Length > 1)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
             return;
         }
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
         noAds = true;
         Service.Initialise(() => { });
         RequestReward();

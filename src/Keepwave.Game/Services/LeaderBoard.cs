@@ -53,14 +53,14 @@ public sealed class LeaderBoard : Component
         opening++;
         failed = false;
         board.SetActive(true);
-        loadingText.text = "Loading...";
+        loadingText.Text = "Loading...";
         var store = World.Current.Settings;
         if (!store.HasKey(UserIdKey)) store.SetString(UserIdKey, Guid.NewGuid().ToString());
         userId = store.GetString(UserIdKey);
         string id = userId;
         Call((b, ct) => b.SignInAsync(id, ct),
             () => { Log.Info("login"); SubmitScore(highScore); },
-            _ => { Log.Info("false"); loadingText.text = "False"; });
+            _ => { Log.Info("false"); loadingText.Text = "False"; });
     }
 
     void SubmitScore(int score)
@@ -73,7 +73,7 @@ public sealed class LeaderBoard : Component
                 UpdateUserTitleDisplayName();
                 StartCoroutine(DelaySequence());
             },
-            report => { Log.Info(report); loadingText.text = "False"; });
+            report => { Log.Info(report); loadingText.Text = "False"; });
     }
 
     void UpdateUserTitleDisplayName()
@@ -114,7 +114,7 @@ public sealed class LeaderBoard : Component
         Call((b, ct) => b.TopAsync(statistic, 0, rows, ct), entries =>
         {
             Fill(rankTop, entries);
-            if (!failed) loadingText.text = leaderboardName;
+            if (!failed) loadingText.Text = leaderboardName;
         }, Failed);
     }
 
@@ -134,7 +134,7 @@ public sealed class LeaderBoard : Component
     {
         Log.Error(report);
         failed = true;
-        loadingText.text = "False";
+        loadingText.Text = "False";
     }
 
     void Call<T>(Func<IGameBackend, CancellationToken, Task<T>> call, Action<T> result, Action<string> error)

@@ -11,22 +11,22 @@ public sealed class LeaderBoardScore : Component
     public Label rankText = null!, scoreText = null!, nameText = null!;
     public Color iniColor;
 
-    protected override void Awake() => iniColor = boardImage.color;
+    protected override void Awake() => iniColor = boardImage.Color;
 
     public void SetScore(int rank, int score, string na)
     {
-        rankText.text = rank.ToString();
-        scoreText.text = score.ToString();
-        nameText.text = na;
+        rankText.Text = rank.ToString();
+        scoreText.Text = score.ToString();
+        nameText.Text = na;
     }
 
-    public void HighLightFrame() => boardImage.color = Highlight;
+    public void HighLightFrame() => boardImage.Color = Highlight;
 
     public void NonActive()
     {
-        rankText.text = "";
-        scoreText.text = "";
-        nameText.text = "";
-        boardImage.color = iniColor;
+        rankText.Text = "";
+        scoreText.Text = "";
+        nameText.Text = "";
+        boardImage.Color = iniColor;
     }
 }

@@ -25,35 +25,35 @@ public sealed partial class NameEdit : Component
             userName = "User_" + Guid.NewGuid().ToString()[..4];
             store.SetString(UserNameKey, userName);
         }
-        homeText.text = userName;
+        homeText.Text = userName;
     }
 
     public void OpenEdit()
     {
-        homeText.text = userName;
-        limitText.color = Color.White;
+        homeText.Text = userName;
+        limitText.Color = Color.White;
         editFrame.SetActive(true);
         World.Current.Ui.Focus(editText);
     }
 
     public void EnterEdit()
     {
-        string typed = editText.text;
+        string typed = editText.Text;
         if (typed.Trim().Length == 0)
         {
-            limitText.color = HintRed;
+            limitText.Color = HintRed;
             World.Current.Ui.Focus(editText);
             return;
         }
         userName = typed;
         World.Current.Settings.SetString(UserNameKey, userName);
-        homeText.text = userName;
+        homeText.Text = userName;
         CloseEdit();
     }
 
     public void CloseEdit()
     {
         editFrame.SetActive(false);
-        editText.text = "";
+        editText.Text = "";
     }
 }

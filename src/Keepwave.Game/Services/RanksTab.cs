@@ -17,7 +17,7 @@ public sealed class RanksTab : Component
         bool ranked = World.Current.Settings.GetInt(ResultUI.WaveKey(Tier.tier), 0) > 0;
         note.SetActive(!ranked);
         if (ranked) leaderBoard.LeaderBoardButton();
-        else noteText.text = $"Clear a wave at Tier {Tier.tier} to join its board";
+        else noteText.Text = $"Clear a wave at Tier {Tier.tier} to join its board";
     }
 
     protected override void OnDisable() => leaderBoard.CloseLeaderBoard();

@@ -19,8 +19,8 @@ public sealed class CameraPosition : Component
 
     public void AdjustCamera()
     {
-        var centre = mainCamera.ScreenToWorldPoint(new Vector3(areaRect.screenRect.center, 0));
-        cameraform.position += new Vector3(0, -centre.Y, 0);
+        var centre = mainCamera.ScreenToWorldPoint(new Vector3(areaRect.ScreenRect.Center, 0));
+        cameraform.Position += new Vector3(0, -centre.Y, 0);
 
         Span<Vector3> corners = stackalloc Vector3[4];
         areaRect.GetScreenCorners(corners);

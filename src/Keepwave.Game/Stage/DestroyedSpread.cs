@@ -25,8 +25,8 @@ public sealed class DestroyedSpread : Component
     {
         for (int k = 0; k < rb2D.Length; k++)
         {
-            childform[k].localPosition = Vector3.Zero;
-            rb2D[k].velocity = Vector2.Zero;
+            childform[k].LocalPosition = Vector3.Zero;
+            rb2D[k].Velocity = Vector2.Zero;
             rb2D[k].AddForce(new Vector2(Rng.Range(-40, 39), Rng.Range(-40, 39)));
         }
         if (turns.Length != looks.Length) turns = new float[looks.Length];
@@ -39,8 +39,8 @@ public sealed class DestroyedSpread : Component
 
     protected override void Update()
     {
-        age += Time.deltaTime;
-        for (int k = 0; k < looks.Length; k++) childform[k].localRotation += turns[k] * Time.deltaTime;
+        age += Time.DeltaTime;
+        for (int k = 0; k < looks.Length; k++) childform[k].LocalRotation += turns[k] * Time.DeltaTime;
         Fade();
     }
 
@@ -50,8 +50,8 @@ public sealed class DestroyedSpread : Component
         float a = Math.Clamp(2f * (1f - age / Lifetime), 0f, 1f);
         foreach (var look in looks)
         {
-            look.fill = look.fill.WithAlpha(a);
-            look.outline = look.outline.WithAlpha(0.8f * a);
+            look.Fill = look.Fill.WithAlpha(a);
+            look.Outline = look.Outline.WithAlpha(0.8f * a);
         }
     }
 
@@ -60,7 +60,7 @@ public sealed class DestroyedSpread : Component
 
     void DestroyThis()
     {
-        form.localScale = new Vector3(0.5f, 0.5f, 1);
-        gameObject.SetActive(false);
+        form.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        GameObject.SetActive(false);
     }
 }

@@ -15,8 +15,8 @@ public sealed class DontDestroy : Component
     protected override void Awake()
     {
         dontDestroyObj = GameObject.FindGameObjectsWithTag(Tags.DontDestroy);
-        if (dontDestroyObj.Length == 1) DontDestroyOnLoad(gameObject);
-        else Destroy(gameObject);
+        if (dontDestroyObj.Length == 1) DontDestroyOnLoad(GameObject);
+        else Destroy(GameObject);
     }
 
     public void LoadStage(int stageNum)

@@ -26,9 +26,9 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
 
     protected override void Start()
     {
-        maxDistance = padImage.size.X / 3f;
+        maxDistance = padImage.Size.X / 3f;
         rb2D = player?.GetComponent<Rigidbody>();
-        var cam = Camera.main!;
+        var cam = Camera.Main!;
         Span<Vector3> corners = stackalloc Vector3[4];
         areaRect.GetScreenCorners(corners);
         var topRight = cam.ScreenToWorldPoint(corners[2]);
@@ -47,8 +47,8 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
 
     public void OnPointerDown(Vector2 p)
     {
-        padform.position = new Vector3(p, 0);
-        thumbform.position = new Vector3(p, 0);
+        padform.Position = new Vector3(p, 0);
+        thumbform.Position = new Vector3(p, 0);
         iniPos = prePos = new Vector3(p, 0);
         disX = disY = 0;
         ShowPad(true);
@@ -61,28 +61,28 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
         disY = nowPos.Y - iniPos.Y;
         distance = MathF.Sqrt(disX * disX + disY * disY);
         if (distance >= maxDistance && distance > 0)
-            thumbform.position = iniPos + new Vector3(disX, disY, 0) / distance * maxDistance;
-        else thumbform.position = nowPos;
+            thumbform.Position = iniPos + new Vector3(disX, disY, 0) / distance * maxDistance;
+        else thumbform.Position = nowPos;
         prePos = nowPos;
     }
 
     public void OnPointerUp(Vector2 p)
     {
-        thumbform.position = iniPos;
+        thumbform.Position = iniPos;
         distance = 0;
-        if (player != null && rb2D != null) rb2D.velocity = Vector2.Zero;
+        if (player != null && rb2D != null) rb2D.Velocity = Vector2.Zero;
         ShowPad(false);
     }
 
     protected override void Update()
     {
         if (player == null || distance == 0 || rb2D == null) return;
-        var offset = thumbform.position - padform.position;
+        var offset = thumbform.Position - padform.Position;
         speedX = offset.X / maxDistance * 5;
         // The screen's y grows downward, the world's upward.
         speedY = -offset.Y / maxDistance * 5;
-        rb2D.velocity = new Vector2(speedX, speedY);
-        var pos = playerform.position;
-        playerform.position = new Vector3(Math.Clamp(pos.X, -limitX, limitX), Math.Clamp(pos.Y, buttomY, topY), 0);
+        rb2D.Velocity = new Vector2(speedX, speedY);
+        var pos = playerform.Position;
+        playerform.Position = new Vector3(Math.Clamp(pos.X, -limitX, limitX), Math.Clamp(pos.Y, buttomY, topY), 0);
     }
 }

@@ -9,13 +9,13 @@ public sealed class Pick : Component
     public NumbersCreate nCreate = null!;
     public Transform form = null!;
 
-    protected override void Awake() => form = transform;
+    protected override void Awake() => form = Transform;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.tag != Tags.DropCoin) return;
-        var p = form.position;
+        if (other.Tag != Tags.DropCoin) return;
+        var p = form.Position;
         nCreate.InstantiateCoinNum(1f, new Vector3(p.X, p.Y + 2f, 0f));
-        Destroy(other.gameObject);
+        Destroy(other.GameObject);
     }
 }

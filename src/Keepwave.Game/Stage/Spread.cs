@@ -13,6 +13,6 @@ public sealed class Spread : Component
     protected override void Start()
     {
         rb2D.AddForce(new Vector2(Rng.Range(-200, 199), Rng.Range(-200, 199)));
-        Destroy(gameObject, Lifetime);
+        Destroy(GameObject, Lifetime);
     }
 }

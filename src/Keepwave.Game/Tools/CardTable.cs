@@ -24,7 +24,7 @@ public static class CardTable
             {
                 if (level > levelFrom) card.LevelUp();
                 card.DisplayCaption();
-                rows.Add(new(card.GetType().Name, card.key, card.Row.List, card.cardLevel, card.value, card.nowText.text, card.maxText.text));
+                rows.Add(new(card.GetType().Name, card.key, card.Row.List, card.cardLevel, card.value, card.nowText.Text, card.maxText.Text));
                 card.HideCaption();
             }
         }

@@ -20,7 +20,7 @@ public static class NtpCheck
         var world = new World(new WorldServices(new MemorySettingsStore(), new RandomSource(1), log, platform, new SilentAudio()));
         world.MakeCurrent();
         NtpDate ntp = null!;
-        world.Scenes.Register("NtpCheck", _ => ntp = new GameObject(nameof(NtpDate)) { tag = Tags.NtpDate }.AddComponent(new NtpDate { server = server, port = port }));
+        world.Scenes.Register("NtpCheck", _ => ntp = new GameObject(nameof(NtpDate)) { Tag = Tags.NtpDate }.AddComponent(new NtpDate { server = server, port = port }));
         try
         {
             world.Scenes.LoadNow("NtpCheck");

@@ -74,7 +74,7 @@ public sealed class RunSimulator
             float best = float.MaxValue;
             foreach (var e in entries)
             {
-                if (!e.gameObject.activeInHierarchy || !e.button.interactable) continue;
+                if (!e.GameObject.ActiveInHierarchy || !e.button.Interactable) continue;
                 float price = PriceOf(e);
                 if (price <= Cash.cash && price < best) { best = price; cheapest = e; }
             }

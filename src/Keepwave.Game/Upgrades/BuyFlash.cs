@@ -19,19 +19,19 @@ public sealed class BuyFlash : Component
     /// <summary>Adds the flash to a card: a light layer over it, drawn after its content.</summary>
     public static void On(Image card, Label value)
     {
-        var o = UiKit.Node("BuyGlow", card.transform, new Rect(0, 0, card.size.X, card.size.Y));
-        var glow = o.AddComponent(new Image { size = card.size, pivot = new(0, 0), color = Color.Clear, cornerRadius = card.cornerRadius });
-        card.gameObject.AddComponent(new BuyFlash { glow = glow, value = value });
+        var o = UiKit.Node("BuyGlow", card.Transform, new Rect(0, 0, card.Size.X, card.Size.Y));
+        var glow = o.AddComponent(new Image { Size = card.Size, Pivot = new(0, 0), Color = Color.Clear, CornerRadius = card.CornerRadius });
+        card.GameObject.AddComponent(new BuyFlash { glow = glow, value = value });
     }
 
     /// <summary>Flashes the card the buy button sits on, if it has a flash.</summary>
-    public static void Play(Button buy) => buy.transform.parent?.gameObject.GetComponent<BuyFlash>()?.Flash();
+    public static void Play(Button buy) => buy.Transform.Parent?.GameObject.GetComponent<BuyFlash>()?.Flash();
 
     public void Flash()
     {
         // A flash already running has the value in the cash colour; keep the colour from before it,
         // unless the purchase changed it (the cap's colour).
-        if (left <= 0f || value.color != Palette.Cash) valueColor = value.color;
+        if (left <= 0f || value.Color != Palette.Cash) valueColor = value.Color;
         left = Seconds;
         Show();
     }
@@ -39,12 +39,12 @@ public sealed class BuyFlash : Component
     protected override void Update()
     {
         if (left <= 0f) return;
-        left -= Time.unscaledDeltaTime;
+        left -= Time.UnscaledDeltaTime;
         if (left <= 0f)
         {
             left = 0f;
-            glow.color = Color.Clear;
-            value.color = valueColor;
+            glow.Color = Color.Clear;
+            value.Color = valueColor;
             return;
         }
         Show();
@@ -53,7 +53,7 @@ public sealed class BuyFlash : Component
     void Show()
     {
         float k = left / Seconds;
-        glow.color = Color.White.WithAlpha(Brightness * k * k);
-        value.color = Palette.Cash;
+        glow.Color = Color.White.WithAlpha(Brightness * k * k);
+        value.Color = Palette.Cash;
     }
 }

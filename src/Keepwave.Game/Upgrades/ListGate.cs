@@ -36,12 +36,12 @@ public abstract class ListGate : Component
         // A list with more entries than its layer's height allows would leave its last entry out
         // of the scroll's reach: the content always reaches the last shown entry.
         float bottom = MathF.Max(height, BottomOfShown() + Padding);
-        contentRect.contentHeight = bottom + (layers < MaxLayers ? footer : 0f);
+        contentRect.ContentHeight = bottom + (layers < MaxLayers ? footer : 0f);
         if (lockedNote != null)
         {
-            lockedNote.gameObject.SetActive(layers < MaxLayers);
-            var p = lockedNote.transform.localPosition;
-            lockedNote.transform.localPosition = new System.Numerics.Vector3(p.X, bottom, p.Z);
+            lockedNote.GameObject.SetActive(layers < MaxLayers);
+            var p = lockedNote.Transform.LocalPosition;
+            lockedNote.Transform.LocalPosition = new System.Numerics.Vector3(p.X, bottom, p.Z);
         }
     }
 
@@ -54,13 +54,13 @@ public abstract class ListGate : Component
         return Bottom(UpgradeObj.Take(shown)) + Padding;
     }
 
-    float BottomOfShown() => Bottom(UpgradeObj.Where(e => e.activeSelf));
+    float BottomOfShown() => Bottom(UpgradeObj.Where(e => e.ActiveSelf));
 
     static float Bottom(IEnumerable<GameObject> entries)
     {
         float bottom = 0f;
         foreach (var entry in entries)
-            if (entry.GetComponent<UIElement>() is { } e) bottom = MathF.Max(bottom, entry.transform.localPosition.Y + e.size.Y);
+            if (entry.GetComponent<UIElement>() is { } e) bottom = MathF.Max(bottom, entry.Transform.LocalPosition.Y + e.Size.Y);
         return bottom;
     }
 }

@@ -18,15 +18,15 @@ public class Upgrade : Component
         {
             if (i == num)
             {
-                button[i].interactable = false;
-                scrollform[i].transform.SetAsLastSibling();
+                button[i].Interactable = false;
+                scrollform[i].Transform.SetAsLastSibling();
             }
             else
             {
-                button[i].interactable = true;
+                button[i].Interactable = true;
             }
         }
-        if (gameObject.name == LabelledName && upgradeText != null && num >= 0 && num < TabNames.Length)
-            upgradeText.text = TabNames[num];
+        if (GameObject.Name == LabelledName && upgradeText != null && num >= 0 && num < TabNames.Length)
+            upgradeText.Text = TabNames[num];
     }
 }

@@ -30,13 +30,13 @@ public sealed partial class Barricade : Component
 
     Color baseColor;
 
-    protected override void Awake() => baseColor = sprite.fill;
+    protected override void Awake() => baseColor = sprite.Fill;
 
     protected override void Start()
     {
         col.Clear();
-        gameObject.GetComponents(col);
-        pos = transform.position;
+        GameObject.GetComponents(col);
+        pos = Transform.Position;
         createEnemy ??= GameObject.Find(ObjectNames.WaveDirector)?.GetComponent<CreateEnemy>()!;
         hp = barricadeHp;
         ScreenOverlay.Place(gaugeform, pos);
@@ -53,7 +53,7 @@ public sealed partial class Barricade : Component
     {
         if (0.5f <= a_color && a_color < 1)
         {
-            a_color += Time.deltaTime;
+            a_color += Time.DeltaTime;
             Tint(MathF.Min(a_color, 1));
         }
         if (!Durable)
@@ -63,14 +63,14 @@ public sealed partial class Barricade : Component
         }
         if (hp < barricadeHp)
         {
-            if (!gaugeform.gameObject.activeSelf) gaugeform.gameObject.SetActive(true);
-            hp += Time.deltaTime * barricadeRegenRate * barricadeHp;
+            if (!gaugeform.GameObject.ActiveSelf) gaugeform.GameObject.SetActive(true);
+            hp += Time.DeltaTime * barricadeRegenRate * barricadeHp;
             if (hp >= barricadeHp)
             {
                 hp = barricadeHp;
-                gaugeform.gameObject.SetActive(false);
+                gaugeform.GameObject.SetActive(false);
             }
-            gauge.fillAmount = hp / barricadeHp;
+            gauge.FillAmount = hp / barricadeHp;
         }
         if (rebuilding && hp >= barricadeHp)
         {
@@ -84,11 +84,11 @@ public sealed partial class Barricade : Component
     {
         if (rebuilding) return;
         hp -= damage;
-        gauge.fillAmount = hp / barricadeHp;
+        gauge.FillAmount = hp / barricadeHp;
         if (hp <= 0)
         {
             hp = 0;
-            gauge.fillAmount = 0;
+            gauge.FillAmount = 0;
             LieDown();
             particle?.Play();
         }
@@ -100,7 +100,7 @@ public sealed partial class Barricade : Component
     {
         sprite.Enabled = false;
         foreach (var c in col) c.Enabled = false;
-        gauge.color = RegrowingGauge;
+        gauge.Color = RegrowingGauge;
         rebuilding = true;
     }
 
@@ -111,23 +111,23 @@ public sealed partial class Barricade : Component
         sprite.Enabled = true;
         a_color = 1;
         Tint(1);
-        gauge.color = StandingGauge;
+        gauge.Color = StandingGauge;
     }
 
     /// <summary>Recomputes the maximum from the tower's maximum health; the barricade keeps its health fraction.</summary>
     public void HealthUp()
     {
         barricadeHp = Player.maxHP * barricadeRate / 100;
-        if (Durable) hp = barricadeHp * gauge.fillAmount;
+        if (Durable) hp = barricadeHp * gauge.FillAmount;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag(Tags.EnemyShot)) return;
+        if (!other.GameObject.CompareTag(Tags.EnemyShot)) return;
         Damage(createEnemy.enemyAttack);
-        Destroy(other.gameObject);
+        Destroy(other.GameObject);
     }
 
     // The hit flash: a red tint, (1, a, a) on the barricade's own colour.
-    void Tint(float a) => sprite.fill = baseColor.Times(new Color(1, a, a, 1));
+    void Tint(float a) => sprite.Fill = baseColor.Times(new Color(1, a, a, 1));
 }

@@ -39,12 +39,12 @@ public sealed partial class BlastWave : Component
             }
             nowRange += blastRange / 25;
             float f = nowRange / blastRange;
-            spriteform.localScale = new Vector3(f, f, 0);
-            sprite.fill = new Color(1, 0.5f, 1, 1 - f);
+            spriteform.LocalScale = new Vector3(f, f, 0);
+            sprite.Fill = new Color(1, 0.5f, 1, 1 - f);
             return;
         }
         if (bcool >= blastCoolTime) return;
-        bcool += blastFrequency * Time.deltaTime;
+        bcool += blastFrequency * Time.DeltaTime;
         if (bcool < blastCoolTime) return;
         Release();
         bcool = 0;
@@ -53,9 +53,9 @@ public sealed partial class BlastWave : Component
     void Release()
     {
         damage = blastMultiplier * Player.protectionAbsolute;
-        name = BlastName.Of(damage);
-        colliderform.localScale = new Vector3(blastRange, blastRange, 0);
-        spriteform.localScale = new Vector3(1, 1, 0);
+        Name = BlastName.Of(damage);
+        colliderform.LocalScale = new Vector3(blastRange, blastRange, 0);
+        spriteform.LocalScale = new Vector3(1, 1, 0);
         col.Enabled = true;
         blasting = true;
     }
@@ -65,12 +65,12 @@ public sealed partial class BlastWave : Component
         nowRange = 0;
         col.Enabled = false;
         blasting = false;
-        sprite.fill = new Color(1, 1, 1, 0);
+        sprite.Fill = new Color(1, 1, 1, 0);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag(Tags.EnemyShot)) return;
-        if (guradChance >= Rng.Range(1, 100)) Destroy(other.gameObject);
+        if (!other.GameObject.CompareTag(Tags.EnemyShot)) return;
+        if (guradChance >= Rng.Range(1, 100)) Destroy(other.GameObject);
     }
 }

@@ -16,8 +16,8 @@ public sealed class BoltFade : Component
 
     protected override void Awake()
     {
-        gameObject.GetComponents(parts);
-        bright = parts.Select(p => p.fill).ToArray();
+        GameObject.GetComponents(parts);
+        bright = parts.Select(p => p.Fill).ToArray();
     }
 
     protected override void OnEnable()
@@ -28,12 +28,12 @@ public sealed class BoltFade : Component
 
     protected override void Update()
     {
-        t += Time.deltaTime;
+        t += Time.DeltaTime;
         Show(1f - (1f - last) * Math.Min(t / seconds, 1f));
     }
 
     void Show(float brightness)
     {
-        for (int i = 0; i < parts.Count; i++) parts[i].fill = bright[i].WithAlpha(bright[i].a * brightness);
+        for (int i = 0; i < parts.Count; i++) parts[i].Fill = bright[i].WithAlpha(bright[i].A * brightness);
     }
 }

@@ -24,14 +24,14 @@ public sealed class BounceSphere : Component
 
     protected override void Update()
     {
-        t += Time.deltaTime * tFactor;
+        t += Time.DeltaTime * tFactor;
         // A leg of no length has nowhere to go: the next frame picks another.
         if (t > 1f || nowPos == nextPos)
         {
             NextLeg();
             t = 0f;
         }
-        form.localPosition = new Vector3(nowPos + (nextPos - nowPos) * Math.Clamp(t, 0f, 1f), 0f);
+        form.LocalPosition = new Vector3(nowPos + (nextPos - nowPos) * Math.Clamp(t, 0f, 1f), 0f);
     }
 
     /// <summary>Picks the next border point: on a left or right side, or on the top or bottom.</summary>
@@ -42,7 +42,7 @@ public sealed class BounceSphere : Component
             next = new Vector2(Rng.Range(0, 1) == 0 ? xLimit : -xLimit, Rng.Range(-yLimit, yLimit));
         else
             next = new Vector2(Rng.Range(-xLimit, xLimit), Rng.Range(0, 1) == 0 ? yLimit : -yLimit);
-        var p = form.localPosition;
+        var p = form.LocalPosition;
         nowPos = new Vector2(p.X, p.Y);
         nextPos = next;
         float length = Vector2.Distance(nowPos, nextPos);

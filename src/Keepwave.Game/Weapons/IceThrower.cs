@@ -25,7 +25,7 @@ public sealed partial class IceThrower : Component
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         if (active)
         {
             consumption += dt;
@@ -43,7 +43,7 @@ public sealed partial class IceThrower : Component
 
     void StartSpray()
     {
-        particle.duration = iceDuration - EmissionLead;
+        particle.Duration = iceDuration - EmissionLead;
         particle.Play();
         coll2d.Enabled = true;
         if (frost != null) frost.Enabled = true;
@@ -60,7 +60,7 @@ public sealed partial class IceThrower : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var o = other.gameObject;
+        var o = other.GameObject;
         if (!o.CompareTag(Tags.EnemyInRange) && !o.CompareTag(Tags.Enemy)) return;
         var enemy = o.GetComponent<EnemyStatus>();
         if (enemy != null) enemy.speed *= 1 - iceSlow;

@@ -9,7 +9,7 @@ public sealed class Laser : Component
     public float damage;
 
     /// <summary>Switches the beam on or off. A beam switched on hurts what already lies under it.</summary>
-    public void Activate(bool on) => gameObject.SetActive(on);
+    public void Activate(bool on) => GameObject.SetActive(on);
 
     // Laser hits always show as critical.
     protected override void OnTriggerEnter(Collider other) => WeaponTarget.Hit(other, damage, critical: true);

@@ -19,7 +19,7 @@ public sealed class LaserChargeRing : Renderer
 
     public override void Draw(IGraphics g, Camera camera)
     {
-        var c = camera.WorldToScreen(transform.position);
+        var c = camera.WorldToScreen(Transform.Position);
         float ppu = camera.PixelsPerUnit;
         float outer = radius * ppu, inner = (radius - width) * ppu;
         float filled = Math.Clamp(roll.tCharge / LaserRoll.FullCharge, 0f, 1f);

@@ -36,7 +36,7 @@ public sealed class LaserRoll : Component
     {
         if (World.Current.Settings.GetInt(ChargeKey, 0) == 0)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
             return;
         }
         extraChance = ExtraLaserCard.extraLaserChance;
@@ -45,12 +45,12 @@ public sealed class LaserRoll : Component
     // The holder turns in the fixed step, so every trigger step sees the beams where they are: at five
     // times game speed a frame-sized turn would jump clean over the enemies far out along a beam.
     protected override void FixedUpdate() =>
-        rollform.localRotation = (rollform.localRotation + Time.deltaTime * rollSpeed) % 360f;
+        rollform.LocalRotation = (rollform.LocalRotation + Time.DeltaTime * rollSpeed) % 360f;
 
     protected override void Update()
     {
         if (tCharge >= FullCharge) return;
-        tCharge += Time.deltaTime * charge;
+        tCharge += Time.DeltaTime * charge;
         if (tCharge >= FullCharge) StartCoroutine(Irradiation());
     }
 

@@ -30,7 +30,7 @@ public sealed partial class Lightning : Component
     {
         if (charge < FullCharge)
         {
-            charge += Time.deltaTime * lightningFrequency;
+            charge += Time.DeltaTime * lightningFrequency;
             return;
         }
         Strike();
@@ -43,10 +43,10 @@ public sealed partial class Lightning : Component
         target = GameObject.FindWithTag(Tags.EnemyInRange) ?? GameObject.FindWithTag(Tags.Enemy);
         if (target == null) return;
 
-        var d = target.transform.position - form.position;
+        var d = target.Transform.Position - form.Position;
         float length = d.Length();
         dif = length > 1e-5f ? new Vector2(d.X, d.Y) / length : Vector2.Zero;
-        form.rotation = MathF.Atan2(dif.Y, dif.X) * 180f / MathF.PI;
+        form.Rotation = MathF.Atan2(dif.Y, dif.X) * 180f / MathF.PI;
 
         damage = Player.shotDamage * Player.criticalFactor * lightningMultiplier;
         lightning.SetActive(true);

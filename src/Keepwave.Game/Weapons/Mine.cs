@@ -23,8 +23,8 @@ public sealed partial class Mine : Component
 
     protected override void Start()
     {
-        ScreenOverlay.Place(gaugeform, transform.position);
-        gaugeform.gameObject.SetActive(true);
+        ScreenOverlay.Place(gaugeform, Transform.Position);
+        gaugeform.GameObject.SetActive(true);
     }
 
     protected override void Update()
@@ -32,8 +32,8 @@ public sealed partial class Mine : Component
         if (exploding) return;
         if (mcool <= mineCoolTime)
         {
-            mcool += mineInstallSpeed * Time.deltaTime;
-            gauge.fillAmount = mcool / mineCoolTime;
+            mcool += mineInstallSpeed * Time.DeltaTime;
+            gauge.FillAmount = mcool / mineCoolTime;
         }
         else if (!col.Enabled) Arm();
     }
@@ -42,12 +42,12 @@ public sealed partial class Mine : Component
     {
         sprite.Enabled = true;
         col.Enabled = true;
-        gaugeform.gameObject.SetActive(false);
+        gaugeform.GameObject.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (exploding || !WeaponTarget.IsEnemy(other.gameObject.tag)) return;
+        if (exploding || !WeaponTarget.IsEnemy(other.GameObject.Tag)) return;
         exploding = true;
         sprite.Enabled = false;
         col.Enabled = false;
@@ -59,7 +59,7 @@ public sealed partial class Mine : Component
     {
         exploding = false;
         mcool = 0;
-        gauge.fillAmount = 0;
-        gaugeform.gameObject.SetActive(true);
+        gauge.FillAmount = 0;
+        gaugeform.GameObject.SetActive(true);
     }
 }

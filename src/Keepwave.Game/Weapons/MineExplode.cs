@@ -25,10 +25,10 @@ public sealed partial class MineExplode : Component
     public void SetExplode()
     {
         damage = mineMultiplier * Player.protectionAbsolute;
-        name = BlastName.Of(damage);
+        Name = BlastName.Of(damage);
         nowRange = 1;
-        colliderform.localScale = new Vector3(range, range, 0);
-        spriteform.localScale = new Vector3(1, 1, 0);
+        colliderform.LocalScale = new Vector3(range, range, 0);
+        spriteform.LocalScale = new Vector3(1, 1, 0);
         col.Enabled = true;
     }
 
@@ -39,8 +39,8 @@ public sealed partial class MineExplode : Component
         {
             nowRange = MathF.Min(range, nowRange + range / 25);
             float f = nowRange / range;
-            spriteform.localScale = new Vector3(f, f, 0);
-            sprite.fill = new Color(0.5f, 1, 1, 1 - f);
+            spriteform.LocalScale = new Vector3(f, f, 0);
+            sprite.Fill = new Color(0.5f, 1, 1, 1 - f);
             return;
         }
         col.Enabled = false;

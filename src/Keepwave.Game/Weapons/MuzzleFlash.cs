@@ -21,15 +21,15 @@ public sealed class MuzzleFlash : Component
     protected override void Update()
     {
         if (left <= 0f) return;
-        left = MathF.Max(0f, left - Time.deltaTime / duration);
+        left = MathF.Max(0f, left - Time.DeltaTime / duration);
         Show();
     }
 
     void Show()
     {
-        shape.fill = shape.fill.WithAlpha(left);
-        shape.glow = shape.glow.WithAlpha(left * 0.8f);
+        shape.Fill = shape.Fill.WithAlpha(left);
+        shape.Glow = shape.Glow.WithAlpha(left * 0.8f);
         float s = 0.6f + 0.6f * (1f - left);
-        transform.localScale = new Vector3(s, s, 1f);
+        Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }

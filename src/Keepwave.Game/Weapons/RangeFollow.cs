@@ -11,6 +11,6 @@ public sealed class RangeFollow : Component
     protected override void Update()
     {
         float s = scale();
-        transform.localScale = new Vector3(s, s, 0f);
+        Transform.LocalScale = new Vector3(s, s, 0f);
     }
 }

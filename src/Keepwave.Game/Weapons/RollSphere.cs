@@ -14,8 +14,8 @@ public sealed class RollSphere : Component
 
     protected override void Update()
     {
-        float angle = Time.deltaTime * rollSpeed;
-        transform.rotation += angle;
-        extrarollform.rotation -= angle;
+        float angle = Time.DeltaTime * rollSpeed;
+        Transform.Rotation += angle;
+        extrarollform.Rotation -= angle;
     }
 }

@@ -8,5 +8,5 @@ public static class ScreenOverlay
 {
     /// <summary>Moves <paramref name="gaugeform"/> to the screen point where the main camera shows <paramref name="world"/>.</summary>
     public static void Place(Transform gaugeform, Vector3 world) =>
-        gaugeform.position = Camera.main!.WorldToScreenPoint(world);
+        gaugeform.Position = Camera.Main!.WorldToScreenPoint(world);
 }

@@ -10,7 +10,7 @@ public sealed partial class Sphere : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!WeaponTarget.IsEnemy(other.tag)) return;
+        if (!WeaponTarget.IsEnemy(other.Tag)) return;
         if (other.GetComponent<EnemyStatus>() is { } enemy) Hit(enemy);
     }
 

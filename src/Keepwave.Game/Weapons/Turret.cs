@@ -42,7 +42,7 @@ public sealed partial class Turret : Component
 
     protected override void Start()
     {
-        pos = transform.position;
+        pos = Transform.Position;
         iniRz = ZAngle();
         for (int i = 0; i < turretShot.Length; i++)
             turretShot[i] = Instantiate(shotObj, pos, emptyform).GetComponent<TurretShot>()!;
@@ -67,7 +67,7 @@ public sealed partial class Turret : Component
 
     void Track()
     {
-        if (!target.Exists() || !target!.activeInHierarchy)
+        if (!target.Exists() || !target!.ActiveInHierarchy)
         {
             active = false;
             forward = false;
@@ -77,17 +77,17 @@ public sealed partial class Turret : Component
             return;
         }
 
-        rot = rotationSpeed * Time.deltaTime;
+        rot = rotationSpeed * Time.DeltaTime;
         float a = ZAngle();
-        var d = target.transform.position - pos;
+        var d = target.Transform.Position - pos;
         float facing = Wrap(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
         float diff = facing - a;
         // At most one step per frame, along the shorter way round; the last bit snaps on.
         if (diff != 0 && MathF.Abs(diff) >= rot)
             facing = diff <= -180f || (rot <= diff && diff <= 180f) ? a + rot : a - rot;
-        transform.rotation = facing;
+        Transform.Rotation = facing;
 
-        tShot += turretShotSpeed * Time.deltaTime;
+        tShot += turretShotSpeed * Time.DeltaTime;
         if (tShot >= VolleyCharge)
         {
             Volley();
@@ -99,10 +99,10 @@ public sealed partial class Turret : Component
     // timer keeps what it held for the next target.
     void Return()
     {
-        rot = rotationSpeed * Time.deltaTime;
+        rot = rotationSpeed * Time.DeltaTime;
         float diff = iniRz - ZAngle();
-        if (diff > rot) transform.rotation += rot;
-        else if (diff < -rot) transform.rotation -= rot;
+        if (diff > rot) Transform.Rotation += rot;
+        else if (diff < -rot) Transform.Rotation -= rot;
         else forward = true;
     }
 
@@ -122,7 +122,7 @@ public sealed partial class Turret : Component
     }
 
     /// <summary>The z angle in the 0–360 range.</summary>
-    public float ZAngle() => Wrap(transform.rotation);
+    public float ZAngle() => Wrap(Transform.Rotation);
 
     static float Wrap(float degrees)
     {

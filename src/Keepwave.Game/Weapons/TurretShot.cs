@@ -24,13 +24,13 @@ public sealed class TurretShot : Component
     /// <summary>Fires this shot from <paramref name="muzzleform"/>.</summary>
     public void SetDirection(Transform muzzleform, float shotDamage, float chance)
     {
-        form.position = muzzleform.position;
-        float theta = muzzleform.rotation * DegToRad;
-        form.rotation = muzzleform.rotation;
+        form.Position = muzzleform.Position;
+        float theta = muzzleform.Rotation * DegToRad;
+        form.Rotation = muzzleform.Rotation;
         vec3 = Vector3.Normalize(new Vector3(MathF.Cos(theta), MathF.Sin(theta), 0f));
         vec = vec3 * speed;
         damage = shotDamage;
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
         // A slot fired again while still in flight gets a full second from this firing.
         StopAllCoroutines();
         Invoke(returnCall ??= Return, Lifetime);
@@ -40,15 +40,15 @@ public sealed class TurretShot : Component
     // Made once: a fresh delegate at every call would be garbage.
     Action? returnCall;
 
-    void Return() => gameObject.SetActive(false);
+    void Return() => GameObject.SetActive(false);
 
     // Moved in the fixed step, like the tower's shots, so that fast game speeds cannot carry a shot
     // clean past a small enemy between two physics steps.
-    protected override void FixedUpdate() => form.position += vec * Time.deltaTime;
+    protected override void FixedUpdate() => form.Position += vec * Time.DeltaTime;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!WeaponTarget.IsEnemy(other.tag)) return;
+        if (!WeaponTarget.IsEnemy(other.Tag)) return;
         other.GetComponent<EnemyStatus>()?.Damage(damage, false);
         if (!penetrate) Return();
     }

@@ -10,5 +10,5 @@ public sealed class TurretSight : Component
 {
     public Turret turret = null!;
 
-    protected override void OnTriggerEnter(Collider other) => turret.Sight(other.gameObject);
+    protected override void OnTriggerEnter(Collider other) => turret.Sight(other.GameObject);
 }

@@ -42,28 +42,28 @@ public class BarricadeTests
         using var d = new DefenceArena();
         var walls = Standing(d, regen: 0.5f);
         var wall = walls[0];
-        Assert.False(wall.gaugeform.gameObject.activeSelf);
+        Assert.False(wall.gaugeform.GameObject.ActiveSelf);
 
         wall.Damage(80);
         Assert.Equal(0f, wall.hp);
         Assert.False(Up(wall));
         Assert.True(wall.rebuilding);
-        Assert.True(wall.particle!.isPlaying);
+        Assert.True(wall.particle!.IsPlaying);
         wall.Damage(10);
         Assert.Equal(0f, wall.hp);
 
         d.host.AdvanceSeconds(1);
-        Assert.True(wall.gaugeform.gameObject.activeSelf);
-        Assert.Equal(Barricade.RegrowingGauge, wall.gauge.color);
-        Assert.Equal(0.5f, wall.gauge.fillAmount, 1);
+        Assert.True(wall.gaugeform.GameObject.ActiveSelf);
+        Assert.Equal(Barricade.RegrowingGauge, wall.gauge.Color);
+        Assert.Equal(0.5f, wall.gauge.FillAmount, 1);
         Assert.False(Up(wall));
 
         d.host.AdvanceSeconds(1.1f);
         Assert.True(Up(wall));
         Assert.False(wall.rebuilding);
         Assert.Equal(50f, wall.hp);
-        Assert.Equal(Barricade.StandingGauge, wall.gauge.color);
-        Assert.False(wall.gaugeform.gameObject.activeSelf);
+        Assert.Equal(Barricade.StandingGauge, wall.gauge.Color);
+        Assert.False(wall.gaugeform.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -87,15 +87,15 @@ public class BarricadeTests
     {
         using var d = new DefenceArena();
         var wall = Standing(d)[0];
-        var white = wall.sprite.fill;
+        var white = wall.sprite.Fill;
 
         wall.Damage(1);
         d.host.Step();
-        Assert.True(wall.sprite.fill.g < white.g * 0.6f);
-        Assert.Equal(white.r, wall.sprite.fill.r, 4);
+        Assert.True(wall.sprite.Fill.G < white.G * 0.6f);
+        Assert.Equal(white.R, wall.sprite.Fill.R, 4);
 
         d.host.AdvanceSeconds(0.55f);
-        Assert.Equal(white, wall.sprite.fill);
+        Assert.Equal(white, wall.sprite.Fill);
     }
 
     [Fact]
@@ -110,9 +110,9 @@ public class BarricadeTests
         GameObject shot = null!;
         d.host.World.Build(() =>
         {
-            shot = new GameObject("Shot") { tag = Tags.EnemyShot };
-            shot.transform.position = new Vector3(walls[0].transform.position.X + 1, walls[0].transform.position.Y, 0);
-            shot.AddComponent(new CircleCollider { radius = 0.15f, layer = Layers.EnemyShot });
+            shot = new GameObject("Shot") { Tag = Tags.EnemyShot };
+            shot.Transform.Position = new Vector3(walls[0].Transform.Position.X + 1, walls[0].Transform.Position.Y, 0);
+            shot.AddComponent(new CircleCollider { Radius = 0.15f, Layer = Layers.EnemyShot });
         });
 
         d.host.Step(2);
@@ -131,13 +131,13 @@ public class BarricadeTests
         var walls = d.Barricades();
         foreach (var w in walls) w.HealthUp();
         var wall = walls[0];
-        var enemy = d.arena.Spawn("EnemyC", new Vector2(wall.transform.position.X, wall.transform.position.Y + 0.4f), hp: 1000, attack: 5);
+        var enemy = d.arena.Spawn("EnemyC", new Vector2(wall.Transform.Position.X, wall.Transform.Position.Y + 0.4f), hp: 1000, attack: 5);
 
         d.host.AdvanceSeconds(3);
         Assert.False(Up(wall));
         Assert.False(enemy.contactBarricade);
-        Assert.False(wall.particle!.isPlaying);
-        Assert.False(float.IsNaN(wall.gauge.fillAmount));
+        Assert.False(wall.particle!.IsPlaying);
+        Assert.False(float.IsNaN(wall.gauge.FillAmount));
         Assert.False(float.IsNaN(wall.hp));
 
         Barricade.barricadeRate = 5;
@@ -145,6 +145,6 @@ public class BarricadeTests
         d.host.Step();
         Assert.True(Up(wall));
         Assert.Equal(50f, wall.hp);
-        Assert.Equal(Barricade.StandingGauge, wall.gauge.color);
+        Assert.Equal(Barricade.StandingGauge, wall.gauge.Color);
     }
 }

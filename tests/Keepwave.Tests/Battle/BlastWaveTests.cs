@@ -29,9 +29,9 @@ public class BlastWaveTests
         GameObject o = null!;
         d.host.World.Build(() =>
         {
-            o = new GameObject("Shot") { tag = Tags.EnemyShot };
-            o.transform.position = new Vector3(at, 0);
-            o.AddComponent(new CircleCollider { radius = 0.15f, layer = Layers.EnemyShot });
+            o = new GameObject("Shot") { Tag = Tags.EnemyShot };
+            o.Transform.Position = new Vector3(at, 0);
+            o.AddComponent(new CircleCollider { Radius = 0.15f, Layer = Layers.EnemyShot });
         });
         return o;
     }
@@ -53,8 +53,8 @@ public class BlastWaveTests
         while (wave.blasting)
         {
             d.host.Step();
-            scales.Add(wave.spriteform.localScale.X);
-            if (wave.blasting) Assert.Equal(1 - scales[^1], wave.sprite.fill.a, 4);
+            scales.Add(wave.spriteform.LocalScale.X);
+            if (wave.blasting) Assert.Equal(1 - scales[^1], wave.sprite.Fill.A, 4);
         }
 
         Assert.Equal([8f], near.hits.Select(h => h.damage));
@@ -64,7 +64,7 @@ public class BlastWaveTests
         Assert.Equal(26, scales.Count);
         Assert.Equal(0.04f, scales[0], 4);
         Assert.True(scales.Zip(scales.Skip(1)).All(p => p.First <= p.Second));
-        Assert.Equal(new Color(1, 1, 1, 0), wave.sprite.fill);
+        Assert.Equal(new Color(1, 1, 1, 0), wave.sprite.Fill);
         Assert.False(wave.col.Enabled);
         Assert.Equal(0, wave.nowRange);
     }
@@ -115,7 +115,7 @@ public class BlastWaveTests
             d.host.Step();
 
             float expected = 1.3f * 123.456789f;
-            Assert.DoesNotContain(",", wave.name);
+            Assert.DoesNotContain(",", wave.Name);
             Assert.Equal([expected], enemy.hits.Select(h => h.damage));
         }
         finally

@@ -46,7 +46,7 @@ internal sealed class DefenceArena : IDisposable
     {
         List<Barricade> walls = null!;
         host.World.Build(() => walls = BarricadeTemplates.Build(tuning.barricades, overlay));
-        foreach (var w in walls) w.gameObject.SetActive(true);
+        foreach (var w in walls) w.GameObject.SetActive(true);
         return walls;
     }
 
@@ -56,14 +56,14 @@ internal sealed class DefenceArena : IDisposable
         TestEnemy enemy = null!;
         host.World.Build(() =>
         {
-            var o = new GameObject("Target") { tag = tag };
-            var debris = new GameObject("TargetDebris", o.transform);
+            var o = new GameObject("Target") { Tag = tag };
+            var debris = new GameObject("TargetDebris", o.Transform);
             enemy = o.AddComponent(new TestEnemy { destroyedObj = debris, speed = speed });
-            o.AddComponent(new CircleCollider { radius = 0.3f, layer = Layers.Enemy });
+            o.AddComponent(new CircleCollider { Radius = 0.3f, Layer = Layers.Enemy });
         });
         enemy.SetStatus(1, 0, at);
         // A part keeps its own tag; a body is retagged as it spawns.
-        enemy.tag = tag;
+        enemy.Tag = tag;
         return enemy;
     }
 

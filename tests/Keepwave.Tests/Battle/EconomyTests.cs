@@ -18,7 +18,7 @@ public sealed class EconomyTests
         f.numbers.InstantiateCoinNum(2f, new Vector3(3, 0, 0));
 
         Assert.Equal(paid, Coin.coin, 0.0001f);
-        Assert.Equal(paid.ToString("0.0"), f.numbers.nCoin[0].coinText.text);
+        Assert.Equal(paid.ToString("0.0"), f.numbers.nCoin[0].coinText.Text);
     }
 
     [Theory]
@@ -36,7 +36,7 @@ public sealed class EconomyTests
         f.numbers.WaveInterest();
 
         Assert.Equal(cash + paid, Cash.cash, 0.001f);
-        Assert.Equal(paid > 0, f.numbers.nCash[0].gameObject.activeSelf);
+        Assert.Equal(paid > 0, f.numbers.nCash[0].GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -56,9 +56,9 @@ public sealed class EconomyTests
 
         Assert.Equal(cashBefore + 5f, Cash.cash);
         Assert.Equal(2f, Coin.coin);
-        Assert.Equal(shown, f.numbers.nCash[0].gameObject.activeSelf);
-        Assert.Equal(shown, f.numbers.nCoin[0].gameObject.activeSelf);
-        Assert.Equal(shown, f.numbers.nDamage[0].gameObject.activeSelf);
+        Assert.Equal(shown, f.numbers.nCash[0].GameObject.ActiveSelf);
+        Assert.Equal(shown, f.numbers.nCoin[0].GameObject.ActiveSelf);
+        Assert.Equal(shown, f.numbers.nDamage[0].GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -67,20 +67,20 @@ public sealed class EconomyTests
         using var f = new TowerFixture();
         var number = f.numbers.nDamage[0];
         f.numbers.InstantiateDamageNum(new Vector3(2, 0, 0), 12f, true);
-        float startY = number.transform.position.Y;
-        Assert.Equal(Palette.Critical, number.damageText.color);
-        Time.timeScale = 0f;
+        float startY = number.Transform.Position.Y;
+        Assert.Equal(Palette.Critical, number.damageText.Color);
+        Time.TimeScale = 0f;
 
         f.host.Step(30);
-        Assert.InRange(number.damageText.color.a, 0.4f, 0.6f);
-        Assert.True(number.transform.position.Y < startY, "the number rises on screen");
+        Assert.InRange(number.damageText.Color.A, 0.4f, 0.6f);
+        Assert.True(number.Transform.Position.Y < startY, "the number rises on screen");
 
         f.host.Step(32);
-        Assert.False(number.gameObject.activeSelf);
-        Assert.Same(f.numbers.form, number.transform.parent);
+        Assert.False(number.GameObject.ActiveSelf);
+        Assert.Same(f.numbers.form, number.Transform.Parent);
 
         f.numbers.InstantiateDamageNum(Vector3.Zero, 3f, false);
-        Assert.Equal(Palette.DamageNumber, f.numbers.nDamage[1].damageText.color);
+        Assert.Equal(Palette.DamageNumber, f.numbers.nDamage[1].damageText.Color);
     }
 
     [Theory]
@@ -95,14 +95,14 @@ public sealed class EconomyTests
         f.numbers.InstantiateCashNum(98765f, new Vector3(x, y, 0));
 
         var damage = f.numbers.nDamage[0];
-        var d = damage.transform.position;
-        float half = NumberPlace.TextWidth(damage.damageText.text, damage.damageText.fontSize) / 2;
-        Assert.InRange(d.X, arena.x + half, arena.xMax - half);
-        Assert.InRange(d.Y, arena.y + damage.rise, arena.yMax);
+        var d = damage.Transform.Position;
+        float half = NumberPlace.TextWidth(damage.damageText.Text, damage.damageText.FontSize) / 2;
+        Assert.InRange(d.X, arena.X + half, arena.XMax - half);
+        Assert.InRange(d.Y, arena.Y + damage.rise, arena.YMax);
 
         var cash = f.numbers.nCash[0];
-        var c = cash.transform.position;
-        Assert.InRange(c.X - cash.iconCanvas.size.X, arena.x, arena.xMax - NumberPlace.TextWidth(cash.textCanvas.text, cash.textCanvas.fontSize));
+        var c = cash.Transform.Position;
+        Assert.InRange(c.X - cash.iconCanvas.Size.X, arena.X, arena.XMax - NumberPlace.TextWidth(cash.textCanvas.Text, cash.textCanvas.FontSize));
     }
 
     [Fact]
@@ -112,8 +112,8 @@ public sealed class EconomyTests
         for (int i = 1; i <= 51; i++) f.numbers.InstantiateDamageNum(Vector3.Zero, i, false);
 
         Assert.Equal(1, f.numbers.damageNum);
-        Assert.Equal("51", f.numbers.nDamage[0].damageText.text);
-        Assert.Equal("50", f.numbers.nDamage[49].damageText.text);
+        Assert.Equal("51", f.numbers.nDamage[0].damageText.Text);
+        Assert.Equal("50", f.numbers.nDamage[49].damageText.Text);
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class EconomyTests
         host.Step();
 
         Assert.Equal(cash, Cash.cash);
-        Assert.Equal(label, text.text);
+        Assert.Equal(label, text.Text);
     }
 
     [Theory]
@@ -152,7 +152,7 @@ public sealed class EconomyTests
 
         host.Step();
         Assert.Equal(10f, Value());
-        Assert.Equal("10", text.text);
+        Assert.Equal("10", text.Text);
 
         Add(5f);
         host.Step();
@@ -164,7 +164,7 @@ public sealed class EconomyTests
         host.Resume();
 
         Add(1f);
-        Component.Destroy(holder.gameObject);
+        Component.Destroy(holder.GameObject);
         host.Step();
         Assert.Equal(17f, Stored());
     }

@@ -26,15 +26,15 @@ internal sealed class EnemyArena : IDisposable
         templates = EnemyTemplates.Ordinary(this.tuning.enemies).Concat(EnemyTemplates.Bosses(this.tuning.enemies)).ToDictionary(t => t.Name);
         host.World.Build(() =>
         {
-            var camera = new GameObject("Camera").AddComponent(new Camera { orthographicSize = this.tuning.orthographicSize });
+            var camera = new GameObject("Camera").AddComponent(new Camera { OrthographicSize = this.tuning.orthographicSize });
             var canvas = new GameObject("Screen").AddComponent(new Canvas());
-            var screen = canvas.transform;
+            var screen = canvas.Transform;
             var bar = new GameObject("HP", screen).AddComponent(new Slider());
             var hpText = new GameObject("HPText", screen).AddComponent(new Label());
             var maxText = new GameObject("MaxHPText", screen).AddComponent(new Label());
             var resultUI = ResultScreen.Build(canvas, this.tuning);
             player = TowerTemplates.BuildTower(this.tuning, bar, hpText, maxText, resultUI);
-            tower = player.gameObject;
+            tower = player.GameObject;
             TowerTemplates.BuildNumbers(this.tuning, screen, camera);
         });
         // One frame so the floating-number pools are filled before any enemy can pay out.
@@ -59,9 +59,9 @@ internal sealed class EnemyArena : IDisposable
         GameObject o = null!;
         host.World.Build(() =>
         {
-            o = new GameObject(name) { tag = tag };
-            o.transform.position = new Vector3(at, 0);
-            area.layer = Layers.Field;
+            o = new GameObject(name) { Tag = tag };
+            o.Transform.Position = new Vector3(at, 0);
+            area.Layer = Layers.Field;
             o.AddComponent(area);
         });
         return o;
@@ -75,7 +75,7 @@ internal sealed class EnemyArena : IDisposable
         host.World.Build(() =>
         {
             var gauge = DefenceOverlay.Gauge(DefenceOverlay.Build(), "Gauge", new Vector2(100, 10), FillMethod.Horizontal, Color.White);
-            wall = field.AddComponent(new Barricade { sprite = field.AddComponent(new ShapeRenderer()), gauge = gauge, gaugeform = gauge.transform.parent! });
+            wall = field.AddComponent(new Barricade { sprite = field.AddComponent(new ShapeRenderer()), gauge = gauge, gaugeform = gauge.Transform.Parent! });
         });
         return wall;
     }

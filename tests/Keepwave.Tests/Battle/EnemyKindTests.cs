@@ -8,7 +8,7 @@ public sealed class EnemyKindTests
 {
     const float Step = 0.02f; // one frame per physics step, so positions can be compared step by step
 
-    static float Moved(EnemyStatus e, Vector2 from) => Vector2.Distance(e.rb2D.position, from);
+    static float Moved(EnemyStatus e, Vector2 from) => Vector2.Distance(e.rb2D.Position, from);
 
     /// <summary>
     /// Three of a kind start together from (0, 10): one is left alone, one is marked in range, one is
@@ -37,9 +37,9 @@ public sealed class EnemyKindTests
         var iced = arena.Spawn(kind, start);
         arena.host.Step(10);
 
-        ranged.tag = Tags.EnemyInRange;
+        ranged.Tag = Tags.EnemyInRange;
         iced.speed *= 0.5f;
-        var (f0, r0, i0) = (free.rb2D.position, ranged.rb2D.position, iced.rb2D.position);
+        var (f0, r0, i0) = (free.rb2D.Position, ranged.rb2D.Position, iced.rb2D.Position);
         arena.host.Step(25);
         float d = Moved(free, f0);
         Assert.True(d > 0.3f, $"{kind} moved only {d}");
@@ -50,7 +50,7 @@ public sealed class EnemyKindTests
 
         Component.Destroy(arena.tower);
         arena.host.Step(1);
-        var f1 = free.rb2D.position;
+        var f1 = free.rb2D.Position;
         arena.host.Step(25);
         Assert.Equal(movesWithoutTower, Moved(free, f1) > 0.1f);
     }
@@ -63,8 +63,8 @@ public sealed class EnemyKindTests
         var hurt = (EnemyJ)arena.Spawn("EnemyJ", new Vector2(8, 8));
         arena.host.Step(3);
         hurt.enemyParts[0].Damage(1e9f, false);
-        Assert.False(hurt.partObj[0].activeSelf);
-        whole.tag = hurt.tag = Tags.EnemyInRange;
+        Assert.False(hurt.partObj[0].ActiveSelf);
+        whole.Tag = hurt.Tag = Tags.EnemyInRange;
 
         var seen = new HashSet<GameObject>();
         var fromWhole = new List<Vector3>();
@@ -73,13 +73,13 @@ public sealed class EnemyKindTests
         {
             arena.host.Step();
             foreach (var s in EnemyArena.ShotsFiredSince(seen))
-                (s.transform.position.X < 0 ? fromWhole : fromHurt).Add(s.transform.position);
+                (s.Transform.Position.X < 0 ? fromWhole : fromHurt).Add(s.Transform.Position);
         }
 
         Assert.InRange(fromWhole.Count, 5, 7); // every 0.5 s for 3 s
         Assert.Equal((fromWhole.Count + 1) / 2, fromHurt.Count);
-        Assert.All(fromHurt, p => Assert.True(Vector3.Distance(p, hurt.partform[1].position) < 0.3f));
-        int nearFirstPod = fromWhole.Count(p => Vector3.Distance(p, whole.partform[0].position) < 0.3f);
+        Assert.All(fromHurt, p => Assert.True(Vector3.Distance(p, hurt.partform[1].Position) < 0.3f));
+        int nearFirstPod = fromWhole.Count(p => Vector3.Distance(p, whole.partform[0].Position) < 0.3f);
         Assert.Equal(fromWhole.Count / 2, nearFirstPod);
     }
 
@@ -92,7 +92,7 @@ public sealed class EnemyKindTests
 
         var shots = EnemyArena.Shots().Select(s => s.GetComponent<EnemyShotDirection>()!).ToArray();
         Assert.Equal(3, shots.Length);
-        var toTower = -Vector2.Normalize(boss.rb2D.position);
+        var toTower = -Vector2.Normalize(boss.rb2D.Position);
         float towerAngle = MathF.Atan2(toTower.Y, toTower.X) * 180 / MathF.PI;
         var offsets = shots.Select(s => Wrap(MathF.Atan2(s.vec.Y, s.vec.X) * 180 / MathF.PI - towerAngle)).OrderBy(a => a).ToArray();
         Assert.Equal(-15, offsets[0], 1);
@@ -113,7 +113,7 @@ public sealed class EnemyKindTests
         for (int i = 0; i < 500 && !e.active; i++) arena.host.Step();
         Assert.True(e.active);
         Assert.All(new[] { e.place.X, e.place.Y }, c => { Assert.Equal(MathF.Round(c), c); Assert.InRange(c, -5, 5); });
-        var stop = e.rb2D.position;
+        var stop = e.rb2D.Position;
         Assert.True(Vector2.Distance(stop, new Vector2(e.place.X, e.place.Y)) <= e.vecL * Step + 1e-3f);
 
         var volleys = new List<(float time, float[] angles)>();
@@ -125,9 +125,9 @@ public sealed class EnemyKindTests
             if (fresh.Length == 0) continue;
             Assert.Equal(4, fresh.Length);
             var angles = fresh.Select(s => { var v = s.GetComponent<EnemyShotDirection>()!.vec; return MathF.Atan2(v.Y, v.X) * 180 / MathF.PI; }).ToArray();
-            volleys.Add((Time.time, angles));
+            volleys.Add((Time.Elapsed, angles));
         }
-        Assert.Equal(stop, e.rb2D.position);
+        Assert.Equal(stop, e.rb2D.Position);
         Assert.InRange(volleys.Count, 3, 4); // 2 s of standing
         for (int v = 1; v < volleys.Count; v++)
             Assert.InRange(volleys[v].time - volleys[v - 1].time, 0.5f - 1e-3f, 0.5f + 2 * Step + 1e-3f);
@@ -152,7 +152,7 @@ public sealed class EnemyKindTests
     static GameObject Away(EnemyArena arena)
     {
         GameObject o = null!;
-        arena.host.World.Build(() => { o = new GameObject("Far"); o.transform.position = new Vector3(0, 100, 0); });
+        arena.host.World.Build(() => { o = new GameObject("Far"); o.Transform.Position = new Vector3(0, 100, 0); });
         return o;
     }
 }

@@ -27,17 +27,17 @@ public sealed class EnemyStatusTests
         e.Damage(3, false);
 
         Assert.False(e.alive);
-        Assert.False(e.gameObject.activeSelf);
+        Assert.False(e.GameObject.ActiveSelf);
         Assert.Equal(0, CreateEnemy.enemies);
-        Assert.True(e.destroyedObj.activeSelf);
-        Assert.Null(e.destroyedform.parent);
-        Assert.Equal(new Vector3(5, 0, 0), e.destroyedform.position);
+        Assert.True(e.destroyedObj.ActiveSelf);
+        Assert.Null(e.destroyedform.Parent);
+        Assert.Equal(new Vector3(5, 0, 0), e.destroyedform.Position);
 
         arena.host.AdvanceSeconds(2.1f);
-        Assert.False(e.destroyedObj.activeSelf);
+        Assert.False(e.destroyedObj.ActiveSelf);
         e.SetStatus(4, 1, new Vector2(-3, 0));
-        Assert.Same(e.form, e.destroyedform.parent);
-        Assert.Equal(new Vector3(-3, 0, 0), e.destroyedform.position);
+        Assert.Same(e.form, e.destroyedform.Parent);
+        Assert.Equal(new Vector3(-3, 0, 0), e.destroyedform.Position);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class EnemyStatusTests
         CreateEnemy.enemies += 1;
         Assert.Equal(2, CreateEnemy.enemies);
         Assert.True(e.alive);
-        Assert.True(e.gameObject.activeSelf);
+        Assert.True(e.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -72,11 +72,11 @@ public sealed class EnemyStatusTests
         using var arena = new EnemyArena(Standing(coin));
         var e = arena.Spawn("EnemyC", new Vector2(5, 0), hp: 10);
         e.Lerge();
-        Assert.Equal((30f, largeCoin, 1.5f), (e.hp, e.coin, e.form.localScale.X));
+        Assert.Equal((30f, largeCoin, 1.5f), (e.hp, e.coin, e.form.LocalScale.X));
 
         e.DestroyThis();
         e.SetStatus(10, 1, new Vector2(5, 0));
-        Assert.Equal((10f, coin, 1f), (e.hp, e.coin, e.form.localScale.X));
+        Assert.Equal((10f, coin, 1f), (e.hp, e.coin, e.form.LocalScale.X));
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public sealed class EnemyStatusTests
     {
         using var arena = new EnemyArena(Standing());
         Barricade.thornRate = 0.1f;
-        var wall = arena.Field(Tags.Barricade, new Vector2(1.6f, 0), new BoxCollider { size = new Vector2(0.4f, 4) });
+        var wall = arena.Field(Tags.Barricade, new Vector2(1.6f, 0), new BoxCollider { Size = new Vector2(0.4f, 4) });
         var barricade = arena.Wall(wall, 100);
         var e = arena.Spawn("EnemyC", new Vector2(x, y), hp: 1000, attack: 2);
         Player.HP = Player.maxHP = 1000;
@@ -126,7 +126,7 @@ public sealed class EnemyStatusTests
     {
         using var arena = new EnemyArena(Standing());
         Barricade.thornRate = 1;
-        var wall = arena.Field(Tags.Barricade, new Vector2(1.6f, 0), new BoxCollider { size = new Vector2(0.4f, 4) });
+        var wall = arena.Field(Tags.Barricade, new Vector2(1.6f, 0), new BoxCollider { Size = new Vector2(0.4f, 4) });
         arena.Wall(wall, 100);
         var e = arena.Spawn("EnemyC", new Vector2(2, 0), hp: 2.5f, attack: 1);
 
@@ -147,7 +147,7 @@ public sealed class EnemyStatusTests
         {
             using var arena = new EnemyArena(Standing());
             var e = arena.Spawn("EnemyC", new Vector2(5, 0), hp: 10);
-            arena.Field(Tags.Blast, new Vector2(5, 0), new CircleCollider { radius = 1 }, name: 2.75f.ToString("R", CultureInfo.InvariantCulture));
+            arena.Field(Tags.Blast, new Vector2(5, 0), new CircleCollider { Radius = 1 }, name: 2.75f.ToString("R", CultureInfo.InvariantCulture));
             arena.host.Step(3);
             Assert.Equal(7.25f, e.hp);
         }
@@ -159,7 +159,7 @@ public sealed class EnemyStatusTests
     {
         using var arena = new EnemyArena();
         var e = arena.Spawn("EnemyC", new Vector2(10, 0));
-        var ice = arena.Field(Tags.Ice, new Vector2(10, 0), new CircleCollider { radius = 3 });
+        var ice = arena.Field(Tags.Ice, new Vector2(10, 0), new CircleCollider { Radius = 3 });
         arena.host.Step(3);
         // Two sprays, each taking half of what is left, as the ice thrower does on entry.
         e.speed *= 0.5f;
@@ -167,7 +167,7 @@ public sealed class EnemyStatusTests
         arena.host.Step(3);
         Assert.Equal(arena.tuning.enemies.C.Speed * 0.25f, e.speed);
 
-        ice.transform.position = new Vector3(-20, 0, 0);
+        ice.Transform.Position = new Vector3(-20, 0, 0);
         arena.host.Step(3);
         Assert.Equal(arena.tuning.enemies.C.Speed, e.speed);
     }

@@ -24,7 +24,7 @@ public class IceThrowerTests
 
         Assert.Equal(spraying, ice.active);
         Assert.Equal(spraying, ice.coll2d.Enabled);
-        Assert.Equal(Tags.Ice, ice.tag);
+        Assert.Equal(Tags.Ice, ice.Tag);
     }
 
     [Fact]
@@ -36,11 +36,11 @@ public class IceThrowerTests
         var ice = d.Ice();
         d.host.AdvanceSeconds(1.1f);
 
-        Assert.True(ice.particle.isPlaying);
-        Assert.Equal(2.5f, ice.particle.duration, 4);
-        Assert.True(ice.particle.liveParticles > 0);
+        Assert.True(ice.particle.IsPlaying);
+        Assert.Equal(2.5f, ice.particle.Duration, 4);
+        Assert.True(ice.particle.LiveParticles > 0);
         d.host.AdvanceSeconds(2.6f);
-        Assert.False(ice.particle.isPlaying);
+        Assert.False(ice.particle.IsPlaying);
     }
 
     [Fact]
@@ -59,10 +59,10 @@ public class IceThrowerTests
         Assert.Equal(1.79f, walker.speed, 5);
         Assert.Equal(2f, part.speed);
 
-        walker.transform.position = new Vector3(6, 0, 0);
+        walker.Transform.Position = new Vector3(6, 0, 0);
         d.host.Step();
         Assert.Equal(2f, walker.speed);
-        walker.transform.position = new Vector3(3, 0, 0);
+        walker.Transform.Position = new Vector3(3, 0, 0);
         d.host.Step();
         Assert.Equal(1.79f, walker.speed, 5);
 

@@ -22,14 +22,14 @@ internal sealed class LaserFixture : IDisposable
         tower = new TowerFixture(store);
         Player.shotDamage = 2f;
         Player.criticalFactor = 1.5f;
-        host.World.Build(() => (laser, lightning) = LaserTemplates.Build(tower.tuning, tower.player.transform));
-        start = Time.time;
+        host.World.Build(() => (laser, lightning) = LaserTemplates.Build(tower.tuning, tower.player.Transform));
+        start = Time.Elapsed;
     }
 
     public HeadlessHost host => tower.host;
 
     /// <summary>Runs the battle until <paramref name="seconds"/> after the weapons were built.</summary>
-    public void RunTo(float seconds) => host.AdvanceSeconds(start + seconds - Time.time);
+    public void RunTo(float seconds) => host.AdvanceSeconds(start + seconds - Time.Elapsed);
 
     public float Since(float time) => time - start;
 
@@ -42,9 +42,9 @@ internal sealed class LaserFixture : IDisposable
             .Select(a => Enemy(radius * MathF.Cos(a), radius * MathF.Sin(a)))
             .ToArray();
 
-    public bool BeamOn(int i) => laser.laser[i].gameObject.activeSelf;
+    public bool BeamOn(int i) => laser.laser[i].GameObject.ActiveSelf;
 
-    public bool BoltShown => lightning.lightning.activeSelf;
+    public bool BoltShown => lightning.lightning.ActiveSelf;
 
     public void Dispose() => tower.Dispose();
 }

@@ -95,7 +95,7 @@ public sealed class LaserTests
         f.laser.charge = 60f;
         f.laser.duration = 2f;
         var enemies = f.Ring(25, 8.5f);
-        Time.timeScale = 5f;
+        Time.TimeScale = 5f;
 
         f.RunTo(3.1f);
         Assert.All(enemies, e => Assert.NotEmpty(e.hits));
@@ -111,7 +111,7 @@ public sealed class LaserTests
         var enemies = f.Ring(8, 4f);
 
         f.RunTo(3f);
-        Assert.Equal(inPlay, f.laser.gameObject.Exists());
+        Assert.Equal(inPlay, f.laser.GameObject.Exists());
         Assert.Equal(inPlay, enemies.Any(e => e.hits.Count > 0));
     }
 }

@@ -80,7 +80,7 @@ public sealed class LightningTests
         Assert.Single(inside.hits);
         Assert.Empty(outside.hits);
 
-        inside.gameObject.SetActive(false);
+        inside.GameObject.SetActive(false);
         f.RunTo(10.2f);
         Assert.Single(outside.hits);
     }

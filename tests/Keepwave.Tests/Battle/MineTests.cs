@@ -6,9 +6,9 @@ namespace Keepwave.Tests.Battle;
 
 public class MineTests
 {
-    static Vector2 Place(Mine mine) => new(mine.transform.position.X, mine.transform.position.Y);
+    static Vector2 Place(Mine mine) => new(mine.Transform.Position.X, mine.Transform.Position.Y);
 
-    static bool Armed(Mine mine) => mine.col.Enabled && mine.sprite.Enabled && !mine.gaugeform.gameObject.activeSelf;
+    static bool Armed(Mine mine) => mine.col.Enabled && mine.sprite.Enabled && !mine.gaugeform.GameObject.ActiveSelf;
 
     [Theory]
     [InlineData(0f, 60f, false, 0f)]
@@ -25,7 +25,7 @@ public class MineTests
         d.host.AdvanceSeconds(seconds);
 
         Assert.Equal(armed, Armed(mine));
-        Assert.Equal(fill, MathF.Min(mine.gauge.fillAmount, 1f), 1);
+        Assert.Equal(fill, MathF.Min(mine.gauge.FillAmount, 1f), 1);
     }
 
     [Fact]
@@ -35,10 +35,10 @@ public class MineTests
         var mine = d.Mine();
         d.host.Step();
 
-        var expected = Camera.main!.WorldToScreenPoint(mine.transform.position);
-        Assert.Equal(expected, mine.gaugeform.position);
-        Assert.True(mine.gaugeform.gameObject.activeSelf);
-        Assert.Equal(Tags.Gauge, mine.gaugeform.gameObject.tag);
+        var expected = Camera.Main!.WorldToScreenPoint(mine.Transform.Position);
+        Assert.Equal(expected, mine.gaugeform.Position);
+        Assert.True(mine.gaugeform.GameObject.ActiveSelf);
+        Assert.Equal(Tags.Gauge, mine.gaugeform.GameObject.Tag);
     }
 
     [Fact]
@@ -85,18 +85,18 @@ public class MineTests
         for (int i = 0; i < 25 && explode.col.Enabled; i++)
         {
             d.host.Step();
-            scales.Add(explode.spriteform.localScale.X);
+            scales.Add(explode.spriteform.LocalScale.X);
         }
 
         Assert.Equal(25, scales.Count);
         Assert.Equal(1.8f / 20, scales[0], 4);
         Assert.Equal(1f, scales[23], 4);
         Assert.NotEqual(1f, scales[22], 4);
-        Assert.Equal(new Color(0.5f, 1, 1, 0), explode.sprite.fill);
+        Assert.Equal(new Color(0.5f, 1, 1, 0), explode.sprite.Fill);
         Assert.False(explode.col.Enabled);
         Assert.False(mine.exploding);
-        Assert.Equal(0, mine.gauge.fillAmount, 1);
-        Assert.True(mine.gaugeform.gameObject.activeSelf);
-        Assert.Equal(new Vector3(20, 20, 0), explode.colliderform.localScale);
+        Assert.Equal(0, mine.gauge.FillAmount, 1);
+        Assert.True(mine.gaugeform.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(20, 20, 0), explode.colliderform.LocalScale);
     }
 }

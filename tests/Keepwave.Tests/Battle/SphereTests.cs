@@ -77,14 +77,14 @@ public sealed class SphereTests
         Sphere.sphereMultiplier = 1f;
         var sphere = set.orbiting.sphere[0];
         sphere.SetActive(true);
-        var at = sphere.transform.position;
+        var at = sphere.Transform.Position;
         var enemy = f.Enemy(at.X, at.Y);
 
         f.host.AdvanceSeconds(1f);
         Assert.Single(enemy.hits);
-        enemy.transform.position = new Vector3(6, 6, 0);
+        enemy.Transform.Position = new Vector3(6, 6, 0);
         f.host.Step(3);
-        enemy.transform.position = at;
+        enemy.Transform.Position = at;
         f.host.Step(3);
         Assert.Equal(2, enemy.hits.Count);
     }
@@ -96,15 +96,15 @@ public sealed class SphereTests
         var set = new SphereSet(f);
         var sphere = set.orbiting.sphere[0];
         sphere.SetActive(true);
-        float start = AngleOf(sphere.transform.position);
+        float start = AngleOf(sphere.Transform.Position);
         set.Orbit.rollSpeed = -10f;
 
         f.host.AdvanceSeconds(3f);
 
-        Assert.Equal(start - 30f, AngleOf(sphere.transform.position), 1);
-        Assert.Equal(-30f, set.Orbit.transform.rotation, 1);
-        Assert.Equal(30f, set.Orbit.extrarollform.rotation, 1);
-        Assert.Equal(new MainTuning().spheres.OrbitRadius, sphere.transform.position.Length(), 3);
+        Assert.Equal(start - 30f, AngleOf(sphere.Transform.Position), 1);
+        Assert.Equal(-30f, set.Orbit.Transform.Rotation, 1);
+        Assert.Equal(30f, set.Orbit.extrarollform.Rotation, 1);
+        Assert.Equal(new MainTuning().spheres.OrbitRadius, sphere.Transform.Position.Length(), 3);
     }
 
     [Fact]
@@ -115,12 +115,12 @@ public sealed class SphereTests
         var mover = set.Launch(f, 4f);
 
         int legs = 0;
-        var last = mover.form.localPosition;
+        var last = mover.form.LocalPosition;
         var leg = mover.nextPos;
         for (int i = 0; i < 60 * 30; i++)
         {
             f.host.Step();
-            var p = mover.form.localPosition;
+            var p = mover.form.LocalPosition;
             Assert.InRange(MathF.Abs(p.X), 0f, mover.xLimit + 1e-4f);
             Assert.InRange(MathF.Abs(p.Y), 0f, mover.yLimit + 1e-4f);
             if (mover.nextPos != leg)
@@ -144,12 +144,12 @@ public sealed class SphereTests
         var set = new SphereSet(f);
         var mover = set.Launch(f, 2f);
 
-        var here = new Vector2(mover.form.localPosition.X, mover.form.localPosition.Y);
+        var here = new Vector2(mover.form.LocalPosition.X, mover.form.LocalPosition.Y);
         mover.nowPos = mover.nextPos = here;
         mover.t = 0.5f;
         f.host.Step();
 
         Assert.NotEqual(here, mover.nextPos);
-        Assert.False(float.IsNaN(mover.form.localPosition.X));
+        Assert.False(float.IsNaN(mover.form.LocalPosition.X));
     }
 }

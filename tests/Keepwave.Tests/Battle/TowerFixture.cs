@@ -10,7 +10,7 @@ internal sealed class TestEnemy : EnemyStatus
     public readonly List<(float damage, bool critical, float time, float realTime)> hits = new();
 
     public override void Damage(float damage, bool critical) =>
-        hits.Add((damage, critical, Time.time, Time.unscaledTime));
+        hits.Add((damage, critical, Time.Elapsed, Time.UnscaledTime));
 }
 
 /// <summary>A battle with nothing but the tower, its floating numbers, the music player and enemies placed by hand.</summary>
@@ -31,14 +31,14 @@ internal sealed class TowerFixture : IDisposable
         Layers.Configure(host.World.Physics);
         host.World.Build(() =>
         {
-            var camera = new GameObject("Camera").AddComponent(new Camera { orthographicSize = tuning.orthographicSize });
+            var camera = new GameObject("Camera").AddComponent(new Camera { OrthographicSize = tuning.orthographicSize });
             var canvas = new GameObject("Screen").AddComponent(new Canvas());
-            screen = canvas.transform;
+            screen = canvas.Transform;
             var bar = new GameObject("HP", screen).AddComponent(new Slider());
             hpText = new GameObject("HPText", screen).AddComponent(new Label());
             var maxText = new GameObject("MaxHPText", screen).AddComponent(new Label());
             resultUI = ResultScreen.Build(canvas, tuning);
-            var bgm = new GameObject("BGM") { tag = Tags.AudioBGM };
+            var bgm = new GameObject("BGM") { Tag = Tags.AudioBGM };
             music = bgm.AddComponent(new AudioBGM { audioSource = bgm.AddComponent(new AudioSource()) });
             player = TowerTemplates.BuildTower(tuning, bar, hpText, maxText, resultUI);
             numbers = TowerTemplates.BuildNumbers(tuning, screen, camera);
@@ -55,10 +55,10 @@ internal sealed class TowerFixture : IDisposable
         TestEnemy enemy = null!;
         host.World.Build(() =>
         {
-            var o = new GameObject("Enemy") { tag = Tags.Enemy };
-            var debris = new GameObject("EnemyDebris", o.transform);
+            var o = new GameObject("Enemy") { Tag = Tags.Enemy };
+            var debris = new GameObject("EnemyDebris", o.Transform);
             enemy = o.AddComponent(new TestEnemy { destroyedObj = debris });
-            o.AddComponent(new CircleCollider { radius = 0.3f, layer = Layers.Enemy });
+            o.AddComponent(new CircleCollider { Radius = 0.3f, Layer = Layers.Enemy });
         });
         enemy.SetStatus(1, 0, new Vector2(x, y));
         return enemy;

@@ -21,7 +21,7 @@ public sealed class TowerTests
     {
         using var f = Armed();
         var enemy = f.Enemy(1.5f, 0);
-        Time.timeScale = speed;
+        Time.TimeScale = speed;
         f.host.AdvanceSeconds(0.45f);
         Assert.Empty(enemy.hits);
 
@@ -30,7 +30,7 @@ public sealed class TowerTests
         // The charge fills in whole frames (one more when float sums land just short of 1) and the
         // volley goes off in the frame after, and its hit is seen at a physics step: a gap may run
         // up to two frames and a step long, never short.
-        float frame = f.host.FrameTime, step = Time.fixedDeltaTime;
+        float frame = f.host.FrameTime, step = Time.FixedDeltaTime;
         for (int i = 1; i < enemy.hits.Count; i++)
         {
             float gap = enemy.hits[i].time - enemy.hits[i - 1].time;
@@ -82,11 +82,11 @@ public sealed class TowerTests
 
         f.player.Damage(attack);
         Assert.Equal(hpLeft, Player.HP, 0.001f);
-        Assert.Equal(absorbed ? Animator.Idle : "damage", f.player.animator.state);
+        Assert.Equal(absorbed ? Animator.Idle : "damage", f.player.animator.State);
 
         f.host.Step();
-        Assert.Equal(absorbed, f.player.protectionColor.fill.a > 0.9f);
-        if (!absorbed) Assert.Equal("17", f.hpText.text);
+        Assert.Equal(absorbed, f.player.protectionColor.Fill.A > 0.9f);
+        if (!absorbed) Assert.Equal("17", f.hpText.Text);
     }
 
     [Theory]
@@ -110,10 +110,10 @@ public sealed class TowerTests
     public void A_shot_that_touches_nothing_vanishes_after_two_seconds_or_past_its_reach(float reach, float stillThere, float gone)
     {
         using var f = Armed();
-        var decoy = new GameObject("Decoy") { tag = Tags.EnemyInRange };
-        decoy.transform.position = new Vector3(3, 0, 0);
+        var decoy = new GameObject("Decoy") { Tag = Tags.EnemyInRange };
+        decoy.Transform.Position = new Vector3(3, 0, 0);
         Assert.True(f.host.StepUntil(() => f.Count<PlayerShot>() > 0, 2f));
-        decoy.tag = "Untagged";
+        decoy.Tag = "Untagged";
         var shot = f.host.Find<PlayerShot>();
         shot.reach = reach;
 
@@ -127,7 +127,7 @@ public sealed class TowerTests
     public void The_tower_falls_once_however_many_hits_land_after_its_health_is_gone()
     {
         using var f = Armed(0f);
-        Time.timeScale = 3f;
+        Time.TimeScale = 3f;
 
         for (int i = 0; i < 5; i++) f.player.Damage(25f);
         f.host.Step();
@@ -135,15 +135,15 @@ public sealed class TowerTests
         f.host.Step();
 
         Assert.Equal(8, f.Count<Spread>());
-        Assert.False(f.resultUI.controllUI.receivesPointer);
+        Assert.False(f.resultUI.controllUI.ReceivesPointer);
         Assert.Equal(0f, Player.HP);
-        Assert.Equal("0", f.hpText.text);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal("0", f.hpText.Text);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, f.music.clipNum);
-        Assert.False(f.player.gameObject.Exists());
+        Assert.False(f.player.GameObject.Exists());
 
         f.host.AdvanceSeconds(2.1f);
         Assert.Equal(0, f.Count<Spread>());
-        Assert.True(f.resultUI.canvas.activeSelf);
+        Assert.True(f.resultUI.canvas.ActiveSelf);
     }
 }

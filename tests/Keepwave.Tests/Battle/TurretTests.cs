@@ -11,8 +11,8 @@ public sealed class TurretTests
     {
         var f = new TowerFixture();
         Turret turret = null!;
-        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning.turret, place, new GameObject("Shots").transform));
-        turret.transform.parent!.gameObject.SetActive(true);
+        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning.turret, place, new GameObject("Shots").Transform));
+        turret.Transform.Parent!.GameObject.SetActive(true);
         f.host.Step();
         return (f, turret);
     }
@@ -20,7 +20,7 @@ public sealed class TurretTests
     static Vector2 Along(float degrees, float distance) =>
         new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f)) * distance;
 
-    static int LiveShots(Turret turret) => turret.turretShot.Count(s => s.gameObject.activeSelf);
+    static int LiveShots(Turret turret) => turret.turretShot.Count(s => s.GameObject.ActiveSelf);
 
     [Fact]
     public void At_rate_one_a_volley_comes_every_two_seconds_and_a_timer_left_by_the_last_target_fires_early_at_the_next()
@@ -44,7 +44,7 @@ public sealed class TurretTests
 
         // Half a volley charged when the first enemy falls: the next one is hit about a second later.
         f.host.AdvanceSeconds(1f);
-        first.gameObject.SetActive(false);
+        first.GameObject.SetActive(false);
         var second = f.Enemy(0.5f, 7.5f);
         f.host.AdvanceSeconds(1.3f);
         Assert.Single(second.hits);
@@ -61,7 +61,7 @@ public sealed class TurretTests
         f.host.AdvanceSeconds(0.1f);
         var bystander = f.Enemy(-2f, 5f);
 
-        target.transform.position = new Vector3(7f, 5f, 0f);
+        target.Transform.Position = new Vector3(7f, 5f, 0f);
         f.host.AdvanceSeconds(2f);
         Assert.InRange(turret.ZAngle(), 0f, 0.01f);
         int hits = target.hits.Count;
@@ -70,9 +70,9 @@ public sealed class TurretTests
         Assert.Empty(bystander.hits);
 
         // Released, the turret sees the enemy that was in its area all along.
-        target.gameObject.SetActive(false);
+        target.GameObject.SetActive(false);
         f.host.AdvanceSeconds(2f);
-        Assert.Same(bystander.gameObject, turret.target);
+        Assert.Same(bystander.GameObject, turret.target);
         Assert.NotEmpty(bystander.hits);
     }
 
@@ -86,7 +86,7 @@ public sealed class TurretTests
         f.host.AdvanceSeconds(0.5f);
         Assert.Equal(350f, turret.ZAngle(), 2);
 
-        enemy.gameObject.SetActive(false);
+        enemy.GameObject.SetActive(false);
         f.host.AdvanceSeconds(0.5f);
         // 150 degrees a second downward from 350: through 340 and on, not up across 0.
         Assert.InRange(turret.ZAngle(), 270f, 285f);
@@ -109,8 +109,8 @@ public sealed class TurretTests
         using var _ = f;
         f.tuning.turret = f.tuning.turret with { Multi = sceneMuzzles };
         Turret turret = null!;
-        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning.turret, new Vector2(0, 5), new GameObject("Shots").transform));
-        turret.transform.parent!.gameObject.SetActive(true);
+        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning.turret, new Vector2(0, 5), new GameObject("Shots").Transform));
+        turret.Transform.Parent!.GameObject.SetActive(true);
         f.host.Step();
 
         turret.Volley();

@@ -12,14 +12,14 @@ public class CardModelTests
         using var tab = new CardTab(s => s.SetInt("SlotInt0", CardCatalogue.Number("ShotDamageCard") + 1));
         var card = CardTab.Card("ShotDamageCard");
 
-        Assert.True(card.lockedObj.activeSelf);
-        Assert.All(card.starImage, star => Assert.True(star.color.a < 0.5f));
+        Assert.True(card.lockedObj.ActiveSelf);
+        Assert.All(card.starImage, star => Assert.True(star.Color.A < 0.5f));
         Assert.Equal((0, 0f, 0f), (card.cardLevel, card.value, ShotDamageCard.extraShotDamage));
 
         // An edited save put it there; a tap still takes it out.
         CardTab.Slots.SelectCard(CardCatalogue.Number("ShotDamageCard"));
         Assert.Equal(0, tab.store.GetInt("SlotInt0"));
-        Assert.Same(card.listform, card.transform.parent);
+        Assert.Same(card.listform, card.Transform.Parent);
     }
 
     [Theory]
@@ -29,17 +29,17 @@ public class CardModelTests
     {
         using var tab = new CardTab(s => s.SetInt("HealthCard", 2));
         var card = CardTab.Card("HealthCard");
-        var point = card.gameObject.GetComponent<Button>()!.screenRect.center;
+        var point = card.GameObject.GetComponent<Button>()!.ScreenRect.Center;
 
         tab.host.PointerDown(point);
         tab.host.AdvanceSeconds(seconds - tab.host.FrameTime);
-        Assert.Equal(opens, CardTab.Caption.activeSelf);
+        Assert.Equal(opens, CardTab.Caption.ActiveSelf);
         Assert.Equal(opens, card.InCaption);
         tab.host.PointerUp(point);
 
         // A short press is a tap, which slots the card; the release that ends a hold is not.
         Assert.Equal(opens ? 0 : CardCatalogue.Number("HealthCard") + 1, tab.store.GetInt("SlotInt0"));
-        Assert.Equal(opens, CardTab.Caption.activeSelf);
+        Assert.Equal(opens, CardTab.Caption.ActiveSelf);
     }
 
     [Fact]
@@ -47,15 +47,15 @@ public class CardModelTests
     {
         using var tab = new CardTab(s => s.SetInt("HealthCard", 2));
         var card = CardTab.Card("HealthCard");
-        var point = card.gameObject.GetComponent<Button>()!.screenRect.center;
+        var point = card.GameObject.GetComponent<Button>()!.ScreenRect.Center;
 
         tab.host.PointerDown(point);
         tab.host.AdvanceSeconds(0.6f);
         card.HideCaption();
         tab.host.AdvanceSeconds(2f);
 
-        Assert.False(CardTab.Caption.activeSelf);
-        Assert.Same(card.listform, card.transform.parent);
+        Assert.False(CardTab.Caption.ActiveSelf);
+        Assert.Same(card.listform, card.Transform.Parent);
     }
 
     [Fact]
@@ -64,13 +64,13 @@ public class CardModelTests
         using var tab = new CardTab(s => s.SetInt("HealthCard", 2));
         var card = CardTab.Card("HealthCard");
 
-        tab.host.RightClick(card.gameObject.GetComponent<Button>()!.screenRect.center);
+        tab.host.RightClick(card.GameObject.GetComponent<Button>()!.ScreenRect.Center);
         Assert.True(card.InCaption);
-        Assert.Equal("The tower has more health.", card.captionText.text);
+        Assert.Equal("The tower has more health.", card.captionText.Text);
 
         tab.home.Press("CardCaption");
-        Assert.False(CardTab.Caption.activeSelf);
-        Assert.Same(card.listform, card.transform.parent);
+        Assert.False(CardTab.Caption.ActiveSelf);
+        Assert.Same(card.listform, card.Transform.Parent);
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public class CardModelTests
         using var tab = new CardTab(s => s.SetInt(name, level));
         var card = CardTab.Card(name);
         card.DisplayCaption();
-        Assert.Equal((now, max), (card.nowText.text, card.maxText.text));
+        Assert.Equal((now, max), (card.nowText.Text, card.maxText.Text));
     }
 
     [Fact]
@@ -112,6 +112,6 @@ public class CardModelTests
         }, open: false);
 
         Assert.Equal(9f, ProtectPercentCard.extraProtectPercent);
-        Assert.False(GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!.canvas[HomeTabs.Cards].activeSelf);
+        Assert.False(GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!.canvas[HomeTabs.Cards].ActiveSelf);
     }
 }

@@ -26,7 +26,7 @@ public class CardRunTests
 
         tab.home.Press("DrawButton");
         tab.home.Press("CardCaption");
-        tab.host.Press(CardTab.Card("ShotDamageCard").gameObject.GetComponent<Button>()!);
+        tab.host.Press(CardTab.Card("ShotDamageCard").GameObject.GetComponent<Button>()!);
         tab.home.OpenTab(HomeTabs.Upgrades);
         tab.host.Step();
         Assert.Equal(plain * 1.5f, WorkshopShotDamage());
@@ -36,7 +36,7 @@ public class CardRunTests
         tab.host.Load(SceneNames.Home);
         tab.host.Step();
         tab.home.OpenTab(HomeTabs.Cards);
-        tab.host.Press(CardTab.Card("ShotDamageCard").gameObject.GetComponent<Button>()!);
+        tab.host.Press(CardTab.Card("ShotDamageCard").GameObject.GetComponent<Button>()!);
         tab.host.Step();
         Assert.Equal(0, tab.store.GetInt("SlotInt0"));
 

@@ -16,17 +16,17 @@ public class CardSlotTests
 
         Assert.Equal(1, slots.unlockedSlots);
         Assert.Equal([0], slots.slotInt);
-        Assert.Equal([true, true, false, false, false], slots.slotObj.Select(o => o.activeSelf));
-        Assert.Equal([false, true], slots.lockedObj.Take(2).Select(o => o.activeSelf));
+        Assert.Equal([true, true, false, false, false], slots.slotObj.Select(o => o.ActiveSelf));
+        Assert.Equal([false, true], slots.lockedObj.Take(2).Select(o => o.ActiveSelf));
         Assert.Equal(20f, CardTab.Draw.cost);
-        Assert.False(CardTab.DrawButton.interactable);
+        Assert.False(CardTab.DrawButton.Interactable);
     }
 
     [Fact]
     public void Exactly_twenty_gems_buy_one_draw_which_shows_the_card_and_switches_the_button_off()
     {
         using var tab = new CardTab(s => s.SetFloat("gem", 20f));
-        Assert.True(CardTab.DrawButton.interactable);
+        Assert.True(CardTab.DrawButton.Interactable);
 
         // Two presses in one frame: the second finds the gems gone.
         tab.host.Press(CardTab.DrawButton);
@@ -39,8 +39,8 @@ public class CardSlotTests
         var card = Assert.Single(drawn);
         Assert.Equal(1, tab.store.GetInt(card.key));
         Assert.True(card.InCaption);
-        Assert.Equal(card.nowText.text, "Level 1" + card.ValuePart());
-        Assert.False(CardTab.DrawButton.interactable);
+        Assert.Equal(card.nowText.Text, "Level 1" + card.ValuePart());
+        Assert.False(CardTab.DrawButton.Interactable);
     }
 
     [Fact]
@@ -62,10 +62,10 @@ public class CardSlotTests
             tab.host.Press(CardTab.DrawButton);
             tab.host.Step();
             Assert.Equal(2, CardTab.Slots.card.Where(c => c.Row.List == CardList.Epic).Sum(c => c.cardLevel));
-            Assert.False(CardTab.DrawButton.interactable);
+            Assert.False(CardTab.DrawButton.Interactable);
             Gem.gem = 20f;
             tab.host.Step();
-            Assert.True(CardTab.DrawButton.interactable);
+            Assert.True(CardTab.DrawButton.Interactable);
         }
     }
 
@@ -74,10 +74,10 @@ public class CardSlotTests
     {
         using var tab = new CardTab(s => { CardTab.MaxAllBut(s); s.SetFloat("gem", 500f); });
         tab.host.Step();
-        Assert.False(CardTab.DrawButton.interactable);
+        Assert.False(CardTab.DrawButton.Interactable);
         CardTab.Draw.GetCard();
         Assert.Equal(500f, Gem.gem);
-        Assert.True(CardTab.Card("BurstRoundsCard").maxBadge!.activeSelf);
+        Assert.True(CardTab.Card("BurstRoundsCard").maxBadge!.ActiveSelf);
     }
 
     [Fact]
@@ -99,18 +99,18 @@ public class CardSlotTests
         slots.SelectCard(Num("HealthCard"));
         Assert.Equal(0, tab.store.GetInt("SlotInt0"));
         Assert.Equal(0f, HealthCard.extraHealth);
-        Assert.Same(slots.listform[Num("HealthCard")], CardTab.Card("HealthCard").transform.parent);
+        Assert.Same(slots.listform[Num("HealthCard")], CardTab.Card("HealthCard").Transform.Parent);
 
         slots.SelectCard(Num("ExtraCoinCard"));
         slots.SelectCard(Num("HealthCard"));
         Assert.Equal([Num("ExtraCoinCard") + 1, Num("ShotRateCard") + 1, Num("HealthCard") + 1],
             Enumerable.Range(0, 3).Select(s => tab.store.GetInt("SlotInt" + s)));
-        Assert.Same(slots.slotform[2], CardTab.Card("HealthCard").transform.parent);
+        Assert.Same(slots.slotform[2], CardTab.Card("HealthCard").Transform.Parent);
         Assert.Equal(0.5f, HealthCard.extraHealth);
 
         // Every slot taken: a fourth card stays in the list.
         slots.SelectCard(Num("BurstRoundsCard"));
-        Assert.Same(slots.listform[Num("BurstRoundsCard")], CardTab.Card("BurstRoundsCard").transform.parent);
+        Assert.Same(slots.listform[Num("BurstRoundsCard")], CardTab.Card("BurstRoundsCard").Transform.Parent);
     }
 
     [Theory]
@@ -123,7 +123,7 @@ public class CardSlotTests
         var slots = CardTab.Slots;
         slots.UnlockSlot(CardTuning.SlotPrices[unlocked - 1]);
         Assert.Equal(unlocked + 1, slots.unlockedSlots);
-        Assert.Equal(CardTuning.StripWidth + wider, slots.slotRect.size.X);
+        Assert.Equal(CardTuning.StripWidth + wider, slots.slotRect.Size.X);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class CardSlotTests
         float Width(int unlocked)
         {
             using var tab = new CardTab(s => s.SetInt("UnlockedSlots", unlocked));
-            return CardTab.Slots.slotRect.size.X;
+            return CardTab.Slots.slotRect.Size.X;
         }
         Assert.Equal([CardTuning.StripWidth, CardTuning.StripWidth + 180f, CardTuning.StripWidth + 180f], new[] { Width(3), Width(4), Width(5) });
     }
@@ -145,12 +145,12 @@ public class CardSlotTests
 
         tab.host.Press(CardTab.Slots.lockedObj[1].GetComponentInChildren<Button>()!);
         Assert.Equal((10f, 2), (tab.store.GetFloat("gem"), tab.store.GetInt("UnlockedSlots")));
-        Assert.True(CardTab.Slots.slotObj[2].activeSelf);
+        Assert.True(CardTab.Slots.slotObj[2].ActiveSelf);
 
         CardTab.Slots.UnlockSlot(CardTuning.SlotPrices[1]);
         Assert.Equal((10f, 2, 10f), (Gem.gem, CardTab.Slots.unlockedSlots, tab.store.GetFloat("gem")));
         tab.host.Step();
-        Assert.False(CardTab.Slots.lockedObj[2].GetComponentInChildren<Button>()!.interactable);
+        Assert.False(CardTab.Slots.lockedObj[2].GetComponentInChildren<Button>()!.Interactable);
     }
 
     [Theory]

@@ -22,8 +22,8 @@ internal sealed class Probe : Component
     protected internal override void FixedUpdate() => Note("FixedUpdate");
     protected internal override void OnDisable() => Note("OnDisable");
     protected internal override void OnDestroy() => Note("OnDestroy");
-    protected internal override void OnTriggerEnter(Collider other) { Note($"Enter:{other.name}"); onEnter?.Invoke(this, other); }
-    protected internal override void OnTriggerExit(Collider other) => Note($"Exit:{other.name}");
+    protected internal override void OnTriggerEnter(Collider other) { Note($"Enter:{other.Name}"); onEnter?.Invoke(this, other); }
+    protected internal override void OnTriggerExit(Collider other) => Note($"Exit:{other.Name}");
 }
 
 internal static class EngineFixture
@@ -33,8 +33,8 @@ internal static class EngineFixture
     public static GameObject Circle(string name, float x, float y, float radius, List<string>? journal = null)
     {
         var o = new GameObject(name);
-        o.transform.position = new System.Numerics.Vector3(x, y, 0);
-        o.AddComponent(new CircleCollider { radius = radius });
+        o.Transform.Position = new System.Numerics.Vector3(x, y, 0);
+        o.AddComponent(new CircleCollider { Radius = radius });
         if (journal != null) o.AddComponent(new Probe { journal = journal, id = name, contactsOnly = true });
         return o;
     }

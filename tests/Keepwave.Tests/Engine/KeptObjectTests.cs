@@ -11,16 +11,16 @@ public sealed class KeptObjectTests
     {
         public int hits;
         public float life = 1f;
-        protected internal override void Start() => Destroy(gameObject, life);
+        protected internal override void Start() => Destroy(GameObject, life);
         protected internal override void OnTriggerEnter(Collider other) => hits++;
     }
 
     static Template BoltTemplate(List<string> journal) => new("Bolt", () =>
     {
-        var o = new GameObject("Bolt") { tag = "Shot" };
+        var o = new GameObject("Bolt") { Tag = "Shot" };
         o.AddComponent(new Probe { journal = journal, id = "bolt" });
         o.AddComponent(new Bolt());
-        o.AddComponent(new CircleCollider { radius = 0.5f });
+        o.AddComponent(new CircleCollider { Radius = 0.5f });
         return o;
     }, renew: o => o.GetComponent<Bolt>()!.hits = 0);
 
@@ -36,8 +36,8 @@ public sealed class KeptObjectTests
         host.Step(3);
         Assert.Equal(1, first.GetComponent<Bolt>()!.hits);
         // Changed in play: turned, retagged, its area switched off, then destroyed on contact.
-        first.transform.localRotation = 40;
-        first.tag = "Spent";
+        first.Transform.LocalRotation = 40;
+        first.Tag = "Spent";
         first.GetComponent<CircleCollider>()!.Enabled = false;
         Component.Destroy(first);
         host.Step(2);
@@ -45,7 +45,7 @@ public sealed class KeptObjectTests
 
         var second = host.World.Instantiate(template, new Vector3(0.2f, 0, 0), null);
         Assert.Same(first, second);
-        Assert.Equal(("Bolt", "Shot", 0f), (second.name, second.tag, second.transform.localRotation));
+        Assert.Equal(("Bolt", "Shot", 0f), (second.Name, second.Tag, second.Transform.LocalRotation));
         Assert.True(second.GetComponent<CircleCollider>()!.Enabled);
         Assert.Equal(0, second.GetComponent<Bolt>()!.hits);
         host.Step(3);
@@ -71,7 +71,7 @@ public sealed class KeptObjectTests
         var tree = new Template("Tree", () =>
         {
             var o = new GameObject("Tree");
-            new GameObject("Branch").transform.SetParent(o.transform);
+            new GameObject("Branch").Transform.SetParent(o.Transform);
             return o;
         }, renew: _ => { });
         var built = host.World.Instantiate(tree, Vector3.Zero, null);
@@ -83,6 +83,6 @@ public sealed class KeptObjectTests
         Assert.NotSame(grown, host.World.Instantiate(template, Vector3.Zero, null));
         var again = host.World.Instantiate(tree, Vector3.Zero, null);
         Assert.NotSame(built, again);
-        Assert.Equal(1, again.transform.childCount);
+        Assert.Equal(1, again.Transform.ChildCount);
     }
 }

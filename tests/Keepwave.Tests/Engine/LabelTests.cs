@@ -29,7 +29,7 @@ public class LabelTests
     {
         using var host = new HeadlessHost();
         Label label = null!;
-        host.World.Build(() => label = new GameObject("L").AddComponent(new Label { size = new(200, 100), fontSize = 20 }));
+        host.World.Build(() => label = new GameObject("L").AddComponent(new Label { Size = new(200, 100), FontSize = 20 }));
         setUp(label);
         var g = new TextRecorder();
         label.Draw(g);
@@ -39,7 +39,7 @@ public class LabelTests
     [Fact]
     public void A_wrapped_label_breaks_at_line_breaks_and_where_words_no_longer_fit()
     {
-        var lines = Draw(l => { l.wrap = true; l.text = "Damage dealt\nto enemies by each projectile"; });
+        var lines = Draw(l => { l.Wrap = true; l.Text = "Damage dealt\nto enemies by each projectile"; });
         // 200 px hold 20 characters at size 20.
         Assert.Equal(new[] { "Damage dealt", "to enemies by each", "projectile" }, lines.Select(d => d.text));
     }
@@ -49,7 +49,7 @@ public class LabelTests
     [InlineData("Barricade Thorn Damage% and more", 12.5f)] // 32 characters squeezed into 200 px
     public void A_line_that_would_run_past_its_label_is_drawn_smaller(string text, float size)
     {
-        var drawn = Draw(l => { l.shrinkToFit = true; l.text = text; }).Single();
+        var drawn = Draw(l => { l.ShrinkToFit = true; l.Text = text; }).Single();
         Assert.Equal(size, drawn.size, 3);
     }
 
@@ -57,7 +57,7 @@ public class LabelTests
     public void Wrapped_text_too_long_for_its_box_is_drawn_smaller_until_its_lines_fit_the_height()
     {
         // 100 px hold five lines of 20 px type at most; this text needs six at that size.
-        var drawn = Draw(l => { l.wrap = true; l.text = string.Join(' ', Enumerable.Repeat("enemy health", 9)); });
+        var drawn = Draw(l => { l.Wrap = true; l.Text = string.Join(' ', Enumerable.Repeat("enemy health", 9)); });
         Assert.True(drawn[0].size < 20f);
         Assert.True(drawn.Count * drawn[0].size <= 100f);
         Assert.All(drawn, d => Assert.True(d.text.Length * d.size / 2 <= 200f, d.text));

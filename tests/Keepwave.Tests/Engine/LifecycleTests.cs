@@ -55,7 +55,7 @@ public sealed class LifecycleTests
         using var host = Host();
         var journal = new List<string>();
         host.World.Scenes.Register("S", _ =>
-            new GameObject("e").AddComponent(new Probe { journal = journal, id = "e", onAwake = p => p.gameObject.SetActive(false) }));
+            new GameObject("e").AddComponent(new Probe { journal = journal, id = "e", onAwake = p => p.GameObject.SetActive(false) }));
         host.Load("S");
         host.Step();
         Assert.Equal(new[] { "e.Awake" }, journal);
@@ -80,21 +80,21 @@ public sealed class LifecycleTests
         host.World.Scenes.Register("S", _ =>
         {
             probe = new GameObject("p").AddComponent(new Probe { journal = journal, id = "p" });
-            probe.tag = "T";
+            probe.Tag = "T";
         });
         host.Load("S");
         host.Step();
         probe.StartCoroutine(Ticker(ticks));
         host.AdvanceSeconds(0.5f);
         int before = ticks.Count;
-        probe.gameObject.SetActive(false);
+        probe.GameObject.SetActive(false);
         host.AdvanceSeconds(0.5f);
-        probe.gameObject.SetActive(true);
+        probe.GameObject.SetActive(true);
         host.AdvanceSeconds(0.5f);
         Assert.Equal(before, ticks.Count);
 
-        Assert.Same(probe.gameObject, GameObject.FindWithTag("T"));
-        Component.Destroy(probe.gameObject);
+        Assert.Same(probe.GameObject, GameObject.FindWithTag("T"));
+        Component.Destroy(probe.GameObject);
         Assert.Null(GameObject.FindWithTag("T"));
         host.Step();
         Assert.Equal("p.OnDestroy", journal[^1]);
@@ -125,22 +125,22 @@ public sealed class LifecycleTests
     {
         using var host = Host();
         var parent = new GameObject("parent");
-        parent.transform.position = new System.Numerics.Vector3(10, 0, 0);
-        parent.transform.localRotation = 90;
-        parent.transform.localScale = new System.Numerics.Vector3(2, 2, 1);
-        var child = new GameObject("child", parent.transform);
-        child.transform.localPosition = new System.Numerics.Vector3(1, 0, 0);
-        var p = child.transform.position;
+        parent.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
+        parent.Transform.LocalRotation = 90;
+        parent.Transform.LocalScale = new System.Numerics.Vector3(2, 2, 1);
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalPosition = new System.Numerics.Vector3(1, 0, 0);
+        var p = child.Transform.Position;
         Assert.Equal(10, p.X, 4);
         Assert.Equal(2, p.Y, 4);
 
-        child.transform.position = new System.Numerics.Vector3(0, 0, 0);
-        Assert.Equal(0, child.transform.position.X, 4);
-        Assert.Equal(0, child.transform.position.Y, 4);
+        child.Transform.Position = new System.Numerics.Vector3(0, 0, 0);
+        Assert.Equal(0, child.Transform.Position.X, 4);
+        Assert.Equal(0, child.Transform.Position.Y, 4);
 
-        var second = new GameObject("second", parent.transform);
-        second.transform.SetSiblingIndex(0);
-        Assert.Same(second.transform, parent.transform.GetChild(0));
-        Assert.Equal(1, child.transform.GetSiblingIndex());
+        var second = new GameObject("second", parent.Transform);
+        second.Transform.SetSiblingIndex(0);
+        Assert.Same(second.Transform, parent.Transform.GetChild(0));
+        Assert.Equal(1, child.Transform.GetSiblingIndex());
     }
 }

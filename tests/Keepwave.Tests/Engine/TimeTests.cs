@@ -19,7 +19,7 @@ public sealed class TimeTests
     {
         using var host = Host();
         var counter = new GameObject("c").AddComponent<StepCounter>();
-        Time.timeScale = scale;
+        Time.TimeScale = scale;
         host.AdvanceRealSeconds(1f);
         Assert.InRange(counter.steps, expected - 1, expected + 1);
     }
@@ -45,11 +45,11 @@ public sealed class TimeTests
         using var host = Host();
         var w = new GameObject("w").AddComponent<Waiter>();
         host.Step();
-        Time.timeScale = 0;
+        Time.TimeScale = 0;
         host.AdvanceRealSeconds(3f);
         Assert.True(w.realDone);
         Assert.False(w.scaledDone);
-        Time.timeScale = 1;
+        Time.TimeScale = 1;
         host.AdvanceSeconds(1.1f);
         Assert.True(w.scaledDone);
     }
@@ -62,7 +62,7 @@ public sealed class TimeTests
         using var host = Host();
         var w = new GameObject("w").AddComponent<Waiter>();
         host.Step();
-        Time.timeScale = scale;
+        Time.TimeScale = scale;
         float realStart = host.World.Clock.UnscaledTime;
 
         Assert.Equal(met, host.StepUntil(() => w.scaledDone, 1.5f));
@@ -86,9 +86,9 @@ public sealed class TimeTests
         a.Later("stopped", 0.5f);
         a.StopAllCoroutines();
         b.Later("hidden", 0.5f);
-        b.gameObject.SetActive(false);
+        b.GameObject.SetActive(false);
         host.Step();
-        b.gameObject.SetActive(true);
+        b.GameObject.SetActive(true);
         // Later calls start after the stopped ones are gone, on the same owners.
         a.Later("second", 0.4f);
         a.Later("first", 0.2f);

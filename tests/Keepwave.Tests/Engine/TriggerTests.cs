@@ -16,15 +16,15 @@ public sealed class TriggerTests
         host.Step(2);
         Assert.Empty(journal);
 
-        mover.transform.position = new Vector3(1.5f, 0, 0);
+        mover.Transform.Position = new Vector3(1.5f, 0, 0);
         host.Step(4);
         Assert.Equal(new[] { "still.Enter:mover" }, journal);
 
-        mover.transform.position = new Vector3(5, 0, 0);
+        mover.Transform.Position = new Vector3(5, 0, 0);
         host.Step(2);
         Assert.Equal("still.Exit:mover", journal[^1]);
 
-        mover.transform.position = Vector3.Zero;
+        mover.Transform.Position = Vector3.Zero;
         host.Step(2);
         mover.GetComponent<CircleCollider>()!.Enabled = false;
         host.Step(2);
@@ -49,13 +49,13 @@ public sealed class TriggerTests
         var journal = new List<string>();
         var victim = Circle("victim", 10, 0, 1, journal);
         var a = Circle("a", 0, 0, 1);
-        a.AddComponent(new Probe { journal = journal, id = "a", contactsOnly = true, onEnter = (_, other) => { if (other.name == "victim") other.gameObject.SetActive(false); } });
+        a.AddComponent(new Probe { journal = journal, id = "a", contactsOnly = true, onEnter = (_, other) => { if (other.Name == "victim") other.GameObject.SetActive(false); } });
         var b = Circle("b", 0.5f, 0, 1);
         b.AddComponent(new Probe { journal = journal, id = "b", contactsOnly = true });
         host.Step(2);
         journal.Clear();
 
-        victim.transform.position = new Vector3(0.2f, 0, 0);
+        victim.Transform.Position = new Vector3(0.2f, 0, 0);
         host.Step(2);
         Assert.Contains("a.Enter:victim", journal);
         Assert.DoesNotContain("b.Enter:victim", journal);
@@ -68,14 +68,14 @@ public sealed class TriggerTests
         using var host = Host();
         var journal = new List<string>();
         var box = new GameObject("box");
-        box.AddComponent(new BoxCollider { size = new Vector2(4, 0.2f) });
-        box.transform.localRotation = 90; // now tall and thin
+        box.AddComponent(new BoxCollider { Size = new Vector2(4, 0.2f) });
+        box.Transform.LocalRotation = 90; // now tall and thin
         var probeAbove = Circle("above", 0, 1.8f, 0.1f, journal);
         var probeSide = Circle("side", 1.8f, 0, 0.1f, journal);
         var tri = new GameObject("tri");
-        tri.AddComponent(new PolygonCollider { points = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1) } });
-        tri.transform.position = new Vector3(10, 0, 0);
-        tri.transform.localScale = new Vector3(4, 4, 1);
+        tri.AddComponent(new PolygonCollider { Points = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1) } });
+        tri.Transform.Position = new Vector3(10, 0, 0);
+        tri.Transform.LocalScale = new Vector3(4, 4, 1);
         var inTri = Circle("inTri", 11, 1, 0.1f, journal);
         var outTri = Circle("outTri", 12.5f, 2.5f, 0.1f, journal);
         host.Step(2);
@@ -104,15 +104,15 @@ public sealed class TriggerTests
         for (int i = 0; i < 300; i++)
         {
             var o = new GameObject($"o{i}");
-            o.transform.position = new Vector3((float)rng.NextDouble() * 40, (float)rng.NextDouble() * 40, 0);
-            o.transform.localRotation = (float)rng.NextDouble() * 360;
+            o.Transform.Position = new Vector3((float)rng.NextDouble() * 40, (float)rng.NextDouble() * 40, 0);
+            o.Transform.LocalRotation = (float)rng.NextDouble() * 360;
             Collider c = (i % 3) switch
             {
-                0 => o.AddComponent(new CircleCollider { radius = 0.3f + (float)rng.NextDouble() }),
-                1 => o.AddComponent(new BoxCollider { size = new Vector2(0.5f + (float)rng.NextDouble() * 2, 0.5f) }),
-                _ => o.AddComponent(new PolygonCollider { points = new[] { new Vector2(0, 0), new Vector2(1.5f, 0), new Vector2(0, 1.5f) } }),
+                0 => o.AddComponent(new CircleCollider { Radius = 0.3f + (float)rng.NextDouble() }),
+                1 => o.AddComponent(new BoxCollider { Size = new Vector2(0.5f + (float)rng.NextDouble() * 2, 0.5f) }),
+                _ => o.AddComponent(new PolygonCollider { Points = new[] { new Vector2(0, 0), new Vector2(1.5f, 0), new Vector2(0, 1.5f) } }),
             };
-            c.layer = rng.Next(4);
+            c.Layer = rng.Next(4);
             colliders.Add(c);
         }
         host.Step(2);
@@ -120,7 +120,7 @@ public sealed class TriggerTests
         var expected = new HashSet<(int, int)>();
         for (int i = 0; i < colliders.Count; i++)
             for (int j = i + 1; j < colliders.Count; j++)
-                if (Meet(colliders[i].layer, colliders[j].layer) && Collider.Overlap(colliders[i], colliders[j])) expected.Add((i, j));
+                if (Meet(colliders[i].Layer, colliders[j].Layer) && Collider.Overlap(colliders[i], colliders[j])) expected.Add((i, j));
         var found = new HashSet<(int, int)>();
         var contacts = new List<Collider>();
         for (int i = 0; i < colliders.Count; i++)

@@ -19,8 +19,8 @@ public class AudioTests
         {
             AudioHolder.Build();
             var canvas = UiKit.Canvas("Menu", 0);
-            var menu = VolumeSliders.Build(canvas.transform, new Rect(60, 400, 960, 240));
-            if (hiddenPanel) menu.gameObject.SetActive(false);
+            var menu = VolumeSliders.Build(canvas.Transform, new Rect(60, 400, 960, 240));
+            if (hiddenPanel) menu.GameObject.SetActive(false);
         });
         host.World.Scenes.Register("Other", _ => AudioHolder.Build());
         host.Load("Settings");
@@ -48,8 +48,8 @@ public class AudioTests
         foreach (var call in calls.Split(' '))
             (call switch { "GameOver" => (Action)bgm.GameOverBGM, "Battle" => bgm.BattleBGM, _ => bgm.HomeBGM })();
 
-        Assert.Equal(playing, bgm.audioSource.playingClip?.Name);
-        Assert.True(bgm.audioSource.loop);
+        Assert.Equal(playing, bgm.audioSource.PlayingClip?.Name);
+        Assert.True(bgm.audioSource.Loop);
         Assert.Equal(clipNum, bgm.clipNum);
     }
 
@@ -59,14 +59,14 @@ public class AudioTests
         using var host = BattleHost.Start(tier: 1, seed: 1);
         host.Step();
         var bgm = Music();
-        Assert.Equal("BattleBGM", bgm.audioSource.playingClip?.Name);
+        Assert.Equal("BattleBGM", bgm.audioSource.PlayingClip?.Name);
 
         bgm.GameOverBGM();
         host.Load(SceneNames.Main);
         host.Step(2);
 
         Assert.Same(bgm, Music());
-        Assert.Equal("GameOverBGM", bgm.audioSource.playingClip?.Name);
+        Assert.Equal("GameOverBGM", bgm.audioSource.PlayingClip?.Name);
         Assert.Single(GameObject.FindGameObjectsWithTag(Tags.AudioBGM));
     }
 
@@ -80,10 +80,10 @@ public class AudioTests
         Assert.Equal(1f, Effects().audioSource.Volume);
         Assert.Equal(1f, Effects().slidValue);
         Assert.Equal(0.5f, Music().audioSource.Volume);
-        Assert.Equal(0.5f, Menu().soundSlider.value);
-        Assert.Equal(0.5f, Menu().musicSlider.value);
+        Assert.Equal(0.5f, Menu().soundSlider.Value);
+        Assert.Equal(0.5f, Menu().musicSlider.Value);
         Assert.NotNull(GameObject.Find("SoundRow"));
-        Assert.Equal("50%", GameObject.Find("MusicPercent")!.GetComponent<Label>()!.text);
+        Assert.Equal("50%", GameObject.Find("MusicPercent")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -96,8 +96,8 @@ public class AudioTests
 
         Assert.Equal(0.3f, Effects().audioSource.Volume);
         Assert.Equal(0.8f, Music().audioSource.Volume);
-        Assert.Equal(0.3f, Menu().soundSlider.value);
-        Assert.Equal(0.8f, Menu().musicSlider.value);
+        Assert.Equal(0.3f, Menu().soundSlider.Value);
+        Assert.Equal(0.8f, Menu().musicSlider.Value);
     }
 
     [Fact]
@@ -105,13 +105,13 @@ public class AudioTests
     {
         var store = new MemorySettingsStore();
         using var host = Screens(store);
-        var sound = Menu().soundSlider.screenRect;
-        host.Drag(new Vector2(sound.x + sound.width * 0.5f, sound.center.Y), new Vector2(sound.x + sound.width * 0.2f, sound.center.Y));
-        Menu().musicSlider.value = 0.9f;
+        var sound = Menu().soundSlider.ScreenRect;
+        host.Drag(new Vector2(sound.X + sound.Width * 0.5f, sound.Center.Y), new Vector2(sound.X + sound.Width * 0.2f, sound.Center.Y));
+        Menu().musicSlider.Value = 0.9f;
 
         Assert.Equal(0.2f, Effects().audioSource.Volume, 2);
         Assert.Equal(0.9f, Music().audioSource.Volume);
-        Assert.Equal("20%", GameObject.Find("SoundPercent")!.GetComponent<Label>()!.text);
+        Assert.Equal("20%", GameObject.Find("SoundPercent")!.GetComponent<Label>()!.Text);
         Assert.False(store.HasKey("SEslidValue"));
 
         host.Load("Other");
@@ -126,7 +126,7 @@ public class AudioTests
     {
         var store = new MemorySettingsStore();
         var host = Screens(store);
-        Menu().soundSlider.value = 0.1f;
+        Menu().soundSlider.Value = 0.1f;
         host.Pause();
         host.Dispose();
 
@@ -177,15 +177,15 @@ public class AudioTests
         host.World.Build(() =>
         {
             var canvas = UiKit.Canvas("Buttons", 5);
-            button = UiKit.Button("Any", canvas.transform, new Rect(0, 0, 200, 100), "Any", 40, Palette.Panel, Palette.Text);
-            toggle = UiKit.Node("Switch", canvas.transform, new Rect(0, 300, 200, 100)).AddComponent(new Toggle { size = new(200, 100), pivot = Vector2.Zero });
+            button = UiKit.Button("Any", canvas.Transform, new Rect(0, 0, 200, 100), "Any", 40, Palette.Panel, Palette.Text);
+            toggle = UiKit.Node("Switch", canvas.Transform, new Rect(0, 300, 200, 100)).AddComponent(new Toggle { Size = new(200, 100), Pivot = Vector2.Zero });
         });
         host.Step();
         host.Audio.Played.Clear();
 
         host.Press(button);
         host.AdvanceRealSeconds(0.1f);
-        host.Click(toggle.screenRect.center);
+        host.Click(toggle.ScreenRect.Center);
 
         Assert.Equal(["ButtonClick", "ButtonClick"], host.Audio.Played);
     }

@@ -40,13 +40,13 @@ public class BattleScreenTests
         var camera = host.World.MainCamera!;
         var tuning = new MainTuning();
         var tower = GameObject.FindWithTag(Tags.Player)!;
-        var onScreen = camera.WorldToScreen(tower.transform.position);
-        Assert.True(Vector2.Distance(onScreen, tuning.arenaRect.center) < 0.5f, $"tower at {onScreen}");
+        var onScreen = camera.WorldToScreen(tower.Transform.Position);
+        Assert.True(Vector2.Distance(onScreen, tuning.arenaRect.Center) < 0.5f, $"tower at {onScreen}");
 
         var g = new Recorder();
         host.World.Renderers.DrawAll(g, camera);
         host.World.Ui.Draw(g);
-        Assert.Contains(g.Centres, c => Vector2.Distance(c, tuning.arenaRect.center) < 0.5f);
+        Assert.Contains(g.Centres, c => Vector2.Distance(c, tuning.arenaRect.Center) < 0.5f);
         Assert.Contains("WAVE", g.Texts);
         Assert.Contains("1", g.Texts);
         Assert.Contains("$ 50", g.Texts);
@@ -57,7 +57,7 @@ public class BattleScreenTests
     {
         using var f = new RunFixture();
         var player = GameObject.FindWithTag(Tags.Player)!.GetComponent<Player>()!;
-        string Line(int i) => GameObject.Find("TowerHit" + i)!.GetComponent<Label>()!.text;
+        string Line(int i) => GameObject.Find("TowerHit" + i)!.GetComponent<Label>()!.Text;
 
         player.Damage(2f, "enemy shot");
         player.Damage(2f, "enemy shot");

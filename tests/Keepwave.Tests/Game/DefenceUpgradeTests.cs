@@ -25,7 +25,7 @@ public class DefenceUpgradeTests
     static T Member<T>() where T : CashUpgrade => GameObject.Find(typeof(T).Name)!.GetComponent<T>()!;
 
     static int Active<T>(HeadlessHost host) where T : class =>
-        host.World.Scenes.AllRoots().Count(r => r.activeInHierarchy && r.GetComponent<T>() != null);
+        host.World.Scenes.AllRoots().Count(r => r.ActiveInHierarchy && r.GetComponent<T>() != null);
 
     static T Invariant<T>(Func<T> body)
     {
@@ -63,7 +63,7 @@ public class DefenceUpgradeTests
         var m = (CashUpgrade)GameObject.Find(member)!.Components.First(c => c is CashUpgrade);
 
         Assert.Equal(value, shared(), 5);
-        Assert.Equal(label, Invariant(() => { m.TextChange(); return m.valueText.text; }));
+        Assert.Equal(label, Invariant(() => { m.TextChange(); return m.valueText.Text; }));
         Assert.Equal(price, m.cost, 4);
     }
 
@@ -85,7 +85,7 @@ public class DefenceUpgradeTests
         using var host = Battle();
 
         Assert.Equal(0.155f, IceThrower.iceSlow, 5);
-        Assert.Equal("15.5%", Invariant(() => { Member<IceSlow>().TextChange(); return Member<IceSlow>().valueText.text; }));
+        Assert.Equal("15.5%", Invariant(() => { Member<IceSlow>().TextChange(); return Member<IceSlow>().valueText.Text; }));
     }
 
     [Fact]

@@ -22,19 +22,19 @@ public class PauseMenuTests
     public void The_menu_freezes_the_game_and_resuming_gives_back_the_speed_it_had()
     {
         using var f = new RunFixture(Store(speed: 2f, gameSpeed: 2));
-        Assert.Equal(2f, Time.timeScale);
+        Assert.Equal(2f, Time.TimeScale);
 
         f.host.Press(f.Button("PauseButton"));
-        Assert.True(f.Menu.canvas.activeSelf);
-        Assert.Equal(0f, Time.timeScale);
-        float before = Time.time;
+        Assert.True(f.Menu.canvas.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        float before = Time.Elapsed;
         f.host.AdvanceRealSeconds(1f);
-        Assert.Equal(before, Time.time);
+        Assert.Equal(before, Time.Elapsed);
 
         f.host.Press(f.Button("ResumeButton"));
-        Assert.False(f.Menu.canvas.activeSelf);
-        Assert.Equal(2f, Time.timeScale);
-        Assert.Equal("x2.0", f.Speed.timeScaleText.text);
+        Assert.False(f.Menu.canvas.ActiveSelf);
+        Assert.Equal(2f, Time.TimeScale);
+        Assert.Equal("x2.0", f.Speed.timeScaleText.Text);
     }
 
     [Theory]
@@ -51,11 +51,11 @@ public class PauseMenuTests
 
         f.host.Press(f.Button("PauseButton"));
 
-        Assert.Equal(numbers == 1, f.Menu.numbersToggle.isOn);
-        Assert.Equal(gauges == 1, f.Menu.gaugesToggle.isOn);
-        Assert.Equal(ranges == 1, f.Menu.rangesToggle.isOn);
+        Assert.Equal(numbers == 1, f.Menu.numbersToggle.IsOn);
+        Assert.Equal(gauges == 1, f.Menu.gaugesToggle.IsOn);
+        Assert.Equal(ranges == 1, f.Menu.rangesToggle.IsOn);
         Assert.Equal(numbers == 1, NumbersCreate.numbersBool);
-        Assert.Equal(gauges == 1, f.Menu.gaugesObj.activeSelf);
+        Assert.Equal(gauges == 1, f.Menu.gaugesObj.ActiveSelf);
         Assert.Equal(ranges == 1, TowerRange().Enabled);
         Assert.Equal(ranges == 1, MenuUI.rangesBool);
     }
@@ -65,18 +65,18 @@ public class PauseMenuTests
     {
         using var f = new RunFixture(Store());
         f.host.Press(f.Button("PauseButton"));
-        f.Menu.rangesToggle.isOn = false;
-        f.Menu.gaugesToggle.isOn = false;
+        f.Menu.rangesToggle.IsOn = false;
+        f.Menu.gaugesToggle.IsOn = false;
         Assert.False(TowerRange().Enabled);
-        Assert.False(f.Menu.gaugesObj.activeSelf);
+        Assert.False(f.Menu.gaugesObj.ActiveSelf);
         Assert.Equal(0, f.store.GetInt("rangesToggle"));
         Assert.Equal(0, f.store.GetInt("gaugesToggle"));
 
         f.host.Press(f.Button("RestartButton"));
         f.host.Step();
         Assert.False(TowerRange().Enabled);
-        Assert.False(f.Menu.rangesToggle.isOn);
-        Assert.True(f.Menu.numbersToggle.isOn);
+        Assert.False(f.Menu.rangesToggle.IsOn);
+        Assert.True(f.Menu.numbersToggle.IsOn);
     }
 
     [Fact]
@@ -87,13 +87,13 @@ public class PauseMenuTests
         f.host.World.Build(() =>
         {
             var o = new GameObject("TurretRange");
-            ring = o.AddComponent(new ShapeRenderer { shape = Shape.Ring });
+            ring = o.AddComponent(new ShapeRenderer { Shape = Shape.Ring });
             o.AddComponent(new RangeCircle { circle = ring });
         });
         Assert.False(ring.Enabled);
 
         f.host.Press(f.Button("PauseButton"));
-        f.Menu.rangesToggle.isOn = true;
+        f.Menu.rangesToggle.IsOn = true;
         Assert.True(ring.Enabled);
         Assert.Contains(ring, f.Menu.rangeSprite);
     }
@@ -104,20 +104,20 @@ public class PauseMenuTests
         using var f = new RunFixture(Store(speed: 1.5f, gameSpeed: 2));
 
         f.host.PressKey(Key.Escape);
-        Assert.True(f.Menu.canvas.activeSelf);
+        Assert.True(f.Menu.canvas.ActiveSelf);
 
         foreach (var key in new[] { Key.Plus, Key.Minus, Key.Space })
             f.host.PressKey(key);
         Assert.Equal(1.5f, f.Speed.timeSpeed);
-        Assert.Equal("x1.5", f.Speed.timeScaleText.text);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal("x1.5", f.Speed.timeScaleText.Text);
+        Assert.Equal(0f, Time.TimeScale);
 
         f.host.PressKey(Key.Escape);
-        Assert.False(f.Menu.canvas.activeSelf);
-        Assert.Equal(1.5f, Time.timeScale);
+        Assert.False(f.Menu.canvas.ActiveSelf);
+        Assert.Equal(1.5f, Time.TimeScale);
 
         f.host.PressKey(Key.Plus);
-        Assert.Equal(2f, Time.timeScale);
+        Assert.Equal(2f, Time.TimeScale);
     }
 
     [Fact]
@@ -128,30 +128,30 @@ public class PauseMenuTests
         GameObject below = null!;
         host.World.Build(() =>
         {
-            below = UiKit.Canvas("Below", 0).gameObject;
-            var open = UiKit.Button("Open", below.transform, new Rect(0, 0, 100, 100), "", 20, Color.White, Color.White);
-            overlay = UiKit.Canvas("Above", 1).gameObject;
-            UiKit.Area("Blocker", overlay.transform, new Rect(0, 0, 1080, 1920), takesPointer: true);
-            var close = UiKit.Button("Close", overlay.transform, new Rect(0, 0, 100, 100), "", 20, Color.White, Color.White);
+            below = UiKit.Canvas("Below", 0).GameObject;
+            var open = UiKit.Button("Open", below.Transform, new Rect(0, 0, 100, 100), "", 20, Color.White, Color.White);
+            overlay = UiKit.Canvas("Above", 1).GameObject;
+            UiKit.Area("Blocker", overlay.Transform, new Rect(0, 0, 1080, 1920), takesPointer: true);
+            var close = UiKit.Button("Close", overlay.Transform, new Rect(0, 0, 100, 100), "", 20, Color.White, Color.White);
             overlay.SetActive(false);
-            open.onClick.AddListener(() => overlay.SetActive(true));
-            close.onClick.AddListener(() => overlay.SetActive(false));
+            open.OnClick.AddListener(() => overlay.SetActive(true));
+            close.OnClick.AddListener(() => overlay.SetActive(false));
             KeyShortcut.Bind(open, Key.Escape);
             KeyShortcut.Bind(close, Key.Escape);
         });
         host.Step();
 
         host.PressKey(Key.Escape);
-        Assert.True(overlay.activeSelf);
+        Assert.True(overlay.ActiveSelf);
         // Hidden and shown again, the open button now hears keys after the close button does.
         below.SetActive(false);
         below.SetActive(true);
         host.Step();
 
         host.PressKey(Key.Escape);
-        Assert.False(overlay.activeSelf);
+        Assert.False(overlay.ActiveSelf);
         host.PressKey(Key.Escape);
-        Assert.True(overlay.activeSelf);
+        Assert.True(overlay.ActiveSelf);
     }
 
     [Fact]
@@ -161,19 +161,19 @@ public class PauseMenuTests
         CreateEnemy.wave = 6;
         f.host.PressKey(Key.Escape);
         f.host.Press(f.Button("EndGameButton"));
-        Assert.False(f.Results.canvas.activeSelf);
+        Assert.False(f.Results.canvas.ActiveSelf);
         Assert.NotNull(GameObject.Find("EndGameConfirm"));
 
         f.host.PressKey(Key.Escape);  // cancels the question only
         Assert.Null(GameObject.Find("EndGameConfirm"));
-        Assert.True(f.Menu.canvas.activeSelf);
-        Assert.False(f.Results.canvas.activeSelf);
+        Assert.True(f.Menu.canvas.ActiveSelf);
+        Assert.False(f.Results.canvas.ActiveSelf);
 
         f.host.Press(f.Button("EndGameButton"));
         f.host.PressKey(Key.Enter);
         f.host.Step();
-        Assert.True(f.Results.canvas.activeSelf);
-        Assert.Equal("RUN ENDED", f.Results.titleText.text);
-        Assert.Equal("Wave 5", f.Results.waveText.text);
+        Assert.True(f.Results.canvas.ActiveSelf);
+        Assert.Equal("RUN ENDED", f.Results.titleText.Text);
+        Assert.Equal("Wave 5", f.Results.waveText.Text);
     }
 }

@@ -25,13 +25,13 @@ public class ResultTests
         using var f = new RunFixture(StoreWithBest(best));
         f.FallIn(fallWave);
         f.host.AdvanceSeconds(1.9f);
-        Assert.False(f.Results.canvas.activeSelf);
+        Assert.False(f.Results.canvas.ActiveSelf);
 
         f.host.AdvanceSeconds(0.2f);
-        Assert.True(f.Results.canvas.activeSelf);
-        Assert.Equal("Tier 1", f.Results.tierText.text);
-        Assert.Equal(waveLabel, f.Results.waveText.text);
-        Assert.Equal(highLabel, f.Results.highWaveText.text);
+        Assert.True(f.Results.canvas.ActiveSelf);
+        Assert.Equal("Tier 1", f.Results.tierText.Text);
+        Assert.Equal(waveLabel, f.Results.waveText.Text);
+        Assert.Equal(highLabel, f.Results.highWaveText.Text);
         Assert.Equal(storedAfter, f.store.GetInt("wave1"));
         Assert.Equal(rewritten, f.store.written.Contains("wave1"));
     }
@@ -46,19 +46,19 @@ public class ResultTests
         Coin.coin += earned;
         f.FallIn(3);
         f.UntilResults();
-        Assert.Equal(coinLabel, f.Results.coinText.text);
-        Assert.False(f.Results.extraCoinText.gameObject.activeSelf);
+        Assert.Equal(coinLabel, f.Results.coinText.Text);
+        Assert.False(f.Results.extraCoinText.GameObject.ActiveSelf);
 
         ResultUI.resultCoinBool.Set();
         f.host.Step();
         f.host.Step();
 
         Assert.Equal(earned * 1.5f, Coin.coin, 3);
-        Assert.Equal(bonusLabel, f.Results.extraCoinText.text);
-        Assert.True(f.Results.extraCoinText.gameObject.activeInHierarchy);
-        Assert.False(f.Results.rewardButton.activeSelf);
+        Assert.Equal(bonusLabel, f.Results.extraCoinText.Text);
+        Assert.True(f.Results.extraCoinText.GameObject.ActiveInHierarchy);
+        Assert.False(f.Results.rewardButton.ActiveSelf);
         Assert.False(ResultUI.resultCoinBool);
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0f, Time.TimeScale);
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public class ResultTests
         f.host.Step();
 
         Assert.Equal(400f, Coin.coin);
-        Assert.True(f.Results.rewardButton.activeSelf);
-        Assert.True(GameObject.FindWithTag(Tags.AdService)!.GetComponent<AdService>()!.gameObject.Exists());
+        Assert.True(f.Results.rewardButton.ActiveSelf);
+        Assert.True(GameObject.FindWithTag(Tags.AdService)!.GetComponent<AdService>()!.GameObject.Exists());
     }
 
     public static TheoryData<string, bool> Leavings => new()
@@ -115,7 +115,7 @@ public class ResultTests
                 f.host.Press(f.Button("HomeButton"));
                 break;
         }
-        float pressedAt = Time.realtimeSinceStartup;
+        float pressedAt = Time.RealtimeSinceStartup;
         f.host.Step();
 
         Assert.Equal(8, f.store.GetInt("wave1"));
@@ -124,7 +124,7 @@ public class ResultTests
         {
             Assert.True(ResultUI.playTime >= 5f);
             Assert.Equal(SceneNames.Home, f.ActiveScene);
-            Assert.Equal(1f, Time.timeScale);
+            Assert.Equal(1f, Time.TimeScale);
         }
     }
 
@@ -140,7 +140,7 @@ public class ResultTests
         f.host.Step();
 
         Assert.Equal(SceneNames.Main, f.ActiveScene);
-        Assert.False(f.Results.canvas.activeSelf);
+        Assert.False(f.Results.canvas.ActiveSelf);
         Assert.Equal(1, CreateEnemy.wave);
     }
 
@@ -153,22 +153,22 @@ public class ResultTests
         f.host.Press(f.Button("EndGameButton"));
         f.host.Press(f.Button("EndGameConfirmYes"));
         f.host.Step();
-        Assert.Equal("Wave 5", f.Results.waveText.text);
+        Assert.Equal("Wave 5", f.Results.waveText.Text);
 
         // Neither the keys nor a click behind the results reach the battle controls.
         f.host.PressKey(Key.Space);
         f.host.PressKey(Key.Escape);
-        var pause = f.Button("PauseButton").screenRect.center;
+        var pause = f.Button("PauseButton").ScreenRect.Center;
         f.host.Click(pause);
-        Assert.Equal(0f, Time.timeScale);
-        Assert.False(f.Menu.canvas.activeSelf);
-        Assert.False(f.Results.controllUI.receivesPointer);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(f.Menu.canvas.ActiveSelf);
+        Assert.False(f.Results.controllUI.ReceivesPointer);
 
         // Whatever ends the run afterwards, the results already shown stay as they are.
-        Time.timeScale = 1f;
+        Time.TimeScale = 1f;
         f.FallIn(20);
         f.UntilResults();
-        Assert.Equal("Wave 5", f.Results.waveText.text);
+        Assert.Equal("Wave 5", f.Results.waveText.Text);
     }
 
     [Fact]
@@ -178,16 +178,16 @@ public class ResultTests
         f.FallIn(4);
         f.host.AdvanceSeconds(2f);
         f.host.Step(2);
-        Assert.True(f.Results.canvas.activeSelf);
+        Assert.True(f.Results.canvas.ActiveSelf);
 
-        var retry = f.Button("RetryButton").screenRect.center;
+        var retry = f.Button("RetryButton").ScreenRect.Center;
         f.host.Click(retry);
-        Assert.True(f.Results.canvas.activeSelf);
+        Assert.True(f.Results.canvas.ActiveSelf);
 
         f.host.AdvanceRealSeconds(0.5f);
         f.host.Click(retry);
         f.host.Step();
-        Assert.False(GameObject.Find(ObjectNames.ResultUI)!.GetComponent<ResultUI>()!.canvas.activeSelf);
+        Assert.False(GameObject.Find(ObjectNames.ResultUI)!.GetComponent<ResultUI>()!.canvas.ActiveSelf);
         Assert.Equal(1, CreateEnemy.wave);
     }
 
@@ -196,10 +196,10 @@ public class ResultTests
     {
         using var f = new RunFixture();
         Cash.cash = 1e6f;
-        var buy = Tree.Below(GameObject.Find("Lists")!.transform)
-            .Select(t => t.gameObject.GetComponent<Button>())
-            .First(b => b != null && b.gameObject.name == "Buy" && b.isActiveAndEnabled && new Rect(110, 1200, 860, 360).Contains(b.screenRect.center))!;
-        var at = buy.screenRect.center;
+        var buy = Tree.Below(GameObject.Find("Lists")!.Transform)
+            .Select(t => t.GameObject.GetComponent<Button>())
+            .First(b => b != null && b.GameObject.Name == "Buy" && b.IsActiveAndEnabled && new Rect(110, 1200, 860, 360).Contains(b.ScreenRect.Center))!;
+        var at = buy.ScreenRect.Center;
 
         f.host.PointerDown(at);
         f.FallIn(4);
@@ -208,6 +208,6 @@ public class ResultTests
         f.host.PointerUp(at);
 
         Assert.True(Cash.cash >= 1e6f, "the covered buy button bought");
-        Assert.True(f.Results.canvas.activeSelf);
+        Assert.True(f.Results.canvas.ActiveSelf);
     }
 }

@@ -54,7 +54,7 @@ internal sealed class RunFixture : IDisposable
     public string ActiveScene => host.World.Scenes.Active.Name;
 
     /// <summary>Steps until the results are on screen; they come two seconds of game time after the fall.</summary>
-    public void UntilResults() => Assert.True(host.StepUntil(() => Results.canvas.activeSelf, 3f), "the results never came");
+    public void UntilResults() => Assert.True(host.StepUntil(() => Results.canvas.ActiveSelf, 3f), "the results never came");
 
     /// <summary>The tower falls while wave <paramref name="wave"/> is in progress.</summary>
     public void FallIn(int wave)

@@ -37,7 +37,7 @@ public class TimeScaleTests
             if (presses.Length == 0) seen.Add(State(f.Speed));
 
             Assert.Equal(expected, string.Join(", ", seen));
-            Assert.Equal(f.Speed.timeSpeed, Time.timeScale);
+            Assert.Equal(f.Speed.timeSpeed, Time.TimeScale);
         }
     }
 
@@ -50,9 +50,9 @@ public class TimeScaleTests
     {
         using var f = new RunFixture(Store(gameSpeed, stored));
         var limit = f.Speed.limitText;
-        Assert.Equal(hint == null, f.Speed.fastButton.interactable);
-        Assert.Equal(hint != null, limit.gameObject.activeInHierarchy);
-        if (hint != null) Assert.Equal(hint, limit.text);
+        Assert.Equal(hint == null, f.Speed.fastButton.Interactable);
+        Assert.Equal(hint != null, limit.GameObject.ActiveInHierarchy);
+        if (hint != null) Assert.Equal(hint, limit.Text);
     }
 
     static void Press(RunFixture f, string which, bool byKeys)
@@ -69,7 +69,7 @@ public class TimeScaleTests
     }
 
     static string State(TimeScale s) =>
-        $"{s.timeScaleText.text} {(s.fastButton.interactable ? "f" : "-")}{(s.slowButton.interactable ? "s" : "-")}";
+        $"{s.timeScaleText.Text} {(s.fastButton.Interactable ? "f" : "-")}{(s.slowButton.Interactable ? "s" : "-")}";
 
     [Theory]
     [InlineData(null, 2, 1f, false)]
@@ -82,8 +82,8 @@ public class TimeScaleTests
         using var f = new RunFixture(Store(gameSpeed, stored));
 
         Assert.Equal(expected, f.Speed.timeSpeed);
-        Assert.Equal(expected, Time.timeScale);
-        Assert.Equal(expected < 2f, f.Speed.fastButton.interactable);
+        Assert.Equal(expected, Time.TimeScale);
+        Assert.Equal(expected < 2f, f.Speed.fastButton.Interactable);
         Assert.Equal(logged, f.host.Log.Infos.Any(l => l.Contains("game speed")));
     }
 
@@ -104,7 +104,7 @@ public class TimeScaleTests
         }
 
         using var next = new RunFixture(store);
-        Assert.Equal(1f, Time.timeScale);
-        Assert.Equal("x1.0", next.Speed.timeScaleText.text);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("x1.0", next.Speed.timeScaleText.Text);
     }
 }

@@ -30,19 +30,19 @@ public sealed class TurretSphereUpgradeTests
             {
                 var t = new MainTuning();
                 var links = new[] { TurretTemplates.Build(t.turret), SphereTemplates.Build(t.spheres, Vector3.Zero) };
-                var hud = UiKit.Canvas("Hud", 0).transform;
+                var hud = UiKit.Canvas("Hud", 0).Transform;
                 var card = UiKit.Panel("Entry", hud, new Rect(0, 0, 520, 100), Palette.PanelRaised);
-                member.valueText = UiKit.Text("Value", card.transform, new Rect(0, 0, 300, 50), "", 40, Palette.Text);
-                member.button = UiKit.Button("Buy", card.transform, new Rect(300, 0, 200, 100), "", 32, Palette.Buy, Palette.Text);
-                member.costText = member.button.transform.GetChild(0).gameObject.GetComponent<Label>()!;
+                member.valueText = UiKit.Text("Value", card.Transform, new Rect(0, 0, 300, 50), "", 40, Palette.Text);
+                member.button = UiKit.Button("Buy", card.Transform, new Rect(300, 0, 200, 100), "", 32, Palette.Buy, Palette.Text);
+                member.costText = member.button.Transform.GetChild(0).GameObject.GetComponent<Label>()!;
                 foreach (var link in links) link(member);
-                card.gameObject.AddComponent(member);
+                card.GameObject.AddComponent(member);
             });
             host.Step(2);
         }
 
-        public string Value => member.valueText.text;
-        public string Cost => member.costText.text;
+        public string Value => member.valueText.Text;
+        public string Cost => member.costText.Text;
 
         public void Dispose()
         {
@@ -51,7 +51,7 @@ public sealed class TurretSphereUpgradeTests
         }
     }
 
-    static float[] Active(IEnumerable<GameObject> objects) => [objects.Count(o => o.activeSelf)];
+    static float[] Active(IEnumerable<GameObject> objects) => [objects.Count(o => o.ActiveSelf)];
 
     static readonly Dictionary<string, Func<CashUpgrade>> Members = new()
     {
@@ -71,7 +71,7 @@ public sealed class TurretSphereUpgradeTests
     public static TheoryData<string, string, string, Func<CashUpgrade, float[]>, float[]> FirstLevel => new()
     {
         { "TurretMultiplier", "x1.0", "$ 11", _ => [Turret.turretMultiplier], [1f] },
-        { "TurretRange", "1.00", "$ 10", m => ((TurretRange)m).rangeForm.Select(r => r.localScale.X).ToArray(), [2f, 2f, 2f, 2f] },
+        { "TurretRange", "1.00", "$ 10", m => ((TurretRange)m).rangeForm.Select(r => r.LocalScale.X).ToArray(), [2f, 2f, 2f, 2f] },
         { "TurretRate", "1.00", "$ 6", _ => [Turret.turretShotSpeed], [1f] },
         { "Turrets", "1", "$ 1.00k", m => Active(((Turrets)m).turret), [1f] },
         { "BounceSpheres", "1", "$ 12.00k", m => Active(((BounceSpheres)m).bounceObj), [1f] },
@@ -110,8 +110,8 @@ public sealed class TurretSphereUpgradeTests
     {
         using var e = new Entry(Members[member](), stored: cap - 1);
         Assert.Equal(title, e.member.Title);
-        Assert.Equal(UpgradeEntry.MaxTint, e.member.valueText.color);
-        Assert.False(e.member.costText.gameObject.activeSelf);
+        Assert.Equal(UpgradeEntry.MaxTint, e.member.valueText.Color);
+        Assert.False(e.member.costText.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class TurretSphereUpgradeTests
         Assert.Equal(4, e.member.level);
         Assert.Equal(1_000_000f - 12000f, Cash.cash);
         Assert.Equal(4f, Active(((BounceSpheres)e.member).bounceObj)[0]);
-        Assert.Equal(UpgradeEntry.MaxTint, e.member.valueText.color);
+        Assert.Equal(UpgradeEntry.MaxTint, e.member.valueText.Color);
     }
 
     [Fact]
@@ -189,11 +189,11 @@ public sealed class TurretSphereUpgradeTests
         using var host = BattleHost.Start(tier: 1, seed: 1, store);
         host.Step();
 
-        int InPlay(string name) => host.World.Scenes.AllRoots().Where(r => r.name is "Turret" or "Spheres")
-            .SelectMany(Self).Count(o => o.name == name && o.activeInHierarchy);
+        int InPlay(string name) => host.World.Scenes.AllRoots().Where(r => r.Name is "Turret" or "Spheres")
+            .SelectMany(Self).Count(o => o.Name == name && o.ActiveInHierarchy);
         Assert.Equal((turrets, spheres, bouncing), (InPlay("Turret"), InPlay("Sphere"), InPlay("BounceSphere")));
     }
 
     static IEnumerable<GameObject> Self(GameObject o) =>
-        new[] { o }.Concat(o.transform.Children.SelectMany(c => Self(c.gameObject)));
+        new[] { o }.Concat(o.Transform.Children.SelectMany(c => Self(c.GameObject)));
 }

@@ -51,8 +51,8 @@ public sealed class WiringTests
     {
         var found = new List<Template>();
         foreach (var root in roots)
-            foreach (var node in Upgrades.Tree.Below(root.transform))
-                foreach (var component in node.gameObject.Components)
+            foreach (var node in Upgrades.Tree.Below(root.Transform))
+                foreach (var component in node.GameObject.Components)
                     foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
                         foreach (var template in Templates(field.GetValue(component)))
                             if (!found.Contains(template)) found.Add(template);

@@ -8,8 +8,8 @@ public class ArchivementTests
 {
     static Archivement Awards => Find<Archivement>("AwardsPanel");
 
-    static bool[] Ticks => Awards.toggle.Select(t => t.isOn).ToArray();
-    static int[] Claimable => Enumerable.Range(0, 10).Where(k => Awards.button[k].interactable).ToArray();
+    static bool[] Ticks => Awards.toggle.Select(t => t.IsOn).ToArray();
+    static int[] Claimable => Enumerable.Range(0, 10).Where(k => Awards.button[k].Interactable).ToArray();
 
     [Fact]
     public void A_best_of_35_at_tier_2_ticks_three_milestones_and_claims_them_in_order()
@@ -17,12 +17,12 @@ public class ArchivementTests
         using var f = new HomeFixture(Returning(s => { s.SetInt("tier", 2); s.SetInt("wave2", 35); }));
         f.OpenTab(HomeTabs.Achievements);
 
-        Assert.Equal("Tier 2", Awards.tierText.text);
+        Assert.Equal("Tier 2", Awards.tierText.Text);
         Assert.Equal([true, true, true, false, false, false, false, false, false, false], Ticks);
         Assert.Equal([0], Claimable);
-        Assert.All(Awards.nowText, l => Assert.Equal("35", l.text));
-        Assert.Equal(new HomeTuning().coinList2.Select(c => c.ToString()), Awards.coinText.Select(l => l.text));
-        Assert.False(Awards.notice.activeSelf);
+        Assert.All(Awards.nowText, l => Assert.Equal("35", l.Text));
+        Assert.Equal(new HomeTuning().coinList2.Select(c => c.ToString()), Awards.coinText.Select(l => l.Text));
+        Assert.False(Awards.notice.ActiveSelf);
 
         double coins = Coin.coin, gems = Gem.gem;
         f.Press("Milestone1Claim");
@@ -31,7 +31,7 @@ public class ArchivementTests
         Assert.Equal(gems + 10, Gem.gem);
         Assert.Equal([1], Claimable);
         Assert.Equal(1, f.store.GetInt("2archive"));
-        Assert.False(Awards.toggle[0].interactable);
+        Assert.False(Awards.toggle[0].Interactable);
         Assert.Equal("Claimed", Text("Milestone1ClaimCaption"));
         Assert.Equal("Claim", Text("Milestone2ClaimCaption"));
         Assert.Equal("Next", Text("Milestone3ClaimCaption"));
@@ -97,7 +97,7 @@ public class ArchivementTests
 
             Assert.Equal([true, true, false, false, false, false, false, false, false, false], Ticks);
             Assert.Equal([1], Claimable);
-            Assert.Equal([false, true, true], Awards.toggle.Take(3).Select(t => t.interactable));
+            Assert.Equal([false, true, true], Awards.toggle.Take(3).Select(t => t.Interactable));
         }
         using (var again = new HomeFixture(store))
         {

@@ -22,13 +22,13 @@ public sealed class FullLoopTests : IDisposable
             f.host.AdvanceSeconds(20f);
             CreateEnemy.wave = 14; // the run has come this far when the tower falls
             GameObject.FindWithTag(Tags.Player)!.GetComponent<Player>()!.Damage(1e9f);
-            Assert.True(f.host.StepUntil(() => Find<ResultUI>(ObjectNames.ResultUI).canvas.activeSelf, 3f));
+            Assert.True(f.host.StepUntil(() => Find<ResultUI>(ObjectNames.ResultUI).canvas.ActiveSelf, 3f));
             f.Press("HomeButton");
             f.host.Step();
 
             Assert.Equal(SceneNames.Home, f.ActiveScene);
             Assert.Equal(("Tier 1", "13"), (Text("TierText"), Text("BestWaveText")));
-            Assert.True(Find<Tier>("Tier").notice.activeSelf);
+            Assert.True(Find<Tier>("Tier").notice.ActiveSelf);
 
             f.OpenTab(HomeTabs.Achievements);
             f.Press("Milestone1Claim");
@@ -46,7 +46,7 @@ public sealed class FullLoopTests : IDisposable
             Assert.Equal("13", Text("BestWaveText"));
             again.OpenTab(HomeTabs.Achievements);
             Assert.Equal(1, Find<Archivement>("AwardsPanel").archiveNum);
-            Assert.False(Button("Milestone2Claim").interactable);
+            Assert.False(Button("Milestone2Claim").Interactable);
 
             again.OpenTab(HomeTabs.Battle);
             again.Press("BattleButton");

@@ -32,7 +32,7 @@ internal sealed class HomeFixture : IDisposable
     public string ActiveScene => host.World.Scenes.Active.Name;
     public static T Find<T>(string name) where T : class => GameObject.Find(name)!.GetComponent<T>()!;
     public static Button Button(string name) => Find<Button>(name);
-    public static string Text(string name) => Find<Label>(name).text;
+    public static string Text(string name) => Find<Label>(name).Text;
 
     public void Press(string button)
     {

@@ -16,7 +16,7 @@ public class HomeScreenTests
         Assert.Equal(SceneNames.Main, f.ActiveScene);
         Assert.Equal(1, Tier.tier);
         Assert.Equal((0f, 0f), (Coin.coin, Gem.gem));
-        Assert.Equal("BattleBGM", GameObject.FindWithTag(Tags.AudioBGM)!.GetComponent<AudioBGM>()!.audioSource.playingClip?.Name);
+        Assert.Equal("BattleBGM", GameObject.FindWithTag(Tags.AudioBGM)!.GetComponent<AudioBGM>()!.audioSource.PlayingClip?.Name);
     }
 
     [Fact]
@@ -56,8 +56,8 @@ public class HomeScreenTests
         var selector = Find<Tier>("Tier");
 
         Assert.Equal((tierLabel, bonusLabel, best.ToString()), (Text("TierText"), Text("CoinBonusText"), Text("BestWaveText")));
-        Assert.Equal((up, down, leaderboard), (selector.upButton.interactable, selector.downButton.interactable, selector.leaderBoardButton.interactable));
-        Assert.Equal(notice, selector.notice.activeSelf);
+        Assert.Equal((up, down, leaderboard), (selector.upButton.Interactable, selector.downButton.Interactable, selector.leaderBoardButton.Interactable));
+        Assert.Equal(notice, selector.notice.ActiveSelf);
     }
 
     [Fact]
@@ -69,13 +69,13 @@ public class HomeScreenTests
         Assert.Equal(2, Tier.tier);
         Assert.Equal(2, f.store.GetInt("tier"));
         Assert.Equal(("Tier 2", "0"), (Text("TierText"), Text("BestWaveText")));
-        Assert.False(Button("LeaderboardButton").interactable);
-        Assert.False(Button("TierUpButton").interactable);
-        Assert.True(Button("TierDownButton").interactable);
+        Assert.False(Button("LeaderboardButton").Interactable);
+        Assert.False(Button("TierUpButton").Interactable);
+        Assert.True(Button("TierDownButton").Interactable);
 
         f.Press("TierDownButton");
         Assert.Equal((1, 1), (Tier.tier, f.store.GetInt("tier")));
-        Assert.True(Button("TierUpButton").interactable);
+        Assert.True(Button("TierUpButton").Interactable);
     }
 
     [Theory]
@@ -132,12 +132,12 @@ public class HomeScreenTests
         for (int tab = control.button.Length - 1; tab >= 0; tab--)
         {
             f.OpenTab(tab);
-            Assert.Equal([tab], Enumerable.Range(0, control.canvas.Length).Where(i => control.canvas[i].activeSelf));
-            Assert.Equal([tab], Enumerable.Range(0, control.button.Length).Where(i => !control.button[i].interactable));
+            Assert.Equal([tab], Enumerable.Range(0, control.canvas.Length).Where(i => control.canvas[i].ActiveSelf));
+            Assert.Equal([tab], Enumerable.Range(0, control.button.Length).Where(i => !control.button[i].Interactable));
         }
 
         f.OpenTab(HomeTabs.Cards);
-        Assert.True(GameObject.Find("DrawButton")!.activeInHierarchy);
+        Assert.True(GameObject.Find("DrawButton")!.ActiveInHierarchy);
         f.OpenTab(HomeTabs.Upgrades);
         Assert.NotNull(GameObject.Find("Workshop"));
     }
@@ -163,7 +163,7 @@ public class HomeScreenTests
             }
             PublicationSettings.Current = new();
             using (new HomeFixture(Returning()))
-                Assert.False(Button(button).interactable);
+                Assert.False(Button(button).Interactable);
         }
         finally { PublicationSettings.Current = before; }
     }

@@ -20,7 +20,7 @@ public sealed class SaveTransferTests : IDisposable
         store.Flush();
         var f = new HomeFixture(store);
         f.OpenTab(HomeTabs.Settings);
-        Find<InputField>("TransferPath").text = folder.PathOf(transferFile);
+        Find<InputField>("TransferPath").Text = folder.PathOf(transferFile);
         return f;
     }
 
@@ -91,7 +91,7 @@ public sealed class SaveTransferTests : IDisposable
 
         Assert.Equal((5f, 7f), (Coin.coin, Gem.gem));
         Assert.Equal(("5", "7"), (Text("CoinText"), Text("GemText")));
-        Assert.Equal("3", Find<Tier>("Tier").waveText.text);
+        Assert.Equal("3", Find<Tier>("Tier").waveText.Text);
         Assert.StartsWith("Imported other.json", Status);
         var kept = Assert.Single(Directory.GetFiles(folder.dir, "save.before-import-*.json"));
         Assert.Contains(Path.GetFileName(kept), Status);
@@ -106,7 +106,7 @@ public sealed class SaveTransferTests : IDisposable
     public void The_games_own_save_file_is_neither_exported_over_nor_imported()
     {
         using var f = Playing("unused.json");
-        Find<InputField>("TransferPath").text = folder.SavePath;
+        Find<InputField>("TransferPath").Text = folder.SavePath;
 
         f.Press("ImportButton");
         Assert.Contains("the save the game is using", Status);

@@ -14,14 +14,14 @@ public class SettingsTests
         {
             f.OpenTab(HomeTabs.Settings);
             Assert.Equal("12.84k", Text("CoinText"));
-            Assert.False(Button("LettersButton").interactable);
+            Assert.False(Button("LettersButton").Interactable);
 
             f.Press("ScientificButton");
             Coin.coin += 1f; // the holder rewrites its label when the amount moves
             f.host.Step();
 
             Assert.Equal("1.28e4", Text("CoinText"));
-            Assert.Equal((true, false), (Button("LettersButton").interactable, Button("ScientificButton").interactable));
+            Assert.Equal((true, false), (Button("LettersButton").Interactable, Button("ScientificButton").Interactable));
         }
         using (new HomeFixture(store))
             Assert.Equal(AmountNotation.Scientific, AmountText.Notation);
@@ -41,8 +41,8 @@ public class SettingsTests
         Assert.Equal(((675, 1200), 30), (display.WindowSize, display.FrameCap));
         Assert.Equal(("675 × 1200", "30 fps"), (Text("Window sizeValue"), Text("Frame-rate capValue")));
 
-        f.host.Click(Find<Toggle>("Full screenToggle").screenRect.center);
-        f.host.Click(Find<Toggle>("Draw less in the backgroundToggle").screenRect.center);
+        f.host.Click(Find<Toggle>("Full screenToggle").ScreenRect.Center);
+        f.host.Click(Find<Toggle>("Draw less in the backgroundToggle").ScreenRect.Center);
         f.host.Step();
         Assert.Equal((true, false), (display.Fullscreen, display.DrawLessUnfocused));
         Assert.Equal("Full screen", Text("Window sizeValue"));
@@ -80,14 +80,14 @@ public class SettingsTests
         }));
         f.OpenTab(HomeTabs.Upgrades);
         var attack = HomeFixture.Find<UpgradeLayer>(ObjectNames.AttackUpgrade);
-        Assert.Equal(("98.77k", "1.50k"), (HomeFixture.Text("CoinText"), attack.unlockCost[2].text));
+        Assert.Equal(("98.77k", "1.50k"), (HomeFixture.Text("CoinText"), attack.unlockCost[2].Text));
 
         f.OpenTab(HomeTabs.Settings);
         f.Press("ScientificButton");
         Assert.Equal("9.88e4", HomeFixture.Text("CoinText"));
         f.OpenTab(HomeTabs.Upgrades);
         f.host.Step();
-        Assert.Equal("1.50e3", attack.unlockCost[2].text);
+        Assert.Equal("1.50e3", attack.unlockCost[2].Text);
     }
 
     [Theory]

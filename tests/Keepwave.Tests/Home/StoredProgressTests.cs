@@ -66,7 +66,7 @@ public sealed class StoredProgressTests : IDisposable
         f.resultUI.ResultDisplay();
 
         Assert.Equal(1.23e15 + 1, Coin.coin);
-        Assert.Equal("1", f.resultUI.coinText.text);
+        Assert.Equal("1", f.resultUI.coinText.Text);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class StoredProgressTests : IDisposable
         File.WriteAllText(folder.SavePath, "{\"format\": 1, \"values\": {\"wave1\": {\"int\": 5}}}");
         var store = folder.Open();
         using var f = new HomeFixture(store);
-        bool Shown() => Find<SaveNotice>("SaveNoticeHolder").banner.activeSelf;
+        bool Shown() => Find<SaveNotice>("SaveNoticeHolder").banner.ActiveSelf;
         void Earn() { Coin.coin += 1; f.host.AdvanceRealSeconds(1.5f); }
         File.Delete(folder.SavePath);
         Directory.CreateDirectory(folder.SavePath); // a folder where the save should be

@@ -144,8 +144,8 @@ public class NetworkTimeTests
         // The first run's own second or so is in its stored moment, so it is not counted twice.
         Assert.InRange(OfflineHome.Progress - before, 8 * 3600 - 2, 8 * 3600 + 2);
         var shown = OfflineHome.Panel.coin.get;
-        Assert.True(shown.gameObject.activeSelf);
-        Assert.InRange(int.Parse(shown.valueText.text.TrimStart('+')), 479, 480);
+        Assert.True(shown.GameObject.ActiveSelf);
+        Assert.InRange(int.Parse(shown.valueText.Text.TrimStart('+')), 479, 480);
     }
 
     [Fact]

@@ -33,12 +33,12 @@ public class OfflinePanelTests
         bool full = coins == p.maxCoin;
         Assert.Equal(coins, p.storedCoin);
         Assert.Equal(full ? 0f : progress + Frame, p.coinSlid, 0.001f); // the first frame added its own sixtieth of a second
-        Assert.Equal(coins.ToString("f0"), p.coin.text.text);
-        Assert.Equal(plus != null, p.coin.get.gameObject.activeSelf);
-        if (plus != null) Assert.Equal(plus, p.coin.get.valueText.text);
+        Assert.Equal(coins.ToString("f0"), p.coin.text.Text);
+        Assert.Equal(plus != null, p.coin.get.GameObject.ActiveSelf);
+        if (plus != null) Assert.Equal(plus, p.coin.get.valueText.Text);
         f.host.Step();
-        Assert.Equal(full ? OffLineReward.CoinFullTint : Color.White, p.coin.text.color);
-        if (full) Assert.Equal(1f, p.coin.slider.value);
+        Assert.Equal(full ? OffLineReward.CoinFullTint : Color.White, p.coin.text.Color);
+        if (full) Assert.Equal(1f, p.coin.slider.Value);
         Assert.Equal(2f, p.storedGem); // the gem store was full from the start and stays so
     }
 
@@ -48,8 +48,8 @@ public class OfflinePanelTests
         using var f = Coins(0f, 59.99f);
         var p = OfflineHome.Panel;
         Assert.Equal((1f, 0f), (p.storedCoin, p.coinSlid)); // 59.99 + 1/60: a coin, and not 0.0067 left over
-        Assert.Equal(1f, p.gem.slider.value);
-        Assert.Equal(OffLineReward.GemFullTint, p.gem.text.color);
+        Assert.Equal(1f, p.gem.slider.Value);
+        Assert.Equal(OffLineReward.GemFullTint, p.gem.text.Color);
     }
 
     [Theory]
@@ -80,23 +80,23 @@ public class OfflinePanelTests
         var p = OfflineHome.Panel;
         double coins = Coin.coin;
         f.Press("CoinCollect");
-        Assert.True(p.coinFrame.activeSelf);
-        Assert.Equal(("400", ""), (p.rewardCoinText.text, p.extraCoinText.text));
+        Assert.True(p.coinFrame.ActiveSelf);
+        Assert.Equal(("400", ""), (p.rewardCoinText.Text, p.extraCoinText.Text));
         Assert.Equal(coins + 400f, Coin.coin);
-        Assert.Equal(("0", Color.White), (p.coin.text.text, p.coin.text.color));
+        Assert.Equal(("0", Color.White), (p.coin.text.Text, p.coin.text.Color));
         Assert.Equal(0f, f.store.GetFloat(OffLineReward.StoredCoinKey, -1f)); // written at once: a crash cannot pay them twice
 
         ResultUI.resultCoinBool.Set(); // the advert was watched to its end
         f.host.Step();
         Assert.Equal(coins + 600f, Coin.coin);
-        Assert.Equal("+ 200", p.extraCoinText.text);
-        Assert.False(p.rewardButton.activeSelf);
+        Assert.Equal("+ 200", p.extraCoinText.Text);
+        Assert.False(p.rewardButton.ActiveSelf);
 
         f.Press("CoinFrameConfirm");
-        Assert.False(p.coinFrame.activeSelf);
+        Assert.False(p.coinFrame.ActiveSelf);
         Assert.False(f.host.Press(HomeFixture.Button("CoinCollect"))); // an empty store: nothing to collect
         p.GetCoin();
-        Assert.False(p.coinFrame.activeSelf);
+        Assert.False(p.coinFrame.ActiveSelf);
     }
 
     [Fact]
@@ -105,16 +105,16 @@ public class OfflinePanelTests
         using var f = new OfflineHome();
         var p = OfflineHome.Panel;
         f.Press("GemCollect");
-        Assert.Equal((2f, "2", 0f), (Gem.gem, p.rewardGemText.text, p.storedGem));
+        Assert.Equal((2f, "2", 0f), (Gem.gem, p.rewardGemText.Text, p.storedGem));
         f.Press("GemFrameConfirm");
 
         ResultUI.resultCoinBool.Set(); // the gauge's advert, while no coin frame is shown
         f.host.Step();
         Assert.Equal(22f, Gem.gem);
-        Assert.True(p.gemFrame.activeSelf);
-        Assert.Equal("20", p.rewardGemText.text);
-        Assert.Equal((0f, 0f), (p.adSlid, p.adSlider.value));
-        Assert.False(p.adButton.interactable);
+        Assert.True(p.gemFrame.ActiveSelf);
+        Assert.Equal("20", p.rewardGemText.Text);
+        Assert.Equal((0f, 0f), (p.adSlid, p.adSlider.Value));
+        Assert.False(p.adButton.Interactable);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class OfflinePanelTests
         var p = OfflineHome.Panel;
         Assert.True(p.adSlid >= p.maxAdSlid); // a new player's 72000 s
         f.host.AdvanceRealSeconds(7f);
-        Assert.False(p.adButton.interactable);
+        Assert.False(p.adButton.Interactable);
         Assert.False(f.host.Press(p.adButton));
         Assert.Equal("Full: no advert to show right now", HomeFixture.Text("AdvertState"));
     }

@@ -48,11 +48,11 @@ public class OfflineUpgradeTests
         };
         using var f = Home(key, stored, cleared);
         var m = OfflineTab.Entries().Single(e => e.GetType().Name == member);
-        Assert.Equal(valueText, m.valueText.text);
+        Assert.Equal(valueText, m.valueText.Text);
         Assert.Equal(top, m.max);
-        Assert.Equal(!top, m.costText.gameObject.activeSelf);
-        if (costText != null) Assert.Equal(costText, m.costText.text);
-        Assert.Equal(!top, m.upgradeButton.interactable);
+        Assert.Equal(!top, m.costText.GameObject.ActiveSelf);
+        if (costText != null) Assert.Equal(costText, m.costText.Text);
+        Assert.Equal(!top, m.upgradeButton.Interactable);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class OfflineUpgradeTests
         f.host.Step(20);
         Assert.Equal(("2000", "3"), (HomeFixture.Text("CoinCap"), HomeFixture.Text("GemCap")));
         Assert.Equal("1 coin every 30 s", HomeFixture.Text("CoinRate"));
-        Assert.Equal(Keepwave.Engine.Color.White, p.gem.text.color); // a raised cap: the gem store fills again
-        Assert.NotEqual(1f, p.gem.slider.value);
+        Assert.Equal(Keepwave.Engine.Color.White, p.gem.text.Color); // a raised cap: the gem store fills again
+        Assert.NotEqual(1f, p.gem.slider.Value);
     }
 }

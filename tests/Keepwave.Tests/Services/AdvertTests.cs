@@ -19,7 +19,7 @@ public class AdvertTests
 
         Assert.Null(f.Panel);
         Assert.Equal(400f, Coin.coin);
-        Assert.True(f.run.Results.rewardButton.activeSelf);
+        Assert.True(f.run.Results.rewardButton.ActiveSelf);
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public class AdvertTests
         f.host.Press(f.run.Button("RewardButton"));
         f.host.Step();
         Assert.Null(f.Panel);
-        Assert.True(f.run.Results.rewardButton.activeSelf);
+        Assert.True(f.run.Results.rewardButton.ActiveSelf);
 
         Assert.True(f.FramesUntil(() => f.Ads.CheckAdLoaded()));
         f.host.Press(f.run.Button("RewardButton"));
@@ -47,9 +47,9 @@ public class AdvertTests
         Assert.NotSame(first, f.Ads.rewardedAd);
         Assert.True(f.FramesUntil(() => Coin.coin > 400f));
         Assert.Equal(600f, Coin.coin);
-        Assert.Equal("+ 200", f.run.Results.extraCoinText.text);
-        Assert.False(f.run.Results.rewardButton.activeSelf);
-        Assert.Equal("Close", f.Panel!.closeText.text);
+        Assert.Equal("+ 200", f.run.Results.extraCoinText.Text);
+        Assert.False(f.run.Results.rewardButton.ActiveSelf);
+        Assert.Equal("Close", f.Panel!.closeText.Text);
 
         f.host.Press(f.run.Button("HouseAdvertClose"));
         Assert.True(f.FramesUntil(() => f.Ads.CheckAdLoaded()));
@@ -57,7 +57,7 @@ public class AdvertTests
         Assert.Null(f.Panel);
         Assert.Equal(600f, Coin.coin);
         // The results keep the arena still after the bonus, advert gone or not.
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0f, Time.TimeScale);
     }
 
     [Fact]
@@ -66,21 +66,21 @@ public class AdvertTests
         using var f = new AdvertRun();
         Assert.True(f.FramesUntil(() => f.Ads.CheckAdLoaded()));
         f.host.Press(f.run.Button("RewardButton"));
-        float gameTime = Time.time;
+        float gameTime = Time.Elapsed;
         f.host.Press(f.run.Button("HouseAdvertVisit"));
         Assert.Equal(["https://store.example/pallwick"], f.host.Platform.OpenedUrls);
 
         f.host.AdvanceRealSeconds(AdvertRun.WatchSeconds * 0.6f);
-        Assert.Equal(gameTime, Time.time);
+        Assert.Equal(gameTime, Time.Elapsed);
         f.host.PressKey(Key.Escape);
         f.host.AdvanceRealSeconds(AdvertRun.WatchSeconds);
 
         Assert.Null(f.Panel);
         Assert.Equal(400f, Coin.coin);
         Assert.False(ResultUI.resultCoinBool);
-        Assert.True(f.run.Results.rewardButton.activeSelf);
-        Assert.True(Time.time > gameTime);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.True(f.run.Results.rewardButton.ActiveSelf);
+        Assert.True(Time.Elapsed > gameTime);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ internal sealed class BoardFixture : IDisposable
     }
 
     public static LeaderBoard Board => HomeFixture.Find<LeaderBoard>("LeaderBoard");
-    public static string Title => Board.loadingText.text;
+    public static string Title => Board.loadingText.Text;
 
     /// <summary>
     /// Runs frames no faster than the wall clock, as a window would, so the board's real-time waits
@@ -109,7 +109,7 @@ internal sealed class BoardFixture : IDisposable
 
     /// <summary>Each row as "rank name score", and whether it is lit.</summary>
     public static string[] Rows(List<LeaderBoardScore> rows) =>
-        rows.Select(r => $"{r.rankText.text}|{r.nameText.text}|{r.scoreText.text}" + (r.boardImage.color == LeaderBoardScore.Highlight ? "*" : "")).ToArray();
+        rows.Select(r => $"{r.rankText.Text}|{r.nameText.Text}|{r.scoreText.Text}" + (r.boardImage.Color == LeaderBoardScore.Highlight ? "*" : "")).ToArray();
 
     public void Dispose()
     {

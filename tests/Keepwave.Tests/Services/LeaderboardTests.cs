@@ -46,8 +46,8 @@ public sealed class LeaderboardTests : IDisposable
         home.OpenTab(HomeTabs.Battle);
         Assert.All(board.rankScript.Concat(board.rankTop), r =>
         {
-            Assert.Equal("", r.rankText.text + r.nameText.text + r.scoreText.text);
-            Assert.Equal(r.iniColor, r.boardImage.color);
+            Assert.Equal("", r.rankText.Text + r.nameText.Text + r.scoreText.Text);
+            Assert.Equal(r.iniColor, r.boardImage.Color);
         });
         f.Open();
         Assert.Equal(id, store.GetString(LeaderBoard.UserIdKey));
@@ -58,7 +58,7 @@ public sealed class LeaderboardTests : IDisposable
     {
         for (int i = 0; i < 12; i++) f.backend.AddPlayer("P" + i, "Tier1", i < 6 ? 100 - i : 40 - i);
         f.Start(Player("Ann", 50));
-        f.Open(() => BoardFixture.Title == "Tier1" && BoardFixture.Board.rankScript[0].rankText.text != "");
+        f.Open(() => BoardFixture.Title == "Tier1" && BoardFixture.Board.rankScript[0].rankText.Text != "");
 
         Assert.Equal(7, BoardFixture.Board.userRank);
         Assert.Equal(["5|P4|96", "6|P5|95", "7|Ann  |50*", "8|P6|34", "9|P7|33"], BoardFixture.Rows(BoardFixture.Board.rankScript));
@@ -96,7 +96,7 @@ public sealed class LeaderboardTests : IDisposable
         home.host.Step(120); // two seconds more: nothing after the failure changes the status
         Assert.Equal("False", BoardFixture.Title);
         Assert.Contains(line, error ? home.host.Log.Errors : home.host.Log.Infos);
-        Assert.True(BoardFixture.Board.board.activeInHierarchy);
+        Assert.True(BoardFixture.Board.board.ActiveInHierarchy);
     }
 
     [Fact]
@@ -144,25 +144,25 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal("Ann", HomeFixture.Text("NameText"));
         home.Press("NameButton");
         var edit = HomeFixture.Find<NameEdit>("NameEdit");
-        Assert.True(edit.editFrame.activeSelf);
+        Assert.True(edit.editFrame.ActiveSelf);
 
         home.host.Type(edit.editText, "   ");
-        Assert.Equal(new Color(1, 0, 0, 1), edit.limitText.color);
-        Assert.True(edit.editFrame.activeSelf);
+        Assert.Equal(new Color(1, 0, 0, 1), edit.limitText.Color);
+        Assert.True(edit.editFrame.ActiveSelf);
         Assert.Equal(SceneNames.Home, home.ActiveScene); // Enter in the field did not start a battle
 
-        edit.editText.text = "";
+        edit.editText.Text = "";
         home.host.Type(edit.editText, " Bo + ");
-        Assert.False(edit.editFrame.activeSelf);
+        Assert.False(edit.editFrame.ActiveSelf);
         Assert.Equal(" Bo + ", home.store.GetString(NameEdit.UserNameKey));
         Assert.Equal(" Bo + ", HomeFixture.Text("NameText"));
-        Assert.Equal("", edit.editText.text);
+        Assert.Equal("", edit.editText.Text);
         Assert.Equal(SceneNames.Home, home.ActiveScene);
 
         home.Press("NameButton");
-        Assert.Equal(Color.White, edit.limitText.color);
+        Assert.Equal(Color.White, edit.limitText.Color);
         home.Press("NameCancelButton");
-        Assert.False(edit.editFrame.activeSelf);
+        Assert.False(edit.editFrame.ActiveSelf);
     }
 
     [Fact]
@@ -190,7 +190,7 @@ public sealed class LeaderboardTests : IDisposable
             {
                 using var game = new BoardFixture();
                 game.Start(Player(name, wave), new HttpBackend(server.GetTestClient(), "keepwave"));
-                game.Open(() => BoardFixture.Title == "Tier1" && BoardFixture.Board.rankTop[0].rankText.text != "");
+                game.Open(() => BoardFixture.Title == "Tier1" && BoardFixture.Board.rankTop[0].rankText.Text != "");
                 seen = BoardFixture.Rows(BoardFixture.Board.rankTop);
             }
             Assert.Equal(["1|Bob  |45*", "2|Ann  |30"], seen.Take(2));

@@ -32,8 +32,8 @@ public class OfflineAdvertTests
         try
         {
             var panel = OfflineHome.Panel;
-            Assert.False(panel.adButton.interactable);
-            Assert.True(AdvertRun.FramesUntil(f.host, () => panel.adButton.interactable));
+            Assert.False(panel.adButton.Interactable);
+            Assert.True(AdvertRun.FramesUntil(f.host, () => panel.adButton.Interactable));
             var gems = Gem.gem;
 
             Watch(f, "AdvertButton");
@@ -41,9 +41,9 @@ public class OfflineAdvertTests
             f.Press("HouseAdvertClose");
 
             Assert.Equal(gems + 20, Gem.gem);
-            Assert.Equal("20", panel.rewardGemText.text);
+            Assert.Equal("20", panel.rewardGemText.Text);
             Assert.True(panel.adSlid < 1f, "the gauge starts again from empty"); // it refills in real time from the reward on
-            Assert.False(panel.adButton.interactable);
+            Assert.False(panel.adButton.Interactable);
             Assert.Null(GameObject.Find("HouseAdvert"));
         }
         finally { PublicationSettings.Current = before; }
@@ -68,8 +68,8 @@ public class OfflineAdvertTests
 
             Assert.Equal(coins + 600, Coin.coin);
             Assert.Equal(gems, Gem.gem);
-            Assert.Equal("+ 200", panel.extraCoinText.text);
-            Assert.False(panel.rewardButton.activeSelf);
+            Assert.Equal("+ 200", panel.extraCoinText.Text);
+            Assert.False(panel.rewardButton.ActiveSelf);
         }
         finally { PublicationSettings.Current = before; }
     }

@@ -29,8 +29,8 @@ public class BridgeTests
         Assert.Equal(ShotDamage.Data.Price(1), damage.cost);
 
         var multiplier = GameObject.Find("Multiplier")!.GetComponent<Multiplier>()!;
-        Assert.Equal(new[] { true, true, false, false }, multiplier.buttonObj.Select(o => o.activeSelf));
+        Assert.Equal(new[] { true, true, false, false }, multiplier.buttonObj.Select(o => o.ActiveSelf));
         Assert.Equal(100f, Cash.cash); // the base of 50 and one level of 50
-        Assert.Equal(1.5f, Tree.Below(w.host).Select(t => t.gameObject.GetComponent<TimeScale>()).First(c => c != null)!.maxTimeSpeed);
+        Assert.Equal(1.5f, Tree.Below(w.host).Select(t => t.GameObject.GetComponent<TimeScale>()).First(c => c != null)!.maxTimeSpeed);
     }
 }

@@ -33,10 +33,10 @@ public class CashUpgradeTests
         Cash.cash = 1e9f;
         run.host.Step();
 
-        Assert.False(rounds.button.interactable);
-        Assert.False(rounds.costText.gameObject.activeSelf);
-        Assert.True(rounds.maxBadge!.activeSelf);
-        Assert.Equal(UpgradeEntry.MaxTint, rounds.valueText.color);
+        Assert.False(rounds.button.Interactable);
+        Assert.False(rounds.costText.GameObject.ActiveSelf);
+        Assert.True(rounds.maxBadge!.ActiveSelf);
+        Assert.Equal(UpgradeEntry.MaxTint, rounds.valueText.Color);
         Assert.Equal(expectedRounds + 1, rounds.value);
 
         rounds.Button();
@@ -66,7 +66,7 @@ public class CashUpgradeTests
         run.Buy(times);
         Assert.Equal(levelAfter, times.level);
         Assert.Equal(0f, Cash.cash);
-        Assert.Equal(levelAfter == times.maxLevel, times.maxBadge!.activeSelf);
+        Assert.Equal(levelAfter == times.maxLevel, times.maxBadge!.ActiveSelf);
         Assert.Equal(levelAfter, Player.penetrationTimes);
     }
 
@@ -76,18 +76,18 @@ public class CashUpgradeTests
         using var run = new RunPanel();
         var damage = run.Member<ShotDamage>();
         var rate = run.Member<ShotRate>();
-        var before = damage.valueText.color;
+        var before = damage.valueText.Color;
         Cash.cash = 1000;
         run.Buy(damage);
 
-        var glow = damage.button.transform.parent!.gameObject.GetComponent<BuyFlash>()!.glow;
-        Assert.True(glow.color.a > 0f);
-        Assert.Equal(Palette.Cash, damage.valueText.color);
-        Assert.Equal(0f, rate.button.transform.parent!.gameObject.GetComponent<BuyFlash>()!.glow.color.a);
+        var glow = damage.button.Transform.Parent!.GameObject.GetComponent<BuyFlash>()!.glow;
+        Assert.True(glow.Color.A > 0f);
+        Assert.Equal(Palette.Cash, damage.valueText.Color);
+        Assert.Equal(0f, rate.button.Transform.Parent!.GameObject.GetComponent<BuyFlash>()!.glow.Color.A);
 
         run.host.AdvanceRealSeconds(0.5f);
-        Assert.Equal(0f, glow.color.a);
-        Assert.Equal(before, damage.valueText.color);
+        Assert.Equal(0f, glow.Color.A);
+        Assert.Equal(before, damage.valueText.Color);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class CashUpgradeTests
         Assert.Equal(1f, Cash.cash);
 
         run.host.Step();
-        Assert.False(rate.button.interactable);
+        Assert.False(rate.button.Interactable);
     }
 
     [Fact]
@@ -118,15 +118,15 @@ public class CashUpgradeTests
         Assert.False(factor.started);
         Cash.cash = 20;
         run.host.Step();
-        Assert.True(rate.button.interactable);
+        Assert.True(rate.button.Interactable);
 
         run.host.Press(multiplier.button[2]); // x5
         float ratePrice = 0;
         for (int c = 1; c <= 5; c++) ratePrice += c * 0.8f * c + 5f;
         Assert.Equal(ratePrice, rate.cost);
-        Assert.Equal("$ " + ratePrice.ToString("F0"), rate.costText.text);
+        Assert.Equal("$ " + ratePrice.ToString("F0"), rate.costText.Text);
         Assert.Equal(5, run.host.World.Settings.GetInt(Multiplier.MultiKey));
-        Assert.Equal(new[] { true, true, false, true }, multiplier.button.Select(b => b.interactable));
+        Assert.Equal(new[] { true, true, false, true }, multiplier.button.Select(b => b.Interactable));
 
         // The hidden critical factor never applied its level-0 value.
         Assert.Equal(0f, Player.criticalFactor);
@@ -134,9 +134,9 @@ public class CashUpgradeTests
         Assert.Equal(health.value, Player.maxHP);
 
         // Affordability follows on the next frame.
-        Assert.True(rate.button.interactable);
+        Assert.True(rate.button.Interactable);
         run.host.Step();
-        Assert.False(rate.button.interactable);
+        Assert.False(rate.button.Interactable);
     }
 
     [Theory]
@@ -156,8 +156,8 @@ public class CashUpgradeTests
         var multiplier = run.Multiplier;
 
         Assert.Equal(multi, Multiplier.multi);
-        Assert.Equal(shown, multiplier.buttonObj.Select(o => o.activeSelf));
-        Assert.False(multiplier.button[selected].interactable);
+        Assert.Equal(shown, multiplier.buttonObj.Select(o => o.ActiveSelf));
+        Assert.False(multiplier.button[selected].Interactable);
         bool fixedUp = buyMultiplier is < 0 or > 3 || stored != multi;
         Assert.Equal(fixedUp, run.log.Errors.Any(l => l.Contains("multi", StringComparison.OrdinalIgnoreCase)));
     }
@@ -169,6 +169,6 @@ public class CashUpgradeTests
         var damage = run.Member<ShotDamage>();
         damage.cashLevel = 50000; // 0.5 x 50000^2 + 10: past the millions the label was laid out for
         damage.ChangeUI();
-        Assert.Equal("$ 1.25b", damage.costText.text);
+        Assert.Equal("$ 1.25b", damage.costText.Text);
     }
 }

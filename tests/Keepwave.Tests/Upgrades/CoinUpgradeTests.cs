@@ -18,14 +18,14 @@ public class CoinUpgradeTests
     {
         using var w = new Workshop(100, AllLayers);
         var burst = w.Member<BurstChanceCoin>();
-        Assert.Equal((1, "0.4%", "25"), (burst.level, burst.valueText.text, burst.costText.text));
+        Assert.Equal((1, "0.4%", "25"), (burst.level, burst.valueText.Text, burst.costText.Text));
 
         w.Buy(burst);
         Assert.Equal(1, w.store.GetInt("burstChance"));
-        Assert.Equal((2, "0.8%", "85", 75f), (burst.level, burst.valueText.text, burst.costText.text, Coin.coin));
+        Assert.Equal((2, "0.8%", "85", 75f), (burst.level, burst.valueText.Text, burst.costText.Text, Coin.coin));
         // 75 coins are short of 85: off at once, tinted in the next frame.
-        Assert.False(burst.upgradeButton.interactable);
-        Assert.Equal(CoinUpgrade.UnaffordableTint, burst.costText.color);
+        Assert.False(burst.upgradeButton.Interactable);
+        Assert.Equal(CoinUpgrade.UnaffordableTint, burst.costText.Color);
     }
 
     [Fact]
@@ -35,8 +35,8 @@ public class CoinUpgradeTests
         var damage = w.Member<ShotDamageCoin>();   // 7.5 coins
         var rate = w.Member<ShotRateCoin>();       // 9 coins
         var range = w.Member<ShotRangeCoin>();     // 14 coins
-        Assert.True(damage.upgradeButton.interactable);
-        Assert.False(range.upgradeButton.interactable);
+        Assert.True(damage.upgradeButton.Interactable);
+        Assert.False(range.upgradeButton.Interactable);
 
         w.host.Press(damage.upgradeButton);
         w.host.Press(rate.upgradeButton);          // same frame: 2.5 coins left, the press is refused
@@ -45,8 +45,8 @@ public class CoinUpgradeTests
 
         Coin.coin = 20;
         w.host.Step();
-        Assert.True(range.upgradeButton.interactable);
-        Assert.Equal(Color.White, range.costText.color);
+        Assert.True(range.upgradeButton.Interactable);
+        Assert.Equal(Color.White, range.costText.Color);
     }
 
     [Theory]
@@ -58,9 +58,9 @@ public class CoinUpgradeTests
         var rounds = w.Member<BurstRoundsCoin>();
         w.host.Step();
         Assert.True(rounds.max);
-        Assert.False(rounds.upgradeButton.interactable);
-        Assert.False(rounds.costText.gameObject.activeSelf);
-        Assert.Equal(UpgradeEntry.MaxTint, rounds.valueText.color);
+        Assert.False(rounds.upgradeButton.Interactable);
+        Assert.False(rounds.costText.GameObject.ActiveSelf);
+        Assert.Equal(UpgradeEntry.MaxTint, rounds.valueText.Color);
 
         rounds.CoinButton();
         Assert.Equal(1e9f, Coin.coin);
@@ -78,7 +78,7 @@ public class CoinUpgradeTests
         var damage = w.Member<ShotDamageCoin>();
         damage.cost = cost;
         damage.TextChange();
-        Assert.Equal(text, damage.costText.text);
+        Assert.Equal(text, damage.costText.Text);
     }
 
     [Fact]
@@ -88,13 +88,13 @@ public class CoinUpgradeTests
         var damage = w.Member<ShotDamageCoin>();
         w.host.Press(damage.infoButton!);
         var caption = GameObject.Find("Caption")!;
-        Assert.True(caption.activeSelf);
-        Assert.Equal("Shot Damage", GameObject.Find("CaptionTitle")!.GetComponent<Label>()!.text);
-        Assert.Equal("Damage dealt to enemies by each projectile", GameObject.Find("CaptionText")!.GetComponent<Label>()!.text);
+        Assert.True(caption.ActiveSelf);
+        Assert.Equal("Shot Damage", GameObject.Find("CaptionTitle")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Damage dealt to enemies by each projectile", GameObject.Find("CaptionText")!.GetComponent<Label>()!.Text);
 
         var switcher = GameObject.Find("SwitchCoinUpgrade")!.GetComponent<SwitchCoinUpgrade>()!;
         w.host.Press(switcher.button[2]);
-        Assert.False(caption.activeSelf);
-        Assert.Equal(new[] { true, true, false }, switcher.button.Select(b => b.interactable));
+        Assert.False(caption.ActiveSelf);
+        Assert.Equal(new[] { true, true, false }, switcher.button.Select(b => b.Interactable));
     }
 }

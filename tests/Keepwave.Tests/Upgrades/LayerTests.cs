@@ -16,8 +16,8 @@ public class LayerTests
         var attack = w.Layer(ObjectNames.AttackUpgrade);
         Assert.Equal(0, attack.layerInt);
         Assert.Equal(float.Parse(tuning.attackUnlockPrices[0]), attack.cost);
-        Assert.Equal(new[] { true, false, false, false, false, false }, attack.unlockObj.Select(o => o.activeSelf));
-        Assert.Equal(new[] { true, false, false, false, false, false, false }, attack.layerObj.Select(o => o.activeSelf));
+        Assert.Equal(new[] { true, false, false, false, false, false }, attack.unlockObj.Select(o => o.ActiveSelf));
+        Assert.Equal(new[] { true, false, false, false, false, false, false }, attack.layerObj.Select(o => o.ActiveSelf));
         Assert.Equal(float.Parse(tuning.utilityUnlockPrices[0]), w.Layer(ObjectNames.UtilityUpgrade).cost);
     }
 
@@ -28,18 +28,18 @@ public class LayerTests
         using var w = new Workshop(price - 1);
         var layer = w.Layer(ObjectNames.AttackUpgrade);
         var button = layer.unlockObj[0].GetComponentInChildren<Button>()!;
-        Assert.False(button.interactable);
+        Assert.False(button.Interactable);
         layer.Unlock();                            // refused: the coins fall short
         Assert.Equal(0, layer.layerInt);
 
         Coin.coin = price;
         w.host.Step();
-        Assert.True(button.interactable);
+        Assert.True(button.Interactable);
         w.host.Press(button);
         Assert.Equal((1, 0f), (w.store.GetInt(LayerCount.AttackKey), Coin.coin));
-        Assert.False(layer.unlockObj[0].activeSelf);
-        Assert.True(layer.unlockObj[1].activeSelf);
-        Assert.True(layer.layerObj[1].activeSelf);
+        Assert.False(layer.unlockObj[0].ActiveSelf);
+        Assert.True(layer.unlockObj[1].ActiveSelf);
+        Assert.True(layer.layerObj[1].ActiveSelf);
 
         w.Enter();
         Assert.Equal(5, w.Shown(ObjectNames.AttackUpgrade));
@@ -47,7 +47,7 @@ public class LayerTests
 
         w.host.Load(SceneNames.Main);
         w.host.Step();
-        var inRun = RunUpgradePanel.Entries().Where(e => e.gameObject.activeSelf).Select(e => e.GetType().Name).ToList();
+        var inRun = RunUpgradePanel.Entries().Where(e => e.GameObject.ActiveSelf).Select(e => e.GetType().Name).ToList();
         Assert.Equal(new[] { nameof(ShotDamage), nameof(ShotRate), nameof(ShotRange), nameof(CriticalChance), nameof(CriticalFactor) },
             inRun.Take(5));
         Assert.Equal(5 + 2 + 2, inRun.Count);
@@ -66,11 +66,11 @@ public class LayerTests
         f.host.Step();
 
         var control = GameObject.Find("HomeControll")!.GetComponent<HomeControll>()!;
-        Assert.True(control.canvas[HomeTabs.Upgrades].activeSelf);
+        Assert.True(control.canvas[HomeTabs.Upgrades].ActiveSelf);
         switcher = GameObject.Find("SwitchCoinUpgrade")!.GetComponent<SwitchCoinUpgrade>()!;
-        Assert.False(switcher.button[1].interactable);
-        var content = GameObject.Find(ObjectNames.DefenseUpgrade)!.transform.Find("List")!.Find("Content")!;
-        int shown = Enumerable.Range(0, content.childCount).Count(i => content.GetChild(i).gameObject.activeSelf && content.GetChild(i).gameObject.GetComponent<CoinUpgrade>() != null);
+        Assert.False(switcher.button[1].Interactable);
+        var content = GameObject.Find(ObjectNames.DefenseUpgrade)!.Transform.Find("List")!.Find("Content")!;
+        int shown = Enumerable.Range(0, content.ChildCount).Count(i => content.GetChild(i).GameObject.ActiveSelf && content.GetChild(i).GameObject.GetComponent<CoinUpgrade>() != null);
         Assert.Equal(4, shown);
         Assert.Equal(5000 - float.Parse(new WorkshopTuning().defenseUnlockPrices[0]), Coin.coin);
     }
@@ -84,7 +84,7 @@ public class LayerTests
         using var w = new Workshop(1e9f, s => s.SetInt(LayerCount.UtilityKey, stored));
         var layer = w.Layer(ObjectNames.UtilityUpgrade);
         Assert.Equal(count, layer.layerInt);
-        Assert.Equal(count == 4, layer.unlockObj.All(o => !o.activeSelf));
+        Assert.Equal(count == 4, layer.unlockObj.All(o => !o.ActiveSelf));
         Assert.Equal(count == 4 ? 14 : 2, w.Shown(ObjectNames.UtilityUpgrade));
         Assert.Equal(stored != count, w.host.Log.Errors.Any(l => l.Contains(LayerCount.UtilityKey)));
 
@@ -118,9 +118,9 @@ public class LayerTests
         var keys = new List<string>();
         foreach (var tab in new[] { ObjectNames.AttackUpgrade, ObjectNames.DefenseUpgrade, ObjectNames.UtilityUpgrade })
         {
-            var content = GameObject.Find(tab)!.transform.Find("List")!.Find("Content")!;
-            for (int i = 0; i < content.childCount; i++)
-                if (content.GetChild(i).gameObject.GetComponent<CoinUpgrade>() is { } c) keys.Add(c.Row.Key);
+            var content = GameObject.Find(tab)!.Transform.Find("List")!.Find("Content")!;
+            for (int i = 0; i < content.ChildCount; i++)
+                if (content.GetChild(i).GameObject.GetComponent<CoinUpgrade>() is { } c) keys.Add(c.Row.Key);
         }
         return keys;
     }

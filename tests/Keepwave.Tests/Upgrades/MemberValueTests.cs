@@ -39,9 +39,9 @@ public class MemberValueTests
         var entry = run.Entry<CashUpgrade>(member);
 
         Assert.Equal(value, entry.value, 5);
-        Assert.Equal(valueText, entry.valueText.text);
+        Assert.Equal(valueText, entry.valueText.Text);
         Assert.Equal(cost, entry.cost, 4);
-        Assert.Equal(costText, entry.costText.text);
+        Assert.Equal(costText, entry.costText.Text);
     }
 
     [Fact]
@@ -67,9 +67,9 @@ public class MemberValueTests
         Assert.Equal(2f, CreateEnemy.coinWave);
 
         float range = 51 * 0.01f + 0.99f;
-        var rangeForm = GameObject.FindWithTag(Tags.Player)!.transform.Find(ObjectNames.Range)!;
-        Assert.Equal(new Vector3(3.5f * range, 3.5f * range, 0f), rangeForm.localScale);
-        Assert.Equal(run.Member<ShotDamage>().valueText.text, GameObject.Find("AttackText")!.GetComponent<Label>()!.text);
+        var rangeForm = GameObject.FindWithTag(Tags.Player)!.Transform.Find(ObjectNames.Range)!;
+        Assert.Equal(new Vector3(3.5f * range, 3.5f * range, 0f), rangeForm.LocalScale);
+        Assert.Equal(run.Member<ShotDamage>().valueText.Text, GameObject.Find("AttackText")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -79,14 +79,14 @@ public class MemberValueTests
         var health = run.Member<HealthPoint>();
         var bar = GameObject.Find("HPslider")!.GetComponent<Slider>()!;
         Player.HP = 5f;
-        bar.value = 0.5f;
+        bar.Value = 0.5f;
         Cash.cash = 100;
         run.host.Step();
 
         run.Buy(health);
         Assert.Equal(16f, Player.maxHP);
         Assert.Equal(0.5f, Player.HP / Player.maxHP, 2); // a frame of regeneration aside
-        Assert.Equal("16", GameObject.Find("MaxHPText")!.GetComponent<Label>()!.text);
+        Assert.Equal("16", GameObject.Find("MaxHPText")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -99,19 +99,19 @@ public class MemberValueTests
             s.SetInt(Multiplier.MultiKey, 10);
         });
         var pickUp = run.Member<PickUpRange>();
-        Assert.Equal("7.8", pickUp.valueText.text);
-        Assert.Equal("$10", pickUp.costText.text);
+        Assert.Equal("7.8", pickUp.valueText.Text);
+        Assert.Equal("$10", pickUp.costText.Text);
         Cash.cash = 1000;
         run.host.Step();
 
         run.Buy(pickUp);
-        Assert.Equal("7.9", pickUp.valueText.text);
+        Assert.Equal("7.9", pickUp.valueText.Text);
         Assert.Equal(1000f - 10.4f, Cash.cash, 3);
         run.Buy(pickUp);
         Assert.Equal(8f, pickUp.value);
-        Assert.False(pickUp.button.interactable);
-        Assert.False(pickUp.costText.gameObject.activeSelf);
-        Assert.Equal(new Vector3(8f, 8f, 0f), GameObject.Find("PickUpArea")!.transform.localScale);
+        Assert.False(pickUp.button.Interactable);
+        Assert.False(pickUp.costText.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(8f, 8f, 0f), GameObject.Find("PickUpArea")!.Transform.LocalScale);
 
         double cash = Cash.cash;
         pickUp.Button();
@@ -129,8 +129,8 @@ public class MemberValueTests
 
         Assert.Equal(storedCharge * 0.05f + 1f, charge.laserRoll.charge, 5);
         Assert.Equal(2f, duration.laserRoll.duration, 5);          // 1.00 doubled by the card
-        Assert.Equal("2.00s", duration.valueText.text);
-        Assert.Equal(storedCharge > 0, charge.laserRoll.gameObject.Exists());
+        Assert.Equal("2.00s", duration.valueText.Text);
+        Assert.Equal(storedCharge > 0, charge.laserRoll.GameObject.Exists());
 
         Cash.cash = 100;
         run.host.Step();

@@ -30,8 +30,8 @@ internal sealed class RunPanel : IDisposable
     /// <summary>The entry named <paramref name="name"/>, shown or hidden.</summary>
     public T Entry<T>(string name) where T : Component
     {
-        var found = Tree.Below(GameObject.Find("Lists")!.transform).First(t => t.gameObject.name == name);
-        return found.gameObject.GetComponent<T>()!;
+        var found = Tree.Below(GameObject.Find("Lists")!.Transform).First(t => t.GameObject.Name == name);
+        return found.GameObject.GetComponent<T>()!;
     }
 
     public Multiplier Multiplier => GameObject.Find("Multiplier")!.GetComponent<Multiplier>()!;

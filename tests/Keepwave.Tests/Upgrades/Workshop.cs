@@ -22,8 +22,8 @@ internal sealed class Workshop : IDisposable
         host.World.Scenes.Register(Scene, _ =>
         {
             var canvas = UiKit.Canvas("Screen", 10);
-            TowerTemplates.BuildCoin(UiKit.Text("CoinText", canvas.transform, new Rect(0, 0, 300, 60), "", 40, Palette.Coin));
-            WorkshopPanel.Build(canvas.transform, new Rect(0, 200, 1080, 1560));
+            TowerTemplates.BuildCoin(UiKit.Text("CoinText", canvas.Transform, new Rect(0, 0, 300, 60), "", 40, Palette.Coin));
+            WorkshopPanel.Build(canvas.Transform, new Rect(0, 200, 1080, 1560));
         });
         Enter();
     }
@@ -35,18 +35,18 @@ internal sealed class Workshop : IDisposable
         host.Step();
     }
 
-    public T Member<T>() where T : CoinUpgrade => (T)Tree.First(GameObject.Find("Workshop")!.transform, typeof(T));
+    public T Member<T>() where T : CoinUpgrade => (T)Tree.First(GameObject.Find("Workshop")!.Transform, typeof(T));
 
     public UpgradeLayer Layer(string name) => GameObject.Find(name)!.GetComponent<UpgradeLayer>()!;
 
     public int Shown(string tab)
     {
-        var content = GameObject.Find(tab)!.transform.Find("List")!.Find("Content")!;
+        var content = GameObject.Find(tab)!.Transform.Find("List")!.Find("Content")!;
         int n = 0;
-        for (int i = 0; i < content.childCount; i++)
+        for (int i = 0; i < content.ChildCount; i++)
         {
-            var o = content.GetChild(i).gameObject;
-            if (o.activeSelf && o.GetComponent<CoinUpgrade>() != null) n++;
+            var o = content.GetChild(i).GameObject;
+            if (o.ActiveSelf && o.GetComponent<CoinUpgrade>() != null) n++;
         }
         return n;
     }

@@ -21,14 +21,14 @@ public sealed class Boss : EnemyStatus
     {
         if (shownOnce) return;
         shownOnce = true;
-        form.localScale = new Vector3(3, 3, 1);
-        destroyd.localScale = new Vector3(0.3f, 0.3f, 1);
+        form.LocalScale = new Vector3(3, 3, 1);
+        destroyd.LocalScale = new Vector3(0.3f, 0.3f, 1);
     }
 
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
-        vec = DirectionTo(playerPos) * speed * Time.deltaTime;
-        rb2D.position += vec;
+        vec = DirectionTo(playerPos) * speed * Time.DeltaTime;
+        rb2D.Position += vec;
     }
 }

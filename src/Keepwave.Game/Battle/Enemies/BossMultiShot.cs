@@ -29,24 +29,24 @@ public sealed class BossMultiShot : EnemyStatus
         shownOnce = true;
         shotCoolTime = 1;
         tShot = 1;
-        form.localScale = new Vector3(4, 4, 1);
-        destroyd.localScale = new Vector3(0.25f, 0.25f, 1);
+        form.LocalScale = new Vector3(4, 4, 1);
+        destroyd.LocalScale = new Vector3(0.25f, 0.25f, 1);
     }
 
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         var dir = DirectionTo(playerPos);
-        if (dir != Vector2.Zero) form.up = new Vector3(-dir, 0);
-        rb2D.position += dir * speed * dt;
+        if (dir != Vector2.Zero) form.Up = new Vector3(-dir, 0);
+        rb2D.Position += dir * speed * dt;
         if (tShot < shotCoolTime) tShot += dt;
         else
         {
             // Its "down" faces the tower, at rotation − 90°: the fan is −75°, −90° and −105°.
-            float z = form.rotation;
+            float z = form.Rotation;
             for (int i = 0; i < 3; i++)
-                EnemyShotDirection.Fire(shotObj, coreform[i].position, z - 75 - 15 * i, playerScript, attack);
+                EnemyShotDirection.Fire(shotObj, coreform[i].Position, z - 75 - 15 * i, playerScript, attack);
             tShot = 0;
         }
     }

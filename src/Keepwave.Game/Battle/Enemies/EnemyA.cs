@@ -13,13 +13,13 @@ public sealed class EnemyA : EnemyStatus
 
     protected override void FixedUpdate()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         if (tReserch < 1) tReserch += dt;
         else
         {
             vec = DirectionTo(playerPos) * speed * dt;
             tReserch = 0;
         }
-        rb2D.position += vec;
+        rb2D.Position += vec;
     }
 }

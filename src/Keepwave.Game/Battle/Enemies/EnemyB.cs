@@ -15,13 +15,13 @@ public sealed class EnemyB : EnemyStatus
         if (!InRange)
         {
             vec = DirectionTo(playerPos) * speed;
-            rb2D.position += vec * Time.deltaTime;
+            rb2D.Position += vec * Time.DeltaTime;
         }
         else if (tAttack >= attackCoolTime)
         {
-            EnemyShot.Fire(shotObj, form.position, player!, playerScript, attack);
+            EnemyShot.Fire(shotObj, form.Position, player!, playerScript, attack);
             tAttack = 0;
         }
-        rb2D.position += vec * 0.001f;
+        rb2D.Position += vec * 0.001f;
     }
 }

@@ -11,13 +11,13 @@ public sealed class EnemyC : EnemyStatus
     protected override void OnEnable()
     {
         var d = DirectionTo(playerPos);
-        if (d != Vector2.Zero) form.up = new Vector3(d, 0);
+        if (d != Vector2.Zero) form.Up = new Vector3(d, 0);
     }
 
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
         vec = DirectionTo(playerPos) * speed;
-        rb2D.position += vec * Time.deltaTime;
+        rb2D.Position += vec * Time.DeltaTime;
     }
 }

@@ -17,17 +17,17 @@ public sealed class EnemyD : SpinningCrossEnemy
         active = false;
         rate = 0;
         pPos = Vector2.Zero;
-        iniPos = rb2D.position;
+        iniPos = rb2D.Position;
         midPos = new Vector2(-(iniPos.Y + pPos.Y) / 2, iniPos.X + pPos.X);
     }
 
     protected override void FixedUpdate()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         if (!active)
         {
             float t = Math.Clamp(rate, 0, 1);
-            rb2D.position = Vector2.Lerp(Vector2.Lerp(iniPos, midPos, t), Vector2.Lerp(midPos, pPos, t), t);
+            rb2D.Position = Vector2.Lerp(Vector2.Lerp(iniPos, midPos, t), Vector2.Lerp(midPos, pPos, t), t);
             rate += dt * speed;
             if (rate > 0.85f) active = true;
             return;

@@ -27,16 +27,16 @@ public sealed class EnemyE : SpinningCrossEnemy
         place = new Vector3(Rng.Range(-5, 5), Rng.Range(-5, 5), 0);
         vec = DirectionTo(place) * speed;
         vecL = vec.Length();
-        distance = Vector2.Distance(rb2D.position, new Vector2(place.X, place.Y));
+        distance = Vector2.Distance(rb2D.Position, new Vector2(place.X, place.Y));
         active = false;
     }
 
     protected override void FixedUpdate()
     {
-        float dt = Time.deltaTime;
+        float dt = Time.DeltaTime;
         if (!active)
         {
-            rb2D.position += vec * dt;
+            rb2D.Position += vec * dt;
             distance -= vecL * dt;
             if (distance <= 0) active = true;
             return;

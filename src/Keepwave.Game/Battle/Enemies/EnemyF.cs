@@ -17,7 +17,7 @@ public sealed class EnemyF : EnemyStatus
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
-        vec = DirectionTo(playerPos) * speed * Time.deltaTime;
-        rb2D.position += vec;
+        vec = DirectionTo(playerPos) * speed * Time.DeltaTime;
+        rb2D.Position += vec;
     }
 }

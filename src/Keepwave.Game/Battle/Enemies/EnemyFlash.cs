@@ -26,12 +26,12 @@ public sealed class EnemyFlash : Component
     protected override void Update()
     {
         if (level <= 0) return;
-        level = MathF.Max(0, level - fadeRate * Time.deltaTime);
+        level = MathF.Max(0, level - fadeRate * Time.DeltaTime);
         Apply();
     }
 
     void Apply()
     {
-        foreach (var s in shapes) s.flash = level;
+        foreach (var s in shapes) s.Flash = level;
     }
 }

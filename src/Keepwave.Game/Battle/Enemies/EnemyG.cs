@@ -14,7 +14,7 @@ public sealed class EnemyG : EnemyStatus
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
-        vec = DirectionTo(playerPos) * speed * Time.deltaTime;
-        rb2D.position += vec;
+        vec = DirectionTo(playerPos) * speed * Time.DeltaTime;
+        rb2D.Position += vec;
     }
 }

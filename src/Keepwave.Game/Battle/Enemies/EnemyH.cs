@@ -16,19 +16,19 @@ public sealed class EnemyH : EnemyStatus
     protected override void OnEnable()
     {
         vec = DirectionTo(playerPos) * speed;
-        if (vec != Vector2.Zero) form.up = new Vector3(-vec, 0);
+        if (vec != Vector2.Zero) form.Up = new Vector3(-vec, 0);
         enemyParts.SetParts(2 * hp, attack);
     }
 
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
-        if (!InRange) rb2D.position += vec * Time.deltaTime;
+        if (!InRange) rb2D.Position += vec * Time.DeltaTime;
         else if (tAttack >= attackCoolTime)
         {
-            EnemyShot.Fire(shotObj, form.position, player!, playerScript, attack);
+            EnemyShot.Fire(shotObj, form.Position, player!, playerScript, attack);
             tAttack = 0;
         }
-        rb2D.position += vec * 0.001f;
+        rb2D.Position += vec * 0.001f;
     }
 }

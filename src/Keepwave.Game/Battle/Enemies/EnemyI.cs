@@ -13,7 +13,7 @@ public sealed class EnemyI : EnemyStatus
     {
         rate = 0;
         pPos = Vector2.Zero;
-        iniPos = rb2D.position;
+        iniPos = rb2D.Position;
         midPos = new Vector2(-(iniPos.Y + pPos.Y) / 2, iniPos.X + pPos.X);
     }
 
@@ -21,7 +21,7 @@ public sealed class EnemyI : EnemyStatus
     {
         if (contactPlayer || contactBarricade) return;
         float t = Math.Clamp(rate, 0, 1);
-        rb2D.position = Vector2.Lerp(Vector2.Lerp(iniPos, midPos, t), Vector2.Lerp(midPos, pPos, t), t);
-        rate += Time.deltaTime * speed;
+        rb2D.Position = Vector2.Lerp(Vector2.Lerp(iniPos, midPos, t), Vector2.Lerp(midPos, pPos, t), t);
+        rate += Time.DeltaTime * speed;
     }
 }

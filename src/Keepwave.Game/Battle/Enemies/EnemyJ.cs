@@ -26,7 +26,7 @@ public sealed class EnemyJ : EnemyStatus
             attackCoolTime *= 0.5f;
         }
         vec = DirectionTo(playerPos) * speed;
-        if (vec != Vector2.Zero) form.up = new Vector3(-vec, 0);
+        if (vec != Vector2.Zero) form.Up = new Vector3(-vec, 0);
         foreach (var part in enemyParts) part.SetParts(hp, attack);
         hp = 2 * hp;
     }
@@ -34,13 +34,13 @@ public sealed class EnemyJ : EnemyStatus
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
-        if (!InRange) rb2D.position += vec * Time.deltaTime;
+        if (!InRange) rb2D.Position += vec * Time.DeltaTime;
         else if (tAttack >= attackCoolTime)
         {
             num = 1 - num;
-            if (partObj[num].activeSelf) EnemyShot.Fire(shotObj, partform[num].position, player!, playerScript, attack);
+            if (partObj[num].ActiveSelf) EnemyShot.Fire(shotObj, partform[num].Position, player!, playerScript, attack);
             tAttack = 0;
         }
-        rb2D.position += vec * 0.001f;
+        rb2D.Position += vec * 0.001f;
     }
 }

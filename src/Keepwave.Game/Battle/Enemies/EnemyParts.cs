@@ -16,8 +16,8 @@ public sealed class EnemyParts : EnemyStatus
     protected override void OnEnable()
     {
         destroyedform.SetParent(parentform, false);
-        destroyedform.localPosition = System.Numerics.Vector3.Zero;
-        destroyedform.localScale = new System.Numerics.Vector3(1, 1, 1);
+        destroyedform.LocalPosition = System.Numerics.Vector3.Zero;
+        destroyedform.LocalScale = new System.Numerics.Vector3(1, 1, 1);
     }
 
     /// <summary>Gives the part its health and attack for the body's new life and shows it.</summary>
@@ -28,7 +28,7 @@ public sealed class EnemyParts : EnemyStatus
         // A part hidden with its body never hears its contacts end; it starts each life touching nothing.
         contactPlayer = contactBarricade = false;
         alive = true;
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
     }
 
     public override void DestroyThis()
@@ -36,7 +36,7 @@ public sealed class EnemyParts : EnemyStatus
         if (!alive) return;
         contactPlayer = contactBarricade = false;
         ReleaseDebris();
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         alive = false;
     }
 }

@@ -15,7 +15,7 @@ public abstract class EnemyProjectile : Component
     public Transform form = null!;
     [FilledOnLaunch] public Player playerScript = null!;
 
-    protected override void Awake() => form = transform;
+    protected override void Awake() => form = Transform;
 
     /// <summary>Flies along (x, y), normalised; no movement for a direction of no length.</summary>
     protected void Launch(Player script, float x, float y, float shotDamage)
@@ -26,14 +26,14 @@ public abstract class EnemyProjectile : Component
         damage = shotDamage;
     }
 
-    protected override void Start() => Destroy(gameObject, 5f);
+    protected override void Start() => Destroy(GameObject, 5f);
 
-    protected override void Update() => form.position += vec * Time.deltaTime;
+    protected override void Update() => form.Position += vec * Time.DeltaTime;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag(Tags.Player)) return;
+        if (!other.GameObject.CompareTag(Tags.Player)) return;
         playerScript.Damage(damage, "enemy shot");
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 }

@@ -11,8 +11,8 @@ public sealed class EnemyShot : EnemyProjectile
     /// <summary>Aims at the tower's current position; the direction is fixed from then on.</summary>
     public void SetTarget(GameObject player, Player script, float shotDamage)
     {
-        targetform = player.transform;
-        Vector3 d = targetform.position - form.position;
+        targetform = player.Transform;
+        Vector3 d = targetform.Position - form.Position;
         Launch(script, d.X, d.Y, shotDamage);
     }
 

@@ -39,17 +39,17 @@ public abstract class EnemyStatus : Component
         Remember();
         tAttack = 1;
         attackCoolTime = 1;
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
     }
 
     /// <summary>The creation steps bodies and parts share: own transforms, the tower, the numbers, the template values.</summary>
     protected void Remember()
     {
-        form = transform;
-        destroyedform = destroyedObj.transform;
+        form = Transform;
+        destroyedform = destroyedObj.Transform;
         player = GameObject.FindWithTag(Tags.Player);
         playerScript = player?.GetComponent<Player>()!;
-        playerPos = player?.transform.position ?? Vector3.Zero;
+        playerPos = player?.Transform.Position ?? Vector3.Zero;
         nCreate = GameObject.FindWithTag(Tags.NumbersUI)?.GetComponent<NumbersCreate>()!;
         iniCoin = coin;
         iniSpeed = speed;
@@ -61,33 +61,33 @@ public abstract class EnemyStatus : Component
     {
         hp = hitpoint;
         attack = attackpoint;
-        tag = Tags.Enemy;
+        Tag = Tags.Enemy;
         contactPlayer = contactBarricade = false;
         coin = iniCoin;
         speed = iniSpeed;
         cash = CreateEnemy.wave / 10 + 1;
-        form.localScale = new Vector3(1, 1, 1);
-        form.localPosition = new Vector3(pos, 0);
+        form.LocalScale = new Vector3(1, 1, 1);
+        form.LocalPosition = new Vector3(pos, 0);
         // A slot reused while its enemy still lives: that enemy is destroyed as usual, rewards and all.
         if (alive) DestroyThis();
         alive = true;
         destroyedform.SetParent(form, false);
-        destroyedform.localPosition = Vector3.Zero;
-        destroyedform.localScale = new Vector3(1, 1, 1);
-        gameObject.SetActive(true);
+        destroyedform.LocalPosition = Vector3.Zero;
+        destroyedform.LocalScale = new Vector3(1, 1, 1);
+        GameObject.SetActive(true);
     }
 
     /// <summary>Turns the enemy just spawned into a large one: bigger, three times the health, more coin.</summary>
     public void Lerge()
     {
-        form.localScale = new Vector3(1.5f, 1.5f, 1);
+        form.LocalScale = new Vector3(1.5f, 1.5f, 1);
         hp *= 3;
         coin = (coin + 1) * 5;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var o = other.gameObject;
+        var o = other.GameObject;
         if (o.CompareTag(Tags.Player)) contactPlayer = true;
         else if (o.CompareTag(Tags.Barricade))
         {
@@ -97,13 +97,13 @@ public abstract class EnemyStatus : Component
         else if (o.CompareTag(Tags.Blast))
         {
             // A blast names itself after the damage it deals.
-            if (BlastName.TryRead(o.name, out var d)) Damage(d, false);
+            if (BlastName.TryRead(o.Name, out var d)) Damage(d, false);
         }
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        var o = other.gameObject;
+        var o = other.GameObject;
         if (o.CompareTag(Tags.Player)) contactPlayer = false;
         else if (o.CompareTag(Tags.Barricade)) contactBarricade = false;
         else if (o.CompareTag(Tags.Ice)) speed = iniSpeed;
@@ -112,7 +112,7 @@ public abstract class EnemyStatus : Component
     /// <summary>The contact attack: once the timer has reached 1 s, hit the tower (first) or the barricade touched.</summary>
     protected override void Update()
     {
-        if (tAttack < attackCoolTime) tAttack += Time.deltaTime;
+        if (tAttack < attackCoolTime) tAttack += Time.DeltaTime;
         if (contactPlayer)
         {
             if (tAttack < 1) return;
@@ -139,7 +139,7 @@ public abstract class EnemyStatus : Component
             return;
         }
         hitFlash?.Flash();
-        nCreate.InstantiateDamageNum(form.position, damage, critical);
+        nCreate.InstantiateDamageNum(form.Position, damage, critical);
     }
 
     /// <summary>
@@ -150,11 +150,11 @@ public abstract class EnemyStatus : Component
     {
         if (!alive) return;
         contactPlayer = contactBarricade = false;
-        var position = form.position;
+        var position = form.Position;
         ReleaseDebris();
         nCreate.InstantiateCashNum(cash, position);
         if (coin > 0) nCreate.InstantiateCoinNum(coin, position);
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         CreateEnemy.enemies -= 1;
         alive = false;
         AudioSE.Find()?.EnemyDestroyed();
@@ -168,12 +168,12 @@ public abstract class EnemyStatus : Component
     }
 
     /// <summary>Whether the tower's range trigger currently marks this enemy.</summary>
-    protected bool InRange => gameObject.CompareTag(Tags.EnemyInRange);
+    protected bool InRange => GameObject.CompareTag(Tags.EnemyInRange);
 
     /// <summary>Unit vector from the enemy toward <paramref name="target"/>; zero when it is already there.</summary>
     protected Vector2 DirectionTo(Vector3 target)
     {
-        var p = rb2D.position;
+        var p = rb2D.Position;
         var d = new Vector2(target.X, target.Y) - p;
         float len = d.Length();
         return len < 0.00001f ? Vector2.Zero : d / len;

@@ -17,11 +17,11 @@ public abstract class SpinningCrossEnemy : EnemyStatus
     /// <summary>One fixed step of the settled spin: turn, count down, fire the cross when it is due.</summary>
     protected void SpinAndFire(float dt)
     {
-        form.rotation += rollSpeed * dt;
+        form.Rotation += rollSpeed * dt;
         if (tShot < shotCoolTime) tShot += dt;
         else
         {
-            EnemyShotDirection.FireCross(shotObj, form.position, form.rotation, playerScript, attack);
+            EnemyShotDirection.FireCross(shotObj, form.Position, form.Rotation, playerScript, attack);
             tShot = 0;
         }
     }

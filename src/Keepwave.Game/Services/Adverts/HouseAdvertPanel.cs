@@ -35,17 +35,17 @@ public sealed class HouseAdvertPanel : Component
     protected override void Update()
     {
         if (earned) return;
-        watched += Time.unscaledDeltaTime;
+        watched += Time.UnscaledDeltaTime;
         if (watched < watchSeconds)
         {
             ShowCountdown();
             return;
         }
         earned = true;
-        progress.value = 1f;
-        countdownText.text = "Reward earned!";
-        countdownText.color = earnedColor;
-        closeText.text = "Close";
+        progress.Value = 1f;
+        countdownText.Text = "Reward earned!";
+        countdownText.Color = earnedColor;
+        closeText.Text = "Close";
         rewarded();
     }
 
@@ -53,7 +53,7 @@ public sealed class HouseAdvertPanel : Component
     public void Visit() => Application.OpenUrl(page);
 
     /// <summary>The skip or close control (Escape too).</summary>
-    public void Close() => Destroy(gameObject);
+    public void Close() => Destroy(GameObject);
 
     protected override void OnDestroy()
     {
@@ -65,8 +65,8 @@ public sealed class HouseAdvertPanel : Component
 
     void ShowCountdown()
     {
-        progress.value = watchSeconds > 0 ? watched / watchSeconds : 1f;
-        countdownText.text = "Reward in " + (int)MathF.Ceiling(watchSeconds - watched);
+        progress.Value = watchSeconds > 0 ? watched / watchSeconds : 1f;
+        countdownText.Text = "Reward in " + (int)MathF.Ceiling(watchSeconds - watched);
     }
 
     static void PlaySting()

@@ -19,7 +19,7 @@ public sealed class InGameReview : IReviewService
 
     public ReviewStep LaunchReviewFlow(ReviewInfo info)
     {
-        if (open != null && open.gameObject.Exists()) return ReviewStep.Failed("a review prompt is already open");
+        if (open != null && open.GameObject.Exists()) return ReviewStep.Failed("a review prompt is already open");
         var answer = ReviewStep.Pending();
         open = ReviewPromptScreen.Open(info.StorePage, answer.Succeed);
         return answer;

@@ -16,7 +16,7 @@ public sealed class ReviewPrompt : Component
     }
 
     /// <summary>"Not now" (Escape too).</summary>
-    public void Close() => Destroy(gameObject);
+    public void Close() => Destroy(GameObject);
 
     protected override void OnDestroy()
     {

@@ -40,8 +40,8 @@ public abstract class CoinUpgrade : Component
 
     protected override void Awake()
     {
-        upgradeButton.onClick.AddListener(CoinButton);
-        infoButton?.onClick.AddListener(() =>
+        upgradeButton.OnClick.AddListener(CoinButton);
+        infoButton?.OnClick.AddListener(() =>
         {
             captionObj?.SetActive(true);
             Focus();
@@ -85,8 +85,8 @@ public abstract class CoinUpgrade : Component
     public virtual void TextChange()
     {
         var text = Row.Label.Text(value);
-        if (text != null) valueText.text = text;
-        costText.text = AmountText.Format(cost, AmountVariant.PlainKM);
+        if (text != null) valueText.Text = text;
+        costText.Text = AmountText.Format(cost, AmountVariant.PlainKM);
     }
 
     /// <summary>
@@ -101,23 +101,23 @@ public abstract class CoinUpgrade : Component
         level++;
         CostValue();
         TextChange();
-        if (cost > Coin.coin) upgradeButton.interactable = false;
+        if (cost > Coin.coin) upgradeButton.Interactable = false;
         AudioSE.Find()?.CoinUpgrade();
         BuyFlash.Play(upgradeButton);
     }
 
     public void Focus()
     {
-        titleText.text = title;
-        captionText.text = caption;
+        titleText.Text = title;
+        captionText.Text = caption;
     }
 
     public void Max()
     {
         max = true;
-        upgradeButton.interactable = false;
-        valueText.color = UpgradeEntry.MaxTint;
-        costText.gameObject.SetActive(false);
+        upgradeButton.Interactable = false;
+        valueText.Color = UpgradeEntry.MaxTint;
+        costText.GameObject.SetActive(false);
         maxBadge?.SetActive(true);
     }
 
@@ -130,14 +130,14 @@ public abstract class CoinUpgrade : Component
         }
         if (cost <= Coin.coin && able && !max)
         {
-            costText.color = Color.White;
-            upgradeButton.interactable = true;
+            costText.Color = Color.White;
+            upgradeButton.Interactable = true;
             able = false;
         }
         else if (cost > Coin.coin && !able)
         {
-            costText.color = UnaffordableTint;
-            upgradeButton.interactable = false;
+            costText.Color = UnaffordableTint;
+            upgradeButton.Interactable = false;
             able = true;
         }
     }

@@ -55,7 +55,7 @@ public sealed class MaxCoinCoin : OfflineCoinUpgrade
     protected override void Apply()
     {
         offLineReward.maxCoin = value;
-        maxCoinText.text = OfflineStore.Whole(value);
+        maxCoinText.Text = OfflineStore.Whole(value);
     }
 }
 
@@ -73,6 +73,6 @@ public sealed class MaxGemCoin : OfflineCoinUpgrade
     protected override void Apply()
     {
         offLineReward.maxGem = value;
-        maxGemText.text = OfflineStore.Whole(value);
+        maxGemText.Text = OfflineStore.Whole(value);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class UpgradeLayer : Component
     protected override void Awake()
     {
         foreach (var control in unlockObj)
-            control.GetComponentInChildren<Button>(includeInactive: true)?.onClick.AddListener(Unlock);
+            control.GetComponentInChildren<Button>(includeInactive: true)?.OnClick.AddListener(Unlock);
     }
 
     protected override void Start()
@@ -48,12 +48,12 @@ public sealed partial class UpgradeLayer : Component
         var button = UnlockButton(layerInt);
         if (able == 0 && cost > Coin.coin)
         {
-            if (button != null) button.interactable = false;
+            if (button != null) button.Interactable = false;
             able = 1;
         }
         else if (able == 1 && cost <= Coin.coin)
         {
-            if (button != null) button.interactable = true;
+            if (button != null) button.Interactable = true;
             able = 0;
         }
     }
@@ -80,7 +80,7 @@ public sealed partial class UpgradeLayer : Component
     {
         shownNotation = AmountText.Notation;
         for (int i = 0; i < unlockCost.Count; i++)
-            unlockCost[i].text = Price(i) is float p && float.IsFinite(p) ? AmountText.Format(p, AmountVariant.PlainKMB) : unlockPrice[i];
+            unlockCost[i].Text = Price(i) is float p && float.IsFinite(p) ? AmountText.Format(p, AmountVariant.PlainKMB) : unlockPrice[i];
     }
 
     float? Price(int i) =>
@@ -98,7 +98,7 @@ public sealed partial class UpgradeLayer : Component
         else
         {
             // A price that cannot be read is never affordable, rather than free.
-            Log.Error($"Unlock price \"{text}\" of {gameObject.name} is not a plain number; the layer stays locked.");
+            Log.Error($"Unlock price \"{text}\" of {GameObject.Name} is not a plain number; the layer stays locked.");
             cost = float.PositiveInfinity;
         }
         able = 0;
@@ -106,7 +106,7 @@ public sealed partial class UpgradeLayer : Component
 
     Button? UnlockButton(int i) => unlockObj[i].GetComponentInChildren<Button>(includeInactive: true);
 
-    string? StoredKey() => gameObject.name switch
+    string? StoredKey() => GameObject.Name switch
     {
         ObjectNames.AttackUpgrade => LayerCount.AttackKey,
         ObjectNames.DefenseUpgrade => LayerCount.DefenseKey,

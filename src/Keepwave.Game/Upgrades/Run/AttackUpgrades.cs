@@ -101,7 +101,7 @@ public sealed class ShotDamage : CashUpgrade
     public override void TextChange()
     {
         base.TextChange();
-        if (attackText != null) attackText.text = valueText.text;
+        if (attackText != null) attackText.Text = valueText.Text;
     }
 }
 
@@ -117,7 +117,7 @@ public sealed class ShotRange : CashUpgrade
     /// <summary>The tower's range area; its scale sets the range.</summary>
     public Transform rangeForm = null!;
 
-    protected override void Apply() => rangeForm.localScale = new Vector3(BaseScale * value, BaseScale * value, 0f);
+    protected override void Apply() => rangeForm.LocalScale = new Vector3(BaseScale * value, BaseScale * value, 0f);
 }
 
 public sealed class ShotRate : CashUpgrade

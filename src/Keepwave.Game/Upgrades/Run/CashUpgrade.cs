@@ -31,7 +31,7 @@ public abstract class CashUpgrade : UpgradeEntry
     /// <summary>Writes <see cref="value"/> where this member's effect lives.</summary>
     protected abstract void Apply();
 
-    protected override void Awake() => button.onClick.AddListener(Button);
+    protected override void Awake() => button.OnClick.AddListener(Button);
 
     protected override void Start()
     {
@@ -61,8 +61,8 @@ public abstract class CashUpgrade : UpgradeEntry
     public virtual void TextChange()
     {
         var text = Row.Label.Text(value);
-        if (text != null) valueText.text = text;
-        costText.text = AmountText.Format(cost, Row.CostForm);
+        if (text != null) valueText.Text = text;
+        costText.Text = AmountText.Format(cost, Row.CostForm);
     }
 
     public void ChangeUI()
@@ -104,7 +104,7 @@ public abstract class CashUpgrade : UpgradeEntry
     {
         ShowMax();
         live = false;
-        valueText.color = MaxTint;
+        valueText.Color = MaxTint;
     }
 
     protected override void Update()

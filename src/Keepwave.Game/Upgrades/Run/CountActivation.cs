@@ -12,6 +12,6 @@ public static class CountActivation
     public static void ActivateFirst(this IReadOnlyList<GameObject> objects, float count)
     {
         for (int i = 0; i < objects.Count && i < count; i++)
-            if (!objects[i].activeSelf) objects[i].SetActive(true);
+            if (!objects[i].ActiveSelf) objects[i].SetActive(true);
     }
 }

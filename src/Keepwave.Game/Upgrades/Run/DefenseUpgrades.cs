@@ -20,7 +20,7 @@ public sealed class HealthPoint : CashUpgrade
     protected override void Apply()
     {
         Player.maxHP = value;
-        Player.HP = hpSlider.value * value;
+        Player.HP = hpSlider.Value * value;
         foreach (var b in barricadeScript) b.HealthUp();
     }
 
@@ -58,7 +58,7 @@ public sealed class ProtectionAbsolute : CashUpgrade
     public override void TextChange()
     {
         base.TextChange();
-        if (defenseText != null) defenseText.text = valueText.text;
+        if (defenseText != null) defenseText.Text = valueText.Text;
     }
 }
 

@@ -47,7 +47,7 @@ public sealed partial class Multiplier : Component
         for (int i = 0; i < button.Count; i++)
         {
             int num = 10 * Choices[i] + i;
-            button[i].onClick.AddListener(() => multiplierButton(num));
+            button[i].OnClick.AddListener(() => multiplierButton(num));
         }
     }
 
@@ -66,6 +66,6 @@ public sealed partial class Multiplier : Component
     /// <summary>Every button is pressable except the selected one at <paramref name="num"/>.</summary>
     public void ButtonInteractable(int num)
     {
-        for (int i = 0; i < button.Count; i++) button[i].interactable = i != num;
+        for (int i = 0; i < button.Count; i++) button[i].Interactable = i != num;
     }
 }

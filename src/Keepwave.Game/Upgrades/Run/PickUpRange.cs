@@ -26,7 +26,7 @@ public sealed class PickUpRange : UpgradeEntry
     public override string Title => "Pick Up Range";
     public override string Key => StoredKey;
 
-    protected override void Awake() => button.onClick.AddListener(Button);
+    protected override void Awake() => button.OnClick.AddListener(Button);
 
     protected override void Start()
     {
@@ -43,15 +43,15 @@ public sealed class PickUpRange : UpgradeEntry
     {
         value = level * 0.1f + 0.9f;
         cost = cashLevel * 0.4f * cashLevel + 10f;
-        rangeForm.localScale = new Vector3(value, value, 0f);
+        rangeForm.LocalScale = new Vector3(value, value, 0f);
         // A stored level past the top would otherwise never meet 8.0 exactly and grow without end.
         if (value >= MaxValue) Max();
     }
 
     public void TextChange()
     {
-        if (value < 1000f) valueText.text = value.ToString("F1");
-        costText.text = AmountText.Format(cost, AmountVariant.DollarKM);
+        if (value < 1000f) valueText.Text = value.ToString("F1");
+        costText.Text = AmountText.Format(cost, AmountVariant.DollarKM);
     }
 
     /// <summary>Buys one level; the price is checked against the cash at the moment of the press.</summary>

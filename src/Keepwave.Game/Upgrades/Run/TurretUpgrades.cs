@@ -25,7 +25,7 @@ public sealed class TurretRange : CashUpgrade
 
     protected override void Apply()
     {
-        foreach (var form in rangeForm) form.localScale = new Vector3(2 * value, 2 * value, 0f);
+        foreach (var form in rangeForm) form.LocalScale = new Vector3(2 * value, 2 * value, 0f);
     }
 }
 

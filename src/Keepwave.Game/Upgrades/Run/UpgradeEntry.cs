@@ -30,16 +30,16 @@ public abstract class UpgradeEntry : Component
     protected void FollowCash(float price)
     {
         bool affordable = price <= Cash.cash;
-        if (affordable == button.interactable) return;
-        button.interactable = affordable;
-        costText.color = affordable ? affordableColor : unaffordableColor;
+        if (affordable == button.Interactable) return;
+        button.Interactable = affordable;
+        costText.Color = affordable ? affordableColor : unaffordableColor;
     }
 
     /// <summary>The entry can buy no more: button off, price hidden, the maximum badge shown.</summary>
     protected void ShowMax()
     {
-        button.interactable = false;
-        costText.gameObject.SetActive(false);
+        button.Interactable = false;
+        costText.GameObject.SetActive(false);
         maxBadge?.SetActive(true);
     }
 
