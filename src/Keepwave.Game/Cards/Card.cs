@@ -39,6 +39,8 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
     public Transform? slotform;
     /// <summary>The tile's MAX mark, shown once the card is at its maximum.</summary>
     public GameObject? maxBadge;
+    /// <summary>The "IN SLOT" mark of the card's list place, shown only while the card sits in a slot.</summary>
+    public GameObject? awayText;
     /// <summary>What a tap on the card does (the slots' toggle); the caption takes the tap while it shows the card.</summary>
     public Action? onSelect;
 
@@ -121,6 +123,7 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         Active();
         active = true;
+        awayText?.SetActive(true);
         slotform = Transform.Parent;
         Transform.LocalScale = Vector3.One;
     }
@@ -129,6 +132,7 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         NonActive();
         active = false;
+        awayText?.SetActive(false);
     }
 
     /// <summary>A draw of this card: one level more, then the caption on it.</summary>

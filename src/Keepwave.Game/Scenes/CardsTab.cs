@@ -42,8 +42,9 @@ public static class CardsTab
         for (int num = 0; num < count; num++)
         {
             var place = UiKit.Node("Place" + num, content.Transform, new Rect(left + num % columns * ColumnPitch, 12 + num / columns * RowPitch, 0, 0));
-            Placeholder(place.Transform);
+            var away = Placeholder(place.Transform);
             var card = BuildCard(CardCatalogue.Members[num](), place.Transform, caption, cardGet);
+            card.awayText = away;
             int n = num;
             card.onSelect = () => upgrade.SelectCard(n);
             upgrade.card.Add(card);
@@ -114,12 +115,15 @@ public static class CardsTab
         return cover.GameObject;
     }
 
-    // What a list place shows while its card sits in a slot.
-    static void Placeholder(Transform place)
+    // What a list place shows while its card is away: "IN SLOT" (returned) while it sits in a slot,
+    // an empty frame while the caption shows it.
+    static GameObject Placeholder(Transform place)
     {
         var frame = UiKit.Panel("Away", place, new Rect(0, 0, TileSize.X, TileSize.Y), Palette.PanelDeep, 16);
         frame.GameObject.AddComponent(new Outline { EffectColor = Palette.Gem.WithAlpha(0.3f), Distance = 2 });
-        UiKit.Text("AwayText", frame.Transform, new Rect(0, TileSize.Y / 2 - 20, TileSize.X, 40), "IN SLOT", 26, Palette.Gem, TextAlign.Center);
+        var text = UiKit.Text("AwayText", frame.Transform, new Rect(0, TileSize.Y / 2 - 20, TileSize.X, 40), "IN SLOT", 26, Palette.Gem, TextAlign.Center).GameObject;
+        text.SetActive(false);
+        return text;
     }
 
     static Card BuildCard(Card card, Transform place, GameObject caption, CardGet cardGet)

@@ -67,6 +67,8 @@ public class CardModelTests
         tab.host.RightClick(card.GameObject.GetComponent<Button>()!.ScreenRect.Center);
         Assert.True(card.InCaption);
         Assert.Equal("The tower has more health.", card.captionText.Text);
+        // The card is only being read: its list place must not claim it sits in a slot.
+        Assert.False(card.awayText!.ActiveSelf);
 
         tab.home.Press("CardCaption");
         Assert.False(CardTab.Caption.ActiveSelf);

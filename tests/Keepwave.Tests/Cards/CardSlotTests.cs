@@ -107,6 +107,7 @@ public class CardSlotTests
             Enumerable.Range(0, 3).Select(s => tab.store.GetInt("SlotInt" + s)));
         Assert.Same(slots.slotform[2], CardTab.Card("HealthCard").Transform.Parent);
         Assert.Equal(0.5f, HealthCard.extraHealth);
+        Assert.Equal((true, false), (CardTab.Card("HealthCard").awayText!.ActiveSelf, CardTab.Card("BurstRoundsCard").awayText!.ActiveSelf));
 
         // Every slot taken: a fourth card stays in the list.
         slots.SelectCard(Num("BurstRoundsCard"));
