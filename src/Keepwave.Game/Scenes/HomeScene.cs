@@ -44,7 +44,7 @@ public static class HomeScene
         CardsTab.Build(panels[HomeTabs.Cards], whole, control);
         var offline = OfflineTab.Build(panels[HomeTabs.Offline].Transform, whole, t, buttons[HomeTabs.Offline]);
         NtpDate.Build(offline);
-        LeaderboardTab.Build(panels[HomeTabs.Leaderboard].Transform, whole, t);
+        var leaderBoard = LeaderboardTab.Build(panels[HomeTabs.Leaderboard].Transform, whole, t);
         HomeAchievementsTab.Build(panels[HomeTabs.Achievements].Transform, t, notice);
         HomeSettingsTab.Build(panels[HomeTabs.Settings].Transform, t);
 
@@ -52,7 +52,7 @@ public static class HomeScene
         // After a layer unlock it comes back onto the workshop.
         bool reopenWorkshop = WorkshopPanel.reopen;
         UpgradesTab.Build(panels[HomeTabs.Upgrades].Transform, whole);
-        NameEditor.Build(root, nameButton, nameText);
+        NameEditor.Build(root, nameButton, nameText).onRenamed = leaderBoard.NameChanged;
         control.UIChangeButton(SaveTransfer.notice.Length > 0 ? HomeTabs.Settings : reopenWorkshop ? HomeTabs.Upgrades : t.firstTab);
     }
 }

@@ -39,6 +39,12 @@ public sealed class LeaderBoard : Component
         Login();
     }
 
+    /// <summary>A board on screen shows the player's name: after a rename it loads again with the new one.</summary>
+    public void NameChanged()
+    {
+        if (board.ActiveSelf) LeaderBoardButton();
+    }
+
     public void CloseLeaderBoard()
     {
         opening++;

@@ -15,6 +15,8 @@ public sealed partial class NameEdit : Component
     public Label homeText = null!;
     public Label limitText = null!;
     public InputField editText = null!;
+    /// <summary>Told once a new name is stored, so what shows the old one can follow.</summary>
+    public Action? onRenamed;
 
     protected override void Awake()
     {
@@ -49,6 +51,7 @@ public sealed partial class NameEdit : Component
         World.Current.Settings.SetString(UserNameKey, userName);
         homeText.Text = userName;
         CloseEdit();
+        onRenamed?.Invoke();
     }
 
     public void CloseEdit()

@@ -166,6 +166,19 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void A_rename_while_the_board_shows_loads_it_again_under_the_new_name()
+    {
+        var home = f.Start(Player("Ann", 12));
+        f.Open();
+        home.Press("NameButton");
+        home.host.Type(HomeFixture.Find<NameEdit>("NameEdit").editText, "Bo");
+
+        f.RunUntil(() => BoardFixture.Rows(BoardFixture.Board.rankTop)[0] == "1|Bo  |12*");
+        Assert.Equal("1|Bo  |12*", BoardFixture.Rows(BoardFixture.Board.rankScript)[0]);
+        Assert.Equal("Bo  ", f.backend.Board("Tier1").Single().DisplayName);
+    }
+
+    [Fact]
     public void A_first_start_makes_a_name_and_keeps_it()
     {
         var store = HomeFixture.Returning();
