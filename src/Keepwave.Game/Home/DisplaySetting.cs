@@ -31,13 +31,20 @@ public sealed class DisplaySetting : Component
         drawLessToggle.SetIsOnWithoutNotify(Display.DrawLessUnfocused);
     }
 
-    /// <summary>The next smaller (−1) or larger (+1) window size; from full screen, back to a window.</summary>
+    /// <summary>
+    /// The next smaller (−1) or larger (+1) window size that fits; from full screen, back to a window.
+    /// Larger never shrinks a window that is already above every size that fits; it stays as it is.
+    /// </summary>
     public void WindowSizeStep(int step)
     {
         var sizes = Fitting();
-        var (w, h) = Display.WindowSize;
-        int at = Nearest(sizes.Select(s => s.height).ToArray(), h);
-        var next = Display.Fullscreen ? sizes[at] : sizes[Math.Clamp(at + step, 0, sizes.Length - 1)];
+        var (_, h) = Display.WindowSize;
+        var heights = sizes.Select(s => s.height).ToArray();
+        int at = Display.Fullscreen ? Nearest(heights, h)
+            : step > 0 ? Array.FindIndex(heights, x => x > h)
+            : Array.FindLastIndex(heights, x => x < h);
+        if (at < 0) return;
+        var next = sizes[at];
         Display.SetWindowSize(next.width, next.height);
         var store = World.Current.Settings;
         store.SetInt(DisplayPrefs.WidthKey, next.width);

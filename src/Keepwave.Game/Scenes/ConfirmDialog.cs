@@ -10,8 +10,9 @@ public static class ConfirmDialog
 {
     public static Confirmation Build(string name, int sortingOrder, string title, string message, string yesCaption, Action onYes)
     {
+        // Darker than the pause menu it sits on, so the menu behind recedes instead of showing through.
         var card = new Rect(150, 700, 780, 520);
-        var (layer, c) = Overlay.Build(name, sortingOrder, card, 0.5f);
+        var (layer, c) = Overlay.Build(name, sortingOrder, card, 0.75f);
         layer.AddComponent(new PressGuard());
         float w = card.Width;
         UiKit.Text(name + "Title", c, new Rect(40, 48, w - 80, 80), title, 60, Palette.Text, TextAlign.Center);

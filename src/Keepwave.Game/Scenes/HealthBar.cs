@@ -20,7 +20,7 @@ public sealed class HealthBar
         hb.bar.Value = 1;
         float mid = r.X + r.Width / 2;
         hb.hpText = UiKit.Text("HPText", hud, new Rect(mid - 260, r.Y - 4, 240, r.Height + 8), "", 34, Palette.Text, TextAlign.Right);
-        UiKit.Text("HPSlash", hud, new Rect(mid - 20, r.Y - 4, 40, r.Height + 8), "/", 34, Palette.TextDim, TextAlign.Center);
+        UiKit.Text("HPSlash", hud, new Rect(mid - 20, r.Y - 4, 40, r.Height + 8), "/", 34, Palette.Text, TextAlign.Center);
         hb.maxhpText = UiKit.Text("MaxHPText", hud, new Rect(mid + 20, r.Y - 4, 240, r.Height + 8), "", 34, Palette.Text);
         hb.attackText = ReadOut(hud, "Attack", "ATK", new Rect(20, r.Y - 12, r.X - 36, r.Height + 24), Palette.Shot);
         hb.defenseText = ReadOut(hud, "Defense", "DEF", new Rect(r.XMax + 16, r.Y - 12, 1060 - r.XMax - 16, r.Height + 24), Palette.TextDim);

@@ -203,7 +203,8 @@ public static class WorkshopPanel
         var card = UiKit.Panel("Unlock" + (index + 1), content, cell, Palette.PanelDeep, l.CardCorner);
         UiKit.Panel("UnlockEdge", card.Transform, new Rect(l.UnlockEdgeInset, 0, cell.Width - 2 * l.UnlockEdgeInset, 3), Palette.Coin.WithAlpha(l.UnlockEdgeAlpha), 1.5f);
         float textWidth = cell.Width - l.UnlockTextRoom;
-        UiKit.Text("UnlockTitle", card.Transform, new Rect(l.UnlockTextLeft, 10, textWidth, 44), $"Layer {index + 1} is locked", l.UnlockTitleSize, Palette.Text);
+        // Counted as the dots are: the first dot is the tab's open base layer, so the first lock is layer 2.
+        UiKit.Text("UnlockTitle", card.Transform, new Rect(l.UnlockTextLeft, 10, textWidth, 44), $"Layer {index + 2} is locked", l.UnlockTitleSize, Palette.Text);
         UiKit.Text("UnlockNote", card.Transform, new Rect(l.UnlockTextLeft, 54, textWidth, 36), "Unlock it to add its upgrades here and to every run", l.UnlockNoteSize, Palette.TextDim);
         var button = UiKit.Button("UnlockButton", card.Transform, new Rect(cell.Width - l.Gap - l.UnlockButtonWidth, l.Gap, l.UnlockButtonWidth, cell.Height - 2 * l.Gap),
             "", l.UnlockButtonTextSize, Palette.CoinBuy, Palette.Text, 14);

@@ -99,7 +99,21 @@ public class SettingsTests
         using var f = new HomeFixture(Returning());
         f.host.Display.WorkArea = (width, height);
         f.OpenTab(HomeTabs.Settings);
+        for (int i = 0; i < 6; i++) f.Press("Window sizeDown");
+        Assert.Equal("405 × 720", Text("Window sizeValue"));
         for (int i = 0; i < 6; i++) f.Press("Window sizeUp");
         Assert.Equal(largest, Text("Window sizeValue"));
+    }
+
+    [Fact]
+    public void The_larger_size_never_shrinks_a_window_already_above_what_fits()
+    {
+        using var f = new HomeFixture(Returning());
+        f.host.Display.WorkArea = (1280, 924); // a 1024-line monitor under its panel, the window at 540 × 960
+        f.OpenTab(HomeTabs.Settings);
+        f.Press("Window sizeUp");
+        Assert.Equal(((540, 960), "540 × 960"), (f.host.Display.WindowSize, Text("Window sizeValue")));
+        f.Press("Window sizeDown");
+        Assert.Equal("405 × 720", Text("Window sizeValue"));
     }
 }
