@@ -10,8 +10,9 @@ namespace Keepwave.Game;
 /// </summary>
 public static class CardsTab
 {
-    public static readonly Vector2 TileSize = new(164, 250);
-    const float ListTop = 520, StripTop = 196, StripHeight = 282, ColumnPitch = 180, RowPitch = 266;
+    public static readonly Vector2 TileSize = new(156, 250);
+    // Six columns with even gaps that keep clear of the screen's edges and of the list's scroll bar.
+    const float ListTop = 520, StripTop = 196, StripHeight = 282, ColumnPitch = 168, RowPitch = 262;
 
     static readonly Color DrawColor = Color.Hex("#7a4fc9");
     static readonly Color EpicTile = Color.Hex("#2b2146");
@@ -93,7 +94,7 @@ public static class CardsTab
             var slot = UiKit.Panel("Slot" + s, strip.Transform, new Rect(12 + 4 + s * CardUpgrade.SlotPitch, 12, slotSize.X, slotSize.Y), Palette.Panel, 18);
             slot.GameObject.AddComponent(new Outline { EffectColor = Palette.Gem.WithAlpha(0.35f), Distance = 2 });
             UiKit.Text("Empty", slot.Transform, new Rect(0, slotSize.Y / 2 - 40, slotSize.X, 80), "Empty\nslot", 26, Palette.TextDim, TextAlign.Center).Wrap = true;
-            upgrade.slotform.Add(UiKit.Node("Hold", slot.Transform, new Rect(4, 4, 0, 0)).Transform);
+            upgrade.slotform.Add(UiKit.Node("Hold", slot.Transform, new Rect((slotSize.X - TileSize.X) / 2, 4, 0, 0)).Transform);
             upgrade.slotObj.Add(slot.GameObject);
             upgrade.lockedObj.Add(s == 0 ? UiKit.Node("Open", slot.Transform, new Rect(0, 0, 0, 0)) : SlotLock(slot.Transform, slotSize, CardTuning.SlotPrices[s - 1], upgrade));
         }
