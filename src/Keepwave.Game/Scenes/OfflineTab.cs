@@ -135,11 +135,12 @@ public static class OfflineTab
         reward.adButton.OnClick.AddListener(reward.CallReward);
     }
 
-    static (Transform frame, Transform card) Frame(Transform parent, Rect rect, string name, string heading, Color accent, OffLineReward reward)
+    // ch: the card's height, which leaves room under the amount only for what the frame shows there.
+    static (Transform frame, Transform card) Frame(Transform parent, Rect rect, string name, string heading, Color accent, OffLineReward reward, float ch)
     {
         var frame = UiKit.Panel(name, parent, new Rect(0, 0, rect.Width, rect.Height), new Color(0, 0, 0, 0.7f));
         frame.RaycastTarget = true; // the tab behind takes no clicks while a frame is open
-        const float cw = 760, ch = 600;
+        const float cw = 760;
         var card = UiKit.Panel(name + "Card", frame.Transform, new Rect((rect.Width - cw) / 2, (rect.Height - ch) / 2 - 80, cw, ch), Palette.PanelRaised, 32).Transform;
         UiKit.Panel(name + "Accent", card, new Rect(40, 0, cw - 80, 6), accent, 3);
         UiKit.Text(name + "Heading", card, new Rect(0, 40, cw, 60), heading, 44, Palette.Text, TextAlign.Center);
@@ -151,7 +152,7 @@ public static class OfflineTab
 
     static void CoinFrame(Transform parent, Rect rect, OffLineReward reward)
     {
-        var (frame, card) = Frame(parent, rect, "CoinFrame", "Coins collected", Palette.Coin, reward);
+        var (frame, card) = Frame(parent, rect, "CoinFrame", "Coins collected", Palette.Coin, reward, 600);
         reward.coinFrame = frame.GameObject;
         Amount(card, "CoinFrame", TowerTemplates.CoinIcon, Palette.Coin, out reward.rewardCoinText);
         reward.extraCoinText = UiKit.Text("CoinFrameExtra", card, new Rect(0, 250, 760, 56), "", 44, Palette.Coin, TextAlign.Center);
@@ -162,7 +163,7 @@ public static class OfflineTab
 
     static void GemFrame(Transform parent, Rect rect, OffLineReward reward)
     {
-        var (frame, card) = Frame(parent, rect, "GemFrame", "Gems received", Palette.Gem, reward);
+        var (frame, card) = Frame(parent, rect, "GemFrame", "Gems received", Palette.Gem, reward, 440);
         reward.gemFrame = frame.GameObject;
         Amount(card, "GemFrame", HomeIcons.Gem, Palette.Gem, out reward.rewardGemText);
     }
