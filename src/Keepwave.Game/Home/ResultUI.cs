@@ -74,8 +74,6 @@ public sealed partial class ResultUI : Component
             highWave = reachWave;
         }
         earnCoin = Coin.coin - iniCoin;
-        // Half of nothing is nothing: a run that earned no coins offers no advert for them.
-        rewardButton.SetActive(earnCoin > 0);
         titleText.Text = endedOnPurpose ? "RUN ENDED" : "GAME OVER";
         titleText.Color = endedOnPurpose ? Palette.Tower : Palette.Health;
         TextChange(reachWave, highWave, earnCoin);

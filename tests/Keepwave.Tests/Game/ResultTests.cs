@@ -61,19 +61,6 @@ public class ResultTests
         Assert.Equal(0f, Time.TimeScale);
     }
 
-    [Theory]
-    [InlineData(0f, false)]
-    [InlineData(1f, true)]
-    public void The_advert_is_offered_only_for_a_run_that_earned_coins(float earned, bool offered)
-    {
-        using var f = new RunFixture();
-        Coin.coin += earned;
-        f.FallIn(1);
-        f.UntilResults();
-
-        Assert.Equal(offered, f.Results.rewardButton.ActiveInHierarchy);
-    }
-
     [Fact]
     public void The_advert_button_does_nothing_while_no_advert_is_loaded()
     {
