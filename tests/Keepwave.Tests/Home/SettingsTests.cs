@@ -87,7 +87,7 @@ public class SettingsTests
 
         f.OpenTab(HomeTabs.Settings);
         f.Press("ScientificButton");
-        Assert.Equal("9.88e4", HomeFixture.Text("CoinText"));
+        Assert.Equal("9.87e4", HomeFixture.Text("CoinText")); // 98770 held reads no higher
         f.OpenTab(HomeTabs.Upgrades);
         f.host.Step();
         Assert.Equal(("1.50e3", "2.00e3", "1.00e3"), (attack.unlockCost[2].Text, multiplier.costText.Text, speed.costText.Text));
