@@ -170,6 +170,39 @@ public class NetworkTimeTests
     }
 
     [Fact]
+    public void After_an_import_the_moment_counts_from_the_date_fetched_again_so_the_next_absence_is_credited_in_full()
+    {
+        using var server = new SntpResponder();
+        using var folder = new SaveFolder();
+        var save = folder.Open();
+        save.SetInt(ResultUI.WaveKey(1), 5);
+        save.SetFloat("coin", 300f);
+        using (var first = new OfflineHome(save, server))
+        {
+            first.Sync();
+            // A minute of play, then the player imports a copy of the save: the game starts afresh
+            // and asks the time server again.
+            first.host.Platform.Uptime += TimeSpan.FromMinutes(1);
+            server.Clock += TimeSpan.FromMinutes(1);
+            first.Press(HomeTabs.Captions[HomeTabs.Settings] + "Tab");
+            HomeFixture.Find<InputField>("TransferPath").Text = folder.PathOf("copy.json");
+            first.Press("ExportButton");
+            first.Press("ImportButton");
+            first.host.Step(3);
+            Assert.StartsWith("Imported copy.json", HomeFixture.Text("TransferStatus"));
+            first.Sync();
+            Assert.Equal(2, server.Requests);
+            first.host.Quit();
+        }
+
+        server.Clock += TimeSpan.FromHours(1);
+        using var second = new OfflineHome(folder.Open(), server);
+        float before = OfflineHome.Progress;
+        second.Sync();
+        Assert.InRange(OfflineHome.Progress - before, 3600 - 1, 3600 + 1);
+    }
+
+    [Fact]
     public void Ten_minutes_in_the_background_are_handed_in_on_resume_at_home_and_nothing_in_a_run()
     {
         using var server = new SntpResponder();
