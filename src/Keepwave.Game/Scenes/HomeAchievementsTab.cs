@@ -25,11 +25,12 @@ public static class HomeAchievementsTab
             claimAllButton = claimAll,
             claimAllText = claimAll.Transform.GetChild(0).GameObject.GetComponent<Label>()!,
         };
+        var review = new GameObject("RequestReview").AddComponent(new RequestReview());
         claimAll.OnClick.AddListener(archivement.ClaimAll);
+        claimAll.OnClick.AddListener(review.RequestOnce);
         claimAll.GameObject.SetActive(false);
         for (int k = 0; k < n; k++) Row(panel, archivement, k, new Rect(m, RowTop + k * (RowHeight + RowGap), rowW, RowHeight));
         panel.GameObject.AddComponent(archivement);
-        var review = new GameObject("RequestReview").AddComponent(new RequestReview());
         for (int k = 0; k < n; k++)
         {
             int num = k;
