@@ -176,16 +176,18 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     /// <summary>Writes the file and flushes it to disk; a write that fails (a full disk) leaves no part of it behind.</summary>
     static void WriteDurably(string path, byte[] bytes, FileMode mode = FileMode.Create)
     {
-        var stream = new FileStream(path, mode, FileAccess.Write, FileShare.None);
+        // Unbuffered, so that closing it after a failed write has nothing left to fail on.
+        var stream = new FileStream(path, mode, FileAccess.Write, FileShare.None, bufferSize: 0);
         try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-            stream.Dispose();
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stream.Dispose();
             File.Delete(path);
             throw;
         }
@@ -289,7 +291,8 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         var aside = $"{path}.damaged-{Stamp()}";
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
+            else File.Move(path, aside);
             log.Info($"Kept the damaged file as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
