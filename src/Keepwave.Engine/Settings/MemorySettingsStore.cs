@@ -140,7 +140,7 @@ public readonly record struct SettingValue(SettingKind Kind, int Int, double Flo
     {
         SettingKind.Int => Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
         SettingKind.Float => Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
-        _ when String is { Length: > ShownText } long_ => $"the text \"{long_[..ShownText]}…\" of {long_.Length} characters",
+        _ when String is { Length: > ShownText } text => $"the text \"{text[..ShownText]}…\" of {text.Length} characters",
         _ => $"the text \"{String}\"",
     };
 
