@@ -51,12 +51,12 @@ public class BossDisplayTests
         string Full = AmountText.Format(full, AmountVariant.GradedKMB);
         Assert.Equal(Full + " / " + Full, Text("BossHealthText").Text);
 
-        boss.Damage(full * 0.75f, false);
+        boss.Damage(full * 0.75f, false, DamageFrom.Weapon);
         f.host.AdvanceSeconds(0.2f);
         Assert.Equal(0.25f, shown.GetComponentInChildren<Slider>()!.Value, 3);
         Assert.Equal(AmountText.Format(boss.hp, AmountVariant.GradedKMB) + " / " + Full, Text("BossHealthText").Text);
 
-        boss.Damage(full, false);
+        boss.Damage(full, false, DamageFrom.Weapon);
         f.host.Step();
         Assert.False(shown.ActiveSelf);
     }
