@@ -98,7 +98,7 @@ public sealed partial class ResultUI : Component
         highWaveText.Text = !NewBest ? "Highest Wave " + highwave
             : previousBest > 0 ? "★ NEW BEST ★   was " + previousBest : "★ NEW BEST ★";
         highWaveText.Color = NewBest ? Palette.Coin : Palette.TextDim;
-        coinText.Text = AmountText.Format(coin, AmountVariant.PlainKMB);
+        coinText.Text = AmountText.Held(coin, AmountVariant.PlainKMB);
     }
 
     /// <summary>The advert button; with no advert loaded nothing happens.</summary>
@@ -112,7 +112,7 @@ public sealed partial class ResultUI : Component
         extraCoinText.GameObject.SetActive(true);
         rewardButton.SetActive(false);
         Time.TimeScale = 0f;
-        extraCoinText.Text = AmountText.Format(extra, AmountVariant.PlusKMB);
+        extraCoinText.Text = AmountText.Held(extra, AmountVariant.PlusKMB);
     }
 
     /// <summary>The home button: the run's real duration goes to the offline earnings.</summary>
