@@ -8,6 +8,9 @@ namespace Keepwave.App;
 /// <summary>Builds the services, the world and its scenes, and runs them in the desktop window.</summary>
 public static class GameApp
 {
+    /// <summary>The window icon's size: enough for the task bar at high resolutions, small enough to draw at once.</summary>
+    const int WindowIconSize = 128;
+
     public static int Run(PlayArguments args)
     {
         var log = new ConsoleLog();
@@ -54,6 +57,7 @@ public static class GameApp
 
         using (host)
         {
+            PictureExport.ShowAsWindowIcon(host, HomeIcons.AppIcon, WindowIconSize);
             var audio = RaylibAudio.Open(log);
             try
             {
