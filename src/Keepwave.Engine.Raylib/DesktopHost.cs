@@ -24,8 +24,8 @@ public sealed record DesktopOptions
 public sealed class DisplayUnavailableException(string message) : Exception(message);
 
 /// <summary>
-/// Runs a world in a resizable desktop window: mouse as touch, keyboard, one world frame per
-/// window frame, then the drawing (the world through the main camera, the interface on top).
+/// Runs a world in a resizable desktop window: mouse as touch, keyboard, the world's frames of
+/// fixed length that the picture's real time calls for (see <see cref="FramePacing"/>), then the drawing (the world through the main camera, the interface on top).
 /// Minimising pauses the game until the window comes back; closing it quits the game the way a
 /// player quits: pause, then every object destroyed, so what is saved on those is saved. While the
 /// window is in the background the player can have it draw only a few pictures a second; the game
@@ -174,9 +174,8 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
 
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
             ReadInput(world.Input, box);
-            float pictureTime = GetFrameTime();
-            int gameFrames = GameFramesThisPicture(pictureTime);
-            for (int i = 0; i < gameFrames; i++) world.Frame(pictureTime / gameFrames);
+            int gameFrames = GameFramesThisPicture(GetFrameTime());
+            for (int i = 0; i < gameFrames; i++) world.Frame(FramePacing.FrameStep);
             audio?.Update();
             Forward(RaylibLog.Drain());
 

@@ -59,9 +59,13 @@ public class MemorySettingsStore : ISettingsStore
 
     T Damaged<T>(string key, SettingValue v, string wanted, T defaultValue)
     {
-        Report(key, $"Stored '{key}' is damaged: {v} is not {wanted}. Using {defaultValue} until the game sets it; the stored value is kept.", error: true);
+        Report(key, $"Stored '{key}' is damaged: {v} is not {wanted}. Using {Shown(defaultValue)} until the game sets it; the stored value is kept.", error: true);
         return defaultValue;
     }
+
+    static string Shown<T>(T value) => value is string text
+        ? SettingValue.Of(text).ToString()
+        : Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "";
 
     void Report(string key, string line, bool error = false)
     {

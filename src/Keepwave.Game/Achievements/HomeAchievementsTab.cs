@@ -29,11 +29,12 @@ public static class HomeAchievementsTab
             claimAllButton = claimAll,
             claimAllText = claimAll.Transform.GetChild(0).GameObject.GetComponent<Label>()!,
         };
+        var review = new GameObject("RequestReview").AddComponent(new RequestReview());
         claimAll.OnClick.AddListener(archivement.ClaimAll);
+        claimAll.OnClick.AddListener(review.RequestOnce);
         claimAll.GameObject.SetActive(false);
         for (int k = 0; k < n; k++) Row(panel, archivement, k, new Rect(m, RowTop + k * (RowHeight + RowGap), rowW, RowHeight));
         panel.GameObject.AddComponent(archivement);
-        var review = new GameObject("RequestReview").AddComponent(new RequestReview());
         for (int k = 0; k < n; k++)
         {
             int num = k;
@@ -59,9 +60,9 @@ public static class HomeAchievementsTab
         UiKit.Text(name + "BestCaption", r, new Rect(112, 66, 80, 38), "best", 28, Palette.TextDim);
         a.nowText[k] = UiKit.Text(name + "Best", r, new Rect(180, 66, 160, 38), "", 28, Palette.TextDim);
 
-        Icon(r, name + "CoinIcon", new Rect(380, (h - 44) / 2, 44, 44), TowerTemplates.CoinIcon, Palette.Coin);
+        UiKit.Icon(name + "CoinIcon", r, new Rect(380, (h - 44) / 2, 44, 44), TowerTemplates.CoinIcon, Palette.Coin);
         a.coinText[k] = UiKit.Text(name + "Coins", r, new Rect(436, 0, 150, h), "", 40, Palette.Coin);
-        Icon(r, name + "GemIcon", new Rect(590, (h - 44) / 2, 44, 44), HomeIcons.Gem, Palette.Gem);
+        UiKit.Icon(name + "GemIcon", r, new Rect(590, (h - 44) / 2, 44, 44), HomeIcons.Gem, Palette.Gem);
         UiKit.Text(name + "Gems", r, new Rect(644, 0, 90, h), Archivement.Gems(k).ToString(), 40, Palette.Gem);
 
         var claim = UiKit.Button(name + "Claim", r, new Rect(rect.Width - 210, (h - 80) / 2, 186, 80), "", 34, Palette.PanelDeep, Palette.TextDim, 40);
@@ -77,7 +78,4 @@ public static class HomeAchievementsTab
             checkPicture = HomeIcons.Check, openPicture = HomeIcons.Open,
         });
     }
-
-    static void Icon(Transform parent, string name, Rect rect, Picture picture, Color color) =>
-        UiKit.Node(name, parent, rect).AddComponent(new Image { Size = rect.Size, Pivot = new(0, 0), Picture = picture, Color = color });
 }

@@ -26,9 +26,9 @@ public sealed class TopBar
         };
         // The currencies stack in the right-hand column: cash big, coins and gems under it.
         top.cashText = UiKit.Text("CashText", p, new Rect(830, 22, 226, 72), "", 60, Palette.Cash, TextAlign.Right);
-        UiKit.Panel("CoinIcon", p, new Rect(846, 110, 26, 26), Palette.Coin, 13);
+        UiKit.Icon("CoinIcon", p, new Rect(842, 106, 34, 34), TowerTemplates.CoinIcon, Palette.Coin);
         top.coinText = UiKit.Text("CoinText", p, new Rect(882, 100, 174, 44), "", 36, Palette.Coin, TextAlign.Right);
-        UiKit.Panel("GemIcon", p, new Rect(847, 149, 24, 24), Palette.Gem, 6);
+        UiKit.Icon("GemIcon", p, new Rect(842, 145, 34, 34), HomeIcons.Gem, Palette.Gem);
         top.gemText = UiKit.Text("GemText", p, new Rect(882, 140, 174, 44), "", 36, Palette.Gem, TextAlign.Right);
         return top;
     }

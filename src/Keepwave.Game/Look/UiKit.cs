@@ -49,6 +49,13 @@ public static class UiKit
         return o.AddComponent(new Slider { Size = rect.Size, Pivot = Vector2.Zero, FillColor = fill, BackColor = back, Interactable = false, RaycastTarget = false });
     }
 
+    /// <summary>A picture drawn in a rectangle (the currency icons).</summary>
+    public static Image Icon(string name, Transform parent, Rect rect, Picture picture, Color color)
+    {
+        var o = Node(name, parent, rect);
+        return o.AddComponent(new Image { Size = rect.Size, Pivot = Vector2.Zero, Picture = picture, Color = color });
+    }
+
     /// <summary>An invisible rectangle that other components measure (the arena area) or that takes the pointer.</summary>
     public static Image Area(string name, Transform parent, Rect rect, bool takesPointer = false)
     {

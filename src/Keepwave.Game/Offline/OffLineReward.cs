@@ -103,6 +103,7 @@ public sealed class OffLineReward : Component
         coin.Step(dt);
         gem.Step(dt);
         StepAdvertGauge(dt);
+        if (coinFrame.ActiveSelf) OfferBonus();
         if (ResultUI.resultCoinBool.TryTake())
         {
             if (coinFrame.ActiveSelf) RewardGet();
@@ -148,11 +149,16 @@ public sealed class OffLineReward : Component
         rewardCoinText.Text = OfflineStore.Whole(storedCoin);
         extraCoinText.Text = "";
         earnCoin = storedCoin;
-        // The advert bonus is offered only while an advert can be shown.
-        if (rewardButton.GetComponent<Button>() is { } bonus) bonus.Interactable = adService?.CheckAdLoaded() == true;
+        OfferBonus();
         Coin.coin += coin.Collect();
         SaveStoresIfChanged();
         audioSE?.RewardGet();
+    }
+
+    /// <summary>The coin frame's advert bonus is offered while an advert can be shown, also one that loads after the collection.</summary>
+    void OfferBonus()
+    {
+        if (rewardButton.ActiveSelf && rewardButton.GetComponent<Button>() is { } bonus) bonus.Interactable = adService?.CheckAdLoaded() == true;
     }
 
     public void GetGem()

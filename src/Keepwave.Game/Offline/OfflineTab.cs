@@ -162,7 +162,7 @@ public static class OfflineTab
         reward.coinFrame = frame.GameObject;
         Amount(card, "CoinFrame", TowerTemplates.CoinIcon, Palette.Coin, out reward.rewardCoinText);
         reward.extraCoinText = UiKit.Text("CoinFrameExtra", card, new Rect(0, 250, 760, 56), "", 44, Palette.Coin, TextAlign.Center);
-        var bonus = UiKit.Button("CoinFrameAdvert", card, new Rect(130, 320, 500, 100), "Watch an advert: +50 %", 34, Palette.Selected, Palette.Text, 20);
+        var bonus = UiKit.Button("CoinFrameAdvert", card, new Rect(130, 320, 500, 100), "Watch an advert: +50% coins", 34, Palette.Selected, Palette.Text, 20);
         bonus.OnClick.AddListener(reward.CallReward);
         reward.rewardButton = bonus.GameObject;
     }

@@ -13,7 +13,8 @@ public sealed partial class Tier : Component
 {
     /// <summary>Waves to clear in one run before the next tier opens.</summary>
     public const int WavesToOpenNext = 100;
-    static readonly Color BonusTint = new(1f, 0.5f, 1f, 1f);
+    // The coin bonus wears the coin's own colour, so it never reads as the gem's violet.
+    static readonly Color BonusTint = Palette.Coin;
 
     public int maxTier = TierStore.MaxTier;
     public Label tierText = null!, coinText = null!, waveText = null!;

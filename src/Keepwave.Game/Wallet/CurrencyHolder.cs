@@ -35,7 +35,7 @@ public abstract class CurrencyHolder : Component
         double amount = Amount;
         if (amount != shown || shownNotation != AmountText.Notation)
         {
-            numText.Text = AmountText.Format(amount, AmountVariant.PlainKM);
+            numText.Text = AmountText.Held(amount, AmountVariant.PlainKM);
             shown = amount;
             shownNotation = AmountText.Notation;
         }

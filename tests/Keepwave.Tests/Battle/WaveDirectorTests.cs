@@ -30,6 +30,26 @@ public sealed class WaveDirectorTests
     }
 
     [Fact]
+    public void No_environment_variable_changes_the_waves_or_the_currencies()
+    {
+        // A picture-taking hook once read KW_SHOT on every wave and wrote absurd amounts into the save.
+        (List<WaveTable.Row>, double, double) ThreeWaves() => (WaveTable.Rows(1, 1, 3).ToList(), Coin.coin, Gem.gem);
+        var plain = ThreeWaves();
+        Environment.SetEnvironmentVariable("KW_SHOT", "max");
+        try
+        {
+            var shot = ThreeWaves();
+            Assert.Equal(plain.Item1, shot.Item1);
+            Assert.Equal(plain.Item2, shot.Item2);
+            Assert.Equal(plain.Item3, shot.Item3);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("KW_SHOT", null);
+        }
+    }
+
+    [Fact]
     public void From_wave_180_the_count_stays_at_a_hundred_plus_the_boss()
     {
         var rows = WaveTable.Rows(1, 178, 191).ToList();

@@ -273,6 +273,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(expected, Read());
 
         Assert.Equal(damaged == true ? 1 : 0, log.Errors.Count(l => l.Contains("'k'")));
+        if (damaged == true) Assert.Contains(asked == "string" ? "Using the text \"7\" until" : "Using 7 until", log.Errors.Single());
         Assert.Equal(damaged == false ? 1 : 0, log.Infos.Count(l => l.Contains("'k'")));
         store.SetInt("other", 2);
         store.Flush();

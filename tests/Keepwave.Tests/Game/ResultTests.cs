@@ -43,7 +43,7 @@ public class ResultTests
 
     [Theory]
     [InlineData(1000f, "1.00k", "+ 500")]
-    [InlineData(999f, "999", "+ 500")]
+    [InlineData(999f, "999", "+ 499")] // 499.5 coins paid: shown as no more than they are
     [InlineData(3000f, "3.00k", "+ 1.50k")]
     public void The_coins_earned_are_shown_and_a_watched_advert_pays_half_of_them_once(float earned, string coinLabel, string bonusLabel)
     {

@@ -36,7 +36,7 @@ public static class ResultScreen
         var extraCoinText = UiKit.Text("ExtraCoinText", c, new Rect(0, 800, w, 56), "", 48, Palette.Cash, TextAlign.Center);
         extraCoinText.GameObject.SetActive(false);
 
-        var reward = Overlay.CardButton("RewardButton", c, new Rect(120, 880, w - 240, 96), "Watch an ad   +50% coins", Palette.Gem, Palette.Text);
+        var reward = Overlay.CardButton("RewardButton", c, new Rect(120, 880, w - 240, 96), "Watch an advert: +50% coins", Palette.Gem, Palette.Text);
         var home = Overlay.CardButton("HomeButton", c, new Rect(60, 1020, 250, 116), "Home", Palette.PanelRaised, Palette.Text);
         var retry = Overlay.CardButton("RetryButton", c, new Rect(334, 1020, w - 394, 116), "Retry", Palette.Cash, Palette.Background);
         ControlIcons.KeyHint(retry.Transform, new Rect(w - 394 - 116, 38, 92, 40), "Enter", Palette.Background);

@@ -92,7 +92,7 @@ public sealed partial class ResultUI : Component
         tierText.Text = "Tier " + Tier.tier;
         waveText.Text = "Wave " + wave;
         highWaveText.Text = "Highest Wave " + highwave;
-        coinText.Text = AmountText.Format(coin, AmountVariant.PlainKMB);
+        coinText.Text = AmountText.Held(coin, AmountVariant.PlainKMB);
     }
 
     /// <summary>The advert button; with no advert loaded nothing happens.</summary>
@@ -106,7 +106,7 @@ public sealed partial class ResultUI : Component
         extraCoinText.GameObject.SetActive(true);
         rewardButton.SetActive(false);
         Time.TimeScale = 0f;
-        extraCoinText.Text = AmountText.Format(extra, AmountVariant.PlusKMB);
+        extraCoinText.Text = AmountText.Held(extra, AmountVariant.PlusKMB);
     }
 
     /// <summary>The home button: the run's real duration goes to the offline earnings.</summary>

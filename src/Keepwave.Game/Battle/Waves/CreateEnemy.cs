@@ -203,7 +203,6 @@ public sealed partial class CreateEnemy : Component
 
     public void TextChange()
     {
-        if (System.Environment.GetEnvironmentVariable("KW_SHOT") is { } shot) { wave = 4321; enemyHealth = shot == "max" ? 9.9999e35f : 123770f; enemyAttack = shot == "max" ? 8.88e35f : 17040f; Cash.cash = shot == "max" ? 9.9999e35f : 1.2377e6f; Coin.coin = shot == "max" ? 9.99e35f : 98765432f; Gem.gem = shot == "max" ? 9.99e35f : 123456f; }
         waveText.Text = wave.ToString(CultureInfo.CurrentCulture);
         enemyHealthText.Text = AmountText.Format(enemyHealth, AmountVariant.GradedKMB);
         enemyAttackText.Text = AmountText.Format(enemyAttack, AmountVariant.GradedKM);

@@ -27,7 +27,7 @@ public sealed class DestroyedSpread : Component
         {
             childform[k].LocalPosition = Vector3.Zero;
             rb2D[k].Velocity = Vector2.Zero;
-            rb2D[k].AddForce(new Vector2(Rng.Range(-40, 39), Rng.Range(-40, 39)));
+            rb2D[k].AddForce(new Vector2(DecorRng.Range(-40, 39), DecorRng.Range(-40, 39)));
         }
         if (turns.Length != looks.Length) turns = new float[looks.Length];
         // Each piece its own way and pace, without drawing on the run's random numbers.

@@ -12,7 +12,7 @@ public sealed class Spread : Component
 
     protected override void Start()
     {
-        rb2D.AddForce(new Vector2(Rng.Range(-200, 199), Rng.Range(-200, 199)));
+        rb2D.AddForce(new Vector2(DecorRng.Range(-200, 199), DecorRng.Range(-200, 199)));
         Destroy(GameObject, Lifetime);
     }
 }

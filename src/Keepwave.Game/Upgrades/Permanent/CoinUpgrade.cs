@@ -39,6 +39,8 @@ public abstract class CoinUpgrade : Component
     public bool max;
     /// <summary>The card bonus in the value shown; a card slotted or drawn on this screen changes it.</summary>
     public float extra;
+    /// <summary>The notation the labels were last written in.</summary>
+    AmountNotation shownNotation;
 
     public abstract PermanentUpgradeRow Row { get; }
 
@@ -91,6 +93,7 @@ public abstract class CoinUpgrade : Component
         var text = Row.Label.Text(value);
         if (text != null) valueText.Text = text;
         costText.Text = AmountText.Format(cost, AmountVariant.PlainKM);
+        shownNotation = AmountText.Notation;
     }
 
     /// <summary>
@@ -130,6 +133,10 @@ public abstract class CoinUpgrade : Component
         if (Row.Card.Read() != extra)
         {
             CostValue();
+            TextChange();
+        }
+        else if (shownNotation != AmountText.Notation)
+        {
             TextChange();
         }
         if (cost <= Coin.coin && able && !max)

@@ -234,7 +234,7 @@ public static class WorkshopPanel
     // room right of it, so a long amount shrinks instead of running under the coin.
     internal static void CoinIcon(WorkshopLayout l, Transform button, float height)
     {
-        UiKit.Panel("CoinIcon", button, new Rect(l.CoinLeft, (height - l.CoinSize) / 2, l.CoinSize, l.CoinSize), Palette.Coin, l.CoinSize / 2).RaycastTarget = false;
+        UiKit.Icon("CoinIcon", button, new Rect(l.CoinLeft, (height - l.CoinSize) / 2, l.CoinSize, l.CoinSize), TowerTemplates.CoinIcon, Palette.Coin).RaycastTarget = false;
         var price = button.GetChild(0).GameObject.GetComponent<Label>()!;
         price.Transform.LocalPosition = new System.Numerics.Vector3(l.CoinRoom, 0, 0);
         price.Size = new System.Numerics.Vector2(price.Size.X - l.CoinRoom - 8, price.Size.Y);
