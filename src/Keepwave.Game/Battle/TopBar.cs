@@ -1,4 +1,5 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Look;
 using Keepwave.Game.Screens;
 

@@ -1,6 +1,7 @@
 using Keepwave.Engine;
 using Keepwave.Game.Achievements;
 using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Look;
 
 namespace Keepwave.Game.Tiers;
 

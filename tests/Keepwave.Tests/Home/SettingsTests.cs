@@ -1,4 +1,5 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Speed;
 using Keepwave.Game.Core;
 using Keepwave.Game.Screens;
 using Keepwave.Game.Settings;

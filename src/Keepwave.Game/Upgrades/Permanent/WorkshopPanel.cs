@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
 using Keepwave.Game.Screens;
