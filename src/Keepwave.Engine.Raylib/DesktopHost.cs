@@ -46,8 +46,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         this.options = options;
         this.log = log;
         pacing = new FramePacing(options.TargetFps);
-        graphics = new RaylibGraphics(FontLocator.Find());
-        if (graphics.FontFile == null) log.Info("No TrueType font found (install fonts-dejavu-core); using raylib's built-in font.");
+        graphics = new RaylibGraphics(ShippedFont.Load());
     }
 
     /// <summary>Opens the window, or throws <see cref="DisplayUnavailableException"/> saying why it cannot.</summary>

@@ -53,7 +53,7 @@ public static class MainScene
         PauseMenu.Build(h, t);
         SaveNoticeBanner.Build();
 
-        var resultUI = ResultScreen.Build(hud, t);
+        var resultUI = ResultScreen.Build(hud, t, hp.hitFeed);
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
         var laserRoll = LaserTemplates.BuildLaser(t.laser, player.Transform);
         LightningTemplates.BuildLightning(t.lightning, player.Transform);
@@ -73,7 +73,7 @@ public static class MainScene
         BuildMovePad(h, t, area, pick);
 
         var enemies = new GameObject("Enemies").Transform;
-        new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
+        var director = new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
         {
             enemy = EnemyTemplates.Ordinary(t.enemies),
             boss = EnemyTemplates.Bosses(t.enemies),
@@ -86,6 +86,7 @@ public static class MainScene
             form = enemies,
             playerform = player.Transform,
         });
+        BossDisplay.Build(h, t, top, director);
     }
 
     static Camera BuildCamera(MainTuning t)

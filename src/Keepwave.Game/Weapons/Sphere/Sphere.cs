@@ -1,5 +1,6 @@
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Tower;
 
 namespace Keepwave.Game.Weapons.Sphere;
 
@@ -20,7 +21,7 @@ public sealed partial class Sphere : Component
     {
         int r = Rng.Range(0, 100);
         float damage = sphereDamage * sphereMultiplier;
-        if (sphereCriticalChance < r) enemy.Damage(damage, false);
-        else enemy.Damage(damage * sphereCriticalFactor, true);
+        if (sphereCriticalChance < r) enemy.Damage(damage, false, DamageFrom.Weapon);
+        else enemy.Damage(damage * sphereCriticalFactor, true, DamageFrom.Weapon);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Tower;
 
 namespace Keepwave.Game.Weapons.Turret;
 
@@ -50,7 +51,7 @@ public sealed class TurretShot : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!WeaponTarget.IsEnemy(other.Tag)) return;
-        other.GetComponent<EnemyStatus>()?.Damage(damage, false);
+        other.GetComponent<EnemyStatus>()?.Damage(damage, false, DamageFrom.Weapon);
         if (!penetrate) Return();
     }
 }
