@@ -47,6 +47,13 @@ public sealed partial class CreateEnemy : Component
 
     public int WaveLevel => waveLevel;
     public float BossHealth => enemyHealth * bossFactor;
+    /// <summary>The boss of the current boss wave once it has walked in, until the next one does; alive or not.</summary>
+    public EnemyStatus? LiveBoss { get; private set; }
+    /// <summary>The health <see cref="LiveBoss"/> started with.</summary>
+    public float LiveBossHealth { get; private set; }
+
+    /// <summary>Every tenth wave brings a boss.</summary>
+    public static bool IsBossWave(int w) => w > 0 && w % 10 == 0;
 
     protected override void Start()
     {
@@ -127,7 +134,7 @@ public sealed partial class CreateEnemy : Component
 
         aFactor = (w / 100 + 1) * 0.00025f * w + 0.05f;
         hFactor = (w * w / 5000 + 1) * 0.0025f * w + 0.25f;
-        bool bossWave = w % 10 == 0;
+        bool bossWave = IsBossWave(w);
         float af = bossWave ? aFactor * 2 : aFactor;
         float hf = bossWave ? hFactor * 2 : hFactor;
         attackBase += af * w;
@@ -192,7 +199,9 @@ public sealed partial class CreateEnemy : Component
         float theta = Rng.Range(0, 359) * MathF.PI / 180f;
         var position = new Vector2(r * MathF.Cos(theta), r * MathF.Sin(theta));
         var obj = Instantiate(boss[waveLevel > 6 ? 1 : 0], new Vector3(position, 0));
-        obj.GetComponent<EnemyStatus>()!.SetStatus(enemyHealth * bossFactor, enemyAttack, position);
+        LiveBoss = obj.GetComponent<EnemyStatus>()!;
+        LiveBossHealth = BossHealth;
+        LiveBoss.SetStatus(LiveBossHealth, enemyAttack, position);
     }
 
     public void TextChange()

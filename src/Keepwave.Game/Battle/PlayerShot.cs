@@ -85,7 +85,7 @@ public sealed class PlayerShot : Component
         if (!WeaponTarget.IsEnemy(other.Tag)) return;
 
         bool critical = cChance >= Rng.Range(1, 100);
-        other.GetComponent<EnemyStatus>()?.Damage(critical ? cFactor * damage : damage, critical);
+        other.GetComponent<EnemyStatus>()?.Damage(critical ? cFactor * damage : damage, critical, DamageFrom.Tower);
 
         if (hitTimes == pTimes) Destroy(GameObject);
         else hitTimes += 1f;

@@ -22,6 +22,8 @@ public sealed class TowerHitFeed : Component
     readonly List<Line> shown = new();
     // Lines that have faded, kept for the next hits: a busy wave writes lines all the time.
     readonly Stack<Line> spare = new();
+    // The newest line that did harm, kept after it fades: what the results name as the end of the run.
+    readonly Line harm = new();
 
     sealed class Line
     {
@@ -71,8 +73,19 @@ public sealed class TowerHitFeed : Component
                 shown.RemoveAt(0);
             }
         }
+        if (damage > 0) KeepHarm(shown[^1]);
         Show();
     }
+
+    void KeepHarm(Line line)
+    {
+        harm.source = line.source;
+        harm.damage = line.damage;
+        harm.hits = line.hits;
+    }
+
+    /// <summary>The newest hit that got through protection, in the read-out's words ("−719  boss contact"); null before any.</summary>
+    public string? LastHarm => harm.hits > 0 ? Describe(harm) : null;
 
     protected override void Update()
     {

@@ -27,6 +27,7 @@ public static class SharedValues
         CreateEnemy.ResetShared();
         Cash.ResetShared();
         NumbersCreate.ResetShared();
+        DamageMeter.ResetShared();
 
         // Weapons
         Turret.ResetShared();

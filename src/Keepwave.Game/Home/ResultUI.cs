@@ -3,7 +3,8 @@ using Keepwave.Engine;
 namespace Keepwave.Game;
 
 /// <summary>
-/// The end of a run: the results panel (tier, waves cleared, best waves, coins earned), the advert
+/// The end of a run: the results panel (tier, waves cleared, best waves, a new best marked, the hit
+/// that ended it, coins earned), the advert
 /// bonus, the way home or into a new run, and the best wave of each tier in the store. The tower
 /// calls <see cref="InvokeResult"/> when it falls; the pause menu's end-game button shows the
 /// results at once.
@@ -18,6 +19,9 @@ public sealed partial class ResultUI : Component
     public GameObject canvas = null!;
     public Label tierText = null!, waveText = null!, highWaveText = null!, coinText = null!;
     public Label extraCoinText = null!;
+    /// <summary>The hit that ended a fallen tower's run, as the tower's hit read-out wrote it.</summary>
+    public Label causeText = null!;
+    public TowerHitFeed? hitFeed;
     /// <summary>"GAME OVER" when the tower falls, "RUN ENDED" when the player ends the run.</summary>
     public Label titleText = null!;
     public GameObject rewardButton = null!;
@@ -33,6 +37,9 @@ public sealed partial class ResultUI : Component
 
     /// <summary>The results were shown; a run ends once, whichever way it ends.</summary>
     bool shown;
+
+    /// <summary>The run cleared more waves than any before it at this tier.</summary>
+    public bool NewBest { get; private set; }
 
     protected override void Awake()
     {
@@ -68,23 +75,29 @@ public sealed partial class ResultUI : Component
         controllUI.ReceivesPointer = false;
         adService?.DestroyBanner();
         reachWave = CreateEnemy.wave - 1;
-        if (reachWave > highWave)
+        int previousBest = highWave;
+        NewBest = reachWave > highWave;
+        if (NewBest)
         {
             World.Current.Settings.SetInt(WaveKey(Tier.tier), reachWave);
             highWave = reachWave;
+            AudioSE.Find()?.RewardGet();
         }
         earnCoin = Coin.coin - iniCoin;
         titleText.Text = endedOnPurpose ? "RUN ENDED" : "GAME OVER";
         titleText.Color = endedOnPurpose ? Palette.Tower : Palette.Health;
-        TextChange(reachWave, highWave, earnCoin);
+        TextChange(reachWave, highWave, previousBest, earnCoin);
+        causeText.Text = endedOnPurpose ? "" : hitFeed?.LastHarm is { } hit ? "Last hit  " + hit : "";
         canvas.SetActive(true);
     }
 
-    void TextChange(int wave, int highwave, double coin)
+    void TextChange(int wave, int highwave, int previousBest, double coin)
     {
         tierText.Text = "Tier " + Tier.tier;
         waveText.Text = "Wave " + wave;
-        highWaveText.Text = "Highest Wave " + highwave;
+        highWaveText.Text = !NewBest ? "Highest Wave " + highwave
+            : previousBest > 0 ? "★ NEW BEST ★   was " + previousBest : "★ NEW BEST ★";
+        highWaveText.Color = NewBest ? Palette.Coin : Palette.TextDim;
         coinText.Text = AmountText.Held(coin, AmountVariant.PlainKMB);
     }
 

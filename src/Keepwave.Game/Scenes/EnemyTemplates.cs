@@ -13,7 +13,7 @@ public static class EnemyTemplates
     public static Template[] Ordinary(EnemyTuning e)
     {
         var shot = AimedShot(e);
-        var directionShot = DirectionShot(e);
+        var directionShot = DirectionShot(e, "enemy shot");
         return
         [
             new("EnemyC", () => Body<EnemyC>("EnemyC", e, e.C, out _)),
@@ -31,7 +31,7 @@ public static class EnemyTemplates
 
     public static Template[] Bosses(EnemyTuning e)
     {
-        var directionShot = DirectionShot(e);
+        var directionShot = DirectionShot(e, "boss shot");
         return
         [
             new("Boss", () => BuildBoss(e)),
@@ -269,10 +269,10 @@ public static class EnemyTemplates
         return o;
     }, renew: KeepsNothing);
 
-    static Template DirectionShot(EnemyTuning e) => new("EnemyShotDirection", () =>
+    static Template DirectionShot(EnemyTuning e, string source) => new("EnemyShotDirection", () =>
     {
         var o = new GameObject("EnemyShotDirection") { Tag = Tags.EnemyShot };
-        o.AddComponent(new EnemyShotDirection { speed = e.ShotDirectionSpeed });
+        o.AddComponent(new EnemyShotDirection { speed = e.ShotDirectionSpeed, source = source });
         o.AddComponent(new CircleCollider { Radius = e.ShotRadius, Layer = Layers.EnemyShot });
         o.AddComponent(ShotLook(e, Shape.Polygon));
         return o;

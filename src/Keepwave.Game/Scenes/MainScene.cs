@@ -35,7 +35,7 @@ public static class MainScene
         PauseMenu.Build(h, t);
         SaveNoticeBanner.Build();
 
-        var resultUI = ResultScreen.Build(hud, t);
+        var resultUI = ResultScreen.Build(hud, t, hp.hitFeed);
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
         var laserRoll = LaserTemplates.Build(t, player.Transform).laserRoll;
         var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.Transform, camera);
@@ -54,7 +54,7 @@ public static class MainScene
         BuildMovePad(h, t, area, pick);
 
         var enemies = new GameObject("Enemies").Transform;
-        new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
+        var director = new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
         {
             enemy = EnemyTemplates.Ordinary(t.enemies),
             boss = EnemyTemplates.Bosses(t.enemies),
@@ -67,6 +67,7 @@ public static class MainScene
             form = enemies,
             playerform = player.Transform,
         });
+        BossDisplay.Build(h, t, top, director);
     }
 
     static Camera BuildCamera(MainTuning t)

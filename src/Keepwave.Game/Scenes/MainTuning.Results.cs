@@ -13,7 +13,7 @@ public sealed partial class MainTuning
     /// <summary>The pause menu's card, centred on the screen.</summary>
     public Rect pauseMenuRect = new(150, 420, 780, 1080);
     /// <summary>The results card, centred on the screen and taller than the menu: it carries the big numbers.</summary>
-    public Rect resultPanelRect = new(110, 360, 860, 1200);
+    public Rect resultPanelRect = new(110, 330, 860, 1260);
     /// <summary>How dark the backdrop behind the menu and the results is: the arena stays readable behind it.</summary>
     public float overlayDim = 0.62f;
 }

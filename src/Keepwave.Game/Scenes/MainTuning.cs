@@ -16,8 +16,12 @@ public sealed partial class MainTuning
     public float topBarHeight = 190;
     /// <summary>The arena's on-screen rectangle: the full width, tall enough to see enemies walk in.</summary>
     public Rect arenaRect = new(0, 190, 1080, 930);
-    /// <summary>The tower's health bar sits right under the arena, between the attack and protection read-outs.</summary>
-    public Rect healthBarRect = new(200, 1138, 680, 34);
+    /// <summary>The tower's health bar sits right under the arena, between the attack and protection read-outs, the damage per second under it.</summary>
+    public Rect healthBarRect = new(200, 1130, 680, 32);
+    /// <summary>The boss's health across the top of the arena, right of the pause button.</summary>
+    public Rect bossBarRect = new(210, 214, 660, 44);
+    /// <summary>The boss warning's line, in large type over the arena's upper half, clear of the tower.</summary>
+    public Rect bossBannerRect = new(110, 290, 860, 80);
     /// <summary>Everything below this line is kept for the upgrade panel.</summary>
     public float lowerPanelTop = 1200;
 

@@ -5,7 +5,7 @@ namespace Keepwave.Game;
 /// <summary>The battle's top bar: wave, enemies left, the wave's enemy health and attack, and the currencies.</summary>
 public sealed class TopBar
 {
-    public Label waveText = null!, enemyText = null!, enemyHealthText = null!, enemyAttackText = null!;
+    public Label waveText = null!, waveTag = null!, enemyText = null!, enemyHealthText = null!, enemyAttackText = null!;
     public Label cashText = null!, coinText = null!, gemText = null!;
 
     public static TopBar Build(Transform hud, MainTuning t)
@@ -22,6 +22,8 @@ public sealed class TopBar
             enemyHealthText = Stat(p, "ENEMY HP", 344, 220, Palette.Health),
             enemyAttackText = Stat(p, "ENEMY ATK", 586, 230, Palette.Enemy[1]),
         };
+        // Under the wave counter: whether this wave or the next brings a boss.
+        top.waveTag = UiKit.Text("WaveTag", p, new Rect(20, 146, 300, 36), "", 26, Palette.Boss);
         // The currencies stack in the right-hand column: cash big, coins and gems under it.
         top.cashText = UiKit.Text("CashText", p, new Rect(830, 22, 226, 72), "", 60, Palette.Cash, TextAlign.Right);
         UiKit.Icon("CoinIcon", p, new Rect(842, 106, 34, 34), TowerTemplates.CoinIcon, Palette.Coin);

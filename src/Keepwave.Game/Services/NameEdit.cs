@@ -21,13 +21,23 @@ public sealed partial class NameEdit : Component
     protected override void Awake()
     {
         var store = World.Current.Settings;
-        if (store.HasKey(UserNameKey)) userName = store.GetString(UserNameKey);
+        // Missing, or damaged (not text, or far too long a text): the player gets a new name.
+        string stored = store.GetString(UserNameKey, "");
+        if (stored.Length > 0) userName = Fitted(stored);
         else
         {
             userName = "User_" + Guid.NewGuid().ToString()[..4];
             store.SetString(UserNameKey, userName);
         }
         homeText.Text = userName;
+    }
+
+    /// <summary>A stored name longer than the editor allows (an edited save) is cut to the editor's length, with a log line.</summary>
+    static string Fitted(string stored)
+    {
+        if (stored.Length <= NameEditor.CharacterLimit) return stored;
+        Log.Error($"Stored \"{UserNameKey}\" has {stored.Length} characters, more than {NameEditor.CharacterLimit}; using its first {NameEditor.CharacterLimit}.");
+        return stored[..NameEditor.CharacterLimit];
     }
 
     public void OpenEdit()

@@ -19,7 +19,7 @@ public sealed partial class Sphere : Component
     {
         int r = Rng.Range(0, 100);
         float damage = sphereDamage * sphereMultiplier;
-        if (sphereCriticalChance < r) enemy.Damage(damage, false);
-        else enemy.Damage(damage * sphereCriticalFactor, true);
+        if (sphereCriticalChance < r) enemy.Damage(damage, false, DamageFrom.Weapon);
+        else enemy.Damage(damage * sphereCriticalFactor, true, DamageFrom.Weapon);
     }
 }

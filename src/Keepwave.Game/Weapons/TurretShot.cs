@@ -49,7 +49,7 @@ public sealed class TurretShot : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!WeaponTarget.IsEnemy(other.Tag)) return;
-        other.GetComponent<EnemyStatus>()?.Damage(damage, false);
+        other.GetComponent<EnemyStatus>()?.Damage(damage, false, DamageFrom.Weapon);
         if (!penetrate) Return();
     }
 }

@@ -10,6 +10,6 @@ public static class WeaponTarget
     /// <summary>Hurts the enemy behind <paramref name="other"/>, if it is one.</summary>
     public static void Hit(Collider other, float damage, bool critical)
     {
-        if (IsEnemy(other.Tag)) other.GetComponent<EnemyStatus>()?.Damage(damage, critical);
+        if (IsEnemy(other.Tag)) other.GetComponent<EnemyStatus>()?.Damage(damage, critical, DamageFrom.Weapon);
     }
 }

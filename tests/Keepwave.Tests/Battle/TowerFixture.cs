@@ -9,7 +9,7 @@ internal sealed class TestEnemy : EnemyStatus
 {
     public readonly List<(float damage, bool critical, float time, float realTime)> hits = new();
 
-    public override void Damage(float damage, bool critical) =>
+    public override void Damage(float damage, bool critical, DamageFrom from) =>
         hits.Add((damage, critical, Time.Elapsed, Time.UnscaledTime));
 }
 

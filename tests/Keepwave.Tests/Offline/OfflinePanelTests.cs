@@ -73,6 +73,19 @@ public class OfflinePanelTests
         Assert.Contains(f.host.Log.Errors, l => l.Contains(key));
     }
 
+    // What a new player finds waiting is a gift for a store with nothing stored, not for a damaged value.
+    [Theory]
+    [InlineData(OffLineReward.StoredCoinKey)]
+    [InlineData(OffLineReward.StoredGemKey)]
+    [InlineData(OffLineReward.AdSlidKey)]
+    public void A_damaged_stored_value_reads_as_nothing_waiting_not_as_a_new_players_gift(string key)
+    {
+        using var f = new OfflineHome(s => s.SetString(key, "lots"));
+        var p = OfflineHome.Panel;
+
+        Assert.Equal(0, key == OffLineReward.StoredCoinKey ? p.storedCoin : key == OffLineReward.StoredGemKey ? p.storedGem : p.adSlid - Frame, 0.001);
+    }
+
     [Fact]
     public void Collecting_coins_pays_them_once_and_an_advert_adds_half_once_per_visit()
     {

@@ -97,7 +97,7 @@ public abstract class EnemyStatus : Component
         else if (o.CompareTag(Tags.Blast))
         {
             // A blast names itself after the damage it deals.
-            if (BlastName.TryRead(o.Name, out var d)) Damage(d, false);
+            if (BlastName.TryRead(o.Name, out var d)) Damage(d, false, DamageFrom.Weapon);
         }
     }
 
@@ -116,12 +116,12 @@ public abstract class EnemyStatus : Component
         if (contactPlayer)
         {
             if (tAttack < 1) return;
-            playerScript.Damage(attack, this is Boss ? "boss contact" : "enemy contact");
+            playerScript.Damage(attack, this is Boss or BossMultiShot ? "boss contact" : "enemy contact");
         }
         else if (contactBarricade && tAttack >= 1)
         {
             barricade?.Damage(attack);
-            Damage(attack * Barricade.thornRate, false);
+            Damage(attack * Barricade.thornRate, false, DamageFrom.Weapon);
         }
         else return;
         tAttack = 0;
@@ -129,9 +129,10 @@ public abstract class EnemyStatus : Component
     }
 
     /// <summary>The one way to hurt an enemy. Hits on an enemy already destroyed do nothing.</summary>
-    public virtual void Damage(float damage, bool critical)
+    public virtual void Damage(float damage, bool critical, DamageFrom from)
     {
         if (!alive) return;
+        DamageMeter.Add(damage, from);
         hp -= damage;
         if (hp <= 0)
         {

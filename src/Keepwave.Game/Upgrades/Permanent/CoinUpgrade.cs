@@ -56,7 +56,7 @@ public abstract class CoinUpgrade : Component
         keyString = Row.Key;
         title = Row.Title;
         caption = Row.Caption;
-        int stored = StoredLevel.Read(keyString);
+        int stored = StoredLevel.Read(keyString, TopLevel);
         coinLevel = stored;
         level = stored + 1;
         CostValue();
