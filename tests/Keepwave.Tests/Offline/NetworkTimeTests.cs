@@ -1,9 +1,12 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Screens;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
-using Xunit;
 using Reply = Keepwave.Tests.Offline.SntpResponder.Reply;
+using Xunit;
 
 namespace Keepwave.Tests.Offline;
 

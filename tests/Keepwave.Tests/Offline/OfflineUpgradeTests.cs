@@ -1,4 +1,7 @@
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Home;
 using Xunit;
 

@@ -1,6 +1,10 @@
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Core;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Permanent;
 
 /// <summary>
 /// One permanent upgrade on the home screen, bought with coins. Its stored key holds the number of
