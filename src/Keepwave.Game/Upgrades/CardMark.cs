@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades;
 
 /// <summary>How an upgrade says that a slotted card's bonus is in the value it shows.</summary>
 public static class CardMark

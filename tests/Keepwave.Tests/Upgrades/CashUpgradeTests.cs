@@ -4,6 +4,7 @@ using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Look;
 using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Cards;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;

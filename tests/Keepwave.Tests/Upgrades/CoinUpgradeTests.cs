@@ -3,6 +3,8 @@ using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Permanent;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Wallet;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;
@@ -124,7 +126,7 @@ public class CoinUpgradeTests
     {
         ShotDamageCard.extraShotDamage = card;
         using var w = new Workshop(0, AllLayers);
-        var entry = (CoinUpgrade)Tree.First(GameObject.Find("Workshop")!.Transform, typeof(CoinUpgrade).Assembly.GetType("Keepwave.Game." + member)!);
+        var entry = (CoinUpgrade)Tree.First(GameObject.Find("Workshop")!.Transform, typeof(CoinUpgrade).Assembly.GetTypes().Single(t => t.Name == member));
         w.host.Press(entry.infoButton!);
         Assert.Equal(caption, GameObject.Find("CaptionText")!.GetComponent<Label>()!.Text);
         Assert.Equal(card > 0 ? entry.Row.Title + " + card bonus" : entry.Row.Title, entry.nameText!.Text);
