@@ -1,8 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using Keepwave.Engine;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>
 /// Network time, on one object for the whole run of the application. At start it asks the time

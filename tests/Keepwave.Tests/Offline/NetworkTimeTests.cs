@@ -1,9 +1,12 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Screens;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
-using Xunit;
 using Reply = Keepwave.Tests.Offline.SntpResponder.Reply;
+using Xunit;
 
 namespace Keepwave.Tests.Offline;
 
@@ -109,6 +112,27 @@ public class NetworkTimeTests
         f.host.Pause();
         long ticks = long.Parse(f.store.GetString(LastTime.Key));
         Assert.InRange(new DateTime(ticks) - server.Clock, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+    }
+
+    // a moment stored as a number, not as the text of a tick count: ignored, and the log names what is stored
+    [Theory]
+    [InlineData(5, "5")]
+    [InlineData(6.38e17, "6.38E+17")]
+    public void A_moment_stored_as_a_number_is_ignored_and_the_log_names_it(double stored, string named)
+    {
+        using var server = new SntpResponder();
+        using var f = new OfflineHome(HomeFixture.Returning(s =>
+        {
+            if (double.IsInteger(stored) && stored < int.MaxValue) s.SetInt(LastTime.Key, (int)stored);
+            else s.SetDouble(LastTime.Key, stored);
+        }), server);
+        float progress = OfflineHome.Progress;
+        f.Sync();
+        Assert.InRange(OfflineHome.Progress - progress, 0f, 1f);
+
+        var lines = f.host.Log.Lines.Select(l => l.line).Where(l => l.Contains(LastTime.Key)).ToList();
+        Assert.Contains(lines, l => l.Contains(named));
+        Assert.DoesNotContain(lines, l => l.Contains("(\"\")") || l.Contains("Using  until"));
     }
 
     [Fact]
