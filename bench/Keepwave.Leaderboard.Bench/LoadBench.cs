@@ -34,7 +34,7 @@ public static class LoadBench
                 seeded = Convert.ToInt64(await exists.ExecuteScalarAsync()) > 0;
                 if (!seeded) await new NpgsqlCommand($"CREATE SCHEMA \"{schema}\"", admin).ExecuteNonQueryAsync();
             }
-            storeArgs = ["--postgres", new NpgsqlConnectionStringBuilder(o.Postgres) { SearchPath = schema, MaxPoolSize = 200 }.ToString()];
+            storeArgs = ["--Leaderboard:Postgres", new NpgsqlConnectionStringBuilder(o.Postgres) { SearchPath = schema, MaxPoolSize = 200 }.ToString()];
         }
         try
         {

@@ -11,7 +11,6 @@ public static class LeaderboardServer
     static readonly Dictionary<string, string> Switches = new()
     {
         ["--data-dir"] = "Leaderboard:DataDir",
-        ["--postgres"] = "Leaderboard:Postgres",
         ["--title-id"] = "Leaderboard:TitleId",
     };
 
