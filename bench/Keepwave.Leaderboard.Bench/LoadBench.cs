@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
+using Keepwave.Bench;
 using Keepwave.Leaderboard.Server;
 using Microsoft.AspNetCore.Builder;
 using Npgsql;
@@ -59,7 +60,7 @@ public static class LoadBench
             for (int run = 1; run <= o.Runs; run++)
             {
                 var results = await Load(address, o);
-                Report($"{kind} run {run}/{o.Runs} (load {Machine.LoadAverage()})", o, results, output);
+                Report($"{kind} run {run}/{o.Runs} (load {BenchContext.LoadAverage()})", o, results, output);
             }
             await app.StopAsync();
         }

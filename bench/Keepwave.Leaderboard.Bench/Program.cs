@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Keepwave.Bench;
 using Keepwave.Leaderboard.Bench;
 
 // The leaderboard server under load on the loopback.
@@ -43,8 +44,8 @@ root.SetAction(async (parse, ct) =>
         Runs = parse.GetValue(runs),
         Schema = parse.GetValue(schema)!,
     };
-    Console.WriteLine($"Machine: {Environment.ProcessorCount} cores, load {Machine.LoadAverage()}, commit {Machine.Commit()}; " +
-        $"{o.Clients} clients for {o.Seconds} s × {o.Runs}, mix {o.Mix}; Tier1 seeded with {o.Players:N0} players, Tier2 with {o.SecondTier:N0}.");
+    BenchContext.Print(Console.Out, "start");
+    Console.WriteLine($"{o.Clients} clients for {o.Seconds} s × {o.Runs}, mix {o.Mix}; Tier1 seeded with {o.Players:N0} players, Tier2 with {o.SecondTier:N0}.");
     foreach (var kind in o.Stores)
     {
         if (kind == "postgres" && o.Postgres.Length == 0)
@@ -54,7 +55,7 @@ root.SetAction(async (parse, ct) =>
         }
         await LoadBench.RunAsync(kind, o, Console.Out);
     }
-    Console.WriteLine($"End: load {Machine.LoadAverage()}.");
+    BenchContext.Print(Console.Out, "end");
     return 0;
 });
 return await root.Parse(args).InvokeAsync();

@@ -24,8 +24,8 @@ public sealed record DesktopOptions
 public sealed class DisplayUnavailableException(string message) : Exception(message);
 
 /// <summary>
-/// Runs a world in a resizable desktop window: mouse as touch, keyboard, one world frame per
-/// window frame, then the drawing (the world through the main camera, the interface on top).
+/// Runs a world in a resizable desktop window: mouse as touch, keyboard, the world's frames of
+/// fixed length that the picture's real time calls for (see <see cref="FramePacing"/>), then the drawing (the world through the main camera, the interface on top).
 /// Minimising pauses the game until the window comes back; closing it quits the game the way a
 /// player quits: pause, then every object destroyed, so what is saved on those is saved. While the
 /// window is in the background the player can have it draw only a few pictures a second; the game
@@ -46,8 +46,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         this.options = options;
         this.log = log;
         pacing = new FramePacing(options.TargetFps);
-        graphics = new RaylibGraphics(FontLocator.Find());
-        if (graphics.FontFile == null) log.Info("No TrueType font found (install fonts-dejavu-core); using raylib's built-in font.");
+        graphics = new RaylibGraphics(ShippedFont.Load());
     }
 
     /// <summary>Opens the window, or throws <see cref="DisplayUnavailableException"/> saying why it cannot.</summary>
@@ -174,9 +173,8 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
 
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
             ReadInput(world.Input, box);
-            float pictureTime = GetFrameTime();
-            int gameFrames = GameFramesThisPicture(pictureTime);
-            for (int i = 0; i < gameFrames; i++) world.Frame(pictureTime / gameFrames);
+            int gameFrames = GameFramesThisPicture(GetFrameTime());
+            for (int i = 0; i < gameFrames; i++) world.Frame(FramePacing.FrameStep);
             audio?.Update();
             Forward(RaylibLog.Drain());
 
@@ -246,6 +244,14 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
 
     /// <summary>Shows the picture built last: the swap, where a software renderer does most of its work.</summary>
     public void ShowPicture() => EndDrawing();
+
+    /// <summary>The least a frame can cost: the window cleared and presented, nothing drawn. What benches measure frames against.</summary>
+    public void ShowBarePicture()
+    {
+        BeginDrawing();
+        ClearBackground(RaylibGraphics.ToRaylib(DefaultBackground));
+        EndDrawing();
+    }
 
     /// <summary>Reads back the picture built last before it is shown: after the swap the buffer is undefined.</summary>
     public bool Capture(string path)

@@ -38,6 +38,7 @@ public sealed class World
         Input = new InputState();
         Settings = services.Settings;
         Random = services.Random;
+        Decor = new RandomSource(unchecked(services.Random.Seed * 31 + 17));
         Log = services.Log;
         Platform = services.Platform;
         Audio = services.Audio;
@@ -58,7 +59,10 @@ public sealed class World
     public RendererList Renderers { get; } = new();
     public InputState Input { get; }
     public ISettingsStore Settings { get; }
+    /// <summary>The run's random source: the rules draw on it, so a seed and the player's actions decide a run.</summary>
     public RandomSource Random { get; }
+    /// <summary>The random source of what only decorates (see <see cref="DecorRng"/>).</summary>
+    public RandomSource Decor { get; }
     public ILog Log { get; }
     public IPlatform Platform { get; }
     public IAudioBackend Audio { get; }

@@ -1,16 +1,17 @@
 using System.Net;
 using System.Net.Sockets;
 using Keepwave.Engine;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>
 /// Network time, on one object for the whole run of the application. At start it asks the time
 /// server for the date (looking ten times, 0.1 s apart, with a new request after each miss) and hands
 /// the time since the last stored moment to the offline earnings; when the application goes to the
 /// background it stores the moment, and when it comes back it hands the time away to the offline
-/// earnings of the home screen. The moment is always the server's date plus the application's steady
-/// clock, never the machine's calendar clock.
+/// earnings of the home screen. The moment is always the server's date plus the steady clock's time
+/// since that date came, never the machine's calendar clock.
 /// </summary>
 public sealed class NtpDate : Component
 {
@@ -25,6 +26,8 @@ public sealed class NtpDate : Component
 
     /// <summary>The date received; unset until a reply is decoded.</summary>
     public DateTime ntpDate;
+    /// <summary>The steady clock's reading when the reply holding <see cref="ntpDate"/> came in.</summary>
+    public TimeSpan receivedAt;
     /// <summary>A date was accepted in this run of the application.</summary>
     public bool existDate;
     /// <summary>The start-up synchronisation is over: a date accepted, ten looks without one, or no network.</summary>
@@ -35,9 +38,12 @@ public sealed class NtpDate : Component
     public string server = "";
     public int port = PublicationSettings.DefaultTimeServerPort;
 
+    /// <summary>A reply as a worker received it, with the steady clock's reading at that moment.</summary>
+    sealed record Reply(byte[] Data, TimeSpan At);
+
     // Shared with the workers: a worker stores the reply, then clears the flag (release); the main
     // thread reads the reply only after it has seen the flag clear (acquire).
-    byte[] rcvData = [];
+    Reply rcvData = new([], TimeSpan.Zero);
     int threadRunning;
     int openRequests;
 
@@ -55,8 +61,11 @@ public sealed class NtpDate : Component
         return o.AddComponent(new NtpDate { offLineReward = panel, server = settings.TimeServer, port = settings.TimeServerPort });
     }
 
-    /// <summary>The present moment: the server's date plus the time since the application started.</summary>
-    DateTime Now => ntpDate + Application.Uptime;
+    /// <summary>
+    /// The present moment: the server's date plus the time since that date came. A date fetched again
+    /// later in the run (after an import the first screen starts afresh) counts from its own arrival.
+    /// </summary>
+    DateTime Now => ntpDate + (Application.Uptime - receivedAt);
 
     protected override void Awake()
     {
@@ -93,12 +102,13 @@ public sealed class NtpDate : Component
         Interlocked.Increment(ref openRequests);
         string host = server;
         int to = port;
-        new Thread(() => Request(host, to)) { IsBackground = true, Name = "Network time request" }.Start();
+        var platform = World.Current.Platform;
+        new Thread(() => Request(host, to, platform)) { IsBackground = true, Name = "Network time request" }.Start();
         waits.Add(StartCoroutine(WaitForRequest()));
     }
 
     /// <summary>The worker: one socket of its own, one request, and the reply, if one comes in time, left for the main thread.</summary>
-    void Request(string host, int to)
+    void Request(string host, int to, IPlatform platform)
     {
         try
         {
@@ -107,7 +117,7 @@ public sealed class NtpDate : Component
             sock.SendTo(NtpWire.Request(), server);
             var reply = NtpWire.Receive(sock, server, ReceiveTimeout);
             if (reply == null) return;
-            Volatile.Write(ref rcvData, reply);
+            Volatile.Write(ref rcvData, new Reply(reply, platform.Uptime));
             Interlocked.Exchange(ref threadRunning, 0);
         }
         catch (Exception)
@@ -124,7 +134,9 @@ public sealed class NtpDate : Component
     IEnumerator<Wait> WaitForRequest()
     {
         while (Volatile.Read(ref threadRunning) != 0) yield return Wait.NextFrame;
-        ntpDate = NtpWire.TransmitTime(Volatile.Read(ref rcvData));
+        var reply = Volatile.Read(ref rcvData);
+        ntpDate = NtpWire.TransmitTime(reply.Data);
+        receivedAt = reply.At;
     }
 
     IEnumerator<Wait> ShowSyncDate()

@@ -1,6 +1,11 @@
 using Keepwave.Engine;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// The designer's table of the workshop: every permanent member of the real home screen (the

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Run;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// The designer's table of the in-run upgrades: every member of the real battle screen, one row per

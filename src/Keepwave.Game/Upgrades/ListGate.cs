@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades;
 
 /// <summary>
 /// Hides the entries of an upgrade list beyond the layers unlocked at home, once, when the list is

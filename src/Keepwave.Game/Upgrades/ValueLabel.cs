@@ -1,6 +1,7 @@
 using System.Globalization;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades;
 
 /// <summary>
 /// How an upgrade shows its value: a fixed-point number with a prefix or suffix ("x2.0", "0.4%"),

@@ -1,5 +1,9 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Wallet;
 
 namespace Keepwave.Tests.Battle;
 
@@ -24,6 +28,26 @@ public sealed class WaveDirectorTests
         Assert.Equal(level, row.WaveLevel);
         if (boss is { } b) Assert.Equal(b, row.BossHealth!.Value, b * 1e-5f);
         else Assert.Null(row.BossHealth);
+    }
+
+    [Fact]
+    public void No_environment_variable_changes_the_waves_or_the_currencies()
+    {
+        // A picture-taking hook once read KW_SHOT on every wave and wrote absurd amounts into the save.
+        (List<WaveTable.Row>, double, double) ThreeWaves() => (WaveTable.Rows(1, 1, 3).ToList(), Coin.coin, Gem.gem);
+        var plain = ThreeWaves();
+        Environment.SetEnvironmentVariable("KW_SHOT", "max");
+        try
+        {
+            var shot = ThreeWaves();
+            Assert.Equal(plain.Item1, shot.Item1);
+            Assert.Equal(plain.Item2, shot.Item2);
+            Assert.Equal(plain.Item3, shot.Item3);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("KW_SHOT", null);
+        }
     }
 
     [Fact]

@@ -1,6 +1,17 @@
 using System.Globalization;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Weapons.Barricade;
+using Keepwave.Game.Weapons.Blast;
+using Keepwave.Game.Weapons.Ice;
+using Keepwave.Game.Weapons.Mine;
 
 namespace Keepwave.Tests.Game;
 

@@ -1,9 +1,12 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Screens;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
-using Xunit;
 using Reply = Keepwave.Tests.Offline.SntpResponder.Reply;
+using Xunit;
 
 namespace Keepwave.Tests.Offline;
 
@@ -108,6 +111,27 @@ public class NetworkTimeTests
         Assert.InRange(new DateTime(ticks) - server.Clock, TimeSpan.Zero, TimeSpan.FromSeconds(5));
     }
 
+    // a moment stored as a number, not as the text of a tick count: ignored, and the log names what is stored
+    [Theory]
+    [InlineData(5, "5")]
+    [InlineData(6.38e17, "6.38E+17")]
+    public void A_moment_stored_as_a_number_is_ignored_and_the_log_names_it(double stored, string named)
+    {
+        using var server = new SntpResponder();
+        using var f = new OfflineHome(HomeFixture.Returning(s =>
+        {
+            if (double.IsInteger(stored) && stored < int.MaxValue) s.SetInt(LastTime.Key, (int)stored);
+            else s.SetDouble(LastTime.Key, stored);
+        }), server);
+        float progress = OfflineHome.Progress;
+        f.Sync();
+        Assert.InRange(OfflineHome.Progress - progress, 0f, 1f);
+
+        var lines = f.host.Log.Lines.Select(l => l.line).Where(l => l.Contains(LastTime.Key)).ToList();
+        Assert.Contains(lines, l => l.Contains(named));
+        Assert.DoesNotContain(lines, l => l.Contains("(\"\")") || l.Contains("Using  until"));
+    }
+
     [Fact]
     public void A_stored_moment_later_than_the_server_date_adds_nothing_and_stays()
     {
@@ -146,6 +170,39 @@ public class NetworkTimeTests
         var shown = OfflineHome.Panel.coin.get;
         Assert.True(shown.GameObject.ActiveSelf);
         Assert.InRange(int.Parse(shown.valueText.Text.TrimStart('+')), 479, 480);
+    }
+
+    [Fact]
+    public void After_an_import_the_moment_counts_from_the_date_fetched_again_so_the_next_absence_is_credited_in_full()
+    {
+        using var server = new SntpResponder();
+        using var folder = new SaveFolder();
+        var save = folder.Open();
+        save.SetInt(ResultUI.WaveKey(1), 5);
+        save.SetFloat("coin", 300f);
+        using (var first = new OfflineHome(save, server))
+        {
+            first.Sync();
+            // A minute of play, then the player imports a copy of the save: the game starts afresh
+            // and asks the time server again.
+            first.host.Platform.Uptime += TimeSpan.FromMinutes(1);
+            server.Clock += TimeSpan.FromMinutes(1);
+            first.Press(HomeTabs.Captions[HomeTabs.Settings] + "Tab");
+            HomeFixture.Find<InputField>("TransferPath").Text = folder.PathOf("copy.json");
+            first.Press("ExportButton");
+            first.Press("ImportButton");
+            first.host.Step(3);
+            Assert.StartsWith("Imported copy.json", HomeFixture.Text("TransferStatus"));
+            first.Sync();
+            Assert.Equal(2, server.Requests);
+            first.host.Quit();
+        }
+
+        server.Clock += TimeSpan.FromHours(1);
+        using var second = new OfflineHome(folder.Open(), server);
+        float before = OfflineHome.Progress;
+        second.Sync();
+        Assert.InRange(OfflineHome.Progress - before, 3600 - 1, 3600 + 1);
     }
 
     [Fact]

@@ -1,5 +1,9 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Wallet;
 
 namespace Keepwave.Tests.Services;
 

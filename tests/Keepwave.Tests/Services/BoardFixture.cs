@@ -1,5 +1,5 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Online.Leaderboard;
 using Keepwave.Leaderboard;
 using Keepwave.Tests.Home;
 

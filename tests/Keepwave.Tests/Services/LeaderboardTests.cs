@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Online.Leaderboard;
+using Keepwave.Game.Screens;
 using Keepwave.Leaderboard.Server;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
@@ -178,14 +180,29 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal("Bo  ", f.backend.Board("Tier1").Single().DisplayName);
     }
 
-    [Fact]
-    public void A_first_start_makes_a_name_and_keeps_it()
+    // A name the editor could not have made is brought to one it could: cut to its length, or, when the
+    // stored value is no name at all, a new one made as at a first start and kept.
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("Ann Lee", "Ann Lee")]
+    [InlineData("Sixteen letters!and more", "Sixteen letters!")]
+    [InlineData("flood", null)]
+    public void The_name_is_one_the_editor_could_have_made(string? stored, string? shown)
     {
-        var store = HomeFixture.Returning();
-        f.Start(store);
-        string name = store.GetString(NameEdit.UserNameKey);
-        Assert.Matches(new Regex("^User_[0-9a-f]{4}$"), name);
-        Assert.Equal(name, HomeFixture.Text("NameText"));
+        var store = HomeFixture.Returning(s =>
+        {
+            if (stored != null) s.SetString(NameEdit.UserNameKey, stored == "flood" ? new string('W', 1 << 20) : stored);
+        });
+        var home = f.Start(store);
+
+        string name = HomeFixture.Text("NameText");
+        if (shown != null) Assert.Equal(shown, name);
+        else
+        {
+            Assert.Matches(new Regex("^User_[0-9a-f]{4}$"), name);
+            Assert.Equal(name, store.GetString(NameEdit.UserNameKey));
+        }
+        Assert.Equal(stored == "Sixteen letters!and more" ? 1 : 0, home.host.Log.Errors.Count(l => l.Contains(NameEdit.UserNameKey)));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Home;
 using Keepwave.Tests.Offline;
 
@@ -9,12 +11,12 @@ namespace Keepwave.Tests.Services;
 public class OfflineAdvertTests
 {
     /// <summary>A returning player on the offline tab with 400 coins in store and a full advert gauge, adverts published and quick to load.</summary>
-    static OfflineHome Published(out PublicationSettings before)
+    static OfflineHome Published(out PublicationSettings before, TimeSpan? loadDelay = null)
     {
         before = PublicationSettings.Current;
         PublicationSettings.Current = before with { AdvertUnit = "unit-1", OtherGamePage = "https://store.example/pallwick" };
         return new OfflineHome(HomeFixture.Returning(s => s.SetFloat("storedCoin", 400f)),
-            started: () => AdService.Service = new HouseAdverts { loadDelay = TimeSpan.Zero, watchSeconds = AdvertRun.WatchSeconds });
+            started: () => AdService.Service = new HouseAdverts { loadDelay = loadDelay ?? TimeSpan.Zero, watchSeconds = AdvertRun.WatchSeconds });
     }
 
     static void Watch(OfflineHome f, string button)
@@ -49,18 +51,23 @@ public class OfflineAdvertTests
         finally { PublicationSettings.Current = before; }
     }
 
-    [Fact]
-    public void An_advert_after_collecting_coins_adds_half_the_collection_once()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_advert_after_collecting_coins_adds_half_the_collection_once(bool loadedBeforeCollect)
     {
-        using var f = Published(out var before);
+        using var f = Published(out var before, loadDelay: TimeSpan.FromSeconds(loadedBeforeCollect ? 0 : 0.3));
         try
         {
             var panel = OfflineHome.Panel;
-            Assert.True(AdvertRun.FramesUntil(f.host, () => f.host.Find<AdService>().CheckAdLoaded()));
+            if (loadedBeforeCollect) Assert.True(AdvertRun.FramesUntil(f.host, () => f.host.Find<AdService>().CheckAdLoaded()));
             var coins = Coin.coin;
             var gems = Gem.gem;
             f.Press("CoinCollect");
             Assert.Equal(coins + 400, Coin.coin);
+            // Until an advert has loaded, the bonus button is off; once one has, a press shows it.
+            var bonus = panel.rewardButton.GetComponent<Button>()!;
+            Assert.Equal(loadedBeforeCollect, bonus.Interactable);
 
             Watch(f, "CoinFrameAdvert");
             Assert.True(AdvertRun.FramesUntil(f.host, () => Coin.coin > coins + 400));

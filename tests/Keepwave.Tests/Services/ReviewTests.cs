@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Online.Review;
+using Keepwave.Game.Screens;
 using Keepwave.Tests.Home;
 
 namespace Keepwave.Tests.Services;
@@ -22,16 +24,18 @@ public class ReviewTests
     static ReviewPrompt? Prompt => GameObject.Find("ReviewPrompt")?.GetComponent<ReviewPrompt>();
 
     [Theory]
-    [InlineData("ReviewRate", true)]
-    [InlineData("ReviewLater", false)]
-    public void Claiming_a_milestone_asks_for_a_review_once_per_start_and_rating_opens_the_store_page(string choice, bool opened)
+    [InlineData("Milestone1Claim", "ReviewRate", true)]
+    [InlineData("Milestone1Claim", "ReviewLater", false)]
+    [InlineData("ClaimAllButton", "ReviewRate", true)]
+    [InlineData("ClaimAllButton", "ReviewLater", false)]
+    public void Claiming_a_milestone_asks_for_a_review_once_per_start_and_rating_opens_the_store_page(string claim, string choice, bool opened)
     {
         var before = PublicationSettings.Current;
         PublicationSettings.Current = new() { StorePage = Page };
         try
         {
             using var f = Achievements();
-            f.Press("Milestone1Claim");
+            f.Press(claim);
             Assert.NotNull(Prompt);
             Assert.Equal(["request", "show"], Lines(f));
 
@@ -40,7 +44,9 @@ public class ReviewTests
             Assert.Null(Prompt);
             Assert.Equal(opened, f.host.Platform.OpenedUrls.Contains(Page));
 
-            f.Press("Milestone2Claim");
+            // Claim all has taken the three ready milestones; the single claim leaves the second to press.
+            if (claim == "ClaimAllButton") Assert.Equal(3, f.store.GetInt("1archive"));
+            else f.Press("Milestone2Claim");
             Assert.Null(Prompt);
             Assert.Equal(["request", "show"], Lines(f));
             Assert.DoesNotContain("error", f.host.Log.Errors);

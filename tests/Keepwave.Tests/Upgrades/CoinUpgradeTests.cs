@@ -1,5 +1,8 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;

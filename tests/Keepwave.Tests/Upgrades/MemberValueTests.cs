@@ -1,6 +1,11 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Upgrades.Run;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;
@@ -140,5 +145,5 @@ public class MemberValueTests
     }
 
     static RunUpgradeRow RowOf(string member) =>
-        (RunUpgradeRow)typeof(CashUpgrade).Assembly.GetType("Keepwave.Game." + member)!.GetField("Data")!.GetValue(null)!;
+        (RunUpgradeRow)typeof(CashUpgrade).Assembly.GetTypes().Single(t => t.Name == member).GetField("Data")!.GetValue(null)!;
 }

@@ -1,5 +1,8 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;
@@ -40,7 +43,7 @@ public class PermanentValueTests
     [MemberData(nameof(Rows))]
     public void Members_show_their_value_and_price_at_a_stored_level(string member, int stored, string valueText, string costText, bool atMax)
     {
-        var type = typeof(CoinUpgrade).Assembly.GetType("Keepwave.Game." + member)!;
+        var type = typeof(CoinUpgrade).Assembly.GetTypes().Single(t => t.Name == member);
         var row = (PermanentUpgradeRow)type.GetField("Data")!.GetValue(null)!;
         using var w = new Workshop(0, s =>
         {

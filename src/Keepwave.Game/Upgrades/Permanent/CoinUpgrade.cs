@@ -1,6 +1,10 @@
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Core;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Permanent;
 
 /// <summary>
 /// One permanent upgrade on the home screen, bought with coins. Its stored key holds the number of
@@ -35,6 +39,8 @@ public abstract class CoinUpgrade : Component
     public bool max;
     /// <summary>The card bonus in the value shown; a card slotted or drawn on this screen changes it.</summary>
     public float extra;
+    /// <summary>The notation the labels were last written in.</summary>
+    AmountNotation shownNotation;
 
     public abstract PermanentUpgradeRow Row { get; }
 
@@ -54,7 +60,7 @@ public abstract class CoinUpgrade : Component
         keyString = Row.Key;
         title = Row.Title;
         caption = Row.Caption;
-        int stored = StoredLevel.Read(keyString);
+        int stored = StoredLevel.Read(keyString, TopLevel);
         coinLevel = stored;
         level = stored + 1;
         CostValue();
@@ -87,6 +93,7 @@ public abstract class CoinUpgrade : Component
         var text = Row.Label.Text(value);
         if (text != null) valueText.Text = text;
         costText.Text = AmountText.Format(cost, AmountVariant.PlainKM);
+        shownNotation = AmountText.Notation;
     }
 
     /// <summary>
@@ -126,6 +133,10 @@ public abstract class CoinUpgrade : Component
         if (Row.Card.Read() != extra)
         {
             CostValue();
+            TextChange();
+        }
+        else if (shownNotation != AmountText.Notation)
+        {
             TextChange();
         }
         if (cost <= Coin.coin && able && !max)

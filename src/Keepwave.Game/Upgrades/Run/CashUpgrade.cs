@@ -1,6 +1,8 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 /// <summary>
 /// One in-run upgrade: an entry of the upgrade panel with a value label, a cost label and a buy

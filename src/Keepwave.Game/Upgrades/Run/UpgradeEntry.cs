@@ -1,6 +1,8 @@
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle.Economy;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 /// <summary>
 /// One entry of the in-run upgrade panel: a value label, a cost label on a buy button, and the
