@@ -26,6 +26,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     public const int ValueBlock = 1024;
     public const int TieGroup = 256;
 
+    /// <summary>The store's clock: when a score was reached, when a ticket expires.</summary>
     readonly TimeProvider clock;
 
     protected SqlLeaderboardStore(TimeProvider? clock) => this.clock = clock ?? TimeProvider.System;
