@@ -121,6 +121,7 @@ public static class RunUpgradePanel
     {
         var ui = UpgradeCard.Build(content, member.GetType().Name, cell, member.Title, Palette.Buy);
         member.valueText = ui.valueText;
+        member.titleText = ui.titleText;
         member.costText = ui.costText;
         member.button = ui.button;
         member.maxBadge = ui.maxBadge;
