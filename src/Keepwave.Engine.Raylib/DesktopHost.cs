@@ -245,6 +245,14 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     /// <summary>Shows the picture built last: the swap, where a software renderer does most of its work.</summary>
     public void ShowPicture() => EndDrawing();
 
+    /// <summary>The least a frame can cost: the window cleared and presented, nothing drawn. What benches measure frames against.</summary>
+    public void ShowBarePicture()
+    {
+        BeginDrawing();
+        ClearBackground(RaylibGraphics.ToRaylib(DefaultBackground));
+        EndDrawing();
+    }
+
     /// <summary>Reads back the picture built last before it is shown: after the swap the buffer is undefined.</summary>
     public bool Capture(string path)
     {
