@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Stage;
 
 /// <summary>The battle screen's groups that follow its shape, one per place, laid out for the upright screen inside them.</summary>
 public sealed class BattleDocks

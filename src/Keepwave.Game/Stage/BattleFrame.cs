@@ -1,7 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Stage;
 
 /// <summary>
 /// How the battle screen is laid out for the window's shape. A window as tall as wide or taller
@@ -12,7 +13,7 @@ namespace Keepwave.Game;
 /// </summary>
 public sealed record BattleFrame(Rect UprightArena, float TopBarHeight)
 {
-    public static readonly Vector2 Upright = new(1080, 1920);
+    public static Vector2 Upright => ReferenceScreen.Upright;
 
     public static Vector2 ScreenFor(int windowWidth, int windowHeight) =>
         windowWidth > windowHeight && windowHeight > 0 ? new Vector2(Upright.Y * windowWidth / windowHeight, Upright.Y) : Upright;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Stage;
 
 /// <summary>
 /// Gives the battle the screen its window's shape calls for (see <see cref="BattleFrame"/>), at

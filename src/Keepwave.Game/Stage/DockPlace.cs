@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Stage;
 
 /// <summary>Where a part of the battle screen belongs, so it can follow the screen's shape.</summary>
 public enum DockPlace

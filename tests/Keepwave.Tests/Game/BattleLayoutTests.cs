@@ -1,6 +1,11 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Core;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Stage;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Run;
 
 namespace Keepwave.Tests.Game;
 

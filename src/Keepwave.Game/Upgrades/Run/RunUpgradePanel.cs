@@ -3,6 +3,7 @@ using Keepwave.Engine;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Look;
 using Keepwave.Game.Screens;
+using Keepwave.Game.Stage;
 
 namespace Keepwave.Game.Upgrades.Run;
 

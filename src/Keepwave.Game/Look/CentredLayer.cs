@@ -1,7 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Look;
 
 /// <summary>
 /// Keeps a layer laid out for the upright 1080-wide screen (a question, the results, an advert) in
@@ -22,7 +23,7 @@ public sealed class CentredLayer : Component
         var screen = World.Current.ScreenSize;
         if (screen == placedFor) return;
         placedFor = screen;
-        float margin = (screen.X - BattleFrame.Upright.X) / 2;
+        float margin = (screen.X - ReferenceScreen.Upright.X) / 2;
         Transform.LocalPosition = new Vector3(margin, 0, 0);
         foreach (var part in fullWidth)
         {
