@@ -53,6 +53,27 @@ public class BattleScreenTests
     }
 
     [Fact]
+    public void Only_the_shown_upgrade_tab_is_painted_over_the_covered_ones()
+    {
+        using var host = BattleHost.Start(tier: 1, seed: 1);
+        host.Step(2);
+        List<string> Painted()
+        {
+            var g = new Recorder();
+            host.World.Ui.Draw(g);
+            return g.Texts;
+        }
+
+        Assert.Contains("Shot Damage", Painted());
+        Assert.DoesNotContain("Health Point", Painted());
+
+        GameObject.Find(Upgrade.LabelledName)!.GetComponent<Upgrade>()!.SwitchButton(1);
+        host.Step();
+        Assert.Contains("Health Point", Painted());
+        Assert.DoesNotContain("Shot Damage", Painted());
+    }
+
+    [Fact]
     public void Hits_on_the_tower_are_read_out_by_kind_and_strength_beside_it_and_fade()
     {
         using var f = new RunFixture();
