@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades;
 
 namespace Keepwave.Bench;
 

@@ -1,7 +1,14 @@
 using System.Diagnostics;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Wallet;
 
 namespace Keepwave.Bench;
 

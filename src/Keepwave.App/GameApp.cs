@@ -1,7 +1,13 @@
 using Keepwave.App.Commands;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Look;
+using Keepwave.Game.Online.Leaderboard;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Settings;
+using Keepwave.Game.Tools;
 
 namespace Keepwave.App;
 

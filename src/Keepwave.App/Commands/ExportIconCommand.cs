@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
-using Keepwave.Game;
+using Keepwave.Game.Look;
 
 namespace Keepwave.App.Commands;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Core;
 
 /// <summary>How amounts of 1000 and more are written.</summary>
 public enum AmountNotation

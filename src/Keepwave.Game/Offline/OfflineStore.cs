@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>
 /// One store of the offline panel (coins or gems): whole units waiting to be collected, the progress

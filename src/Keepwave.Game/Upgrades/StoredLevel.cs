@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades;
 
 /// <summary>The number of permanent levels bought, as an upgrade reads it when it starts.</summary>
 public static class StoredLevel

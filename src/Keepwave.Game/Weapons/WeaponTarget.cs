@@ -1,6 +1,9 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Weapons;
 
 /// <summary>What the player's weapons hurt: enemy bodies inside or outside the tower's range, and enemy parts.</summary>
 public static class WeaponTarget

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
 
 namespace Keepwave.Tests.Battle;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Keepwave.Game;
+using Keepwave.Game.Core;
 using Xunit;
 
 namespace Keepwave.Tests.Core;

@@ -1,5 +1,12 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Look;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Upgrades;
 
 namespace Keepwave.Tests.Game;

@@ -1,5 +1,8 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Look;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Game;
 using static Keepwave.Tests.Home.HomeFixture;
 

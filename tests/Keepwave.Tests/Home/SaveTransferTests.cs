@@ -1,5 +1,8 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Engine;
 using static Keepwave.Tests.Home.HomeFixture;
 

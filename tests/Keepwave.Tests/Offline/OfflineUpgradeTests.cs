@@ -1,4 +1,7 @@
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Home;
 using Xunit;
 
@@ -48,7 +51,7 @@ public class OfflineUpgradeTests
         };
         using var f = Home(key, stored, cleared);
         var m = OfflineTab.Entries().Single(e => e.GetType().Name == member);
-        Assert.Equal(valueText, m.valueText.Text);
+        Assert.Equal(valueText, m.valueShown);
         Assert.Equal(top, m.max);
         Assert.Equal(!top, m.costText.GameObject.ActiveSelf);
         if (costText != null) Assert.Equal(costText, m.costText.Text);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>
 /// An enemy projectile: it flies straight on at its speed, hurts the tower when it reaches it, and

@@ -1,7 +1,14 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Barricade;
+using Keepwave.Game.Weapons.Blast;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>
 /// The base of every enemy kind and enemy part: health, attack, speed and rewards; the contact

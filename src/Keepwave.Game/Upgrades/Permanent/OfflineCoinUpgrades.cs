@@ -1,6 +1,7 @@
 using Keepwave.Engine;
+using Keepwave.Game.Offline;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Permanent;
 
 // The four workshop upgrades of the offline earnings: the speed and the cap of each store. They sit
 // on the Offline tab under the store they change, and hand their value to the panel at once. Their
