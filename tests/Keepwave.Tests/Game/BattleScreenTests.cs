@@ -4,6 +4,7 @@ using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
 using Keepwave.Game.Screens;
 using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades;
 using Xunit;
 
 namespace Keepwave.Tests.Game;
