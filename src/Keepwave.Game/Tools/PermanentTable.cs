@@ -35,7 +35,7 @@ public static class PermanentTable
             StartAt(member, levelFrom);
             for (int stored = levelFrom; stored <= levelTo; stored++)
             {
-                rows.Add(new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueText.Text, member.cost,
+                rows.Add(new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueShown, member.cost,
                     member.costText.Text));
                 if (member.max) break;
                 Coin.coin = member.cost;

@@ -11,6 +11,7 @@ namespace Keepwave.Game.Upgrades;
 public sealed class UpgradeCard
 {
     public Image card = null!;
+    public Label titleText = null!;
     public Label valueText = null!;
     public Label costText = null!;
     public Button button = null!;
@@ -25,7 +26,8 @@ public sealed class UpgradeCard
     {
         var card = UiKit.Panel(name, parent, cell, Palette.PanelRaised, 16);
         var c = card.Transform;
-        UiKit.Text("Title", c, new Rect(22, 10, cell.Width - ButtonWidth - 44, 34), title, 27, Palette.TextDim).MinFontSize = TitleMinSize;
+        var titleText = UiKit.Text("Title", c, new Rect(22, 10, cell.Width - ButtonWidth - 44, 34), title, 27, Palette.TextDim);
+        titleText.MinFontSize = TitleMinSize;
         var value = UiKit.Text("Value", c, new Rect(22, 44, cell.Width - ButtonWidth - 48 - valueInset, 48), "", 40, Palette.Text);
 
         var buy = UiKit.Button("Buy", c, new Rect(cell.Width - ButtonWidth - 12, 12, ButtonWidth, cell.Height - 24), "", 32, buyColor, Palette.Text, 14);
@@ -35,6 +37,7 @@ public sealed class UpgradeCard
         return new UpgradeCard
         {
             card = card,
+            titleText = titleText,
             valueText = value,
             costText = buy.Transform.GetChild(0).GameObject.GetComponent<Label>()!,
             button = buy,

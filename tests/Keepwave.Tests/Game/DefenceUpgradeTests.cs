@@ -74,7 +74,7 @@ public class DefenceUpgradeTests
         var m = (CashUpgrade)GameObject.Find(member)!.Components.First(c => c is CashUpgrade);
 
         Assert.Equal(value, shared(), 5);
-        Assert.Equal(label, Invariant(() => { m.TextChange(); return m.valueText.Text; }));
+        Assert.Equal(label, Invariant(() => { m.TextChange(); return m.valueShown; }));
         Assert.Equal(price, m.cost, 4);
     }
 
@@ -96,7 +96,7 @@ public class DefenceUpgradeTests
         using var host = Battle();
 
         Assert.Equal(0.155f, IceThrower.iceSlow, 5);
-        Assert.Equal("15.5%", Invariant(() => { Member<IceSlow>().TextChange(); return Member<IceSlow>().valueText.Text; }));
+        Assert.Equal("15.5%", Invariant(() => { Member<IceSlow>().TextChange(); return Member<IceSlow>().valueShown; }));
     }
 
     [Fact]

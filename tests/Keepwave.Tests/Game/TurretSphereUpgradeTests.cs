@@ -48,7 +48,7 @@ public sealed class TurretSphereUpgradeTests
             host.Step(2);
         }
 
-        public string Value => member.valueText.Text;
+        public string Value => member.valueShown;
         public string Cost => member.costText.Text;
 
         public void Dispose()

@@ -51,7 +51,7 @@ public class OfflineUpgradeTests
         };
         using var f = Home(key, stored, cleared);
         var m = OfflineTab.Entries().Single(e => e.GetType().Name == member);
-        Assert.Equal(valueText, m.valueText.Text);
+        Assert.Equal(valueText, m.valueShown);
         Assert.Equal(top, m.max);
         Assert.Equal(!top, m.costText.GameObject.ActiveSelf);
         if (costText != null) Assert.Equal(costText, m.costText.Text);

@@ -83,6 +83,26 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal(7, f.backend.Board("Tier2").Single().Value);
     }
 
+    // A step's answer held far longer than any fixed pause: the next step still waits for it, so
+    // the lists carry the name just sent and light the rank just asked.
+    [Theory]
+    [InlineData(Step.DisplayName)]
+    [InlineData(Step.Rank)]
+    public void Each_step_waits_for_the_answer_before_it(Step held)
+    {
+        f.backend.holdAt = held;
+        var home = f.Start(Player("Ann", 12));
+        home.Press("LeaderboardButton");
+        Assert.True(home.host.StepUntil(() => f.backend.Holding, 5));
+        home.host.Step(120);
+        Assert.Equal("Loading...", BoardFixture.Title);
+
+        f.backend.Release();
+        f.Settle(() => BoardFixture.Title == "Tier1");
+        Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankScript)[0]);
+        Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+    }
+
     // the step that fails → the log line it leaves, at error level or not
     [Theory]
     [InlineData(Step.SignIn, "false", false)]
@@ -95,7 +115,7 @@ public sealed class LeaderboardTests : IDisposable
         f.backend.failAt = step;
         var home = f.Start(Player("Ann", 12));
         f.Open(() => BoardFixture.Title == "False");
-        home.host.Step(120); // two seconds more: nothing after the failure changes the status
+        // Every answer still under way has come in: nothing after the failure changes the status.
         Assert.Equal("False", BoardFixture.Title);
         Assert.Contains(line, error ? home.host.Log.Errors : home.host.Log.Infos);
         Assert.True(BoardFixture.Board.board.ActiveInHierarchy);
@@ -108,8 +128,8 @@ public sealed class LeaderboardTests : IDisposable
         f.backend.hangs = true;
         var home = f.Start(Player("Ann", 12));
         home.Press("LeaderboardButton");
-        BoardFixture.Board.callTimeout = 0.3f; // read as each call starts; the top list's comes a second later
-        f.RunUntil(() => BoardFixture.Title == "False");
+        BoardFixture.Board.callTimeout = 0.3f; // read as each call starts
+        f.Settle(() => BoardFixture.Title == "False");
         Assert.Contains("The backend did not answer within 0.3 s.", home.host.Log.Errors);
         Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankScript)[0]);
     }
@@ -131,6 +151,57 @@ public sealed class LeaderboardTests : IDisposable
         var home = f.Start(Player("Ann", 12), new HttpBackendToNowhere().Backend);
         f.Open(() => BoardFixture.Title == "False");
         Assert.Contains("false", home.host.Log.Infos);
+    }
+
+    // A board file that is no usable board is kept aside with a log line, and a fresh board serves the
+    // player at once, at this opening and the next.
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("folder")]
+    [InlineData("read-only")]
+    public void A_board_file_that_is_no_usable_board_is_kept_aside_and_a_fresh_board_shows(string kind)
+    {
+        var dir = Directory.CreateTempSubdirectory("keepwave-damaged-board-").FullName;
+        var file = Path.Combine(dir, GameBackend.LocalFileName);
+        try
+        {
+            DamagedBoard(kind, file);
+            using var backend = new LocalBackend(file, "keepwave");
+            var home = f.Start(Player("Ann", 12), backend);
+
+            f.Open();
+
+            Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+            Assert.Contains(home.host.Log.Errors, l => l.Contains(file) && l.Contains("started a fresh board"));
+            Assert.Single(Directory.GetFileSystemEntries(dir, GameBackend.LocalFileName + ".damaged-*"));
+            home.OpenTab(HomeTabs.Battle);
+            f.Open();
+            Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    static void DamagedBoard(string kind, string file)
+    {
+        switch (kind)
+        {
+            case "garbage":
+                File.WriteAllBytes(file, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 7))]);
+                break;
+            case "folder":
+                Directory.CreateDirectory(file);
+                break;
+            default:
+                // A board whose header asks for a newer writer than SQLite: it reads, and refuses every write.
+                using (var made = new Keepwave.Leaderboard.SqliteLeaderboardStore(file)) { }
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                using (var stream = new FileStream(file, FileMode.Open)) { stream.Position = 18; stream.WriteByte(3); }
+                break;
+        }
     }
 
     sealed class HttpBackendToNowhere
@@ -175,7 +246,7 @@ public sealed class LeaderboardTests : IDisposable
         home.Press("NameButton");
         home.host.Type(HomeFixture.Find<NameEdit>("NameEdit").editText, "Bo");
 
-        f.RunUntil(() => BoardFixture.Rows(BoardFixture.Board.rankTop)[0] == "1|Bo  |12*");
+        f.Settle(() => BoardFixture.Rows(BoardFixture.Board.rankTop)[0] == "1|Bo  |12*");
         Assert.Equal("1|Bo  |12*", BoardFixture.Rows(BoardFixture.Board.rankScript)[0]);
         Assert.Equal("Bo  ", f.backend.Board("Tier1").Single().DisplayName);
     }

@@ -54,7 +54,7 @@ public class PermanentValueTests
         });
         var entry = (CoinUpgrade)Tree.First(GameObject.Find("Workshop")!.Transform, type);
 
-        Assert.Equal(valueText, entry.valueText.Text);
+        Assert.Equal(valueText, entry.valueShown);
         Assert.Equal(atMax, entry.max);
         if (!atMax) Assert.Equal(costText, entry.costText.Text);
     }
@@ -65,6 +65,6 @@ public class PermanentValueTests
         using var w = new Workshop(42000);
         var multiplier = w.Member<BuyMultiplierCoin>();
         for (int i = 0; i < 3; i++) w.Buy(multiplier);
-        Assert.Equal(("x10", true, 3, 0f), (multiplier.valueText.Text, multiplier.max, w.store.GetInt(Multiplier.BuyMultiplierKey), Coin.coin));
+        Assert.Equal(("x10", true, 3, 0f), (multiplier.valueShown, multiplier.max, w.store.GetInt(Multiplier.BuyMultiplierKey), Coin.coin));
     }
 }

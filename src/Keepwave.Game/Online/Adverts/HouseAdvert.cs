@@ -3,9 +3,9 @@ using Keepwave.Engine;
 namespace Keepwave.Game.Online.Adverts;
 
 /// <summary>
-/// One house advert: it gets ready on a worker after the service's delay and is handed back to the
-/// frame loop through the main-thread queue; it is shown once over the whole screen, and reports
-/// the earned reward from a thread outside the frame loop.
+/// One house advert: it gets ready after the service's delay on the world's clock, off the frame
+/// loop, and is handed back to it through the main-thread queue; it is shown once over the whole
+/// screen, and reports the earned reward from a thread outside the frame loop.
 /// </summary>
 public sealed class HouseAdvert : IRewardedAdvert
 {
@@ -39,16 +39,16 @@ public sealed class HouseAdvert : IRewardedAdvert
         if (unitId.Length == 0 || page.Length == 0 || state != Idle) return;
         state = Loading;
         var frameLoop = World.Current.MainThread;
-        Task.Run(async () =>
+        // Made where the delay ends: on the clock's own thread, off the frame loop.
+        Task.Delay(loadDelay, World.Current.TimeProvider).ContinueWith(_ =>
         {
-            await Task.Delay(loadDelay).ConfigureAwait(false);
             var made = HouseAdvertCreative.Prepare(page, seed);
             frameLoop.Post(() =>
             {
                 creative = made;
                 state = Loaded;
             });
-        });
+        }, TaskContinuationOptions.ExecuteSynchronously);
     }
 
     /// <summary>Covers the screen with the advert's own panel.</summary>
@@ -60,6 +60,14 @@ public sealed class HouseAdvert : IRewardedAdvert
     }
 
     // The reward notice leaves the frame loop, as a served advert's does.
-    void ReportReward() =>
-        new Thread(() => UserEarnedReward?.Invoke()) { IsBackground = true, Name = "Advert reward" }.Start();
+    void ReportReward()
+    {
+        var frameLoop = World.Current.MainThread;
+        frameLoop.BeginWork();
+        new Thread(() =>
+        {
+            try { UserEarnedReward?.Invoke(); }
+            finally { frameLoop.EndWork(); }
+        }) { IsBackground = true, Name = "Advert reward" }.Start();
+    }
 }

@@ -3,8 +3,8 @@ using Keepwave.Engine;
 namespace Keepwave.Game.Online.Leaderboard;
 
 /// <summary>
-/// Runs one backend call off the main thread, with a time-out, and hands its result or its error
-/// report to the frame loop, where the caller's handlers run.
+/// Runs one backend call off the main thread, with a time-out on the world's clock, and hands its
+/// result or its error report to the frame loop, where the caller's handlers run.
 /// </summary>
 public static class BackendCall
 {
@@ -12,18 +12,20 @@ public static class BackendCall
     public static void Run<T>(TimeSpan timeout, Func<CancellationToken, Task<T>> call, Action<T> result, Action<string> error)
     {
         var queue = World.Current.MainThread;
+        var clock = World.Current.TimeProvider;
+        queue.BeginWork();
         _ = Task.Run(async () =>
         {
-            using var cancel = new CancellationTokenSource(timeout);
+            using var cancel = new CancellationTokenSource(timeout, clock);
             try
             {
-                var value = await call(cancel.Token).WaitAsync(timeout);
-                queue.Post(() => result(value));
+                var value = await call(cancel.Token).WaitAsync(timeout, clock);
+                queue.Answer(() => result(value));
             }
             catch (Exception e)
             {
                 string report = Report(e, timeout);
-                queue.Post(() => error(report));
+                queue.Answer(() => error(report));
             }
         });
     }

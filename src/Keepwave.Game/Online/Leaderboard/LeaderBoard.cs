@@ -7,9 +7,12 @@ namespace Keepwave.Game.Online.Leaderboard;
 
 /// <summary>
 /// The leaderboard of the current tier: signs in with the device's identifier, submits the tier's
-/// best wave and the player's name, then fills the list around the player and the top of the
-/// board, the player's own row lit in both. Every answer arrives in the frame loop; a failed step
-/// ends the chain with "False" in the status line.
+/// best wave and the player's name, asks the player's rank, then fills the list around the player
+/// and the top of the board, the player's own row lit in both. Each step starts on the answer of
+/// the one before it, so the rank is asked of a board that holds the player's score and name, and
+/// the lists come when the rank that lights the player's row is known. Every answer arrives in the
+/// frame loop; a failed sign-in or submission ends the chain with "False" in the status line, a
+/// failed rank leaves "False" standing while the lists still load.
 /// </summary>
 public sealed class LeaderBoard : Component
 {
@@ -50,7 +53,6 @@ public sealed class LeaderBoard : Component
     public void CloseLeaderBoard()
     {
         opening++;
-        StopAllCoroutines();
         foreach (var row in rankScript) row.NonActive();
         foreach (var row in rankTop) row.NonActive();
         board.SetActive(false);
@@ -68,7 +70,7 @@ public sealed class LeaderBoard : Component
         string id = userId;
         Call((b, ct) => b.SignInAsync(id, ct),
             () => { Log.Info("login"); SubmitScore(highScore); },
-            _ => { Log.Info("false"); loadingText.Text = "False"; });
+            report => { Log.Info("false"); Log.Error(report); loadingText.Text = "False"; });
     }
 
     void SubmitScore(int score)
@@ -79,24 +81,15 @@ public sealed class LeaderBoard : Component
             {
                 Log.Info("send score");
                 UpdateUserTitleDisplayName();
-                StartCoroutine(DelaySequence());
             },
             report => { Log.Info(report); loadingText.Text = "False"; });
     }
 
+    /// <summary>A refused name is only logged: the board goes on without it.</summary>
     void UpdateUserTitleDisplayName()
     {
         string name = NameEdit.userName + "  ";
-        Call((b, ct) => b.SetDisplayNameAsync(name, ct), () => { }, Log.Error);
-    }
-
-    IEnumerator<Wait> DelaySequence()
-    {
-        yield return Wait.Realtime(0.5f);
-        GetUserRank();
-        yield return Wait.Realtime(0.5f);
-        RequestLeaderBoardAround();
-        RequestLeaderBoardTop();
+        Call((b, ct) => b.SetDisplayNameAsync(name, ct), GetUserRank, report => { Log.Error(report); GetUserRank(); });
     }
 
     void GetUserRank()
@@ -105,7 +98,15 @@ public sealed class LeaderBoard : Component
         Call((b, ct) => b.AroundAsync(statistic, 1, ct), entries =>
         {
             foreach (var e in entries) userRank = (int)e.Position + 1;
-        }, Failed);
+            RequestLists();
+        }, report => { Failed(report); RequestLists(); });
+    }
+
+    /// <summary>Both lists are under way at once.</summary>
+    void RequestLists()
+    {
+        RequestLeaderBoardAround();
+        RequestLeaderBoardTop();
     }
 
     void RequestLeaderBoardAround()

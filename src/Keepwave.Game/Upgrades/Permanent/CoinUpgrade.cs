@@ -17,9 +17,13 @@ public abstract class CoinUpgrade : Component
 
     public Button upgradeButton = null!;
     public Label valueText = null!;
+    /// <summary>Where the next value stands on its own line (the economy strip's narrow cards); without it the value label carries both.</summary>
+    public Label? nextText;
     public Label costText = null!;
     public Label titleText = null!;
     public Label captionText = null!;
+    /// <summary>The entry's own title on its card; it says so when a card's bonus is in the value.</summary>
+    public Label? nameText;
     /// <summary>The entry's info control: shows its title and caption in the shared caption area.</summary>
     public Button? infoButton;
     public GameObject? captionObj;
@@ -32,6 +36,8 @@ public abstract class CoinUpgrade : Component
     public float value;
     public float cost;
     public float nextValue;
+    /// <summary>The value's own text as last written, without the next one beside it.</summary>
+    public string valueShown = "";
     public string keyString = "";
     public string title = "";
     public string caption = "";
@@ -90,8 +96,18 @@ public abstract class CoinUpgrade : Component
 
     public virtual void TextChange()
     {
-        var text = Row.Label.Text(value);
-        if (text != null) valueText.Text = text;
+        if (Row.Label.Text(value) is { } now)
+        {
+            valueShown = now;
+            var then = max ? null : Row.Label.Next(value, nextValue);
+            if (nextText != null)
+            {
+                valueText.Text = now;
+                nextText.Text = then == null ? "" : "→ " + then;
+            }
+            else valueText.Text = then == null ? now : now + " → " + then;
+        }
+        if (nameText != null) nameText.Text = CardMark.Title(Row.Title, extra);
         costText.Text = AmountText.Format(cost, AmountVariant.PlainKM);
         shownNotation = AmountText.Notation;
     }
@@ -116,7 +132,20 @@ public abstract class CoinUpgrade : Component
     public void Focus()
     {
         titleText.Text = title;
-        captionText.Text = caption;
+        captionText.Text = NumberedCaption();
+    }
+
+    /// <summary>
+    /// The caption with the numbers it speaks of: its "x%" is the value now, and a last line gives
+    /// the value now and after the next level, and says when a card's bonus is in it.
+    /// </summary>
+    public string NumberedCaption()
+    {
+        var text = caption.Replace("x%", Row.Label.Number(value) + "%");
+        var now = Row.Label.Text(value) ?? valueShown;
+        var line = max ? $"Now {now}, the maximum" : $"Now {now}, next level {Row.Label.Text(nextValue) ?? "higher"}";
+        if (extra > 0) line += CardMark.Included;
+        return text + "\n" + line + ".";
     }
 
     public void Max()

@@ -21,9 +21,13 @@ public sealed record WorkshopLayout
     public float EconomyTitleTop { get; init; } = 10;
     public float EconomyTitleHeight { get; init; } = 34;
     public float EconomyTitleSize { get; init; } = 26;
-    public float EconomyValueTop { get; init; } = 60;
-    public float EconomyValueHeight { get; init; } = 56;
-    public float EconomyValueSize { get; init; } = 40;
+    public float EconomyValueTop { get; init; } = 46;
+    public float EconomyValueHeight { get; init; } = 46;
+    public float EconomyValueSize { get; init; } = 38;
+    /// <summary>The next value under the value, smaller: the cards are too narrow for both on one line.</summary>
+    public float EconomyNextTop { get; init; } = 94;
+    public float EconomyNextHeight { get; init; } = 36;
+    public float EconomyNextSize { get; init; } = 28;
     public float EconomyBuyWidth { get; init; } = 164;
     public float EconomyBuyTop { get; init; } = 52;
     public float EconomyInfoTop { get; init; } = 8;
@@ -61,7 +65,8 @@ public sealed record WorkshopLayout
     public float InfoFromBottom { get; init; } = 52;
 
     /// <summary>The unlock card under a tab's open entries: what is locked, what opening it does, and the price.</summary>
-    public float UnlockHeight { get; init; } = 110;
+    /// <summary>Tall enough for the title and two lines naming what the layer adds.</summary>
+    public float UnlockHeight { get; init; } = 150;
     public float UnlockEdgeInset { get; init; } = 16;
     public float UnlockEdgeAlpha { get; init; } = 0.5f;
     public float UnlockTextLeft { get; init; } = 28;

@@ -134,10 +134,13 @@ public static class WorkshopPanel
             var card = UiKit.Panel(member.GetType().Name, parent, cell, Palette.PanelRaised, l.CardCorner);
             var c = card.Transform;
             float buyLeft = cardWidth - l.Gap - l.EconomyBuyWidth;
-            UiKit.Text("Title", c, new Rect(l.EconomyTitleInset, l.EconomyTitleTop, cardWidth - 4 * l.EconomyTitleInset, l.EconomyTitleHeight),
-                member.Row.Title, l.EconomyTitleSize, Palette.TextDim).ShrinkToFit = true;
+            member.nameText = UiKit.Text("Title", c, new Rect(l.EconomyTitleInset, l.EconomyTitleTop, cardWidth - 4 * l.EconomyTitleInset, l.EconomyTitleHeight),
+                member.Row.Title, l.EconomyTitleSize, Palette.TextDim);
+            member.nameText.ShrinkToFit = true;
             member.valueText = UiKit.Text("Value", c, new Rect(l.EconomyTitleInset, l.EconomyValueTop, buyLeft - 2 * l.Gap, l.EconomyValueHeight),
                 "", l.EconomyValueSize, Palette.Text);
+            member.nextText = UiKit.Text("Next", c, new Rect(l.EconomyTitleInset, l.EconomyNextTop, buyLeft - 2 * l.Gap, l.EconomyNextHeight),
+                "", l.EconomyNextSize, Palette.TextDim);
             var buy = BuyButton(l, c, new Rect(buyLeft, l.EconomyBuyTop, l.EconomyBuyWidth, cell.Height - l.EconomyBuyTop - l.Gap), out member.costText, out member.maxBadge);
             member.upgradeButton = buy;
             BuyFlash.On(card, member.valueText);
@@ -180,12 +183,15 @@ public static class WorkshopPanel
         list.AddComponent(gate);
 
         float width = (rect.Width - 3 * l.Gap) / 2f;
+        var members = new List<CoinUpgrade>();
         for (int i = 0; i < entries.Length; i++)
         {
             var member = entries[i]();
+            members.Add(member);
             var cell = new Rect(l.Gap + i % 2 * (width + l.Gap), l.EntryTop + i / 2 * l.EntryPitch, width, l.EntryHeight);
             var ui = UpgradeCard.Build(content.Transform, member.GetType().Name, cell, member.Row.Title, Palette.CoinBuy, valueInset: l.ValueInset);
             member.valueText = ui.valueText;
+            member.nameText = ui.titleText;
             member.costText = ui.costText;
             member.upgradeButton = ui.button;
             member.maxBadge = ui.maxBadge;
@@ -196,20 +202,32 @@ public static class WorkshopPanel
         }
 
         for (int i = 0; i < prices.Length; i++)
-            BuildUnlock(l, content.Transform, i, new Rect(l.Gap, gate.ShownBottom(i), rect.Width - 2 * l.Gap, l.UnlockHeight - l.EntryTop), prices[i], layer);
+        {
+            var added = members.Take(gate.ShownWith(i + 1)).Skip(gate.ShownWith(i));
+            BuildUnlock(l, content.Transform, i, new Rect(l.Gap, gate.ShownBottom(i), rect.Width - 2 * l.Gap, l.UnlockHeight - l.EntryTop), prices[i], LayerNote(added), layer);
+        }
 
         tab.AddComponent(layer);
         return tab;
     }
 
-    static void BuildUnlock(WorkshopLayout l, Transform content, int index, Rect cell, string price, UpgradeLayer layer)
+    /// <summary>What a locked layer brings: its members at their first values, "Adds Critical Chance 5.0% and Critical Factor x1.2 here and to every run".</summary>
+    internal static string LayerNote(IEnumerable<CoinUpgrade> added)
+    {
+        var names = added.Select(m => m.Row.Label.Text(m.Row.Value(1)) is { } first ? m.Row.Title + " " + first : m.Row.Title).ToList();
+        if (names.Count == 0) return "Unlock it to add its upgrades here and to every run";
+        var list = names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + " and " + names[^1];
+        return "Adds " + list + " here and to every run";
+    }
+
+    static void BuildUnlock(WorkshopLayout l, Transform content, int index, Rect cell, string price, string note, UpgradeLayer layer)
     {
         var card = UiKit.Panel("Unlock" + (index + 1), content, cell, Palette.PanelDeep, l.CardCorner);
         UiKit.Panel("UnlockEdge", card.Transform, new Rect(l.UnlockEdgeInset, 0, cell.Width - 2 * l.UnlockEdgeInset, 3), Palette.Coin.WithAlpha(l.UnlockEdgeAlpha), 1.5f);
         float textWidth = cell.Width - l.UnlockTextRoom;
         // Counted as the dots are: the first dot is the tab's open base layer, so the first lock is layer 2.
         UiKit.Text("UnlockTitle", card.Transform, new Rect(l.UnlockTextLeft, 10, textWidth, 44), $"Layer {index + 2} is locked", l.UnlockTitleSize, Palette.Text);
-        UiKit.Text("UnlockNote", card.Transform, new Rect(l.UnlockTextLeft, 54, textWidth, 36), "Unlock it to add its upgrades here and to every run", l.UnlockNoteSize, Palette.TextDim);
+        UiKit.Text("UnlockNote", card.Transform, new Rect(l.UnlockTextLeft, 54, textWidth, cell.Height - 64), note, l.UnlockNoteSize, Palette.TextDim).Wrap = true;
         var button = UiKit.Button("UnlockButton", card.Transform, new Rect(cell.Width - l.Gap - l.UnlockButtonWidth, l.Gap, l.UnlockButtonWidth, cell.Height - 2 * l.Gap),
             "", l.UnlockButtonTextSize, Palette.CoinBuy, Palette.Text, 14);
         CoinIcon(l, button.Transform, button.Size.Y);

@@ -105,7 +105,7 @@ public sealed class ShotDamage : CashUpgrade
     public override void TextChange()
     {
         base.TextChange();
-        if (attackText != null) attackText.Text = valueText.Text;
+        if (attackText != null) attackText.Text = valueShown;
     }
 }
 

@@ -63,7 +63,7 @@ public sealed class ProtectionAbsolute : CashUpgrade
     public override void TextChange()
     {
         base.TextChange();
-        if (defenseText != null) defenseText.Text = valueText.Text;
+        if (defenseText != null) defenseText.Text = valueShown;
     }
 }
 
