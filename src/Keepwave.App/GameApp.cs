@@ -30,7 +30,6 @@ public static class GameApp
             log.Error(e.Message);
             return 2;
         }
-        PublicationSettings.Current = config.Publication;
 
         string savePath;
         try
@@ -65,10 +64,11 @@ public static class GameApp
         {
             PictureExport.ShowAsWindowIcon(host, HomeIcons.AppIcon, WindowIconSize);
             var audio = RaylibAudio.Open(log);
+            IGameBackend? backend = null;
             try
             {
                 var store = new FileSettingsStore(savePath, log);
-                GameBackend.Current = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
+                backend = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
                 log.Info(config.Publication.BackendAddress.Length == 0
                     ? "Leaderboard: the game's own board in the data folder."
                     : "Leaderboard: the server at " + config.Publication.BackendAddress);
@@ -78,20 +78,22 @@ public static class GameApp
                     log,
                     new DesktopPlatform(log),
                     audio,
-                    host);
+                    host)
+                    .With(config.Publication)
+                    .With(backend);
                 var world = new World(services);
                 world.MakeCurrent();
                 GameStart.Launch(store, log);
                 DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
                 if (args.PracticeTower) PracticeTower.Apply();
                 GameScenes.Register(world.Scenes);
-                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { firstTab = tab });
+                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
                 world.Scenes.LoadNow(GameScenes.FirstScene);
                 return host.Run(world);
             }
             finally
             {
-                (GameBackend.Current as IDisposable)?.Dispose();
+                (backend as IDisposable)?.Dispose();
                 (audio as IDisposable)?.Dispose();
             }
         }

@@ -1,7 +1,7 @@
 using Keepwave.Engine;
 using Keepwave.Game.Look;
 
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.Saves;
 
 /// <summary>The banner that says the save cannot be written: across the top of either screen, above every other layer.</summary>
 public static class SaveNoticeBanner
@@ -12,6 +12,7 @@ public static class SaveNoticeBanner
     public static SaveNotice Build()
     {
         var root = UiKit.Canvas("SaveNotice", SortingOrder).Transform;
+        root.GameObject.AddComponent(new CentredLayer());
         var card = UiKit.Panel("SaveNoticeCard", root, Card, Palette.PanelDeep, 32);
         card.GameObject.AddComponent(new Outline { EffectColor = Palette.Health, Distance = 3 });
         UiKit.Area("SaveNoticeArea", card.Transform, new Rect(0, 0, Card.Width, Card.Height), takesPointer: true);
