@@ -7,7 +7,7 @@ using Keepwave.Game.Upgrades.Permanent;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game.Settings;
+namespace Keepwave.Game.Saves;
 
 /// <summary>
 /// What a player calls each value of the save, for the reasons an import gives: "the coin total",
