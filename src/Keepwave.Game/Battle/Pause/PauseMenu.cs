@@ -41,7 +41,7 @@ public static class PauseMenu
         var end = Overlay.CardButton("EndGameButton", c, new Rect(84 + (w - 144) / 2, 872, (w - 144) / 2, 92), "End game", Palette.Health.WithAlpha(0.9f), Palette.Text);
         resume.OnClick.AddListener(menu.CancelUI);
         var askRestart = ConfirmDialog.Build("RestartConfirm", DrawOrder.PauseQuestion, "Restart this run?",
-            "The run starts again from wave 1. Its coins are kept; its waves do not count towards your best.", "Restart", menu.Restart);
+            "The run starts again from wave 1. The coins it earned and a new best wave are kept.", "Restart", menu.Restart);
         restart.OnClick.AddListener(askRestart.Ask);
         var ask = ConfirmDialog.Build("EndGameConfirm", DrawOrder.PauseQuestion, "End this run?",
             "The run stops here and its waves and coins are counted as they stand.", "End run", menu.EndGame);
