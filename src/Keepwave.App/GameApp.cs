@@ -87,7 +87,7 @@ public static class GameApp
                 DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
                 if (args.PracticeTower) PracticeTower.Apply();
                 GameScenes.Register(world.Scenes);
-                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { firstTab = tab });
+                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
                 world.Scenes.LoadNow(GameScenes.FirstScene);
                 return host.Run(world);
             }

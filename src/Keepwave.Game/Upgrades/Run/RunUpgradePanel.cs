@@ -1,8 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Stage;
 
 namespace Keepwave.Game.Upgrades.Run;
