@@ -85,6 +85,7 @@ public static class SharedValues
         RequestReview.ResetShared();
         SaveTransfer.ResetShared();
         SaveNotice.ResetShared();
+        RunRecorder.ResetShared();
 
         // Display settings
         AmountText.ResetShared();

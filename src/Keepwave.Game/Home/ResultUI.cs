@@ -65,6 +65,7 @@ public sealed partial class ResultUI : Component
     {
         if (shown) return;
         shown = true;
+        RunRecorder.current?.Finish(endedOnPurpose ? RunEnd.Ended : RunEnd.Fell);
         controllUI.ReceivesPointer = false;
         adService?.DestroyBanner();
         reachWave = CreateEnemy.wave - 1;

@@ -15,6 +15,8 @@ public static class MainScene
 
     public static void Build(MainTuning t)
     {
+        // First, so it seeds the run before anything draws on its random source.
+        new GameObject("RunRecorder").AddComponent<RunRecorder>();
         Layers.Configure(World.Current.Physics);
 
         var camera = BuildCamera(t);
@@ -26,7 +28,7 @@ public static class MainScene
         var hud = UiKit.Canvas("Hud", DrawOrder.Hud);
         var h = hud.Transform;
 
-        var area = UiKit.Area("ArenaArea", h, t.arenaRect, takesPointer: true);
+        var area = UiKit.Area(ObjectNames.ArenaArea, h, t.arenaRect, takesPointer: true);
         camera.GameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.Transform, areaRect = area });
 
         var top = TopBar.Build(h, t);
@@ -77,7 +79,7 @@ public static class MainScene
 
     static GameObject BuildPickUpArea(MainTuning t, NumbersCreate numbers)
     {
-        var o = new GameObject("PickUpArea");
+        var o = new GameObject(ObjectNames.PickUpArea);
         // The pick-up range upgrade scales this object from 1 at its first level.
         o.AddComponent(new Rigidbody());
         o.AddComponent(new CircleCollider { Radius = t.pickUpRadius, Layer = Layers.Pickup });

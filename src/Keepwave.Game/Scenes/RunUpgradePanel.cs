@@ -28,7 +28,7 @@ public static class RunUpgradePanel
         var p = panel.Transform;
 
         var switcher = new GameObject(Upgrade.LabelledName, p).AddComponent<Upgrade>();
-        var multiplierObj = new GameObject("Multiplier", p);
+        var multiplierObj = new GameObject(ObjectNames.Multiplier, p);
 
         // Tabs.
         float tabWidth = (1080 - 4 * 12) / 3f;

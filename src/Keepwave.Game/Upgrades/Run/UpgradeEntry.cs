@@ -26,6 +26,9 @@ public abstract class UpgradeEntry : Component
     /// <summary>The stored key of the permanent level this entry starts from.</summary>
     public abstract string Key { get; }
 
+    /// <summary>The buy press: buys what the press buys if the cash allows it.</summary>
+    public abstract void Button();
+
     /// <summary>The buy button follows the cash: pressable while the price is affordable. The state is written only when it changes.</summary>
     protected void FollowCash(float price)
     {
