@@ -4,10 +4,13 @@ using Keepwave.Bench;
 var which = args.Length > 0 ? args[0] : "all";
 // One life of the kill-while-saving trial; bench/trials/kill-while-saving.sh runs it.
 if (which == "save-trial" && args.Length == 2) { SaveTrial.Run(args[1], Console.Out); return 0; }
+BenchContext.Print(Console.Out, "start");
+int code = 0;
 if (which is "all" or "triggers") TriggerBench.Run(Console.Out);
 if (which is "all" or "battle") BattleBench.Run(Console.Out);
 if (which is "all" or "draw") DrawBench.Run(Console.Out);
 if (which is "all" or "simulate") SimulateBench.Run(Console.Out);
 // The window needs a display, so it runs only when asked for.
-if (which is "window") return WindowBench.Run(Console.Out, args.Length > 1 ? args[1] : null);
-return 0;
+if (which is "window") code = WindowBench.Run(Console.Out, args.Length > 1 ? args[1] : null);
+BenchContext.Print(Console.Out, "end");
+return code;

@@ -1,3 +1,4 @@
+using Keepwave.Bench;
 using Keepwave.Leaderboard.Bench;
 
 // The leaderboard server under load on the loopback. Run with:
@@ -9,6 +10,7 @@ if (options == null)
     Console.Error.WriteLine("usage: [--store sqlite|postgres|both] [--postgres CONNECTION] [--seconds N] [--clients N] [--players N] [--second-tier N]");
     return 2;
 }
+BenchContext.Print(Console.Out, "start");
 Console.WriteLine($"Machine: {Environment.ProcessorCount} cores; {options.Clients} clients for {options.Seconds} s; " +
     $"Tier1 seeded with {options.Players:N0} players, Tier2 with {options.SecondTier:N0}.");
 foreach (var store in options.Stores)
@@ -20,4 +22,5 @@ foreach (var store in options.Stores)
     }
     await LoadBench.RunAsync(store, options, Console.Out);
 }
+BenchContext.Print(Console.Out, "end");
 return 0;

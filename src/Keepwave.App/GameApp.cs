@@ -1,13 +1,23 @@
+using Keepwave.Game.Replays;
 using Keepwave.App.Commands;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Look;
+using Keepwave.Game.Online.Leaderboard;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Settings;
+using Keepwave.Game.Tools;
 
 namespace Keepwave.App;
 
 /// <summary>Builds the services, the world and its scenes, and runs them in the desktop window.</summary>
 public static class GameApp
 {
+    /// <summary>The window icon's size: enough for the task bar at high resolutions, small enough to draw at once.</summary>
+    const int WindowIconSize = 128;
+
     public static int Run(PlayArguments args)
     {
         var log = new ConsoleLog();
@@ -54,6 +64,7 @@ public static class GameApp
 
         using (host)
         {
+            PictureExport.ShowAsWindowIcon(host, HomeIcons.AppIcon, WindowIconSize);
             var audio = RaylibAudio.Open(log);
             try
             {

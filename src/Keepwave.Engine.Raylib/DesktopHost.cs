@@ -46,8 +46,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         this.options = options;
         this.log = log;
         pacing = new FramePacing(options.TargetFps);
-        graphics = new RaylibGraphics(FontLocator.Find());
-        if (graphics.FontFile == null) log.Info("No TrueType font found (install fonts-dejavu-core); using raylib's built-in font.");
+        graphics = new RaylibGraphics(ShippedFont.Load());
     }
 
     /// <summary>Opens the window, or throws <see cref="DisplayUnavailableException"/> saying why it cannot.</summary>
@@ -245,6 +244,14 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
 
     /// <summary>Shows the picture built last: the swap, where a software renderer does most of its work.</summary>
     public void ShowPicture() => EndDrawing();
+
+    /// <summary>The least a frame can cost: the window cleared and presented, nothing drawn. What benches measure frames against.</summary>
+    public void ShowBarePicture()
+    {
+        BeginDrawing();
+        ClearBackground(RaylibGraphics.ToRaylib(DefaultBackground));
+        EndDrawing();
+    }
 
     /// <summary>Reads back the picture built last before it is shown: after the swap the buffer is undefined.</summary>
     public bool Capture(string path)

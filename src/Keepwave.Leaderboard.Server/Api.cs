@@ -7,9 +7,9 @@ public static class Api
 
     public static void Map(WebApplication app)
     {
-        app.MapGet("/healthz", async (ILeaderboardStore store, CancellationToken ct) =>
+        app.MapGet("/healthz", async (ILeaderboardStore store, TimeProvider clock, CancellationToken ct) =>
         {
-            await store.FindTicketAsync("health", DateTimeOffset.UtcNow, ct); // the database answers
+            await store.FindTicketAsync("health", clock.GetUtcNow(), ct); // the database answers
             return Results.Ok(new { status = "ok" });
         });
 

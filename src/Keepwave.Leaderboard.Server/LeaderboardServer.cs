@@ -27,7 +27,7 @@ public static class LeaderboardServer
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = settings.MaxBodyBytes * 2L);
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton(_ => settings.OpenStore());
+        builder.Services.AddSingleton(s => settings.OpenStore(s.GetRequiredService<TimeProvider>()));
         builder.Services.AddSingleton(s => new Board(s.GetRequiredService<ILeaderboardStore>(),
             new BoardRules { TitleId = settings.TitleId, Statistics = settings.Statistics }));
         builder.Services.AddSingleton<Tickets>();

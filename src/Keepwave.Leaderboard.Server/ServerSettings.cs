@@ -30,9 +30,9 @@ public sealed class ServerSettings
         ? DataDir
         : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "keepwave-leaderboard");
 
-    public ILeaderboardStore OpenStore() => Postgres.Length > 0
-        ? new PostgresLeaderboardStore(Postgres)
-        : new SqliteLeaderboardStore(Path.Combine(DataFolder(), FileName));
+    public ILeaderboardStore OpenStore(TimeProvider clock) => Postgres.Length > 0
+        ? new PostgresLeaderboardStore(Postgres, clock)
+        : new SqliteLeaderboardStore(Path.Combine(DataFolder(), FileName), clock);
 
     /// <summary>Settings that cannot work, in words; empty when all is well.</summary>
     public IEnumerable<string> Problems()

@@ -49,7 +49,7 @@ public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
             }
             await copy.CompleteAsync(ct);
         }
-        long now = DateTimeOffset.UtcNow.UtcTicks;
+        long now = clock.GetUtcNow().UtcTicks;
         await using (var copy = await connection.BeginBinaryImportAsync("COPY lb_scores (statistic, player_id, value, reached) FROM STDIN (FORMAT BINARY)", ct))
         {
             for (int i = 0; i < ids.Length; i++)

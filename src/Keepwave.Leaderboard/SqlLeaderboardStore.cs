@@ -14,7 +14,8 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     /// <summary>The schema's version; <see cref="Migrate"/> brings an older database up to it.</summary>
     public const int SchemaVersion = 1;
 
-    readonly TimeProvider clock;
+    /// <summary>The store's clock: when a score was reached, when a ticket expires.</summary>
+    protected readonly TimeProvider clock;
 
     protected SqlLeaderboardStore(TimeProvider? clock) => this.clock = clock ?? TimeProvider.System;
 

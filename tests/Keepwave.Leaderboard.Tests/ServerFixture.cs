@@ -5,21 +5,16 @@ using Keepwave.Leaderboard.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Keepwave.Leaderboard.Tests;
-
-/// <summary>A clock the test moves by hand.</summary>
-public sealed class ManualClock : TimeProvider
-{
-    public DateTimeOffset Now = DateTimeOffset.UtcNow;
-    public override DateTimeOffset GetUtcNow() => Now;
-}
 
 /// <summary>The real server in memory on a throwaway SQLite file, spoken to over HTTP.</summary>
 public sealed class ServerFixture : IAsyncDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "keepwave-server-" + Guid.NewGuid().ToString("N"));
-    public readonly ManualClock clock = new();
+    /// <summary>The server's clock, which the test moves on by hand.</summary>
+    public readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 12, 24, 3, 0, 0, TimeSpan.Zero));
     public WebApplication App { get; private set; } = null!;
     public HttpClient Client { get; private set; } = null!;
 

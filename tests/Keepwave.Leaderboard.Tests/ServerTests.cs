@@ -58,7 +58,7 @@ public sealed class ServerTests
         var noAccount = await server.Client.PostAsJsonAsync("/v1/login", new { titleId = "keepwave", customId = "device-2", createAccount = false });
         Assert.Equal(HttpStatusCode.NotFound, noAccount.StatusCode);
 
-        server.clock.Now += TimeSpan.FromMinutes(61);
+        server.clock.Advance(TimeSpan.FromMinutes(61));
         Assert.Equal(HttpStatusCode.Unauthorized, (await player.GetAsync("/v1/leaderboards/Tier1")).StatusCode);
     }
 

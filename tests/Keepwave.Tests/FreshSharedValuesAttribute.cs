@@ -1,5 +1,6 @@
 using System.Reflection;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Launch;
 using Xunit.Sdk;
 
 namespace Keepwave.Tests;

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Keepwave.Game;
+using Keepwave.Game.Screens;
 
 namespace Keepwave.App.Commands;
 

@@ -45,6 +45,7 @@ public sealed class World
         Platform = services.Platform;
         Audio = services.Audio;
         Display = services.Display ?? new HeadlessDisplay();
+        TimeProvider = services.TimeProvider ?? TimeProvider.System;
         // A new scene starts its fixed steps afresh, however it was loaded.
         Scenes.Loaded += _ => fixedAccumulator = 0;
     }
@@ -71,6 +72,8 @@ public sealed class World
     public IPlatform Platform { get; }
     public IAudioBackend Audio { get; }
     public IDisplaySettings Display { get; }
+    /// <summary>The clock of every real-time wait off the frame loop: a network call's time-out, an advert's delay.</summary>
+    public TimeProvider TimeProvider { get; }
     /// <summary>Work handed to the frame loop from other threads (answers of network calls); run early in each frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
     /// <summary>Size of the reference screen in which the interface is laid out, in pixels.</summary>

@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Core;
 
 /// <summary>
 /// The publisher's addresses and identifiers. They come from keepwave.json beside the executable

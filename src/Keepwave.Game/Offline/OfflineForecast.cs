@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>The offline panel in words: how fast each store fills, how long until it is full, and when the advert gauge is ready.</summary>
 public sealed class OfflineForecast : Component

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>
 /// One store of the offline panel (coins or gems): whole units waiting to be collected, the progress
@@ -112,7 +112,8 @@ public sealed class OfflineStore(Color fullTint)
         stored = max;
     }
 
-    public static string Whole(double value) => value.ToString("f0", CultureInfo.CurrentCulture);
+    /// <summary>Whole units, rounded down: a store never reads as more than it pays.</summary>
+    public static string Whole(double value) => Math.Floor(value).ToString("f0", CultureInfo.CurrentCulture);
 
     static int Saturate(float v) => float.IsNaN(v) ? 0 : v >= int.MaxValue ? int.MaxValue : v <= int.MinValue ? int.MinValue : (int)v;
 }

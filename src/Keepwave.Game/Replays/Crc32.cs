@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>The CRC-32 of the zip format, by which a run record tells a damaged file.</summary>
 public static class Crc32

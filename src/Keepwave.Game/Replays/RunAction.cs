@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>What a player can do that changes a run. The numbers are stored in run records: never renumber.</summary>
 public enum RunActionKind : byte

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>
 /// The run records kept in the data folder, under <c>runs/</c>: the best run of each tier

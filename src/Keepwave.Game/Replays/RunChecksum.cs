@@ -1,6 +1,11 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>
 /// The run's state summed up in 64 bits: game time and speed, the draws on the run's random

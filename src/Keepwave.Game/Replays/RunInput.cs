@@ -1,6 +1,7 @@
 using Keepwave.Engine;
+using Keepwave.Game.Upgrades.Run;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>
 /// The way a player's action reaches the run: it waits for the end of the frame it was made in (or

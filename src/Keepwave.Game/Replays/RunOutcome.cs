@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>What ended a run. The numbers are stored in run records: never renumber.</summary>
 public enum RunEnd : byte

@@ -1,6 +1,8 @@
 using Keepwave.Engine;
+using Keepwave.Game.Core;
+using Keepwave.Game.Tiers;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>
 /// Plays a run record into a world: it enters the battle screen as the run did (the home screen

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>
 /// Everything needed to play a run again exactly: the game's version, the run's seed and tier, the

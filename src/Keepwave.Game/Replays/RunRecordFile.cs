@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
 using System.Text;
 using Keepwave.Engine;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Upgrades.Run;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>
 /// The file form of a run record: the letters KWRUN, the format version (one byte), the length of

@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 public partial class RunRecorder
 {

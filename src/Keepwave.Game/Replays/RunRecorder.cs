@@ -1,6 +1,11 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>
 /// Writes the record of the run on this battle screen as it goes (see <see cref="RunRecord"/>). It

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Keepwave.Engine;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Screens;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>What a replay of a record found.</summary>
 /// <param name="Refusal">Why the record was not played (another version), or null.</param>

@@ -1,6 +1,14 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Speed;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
+using Keepwave.Game.Weapons.Laser;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>
 /// The stored values a run reads: every permanent level of the panel's entries, the layers, the
@@ -24,7 +32,7 @@ public static class RunStartState
             Coin.Key, Gem.Key, ResultUI.WaveKey(tier),
         };
         keys.AddRange(CardCatalogue.Names);
-        for (int s = 0; s < DrawnCard.SlotCount; s++) keys.Add(CardUpgrade.SlotKey(s));
+        for (int s = 0; s < CardTuning.SlotCount; s++) keys.Add(CardUpgrade.SlotKey(s));
         return keys.Distinct();
     }
 
@@ -56,5 +64,5 @@ public static class RunStartState
 
     /// <summary>Whether the store puts a card in a slot: such a run is entered through the home screen, where slotted cards publish their bonuses.</summary>
     public static bool HasSlottedCards(ISettingsStore store) =>
-        Enumerable.Range(0, DrawnCard.SlotCount).Any(s => store.GetInt(CardUpgrade.SlotKey(s), 0) > 0);
+        Enumerable.Range(0, CardTuning.SlotCount).Any(s => store.GetInt(CardUpgrade.SlotKey(s), 0) > 0);
 }

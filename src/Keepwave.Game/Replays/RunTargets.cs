@@ -1,7 +1,12 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Pause;
+using Keepwave.Game.Battle.Speed;
+using Keepwave.Game.Core;
+using Keepwave.Game.Stage;
+using Keepwave.Game.Upgrades.Run;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Replays;
 
 /// <summary>The battle screen's controls a replay presses: each action kind leads to the method its control calls.</summary>
 public sealed class RunTargets

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Stage;
 
 /// <summary>
 /// Fits the camera so the arena's on-screen rectangle is centred on the tower (world height 0)

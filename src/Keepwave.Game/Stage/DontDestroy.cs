@@ -1,6 +1,8 @@
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Stage;
 
 /// <summary>
 /// Keeps the first audio holder alive across scene loads; a copy placed in a later scene removes

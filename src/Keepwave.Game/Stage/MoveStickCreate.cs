@@ -1,7 +1,8 @@
+using Keepwave.Game.Replays;
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Stage;
 
 /// <summary>
 /// An on-screen movement pad: pressing the arena puts the pad under the finger, dragging moves

@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using System.CommandLine;
 using Keepwave.App.Commands;
 using Keepwave.Game;

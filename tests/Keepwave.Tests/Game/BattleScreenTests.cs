@@ -1,6 +1,9 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tools;
 using Xunit;
 
 namespace Keepwave.Tests.Game;

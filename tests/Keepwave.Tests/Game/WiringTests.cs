@@ -1,6 +1,8 @@
 using System.Reflection;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Screens;
 using Keepwave.Tests.Home;
 
 namespace Keepwave.Tests.Game;

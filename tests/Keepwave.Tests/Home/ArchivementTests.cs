@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Achievements;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Wallet;
 using static Keepwave.Tests.Home.HomeFixture;
 
 namespace Keepwave.Tests.Home;

@@ -1,5 +1,12 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Achievements;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Wallet;
 using static Keepwave.Tests.Home.HomeFixture;
 
 namespace Keepwave.Tests.Home;

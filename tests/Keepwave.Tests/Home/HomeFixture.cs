@@ -1,5 +1,6 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Screens;
 using Keepwave.Tests.Game;
 
 namespace Keepwave.Tests.Home;

@@ -1,5 +1,10 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Achievements;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Core;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Game;
 using static Keepwave.Tests.Home.HomeFixture;
 

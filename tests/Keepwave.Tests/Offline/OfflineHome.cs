@@ -1,5 +1,8 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Screens;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
 using Xunit;

@@ -1,5 +1,11 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Home;
 using Xunit;
 
@@ -71,6 +77,19 @@ public class OfflinePanelTests
         };
         Assert.Equal(used, values[key], 0.001);
         Assert.Contains(f.host.Log.Errors, l => l.Contains(key));
+    }
+
+    // What a new player finds waiting is a gift for a store with nothing stored, not for a damaged value.
+    [Theory]
+    [InlineData(OffLineReward.StoredCoinKey)]
+    [InlineData(OffLineReward.StoredGemKey)]
+    [InlineData(OffLineReward.AdSlidKey)]
+    public void A_damaged_stored_value_reads_as_nothing_waiting_not_as_a_new_players_gift(string key)
+    {
+        using var f = new OfflineHome(s => s.SetString(key, "lots"));
+        var p = OfflineHome.Panel;
+
+        Assert.Equal(0, key == OffLineReward.StoredCoinKey ? p.storedCoin : key == OffLineReward.StoredGemKey ? p.storedGem : p.adSlid - Frame, 0.001);
     }
 
     [Fact]

@@ -1,5 +1,18 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Pause;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Speed;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Replays;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Settings;
 
 namespace Keepwave.Tests.Replays;
 

@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Game;
 
 namespace Keepwave.Tests.Services;
@@ -29,24 +31,9 @@ internal sealed class AdvertRun : IDisposable
     public AdService Ads => GameObject.Find(ObjectNames.AdService)!.GetComponent<AdService>()!;
     public HouseAdvertPanel? Panel => GameObject.Find("HouseAdvert")?.GetComponent<HouseAdvertPanel>();
 
-    /// <summary>Runs frames, a little real time apart, until <paramref name="done"/> holds or <paramref name="seconds"/> of real time pass.</summary>
-    public bool FramesUntil(Func<bool> done, double seconds = 5) => FramesUntil(host, done, seconds);
-
-    public static bool FramesUntil(HeadlessHost host, Func<bool> done, double seconds = 5)
-    {
-        var limit = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < limit)
-        {
-            host.Step();
-            if (done()) return true;
-            Thread.Sleep(2);
-        }
-        return false;
-    }
-
     public void WatchToTheEnd()
     {
-        Assert.True(FramesUntil(() => Ads.CheckAdLoaded()));
+        Assert.True(host.StepUntil(() => Ads.CheckAdLoaded(), 5));
         Assert.True(host.Press(run.Button("RewardButton")));
         host.AdvanceRealSeconds(WatchSeconds + 0.05f);
     }

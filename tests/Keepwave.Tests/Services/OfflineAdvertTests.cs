@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Home;
 using Keepwave.Tests.Offline;
 
@@ -19,7 +21,7 @@ public class OfflineAdvertTests
 
     static void Watch(OfflineHome f, string button)
     {
-        Assert.True(AdvertRun.FramesUntil(f.host, () => f.host.Find<AdService>().CheckAdLoaded()));
+        Assert.True(f.host.StepUntil(() => f.host.Find<AdService>().CheckAdLoaded(), 5));
         f.Press(button);
         Assert.NotNull(GameObject.Find("HouseAdvert"));
         f.host.AdvanceRealSeconds(AdvertRun.WatchSeconds + 0.05f);
@@ -33,11 +35,11 @@ public class OfflineAdvertTests
         {
             var panel = OfflineHome.Panel;
             Assert.False(panel.adButton.Interactable);
-            Assert.True(AdvertRun.FramesUntil(f.host, () => panel.adButton.Interactable));
+            Assert.True(f.host.StepUntil(() => panel.adButton.Interactable, 5));
             var gems = Gem.gem;
 
             Watch(f, "AdvertButton");
-            Assert.True(AdvertRun.FramesUntil(f.host, () => Gem.gem > gems));
+            Assert.True(f.host.StepUntil(() => Gem.gem > gems, 5));
             f.Press("HouseAdvertClose");
 
             Assert.Equal(gems + 20, Gem.gem);
@@ -58,7 +60,7 @@ public class OfflineAdvertTests
         try
         {
             var panel = OfflineHome.Panel;
-            if (loadedBeforeCollect) Assert.True(AdvertRun.FramesUntil(f.host, () => f.host.Find<AdService>().CheckAdLoaded()));
+            if (loadedBeforeCollect) Assert.True(f.host.StepUntil(() => f.host.Find<AdService>().CheckAdLoaded(), 5));
             var coins = Coin.coin;
             var gems = Gem.gem;
             f.Press("CoinCollect");
@@ -68,7 +70,7 @@ public class OfflineAdvertTests
             Assert.Equal(loadedBeforeCollect, bonus.Interactable);
 
             Watch(f, "CoinFrameAdvert");
-            Assert.True(AdvertRun.FramesUntil(f.host, () => Coin.coin > coins + 400));
+            Assert.True(f.host.StepUntil(() => Coin.coin > coins + 400, 5));
             f.Press("HouseAdvertClose");
 
             Assert.Equal(coins + 600, Coin.coin);

@@ -1,5 +1,5 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Stage.Debris;
 
 namespace Keepwave.Tests.Stage;
 
