@@ -12,7 +12,7 @@ internal static class BenchContext
     public static void Print(TextWriter output, string when) =>
         output.WriteLine($"[{when}] commit {Commit()}, {Environment.ProcessorCount} CPUs, load average {LoadAverage()}, {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} UTC");
 
-    static string LoadAverage()
+    public static string LoadAverage()
     {
         try
         {

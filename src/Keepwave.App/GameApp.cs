@@ -31,7 +31,6 @@ public static class GameApp
             log.Error(e.Message);
             return 2;
         }
-        PublicationSettings.Current = config.Publication;
 
         string savePath;
         try
@@ -66,10 +65,11 @@ public static class GameApp
         {
             PictureExport.ShowAsWindowIcon(host, HomeIcons.AppIcon, WindowIconSize);
             var audio = RaylibAudio.Open(log);
+            IGameBackend? backend = null;
             try
             {
                 var store = new FileSettingsStore(savePath, log);
-                GameBackend.Current = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
+                backend = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
                 log.Info(config.Publication.BackendAddress.Length == 0
                     ? "Leaderboard: the game's own board in the data folder."
                     : "Leaderboard: the server at " + config.Publication.BackendAddress);
@@ -79,7 +79,9 @@ public static class GameApp
                     log,
                     new DesktopPlatform(log),
                     audio,
-                    host);
+                    host)
+                    .With(config.Publication)
+                    .With(backend);
                 var world = new World(services);
                 world.MakeCurrent();
                 GameStart.Launch(store, log);
@@ -94,7 +96,7 @@ public static class GameApp
             }
             finally
             {
-                (GameBackend.Current as IDisposable)?.Dispose();
+                (backend as IDisposable)?.Dispose();
                 (audio as IDisposable)?.Dispose();
             }
         }

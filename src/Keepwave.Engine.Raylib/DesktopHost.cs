@@ -232,14 +232,28 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         var camera = world.MainCamera;
         var background = camera?.Background ?? DefaultBackground;
 
+        // Every pixel is filled once before the picture: the window is cleared to the background, and
+        // only bars beside a letterboxed screen get their darker shade on top.
         BeginDrawing();
-        ClearBackground(RaylibGraphics.ToRaylib(EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { A = 1 }));
+        ClearBackground(RaylibGraphics.ToRaylib(background with { A = 1 }));
+        DrawLetterboxBars(box, EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { A = 1 });
         graphics.Begin(box);
-        graphics.FillRect(box.Screen.Inset(-2), background with { A = 1 });
         if (camera != null && camera.IsActiveAndEnabled) world.Renderers.DrawAll(graphics, camera);
         world.Ui.Draw(graphics);
         graphics.End();
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The window beside the reference screen (and its two-pixel margin), where the window is wider or taller than 9:16.</summary>
+    static void DrawLetterboxBars(Letterbox box, EngineColor color)
+    {
+        var (x, y, w, h) = box.ToWindowPixels(box.Screen.Inset(-2));
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        var c = RaylibGraphics.ToRaylib(color);
+        if (x > 0) DrawRectangle(0, 0, x, height, c);
+        if (x + w < width) DrawRectangle(x + w, 0, width - x - w, height, c);
+        if (y > 0) DrawRectangle(0, 0, width, y, c);
+        if (y + h < height) DrawRectangle(0, y + h, width, height - y - h, c);
     }
 
     /// <summary>Shows the picture built last: the swap, where a software renderer does most of its work.</summary>

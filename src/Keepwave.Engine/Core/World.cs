@@ -46,6 +46,7 @@ public sealed class World
         Audio = services.Audio;
         Display = services.Display ?? new HeadlessDisplay();
         TimeProvider = services.TimeProvider ?? TimeProvider.System;
+        own = new(services.Own);
         // A new scene starts its fixed steps afresh, however it was loaded.
         Scenes.Loaded += _ => fixedAccumulator = 0;
     }
@@ -74,6 +75,17 @@ public sealed class World
     public IDisplaySettings Display { get; }
     /// <summary>The clock of every real-time wait off the frame loop: a network call's time-out, an advert's delay.</summary>
     public TimeProvider TimeProvider { get; }
+
+    readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> own;
+
+    /// <summary>The application's service of kind <typeparamref name="T"/> that the host handed in; null when it handed none.</summary>
+    public T? Service<T>() where T : class => own.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    /// <summary>
+    /// As <see cref="Service{T}()"/>; when the host handed none, the one <paramref name="standard"/>
+    /// makes the first time this world asks, kept for the world's life.
+    /// </summary>
+    public T Service<T>(Func<T> standard) where T : class => (T)own.GetOrAdd(typeof(T), _ => standard());
     /// <summary>Work handed to the frame loop from other threads (answers of network calls); run early in each frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
     /// <summary>Size of the reference screen in which the interface is laid out, in pixels.</summary>

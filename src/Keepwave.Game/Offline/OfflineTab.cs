@@ -32,10 +32,10 @@ public static class OfflineTab
         var caption = WorkshopPanel.BuildCaptionArea(parent, rect, new WorkshopLayout());
 
         var coinCard = Store(parent, "Coin", new Rect(m, Top, cardW, StoreHeight), "COIN STORE", TowerTemplates.CoinIcon, Palette.Coin,
-            reward.coin, out forecast.coinRate, out forecast.coinFull, out var getCoin);
+            reward.coin, out forecast.coinRate, out forecast.coinFull, out forecast.coinNext, out var getCoin);
         getCoin.OnClick.AddListener(reward.GetCoin);
         var gemCard = Store(parent, "Gem", new Rect(m, Top + StoreHeight + Gap, cardW, StoreHeight), "GEM STORE", HomeIcons.Gem, Palette.Gem,
-            reward.gem, out forecast.gemRate, out forecast.gemFull, out var getGem);
+            reward.gem, out forecast.gemRate, out forecast.gemFull, out forecast.gemNext, out var getGem);
         getGem.OnClick.AddListener(reward.GetGem);
 
         var upgrades = new List<OfflineCoinUpgrade>
@@ -78,7 +78,7 @@ public static class OfflineTab
     }
 
     static Transform Store(Transform parent, string unit, Rect rect, string heading, Picture icon, Color accent, OfflineStore store,
-        out Label rate, out Label full, out Button collect)
+        out Label rate, out Label full, out Label next, out Button collect)
     {
         var card = UiKit.Panel(unit + "Store", parent, rect, Palette.Panel, 28).Transform;
         float w = rect.Width;
@@ -94,8 +94,10 @@ public static class OfflineTab
 
         collect = UiKit.Button(unit + "Collect", card, new Rect(w - 332, 122, 300, 112), "Collect", 40, Palette.Buy, Palette.Text, 20);
         store.collect = collect;
-        store.slider = UiKit.Bar(unit + "Progress", card, new Rect(32, 268, w - 64, 24), accent, new Color(1, 1, 1, 0.1f));
-        full = UiKit.Text(unit + "FullIn", card, new Rect(32, 300, w - 64, 40), "", 30, Palette.Text);
+        // The bar is how full the store is, as the count above it; the next unit's time stands beside the time to full.
+        store.slider = UiKit.Bar(unit + "Fill", card, new Rect(32, 268, w - 64, 24), accent, new Color(1, 1, 1, 0.1f));
+        full = UiKit.Text(unit + "FullIn", card, new Rect(32, 300, (w - 64) / 2, 40), "", 30, Palette.Text);
+        next = UiKit.Text(unit + "NextIn", card, new Rect(w / 2, 300, (w - 64) / 2, 40), "", 30, Palette.TextDim, TextAlign.Right);
         return card;
     }
 

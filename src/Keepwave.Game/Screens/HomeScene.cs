@@ -31,7 +31,7 @@ public static class HomeScene
         new GameObject("OpeningTrack").AddComponent(new OpeningTrack { track = bgm => bgm.HomeBGM() });
 
         var root = UiKit.Canvas("HomeUi", DrawOrder.Home).Transform;
-        UiKit.Panel("HomeBackground", root, new Rect(0, 0, 1080, 1920), Palette.Background);
+        // No panel under the tabs: the window is cleared to the camera's background, the same colour.
         var (coinText, gemText, nameButton, nameText) = HomeHeader.Build(root, t);
         TowerTemplates.BuildCoin(coinText);
         TowerTemplates.BuildGem(gemText);

@@ -95,7 +95,7 @@ public static class MainScene
     static Camera BuildCamera(MainTuning t)
     {
         var o = new GameObject("Main Camera") { Tag = "MainCamera" };
-        return o.AddComponent(new Camera { OrthographicSize = t.orthographicSize, Background = Palette.Background });
+        return o.AddComponent(new Camera { OrthographicSize = t.orthographicSize, Background = Palette.Arena });
     }
 
     static GameObject BuildPickUpArea(MainTuning t, NumbersCreate numbers)

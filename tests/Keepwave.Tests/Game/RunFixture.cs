@@ -39,11 +39,12 @@ internal sealed class RunFixture : IDisposable
     public readonly HeadlessHost host;
     public readonly NotingStore store;
 
-    public RunFixture(NotingStore? store = null, bool withHome = true)
+    /// <param name="services">The application's own services the world is handed (publication settings, adverts, …).</param>
+    public RunFixture(NotingStore? store = null, bool withHome = true, Func<WorldServices, WorldServices>? services = null)
     {
         this.store = store ?? new NotingStore();
         Tier.tier = 1;
-        host = new HeadlessHost(this.store);
+        host = new HeadlessHost(this.store, services: services);
         if (withHome)
         {
             GameScenes.Register(host.World.Scenes);

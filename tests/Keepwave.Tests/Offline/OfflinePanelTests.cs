@@ -58,6 +58,20 @@ public class OfflinePanelTests
         Assert.Equal(OffLineReward.GemFullTint, p.gem.text.Color);
     }
 
+    // The bar reads as the count does: how full the store is. The time to the next unit stands in words beside it.
+    [Theory]
+    [InlineData(0f, 30f, 0f, "Next coin in 30 s")]
+    [InlineData(500f, 45f, 0.5f, "Next coin in 15 s")]
+    [InlineData(1000f, 0f, 1f, "")]
+    public void The_bar_shows_how_full_the_store_is_and_the_next_coin_is_said_apart(float stored, float slid, float bar, string next)
+    {
+        using var f = Coins(stored, slid);
+        f.host.AdvanceRealSeconds(0.5f); // the words are rewritten four times a second
+        var p = OfflineHome.Panel;
+        Assert.Equal(bar, p.coin.slider.Value, 0.001f);
+        Assert.Equal(next, HomeFixture.Text("CoinNextIn"));
+    }
+
     [Theory]
     [InlineData(OffLineReward.StoredCoinKey, -50f, 0f)]
     [InlineData(OffLineReward.CoinSlidKey, -50f, 0f)]

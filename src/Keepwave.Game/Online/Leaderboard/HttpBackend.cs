@@ -14,38 +14,35 @@ public sealed class HttpBackend(HttpClient http, string titleId) : IGameBackend
     public static HttpBackend For(string address, string titleId, TimeSpan timeout) =>
         new(new HttpClient { BaseAddress = new Uri(address.TrimEnd('/') + "/"), Timeout = timeout }, titleId);
 
-    sealed record LoginAnswer(string Ticket, string PlayerId, bool Created);
-    sealed record BoardAnswer(List<BoardEntry>? Entries);
-
     public async Task SignInAsync(string customId, CancellationToken ct)
     {
-        using var answer = await Send(HttpMethod.Post, "v1/login", new { titleId, customId, createAccount = true }, ct, signedIn: false);
-        ticket = (await answer.Content.ReadFromJsonAsync<LoginAnswer>(JsonSerializerOptions.Web, ct))!.Ticket;
+        using var answer = await Send(HttpMethod.Post, Contract.Login, new LoginRequest(titleId, customId, CreateAccount: true), ct, signedIn: false);
+        ticket = (await answer.Content.ReadFromJsonAsync<LoginResponse>(Contract.Json, ct))!.Ticket;
     }
 
     public async Task SubmitAsync(string statistic, int value, CancellationToken ct) =>
-        (await Send(HttpMethod.Post, "v1/statistics", new { statistics = new[] { new { name = statistic, value } } }, ct)).Dispose();
+        (await Send(HttpMethod.Post, Contract.Statistics, new StatisticsRequest([new StatisticUpdate(statistic, value)]), ct)).Dispose();
 
     public async Task SetDisplayNameAsync(string displayName, CancellationToken ct) =>
-        (await Send(HttpMethod.Put, "v1/players/me/display-name", new { displayName }, ct)).Dispose();
+        (await Send(HttpMethod.Put, Contract.DisplayName, new DisplayNameRequest(displayName), ct)).Dispose();
 
     public Task<IReadOnlyList<BoardEntry>> AroundAsync(string statistic, int max, CancellationToken ct) =>
-        Entries($"v1/leaderboards/{Uri.EscapeDataString(statistic)}/around-me?max={max}", ct);
+        Entries(Contract.AroundMe(statistic, max), ct);
 
     public Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, int start, int max, CancellationToken ct) =>
-        Entries($"v1/leaderboards/{Uri.EscapeDataString(statistic)}?start={start}&max={max}", ct);
+        Entries(Contract.Top(statistic, start, max), ct);
 
     async Task<IReadOnlyList<BoardEntry>> Entries(string path, CancellationToken ct)
     {
-        using var answer = await Send(HttpMethod.Get, path, null, ct);
-        var board = await answer.Content.ReadFromJsonAsync<BoardAnswer>(JsonSerializerOptions.Web, ct);
+        using var answer = await Send<object>(HttpMethod.Get, path, null, ct);
+        var board = await answer.Content.ReadFromJsonAsync<BoardResponse>(Contract.Json, ct);
         return board?.Entries ?? [];
     }
 
-    async Task<HttpResponseMessage> Send(HttpMethod method, string path, object? body, CancellationToken ct, bool signedIn = true)
+    async Task<HttpResponseMessage> Send<TBody>(HttpMethod method, string path, TBody? body, CancellationToken ct, bool signedIn = true) where TBody : class
     {
         using var request = new HttpRequestMessage(method, path);
-        if (body != null) request.Content = JsonContent.Create(body, options: JsonSerializerOptions.Web);
+        if (body != null) request.Content = JsonContent.Create(body, options: Contract.Json);
         if (signedIn) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ticket ?? throw new BackendException("Not signed in."));
         var answer = await http.SendAsync(request, ct);
         if (answer.IsSuccessStatusCode) return answer;

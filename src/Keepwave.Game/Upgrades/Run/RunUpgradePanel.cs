@@ -56,6 +56,7 @@ public static class RunUpgradePanel
         var gates = new ListGate[] { new AttackScroll(), new DefenseScroll(), new UtilityScroll() };
         var entries = new[] { t.attackEntries, t.defenseEntries, t.utilityEntries };
         var lists = new GameObject("Lists", p).Transform;
+        lists.GameObject.AddComponent<TopChildCovers>();
         for (int i = 0; i < 3; i++)
         {
             var list = BuildList(lists, ListName(Upgrade.TabNames[i]), listRect, t, entries[i], gates[i], links, multiplier.cashUpgrade);
