@@ -37,6 +37,9 @@ public static class MainScene
         // First, so it seeds the run before anything draws on its random source.
         new GameObject("RunRecorder").AddComponent<RunRecorder>();
         Layers.Configure(World.Current.Physics);
+        // Built on the upright screen; from the first frame the layout follows the window's shape.
+        World.Current.ScreenSize = BattleFrame.Upright;
+        var frame = new BattleFrame(t.arenaRect, t.topBarHeight);
 
         var camera = BuildCamera(t);
         new GameObject("Arena").AddComponent(new ArenaRenderer { SortingOrder = DrawOrder.Arena });
@@ -48,12 +51,13 @@ public static class MainScene
         var h = hud.Transform;
 
         var area = UiKit.Area(ObjectNames.ArenaArea, h, t.arenaRect, takesPointer: true);
-        camera.GameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.Transform, areaRect = area });
+        var cameraFit = camera.GameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.Transform, areaRect = area });
+        var docks = BattleDocks.Build(h, frame);
 
-        var top = TopBar.Build(h, t);
-        var hp = HealthBar.Build(h, t);
-        SpeedControls.Build(h, t);
-        PauseMenu.Build(h, t);
+        var top = TopBar.Build(docks.sideTop, t);
+        var hp = HealthBar.Build(docks.sideLower, docks.arenaBottomLeft, t);
+        SpeedControls.Build(docks.arenaBottomRight, t);
+        PauseMenu.Build(docks.arenaTopLeft, t);
         SaveNoticeBanner.Build();
 
         var resultUI = ResultScreen.Build(hud, t, hp.hitFeed);
@@ -72,7 +76,7 @@ public static class MainScene
         links.linkers.Add(TurretTemplates.Build(t.turret));
         links.linkers.Add(SphereTemplates.Build(t.spheres, player.Transform.Position));
         links.linkers.Add(DefenceTemplates.Build(t, player));
-        RunUpgradePanel.Build(h, t, links);
+        RunUpgradePanel.Build(docks.sideLower, t, links, docks.sideLower.GameObject.GetComponent<Dock>()!);
         BuildMovePad(h, t, area, pick);
 
         var enemies = new GameObject("Enemies").Transform;
@@ -89,7 +93,11 @@ public static class MainScene
             form = enemies,
             playerform = player.Transform,
         });
-        BossDisplay.Build(h, t, top, director);
+        BossDisplay.Build(docks.arenaTop, t, top, director);
+        new GameObject("BattleLayout").AddComponent(new BattleLayout
+        {
+            frame = frame, area = area, cameraFit = cameraFit, numbers = numbers, docks = docks.all,
+        });
     }
 
     static Camera BuildCamera(MainTuning t)

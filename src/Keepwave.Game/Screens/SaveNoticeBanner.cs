@@ -12,6 +12,7 @@ public static class SaveNoticeBanner
     public static SaveNotice Build()
     {
         var root = UiKit.Canvas("SaveNotice", SortingOrder).Transform;
+        root.GameObject.AddComponent(new CentredLayer());
         var card = UiKit.Panel("SaveNoticeCard", root, Card, Palette.PanelDeep, 32);
         card.GameObject.AddComponent(new Outline { EffectColor = Palette.Health, Distance = 3 });
         UiKit.Area("SaveNoticeArea", card.Transform, new Rect(0, 0, Card.Width, Card.Height), takesPointer: true);

@@ -4,6 +4,7 @@ using Keepwave.Engine;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Look;
 using Keepwave.Game.Screens;
+using Keepwave.Game.Stage;
 
 namespace Keepwave.Game.Upgrades.Run;
 
@@ -24,10 +25,12 @@ public static class RunUpgradePanel
 
     static readonly string[] MultiplierCaptions = ["×1", "×3", "×5", "×10"];
 
-    public static Multiplier Build(Transform hud, MainTuning t, Links links)
+    /// <summary>The panel in <paramref name="hud"/>; its background and lists take the extra height <paramref name="column"/> gets.</summary>
+    public static Multiplier Build(Transform hud, MainTuning t, Links links, Dock column)
     {
         float top = t.lowerPanelTop;
         var panel = UiKit.Panel("UpgradePanel", hud, new Rect(0, top, 1080, 1920 - top), Palette.Panel);
+        column.Grows(panel);
         UiKit.Panel("UpgradePanelLine", hud, new Rect(0, top, 1080, 3), Palette.PanelLine);
         var p = panel.Transform;
 
@@ -60,6 +63,8 @@ public static class RunUpgradePanel
         for (int i = 0; i < 3; i++)
         {
             var list = BuildList(lists, ListName(Upgrade.TabNames[i]), listRect, t, entries[i], gates[i], links, multiplier.cashUpgrade);
+            column.Grows(list.GetComponent<Image>()!);
+            column.Grows(list.GetComponent<ScrollList>()!);
             switcher.scrollform.Add(list);
         }
 
