@@ -4,6 +4,7 @@ using Keepwave.Engine.Raylib;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Launch;
 using Keepwave.Game.Screens;
 using Keepwave.Game.Tools;
@@ -141,7 +142,7 @@ internal static class WindowBench
         store.SetInt(LayerCount.DefenseKey, 1);
         var host = new HeadlessHost(store, seed: 7);
         GameScenes.Register(host.World.Scenes);
-        HomeScene.Register(host.World.Scenes, () => new HomeTuning { firstTab = tab });
+        HomeScene.Register(host.World.Scenes, () => new HomeTuning { FirstTab = tab });
         host.Load(SceneNames.Home);
         host.Step();
         return host;

@@ -90,7 +90,7 @@ public static class GameApp
                 if (args.PracticeTower) PracticeTower.Apply();
                 else RunRecorder.archive = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
                 GameScenes.Register(world.Scenes);
-                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { firstTab = tab });
+                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
                 world.Scenes.LoadNow(GameScenes.FirstScene);
                 return host.Run(world);
             }

@@ -9,7 +9,7 @@ using Keepwave.Game.Core;
 using Keepwave.Game.Online.Adverts;
 using Keepwave.Game.Online.Leaderboard;
 using Keepwave.Game.Online.Review;
-using Keepwave.Game.Screens;
+using Keepwave.Game.Saves;
 using Keepwave.Game.Settings;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Upgrades.Permanent;

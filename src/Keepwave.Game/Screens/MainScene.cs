@@ -12,6 +12,7 @@ using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Battle.Waves;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
+using Keepwave.Game.Saves;
 using Keepwave.Game.Stage;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Weapons;

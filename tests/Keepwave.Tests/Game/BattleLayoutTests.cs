@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Core;
 using Keepwave.Game.Screens;

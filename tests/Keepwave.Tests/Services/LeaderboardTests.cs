@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using Keepwave.Engine;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Online.Leaderboard;
-using Keepwave.Game.Screens;
 using Keepwave.Leaderboard.Server;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;

@@ -1,4 +1,4 @@
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.Tiers;
 
 public partial class Home
 {

@@ -1,8 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game.Audio;
 using Keepwave.Game.Core;
 
-namespace Keepwave.Game.Stage;
+namespace Keepwave.Game.Audio;
 
 /// <summary>
 /// Keeps the first audio holder alive across scene loads; a copy placed in a later scene removes

@@ -1,4 +1,4 @@
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.Battle;
 
 public sealed partial class MainTuning
 {

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.Battle;
 
 public sealed partial class MainTuning
 {

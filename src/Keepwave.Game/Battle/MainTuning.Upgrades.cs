@@ -1,7 +1,7 @@
 using Keepwave.Engine;
 using Keepwave.Game.Upgrades.Run;
 
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.Battle;
 
 // The in-run upgrade panel: its layout and the order of the entries in each tab. The first entries
 // of each list are the ones a fresh player sees (the layers unlocked at home open the rest), so the

@@ -1,6 +1,7 @@
 using Keepwave.Engine;
+using Keepwave.Game.Look;
 
-namespace Keepwave.Game.Look;
+namespace Keepwave.Game.HomeFrame;
 
 /// <summary>How a tab button looks: the selected tab (its button inert) lit in the accent, the others quiet.</summary>
 public sealed class TabLook : Component

@@ -4,7 +4,7 @@ using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game.Settings;
+namespace Keepwave.Game.Saves;
 
 /// <summary>Whether the values of a file brought in as a save are a Keepwave save the game can play on.</summary>
 public static class SaveCheck

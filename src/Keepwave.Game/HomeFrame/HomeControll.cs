@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.HomeFrame;
 
 /// <summary>The home screen's tab bar: one panel shown at a time, its own tab button inert.</summary>
 public sealed class HomeControll : Component

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.Saves;
 
 /// <summary>
 /// Tells the player, once, when the save cannot be written: what is wrong and where, while the store

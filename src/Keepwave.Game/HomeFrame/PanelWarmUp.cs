@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.HomeFrame;
 
 /// <summary>
 /// Wakes a tab that the screen opens hidden, for its first frame only, so its components start with

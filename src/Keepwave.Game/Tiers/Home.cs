@@ -4,7 +4,7 @@ using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
 
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.Tiers;
 
 /// <summary>
 /// The home screen's entry step (at launch, a player who never cleared a wave at tier 1 goes

@@ -10,7 +10,7 @@ using Keepwave.Game.Weapons.Mine;
 using Keepwave.Game.Weapons.Sphere;
 using Keepwave.Game.Weapons.Turret;
 
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.Battle;
 
 /// <summary>
 /// Every number the battle screen decides for itself, with why it was chosen: the layout and the

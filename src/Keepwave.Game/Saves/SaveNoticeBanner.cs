@@ -1,7 +1,7 @@
 using Keepwave.Engine;
 using Keepwave.Game.Look;
 
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.Saves;
 
 /// <summary>The banner that says the save cannot be written: across the top of either screen, above every other layer.</summary>
 public static class SaveNoticeBanner

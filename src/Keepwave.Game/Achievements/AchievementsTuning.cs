@@ -1,6 +1,7 @@
-namespace Keepwave.Game.Screens;
+namespace Keepwave.Game.Achievements;
 
-public sealed partial class HomeTuning
+/// <summary>The achievements' numbers: the coin rewards of each tier's milestones.</summary>
+public sealed record AchievementsTuning
 {
     // The coin rewards of the ten milestones (waves 10, 20, … 100) of a tier.
     //
@@ -18,9 +19,9 @@ public sealed partial class HomeTuning
     // less there and the runs more, which is where a player that far along wants the coins to come from.
 
     /// <summary>Tier 1: from 50 coins at wave 10 to 2000 at wave 100.</summary>
-    public float[] coinList1 = [50, 100, 150, 250, 500, 600, 800, 1000, 1300, 2000];
+    public float[] CoinList1 { get; init; } = [50, 100, 150, 250, 500, 600, 800, 1000, 1300, 2000];
     /// <summary>Tier 2: about 1.6 times tier 1.</summary>
-    public float[] coinList2 = [80, 160, 250, 400, 800, 1000, 1300, 1600, 2100, 3200];
+    public float[] CoinList2 { get; init; } = [80, 160, 250, 400, 800, 1000, 1300, 1600, 2100, 3200];
     /// <summary>Tier 3 and above: about 1.5 times tier 2.</summary>
-    public float[] coinList3 = [120, 250, 400, 600, 1200, 1500, 2000, 2500, 3200, 5000];
+    public float[] CoinList3 { get; init; } = [120, 250, 400, 600, 1200, 1500, 2000, 2500, 3200, 5000];
 }
