@@ -1,3 +1,4 @@
+using Keepwave.Game.Tools;
 using Keepwave.Game.Replays;
 using System.CommandLine;
 using System.Globalization;

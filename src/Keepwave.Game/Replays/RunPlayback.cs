@@ -10,7 +10,7 @@ namespace Keepwave.Game.Replays;
 /// then, as each frame starts, does the actions noted after the frame before and compares the
 /// run's checksum with the record's. After the record's last frame it closes the run with the
 /// record's end and holds the outcome the replay came to. The world's own host runs the frames:
-/// a headless one as fast as it can (<see cref="RunReplay"/>), the window at the speed watched.
+/// a headless one as fast as it can (the replay tool), the window at the speed watched.
 /// </summary>
 public sealed class RunPlayback
 {

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using Keepwave.Engine;
 using Keepwave.Game.Launch;
+using Keepwave.Game.Replays;
 using Keepwave.Game.Screens;
 
-namespace Keepwave.Game.Replays;
+namespace Keepwave.Game.Tools;
 
 /// <summary>What a replay of a record found.</summary>
 /// <param name="Refusal">Why the record was not played (another version), or null.</param>
