@@ -40,7 +40,7 @@ public static class MainScene
         Layers.Configure(World.Current.Physics);
         // Built on the upright screen; from the first frame the layout follows the window's shape.
         World.Current.ScreenSize = BattleFrame.Upright;
-        var frame = new BattleFrame(t.arenaRect, t.topBarHeight);
+        var frame = new BattleFrame(t.arenaRect, t.topBarHeight, t.wideArenaMaxAspect);
 
         var camera = BuildCamera(t);
         new GameObject("Arena").AddComponent(new ArenaRenderer { SortingOrder = DrawOrder.Arena });
