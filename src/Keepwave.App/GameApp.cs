@@ -35,7 +35,7 @@ public static class GameApp
         string savePath;
         try
         {
-            savePath = Path.Combine(FileSettingsStore.DataFolder(args.DataDir), FileSettingsStore.FileName);
+            savePath = Path.Combine(FileSettingsStore.DataFolder(AppIdentity.Data, args.DataDir), FileSettingsStore.FileName);
         }
         catch (IOException e)
         {
@@ -50,6 +50,9 @@ public static class GameApp
             {
                 Width = args.Window.width,
                 Height = args.Window.height,
+                Title = AppIdentity.Title,
+                AppName = AppIdentity.Title,
+                NoScreenHint = AppIdentity.NoScreenHint,
                 FrameLimit = args.Frames,
                 ScreenshotPath = args.Screenshot,
                 TargetFps = args.Fps,

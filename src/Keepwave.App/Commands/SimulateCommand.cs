@@ -82,7 +82,7 @@ public static class SimulateCommand
     {
         try
         {
-            return Path.Combine(FileSettingsStore.DataFolder(parse.GetValue(shared.DataDir), create: false), FileSettingsStore.FileName);
+            return Path.Combine(FileSettingsStore.DataFolder(AppIdentity.Data, parse.GetValue(shared.DataDir), create: false), FileSettingsStore.FileName);
         }
         catch (IOException e)
         {
