@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.App.Commands;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
@@ -30,12 +31,11 @@ public static class GameApp
             log.Error(e.Message);
             return 2;
         }
-        PublicationSettings.Current = config.Publication;
 
         string savePath;
         try
         {
-            savePath = Path.Combine(FileSettingsStore.DataFolder(args.DataDir), FileSettingsStore.FileName);
+            savePath = Path.Combine(FileSettingsStore.DataFolder(AppIdentity.Data, args.DataDir), FileSettingsStore.FileName);
         }
         catch (IOException e)
         {
@@ -50,6 +50,9 @@ public static class GameApp
             {
                 Width = args.Window.width,
                 Height = args.Window.height,
+                Title = AppIdentity.Title,
+                AppName = AppIdentity.Title,
+                NoScreenHint = AppIdentity.NoScreenHint,
                 FrameLimit = args.Frames,
                 ScreenshotPath = args.Screenshot,
                 TargetFps = args.Fps,
@@ -65,10 +68,11 @@ public static class GameApp
         {
             PictureExport.ShowAsWindowIcon(host, HomeIcons.AppIcon, WindowIconSize);
             var audio = RaylibAudio.Open(log);
+            IGameBackend? backend = null;
             try
             {
                 var store = new FileSettingsStore(savePath, log);
-                GameBackend.Current = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
+                backend = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
                 log.Info(config.Publication.BackendAddress.Length == 0
                     ? "Leaderboard: the game's own board in the data folder."
                     : "Leaderboard: the server at " + config.Publication.BackendAddress);
@@ -78,20 +82,24 @@ public static class GameApp
                     log,
                     new DesktopPlatform(log),
                     audio,
-                    host);
+                    host)
+                    .With(config.Publication)
+                    .With(backend);
                 var world = new World(services);
                 world.MakeCurrent();
                 GameStart.Launch(store, log);
                 DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
+                // Records of the developer's practice tower would not play again: its stats are no stored value.
                 if (args.PracticeTower) PracticeTower.Apply();
+                else RunRecorder.archive = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
                 GameScenes.Register(world.Scenes);
-                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { firstTab = tab });
+                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
                 world.Scenes.LoadNow(GameScenes.FirstScene);
                 return host.Run(world);
             }
             finally
             {
-                (GameBackend.Current as IDisposable)?.Dispose();
+                (backend as IDisposable)?.Dispose();
                 (audio as IDisposable)?.Dispose();
             }
         }

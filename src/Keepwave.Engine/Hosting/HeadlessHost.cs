@@ -11,14 +11,17 @@ namespace Keepwave.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(ISettingsStore? settings = null, int seed = 1, float frameTime = 1f / 60f, ILog? log = null)
+    /// <param name="services">Adds the application's own services to what the host hands its world.</param>
+    public HeadlessHost(ISettingsStore? settings = null, int seed = 1, float frameTime = 1f / 60f, ILog? log = null,
+        Func<WorldServices, WorldServices>? services = null)
     {
         Log = new MemoryLog(log);
         Platform = new HeadlessPlatform();
         Audio = new SilentAudio();
         Display = new HeadlessDisplay();
         FrameTime = frameTime;
-        World = new World(new WorldServices(settings ?? new MemorySettingsStore(), new RandomSource(seed), Log, Platform, Audio, Display, Time));
+        var handed = new WorldServices(settings ?? new MemorySettingsStore(), new RandomSource(seed), Log, Platform, Audio, Display, Time);
+        World = new World(services?.Invoke(handed) ?? handed);
         World.MakeCurrent();
     }
 

@@ -4,7 +4,10 @@ using Keepwave.Game.Look;
 
 namespace Keepwave.Game.Battle;
 
-/// <summary>The arena floor: a dark field with a faint grid and rings around the tower.</summary>
+/// <summary>
+/// The arena floor: a faint grid and rings around the tower on the dark field, which is the battle
+/// camera's background (the window is cleared to it, so the floor costs no fill of its own).
+/// </summary>
 public sealed class ArenaRenderer : Renderer
 {
     public float gridStep = 2f;
@@ -12,8 +15,6 @@ public sealed class ArenaRenderer : Renderer
 
     public override void Draw(IGraphics g, Camera camera)
     {
-        var screen = World.Current.ScreenSize;
-        g.FillRect(new Rect(0, 0, screen.X, screen.Y), Palette.Arena);
         for (float v = -extent; v <= extent; v += gridStep)
         {
             var a = camera.WorldToScreen(new Vector3(v, -extent, 0));

@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
@@ -11,6 +12,7 @@ using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Battle.Waves;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
+using Keepwave.Game.Saves;
 using Keepwave.Game.Stage;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Weapons;
@@ -33,7 +35,12 @@ public static class MainScene
 
     public static void Build(MainTuning t)
     {
+        // First, so it seeds the run before anything draws on its random source.
+        new GameObject("RunRecorder").AddComponent<RunRecorder>();
         Layers.Configure(World.Current.Physics);
+        // Built on the upright screen; from the first frame the layout follows the window's shape.
+        World.Current.ScreenSize = BattleFrame.Upright;
+        var frame = new BattleFrame(t.arenaRect, t.topBarHeight, t.wideArenaMaxAspect);
 
         var camera = BuildCamera(t);
         new GameObject("Arena").AddComponent(new ArenaRenderer { SortingOrder = DrawOrder.Arena });
@@ -44,13 +51,14 @@ public static class MainScene
         var hud = UiKit.Canvas("Hud", DrawOrder.Hud);
         var h = hud.Transform;
 
-        var area = UiKit.Area("ArenaArea", h, t.arenaRect, takesPointer: true);
-        camera.GameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.Transform, areaRect = area });
+        var area = UiKit.Area(ObjectNames.ArenaArea, h, t.arenaRect, takesPointer: true);
+        var cameraFit = camera.GameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.Transform, areaRect = area });
+        var docks = BattleDocks.Build(h, frame);
 
-        var top = TopBar.Build(h, t);
-        var hp = HealthBar.Build(h, t);
-        SpeedControls.Build(h, t);
-        PauseMenu.Build(h, t);
+        var top = TopBar.Build(docks.sideTop, t);
+        var hp = HealthBar.Build(docks.sideLower, docks.arenaBottomLeft, t);
+        SpeedControls.Build(docks.arenaBottomRight, t);
+        PauseMenu.Build(docks.arenaTopLeft, t);
         SaveNoticeBanner.Build();
 
         var resultUI = ResultScreen.Build(hud, t, hp.hitFeed);
@@ -69,7 +77,7 @@ public static class MainScene
         links.linkers.Add(TurretTemplates.Build(t.turret));
         links.linkers.Add(SphereTemplates.Build(t.spheres, player.Transform.Position));
         links.linkers.Add(DefenceTemplates.Build(t, player));
-        RunUpgradePanel.Build(h, t, links);
+        RunUpgradePanel.Build(docks.sideLower, t, links, docks.sideLower.GameObject.GetComponent<Dock>()!);
         BuildMovePad(h, t, area, pick);
 
         var enemies = new GameObject("Enemies").Transform;
@@ -86,18 +94,22 @@ public static class MainScene
             form = enemies,
             playerform = player.Transform,
         });
-        BossDisplay.Build(h, t, top, director);
+        BossDisplay.Build(docks.arenaTop, t, top, director);
+        new GameObject("BattleLayout").AddComponent(new BattleLayout
+        {
+            frame = frame, area = area, cameraFit = cameraFit, numbers = numbers, docks = docks.all,
+        });
     }
 
     static Camera BuildCamera(MainTuning t)
     {
         var o = new GameObject("Main Camera") { Tag = "MainCamera" };
-        return o.AddComponent(new Camera { OrthographicSize = t.orthographicSize, Background = Palette.Background });
+        return o.AddComponent(new Camera { OrthographicSize = t.orthographicSize, Background = Palette.Arena });
     }
 
     static GameObject BuildPickUpArea(MainTuning t, NumbersCreate numbers)
     {
-        var o = new GameObject("PickUpArea");
+        var o = new GameObject(ObjectNames.PickUpArea);
         // The pick-up range upgrade scales this object from 1 at its first level.
         o.AddComponent(new Rigidbody());
         o.AddComponent(new CircleCollider { Radius = t.pickUpRadius, Layer = Layers.Pickup });

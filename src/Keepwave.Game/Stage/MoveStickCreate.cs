@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using System.Numerics;
 using Keepwave.Engine;
 
@@ -28,6 +29,13 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
     {
         maxDistance = padImage.Size.X / 3f;
         rb2D = player?.GetComponent<Rigidbody>();
+        FitLimits();
+        ShowPad(false);
+    }
+
+    /// <summary>The visible arena, less a margin, as the screen lays it out now.</summary>
+    void FitLimits()
+    {
         var cam = Camera.Main!;
         Span<Vector3> corners = stackalloc Vector3[4];
         areaRect.GetScreenCorners(corners);
@@ -36,7 +44,6 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
         limitX = topRight.X - 2;
         buttomY = bottomLeft.Y + 2;
         topY = topRight.Y - 2;
-        ShowPad(false);
     }
 
     void ShowPad(bool shown)
@@ -45,8 +52,13 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
         padImage.Enabled = shown;
     }
 
-    public void OnPointerDown(Vector2 p)
+    public void OnPointerDown(Vector2 p) => RunInput.Do(new(RunActionKind.PadDown, 0, p.X, p.Y), () => PadDown(p));
+    public void OnDrag(Vector2 p) => RunInput.Do(new(RunActionKind.PadDrag, 0, p.X, p.Y), () => PadDrag(p));
+    public void OnPointerUp(Vector2 p) => RunInput.Do(new(RunActionKind.PadUp, 0, p.X, p.Y), () => PadUp(p));
+
+    public void PadDown(Vector2 p)
     {
+        FitLimits();
         padform.Position = new Vector3(p, 0);
         thumbform.Position = new Vector3(p, 0);
         iniPos = prePos = new Vector3(p, 0);
@@ -54,7 +66,7 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
         ShowPad(true);
     }
 
-    public void OnDrag(Vector2 p)
+    public void PadDrag(Vector2 p)
     {
         nowPos = new Vector3(p, 0);
         disX = nowPos.X - iniPos.X;
@@ -66,7 +78,7 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
         prePos = nowPos;
     }
 
-    public void OnPointerUp(Vector2 p)
+    public void PadUp(Vector2 p)
     {
         thumbform.Position = iniPos;
         distance = 0;

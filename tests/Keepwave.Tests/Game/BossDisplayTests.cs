@@ -37,9 +37,8 @@ public class BossDisplayTests
     public void The_boss_health_bar_shows_while_the_boss_lives_and_follows_its_health()
     {
         using var f = new RunFixture();
-        Player.maxHP = Player.HP = 1e9f;
-        Player.shotRate = 0f; // the tower holds its fire; the test deals the hits
-        var director = f.host.Find<CreateEnemy>(ObjectNames.WaveDirector);
+        f.HoldTheTower();
+        var director = f.Director;
         var shown = f.host.Find<BossBar>("BossWatch").shown;
         CreateEnemy.wave = 9;
         director.NextWave();

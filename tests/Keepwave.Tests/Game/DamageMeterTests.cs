@@ -12,9 +12,8 @@ public class DamageMeterTests
     public void The_lower_bar_reads_the_tower_and_the_weapons_damage_per_game_second_over_the_last_five_seconds()
     {
         using var f = new RunFixture();
-        Player.maxHP = Player.HP = 1e9f;
-        Player.shotRate = 0f; // the tower holds its fire; the test deals the hits
-        var director = f.host.Find<CreateEnemy>(ObjectNames.WaveDirector);
+        f.HoldTheTower();
+        var director = f.Director;
         var target = director.enemyStatus[0, 60];
         target.SetStatus(1e6f, 0f, new Vector2(40, 40));
         var meter = f.host.Find<DamageMeter>("DamageMeter");

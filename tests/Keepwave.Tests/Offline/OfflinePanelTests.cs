@@ -1,8 +1,8 @@
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Offline;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Permanent;
 using Keepwave.Game.Wallet;
@@ -56,6 +56,20 @@ public class OfflinePanelTests
         Assert.Equal((1f, 0f), (p.storedCoin, p.coinSlid)); // 59.99 + 1/60: a coin, and not 0.0067 left over
         Assert.Equal(1f, p.gem.slider.Value);
         Assert.Equal(OffLineReward.GemFullTint, p.gem.text.Color);
+    }
+
+    // The bar reads as the count does: how full the store is. The time to the next unit stands in words beside it.
+    [Theory]
+    [InlineData(0f, 30f, 0f, "Next coin in 30 s")]
+    [InlineData(500f, 45f, 0.5f, "Next coin in 15 s")]
+    [InlineData(1000f, 0f, 1f, "")]
+    public void The_bar_shows_how_full_the_store_is_and_the_next_coin_is_said_apart(float stored, float slid, float bar, string next)
+    {
+        using var f = Coins(stored, slid);
+        f.host.AdvanceRealSeconds(0.5f); // the words are rewritten four times a second
+        var p = OfflineHome.Panel;
+        Assert.Equal(bar, p.coin.slider.Value, 0.001f);
+        Assert.Equal(next, HomeFixture.Text("CoinNextIn"));
     }
 
     [Theory]

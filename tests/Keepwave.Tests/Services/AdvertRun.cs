@@ -13,15 +13,14 @@ namespace Keepwave.Tests.Services;
 internal sealed class AdvertRun : IDisposable
 {
     public const float WatchSeconds = 1f;
-    readonly PublicationSettings before = PublicationSettings.Current;
     public readonly RunFixture run;
 
     public AdvertRun(float earned = 400f, string unit = "unit-1", string page = "https://store.example/pallwick",
         TimeSpan? loadDelay = null, NotingStore? store = null)
     {
-        PublicationSettings.Current = new() { AdvertUnit = unit, OtherGamePage = page };
-        AdService.Service = new HouseAdverts { loadDelay = loadDelay ?? TimeSpan.Zero, watchSeconds = WatchSeconds };
-        run = new RunFixture(store);
+        run = new RunFixture(store, services: s => s
+            .With(new PublicationSettings { AdvertUnit = unit, OtherGamePage = page })
+            .With<IRewardedAdverts>(new HouseAdverts { loadDelay = loadDelay ?? TimeSpan.Zero, watchSeconds = WatchSeconds }));
         Coin.coin += earned;
         run.FallIn(3);
         run.host.AdvanceSeconds(2.1f);
@@ -41,6 +40,5 @@ internal sealed class AdvertRun : IDisposable
     public void Dispose()
     {
         run.Dispose();
-        PublicationSettings.Current = before;
     }
 }

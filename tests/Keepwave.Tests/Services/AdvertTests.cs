@@ -135,23 +135,18 @@ public class AdvertTests
     [Fact]
     public void The_home_screen_loads_an_advert_and_one_advert_component_lives_through_every_screen_change()
     {
-        var before = PublicationSettings.Current;
-        PublicationSettings.Current = new() { AdvertUnit = "unit-1", OtherGamePage = "https://store.example/pallwick" };
-        try
-        {
-            // The game starts as the app starts it, with the house adverts as published.
-            using var f = new Keepwave.Tests.Home.HomeFixture(Keepwave.Tests.Home.HomeFixture.Returning());
-            var ads = f.host.Find<AdService>();
-            Assert.True(f.host.StepUntil(ads.CheckAdLoaded, 5));
+        // The game starts as the app starts it, with the house adverts as published.
+        using var f = new Keepwave.Tests.Home.HomeFixture(Keepwave.Tests.Home.HomeFixture.Returning(),
+            s => s.With(new PublicationSettings { AdvertUnit = "unit-1", OtherGamePage = "https://store.example/pallwick" }));
+        var ads = f.host.Find<AdService>();
+        Assert.True(f.host.StepUntil(ads.CheckAdLoaded, 5));
 
-            f.Press("BattleButton");
-            f.host.Step();
+        f.Press("BattleButton");
+        f.host.Step();
 
-            Assert.Equal(SceneNames.Main, f.ActiveScene);
-            Assert.Same(ads, f.host.Find<AdService>());
-            Assert.True(ads.CheckAdLoaded());
-            Assert.True(AdService.noAds);
-        }
-        finally { PublicationSettings.Current = before; }
+        Assert.Equal(SceneNames.Main, f.ActiveScene);
+        Assert.Same(ads, f.host.Find<AdService>());
+        Assert.True(ads.CheckAdLoaded());
+        Assert.True(AdService.noAds);
     }
 }

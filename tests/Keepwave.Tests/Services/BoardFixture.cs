@@ -92,8 +92,8 @@ internal sealed class BoardFixture : IDisposable
 
     public HomeFixture Start(ISettingsStore store, IGameBackend? backendOverride = null)
     {
-        GameBackend.Current = backendOverride ?? backend;
-        return home = new HomeFixture(store);
+        var chosen = backendOverride ?? backend;
+        return home = new HomeFixture(store, s => s.With(chosen));
     }
 
     public static LeaderBoard Board => HomeFixture.Find<LeaderBoard>("LeaderBoard");
@@ -117,7 +117,6 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         home?.Dispose();
-        GameBackend.Current = null;
         backend.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         // A call still under way may hold the file a moment longer; the temporary folder can wait.

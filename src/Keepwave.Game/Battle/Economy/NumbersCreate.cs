@@ -53,6 +53,19 @@ public sealed partial class NumbersCreate : Component
             nDamage[i] = Instantiate(numbersDamage, Vector3.Zero, form).GetComponent<NumbersDamage>()!;
             nDamage[i].Set(form, displayform);
         }
+        if (fittedArena is { } arena) FitArena(arena);
+    }
+
+    // The arena the battle's layout gave before the numbers were made.
+    Rect? fittedArena;
+
+    /// <summary>Keeps every floating number inside <paramref name="arena"/>, the arena's rectangle on the screen.</summary>
+    public void FitArena(Rect arena)
+    {
+        fittedArena = arena;
+        foreach (var n in nCash) if (n != null) n.arena = arena;
+        foreach (var n in nCoin) if (n != null) n.arena = arena;
+        foreach (var n in nDamage) if (n != null) n.arena = arena;
     }
 
     /// <summary>Pays cash (times the cash multiplier) and shows it where it was earned.</summary>
@@ -60,6 +73,7 @@ public sealed partial class NumbersCreate : Component
     {
         float g = extraCash * cash;
         Cash.cash += g;
+        Cash.earned += g;
         if (!numbersBool) return;
         nCash[cashNum].SetText(g, mainCamera.WorldToScreenPoint(pos));
         cashNum = (cashNum + 1) % CashPool;

@@ -16,7 +16,7 @@ public sealed class HealthBar
     public Label attackText = null!, defenseText = null!;
     public TowerHitFeed hitFeed = null!;
 
-    public static HealthBar Build(Transform hud, MainTuning t)
+    public static HealthBar Build(Transform hud, Transform arenaCorner, MainTuning t)
     {
         var r = t.healthBarRect;
         UiKit.Panel("HealthBand", hud, new Rect(0, t.arenaRect.YMax, 1080, t.lowerPanelTop - t.arenaRect.YMax), Palette.Panel);
@@ -29,7 +29,7 @@ public sealed class HealthBar
         hb.attackText = ReadOut(hud, "Attack", "ATK", new Rect(20, r.Y - 12, r.X - 36, r.Height + 24), Palette.Shot);
         hb.defenseText = ReadOut(hud, "Defense", "DEF", new Rect(r.XMax + 16, r.Y - 12, 1060 - r.XMax - 16, r.Height + 24), Palette.TextDim);
         DamagePerSecond(hud, r, t.lowerPanelTop);
-        hb.hitFeed = HitFeed(hud, t);
+        hb.hitFeed = HitFeed(arenaCorner, t);
         return hb;
     }
 

@@ -14,6 +14,9 @@ public sealed partial class AdService : Component
     /// <summary>The advert currently loading, loaded or being shown.</summary>
     public IRewardedAdvert? rewardedAd;
 
+    /// <summary>The advertising service the component talks to: the game's own house adverts unless the host hands its world another.</summary>
+    public static IRewardedAdverts Service => World.Current.Service<IRewardedAdverts>(() => new HouseAdverts());
+
     /// <summary>The one advert service of the application, kept across screen changes.</summary>
     public static AdService Build()
     {

@@ -24,8 +24,9 @@ public static class HouseAdvertScreen
         // A second click on the button that opened the advert must not skip it.
         canvas.GameObject.AddComponent(new PressGuard());
         var root = canvas.Transform;
-        UiKit.Area("HouseAdvertBlocker", root, new Rect(0, 0, 1080, 1920), takesPointer: true);
-        UiKit.Panel("HouseAdvertBackdrop", root, new Rect(0, 0, 1080, 1920), Palette.AdvertBackdrop);
+        var blocker = UiKit.Area("HouseAdvertBlocker", root, new Rect(0, 0, 1080, 1920), takesPointer: true);
+        var backdrop = UiKit.Panel("HouseAdvertBackdrop", root, new Rect(0, 0, 1080, 1920), Palette.AdvertBackdrop);
+        canvas.GameObject.AddComponent(new CentredLayer { fullWidth = [blocker, backdrop] });
 
         UiKit.Panel("HouseAdvertBadge", root, new Rect(48, 52, 84, 52), Palette.Coin, 14);
         UiKit.Text("HouseAdvertBadgeText", root, new Rect(48, 52, 84, 52), "AD", 32, Palette.AdvertBackdrop, TextAlign.Center);

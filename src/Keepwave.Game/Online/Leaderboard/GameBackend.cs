@@ -1,10 +1,11 @@
+using Keepwave.Engine;
 using Keepwave.Game.Core;
 
 namespace Keepwave.Game.Online.Leaderboard;
 
 /// <summary>
 /// The backend the leaderboard talks to. With no backend address the game keeps its own board in
-/// the data folder; with one, it speaks to that server. The app sets <see cref="Current"/> at start.
+/// the data folder; with one, it speaks to that server. The app hands its world the one it makes.
 /// </summary>
 public static class GameBackend
 {
@@ -13,7 +14,8 @@ public static class GameBackend
     public const string LocalFileName = "leaderboard.db";
     const string DefaultTitle = "keepwave";
 
-    public static IGameBackend? Current { get; set; }
+    /// <summary>The current world's backend; none when its host handed none.</summary>
+    public static IGameBackend? Current => World.Current.Service<IGameBackend>();
 
     public static IGameBackend For(PublicationSettings settings, string dataFolder)
     {

@@ -9,6 +9,9 @@ namespace Keepwave.Game.Online.Review;
 /// </summary>
 public sealed partial class RequestReview : Component
 {
+    /// <summary>The review prompt the component asks: the game's own unless the host hands its world another.</summary>
+    public static IReviewService Service => World.Current.Service<IReviewService>(() => new InGameReview());
+
     public void Request()
     {
         Log.Info("request");

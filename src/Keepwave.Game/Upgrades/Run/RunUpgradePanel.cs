@@ -1,8 +1,10 @@
+using Keepwave.Game.Core;
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
+using Keepwave.Game.Stage;
 
 namespace Keepwave.Game.Upgrades.Run;
 
@@ -23,15 +25,17 @@ public static class RunUpgradePanel
 
     static readonly string[] MultiplierCaptions = ["×1", "×3", "×5", "×10"];
 
-    public static Multiplier Build(Transform hud, MainTuning t, Links links)
+    /// <summary>The panel in <paramref name="hud"/>; its background and lists take the extra height <paramref name="column"/> gets.</summary>
+    public static Multiplier Build(Transform hud, MainTuning t, Links links, Dock column)
     {
         float top = t.lowerPanelTop;
         var panel = UiKit.Panel("UpgradePanel", hud, new Rect(0, top, 1080, 1920 - top), Palette.Panel);
+        column.Grows(panel);
         UiKit.Panel("UpgradePanelLine", hud, new Rect(0, top, 1080, 3), Palette.PanelLine);
         var p = panel.Transform;
 
         var switcher = new GameObject(Upgrade.LabelledName, p).AddComponent<Upgrade>();
-        var multiplierObj = new GameObject("Multiplier", p);
+        var multiplierObj = new GameObject(ObjectNames.Multiplier, p);
 
         // Tabs.
         float tabWidth = (1080 - 4 * 12) / 3f;
@@ -55,9 +59,12 @@ public static class RunUpgradePanel
         var gates = new ListGate[] { new AttackScroll(), new DefenseScroll(), new UtilityScroll() };
         var entries = new[] { t.attackEntries, t.defenseEntries, t.utilityEntries };
         var lists = new GameObject("Lists", p).Transform;
+        lists.GameObject.AddComponent<TopChildCovers>();
         for (int i = 0; i < 3; i++)
         {
             var list = BuildList(lists, ListName(Upgrade.TabNames[i]), listRect, t, entries[i], gates[i], links, multiplier.cashUpgrade);
+            column.Grows(list.GetComponent<Image>()!);
+            column.Grows(list.GetComponent<ScrollList>()!);
             switcher.scrollform.Add(list);
         }
 
@@ -65,10 +72,12 @@ public static class RunUpgradePanel
         // but the Multiplier wakes first (it was added first) and prices every member's first press.
         for (int i = 0; i < Multiplier.Choices.Length; i++)
         {
-            var b = ChoiceButton(p, new Rect(610 + i * 114, headerY + 10, 104, 64), MultiplierCaptions[i]);
+            var b = ChoiceButton(p, new Rect(Multiplier.FirstButtonLeft + i * Multiplier.ButtonPitch, headerY + 10, 104, 64), MultiplierCaptions[i]);
             multiplier.button.Add(b);
             multiplier.buttonObj.Add(b.GameObject);
         }
+        multiplier.limitText = UiKit.Text("MultiplierLimit", p, new Rect(Multiplier.LimitLeft(0), headerY + 6, Multiplier.LimitRight - Multiplier.LimitLeft(0), 72), "", 24, Palette.TextDim);
+        multiplier.limitText.Wrap = true;
 
         switcher.SwitchButton(0);
         return multiplier;
