@@ -4,6 +4,7 @@ using Keepwave.Engine.Raylib;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Launch;
 using Keepwave.Game.Screens;
 using Keepwave.Game.Tools;
@@ -29,7 +30,12 @@ internal static class WindowBench
     public static int Run(TextWriter output, string? shotsFolder)
     {
         DesktopHost window;
-        try { window = DesktopHost.Open(new DesktopOptions { TargetFps = 0 }, new MemoryLog()); }
+        try { window = DesktopHost.Open(new DesktopOptions
+            {
+                // The game's window at its default size.
+                Width = 540, Height = 960, Title = "Keepwave", AppName = "The window bench", TargetFps = 0,
+                NoScreenHint = "On a machine without a screen, run it under a virtual one: xvfb-run -a",
+            }, new MemoryLog()); }
         catch (DisplayUnavailableException e)
         {
             output.WriteLine(e.Message);
@@ -141,7 +147,7 @@ internal static class WindowBench
         store.SetInt(LayerCount.DefenseKey, 1);
         var host = new HeadlessHost(store, seed: 7);
         GameScenes.Register(host.World.Scenes);
-        HomeScene.Register(host.World.Scenes, () => new HomeTuning { firstTab = tab });
+        HomeScene.Register(host.World.Scenes, () => new HomeTuning { FirstTab = tab });
         host.Load(SceneNames.Home);
         host.Step();
         return host;

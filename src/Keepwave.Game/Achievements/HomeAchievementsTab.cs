@@ -1,8 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Look;
 using Keepwave.Game.Online.Review;
-using Keepwave.Game.Screens;
 
 namespace Keepwave.Game.Achievements;
 
@@ -11,9 +10,9 @@ public static class HomeAchievementsTab
 {
     const float RowTop = 200, RowHeight = 118, RowGap = 12;
 
-    public static Archivement Build(Transform panel, HomeTuning t, GameObject notice)
+    public static Archivement Build(Transform panel, HomeLayout frame, AchievementsTuning t, GameObject notice)
     {
-        float w = t.contentRect.Width, m = t.margin, rowW = w - 2 * m;
+        float w = frame.ContentRect.Width, m = frame.Margin, rowW = w - 2 * m;
         UiKit.Text("AchievementsTitle", panel, new Rect(m, 36, 440, 80), "Achievements", 64, Palette.Text);
         var claimAll = UiKit.Button("ClaimAllButton", panel, new Rect(w - m - 220 - 24 - 250, 44, 250, 64), "", 32, Palette.Buy, Palette.Text, 32);
         UiKit.Panel("AchievementsTierBadge", panel, new Rect(w - m - 220, 44, 220, 64), Palette.Tower.WithAlpha(0.16f), 32);
@@ -25,7 +24,7 @@ public static class HomeAchievementsTab
         {
             notice = notice, tierText = tierText,
             button = new Button[n], toggle = new Toggle[n], nowText = new Label[n], coinText = new Label[n],
-            coinList1 = t.coinList1, coinList2 = t.coinList2, coinList3 = t.coinList3,
+            coinList1 = t.CoinList1, coinList2 = t.CoinList2, coinList3 = t.CoinList3,
             claimAllButton = claimAll,
             claimAllText = claimAll.Transform.GetChild(0).GameObject.GetComponent<Label>()!,
         };
@@ -60,7 +59,7 @@ public static class HomeAchievementsTab
         UiKit.Text(name + "BestCaption", r, new Rect(112, 66, 80, 38), "best", 28, Palette.TextDim);
         a.nowText[k] = UiKit.Text(name + "Best", r, new Rect(180, 66, 160, 38), "", 28, Palette.TextDim);
 
-        UiKit.Icon(name + "CoinIcon", r, new Rect(380, (h - 44) / 2, 44, 44), TowerTemplates.CoinIcon, Palette.Coin);
+        UiKit.Icon(name + "CoinIcon", r, new Rect(380, (h - 44) / 2, 44, 44), CurrencyIcons.Coin, Palette.Coin);
         a.coinText[k] = UiKit.Text(name + "Coins", r, new Rect(436, 0, 150, h), "", 40, Palette.Coin);
         UiKit.Icon(name + "GemIcon", r, new Rect(590, (h - 44) / 2, 44, 44), HomeIcons.Gem, Palette.Gem);
         UiKit.Text(name + "Gems", r, new Rect(644, 0, 90, h), Archivement.Gems(k).ToString(), 40, Palette.Gem);

@@ -1,7 +1,5 @@
 using Keepwave.Engine;
-using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 
 namespace Keepwave.Game.Battle;
 
@@ -29,7 +27,7 @@ public sealed class TopBar
         top.waveTag = UiKit.Text("WaveTag", p, new Rect(20, 146, 300, 36), "", 26, Palette.Boss);
         // The currencies stack in the right-hand column: cash big, coins and gems under it.
         top.cashText = UiKit.Text("CashText", p, new Rect(830, 22, 226, 72), "", 60, Palette.Cash, TextAlign.Right);
-        UiKit.Icon("CoinIcon", p, new Rect(842, 106, 34, 34), TowerTemplates.CoinIcon, Palette.Coin);
+        UiKit.Icon("CoinIcon", p, new Rect(842, 106, 34, 34), CurrencyIcons.Coin, Palette.Coin);
         top.coinText = UiKit.Text("CoinText", p, new Rect(882, 100, 174, 44), "", 36, Palette.Coin, TextAlign.Right);
         UiKit.Icon("GemIcon", p, new Rect(842, 145, 34, 34), HomeIcons.Gem, Palette.Gem);
         top.gemText = UiKit.Text("GemText", p, new Rect(882, 140, 174, 44), "", 36, Palette.Gem, TextAlign.Right);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Wallet;
 

@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Battle.Pause;
 using Keepwave.Game.Battle.Results;
@@ -8,7 +9,7 @@ using Keepwave.Game.Core;
 using Keepwave.Game.Online.Adverts;
 using Keepwave.Game.Online.Leaderboard;
 using Keepwave.Game.Online.Review;
-using Keepwave.Game.Screens;
+using Keepwave.Game.Saves;
 using Keepwave.Game.Settings;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Upgrades.Permanent;
@@ -110,6 +111,7 @@ public static class SharedValues
         RequestReview.ResetShared();
         SaveTransfer.ResetShared();
         SaveNotice.ResetShared();
+        RunRecorder.ResetShared();
 
         // Display settings
         AmountText.ResetShared();

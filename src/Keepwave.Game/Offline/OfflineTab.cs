@@ -1,8 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Permanent;
 
@@ -20,18 +19,18 @@ public static class OfflineTab
     const float StoreHeight = 470, AdvertHeight = 200, Gap = 22, Top = 140;
     const float EntryHeight = 100;
 
-    public static OffLineReward Build(Transform parent, Rect rect, HomeTuning t, Button tab)
+    public static OffLineReward Build(Transform parent, Rect rect, HomeLayout frame, OfflineTuning t, Button tab)
     {
-        float w = rect.Width, m = t.margin, cardW = w - 2 * m;
+        float w = rect.Width, m = frame.Margin, cardW = w - 2 * m;
         UiKit.Text("OfflineTitle", parent, new Rect(m, 30, cardW, 70), "Offline earnings", 60, Palette.Text);
         UiKit.Text("OfflineHint", parent, new Rect(m, 96, cardW, 40),
             "Your stores fill while this screen is open, during runs and while the game is closed", 28, Palette.TextDim).ShrinkToFit = true;
 
-        var reward = new OffLineReward { maxCoinSlid = t.maxCoinSlid, maxGemSlid = t.maxGemSlid, maxAdSlid = t.maxAdSlid };
+        var reward = new OffLineReward { maxCoinSlid = t.MaxCoinSlid, maxGemSlid = t.MaxGemSlid, maxAdSlid = t.MaxAdSlid };
         var forecast = new OfflineForecast { offLineReward = reward };
         var caption = WorkshopPanel.BuildCaptionArea(parent, rect, new WorkshopLayout());
 
-        var coinCard = Store(parent, "Coin", new Rect(m, Top, cardW, StoreHeight), "COIN STORE", TowerTemplates.CoinIcon, Palette.Coin,
+        var coinCard = Store(parent, "Coin", new Rect(m, Top, cardW, StoreHeight), "COIN STORE", CurrencyIcons.Coin, Palette.Coin,
             reward.coin, out forecast.coinRate, out forecast.coinFull, out forecast.coinNext, out var getCoin);
         getCoin.OnClick.AddListener(reward.GetCoin);
         var gemCard = Store(parent, "Gem", new Rect(m, Top + StoreHeight + Gap, cardW, StoreHeight), "GEM STORE", HomeIcons.Gem, Palette.Gem,
@@ -58,7 +57,7 @@ public static class OfflineTab
         var panel = new GameObject(ObjectNames.OffLineReward);
         panel.AddComponent(reward);
         panel.AddComponent(forecast);
-        var marker = HomeTabBar.Marker(tab, t, "OfflineFull", Palette.Coin);
+        var marker = HomeTabBar.Marker(tab, frame, "OfflineFull", Palette.Coin);
         marker.SetActive(false);
         panel.AddComponent(new OfflineFullMarker { offLineReward = reward, marker = marker });
         return reward;
@@ -162,7 +161,7 @@ public static class OfflineTab
     {
         var (frame, card) = Frame(parent, rect, "CoinFrame", "Coins collected", Palette.Coin, reward, 600);
         reward.coinFrame = frame.GameObject;
-        Amount(card, "CoinFrame", TowerTemplates.CoinIcon, Palette.Coin, out reward.rewardCoinText);
+        Amount(card, "CoinFrame", CurrencyIcons.Coin, Palette.Coin, out reward.rewardCoinText);
         reward.extraCoinText = UiKit.Text("CoinFrameExtra", card, new Rect(0, 250, 760, 56), "", 44, Palette.Coin, TextAlign.Center);
         var bonus = UiKit.Button("CoinFrameAdvert", card, new Rect(130, 320, 500, 100), "Watch an advert: +50% coins", 34, Palette.Selected, Palette.Text, 20);
         bonus.OnClick.AddListener(reward.CallReward);

@@ -4,10 +4,13 @@ using Keepwave.Game.Audio;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Cards;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Launch;
 using Keepwave.Game.Look;
 using Keepwave.Game.Offline;
 using Keepwave.Game.Online.Adverts;
 using Keepwave.Game.Online.Leaderboard;
+using Keepwave.Game.Saves;
 using Keepwave.Game.Settings;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Upgrades.Permanent;
@@ -32,7 +35,7 @@ public static class HomeScene
 
         var root = UiKit.Canvas("HomeUi", DrawOrder.Home).Transform;
         // No panel under the tabs: the window is cleared to the camera's background, the same colour.
-        var (coinText, gemText, nameButton, nameText) = HomeHeader.Build(root, t);
+        var (coinText, gemText, nameButton, nameText) = HomeHeader.Build(root, t.Frame);
         TowerTemplates.BuildCoin(coinText);
         TowerTemplates.BuildGem(gemText);
         SaveNoticeBanner.Build();
@@ -42,8 +45,8 @@ public static class HomeScene
         var tierHolder = new GameObject("Tier");
 
         var panels = new GameObject[HomeTabs.Captions.Length];
-        for (int i = 0; i < panels.Length; i++) panels[i] = UiKit.Node(HomeTabs.Captions[i] + "Panel", root, t.contentRect);
-        var (buttons, notice) = HomeTabBar.Build(root, t);
+        for (int i = 0; i < panels.Length; i++) panels[i] = UiKit.Node(HomeTabs.Captions[i] + "Panel", root, t.Frame.ContentRect);
+        var (buttons, notice) = HomeTabBar.Build(root, t.Frame);
         var control = new GameObject("HomeControll").AddComponent(new HomeControll { canvas = panels, button = buttons });
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -51,20 +54,20 @@ public static class HomeScene
             buttons[i].OnClick.AddListener(() => control.UIChangeButton(tab));
         }
 
-        var whole = new Rect(0, 0, t.contentRect.Width, t.contentRect.Height);
-        HomeBattleTab.Build(panels[HomeTabs.Battle].Transform, t, home, control, notice, tierHolder);
+        var whole = new Rect(0, 0, t.Frame.ContentRect.Width, t.Frame.ContentRect.Height);
+        HomeBattleTab.Build(panels[HomeTabs.Battle].Transform, t.Frame, t.BattleTab, t.MaxTier, home, control, notice, tierHolder);
         CardsTab.Build(panels[HomeTabs.Cards], whole, control);
-        var offline = OfflineTab.Build(panels[HomeTabs.Offline].Transform, whole, t, buttons[HomeTabs.Offline]);
+        var offline = OfflineTab.Build(panels[HomeTabs.Offline].Transform, whole, t.Frame, t.Offline, buttons[HomeTabs.Offline]);
         NtpDate.Build(offline);
-        var leaderBoard = LeaderboardTab.Build(panels[HomeTabs.Leaderboard].Transform, whole, t);
-        HomeAchievementsTab.Build(panels[HomeTabs.Achievements].Transform, t, notice);
-        HomeSettingsTab.Build(panels[HomeTabs.Settings].Transform, t);
+        var leaderBoard = LeaderboardTab.Build(panels[HomeTabs.Leaderboard].Transform, whole, t.Frame);
+        HomeAchievementsTab.Build(panels[HomeTabs.Achievements].Transform, t.Frame, t.Achievements, notice);
+        HomeSettingsTab.Build(panels[HomeTabs.Settings].Transform, t.Frame, t.Settings, GameStart.Begin);
 
         // After an import the game reloads onto the settings, where it says what it did.
         // After a layer unlock it comes back onto the workshop.
         bool reopenWorkshop = WorkshopPanel.reopen;
         UpgradesTab.Build(panels[HomeTabs.Upgrades].Transform, whole);
         NameEditor.Build(root, nameButton, nameText).onRenamed = leaderBoard.NameChanged;
-        control.UIChangeButton(SaveTransfer.notice.Length > 0 ? HomeTabs.Settings : reopenWorkshop ? HomeTabs.Upgrades : t.firstTab);
+        control.UIChangeButton(SaveTransfer.notice.Length > 0 ? HomeTabs.Settings : reopenWorkshop ? HomeTabs.Upgrades : t.FirstTab);
     }
 }

@@ -1,8 +1,8 @@
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 
 namespace Keepwave.Game.Settings;
 
@@ -14,9 +14,9 @@ public static class HomeSettingsTab
 {
     const float RowHeight = 96, RowGap = 10, HeadingHeight = 58;
 
-    public static void Build(Transform panel, HomeTuning t)
+    public static void Build(Transform panel, HomeLayout frame, SettingsTuning t, Action<ISettingsStore, ILog> startAfresh)
     {
-        float w = t.contentRect.Width, m = t.margin, rowW = w - 2 * m;
+        float w = frame.ContentRect.Width, m = frame.Margin, rowW = w - 2 * m;
         UiKit.Text("SettingsTitle", panel, new Rect(m, 36, 640, 80), "Settings", 64, Palette.Text);
         float y = 130;
 
@@ -25,7 +25,7 @@ public static class HomeSettingsTab
         y += 2 * RowHeight + RowGap;
 
         y = Heading(panel, "WINDOW", m, y);
-        var display = new DisplaySetting { windowSizes = t.windowSizes, frameCaps = t.frameCaps };
+        var display = new DisplaySetting { windowSizes = t.WindowSizes, frameCaps = t.FrameCaps };
         var (windowText, windowDown, windowUp) = Stepper(panel, "Window size", new Rect(m, y, rowW, RowHeight));
         display.windowText = windowText;
         y += RowHeight + RowGap;
@@ -54,10 +54,10 @@ public static class HomeSettingsTab
         y += RowHeight + RowGap;
 
         y = Heading(panel, "SAVE", m, y);
-        BuildTransfer(panel, t, new Rect(m, y, rowW, 0));
+        BuildTransfer(panel, t, new Rect(m, y, rowW, 0), startAfresh);
     }
 
-    static void BuildTransfer(Transform panel, HomeTuning t, Rect at)
+    static void BuildTransfer(Transform panel, SettingsTuning t, Rect at, Action<ISettingsStore, ILog> startAfresh)
     {
         float rowW = at.Width, y = at.Y;
         var location = UiKit.Text("SaveLocation", panel, new Rect(at.X, y, rowW, 40), "", 28, Palette.TextDim);
@@ -79,7 +79,7 @@ public static class HomeSettingsTab
         var transfer = panel.GameObject.AddComponent(new SaveTransfer
         {
             locationText = location, statusText = status, pathField = field,
-            exportButton = export, importButton = import, defaultPath = t.transferPath,
+            exportButton = export, importButton = import, defaultPath = t.TransferPath, startAfresh = startAfresh,
         });
         export.OnClick.AddListener(transfer.Export);
         import.OnClick.AddListener(transfer.Import);

@@ -1,7 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game.Launch;
+using Keepwave.Game.Core;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
+using Keepwave.Game.Saves;
 
 namespace Keepwave.Game.Settings;
 
@@ -17,6 +17,8 @@ public sealed partial class SaveTransfer : Component
     public InputField pathField = null!;
     public Button exportButton = null!, importButton = null!;
     public string defaultPath = "";
+    /// <summary>Brings the game's shared values back to a fresh start on the save just brought in.</summary>
+    public Action<ISettingsStore, ILog> startAfresh = null!;
 
     const string NothingImported = "Nothing was imported: ";
 
@@ -63,11 +65,11 @@ public sealed partial class SaveTransfer : Component
             Say(NothingImported + problem, ok: false);
             return;
         }
-        World.Current.Scenes.Restart(GameScenes.FirstScene, () => Replace(file, values, path));
+        World.Current.Scenes.Restart(SceneNames.Home, () => Replace(file, values, path, startAfresh));
     }
 
     // Runs between the old screen's end (its holders have written) and the new screen's start.
-    static void Replace(ISaveFile file, IReadOnlyDictionary<string, SettingValue> values, string path)
+    static void Replace(ISaveFile file, IReadOnlyDictionary<string, SettingValue> values, string path, Action<ISettingsStore, ILog> startAfresh)
     {
         string kept;
         try { kept = file.ReplaceAll(values); }
@@ -77,7 +79,7 @@ public sealed partial class SaveTransfer : Component
             return;
         }
         var world = World.Current;
-        GameStart.Begin(world.Settings, world.Log);
+        startAfresh(world.Settings, world.Log);
         notice = $"Imported {Path.GetFileName(path)}. The previous save is kept as {Path.GetFileName(kept)}.";
     }
 

@@ -1,8 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 
 namespace Keepwave.Game.Tiers;
 
@@ -12,10 +11,9 @@ namespace Keepwave.Game.Tiers;
 /// </summary>
 public static class HomeBattleTab
 {
-    public static void Build(Transform panel, HomeTuning t, Home home, HomeControll control, GameObject notice, GameObject tierHolder)
+    public static void Build(Transform panel, HomeLayout frame, BattleTabLayout l, int maxTier, Home home, HomeControll control, GameObject notice, GameObject tierHolder)
     {
-        var l = t.battleTab;
-        float w = t.contentRect.Width, m = t.margin, cardW = w - 2 * m;
+        float w = frame.ContentRect.Width, m = frame.Margin, cardW = w - 2 * m;
         var emblem = UiKit.Node("Emblem", panel, new Rect((w - l.EmblemSize) / 2, l.EmblemTop, l.EmblemSize, l.EmblemSize));
         emblem.AddComponent(new Image { Size = new(l.EmblemSize, l.EmblemSize), Pivot = new(0, 0), Picture = HomeIcons.Emblem, Color = Color.White });
 
@@ -39,7 +37,7 @@ public static class HomeBattleTab
 
         var tier = tierHolder.AddComponent(new Tier
         {
-            maxTier = t.maxTier,
+            maxTier = maxTier,
             tierText = tierText, coinText = coinText, waveText = waveText, ruleText = rule,
             upIcon = upIcon, upPicture = HomeIcons.Right, lockedPicture = HomeIcons.Lock,
             upButton = up, downButton = down, leaderBoardButton = leaderboard,
@@ -80,7 +78,7 @@ public static class HomeBattleTab
         var box = UiKit.Panel("CoinBonusBox", parent, rect, Palette.PanelDeep, l.BoxCorner).Transform;
         UiKit.Text("CoinBonusCaption", box, new Rect(0, l.BoxCaptionTop, rect.Width, l.BoxCaptionHeight), "COIN BONUS", l.BoxCaptionSize, Palette.TextDim, TextAlign.Center);
         var iconNode = UiKit.Node("CoinBonusIcon", box, new Rect(rect.Width / 2 - l.CoinIconLeft, l.CoinIconTop, l.CoinIconSize, l.CoinIconSize));
-        var icon = iconNode.AddComponent(new Image { Size = new(l.CoinIconSize, l.CoinIconSize), Pivot = new(0, 0), Picture = TowerTemplates.CoinIcon, Color = Palette.Coin });
+        var icon = iconNode.AddComponent(new Image { Size = new(l.CoinIconSize, l.CoinIconSize), Pivot = new(0, 0), Picture = CurrencyIcons.Coin, Color = Palette.Coin });
         var text = UiKit.Text("CoinBonusText", box, new Rect(rect.Width / 2 - l.BonusLeft, l.BoxValueTop, l.BonusWidth, l.BoxValueHeight), "", l.BoxValueSize, Palette.Text);
         text.GameObject.AddComponent(new Outline { Distance = 1.5f });
         return (icon, text);

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 using Keepwave.Game.Cards;
-using Keepwave.Game.Screens;
+using Keepwave.Game.HomeFrame;
 
 namespace Keepwave.Game.Tools;
 

@@ -1,6 +1,7 @@
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Screens;
 
 namespace Keepwave.Game.Tools;

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Offline;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Permanent;
 using Keepwave.Game.Wallet;

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Tower;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Weapons.Barricade;
 using Keepwave.Game.Weapons.Blast;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Core;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Weapons;
 using Keepwave.Game.Weapons.Barricade;
 using Keepwave.Game.Weapons.Blast;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Wallet;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Enemies;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Battle.Waves;
 using Keepwave.Game.Core;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Weapons;
 using Keepwave.Game.Weapons.Barricade;
 

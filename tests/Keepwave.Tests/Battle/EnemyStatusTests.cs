@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Battle.Waves;
 using Keepwave.Game.Core;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Weapons.Barricade;
 
 namespace Keepwave.Tests.Battle;

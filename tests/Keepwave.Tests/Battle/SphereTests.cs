@@ -1,6 +1,6 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game.Screens;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Weapons.Sphere;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Battle.Enemies;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
-using Keepwave.Game.Screens;
 
 namespace Keepwave.Tests.Battle;
 

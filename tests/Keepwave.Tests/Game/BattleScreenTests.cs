@@ -1,8 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Tools;
 using Keepwave.Game.Upgrades;
 using Xunit;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Cards;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Tools;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Weapons.Sphere;

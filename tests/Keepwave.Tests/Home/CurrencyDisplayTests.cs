@@ -1,6 +1,5 @@
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Economy;
-using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Look;
 using Keepwave.Game.Wallet;
 using Keepwave.Tests.Game;
@@ -64,7 +63,7 @@ public class CurrencyDisplayTests
         foreach (var (name, image) in icons)
         {
             bool gem = name.Contains("Gem");
-            Assert.True(image.Picture == (gem ? HomeIcons.Gem : TowerTemplates.CoinIcon), name + " draws another picture");
+            Assert.True(image.Picture == (gem ? HomeIcons.Gem : CurrencyIcons.Coin), name + " draws another picture");
             Assert.True(image.Color == (gem ? Palette.Gem : Palette.Coin), name + " wears another colour");
         }
     }

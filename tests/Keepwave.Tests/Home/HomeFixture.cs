@@ -1,4 +1,5 @@
 using Keepwave.Engine;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Launch;
 using Keepwave.Game.Screens;
 using Keepwave.Tests.Game;

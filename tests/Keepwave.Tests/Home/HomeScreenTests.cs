@@ -2,7 +2,7 @@ using Keepwave.Engine;
 using Keepwave.Game.Achievements;
 using Keepwave.Game.Audio;
 using Keepwave.Game.Core;
-using Keepwave.Game.Screens;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Wallet;
 using Keepwave.Tests.Game;

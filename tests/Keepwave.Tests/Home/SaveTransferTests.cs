@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 using Keepwave.Game.Core;
-using Keepwave.Game.Screens;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Wallet;
 using Keepwave.Tests.Engine;

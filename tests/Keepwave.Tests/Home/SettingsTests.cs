@@ -1,7 +1,7 @@
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Speed;
 using Keepwave.Game.Core;
-using Keepwave.Game.Screens;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Settings;
 using Keepwave.Game.Upgrades.Permanent;
 using Keepwave.Game.Wallet;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Core;
-using Keepwave.Game.Screens;
+using Keepwave.Game.Saves;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Wallet;
 using Keepwave.Tests.Battle;

@@ -1,8 +1,8 @@
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Offline;
-using Keepwave.Game.Screens;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
 using Reply = Keepwave.Tests.Offline.SntpResponder.Reply;

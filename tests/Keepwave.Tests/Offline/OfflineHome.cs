@@ -1,5 +1,6 @@
 using Keepwave.Engine;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Launch;
 using Keepwave.Game.Offline;
 using Keepwave.Game.Screens;
@@ -33,7 +34,7 @@ internal sealed class OfflineHome : IDisposable
         GameStart.Begin(store, host.Log);
         started?.Invoke();
         GameScenes.Register(host.World.Scenes);
-        HomeScene.Register(host.World.Scenes, () => new HomeTuning { maxCoinSlid = SecondsPerCoin, firstTab = HomeTabs.Offline });
+        HomeScene.Register(host.World.Scenes, () => new HomeTuning { Offline = new() { MaxCoinSlid = SecondsPerCoin }, FirstTab = HomeTabs.Offline });
         host.Load(GameScenes.FirstScene);
         host.Step();
     }

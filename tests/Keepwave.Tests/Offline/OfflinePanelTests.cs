@@ -1,8 +1,8 @@
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Offline;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Permanent;
 using Keepwave.Game.Wallet;

@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using Keepwave.Engine;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Online.Leaderboard;
-using Keepwave.Game.Screens;
 using Keepwave.Leaderboard.Server;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
@@ -151,6 +151,57 @@ public sealed class LeaderboardTests : IDisposable
         var home = f.Start(Player("Ann", 12), new HttpBackendToNowhere().Backend);
         f.Open(() => BoardFixture.Title == "False");
         Assert.Contains("false", home.host.Log.Infos);
+    }
+
+    // A board file that is no usable board is kept aside with a log line, and a fresh board serves the
+    // player at once, at this opening and the next.
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("folder")]
+    [InlineData("read-only")]
+    public void A_board_file_that_is_no_usable_board_is_kept_aside_and_a_fresh_board_shows(string kind)
+    {
+        var dir = Directory.CreateTempSubdirectory("keepwave-damaged-board-").FullName;
+        var file = Path.Combine(dir, GameBackend.LocalFileName);
+        try
+        {
+            DamagedBoard(kind, file);
+            using var backend = new LocalBackend(file, "keepwave");
+            var home = f.Start(Player("Ann", 12), backend);
+
+            f.Open();
+
+            Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+            Assert.Contains(home.host.Log.Errors, l => l.Contains(file) && l.Contains("started a fresh board"));
+            Assert.Single(Directory.GetFileSystemEntries(dir, GameBackend.LocalFileName + ".damaged-*"));
+            home.OpenTab(HomeTabs.Battle);
+            f.Open();
+            Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    static void DamagedBoard(string kind, string file)
+    {
+        switch (kind)
+        {
+            case "garbage":
+                File.WriteAllBytes(file, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 7))]);
+                break;
+            case "folder":
+                Directory.CreateDirectory(file);
+                break;
+            default:
+                // A board whose header asks for a newer writer than SQLite: it reads, and refuses every write.
+                using (var made = new Keepwave.Leaderboard.SqliteLeaderboardStore(file)) { }
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                using (var stream = new FileStream(file, FileMode.Open)) { stream.Position = 18; stream.WriteByte(3); }
+                break;
+        }
     }
 
     sealed class HttpBackendToNowhere

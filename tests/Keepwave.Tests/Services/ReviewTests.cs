@@ -1,7 +1,7 @@
 using Keepwave.Engine;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Online.Review;
-using Keepwave.Game.Screens;
 using Keepwave.Tests.Home;
 
 namespace Keepwave.Tests.Services;

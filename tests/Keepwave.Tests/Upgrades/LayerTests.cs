@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 using Keepwave.Game.Core;
-using Keepwave.Game.Screens;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Permanent;
 using Keepwave.Game.Upgrades.Run;

@@ -3,7 +3,6 @@ using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
 using Keepwave.Game.Online.Adverts;
-using Keepwave.Game.Screens;
 
 namespace Keepwave.Game.Battle.Results;
 
@@ -33,7 +32,7 @@ public static class ResultScreen
 
         UiKit.Panel("ResultDivider", c, new Rect(80, 598, w - 160, 3), Palette.PanelLine);
         var icon = UiKit.Node("ResultCoinIcon", c, new Rect((w - 56) / 2, 630, 56, 56));
-        icon.AddComponent(new Image { Size = new(56, 56), Pivot = new(0, 0), Picture = TowerTemplates.CoinIcon, Color = Palette.Coin });
+        icon.AddComponent(new Image { Size = new(56, 56), Pivot = new(0, 0), Picture = CurrencyIcons.Coin, Color = Palette.Coin });
         UiKit.Text("CoinCaption", c, new Rect(0, 694, w, 40), "COINS EARNED", 30, Palette.TextDim, TextAlign.Center);
         var coinText = UiKit.Text("CoinText", c, new Rect(0, 740, w, 110), "", 96, Palette.Coin, TextAlign.Center);
         var extraCoinText = UiKit.Text("ExtraCoinText", c, new Rect(0, 850, w, 56), "", 48, Palette.Cash, TextAlign.Center);

@@ -4,7 +4,6 @@ using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Stage.Debris;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Wallet;
@@ -17,22 +16,6 @@ namespace Keepwave.Game.Battle.Tower;
 /// </summary>
 public static class TowerTemplates
 {
-    /// <summary>A green note with a dark dollar sign: the cash icon.</summary>
-    public static readonly Picture CashIcon = new("cash", (g, r, c) =>
-    {
-        g.FillRoundedRect(r, r.Height * 0.25f, c);
-        g.Text("$", new Vector2(r.Center.X, r.Y + r.Height * 0.08f), r.Height * 0.85f, c.Scale(0.25f), TextAlign.Center);
-    });
-
-    /// <summary>A gold coin with a darker rim and a bright centre: the coin icon.</summary>
-    public static readonly Picture CoinIcon = new("coin", (g, r, c) =>
-    {
-        float radius = MathF.Min(r.Width, r.Height) / 2;
-        g.FillCircle(r.Center, radius, c.Scale(0.7f));
-        g.FillCircle(r.Center, radius * 0.78f, c);
-        g.FillCircle(r.Center, radius * 0.35f, Color.Lerp(c, Color.White, 0.5f).WithAlpha(c.A));
-    });
-
     /// <summary>
     /// The tower at the origin: its body (tagged "Player"), its range (a child whose scale the range
     /// upgrade changes), its shots and explosion pieces, the health bar and labels.
@@ -134,8 +117,8 @@ public static class TowerTemplates
             form = holder.Transform,
             displayform = screenLayer,
             mainCamera = camera,
-            numbersCash = GainTemplate(t, "NumbersCash", Palette.Cash, CashIcon, cash: true),
-            numbersCoin = GainTemplate(t, "NumbersCoin", Palette.Coin, CoinIcon, cash: false),
+            numbersCash = GainTemplate(t, "NumbersCash", Palette.Cash, CurrencyIcons.Cash, cash: true),
+            numbersCoin = GainTemplate(t, "NumbersCoin", Palette.Coin, CurrencyIcons.Coin, cash: false),
             numbersDamage = DamageTemplate(t),
         });
     }

@@ -70,7 +70,7 @@ public sealed class LeaderBoard : Component
         string id = userId;
         Call((b, ct) => b.SignInAsync(id, ct),
             () => { Log.Info("login"); SubmitScore(highScore); },
-            _ => { Log.Info("false"); loadingText.Text = "False"; });
+            report => { Log.Info("false"); Log.Error(report); loadingText.Text = "False"; });
     }
 
     void SubmitScore(int score)

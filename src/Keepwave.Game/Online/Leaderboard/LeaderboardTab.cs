@@ -1,6 +1,6 @@
 using Keepwave.Engine;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 
 namespace Keepwave.Game.Online.Leaderboard;
 
@@ -13,9 +13,9 @@ public static class LeaderboardTab
     public const int AroundRows = 5, TopRows = 10;
     const float RowHeight = 70, RowStep = 76;
 
-    public static LeaderBoard Build(Transform parent, Rect rect, HomeTuning t)
+    public static LeaderBoard Build(Transform parent, Rect rect, HomeLayout t)
     {
-        float w = rect.Width, m = t.margin, cardW = w - 2 * m;
+        float w = rect.Width, m = t.Margin, cardW = w - 2 * m;
         var host = UiKit.Node("LeaderBoard", parent, new Rect(0, 0, w, rect.Height));
         var board = UiKit.Node("Board", host.Transform, new Rect(0, 0, w, rect.Height));
         var b = board.Transform;

@@ -1,4 +1,4 @@
-using Keepwave.Game.Screens;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Upgrades.Run;
 
 namespace Keepwave.Game.Upgrades.Permanent;

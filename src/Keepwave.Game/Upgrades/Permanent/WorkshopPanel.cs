@@ -1,9 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 using Keepwave.Game.Upgrades.Run;
 
 namespace Keepwave.Game.Upgrades.Permanent;
@@ -253,7 +252,7 @@ public static class WorkshopPanel
     // room right of it, so a long amount shrinks instead of running under the coin.
     internal static void CoinIcon(WorkshopLayout l, Transform button, float height)
     {
-        UiKit.Icon("CoinIcon", button, new Rect(l.CoinLeft, (height - l.CoinSize) / 2, l.CoinSize, l.CoinSize), TowerTemplates.CoinIcon, Palette.Coin).RaycastTarget = false;
+        UiKit.Icon("CoinIcon", button, new Rect(l.CoinLeft, (height - l.CoinSize) / 2, l.CoinSize, l.CoinSize), CurrencyIcons.Coin, Palette.Coin).RaycastTarget = false;
         var price = button.GetChild(0).GameObject.GetComponent<Label>()!;
         price.Transform.LocalPosition = new System.Numerics.Vector3(l.CoinRoom, 0, 0);
         price.Size = new System.Numerics.Vector2(price.Size.X - l.CoinRoom - 8, price.Size.Y);
