@@ -8,6 +8,7 @@ using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Battle.Speed;
 using Keepwave.Game.Cards;
 using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Offline;
 using Keepwave.Game.Online.Leaderboard;
 using Keepwave.Game.Screens;
