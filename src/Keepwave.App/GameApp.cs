@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.App.Commands;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
@@ -88,7 +89,9 @@ public static class GameApp
                 world.MakeCurrent();
                 GameStart.Launch(store, log);
                 DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
+                // Records of the developer's practice tower would not play again: its stats are no stored value.
                 if (args.PracticeTower) PracticeTower.Apply();
+                else RunRecorder.archive = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
                 GameScenes.Register(world.Scenes);
                 if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
                 world.Scenes.LoadNow(GameScenes.FirstScene);
