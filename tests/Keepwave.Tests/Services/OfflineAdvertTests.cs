@@ -38,6 +38,8 @@ public class OfflineAdvertTests
 
             Watch(f, "AdvertButton");
             Assert.True(AdvertRun.FramesUntil(f.host, () => Gem.gem > gems));
+            // Stored together in the frame of the reward: a stop now must not find the gauge full again.
+            Assert.Equal((gems + 20, 0f), (f.store.GetDouble(Gem.Key), f.store.GetFloat(OffLineReward.AdSlidKey, -1f)));
             f.Press("HouseAdvertClose");
 
             Assert.Equal(gems + 20, Gem.gem);
