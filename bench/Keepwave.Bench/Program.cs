@@ -4,6 +4,8 @@ using Keepwave.Bench;
 var which = args.Length > 0 ? args[0] : "all";
 // One life of the kill-while-saving trial; bench/trials/kill-while-saving.sh runs it.
 if (which == "save-trial" && args.Length == 2) { SaveTrial.Run(args[1], Console.Out); return 0; }
+// One life of the hard-stop trial at home; bench/trials/kill-at-home.sh runs it.
+if (which == "home-trial" && args.Length == 2) { HomeTrial.Run(args[1], Console.Out); return 0; }
 if (which is "all" or "triggers") TriggerBench.Run(Console.Out);
 if (which is "all" or "battle") BattleBench.Run(Console.Out);
 if (which is "all" or "draw") DrawBench.Run(Console.Out);
