@@ -11,7 +11,8 @@ namespace Keepwave.Bench;
 /// advert whenever the gauge is full and drawing cards, until the trial kills it.
 /// <para>
 /// The check, per life: the time credited between two starts ("lastTime" moved on by T seconds) paid
-/// exactly T seconds of coins, collected or not; the gems, counting every card level as the 20 it
+/// T seconds of coins, collected or not (less at most a frame's worth per coin, which the frame step
+/// drops); the gems, counting every card level as the 20 it
 /// cost, grew by 20 for each advert and by nothing else; an advert paid means the gauge was full and
 /// started again. A stop that pays twice or loses what was collected breaks one of these.
 /// </para>
@@ -20,11 +21,11 @@ namespace Keepwave.Bench;
 /// </summary>
 public static class HomeTrial
 {
-    // One coin a second, and frames of 1/64 s, which add up exactly in floats, so the coin store
-    // drops no overshoot and the credit can be checked to the hundredth.
+    // One coin a second, and frames of 1/64 s, which add up exactly in floats, so the credit can be
+    // checked to the hundredth.
     const float SecondsPerCoin = 1f, FrameTime = 1f / 64f;
     /// <summary>A short advert gauge, so adverts come often enough to be killed around.</summary>
-    const float AdvertGauge = 20f;
+    const float AdvertGauge = 6f;
     const float GemSeconds = 14400f;
     const double Tolerance = 0.01;
     const string LastFile = "trial-last.txt";
@@ -63,6 +64,8 @@ public static class HomeTrial
         store.SetInt(ResultUI.WaveKey(1), 1);
         store.SetDouble(Gem.Key, 100000);
         store.SetDouble(OffLineReward.StoredCoinKey, 0);
+        // A returning player's save: closed just now, by the trial's time server (the machine's clock).
+        store.SetString(LastTime.Key, DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
         store.Flush();
     }
 
@@ -127,9 +130,10 @@ public static class HomeTrial
 
     static State Read(ISettingsStore s)
     {
-        double coins = s.GetDouble(Coin.Key) + s.GetDouble(OffLineReward.StoredCoinKey) + s.GetFloat(OffLineReward.CoinSlidKey) / SecondsPerCoin;
+        // Read with the game's own defaults for keys not written yet.
+        double coins = s.GetDouble(Coin.Key) + s.GetDouble(OffLineReward.StoredCoinKey, OffLineReward.FirstCoins) + s.GetFloat(OffLineReward.CoinSlidKey) / SecondsPerCoin;
         double cards = CardCatalogue.Names.Sum(name => s.GetInt(name));
-        double gems = s.GetDouble(Gem.Key) + s.GetDouble(OffLineReward.StoredGemKey) + s.GetFloat(OffLineReward.GemSlidKey) / GemSeconds + 20 * cards;
+        double gems = s.GetDouble(Gem.Key) + s.GetDouble(OffLineReward.StoredGemKey, OffLineReward.FirstGems) + s.GetFloat(OffLineReward.GemSlidKey) / GemSeconds + 20 * cards;
         long moment = long.TryParse(s.GetString(LastTime.Key, ""), CultureInfo.InvariantCulture, out long ticks) ? ticks : 0;
         return new State(moment, coins, gems, s.GetFloat(OffLineReward.AdSlidKey, OffLineReward.FirstAdSlid));
     }
@@ -140,7 +144,9 @@ public static class HomeTrial
         double t = TimeSpan.FromTicks(now.Moment - before.Moment).TotalSeconds;
         if (t < -Tolerance) return $"broken: the moment credited went back {-t:F3} s";
         double coins = now.Coins - before.Coins;
-        if (Math.Abs(coins - t / SecondsPerCoin) > Tolerance)
+        // The frame step drops what passes a whole coin, at most a frame's worth per coin.
+        double dropped = (Math.Floor(t / SecondsPerCoin) + 1) * FrameTime / SecondsPerCoin;
+        if (coins > t / SecondsPerCoin + Tolerance || coins < t / SecondsPerCoin - dropped - Tolerance)
             return $"broken: {t:F3} s credited paid {coins:F3} coins ({(coins > t ? "twice" : "lost")})";
         double adverts = (now.Gems - before.Gems - t / GemSeconds) / 20;
         int paid = (int)Math.Round(adverts);

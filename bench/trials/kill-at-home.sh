@@ -15,7 +15,7 @@ root=$(cd "$(dirname "$0")/../.." && pwd)
 dotnet build -c Release "$root/bench/Keepwave.Bench" -v q -nologo >/dev/null || exit 1
 bench="$root/bench/Keepwave.Bench/bin/Release/net10.0/Keepwave.Bench.dll"
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+trap '[ -n "${KEEP:-}" ] && cp "$work/verdicts" "$KEEP"; rm -rf "$work"' EXIT
 
 # One life: started, killed KILL_MS after it is ready (never when KILL_MS is empty: only its verdict is read).
 life() {
