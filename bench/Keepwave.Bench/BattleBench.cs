@@ -1,12 +1,18 @@
 using System.Diagnostics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades;
 
 namespace Keepwave.Bench;
 
 /// <summary>
-/// A late wave at five times game speed: the real battle screen at tier 9 from wave 180, a hundred
-/// enemies on the field, the tower firing and every weapon in play, run with the frames a desktop
+/// A late wave at five times game speed: the real battle screen at tier 9 from wave 180, about fifty
+/// enemies on the field at a time (the figure printed is the mean of a sample every 60 frames; the
+/// tower and its weapons destroy them about as fast as the waves bring them), the tower firing and
+/// every weapon in play, run with the frames a desktop
 /// would run (60 per real second). Reports game-seconds per wall-second, bytes allocated per frame and
 /// garbage collections, after a warm-up, over several repeats.
 /// </summary>

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
-using Keepwave.Game;
+using Keepwave.Game.Offline;
 
 namespace Keepwave.Bench;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
-using Keepwave.Game;
 
 namespace Keepwave.Bench;
 

@@ -1,6 +1,14 @@
 using System.Globalization;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Wallet;
 
 namespace Keepwave.Bench;
 
@@ -45,16 +53,21 @@ public static class HomeTrial
         output.Flush();
 
         using var clock = new ClockServer();
-        PublicationSettings.Current = new()
+        var published = new PublicationSettings
         {
             TimeServer = "127.0.0.1", TimeServerPort = clock.Port,
             AdvertUnit = "trial", OtherGamePage = "https://pallwick.example",
         };
-        var host = new HeadlessHost(store, seed: Environment.ProcessId, frameTime: FrameTime, log: log);
+        var adverts = new HouseAdverts { loadDelay = TimeSpan.FromSeconds(0.3), watchSeconds = 0.5f };
+        var host = new HeadlessHost(store, seed: Environment.ProcessId, frameTime: FrameTime, log: log,
+            services: s => s.With(published).With<IRewardedAdverts>(adverts));
         GameStart.Launch(store, log);
-        AdService.Service = new HouseAdverts { loadDelay = TimeSpan.FromSeconds(0.3), watchSeconds = 0.5f };
         GameScenes.Register(host.World.Scenes);
-        HomeScene.Register(host.World.Scenes, () => new HomeTuning { maxCoinSlid = SecondsPerCoin, maxAdSlid = AdvertGauge, firstTab = HomeTabs.Offline });
+        HomeScene.Register(host.World.Scenes, () => new HomeTuning
+        {
+            Offline = new() { MaxCoinSlid = SecondsPerCoin, MaxAdSlid = AdvertGauge },
+            FirstTab = HomeTabs.Offline,
+        });
         host.Load(GameScenes.FirstScene);
         Play(host, output);
     }

@@ -15,10 +15,13 @@ if (which == "clock-server")
     Thread.Sleep(Timeout.Infinite);
 }
 if (which == "window-state" && args.Length == 3) return WindowState.Run(args[1], args[2], Console.Out);
+BenchContext.Print(Console.Out, "start");
+int code = 0;
 if (which is "all" or "triggers") TriggerBench.Run(Console.Out);
 if (which is "all" or "battle") BattleBench.Run(Console.Out);
 if (which is "all" or "draw") DrawBench.Run(Console.Out);
 if (which is "all" or "simulate") SimulateBench.Run(Console.Out);
 // The window needs a display, so it runs only when asked for.
-if (which is "window") return WindowBench.Run(Console.Out, args.Length > 1 ? args[1] : null);
-return 0;
+if (which is "window") code = WindowBench.Run(Console.Out, args.Length > 1 ? args[1] : null);
+BenchContext.Print(Console.Out, "end");
+return code;

@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Run;
 
 namespace Keepwave.Bench;
 

@@ -41,14 +41,14 @@ internal static class TriggerBench
                 bodies.Add(o.AddComponent(new Rigidbody { Velocity = new Vector2(Next(rng) * 5, Next(rng) * 5) }));
             }
             var physics = host.World.Physics;
-            // Warm up for a second of wall time: the runtime optimises the step before it is timed.
-            var warm = Stopwatch.StartNew();
-            while (warm.Elapsed.TotalSeconds < 1)
+            // Warm up by a count of steps, the same on every machine and under any load: enough for the
+            // runtime to optimise the step before it is timed.
+            int steps = 1_000_000 / n;
+            for (int i = 0; i < steps; i++)
             {
                 Bounce(bodies);
                 physics.Step(0.02f);
             }
-            int steps = 1_000_000 / n;
 
             Spread broad = new("F3");
             for (int r = 0; r < Repeats; r++)

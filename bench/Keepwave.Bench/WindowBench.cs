@@ -1,7 +1,15 @@
 using System.Diagnostics;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Wallet;
 
 namespace Keepwave.Bench;
 
@@ -9,7 +17,10 @@ namespace Keepwave.Bench;
 /// Frames in the real window at its default size with the frame cap off: the late wave (tier 9, wave
 /// 180, ×5, every weapon) and the home screen, each frame split into the game's update, building the
 /// picture (shapes, text, the driver's calls) and presenting it (the swap, where a software renderer
-/// fills the pixels). Needs a display; on a machine without one run it under <c>xvfb-run -a</c>.
+/// fills the pixels). Each repeat also times the bare frame in the same window, just before: the
+/// window cleared and presented, the floor no frame can go under, and every figure is given as a
+/// ratio to it, which a shared machine's load changes far less than the milliseconds.
+/// Needs a display; on a machine without one run it under <c>xvfb-run -a</c>.
 /// With a folder given, also writes a picture of every screen there.
 /// </summary>
 internal static class WindowBench
@@ -47,10 +58,14 @@ internal static class WindowBench
     {
         for (int i = 0; i < WarmUp; i++) Frame(window, host);
         Spread total = new(), update = new(), build = new(), present = new(), allocated = new("F0");
+        Spread bare = new(), ratio = new(), buildRatio = new(), presentRatio = new();
         int gen2 = GC.CollectionCount(2);
         var clock = new Stopwatch();
         for (int r = 0; r < Repeats; r++)
         {
+            clock.Restart();
+            for (int i = 0; i < FramesPerRepeat; i++) window.ShowBarePicture();
+            double floor = clock.Elapsed.TotalMilliseconds / FramesPerRepeat;
             double u = 0, b = 0, p = 0;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < FramesPerRepeat; i++)
@@ -70,9 +85,14 @@ internal static class WindowBench
             update.Add(u / FramesPerRepeat);
             build.Add(b / FramesPerRepeat);
             present.Add(p / FramesPerRepeat);
+            bare.Add(floor);
+            ratio.Add((u + b + p) / FramesPerRepeat / floor);
+            buildRatio.Add(b / FramesPerRepeat / floor);
+            presentRatio.Add(p / FramesPerRepeat / floor);
         }
         output.WriteLine($"{name}");
         output.WriteLine($"  ms per frame: {total}  = update {update} + build {build} + present {present}");
+        output.WriteLine($"  bare clear + present: {bare} ms; the frame is {ratio} times it (build {buildRatio}, present {presentRatio})");
         output.WriteLine($"  allocated per frame: {allocated} bytes; gen-2 collections while measuring: {GC.CollectionCount(2) - gen2}");
         window.BuildPicture(host.World);
         window.ShowPicture();
@@ -122,7 +142,7 @@ internal static class WindowBench
         store.SetInt(LayerCount.DefenseKey, 1);
         var host = new HeadlessHost(store, seed: 7);
         GameScenes.Register(host.World.Scenes);
-        HomeScene.Register(host.World.Scenes, () => new HomeTuning { firstTab = tab });
+        HomeScene.Register(host.World.Scenes, () => new HomeTuning { FirstTab = tab });
         host.Load(SceneNames.Home);
         host.Step();
         return host;

@@ -1,34 +1,28 @@
 namespace Keepwave.Leaderboard.Bench;
 
+/// <summary>What the clients do while they are timed.</summary>
+public enum Mix
+{
+    /// <summary>A game opening its board: sign in, submit, name, rank, the list around, the top.</summary>
+    Game,
+    /// <summary>Only the player's own rank (around-me with max 1), over and over.</summary>
+    Rank,
+    /// <summary>Pages from the last thousand positions of the board, the costliest page there is.</summary>
+    Deep,
+}
+
 public sealed record BenchOptions
 {
     public string[] Stores { get; init; } = ["sqlite", "postgres"];
-    public string Postgres { get; init; } = Environment.GetEnvironmentVariable("KEEPWAVE_TEST_POSTGRES") ?? "";
+    public string Postgres { get; init; } = "";
     public int Seconds { get; init; } = 20;
     public int Clients { get; init; } = 64;
     public int Players { get; init; } = 1_000_000;
     public int SecondTier { get; init; } = 100_000;
-
-    public static BenchOptions? Parse(string[] args)
-    {
-        var o = new BenchOptions();
-        for (int i = 0; i < args.Length; i += 2)
-        {
-            if (i + 1 >= args.Length) return null;
-            string v = args[i + 1];
-            o = args[i] switch
-            {
-                "--store" when v is "both" => o with { Stores = ["sqlite", "postgres"] },
-                "--store" when v is "sqlite" or "postgres" => o with { Stores = [v] },
-                "--postgres" => o with { Postgres = v },
-                "--seconds" when int.TryParse(v, out int n) && n > 0 => o with { Seconds = n },
-                "--clients" when int.TryParse(v, out int n) && n > 0 => o with { Clients = n },
-                "--players" when int.TryParse(v, out int n) && n > 0 => o with { Players = n },
-                "--second-tier" when int.TryParse(v, out int n) && n > 0 => o with { SecondTier = n },
-                _ => null,
-            };
-            if (o == null) return null;
-        }
-        return o;
-    }
+    public Mix Mix { get; init; } = Mix.Game;
+    /// <summary>PostgreSQL schema to keep between runs: seeded when it is missing, left in place at the end; empty: a throwaway schema.</summary>
+    public string Schema { get; init; } = "";
+    /// <summary>Requests that each name one statistic many times with rising values, sent before the timed load.</summary>
+    public int Flood { get; init; }
+    public int Runs { get; init; } = 1;
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
+using Keepwave.Bench;
 using Keepwave.Leaderboard.Server;
 using Microsoft.AspNetCore.Builder;
 using Npgsql;
@@ -19,35 +20,48 @@ public static class LoadBench
     public static async Task RunAsync(string kind, BenchOptions o, TextWriter output)
     {
         string folder = Path.Combine(Path.GetTempPath(), "keepwave-load-" + Guid.NewGuid().ToString("N"));
-        string schema = "bench_" + Guid.NewGuid().ToString("N");
+        bool kept = kind == "postgres" && o.Schema.Length > 0;
+        string schema = kept ? o.Schema : "bench_" + Guid.NewGuid().ToString("N");
         string[] storeArgs;
+        bool seeded = false;
         if (kind == "sqlite") storeArgs = ["--data-dir", folder];
         else
         {
             await using (var admin = new NpgsqlConnection(o.Postgres))
             {
                 await admin.OpenAsync();
-                await new NpgsqlCommand($"CREATE SCHEMA {schema}", admin).ExecuteNonQueryAsync();
+                await using var exists = new NpgsqlCommand("SELECT count(*) FROM pg_namespace WHERE nspname = @n", admin);
+                exists.Parameters.AddWithValue("n", schema);
+                seeded = Convert.ToInt64(await exists.ExecuteScalarAsync()) > 0;
+                if (!seeded) await new NpgsqlCommand($"CREATE SCHEMA \"{schema}\"", admin).ExecuteNonQueryAsync();
             }
-            storeArgs = ["--postgres", new NpgsqlConnectionStringBuilder(o.Postgres) { SearchPath = schema, MaxPoolSize = 200 }.ToString()];
+            storeArgs = ["--Leaderboard:Postgres", new NpgsqlConnectionStringBuilder(o.Postgres) { SearchPath = schema, MaxPoolSize = 200 }.ToString()];
         }
         try
         {
             var builder = LeaderboardServer.CreateBuilder([.. storeArgs, "--urls", "http://127.0.0.1:0", "--title-id", "keepwave",
                 "--Leaderboard:PlayerRequestsPerMinute", "1000000", "--Leaderboard:AddressRequestsPerMinute", "100000000",
-                "--Logging:LogLevel:Default", "Warning"]);
+                "--Leaderboard:PoolSize", "200", "--Logging:LogLevel:Default", "Warning"]);
             await using var app = LeaderboardServer.Build(builder);
             var store = app.Services.GetService(typeof(ILeaderboardStore)) as ILeaderboardStore ?? throw new InvalidOperationException();
 
-            var seeding = Stopwatch.StartNew();
-            await Seed(store, "Tier1", o.Players, 1);
-            await Seed(store, "Tier2", o.SecondTier, 2);
-            output.WriteLine($"{kind}: seeded {o.Players + o.SecondTier:N0} players in {seeding.Elapsed.TotalSeconds:0.0} s");
+            if (seeded) output.WriteLine($"{kind}: schema {schema} already seeded, kept as it is");
+            else
+            {
+                var seeding = Stopwatch.StartNew();
+                await Seed(store, "Tier1", o.Players, 1);
+                await Seed(store, "Tier2", o.SecondTier, 2);
+                output.WriteLine($"{kind}: seeded {o.Players + o.SecondTier:N0} players in {seeding.Elapsed.TotalSeconds:0.0} s");
+            }
 
             await app.StartAsync();
             var address = new Uri(app.Urls.First());
-            var results = await Load(address, o);
-            Report(kind, o, results, output);
+            if (o.Flood > 0) await Flood.RunAsync(address, o, output);
+            for (int run = 1; run <= o.Runs; run++)
+            {
+                var results = await Load(address, o);
+                Report($"{kind} run {run}/{o.Runs} (load {BenchContext.LoadAverage()})", o, results, output);
+            }
             await app.StopAsync();
         }
         finally
@@ -57,7 +71,7 @@ public static class LoadBench
                 Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
                 if (Directory.Exists(folder)) Directory.Delete(folder, true);
             }
-            else
+            else if (!kept)
             {
                 NpgsqlConnection.ClearAllPools();
                 await using var admin = new NpgsqlConnection(o.Postgres);
@@ -71,15 +85,18 @@ public static class LoadBench
     static async Task Seed(ILeaderboardStore store, string statistic, int count, int seed)
     {
         var random = new Random(seed);
-        const int batch = 100_000;
+        const int batch = 1_000_000;
         for (int done = 0; done < count; done += batch)
         {
             var players = new List<ImportedPlayer>(Math.Min(batch, count - done));
             for (int i = done; i < done + players.Capacity; i++)
-                players.Add(new ImportedPlayer(Board.Hash($"seed-{statistic}-{i}"), "Seed" + i, (int)(-Math.Log(1 - random.NextDouble()) * 60)));
+                players.Add(new ImportedPlayer(Board.Hash($"seed-{statistic}-{i}"), "Seed" + i, Wave(random)));
             await store.ImportAsync(statistic, players);
         }
     }
+
+    /// <summary>The wave a player has reached: exponential with mean 60, so ties are many at low waves.</summary>
+    public static int Wave(Random random) => (int)(-Math.Log(1 - random.NextDouble()) * 60);
 
     sealed class Timings
     {
@@ -101,15 +118,17 @@ public static class LoadBench
         // The first seconds warm up the server (compilation, pools, caches) and are not counted.
         var from = DateTime.UtcNow.AddSeconds(WarmUpSeconds);
         var end = from.AddSeconds(o.Seconds);
-        var clients = Enumerable.Range(0, o.Clients).Select(c => Task.Run(() => Client(http, c, from, end))).ToList();
+        var clients = Enumerable.Range(0, o.Clients).Select(c => Task.Run(() => Client(http, c, from, end, o))).ToList();
         return [.. await Task.WhenAll(clients)];
     }
 
-    static async Task<Timings> Client(HttpClient http, int index, DateTime from, DateTime end)
+    static async Task<Timings> Client(HttpClient http, int index, DateTime from, DateTime end, BenchOptions o)
     {
+        var mix = o.Mix;
         var t = new Timings();
         var random = new Random(1000 + index);
         string statistic = index % 4 == 3 ? "Tier2" : "Tier1";
+        long total = index % 4 == 3 ? o.SecondTier : o.Players;
         var watch = new Stopwatch();
         async Task<HttpResponseMessage> Timed(string op, Func<Task<HttpResponseMessage>> call)
         {
@@ -134,10 +153,22 @@ public static class LoadBench
             // A game opening its board: sign in, submit, name, rank, the list around, the top.
             var login = await Timed("login", () => http.SendAsync(request("POST", "v1/login", new { titleId = "keepwave", customId = $"bench-{index}-{random.Next(50)}", createAccount = true }, null)));
             var ticket = (await login.Content.ReadFromJsonAsync<Login>(JsonSerializerOptions.Web))!.Ticket;
-            for (int round = 0; round < 5 && DateTime.UtcNow < end; round++)
+            for (int round = 0; round < (mix == Mix.Game ? 5 : 50) && DateTime.UtcNow < end; round++)
             {
-                int wave = (int)(-Math.Log(1 - random.NextDouble()) * 60);
+                int wave = Wave(random);
+                if (mix == Mix.Deep)
+                {
+                    long start = total - 1 - random.Next(1000);
+                    await Timed($"deep {statistic}", () => http.SendAsync(request("GET", $"v1/leaderboards/{statistic}?start={start}&max=10", null, ticket)));
+                    continue;
+                }
+                if (mix == Mix.Rank && round > 0)
+                {
+                    await Timed($"rank {statistic}", () => http.SendAsync(request("GET", $"v1/leaderboards/{statistic}/around-me?max=1", null, ticket)));
+                    continue;
+                }
                 await Timed("submit", () => http.SendAsync(request("POST", "v1/statistics", new { statistics = new[] { new { name = statistic, value = wave } } }, ticket)));
+                if (mix == Mix.Rank) continue;
                 await Timed("name", () => http.SendAsync(request("PUT", "v1/players/me/display-name", new { displayName = $"Bench{index}  " }, ticket)));
                 await Timed($"rank {statistic}", () => http.SendAsync(request("GET", $"v1/leaderboards/{statistic}/around-me?max=1", null, ticket)));
                 await Timed($"around {statistic}", () => http.SendAsync(request("GET", $"v1/leaderboards/{statistic}/around-me?max=10", null, ticket)));

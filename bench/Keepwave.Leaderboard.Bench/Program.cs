@@ -1,23 +1,61 @@
+using System.CommandLine;
+using Keepwave.Bench;
 using Keepwave.Leaderboard.Bench;
 
-// The leaderboard server under load on the loopback. Run with:
-// dotnet run -c Release --project bench/Keepwave.Leaderboard.Bench -- [--store sqlite|postgres|both]
-//     [--postgres CONNECTION-STRING] [--seconds 20] [--clients 64] [--players 1000000] [--second-tier 100000]
-var options = BenchOptions.Parse(args);
-if (options == null)
+// The leaderboard server under load on the loopback.
+var store = new Option<string>("--store") { Description = "sqlite, postgres or both", DefaultValueFactory = _ => "both" };
+store.AcceptOnlyFromAmong("sqlite", "postgres", "both");
+var postgres = new Option<string>("--postgres")
 {
-    Console.Error.WriteLine("usage: [--store sqlite|postgres|both] [--postgres CONNECTION] [--seconds N] [--clients N] [--players N] [--second-tier N]");
-    return 2;
+    Description = "PostgreSQL connection string (default: KEEPWAVE_TEST_POSTGRES)",
+    DefaultValueFactory = _ => Environment.GetEnvironmentVariable("KEEPWAVE_TEST_POSTGRES") ?? "",
+};
+Option<int> Count(string name, string description, int defaultValue, int min)
+{
+    var option = new Option<int>(name) { Description = description, DefaultValueFactory = _ => defaultValue };
+    option.Validators.Add(r => { if (r.GetValueOrDefault<int>() < min) r.AddError($"{name} must be at least {min}."); });
+    return option;
 }
-Console.WriteLine($"Machine: {Environment.ProcessorCount} cores; {options.Clients} clients for {options.Seconds} s; " +
-    $"Tier1 seeded with {options.Players:N0} players, Tier2 with {options.SecondTier:N0}.");
-foreach (var store in options.Stores)
+var seconds = Count("--seconds", "timed seconds per run", 20, 1);
+var clients = Count("--clients", "clients at once", 64, 1);
+var players = Count("--players", "players seeded on Tier1", 1_000_000, 1);
+var secondTier = Count("--second-tier", "players seeded on Tier2", 100_000, 1);
+var flood = Count("--flood", "flooding requests sent before the timed load", 0, 0);
+var runs = Count("--runs", "timed runs over the same seeded board", 1, 1);
+var mix = new Option<Mix>("--mix") { Description = "game, rank or deep", DefaultValueFactory = _ => Mix.Game };
+var schema = new Option<string>("--schema") { Description = "PostgreSQL schema kept between invocations (seeded once)", DefaultValueFactory = _ => "" };
+
+var root = new RootCommand("Seeds a board, starts the real server on a loopback port and times many clients against it.")
 {
-    if (store == "postgres" && options.Postgres.Length == 0)
+    store, postgres, seconds, clients, players, secondTier, mix, flood, runs, schema,
+};
+root.SetAction(async (parse, ct) =>
+{
+    var o = new BenchOptions
     {
-        Console.WriteLine("postgres: skipped, no --postgres connection string (or KEEPWAVE_TEST_POSTGRES)");
-        continue;
+        Stores = parse.GetValue(store) == "both" ? ["sqlite", "postgres"] : [parse.GetValue(store)!],
+        Postgres = parse.GetValue(postgres)!,
+        Seconds = parse.GetValue(seconds),
+        Clients = parse.GetValue(clients),
+        Players = parse.GetValue(players),
+        SecondTier = parse.GetValue(secondTier),
+        Mix = parse.GetValue(mix),
+        Flood = parse.GetValue(flood),
+        Runs = parse.GetValue(runs),
+        Schema = parse.GetValue(schema)!,
+    };
+    BenchContext.Print(Console.Out, "start");
+    Console.WriteLine($"{o.Clients} clients for {o.Seconds} s × {o.Runs}, mix {o.Mix}; Tier1 seeded with {o.Players:N0} players, Tier2 with {o.SecondTier:N0}.");
+    foreach (var kind in o.Stores)
+    {
+        if (kind == "postgres" && o.Postgres.Length == 0)
+        {
+            Console.WriteLine("postgres: skipped, no --postgres connection string (or KEEPWAVE_TEST_POSTGRES)");
+            continue;
+        }
+        await LoadBench.RunAsync(kind, o, Console.Out);
     }
-    await LoadBench.RunAsync(store, options, Console.Out);
-}
-return 0;
+    BenchContext.Print(Console.Out, "end");
+    return 0;
+});
+return await root.Parse(args).InvokeAsync();

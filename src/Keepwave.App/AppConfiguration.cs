@@ -1,5 +1,5 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
 using Microsoft.Extensions.Configuration;
 
 namespace Keepwave.App;

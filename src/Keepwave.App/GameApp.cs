@@ -1,13 +1,22 @@
 using Keepwave.App.Commands;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Look;
+using Keepwave.Game.Online.Leaderboard;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Settings;
+using Keepwave.Game.Tools;
 
 namespace Keepwave.App;
 
 /// <summary>Builds the services, the world and its scenes, and runs them in the desktop window.</summary>
 public static class GameApp
 {
+    /// <summary>The window icon's size: enough for the task bar at high resolutions, small enough to draw at once.</summary>
+    const int WindowIconSize = 128;
+
     public static int Run(PlayArguments args)
     {
         var log = new ConsoleLog();
@@ -21,7 +30,6 @@ public static class GameApp
             log.Error(e.Message);
             return 2;
         }
-        PublicationSettings.Current = config.Publication;
 
         string savePath;
         try
@@ -54,11 +62,13 @@ public static class GameApp
 
         using (host)
         {
+            PictureExport.ShowAsWindowIcon(host, HomeIcons.AppIcon, WindowIconSize);
             var audio = RaylibAudio.Open(log);
+            IGameBackend? backend = null;
             try
             {
                 var store = new FileSettingsStore(savePath, log);
-                GameBackend.Current = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
+                backend = GameBackend.For(config.Publication, Path.GetDirectoryName(savePath)!);
                 log.Info(config.Publication.BackendAddress.Length == 0
                     ? "Leaderboard: the game's own board in the data folder."
                     : "Leaderboard: the server at " + config.Publication.BackendAddress);
@@ -68,20 +78,22 @@ public static class GameApp
                     log,
                     new DesktopPlatform(log),
                     audio,
-                    host);
+                    host)
+                    .With(config.Publication)
+                    .With(backend);
                 var world = new World(services);
                 world.MakeCurrent();
                 GameStart.Launch(store, log);
                 DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
                 if (args.PracticeTower) PracticeTower.Apply();
                 GameScenes.Register(world.Scenes);
-                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { firstTab = tab });
+                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
                 world.Scenes.LoadNow(GameScenes.FirstScene);
                 return host.Run(world);
             }
             finally
             {
-                (GameBackend.Current as IDisposable)?.Dispose();
+                (backend as IDisposable)?.Dispose();
                 (audio as IDisposable)?.Dispose();
             }
         }

@@ -24,8 +24,8 @@ public sealed record DesktopOptions
 public sealed class DisplayUnavailableException(string message) : Exception(message);
 
 /// <summary>
-/// Runs a world in a resizable desktop window: mouse as touch, keyboard, one world frame per
-/// window frame, then the drawing (the world through the main camera, the interface on top).
+/// Runs a world in a resizable desktop window: mouse as touch, keyboard, the world's frames of
+/// fixed length that the picture's real time calls for (see <see cref="FramePacing"/>), then the drawing (the world through the main camera, the interface on top).
 /// Minimising pauses the game until the window comes back; closing it quits the game the way a
 /// player quits: pause, then every object destroyed, so what is saved on those is saved. SIGTERM,
 /// SIGINT and SIGHUP quit the same way. While the
@@ -48,8 +48,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         this.options = options;
         this.log = log;
         pacing = new FramePacing(options.TargetFps);
-        graphics = new RaylibGraphics(FontLocator.Find());
-        if (graphics.FontFile == null) log.Info("No TrueType font found (install fonts-dejavu-core); using raylib's built-in font.");
+        graphics = new RaylibGraphics(ShippedFont.Load());
     }
 
     /// <summary>Opens the window, or throws <see cref="DisplayUnavailableException"/> saying why it cannot.</summary>
@@ -185,9 +184,8 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
 
             var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
             ReadInput(world.Input, box);
-            float pictureTime = GetFrameTime();
-            int gameFrames = GameFramesThisPicture(pictureTime);
-            for (int i = 0; i < gameFrames; i++) world.Frame(pictureTime / gameFrames);
+            int gameFrames = GameFramesThisPicture(GetFrameTime());
+            for (int i = 0; i < gameFrames; i++) world.Frame(FramePacing.FrameStep);
             audio?.Update();
             Forward(RaylibLog.Drain());
 
@@ -246,18 +244,40 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         var camera = world.MainCamera;
         var background = camera?.Background ?? DefaultBackground;
 
+        // Every pixel is filled once before the picture: the window is cleared to the background, and
+        // only bars beside a letterboxed screen get their darker shade on top.
         BeginDrawing();
-        ClearBackground(RaylibGraphics.ToRaylib(EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { A = 1 }));
+        ClearBackground(RaylibGraphics.ToRaylib(background with { A = 1 }));
+        DrawLetterboxBars(box, EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { A = 1 });
         graphics.Begin(box);
-        graphics.FillRect(box.Screen.Inset(-2), background with { A = 1 });
         if (camera != null && camera.IsActiveAndEnabled) world.Renderers.DrawAll(graphics, camera);
         world.Ui.Draw(graphics);
         graphics.End();
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>The window beside the reference screen (and its two-pixel margin), where the window is wider or taller than 9:16.</summary>
+    static void DrawLetterboxBars(Letterbox box, EngineColor color)
+    {
+        var (x, y, w, h) = box.ToWindowPixels(box.Screen.Inset(-2));
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        var c = RaylibGraphics.ToRaylib(color);
+        if (x > 0) DrawRectangle(0, 0, x, height, c);
+        if (x + w < width) DrawRectangle(x + w, 0, width - x - w, height, c);
+        if (y > 0) DrawRectangle(0, 0, width, y, c);
+        if (y + h < height) DrawRectangle(0, y + h, width, height - y - h, c);
+    }
+
     /// <summary>Shows the picture built last: the swap, where a software renderer does most of its work.</summary>
     public void ShowPicture() => EndDrawing();
+
+    /// <summary>The least a frame can cost: the window cleared and presented, nothing drawn. What benches measure frames against.</summary>
+    public void ShowBarePicture()
+    {
+        BeginDrawing();
+        ClearBackground(RaylibGraphics.ToRaylib(DefaultBackground));
+        EndDrawing();
+    }
 
     /// <summary>Reads back the picture built last before it is shown: after the swap the buffer is undefined.</summary>
     public bool Capture(string path)

@@ -25,8 +25,6 @@ public sealed class DesktopPlatform : IPlatform
         this.start = start ?? StartProcess;
     }
 
-    public DateTime UtcNow => DateTime.UtcNow;
-
     /// <summary>Since this platform was made, with the application, on a steady clock, never from the calendar.</summary>
     public TimeSpan Uptime => clock.Elapsed;
 

@@ -6,7 +6,7 @@ namespace Keepwave.Engine.Raylib;
 /// <summary>
 /// One TrueType face rasterised at the pixel sizes the window actually shows, so text stays sharp
 /// at every window size. Sizes are loaded on first use and the least recently used ones are
-/// dropped between frames. Without a usable face file, raylib's built-in font is used.
+/// dropped between frames. Should raylib fail to read the face, its built-in font is used.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -18,15 +18,14 @@ internal sealed class FontSet : IDisposable
     readonly int[] codepoints = Codepoints();
     long frame;
 
-    public FontSet(string? file) { File = file; }
+    byte[]? face;
 
-    /// <summary>The face file in use, or null for raylib's built-in font.</summary>
-    public string? File { get; private set; }
+    public FontSet(byte[]? face) { this.face = face; }
 
     /// <summary>The font to draw text of <paramref name="pixelSize"/> window pixels with, and the extra spacing per unit of size.</summary>
     public FontGlyphs For(float pixelSize, out float spacingPerSize)
     {
-        if (File == null) return BuiltIn(out spacingPerSize);
+        if (face == null) return BuiltIn(out spacingPerSize);
         spacingPerSize = 0;
         int bucket = Bucket(pixelSize);
         if (loaded.TryGetValue(bucket, out var entry))
@@ -34,10 +33,10 @@ internal sealed class FontSet : IDisposable
             loaded[bucket] = (entry.glyphs, frame);
             return entry.glyphs;
         }
-        var font = LoadFontEx(File, bucket, codepoints, codepoints.Length);
+        var font = LoadFontFromMemory(".ttf", face, bucket, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
         {
-            File = null; // unreadable face: the built-in font from now on
+            face = null; // unreadable face: the built-in font from now on
             return BuiltIn(out spacingPerSize);
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -147,62 +146,5 @@ internal sealed class FontSet : IDisposable
         if (atlas.Id != 0) UnloadTexture(atlas);
         foreach (var (glyphs, _) in loaded.Values) UnloadFont(glyphs.Font);
         loaded.Clear();
-    }
-}
-
-/// <summary>Finds a clean sans-serif TrueType face among the usual system font folders.</summary>
-public static class FontLocator
-{
-    static readonly string[] Names =
-    [
-        "DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "Cantarell-Regular.otf",
-        "FreeSans.ttf", "Arial.ttf", "arial.ttf",
-    ];
-
-    static readonly string[] KnownFolders =
-    [
-        "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF",
-        "/usr/share/fonts/dejavu-sans-fonts", "/usr/share/fonts/truetype/noto", "/usr/share/fonts/noto",
-        "/usr/share/fonts/google-noto", "/usr/share/fonts/truetype/liberation", "/usr/share/fonts/truetype/liberation2",
-        "/usr/share/fonts/liberation-sans", "/usr/share/fonts/truetype/freefont", "/Library/Fonts",
-        "/System/Library/Fonts/Supplemental", @"C:\Windows\Fonts",
-    ];
-
-    /// <summary>The first face found, preferring the names in order; null when there is none.</summary>
-    public static string? Find() => Find(KnownFolders, SearchRoots());
-
-    internal static string? Find(IEnumerable<string> folders, IEnumerable<string> roots)
-    {
-        foreach (var name in Names)
-            foreach (var folder in folders)
-            {
-                var path = Path.Combine(folder, name);
-                if (System.IO.File.Exists(path)) return path;
-            }
-        // Elsewhere under the font roots (distributions disagree on folder names).
-        foreach (var name in Names)
-            foreach (var root in roots.Where(Directory.Exists))
-            {
-                try
-                {
-                    var hit = Directory.EnumerateFiles(root, name, new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 5 }).FirstOrDefault();
-                    if (hit != null) return hit;
-                }
-                catch (IOException) { }
-                catch (UnauthorizedAccessException) { }
-            }
-        return null;
-    }
-
-    static IEnumerable<string> SearchRoots()
-    {
-        yield return "/usr/share/fonts";
-        yield return "/usr/local/share/fonts";
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (home.Length > 0)
-        {
-            yield return Path.Combine(home, ".local", "share", "fonts");
-            yield return Path.Combine(home, ".fonts");
-        }
     }
 }

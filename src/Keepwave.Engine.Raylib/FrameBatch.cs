@@ -10,8 +10,8 @@ namespace Keepwave.Engine.Raylib;
 /// handed to the driver in a few draw calls: a new one only where the clip box or the font texture
 /// changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
 /// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
-/// lines and boxes with or without round corners, filled or outlined, are one quad each, their edges and
-/// their soft fringe worked out per pixel.
+/// lines and boxes with or without round corners, filled or outlined, are one quad each (a thin ring a
+/// band of quads about it), their edges and their soft fringe worked out per pixel.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
 {
@@ -161,8 +161,47 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// </summary>
     public void AddDisc(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
-        if (inner > 0) AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
-        else AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
+        if (inner <= 0) AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
+        else if (!AddRingBand(center, outer, inner, fringe, color))
+            AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
+    }
+
+    /// <summary>
+    /// A thin ring as a band of quads about it rather than one quad over its whole disc: the same
+    /// pixels, each worked out from its place relative to the centre as in the one quad, for a
+    /// fraction of the fill. The band reaches a fringe past both edges, where the ring's fade ends;
+    /// its outer corners stand out of the circle so its straight sides clear it. False when the
+    /// ring is too wide for a band to save much.
+    /// </summary>
+    bool AddRingBand(Vector2 center, float outer, float inner, float fringe, Rgba color)
+    {
+        int sides = Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(outer / (2 * fringe))), 8, 64);
+        float reach = (outer + fringe) / MathF.Cos(MathF.PI / sides), hole = MathF.Max(0, inner - fringe);
+        float quad = 4 * (outer + fringe) * (outer + fringe);
+        if (MathF.PI * (reach * reach - hole * hole) > quad / 2) return false;
+
+        var round = new Vector2((outer + inner) / 2 / fringe, (outer - inner) / 2 / fringe);
+        Vertex At(Vector2 offset) => new()
+        {
+            Position = center + offset, TexCoord = Plain, Color = color,
+            Box = new Vector4(offset.X / fringe, offset.Y / fringe, 0, 0), Round = round,
+        };
+        Reserve(6 * sides);
+        var v = vertices.AsSpan(count, 6 * sides);
+        var (sin0, cos0) = (0f, 1f);
+        for (int k = 0; k < sides; k++)
+        {
+            var (sin1, cos1) = MathF.SinCos(MathF.Tau * (k + 1) / sides);
+            var in0 = At(new Vector2(cos0, sin0) * hole);
+            var out0 = At(new Vector2(cos0, sin0) * reach);
+            var in1 = At(new Vector2(cos1, sin1) * hole);
+            var out1 = At(new Vector2(cos1, sin1) * reach);
+            v[6 * k] = in0; v[6 * k + 1] = out0; v[6 * k + 2] = out1;
+            v[6 * k + 3] = in0; v[6 * k + 4] = out1; v[6 * k + 5] = in1;
+            (sin0, cos0) = (sin1, cos1);
+        }
+        count += 6 * sides;
+        return true;
     }
 
     /// <summary>

@@ -19,6 +19,23 @@ public static class PictureExport
     /// <summary>Writes <paramref name="picture"/> as a <paramref name="size"/>-pixel square PNG; false when the file cannot be written.</summary>
     public static bool Write(DesktopHost host, Picture picture, int size, string path, ILog log)
     {
+        var image = Render(host, picture, size);
+        bool ok = PngFile.Write(image, path, log);
+        UnloadImage(image);
+        return ok;
+    }
+
+    /// <summary>The window's icon: <paramref name="picture"/> drawn at <paramref name="size"/> pixels, shown by the title bar and the task bar.</summary>
+    public static void ShowAsWindowIcon(DesktopHost host, Picture picture, int size)
+    {
+        var image = Render(host, picture, size);
+        SetWindowIcon(image);
+        UnloadImage(image);
+    }
+
+    /// <summary><paramref name="picture"/> as an RGBA image, top row first; the caller unloads it.</summary>
+    static Raylib_cs.Image Render(DesktopHost host, Picture picture, int size)
+    {
         var target = LoadRenderTexture(size, size);
         try
         {
@@ -40,9 +57,7 @@ public static class PictureExport
             var image = LoadImageFromTexture(target.Texture);
             // Render targets are stored bottom row first.
             ImageFlipVertical(ref image);
-            bool ok = PngFile.Write(image, path, log);
-            UnloadImage(image);
-            return ok;
+            return image;
         }
         finally
         {

@@ -9,7 +9,7 @@ namespace Keepwave.Engine.Raylib;
 
 /// <summary>
 /// Draws in reference-screen pixels through a 2D camera that scales and centres the reference
-/// screen in the window. Shapes become soft-edged triangles or quads whose edges the shader works out, text comes from a system TrueType face
+/// screen in the window. Shapes become soft-edged triangles or quads whose edges the shader works out, text comes from the shipped TrueType face
 /// rasterised at the size it is shown, and clipping is a scissor box in window pixels; shapes and
 /// glyphs go to the driver together, a few draw calls a frame.
 /// </summary>
@@ -22,17 +22,15 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     readonly FontSet fonts;
     readonly FrameBatch batch = new();
 
-    public RaylibGraphics(string? fontFile)
+    public RaylibGraphics(byte[]? fontFace)
     {
-        fonts = new FontSet(fontFile);
+        fonts = new FontSet(fontFace);
         Box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), new Vector2(1080, 1920));
     }
 
     public Letterbox Box { get; private set; }
     /// <summary>Vertices and draw calls the frame before the one being drawn sent to the driver.</summary>
     public (int vertices, int draws) LastFrame => batch.LastFrame;
-    /// <summary>The face file text is drawn with, or null for raylib's built-in font.</summary>
-    public string? FontFile => fonts.File;
 
     /// <summary>Starts drawing the reference screen into the window (inside BeginDrawing).</summary>
     public void Begin(Letterbox box)

@@ -1,5 +1,7 @@
-using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.Options;
 
 namespace Keepwave.Leaderboard.Server;
 
@@ -9,7 +11,6 @@ public static class LeaderboardServer
     static readonly Dictionary<string, string> Switches = new()
     {
         ["--data-dir"] = "Leaderboard:DataDir",
-        ["--postgres"] = "Leaderboard:Postgres",
         ["--title-id"] = "Leaderboard:TitleId",
     };
 
@@ -20,25 +21,37 @@ public static class LeaderboardServer
             .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "leaderboard.json"), optional: true)
             .AddEnvironmentVariables("KEEPWAVE_LEADERBOARD_")
             .AddCommandLine(args, Switches);
-        var settings = builder.Configuration.GetSection("Leaderboard").Get<ServerSettings>() ?? new ServerSettings();
-        var problems = settings.Problems().ToList();
-        if (problems.Count > 0) throw new InvalidOperationException("Leaderboard settings: " + string.Join(" ", problems));
+        var services = builder.Services;
+        services.AddOptions<ServerSettings>().BindConfiguration(ServerSettings.Section).ValidateOnStart();
+        services.AddSingleton<IValidateOptions<ServerSettings>, ServerSettingsCheck>();
+        services.AddOptions<KestrelServerOptions>().Configure<IOptions<ServerSettings>>((k, s) => k.Limits.MaxRequestBodySize = s.Value.MaxBodyBytes);
 
-        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = settings.MaxBodyBytes * 2L);
-        builder.Services.AddSingleton(settings);
-        builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddSingleton(_ => settings.OpenStore());
-        builder.Services.AddSingleton(s => new Board(s.GetRequiredService<ILeaderboardStore>(),
-            new BoardRules { TitleId = settings.TitleId, Statistics = settings.Statistics }));
-        builder.Services.AddSingleton<Tickets>();
-        builder.Services.AddProblemDetails();
-        builder.Services.AddRateLimiter(o => RateLimits.Configure(o, settings));
-        builder.Services.Configure<ForwardedHeadersOptions>(o =>
+        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(s => s.GetRequiredService<IOptions<ServerSettings>>().Value.OpenStore(s.GetRequiredService<TimeProvider>()));
+        services.AddSingleton(s => new Board(s.GetRequiredService<ILeaderboardStore>(), s.GetRequiredService<IOptions<ServerSettings>>().Value.Rules()));
+        services.AddSingleton<Tickets>();
+        services.AddSingleton(s => RateLimits.PerPlayer(s.GetRequiredService<IOptions<ServerSettings>>().Value));
+
+        services.ConfigureHttpJsonOptions(o =>
+        {
+            o.SerializerOptions.NumberHandling = Contract.Json.NumberHandling;
+            o.SerializerOptions.AllowDuplicateProperties = Contract.Json.AllowDuplicateProperties;
+        });
+        services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true); // to UnreadableRequest, which words the problem
+        services.AddValidation();
+        services.AddProblemDetails();
+        services.AddAuthentication(TicketAuthentication.Name).AddScheme<AuthenticationSchemeOptions, TicketAuthentication>(TicketAuthentication.Name, null);
+        services.AddAuthorization();
+        services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
+        services.AddRateLimiter(_ => { });
+        services.AddOptions<Microsoft.AspNetCore.RateLimiting.RateLimiterOptions>()
+            .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value));
+        services.AddOptions<ForwardedHeadersOptions>().Configure<IOptions<ServerSettings>>((o, s) =>
         {
             o.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
             o.KnownIPNetworks.Clear();
             o.KnownProxies.Clear();
-            foreach (var proxy in settings.TrustedProxies) o.KnownProxies.Add(System.Net.IPAddress.Parse(proxy));
+            foreach (var proxy in s.Value.TrustedProxies) o.KnownProxies.Add(System.Net.IPAddress.Parse(proxy));
         });
         return builder;
     }
@@ -46,13 +59,40 @@ public static class LeaderboardServer
     public static WebApplication Build(WebApplicationBuilder builder)
     {
         var app = builder.Build();
+        var settings = app.Services.GetRequiredService<IOptions<ServerSettings>>().Value; // refuses settings that cannot work
         app.Services.GetRequiredService<ILeaderboardStore>(); // opens and migrates the store before the first call
-        app.UseExceptionHandler(new ExceptionHandlerOptions { StatusCodeSelector = e => e is BadHttpRequestException b ? b.StatusCode : 500 });
-        app.UseStatusCodePages();
         // With no proxy named, the middleware would believe the header from anyone: leave it out.
-        if (app.Services.GetRequiredService<ServerSettings>().TrustedProxies.Length > 0) app.UseForwardedHeaders();
+        if (settings.TrustedProxies.Length > 0) app.UseForwardedHeaders();
+        app.UseMiddleware<RefusalLog>();
+        app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = UnreadableRequest.HandleAsync });
+        app.UseStatusCodePages();
         app.UseRateLimiter();
-        Api.Map(app);
+        app.UseRouting();
+        app.UseAuthentication();
+        app.UseAuthorization();
+        Api.Map(app, settings.MaxBodyBytes);
         return app;
     }
+
+    /// <summary>Runs the server until it is stopped; a server that cannot start says why and ends with 1.</summary>
+    public static int Run(string[] args, TextWriter error)
+    {
+        WebApplication app;
+        try
+        {
+            app = Build(CreateBuilder(args));
+            app.StartAsync().GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is OptionsValidationException or System.Data.Common.DbException or IOException
+            or UnauthorizedAccessException or InvalidOperationException or ArgumentException or System.Net.Sockets.SocketException)
+        {
+            error.WriteLine("keepwave-leaderboard: cannot start: " + Reason(e));
+            return 1;
+        }
+        app.WaitForShutdown();
+        app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        return 0;
+    }
+
+    static string Reason(Exception e) => e.InnerException is { } inner && !e.Message.Contains(inner.Message) ? e.Message + " " + Reason(inner) : e.Message;
 }

@@ -1,4 +1,3 @@
 using Keepwave.Leaderboard.Server;
 
-var app = LeaderboardServer.Build(LeaderboardServer.CreateBuilder(args));
-app.Run();
+return LeaderboardServer.Run(args, Console.Error);

@@ -1,14 +1,24 @@
+using Microsoft.Extensions.Options;
+
 namespace Keepwave.Leaderboard.Server;
 
 /// <summary>The server's settings, section "Leaderboard" of leaderboard.json, the environment and the command line.</summary>
 public sealed class ServerSettings
 {
+    public const string Section = "Leaderboard";
+
     public string TitleId { get; set; } = "";
     public string[] Statistics { get; set; } = [];
     /// <summary>Folder of the SQLite file; empty means the per-user data folder.</summary>
     public string DataDir { get; set; } = "";
     /// <summary>A PostgreSQL connection string; when set, the board lives there instead of in SQLite.</summary>
     public string Postgres { get; set; } = "";
+    /// <summary>
+    /// Connections this server keeps open to PostgreSQL at most. Every server behind the balancer
+    /// has its own pool, so servers × pool must stay below the database's max_connections (100 by
+    /// default, a few of them reserved): 20 lets four servers share a default PostgreSQL.
+    /// </summary>
+    public int PoolSize { get; set; } = 20;
     /// <summary>
     /// How long a ticket stands for its player. The game signs in every time the board opens and
     /// makes a handful of calls within seconds, so an hour is ample and keeps a leaked ticket's use short.
@@ -30,19 +40,31 @@ public sealed class ServerSettings
         ? DataDir
         : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "keepwave-leaderboard");
 
-    public ILeaderboardStore OpenStore() => Postgres.Length > 0
-        ? new PostgresLeaderboardStore(Postgres)
-        : new SqliteLeaderboardStore(Path.Combine(DataFolder(), FileName));
+    public ILeaderboardStore OpenStore(TimeProvider clock) => Postgres.Length > 0
+        ? new PostgresLeaderboardStore(Postgres, PoolSize, clock)
+        : new SqliteLeaderboardStore(Path.Combine(DataFolder(), FileName), clock);
 
-    /// <summary>Settings that cannot work, in words; empty when all is well.</summary>
-    public IEnumerable<string> Problems()
+    public BoardRules Rules() => new() { TitleId = TitleId, Statistics = Statistics };
+}
+
+/// <summary>Settings that cannot work, refused in words when the server starts.</summary>
+public sealed class ServerSettingsCheck : IValidateOptions<ServerSettings>
+{
+    public ValidateOptionsResult Validate(string? name, ServerSettings s)
     {
-        if (TitleId.Length == 0) yield return "Leaderboard:TitleId is empty.";
-        if (Statistics.Length == 0) yield return "Leaderboard:Statistics is empty.";
-        if (TicketMinutes < 1) yield return "Leaderboard:TicketMinutes must be at least 1.";
-        if (PlayerRequestsPerMinute < 1 || AddressRequestsPerMinute < 1) yield return "The requests per minute must be at least 1.";
-        if (MaxBodyBytes < 256) yield return "Leaderboard:MaxBodyBytes must be at least 256.";
-        foreach (var proxy in TrustedProxies)
+        var problems = Problems(s).ToList();
+        return problems.Count == 0 ? ValidateOptionsResult.Success : ValidateOptionsResult.Fail(problems);
+    }
+
+    static IEnumerable<string> Problems(ServerSettings s)
+    {
+        if (s.TitleId.Length == 0) yield return "Leaderboard:TitleId is empty.";
+        if (s.Statistics.Length == 0) yield return "Leaderboard:Statistics is empty.";
+        if (s.TicketMinutes < 1) yield return "Leaderboard:TicketMinutes must be at least 1.";
+        if (s.PoolSize is < 1 or > 1000) yield return "Leaderboard:PoolSize must be from 1 to 1000.";
+        if (s.PlayerRequestsPerMinute < 1 || s.AddressRequestsPerMinute < 1) yield return "The requests per minute must be at least 1.";
+        if (s.MaxBodyBytes < 256) yield return "Leaderboard:MaxBodyBytes must be at least 256.";
+        foreach (var proxy in s.TrustedProxies)
             if (!System.Net.IPAddress.TryParse(proxy, out _)) yield return $"Leaderboard:TrustedProxies holds '{proxy}', which is not an IP address.";
     }
 }

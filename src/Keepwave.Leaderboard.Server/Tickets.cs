@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Microsoft.Extensions.Options;
 
 namespace Keepwave.Leaderboard.Server;
 
@@ -6,21 +7,17 @@ namespace Keepwave.Leaderboard.Server;
 /// Sign-in tickets: random secrets handed to the client once and kept in the store only as hashes,
 /// so every server behind a load balancer knows them and a copy of the database reveals none.
 /// </summary>
-public sealed class Tickets(ILeaderboardStore store, ServerSettings settings, TimeProvider clock)
+public sealed class Tickets(ILeaderboardStore store, IOptions<ServerSettings> settings, TimeProvider clock)
 {
     public async Task<string> IssueAsync(string playerId, CancellationToken ct)
     {
         string ticket = Base64Url(RandomNumberGenerator.GetBytes(32));
-        await store.SaveTicketAsync(Board.Hash(ticket), playerId, clock.GetUtcNow().AddMinutes(settings.TicketMinutes), ct);
+        await store.SaveTicketAsync(Board.Hash(ticket), playerId, clock.GetUtcNow().AddMinutes(settings.Value.TicketMinutes), ct);
         return ticket;
     }
 
-    /// <summary>The player of the request's bearer ticket, or null when it has none, or one unknown or expired.</summary>
-    public async Task<string?> PlayerOfAsync(HttpRequest request, CancellationToken ct)
-    {
-        var ticket = BearerOf(request);
-        return ticket == null ? null : await store.FindTicketAsync(Board.Hash(ticket), clock.GetUtcNow(), ct);
-    }
+    /// <summary>The player of a ticket, or null when it is unknown or expired.</summary>
+    public Task<string?> PlayerOfAsync(string ticket, CancellationToken ct) => store.FindTicketAsync(Board.Hash(ticket), clock.GetUtcNow(), ct);
 
     public static string? BearerOf(HttpRequest request)
     {

@@ -25,19 +25,22 @@ public sealed class Board(ILeaderboardStore store, BoardRules rules)
     public async Task SubmitAsync(string playerId, IReadOnlyList<(string? name, long value)> statistics, CancellationToken ct = default)
     {
         if (statistics.Count == 0) throw new BadInputException("No statistic was sent.");
+        var scores = new List<(string statistic, int value)>(statistics.Count);
         foreach (var (name, value) in statistics)
         {
             CheckStatistic(name);
             if (value is < 0 or > BoardRules.MaxValue) throw new BadInputException($"A value must be a whole number from 0 to {BoardRules.MaxValue}.");
+            if (scores.Exists(s => s.statistic == name)) throw new BadInputException($"The statistic {name} is named more than once.");
+            scores.Add((name!, (int)value));
         }
-        foreach (var (name, value) in statistics) await store.SubmitAsync(playerId, name!, (int)value, ct);
+        await store.SubmitAsync(playerId, scores, ct);
     }
 
     public Task SetDisplayNameAsync(string playerId, string? displayName, CancellationToken ct = default)
     {
-        if (string.IsNullOrWhiteSpace(displayName) || displayName.Length > BoardRules.MaxDisplayName || displayName.Any(char.IsControl))
-            throw new BadInputException($"A display name must be 1 to {BoardRules.MaxDisplayName} characters, not only spaces, and no control character.");
-        return store.SetDisplayNameAsync(playerId, displayName, ct);
+        if (!DisplayNames.Allowed(displayName))
+            throw new BadInputException($"A display name must be 1 to {BoardRules.MaxDisplayName} characters with at least one that shows, and no control or direction-changing character.");
+        return store.SetDisplayNameAsync(playerId, displayName!, ct);
     }
 
     public Task<IReadOnlyList<BoardEntry>> TopAsync(string? statistic, long start, int max, CancellationToken ct = default)

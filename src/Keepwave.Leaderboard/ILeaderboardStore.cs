@@ -9,8 +9,8 @@ public interface ILeaderboardStore : IDisposable
     /// <summary>Finds the account of the hashed custom identifier, making it when <paramref name="create"/> allows; null when there is none.</summary>
     Task<SignIn?> SignInAsync(string customIdHash, bool create, CancellationToken ct = default);
 
-    /// <summary>Keeps the higher of the stored and the sent value; a new value counts as reached now.</summary>
-    Task SubmitAsync(string playerId, string statistic, int value, CancellationToken ct = default);
+    /// <summary>Keeps the higher of the stored and the sent value of each statistic, all in one transaction; a new value counts as reached now.</summary>
+    Task SubmitAsync(string playerId, IReadOnlyList<(string statistic, int value)> scores, CancellationToken ct = default);
 
     Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken ct = default);
 
@@ -25,6 +25,9 @@ public interface ILeaderboardStore : IDisposable
 
     /// <summary>The player a ticket stands for, or null when the ticket is unknown or expired at <paramref name="now"/>.</summary>
     Task<string?> FindTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken ct = default);
+
+    /// <summary>Reads every table the calls use; throws when the database cannot serve them.</summary>
+    Task CheckAsync(CancellationToken ct = default);
 
     /// <summary>Adds new players with one value each on one statistic, in bulk (imports, load tests).</summary>
     Task ImportAsync(string statistic, IReadOnlyList<ImportedPlayer> players, CancellationToken ct = default);

@@ -5,15 +5,28 @@ namespace Keepwave.Leaderboard;
 
 /// <summary>
 /// The store in SQL that SQLite and PostgreSQL share: parameterised statements only, positions by
-/// value descending, then by who reached the value first, then by player id. A count of players
-/// per value keeps the rank of a player cheap however large the board: the rank is the sum of the
-/// counts above the player's value plus the ties reached earlier.
+/// value descending, then by who reached the value first. Each arrival at a value takes the next
+/// number of that value's arrivals (<c>seq</c>), so "first" is the order the database let the
+/// arrivals in, whatever the servers' clocks say.
+/// <para>
+/// A rank is a sum of counts kept beside the scores, never a count of rows that can grow without
+/// bound: the players in the value blocks above (a block is <see cref="ValueBlock"/> values), the
+/// values above within the player's block, the groups of ties that arrived earlier (a group is
+/// <see cref="TieGroup"/> arrival numbers), and the ties ahead within the player's own group. Count
+/// rows that reach zero are deleted, so a rank reads at most about a thousand block rows, a thousand
+/// value rows, one row per group of ties and a group's worth of index entries. A page far down is
+/// found the same way: the counts lead to the value and group that hold its start, and the rows are
+/// read from there.
+/// </para>
 /// </summary>
 public abstract class SqlLeaderboardStore : ILeaderboardStore
 {
     /// <summary>The schema's version; <see cref="Migrate"/> brings an older database up to it.</summary>
-    public const int SchemaVersion = 1;
+    public const int SchemaVersion = 2;
+    public const int ValueBlock = 1024;
+    public const int TieGroup = 256;
 
+    /// <summary>The store's clock: when a score was reached, when a ticket expires.</summary>
     readonly TimeProvider clock;
 
     protected SqlLeaderboardStore(TimeProvider? clock) => this.clock = clock ?? TimeProvider.System;
@@ -45,19 +58,32 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         using var tx = BeginWriteAsync(connection, default).GetAwaiter().GetResult();
         if (MigrationLock is string lockSql) Exec(connection, tx, lockSql);
         Exec(connection, tx, "CREATE TABLE IF NOT EXISTS lb_schema (version INTEGER NOT NULL)");
+        int version;
         using (var read = Command(connection, tx, "SELECT max(version) FROM lb_schema"))
         {
             var found = read.ExecuteScalar();
-            int version = found is null or DBNull ? 0 : Convert.ToInt32(found);
-            if (version >= SchemaVersion) { tx.Commit(); return; }
+            version = found is null or DBNull ? 0 : Convert.ToInt32(found);
         }
+        if (version >= SchemaVersion) { tx.Commit(); return; }
         string text = TextType;
-        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_players (id {text} PRIMARY KEY, custom_hash {text} NOT NULL UNIQUE, display_name {text} NOT NULL DEFAULT '', created_at BIGINT NOT NULL)");
-        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_scores (statistic {text} NOT NULL, player_id {text} NOT NULL, value INTEGER NOT NULL, reached BIGINT NOT NULL, PRIMARY KEY (statistic, player_id))");
-        Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_scores_order ON lb_scores (statistic, value DESC, reached, player_id)");
-        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_value_counts (statistic {text} NOT NULL, value INTEGER NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, value))");
-        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_tickets (hash {text} PRIMARY KEY, player_id {text} NOT NULL, expires BIGINT NOT NULL)");
-        Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_tickets_expiry ON lb_tickets (expires)");
+        if (version < 1)
+        {
+            Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_players (id {text} PRIMARY KEY, custom_hash {text} NOT NULL UNIQUE, display_name {text} NOT NULL DEFAULT '', created_at BIGINT NOT NULL)");
+            Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_scores (statistic {text} NOT NULL, player_id {text} NOT NULL, value INTEGER NOT NULL, reached BIGINT NOT NULL, PRIMARY KEY (statistic, player_id))");
+            Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_value_counts (statistic {text} NOT NULL, value INTEGER NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, value))");
+            Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_tickets (hash {text} PRIMARY KEY, player_id {text} NOT NULL, expires BIGINT NOT NULL)");
+            Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_tickets_expiry ON lb_tickets (expires)");
+        }
+        // Version 2: arrival numbers in place of the arrival time in the order, counts by block and by group of ties.
+        Exec(connection, tx, "DROP INDEX IF EXISTS lb_scores_order");
+        Exec(connection, tx, "ALTER TABLE lb_scores ADD COLUMN seq BIGINT NOT NULL DEFAULT 0");
+        Exec(connection, tx, "UPDATE lb_scores SET seq = n.seq FROM (SELECT statistic, player_id, row_number() OVER (PARTITION BY statistic, value ORDER BY reached, player_id) - 1 AS seq FROM lb_scores) n"
+            + " WHERE lb_scores.statistic = n.statistic AND lb_scores.player_id = n.player_id");
+        Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_scores_rank ON lb_scores (statistic, value DESC, seq, player_id)");
+        Exec(connection, tx, "ALTER TABLE lb_value_counts ADD COLUMN arrivals BIGINT NOT NULL DEFAULT 0");
+        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_tie_counts (statistic {text} NOT NULL, value INTEGER NOT NULL, tie_group BIGINT NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, value, tie_group))");
+        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_block_counts (statistic {text} NOT NULL, block INTEGER NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, block))");
+        foreach (var sql in Recount("1 = 1")) Exec(connection, tx, sql);
         Exec(connection, tx, "DELETE FROM lb_schema");
         using (var mark = Command(connection, tx, "INSERT INTO lb_schema (version) VALUES (@v)", ("v", SchemaVersion))) mark.ExecuteNonQuery();
         tx.Commit();
@@ -84,42 +110,35 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         return await find.ExecuteScalarAsync(ct) as string;
     }
 
-    public async Task SubmitAsync(string playerId, string statistic, int value, CancellationToken ct = default)
+    public async Task SubmitAsync(string playerId, IReadOnlyList<(string statistic, int value)> scores, CancellationToken ct = default)
     {
         long now = clock.GetUtcNow().UtcTicks;
         using var turn = await WriteTurnAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await BeginWriteAsync(connection, ct);
-        await using (var insert = Command(connection, tx,
-            "INSERT INTO lb_scores (statistic, player_id, value, reached) VALUES (@s, @p, @v, @t) ON CONFLICT (statistic, player_id) DO NOTHING",
-            ("s", statistic), ("p", playerId), ("v", value), ("t", now)))
-        {
-            if (await insert.ExecuteNonQueryAsync(ct) == 1)
-            {
-                await CountAsync(connection, tx, statistic, value, 1, ct);
-                await tx.CommitAsync(ct);
-                return;
-            }
-        }
-        int stored;
-        await using (var read = Command(connection, tx, $"SELECT value FROM lb_scores WHERE statistic = @s AND player_id = @p{ForUpdate}", ("s", statistic), ("p", playerId)))
-            stored = Convert.ToInt32(await read.ExecuteScalarAsync(ct));
-        if (value <= stored) return;
-        await using (var update = Command(connection, tx, "UPDATE lb_scores SET value = @v, reached = @t WHERE statistic = @s AND player_id = @p",
-            ("s", statistic), ("p", playerId), ("v", value), ("t", now)))
-            await update.ExecuteNonQueryAsync(ct);
-        // The lower value first: every writer takes the count rows in rising order, so none waits in a circle.
-        await CountAsync(connection, tx, statistic, stored, -1, ct);
-        await CountAsync(connection, tx, statistic, value, 1, ct);
+        // One order of statistics for every writer, so that two requests never wait on each other in a circle.
+        foreach (var (statistic, value) in scores.OrderBy(s => s.statistic, StringComparer.Ordinal))
+            await RaiseAsync(connection, tx, playerId, statistic, value, now, ct);
         await tx.CommitAsync(ct);
     }
 
-    static async Task CountAsync(DbConnection connection, DbTransaction tx, string statistic, int value, int delta, CancellationToken ct)
+    /// <summary>Keeps the higher of the stored and the sent value; a new value counts as an arrival there.</summary>
+    async Task RaiseAsync(DbConnection connection, DbTransaction tx, string playerId, string statistic, int value, long now, CancellationToken ct)
     {
-        await using var count = Command(connection, tx,
-            "INSERT INTO lb_value_counts (statistic, value, players) VALUES (@s, @v, @d) ON CONFLICT (statistic, value) DO UPDATE SET players = lb_value_counts.players + excluded.players",
-            ("s", statistic), ("v", value), ("d", (long)delta));
-        await count.ExecuteNonQueryAsync(ct);
+        int? stored = null;
+        long storedSeq = 0;
+        await using (var read = Command(connection, tx, $"SELECT value, seq FROM lb_scores WHERE statistic = @s AND player_id = @p{ForUpdate}", ("s", statistic), ("p", playerId)))
+        await using (var reader = await read.ExecuteReaderAsync(ct))
+            if (await reader.ReadAsync(ct)) (stored, storedSeq) = (reader.GetInt32(0), reader.GetInt64(1));
+        if (value <= stored) return;
+        // The lower value first: every writer takes the count rows in rising order, so none waits in a circle.
+        if (stored is int old) await BoardCounts.LeaveAsync(connection, tx, statistic, old, storedSeq, ct);
+        long seq = await BoardCounts.ArriveAsync(connection, tx, statistic, value, ct);
+        await using var write = Command(connection, tx, stored == null
+                ? "INSERT INTO lb_scores (statistic, player_id, value, reached, seq) VALUES (@s, @p, @v, @t, @q)"
+                : "UPDATE lb_scores SET value = @v, reached = @t, seq = @q WHERE statistic = @s AND player_id = @p",
+            ("s", statistic), ("p", playerId), ("v", value), ("t", now), ("q", seq));
+        await write.ExecuteNonQueryAsync(ct);
     }
 
     public async Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken ct = default)
@@ -130,31 +149,27 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         await update.ExecuteNonQueryAsync(ct);
     }
 
-    const string EntryColumns = "s.value, p.display_name, s.player_id FROM lb_scores s JOIN lb_players p ON p.id = s.player_id";
+    // The rows are picked on the scores alone, then joined with their players: the join never runs over rows skipped or not shown.
+    static string Entries(string where, string order) =>
+        $"SELECT s.value, p.display_name, s.player_id FROM (SELECT value, seq, player_id FROM lb_scores WHERE statistic = @s AND {where} ORDER BY {order} LIMIT @k OFFSET @skip) s"
+        + $" JOIN lb_players p ON p.id = s.player_id ORDER BY {order.Replace("value", "s.value").Replace("seq", "s.seq")}";
 
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, long start, int max, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
         await using var tx = await BeginReadAsync(connection, ct);
-        // Far down the board, the counts per value say which value holds the start, so the index is
-        // read from that value on instead of counted through from the top.
-        int? from = null;
-        long skip = start;
-        if (start > 0)
+        var rows = new List<Row>(max);
+        if (start == 0)
+            rows.AddRange(await ReadRows(connection, tx, Entries("1 = 1", "value DESC, seq"), ct, ("s", statistic), ("k", max), ("skip", 0)));
+        else if (await BoardCounts.FindAsync(connection, tx, statistic, start, ct) is var (value, firstSeq, skip))
         {
-            await using var find = Command(connection, tx,
-                "SELECT value, above FROM (SELECT value, players, sum(players) OVER (ORDER BY value DESC) - players AS above"
-                + " FROM lb_value_counts WHERE statistic = @s) c WHERE above + players > @start ORDER BY value DESC LIMIT 1",
-                ("s", statistic), ("start", start));
-            await using var reader = await find.ExecuteReaderAsync(ct);
-            if (!await reader.ReadAsync(ct)) return [];
-            from = reader.GetInt32(0);
-            skip = start - Convert.ToInt64(reader.GetValue(1));
+            // From the group of ties that holds the start, fewer than a group's rows skipped, then on down the values.
+            rows.AddRange(await ReadRows(connection, tx, Entries("value = @v AND seq >= @q", "seq"), ct,
+                ("s", statistic), ("v", value), ("q", firstSeq), ("k", max), ("skip", skip)));
+            if (rows.Count < max)
+                rows.AddRange(await ReadRows(connection, tx, Entries("value < @v", "value DESC, seq"), ct,
+                    ("s", statistic), ("v", value), ("k", max - rows.Count), ("skip", 0)));
         }
-        await using var top = Command(connection, tx,
-            $"SELECT {EntryColumns} WHERE s.statistic = @s AND s.value <= @from ORDER BY s.value DESC, s.reached, s.player_id LIMIT @max OFFSET @skip",
-            ("s", statistic), ("from", from ?? int.MaxValue), ("max", max), ("skip", skip));
-        var rows = await ReadRows(top, ct);
         await tx.CommitAsync(ct);
         return rows.Select((r, i) => r.At(start + i)).ToList();
     }
@@ -163,39 +178,23 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     {
         await using var connection = await OpenAsync(ct);
         await using var tx = await BeginReadAsync(connection, ct);
-        int value; long reached; string name;
+        int value; long seq; string name;
         await using (var own = Command(connection, tx,
-            "SELECT s.value, s.reached, p.display_name FROM lb_scores s JOIN lb_players p ON p.id = s.player_id WHERE s.statistic = @s AND s.player_id = @p",
+            "SELECT s.value, s.seq, p.display_name FROM lb_scores s JOIN lb_players p ON p.id = s.player_id WHERE s.statistic = @s AND s.player_id = @p",
             ("s", statistic), ("p", playerId)))
         await using (var reader = await own.ExecuteReaderAsync(ct))
         {
             if (!await reader.ReadAsync(ct)) return [];
             value = reader.GetInt32(0);
-            reached = reader.GetInt64(1);
+            seq = reader.GetInt64(1);
             name = reader.GetString(2);
         }
-        var key = new Key(statistic, value, reached, playerId);
-        long position, total;
-        await using (var place = Command(connection, tx,
-            "SELECT (SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s AND value > @v)"
-            + " + (SELECT count(*) FROM lb_scores WHERE statistic = @s AND value = @v AND (reached, player_id) < (@r, @p)),"
-            + " (SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s)",
-            ("s", statistic), ("v", value), ("r", reached), ("p", playerId)))
-        await using (var reader = await place.ExecuteReaderAsync(ct))
-        {
-            await reader.ReadAsync(ct);
-            position = Convert.ToInt64(reader.GetValue(0));
-            total = Convert.ToInt64(reader.GetValue(1));
-        }
+        var (position, total) = await BoardCounts.PositionAsync(connection, tx, statistic, value, seq, ct);
 
         var window = Window.Around(position, total, max);
-        // Nearest first on each side: ties reached earlier, then higher values; ties reached later, then lower values.
-        var ahead = await Side(connection, tx, key, window.Ahead,
-            "s.value = @v AND (s.reached, s.player_id) < (@r, @p) ORDER BY s.reached DESC, s.player_id DESC",
-            "s.value > @v ORDER BY s.value, s.reached DESC, s.player_id DESC", ct);
-        var behind = await Side(connection, tx, key, window.Behind,
-            "s.value = @v AND (s.reached, s.player_id) > (@r, @p) ORDER BY s.reached, s.player_id",
-            "s.value < @v ORDER BY s.value DESC, s.reached, s.player_id", ct);
+        // Nearest first on each side: ties that arrived earlier, then higher values; ties that arrived later, then lower values.
+        var ahead = await Side(connection, tx, statistic, value, seq, window.Ahead, ("value = @v AND seq < @q", "seq DESC"), ("value > @v", "value, seq DESC"), ct);
+        var behind = await Side(connection, tx, statistic, value, seq, window.Behind, ("value = @v AND seq > @q", "seq"), ("value < @v", "value DESC, seq"), ct);
         await tx.CommitAsync(ct);
 
         var entries = new List<BoardEntry>(ahead.Count + behind.Count + 1);
@@ -205,33 +204,42 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         return entries;
     }
 
-    readonly record struct Key(string Statistic, int Value, long Reached, string PlayerId);
-
     readonly record struct Row(int Value, string DisplayName, string PlayerId)
     {
         public BoardEntry At(long position) => new(position, Value, DisplayName, PlayerId);
     }
 
-    static async Task<List<Row>> Side(DbConnection connection, DbTransaction tx, Key key, int wanted, string ties, string beyond, CancellationToken ct)
+    static async Task<List<Row>> Side(DbConnection connection, DbTransaction tx, string statistic, int value, long seq, int wanted,
+        (string where, string order) ties, (string where, string order) beyond, CancellationToken ct)
     {
         var rows = new List<Row>(wanted);
         if (wanted == 0) return rows;
-        foreach (var where in new[] { ties, beyond })
+        foreach (var (where, order) in new[] { ties, beyond })
         {
-            await using var side = Command(connection, tx, $"SELECT {EntryColumns} WHERE s.statistic = @s AND {where} LIMIT @k",
-                ("s", key.Statistic), ("v", key.Value), ("r", key.Reached), ("p", key.PlayerId), ("k", wanted - rows.Count));
-            rows.AddRange(await ReadRows(side, ct));
+            rows.AddRange(await ReadRows(connection, tx, Entries(where, order), ct, ("s", statistic), ("v", value), ("q", seq), ("k", wanted - rows.Count), ("skip", 0)));
             if (rows.Count == wanted) break;
         }
         return rows;
     }
 
-    static async Task<List<Row>> ReadRows(DbCommand command, CancellationToken ct)
+    static async Task<List<Row>> ReadRows(DbConnection connection, DbTransaction tx, string sql, CancellationToken ct, params (string name, object value)[] parameters)
     {
         var rows = new List<Row>();
+        await using var command = Command(connection, tx, sql, parameters);
         await using var reader = await command.ExecuteReaderAsync(ct);
         while (await reader.ReadAsync(ct)) rows.Add(new Row(reader.GetInt32(0), reader.GetString(1), reader.GetString(2)));
         return rows;
+    }
+
+    /// <summary>Reads one row of every table a call reads or writes; throws when one is missing or the database does not answer.</summary>
+    public async Task CheckAsync(CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        foreach (var table in new[] { "lb_players", "lb_scores", "lb_value_counts", "lb_tie_counts", "lb_block_counts", "lb_tickets" })
+        {
+            await using var probe = Command(connection, null, $"SELECT 1 FROM {table} LIMIT 1");
+            await probe.ExecuteScalarAsync(ct);
+        }
     }
 
     public async Task SaveTicketAsync(string ticketHash, string playerId, DateTimeOffset expires, CancellationToken ct = default)
@@ -253,43 +261,80 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         return await find.ExecuteScalarAsync(ct) as string;
     }
 
-    public virtual async Task ImportAsync(string statistic, IReadOnlyList<ImportedPlayer> players, CancellationToken ct = default)
+    /// <summary>A player of a bulk import as stored: new id, arrival time and arrival number given.</summary>
+    protected readonly record struct ImportRow(string Id, string CustomIdHash, string DisplayName, int Value, long Reached, long Seq);
+
+    public async Task ImportAsync(string statistic, IReadOnlyList<ImportedPlayer> players, CancellationToken ct = default)
     {
-        using var turn = await WriteTurnAsync(ct);
-        await using var connection = await OpenAsync(ct);
-        await using var tx = await BeginWriteAsync(connection, ct);
-        long now = clock.GetUtcNow().UtcTicks;
-        await using var player = Command(connection, tx, "INSERT INTO lb_players (id, custom_hash, display_name, created_at) VALUES (@id, @hash, @name, 0)",
-            ("id", ""), ("hash", ""), ("name", ""));
-        await using var score = Command(connection, tx, "INSERT INTO lb_scores (statistic, player_id, value, reached) VALUES (@s, @id, @v, @t)",
-            ("s", statistic), ("id", ""), ("v", 0), ("t", 0L));
-        for (int i = 0; i < players.Count; i++)
+        using (await WriteTurnAsync(ct))
         {
-            var p = players[i];
-            string id = Guid.NewGuid().ToString();
-            player.Parameters["@id"].Value = id;
-            player.Parameters["@hash"].Value = p.CustomIdHash;
-            player.Parameters["@name"].Value = p.DisplayName;
-            await player.ExecuteNonQueryAsync(ct);
-            score.Parameters["@id"].Value = id;
-            score.Parameters["@v"].Value = p.Value;
-            score.Parameters["@t"].Value = now + i;
-            await score.ExecuteNonQueryAsync(ct);
+            await using var connection = await OpenAsync(ct);
+            await using var tx = await BeginWriteAsync(connection, ct);
+            var arrivals = new Dictionary<int, long>();
+            await using (var read = Command(connection, tx, "SELECT value, arrivals FROM lb_value_counts WHERE statistic = @s", ("s", statistic)))
+            await using (var reader = await read.ExecuteReaderAsync(ct))
+                while (await reader.ReadAsync(ct)) arrivals[reader.GetInt32(0)] = reader.GetInt64(1);
+            long now = clock.GetUtcNow().UtcTicks;
+            var rows = new ImportRow[players.Count];
+            for (int i = 0; i < rows.Length; i++)
+            {
+                var p = players[i];
+                arrivals.TryGetValue(p.Value, out long seq);
+                arrivals[p.Value] = seq + 1;
+                rows[i] = new ImportRow(Guid.NewGuid().ToString(), p.CustomIdHash, p.DisplayName, p.Value, now + i, seq);
+            }
+            await WriteImportAsync(connection, tx, statistic, rows, ct);
+            await RecountAsync(connection, tx, statistic, ct);
+            await tx.CommitAsync(ct);
         }
-        await RecountAsync(connection, tx, statistic, ct);
-        await tx.CommitAsync(ct);
+        await AfterImportAsync(ct);
     }
 
-    /// <summary>Rebuilds the counts per value of one statistic from its scores.</summary>
-    protected static async Task RecountAsync(DbConnection connection, DbTransaction tx, string statistic, CancellationToken ct)
+    /// <summary>Stores the players and scores of an import; one insert each here, faster ways where the database has them.</summary>
+    protected virtual async Task WriteImportAsync(DbConnection connection, DbTransaction tx, string statistic, IReadOnlyList<ImportRow> rows, CancellationToken ct)
     {
-        await using (var clear = Command(connection, tx, "DELETE FROM lb_value_counts WHERE statistic = @s", ("s", statistic)))
-            await clear.ExecuteNonQueryAsync(ct);
-        await using var count = Command(connection, tx,
-            "INSERT INTO lb_value_counts (statistic, value, players) SELECT statistic, value, count(*) FROM lb_scores WHERE statistic = @s GROUP BY statistic, value",
-            ("s", statistic));
-        await count.ExecuteNonQueryAsync(ct);
+        await using var player = Command(connection, tx, "INSERT INTO lb_players (id, custom_hash, display_name, created_at) VALUES (@id, @hash, @name, 0)",
+            ("id", ""), ("hash", ""), ("name", ""));
+        await using var score = Command(connection, tx, "INSERT INTO lb_scores (statistic, player_id, value, reached, seq) VALUES (@s, @id, @v, @t, @q)",
+            ("s", statistic), ("id", ""), ("v", 0), ("t", 0L), ("q", 0L));
+        foreach (var row in rows)
+        {
+            player.Parameters["@id"].Value = row.Id;
+            player.Parameters["@hash"].Value = row.CustomIdHash;
+            player.Parameters["@name"].Value = row.DisplayName;
+            await player.ExecuteNonQueryAsync(ct);
+            score.Parameters["@id"].Value = row.Id;
+            score.Parameters["@v"].Value = row.Value;
+            score.Parameters["@t"].Value = row.Reached;
+            score.Parameters["@q"].Value = row.Seq;
+            await score.ExecuteNonQueryAsync(ct);
+        }
     }
+
+    /// <summary>Runs after an import has been committed.</summary>
+    protected virtual Task AfterImportAsync(CancellationToken ct) => Task.CompletedTask;
+
+    /// <summary>Rebuilds the counts of one statistic from its scores.</summary>
+    static async Task RecountAsync(DbConnection connection, DbTransaction tx, string statistic, CancellationToken ct)
+    {
+        foreach (var sql in Recount("statistic = @s"))
+        {
+            await using var command = Command(connection, tx, sql, ("s", statistic));
+            await command.ExecuteNonQueryAsync(ct);
+        }
+    }
+
+    /// <summary>The statements that rebuild the counts of the scores <paramref name="where"/> selects.</summary>
+    static string[] Recount(string where) =>
+    [
+        $"DELETE FROM lb_value_counts WHERE {where}",
+        $"DELETE FROM lb_tie_counts WHERE {where}",
+        $"DELETE FROM lb_block_counts WHERE {where}",
+        // The next arrival at a value comes after everyone there now, which is all its number has to say.
+        $"INSERT INTO lb_value_counts (statistic, value, players, arrivals) SELECT statistic, value, count(*), max(seq) + 1 FROM lb_scores WHERE {where} GROUP BY statistic, value",
+        $"INSERT INTO lb_tie_counts (statistic, value, tie_group, players) SELECT statistic, value, seq / {TieGroup}, count(*) FROM lb_scores WHERE {where} GROUP BY statistic, value, seq / {TieGroup}",
+        $"INSERT INTO lb_block_counts (statistic, block, players) SELECT statistic, value / {ValueBlock}, count(*) FROM lb_scores WHERE {where} GROUP BY statistic, value / {ValueBlock}",
+    ];
 
     protected static void Exec(DbConnection connection, DbTransaction? tx, string sql)
     {
@@ -297,7 +342,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         command.ExecuteNonQuery();
     }
 
-    protected static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql, params (string name, object value)[] parameters)
+    internal static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql, params (string name, object value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;

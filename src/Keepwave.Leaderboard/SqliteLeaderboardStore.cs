@@ -34,7 +34,7 @@ public sealed class SqliteLeaderboardStore : SqlLeaderboardStore
     {
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(ct);
-        Exec(connection, null, "PRAGMA synchronous = NORMAL");
+        Exec(connection, null, "PRAGMA synchronous = FULL");
         return connection;
     }
 

@@ -1,3 +1,4 @@
+using Keepwave.Leaderboard.Server;
 using Npgsql;
 
 namespace Keepwave.Leaderboard.Tests;
@@ -27,6 +28,14 @@ public sealed class PostgresStoreTests : StoreSuite
     }
 
     protected override ILeaderboardStore Reopen() => new PostgresLeaderboardStore(connection!);
+
+    protected override async Task<object?> ScalarAsync(string sql)
+    {
+        await using var admin = new NpgsqlConnection(connection);
+        await admin.OpenAsync();
+        await using var command = new NpgsqlCommand(sql, admin);
+        return await command.ExecuteScalarAsync();
+    }
 
     protected override void Cleanup()
     {

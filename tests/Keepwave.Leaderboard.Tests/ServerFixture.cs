@@ -5,29 +5,32 @@ using Keepwave.Leaderboard.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Keepwave.Leaderboard.Tests;
-
-/// <summary>A clock the test moves by hand.</summary>
-public sealed class ManualClock : TimeProvider
-{
-    public DateTimeOffset Now = DateTimeOffset.UtcNow;
-    public override DateTimeOffset GetUtcNow() => Now;
-}
 
 /// <summary>The real server in memory on a throwaway SQLite file, spoken to over HTTP.</summary>
 public sealed class ServerFixture : IAsyncDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "keepwave-server-" + Guid.NewGuid().ToString("N"));
-    public readonly ManualClock clock = new();
+    /// <summary>The server's clock, which the test moves on by hand.</summary>
+    public readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 12, 24, 3, 0, 0, TimeSpan.Zero));
     public WebApplication App { get; private set; } = null!;
     public HttpClient Client { get; private set; } = null!;
 
-    public static async Task<ServerFixture> StartAsync(params string[] args)
+    public static Task<ServerFixture> StartAsync(params string[] args) => StartAsync(null, args);
+
+    public static async Task<ServerFixture> StartAsync(LogLines? log, params string[] args)
     {
         var f = new ServerFixture();
         var builder = LeaderboardServer.CreateBuilder(["--data-dir", f.folder, "--title-id", "keepwave", .. args]);
         builder.WebHost.UseTestServer();
+        if (log != null)
+        {
+            builder.Logging.AddProvider(log);
+            builder.Logging.AddFilter(RefusalLog.Category, LogLevel.Debug);
+        }
         builder.Services.AddSingleton<TimeProvider>(f.clock);
         f.App = LeaderboardServer.Build(builder);
         await f.App.StartAsync();
@@ -51,10 +54,44 @@ public sealed class ServerFixture : IAsyncDisposable
         return client;
     }
 
+    /// <summary>Runs a statement on the server's SQLite file behind its back.</summary>
+    public async Task ExecuteAsync(string sql)
+    {
+        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(folder, ServerSettings.FileName));
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
+    }
+
     public async ValueTask DisposeAsync()
     {
         await App.DisposeAsync();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+}
+
+/// <summary>Keeps the server's refusal lines as "METHOD PATH STATUS".</summary>
+public sealed class LogLines : ILoggerProvider
+{
+    readonly List<string> refusals = [];
+
+    public string[] Refusals() { lock (refusals) return [.. refusals]; }
+
+    public ILogger CreateLogger(string category) => new Logger(this, category);
+
+    public void Dispose() { }
+
+    sealed class Logger(LogLines owner, string category) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(LogLevel level) => category == RefusalLog.Category;
+        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format)
+        {
+            if (category != RefusalLog.Category || state is not IReadOnlyList<KeyValuePair<string, object?>> fields) return;
+            var f = fields.ToDictionary(p => p.Key, p => p.Value);
+            lock (owner.refusals) owner.refusals.Add($"{f["Method"]} {f["Path"]} {f["Status"]}");
+        }
     }
 }

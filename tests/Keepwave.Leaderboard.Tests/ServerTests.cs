@@ -58,7 +58,7 @@ public sealed class ServerTests
         var noAccount = await server.Client.PostAsJsonAsync("/v1/login", new { titleId = "keepwave", customId = "device-2", createAccount = false });
         Assert.Equal(HttpStatusCode.NotFound, noAccount.StatusCode);
 
-        server.clock.Now += TimeSpan.FromMinutes(61);
+        server.clock.Advance(TimeSpan.FromMinutes(61));
         Assert.Equal(HttpStatusCode.Unauthorized, (await player.GetAsync("/v1/leaderboards/Tier1")).StatusCode);
     }
 
@@ -72,19 +72,36 @@ public sealed class ServerTests
         { "POST", "/v1/statistics", """{"statistics":[{"name":"Tier1' OR '1'='1","value":90}]}""", HttpStatusCode.BadRequest },
         { "POST", "/v1/statistics", """{"statistics":[""", HttpStatusCode.BadRequest },
         { "POST", "/v1/statistics", """{"stats":[]}""", HttpStatusCode.BadRequest },
-        { "POST", "/v1/statistics", "{\"statistics\":[{\"name\":\"Tier1\",\"value\":90}],\"pad\":\"" + new string('x', 20_000) + "\"}", HttpStatusCode.RequestEntityTooLarge },
+        { "POST", "/v1/statistics", """{"statistics":[{"name":"Tier1","value":1e3}]}""", HttpStatusCode.BadRequest },
+        { "POST", "/v1/statistics", """{"statistics":[{"name":"Tier1"}]}""", HttpStatusCode.BadRequest },
+        { "POST", "/v1/statistics", """{"statistics":[{"name":"Tier1","value":"70"}]}""", HttpStatusCode.BadRequest },
+        { "POST", "/v1/statistics", """{"statistics":[{"name":"Tier1","value":70,"value":80}]}""", HttpStatusCode.BadRequest },
+        { "POST", "/v1/statistics", """{"statistics":[{"value":70}]}""", HttpStatusCode.BadRequest },
+        { "POST", "/v1/statistics", """{"statistics":[{"name":"Tier1","value":70},{"name":"Tier1","value":71}]}""", HttpStatusCode.BadRequest },
+        { "POST", "/v1/statistics", """{"statistics":[null]}""", HttpStatusCode.BadRequest },
+        { "POST", "/v1/statistics", "", HttpStatusCode.BadRequest },
         { "PUT", "/v1/players/me/display-name", """{"displayName":""}""", HttpStatusCode.BadRequest },
         { "PUT", "/v1/players/me/display-name", """{"displayName":"   "}""", HttpStatusCode.BadRequest },
         { "PUT", "/v1/players/me/display-name", """{"displayName":"a\u0007b"}""", HttpStatusCode.BadRequest },
         { "PUT", "/v1/players/me/display-name", "{\"displayName\":\"" + new string('n', 33) + "\"}", HttpStatusCode.BadRequest },
         { "PUT", "/v1/players/me/display-name", "null", HttpStatusCode.BadRequest },
+        { "PUT", "/v1/players/me/display-name", """{}""", HttpStatusCode.BadRequest },
+        { "PUT", "/v1/players/me/display-name", """{"displayName":"\u200b\u200b\u200b"}""", HttpStatusCode.BadRequest },
+        { "PUT", "/v1/players/me/display-name", """{"displayName":" \u200d\ufeff "}""", HttpStatusCode.BadRequest },
+        { "PUT", "/v1/players/me/display-name", """{"displayName":"Ann\u202enuR"}""", HttpStatusCode.BadRequest },
+        { "PUT", "/v1/players/me/display-name", """{"displayName":"\u2067Bob"}""", HttpStatusCode.BadRequest },
+        { "PUT", "/v1/players/me/display-name", """{"displayName":7}""", HttpStatusCode.BadRequest },
         { "GET", "/v1/leaderboards/Tier1?max=0", "", HttpStatusCode.BadRequest },
         { "GET", "/v1/leaderboards/Tier1?max=101", "", HttpStatusCode.BadRequest },
         { "GET", "/v1/leaderboards/Tier1?max=ten", "", HttpStatusCode.BadRequest },
         { "GET", "/v1/leaderboards/Tier1?start=-1", "", HttpStatusCode.BadRequest },
+        { "GET", "/v1/leaderboards/Tier1?start=1e3", "", HttpStatusCode.BadRequest },
+        { "GET", "/v1/leaderboards/Tier1/around-me?max=99999999999", "", HttpStatusCode.BadRequest },
         { "GET", "/v1/leaderboards/Tier10/around-me", "", HttpStatusCode.BadRequest },
         { "POST", "/v1/login", """{"titleId":"other","customId":"device-9","createAccount":true}""", HttpStatusCode.BadRequest },
         { "POST", "/v1/login", """{"titleId":"keepwave","customId":"","createAccount":true}""", HttpStatusCode.BadRequest },
+        { "POST", "/v1/login", """{"titleId":"keepwave","createAccount":true}""", HttpStatusCode.BadRequest },
+        { "POST", "/v1/login", """{"titleId":"keepwave","customId":"device-9","createAccount":"yes"}""", HttpStatusCode.BadRequest },
     };
 
     [Theory]
@@ -101,6 +118,10 @@ public sealed class ServerTests
         var answer = await player.SendAsync(request);
         Assert.Equal(expected, answer.StatusCode);
         Assert.Equal("application/problem+json", answer.Content.Headers.ContentType?.MediaType);
+        // Plain words: the detail never names the server's own types or the framework's.
+        string problem = await answer.Content.ReadAsStringAsync();
+        Assert.DoesNotContain("Keepwave", problem);
+        Assert.DoesNotContain("System.", problem);
 
         var board = await Entries(player, "/v1/leaderboards/Tier1?max=100");
         Assert.Equal(("Ann  ", 7), (board.Single().GetProperty("displayName").GetString(), board.Single().GetProperty("value").GetInt32()));
@@ -128,6 +149,8 @@ public sealed class ServerTests
         var answer = await player.GetAsync("/v1/leaderboards/Tier1");
         Assert.Equal(HttpStatusCode.TooManyRequests, answer.StatusCode);
         Assert.Equal("application/problem+json", answer.Content.Headers.ContentType?.MediaType);
+        // Signing in again gives a new ticket but the same player, and the same minute.
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await (await server.PlayerAsync("device-1")).GetAsync("/v1/leaderboards/Tier1")).StatusCode);
         // Another player is not held back by the first.
         Assert.Equal(HttpStatusCode.OK, (await (await server.PlayerAsync("device-2")).GetAsync("/v1/leaderboards/Tier1")).StatusCode);
     }
@@ -138,36 +161,130 @@ public sealed class ServerTests
         await using var server = await ServerFixture.StartAsync();
         Assert.Equal(HttpStatusCode.OK, (await server.Client.GetAsync("/healthz")).StatusCode);
     }
+
+    [Theory]
+    [InlineData("lb_scores")]
+    [InlineData("lb_tickets")]
+    [InlineData("lb_tie_counts")]
+    public async Task The_health_check_fails_when_a_table_a_call_needs_is_gone(string table)
+    {
+        await using var server = await ServerFixture.StartAsync();
+        await server.ExecuteAsync($"DROP TABLE {table}");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.Client.GetAsync("/healthz")).StatusCode);
+    }
+
+    [Fact]
+    public async Task Refused_calls_leave_a_line_in_the_refusals_log()
+    {
+        var lines = new LogLines();
+        await using var server = await ServerFixture.StartAsync(lines, "--Leaderboard:PlayerRequestsPerMinute", "1");
+        var player = await server.PlayerAsync("device-1");
+        await player.GetAsync("/v1/leaderboards/Tier1");
+        await player.GetAsync("/v1/leaderboards/Tier1");
+        await server.Client.GetAsync("/v1/leaderboards/Tier1");
+        await server.Client.PostAsync("/v1/login", Json("""{"titleId":"keepwave"}"""));
+        Assert.Equal(["GET /v1/leaderboards/Tier1 429", "GET /v1/leaderboards/Tier1 401", "POST /v1/login 400"], lines.Refusals());
+    }
 }
 
-public sealed class ForwardedAddressTests
+/// <summary>The server on a real loopback port, where the request's address and the body limit are Kestrel's own.</summary>
+public sealed class KestrelServerTests
 {
-    // Behind a trusted balancer each player's own address has its limit; from anyone else the header counts for nothing.
-    [Theory]
-    [InlineData(true, HttpStatusCode.OK)]
-    [InlineData(false, HttpStatusCode.TooManyRequests)]
-    public async Task The_address_limit_counts_the_forwarded_address_only_from_a_trusted_proxy(bool trusted, HttpStatusCode otherPlayer)
+    static async Task WithServer(string[] args, Func<HttpClient, Task> calls)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "keepwave-forwarded-" + Guid.NewGuid().ToString("N"));
-        string[] trust = trusted ? ["--Leaderboard:TrustedProxies:0", "127.0.0.1"] : [];
-        var builder = Keepwave.Leaderboard.Server.LeaderboardServer.CreateBuilder(
-            ["--urls", "http://127.0.0.1:0", "--data-dir", folder, "--Leaderboard:AddressRequestsPerMinute", "2", .. trust]);
+        string folder = Path.Combine(Path.GetTempPath(), "keepwave-kestrel-" + Guid.NewGuid().ToString("N"));
+        var builder = Keepwave.Leaderboard.Server.LeaderboardServer.CreateBuilder(["--urls", "http://127.0.0.1:0", "--data-dir", folder, .. args]);
         await using (var app = Keepwave.Leaderboard.Server.LeaderboardServer.Build(builder))
         {
             await app.StartAsync();
             using var http = new HttpClient { BaseAddress = new Uri(app.Urls.First()) };
-            async Task<HttpStatusCode> Health(string from)
-            {
-                var request = new HttpRequestMessage(HttpMethod.Get, "/healthz");
-                request.Headers.Add("X-Forwarded-For", from);
-                return (await http.SendAsync(request)).StatusCode;
-            }
-            Assert.Equal(HttpStatusCode.OK, await Health("203.0.113.1"));
-            Assert.Equal(HttpStatusCode.OK, await Health("203.0.113.1"));
-            Assert.Equal(HttpStatusCode.TooManyRequests, await Health("203.0.113.1"));
-            Assert.Equal(otherPlayer, await Health("203.0.113.2"));
+            await calls(http);
             await app.StopAsync();
         }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(folder, true);
+    }
+
+    static HttpRequestMessage Health(string from)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, "/healthz");
+        request.Headers.Add("X-Forwarded-For", from);
+        return request;
+    }
+
+    // Behind a trusted balancer each player's own address has its limit; from anyone else the header counts for nothing.
+    [Theory]
+    [InlineData(true, HttpStatusCode.OK)]
+    [InlineData(false, HttpStatusCode.TooManyRequests)]
+    public Task The_address_limit_counts_the_forwarded_address_only_from_a_trusted_proxy(bool trusted, HttpStatusCode otherPlayer) =>
+        WithServer(["--Leaderboard:AddressRequestsPerMinute", "2", .. trusted ? new[] { "--Leaderboard:TrustedProxies:0", "127.0.0.1" } : []], async http =>
+        {
+            Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Health("203.0.113.1"))).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Health("203.0.113.1"))).StatusCode);
+            Assert.Equal(HttpStatusCode.TooManyRequests, (await http.SendAsync(Health("203.0.113.1"))).StatusCode);
+            Assert.Equal(otherPlayer, (await http.SendAsync(Health("203.0.113.2"))).StatusCode);
+        });
+
+    // An IPv6 client is given a whole /64: every address in it shares one limit.
+    [Fact]
+    public Task The_address_limit_counts_an_IPv6_network_as_one_client() =>
+        WithServer(["--Leaderboard:AddressRequestsPerMinute", "2", "--Leaderboard:TrustedProxies:0", "127.0.0.1"], async http =>
+        {
+            Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Health("2001:db8:1:2::1"))).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Health("2001:db8:1:2:ffff::9"))).StatusCode);
+            Assert.Equal(HttpStatusCode.TooManyRequests, (await http.SendAsync(Health("2001:db8:1:2::abcd"))).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(Health("2001:db8:1:3::1"))).StatusCode);
+        });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public Task A_body_over_the_limit_is_refused_whether_its_length_is_told_or_not(bool lengthTold) =>
+        WithServer(["--title-id", "keepwave"], async http =>
+        {
+            string body = "{\"titleId\":\"keepwave\",\"customId\":\"device-1\",\"createAccount\":true,\"pad\":\"" + new string('x', 20_000) + "\"}";
+            HttpContent content = lengthTold
+                ? new StringContent(body, System.Text.Encoding.UTF8, "application/json")
+                : new ChunkedJson(body);
+            var answer = await http.PostAsync("/v1/login", content);
+            Assert.True(answer.StatusCode == HttpStatusCode.RequestEntityTooLarge, await answer.Content.ReadAsStringAsync());
+            Assert.Equal("application/problem+json", answer.Content.Headers.ContentType?.MediaType);
+        });
+
+    /// <summary>JSON sent in chunks, with no length ahead of it.</summary>
+    sealed class ChunkedJson : HttpContent
+    {
+        readonly string text;
+
+        public ChunkedJson(string text)
+        {
+            this.text = text;
+            Headers.ContentType = new("application/json");
+        }
+
+        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context) =>
+            await stream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(text));
+
+        protected override bool TryComputeLength(out long length) { length = 0; return false; }
+    }
+}
+
+public sealed class StartTests
+{
+    [Theory]
+    [InlineData("not a database", "file is not a database")]
+    [InlineData(null, "PoolSize")]
+    public void A_server_that_cannot_start_says_why_and_ends_with_1(string? file, string reason)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "keepwave-start-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        if (file != null) File.WriteAllText(Path.Combine(folder, "leaderboard.db"), file + new string('.', 4096));
+        string[] bad = file == null ? ["--Leaderboard:PoolSize", "0"] : [];
+        var error = new StringWriter();
+        int exit = Keepwave.Leaderboard.Server.LeaderboardServer.Run(["--urls", "http://127.0.0.1:0", "--data-dir", folder, .. bad], error);
+        Assert.Equal(1, exit);
+        Assert.Contains(reason, error.ToString());
+        Assert.StartsWith("keepwave-leaderboard: cannot start:", error.ToString());
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Directory.Delete(folder, true);
     }

@@ -15,11 +15,14 @@ public abstract class StoreSuite : IDisposable
 
     protected ILeaderboardStore Store => store ??= OpenEmpty();
 
+    /// <summary>Runs one statement on the store's database behind its back; the first column of the first row.</summary>
+    protected abstract Task<object?> ScalarAsync(string sql);
+
     async Task<string> Player(string name, params (string statistic, int value)[] scores)
     {
         var account = (await Store.SignInAsync(Board.Hash(name), create: true))!;
         await Store.SetDisplayNameAsync(account.PlayerId, name);
-        foreach (var (statistic, value) in scores) await Store.SubmitAsync(account.PlayerId, statistic, value);
+        foreach (var (statistic, value) in scores) await Store.SubmitAsync(account.PlayerId, [(statistic, value)]);
         return account.PlayerId;
     }
 
@@ -46,12 +49,12 @@ public abstract class StoreSuite : IDisposable
         var bob = await Player("Bob", ("Tier1", 20));
         var cid = await Player("Cid", ("Tier1", 10));
         await Player("Dee", ("Tier1", 5), ("Tier2", 99));
-        await Store.SubmitAsync(ann, "Tier1", 3);
+        await Store.SubmitAsync(ann, [("Tier1", 3)]);
         Assert.Equal(["Bob", "Ann", "Cid", "Dee"], await Names("Tier1"));
 
         // Cid reaches 20 after Bob, and Ann's lower sends changed nothing.
-        await Store.SubmitAsync(cid, "Tier1", 20);
-        await Store.SubmitAsync(bob, "Tier1", 20);
+        await Store.SubmitAsync(cid, [("Tier1", 20)]);
+        await Store.SubmitAsync(bob, [("Tier1", 20)]);
         Assert.Equal(["Bob", "Cid", "Ann", "Dee"], await Names("Tier1"));
         Assert.Equal([20, 20, 10, 5], (await Store.TopAsync("Tier1", 0, 10)).Select(e => e.Value));
         Assert.Equal([0L, 1, 2, 3], (await Store.TopAsync("Tier1", 0, 10)).Select(e => e.Position));
@@ -83,6 +86,66 @@ public abstract class StoreSuite : IDisposable
                 Assert.Equal(around, await Store.TopAsync("Tier3", start, shown));
             }
         Assert.Empty(await Store.AroundAsync("Tier4", ids[0], 5));
+    }
+
+    [SkippableFact]
+    public async Task A_player_raised_many_times_leaves_one_count_row_per_table()
+    {
+        var id = await Player("climber");
+        await Player("other", ("Tier1", 3));
+        for (int value = 1; value <= 300; value += 7) await Store.SubmitAsync(id, [("Tier1", value)]);
+        await Store.SubmitAsync(id, [("Tier1", 5000)]);
+        // Two players: two values, two groups of ties, two blocks; nothing left at zero.
+        foreach (var table in new[] { "lb_value_counts", "lb_tie_counts", "lb_block_counts" })
+            Assert.Equal(2L, Convert.ToInt64(await ScalarAsync($"SELECT count(*) FROM {table} WHERE statistic = 'Tier1'")));
+        Assert.Equal(0L, Convert.ToInt64(await ScalarAsync("SELECT count(*) FROM lb_value_counts WHERE players <= 0")));
+        Assert.Equal([5000, 3], (await Store.TopAsync("Tier1", 0, 10)).Select(e => e.Value));
+    }
+
+    /// <summary>
+    /// A board with far more ties at a value than one group of ties holds and values across several
+    /// blocks, changed by imports and raises, read at every position against a plain list kept in order.
+    /// </summary>
+    [SkippableFact]
+    public async Task Every_position_is_exact_across_groups_of_ties_and_blocks_of_values()
+    {
+        var random = new Random(5);
+        var order = new List<(int value, string name)>(); // the board as it should be, in arrival order within a value
+        int Value() => random.Next(4) switch { 0 => 0, 1 => 1, 2 => random.Next(2, 40), _ => random.Next(900, 3500) };
+        var imported = Enumerable.Range(0, 1500).Select(i => new ImportedPlayer("bulk" + i, "B" + i, Value())).ToList();
+        await Store.ImportAsync("Tier5", imported);
+        order.AddRange(imported.Select(p => (p.Value, p.DisplayName)));
+        var ids = (await Store.TopAsync("Tier5", 0, 100)).ToDictionary(e => e.DisplayName, e => e.PlayerId);
+        for (int i = 0; i < 40; i++)
+        {
+            string name = "S" + i;
+            int value = Value();
+            ids[name] = await Player(name, ("Tier5", value));
+            order.Add((value, name));
+        }
+        // Raises pull players out of the middle of groups of ties; a lower send changes nothing.
+        foreach (var name in new[] { "B3", "B700", "B1499", "S5", "S0" })
+        {
+            int at = order.FindIndex(p => p.name == name);
+            int value = order[at].value + 1 + random.Next(3000);
+            await Store.SubmitAsync(ids.TryGetValue(name, out var id) ? id : await IdOf(name), [("Tier5", value), ("Tier6", 1)]);
+            order.RemoveAt(at);
+            order.Add((value, name));
+            await Store.SubmitAsync(ids.TryGetValue(name, out var again) ? again : await IdOf(name), [("Tier5", 0)]);
+        }
+        var expected = order.Select((p, i) => (p, i)).OrderByDescending(x => x.p.value).ThenBy(x => x.i).Select(x => x.p).ToList();
+
+        var board = new List<BoardEntry>();
+        for (long start = 0; start < expected.Count; start += 100) board.AddRange(await Store.TopAsync("Tier5", start, 100));
+        Assert.Equal(expected.Select(p => (p.value, p.name)), board.Select(e => (e.Value, e.DisplayName)));
+        Assert.Equal(Enumerable.Range(0, expected.Count).Select(i => (long)i), board.Select(e => e.Position));
+        foreach (int start in new[] { 1, 255, 256, 257, 511, 700, 1023, 1024, 1025, expected.Count - 3 })
+            Assert.Equal(board.Skip(start).Take(7), await Store.TopAsync("Tier5", start, 7));
+        Assert.Empty(await Store.TopAsync("Tier5", expected.Count, 5));
+        for (int p = 0; p < board.Count; p += 37)
+            Assert.Equal(board.Skip(Math.Clamp(p - 2, 0, board.Count - 5)).Take(5), await Store.AroundAsync("Tier5", board[p].PlayerId, 5));
+
+        async Task<string> IdOf(string name) => (await Store.TopAsync("Tier5", 0, 10_000)).First(e => e.DisplayName == name).PlayerId;
     }
 
     [SkippableFact]

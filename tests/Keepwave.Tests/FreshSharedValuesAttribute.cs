@@ -1,5 +1,6 @@
 using System.Reflection;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Launch;
 using Xunit.Sdk;
 
 namespace Keepwave.Tests;
@@ -11,8 +12,5 @@ public sealed class FreshSharedValuesAttribute : BeforeAfterTestAttribute
     public override void Before(MethodInfo methodUnderTest)
     {
         SharedValues.ResetAll();
-        // A test that runs the app reads the publication settings from keepwave.json; a program
-        // starts without them until it does.
-        PublicationSettings.Current = new();
     }
 }

@@ -2,7 +2,8 @@ using System.CommandLine;
 using System.Globalization;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Tools;
 
 namespace Keepwave.App.Commands;
 

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Keepwave.Game;
+using Keepwave.Game.HomeFrame;
 
 namespace Keepwave.App.Commands;
 

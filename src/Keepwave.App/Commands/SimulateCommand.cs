@@ -1,7 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Tools;
 
 namespace Keepwave.App.Commands;
 

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using Keepwave.Game;
+using Keepwave.Game.Tools;
 
 namespace Keepwave.App.Commands;
 

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
-using Keepwave.Game;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades.Run;
 
 namespace Keepwave.App.Commands;
 

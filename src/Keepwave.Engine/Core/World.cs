@@ -38,10 +38,13 @@ public sealed class World
         Input = new InputState();
         Settings = services.Settings;
         Random = services.Random;
+        Decor = new RandomSource(unchecked(services.Random.Seed * 31 + 17));
         Log = services.Log;
         Platform = services.Platform;
         Audio = services.Audio;
         Display = services.Display ?? new HeadlessDisplay();
+        TimeProvider = services.TimeProvider ?? TimeProvider.System;
+        own = new(services.Own);
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
@@ -58,11 +61,27 @@ public sealed class World
     public RendererList Renderers { get; } = new();
     public InputState Input { get; }
     public ISettingsStore Settings { get; }
+    /// <summary>The run's random source: the rules draw on it, so a seed and the player's actions decide a run.</summary>
     public RandomSource Random { get; }
+    /// <summary>The random source of what only decorates (see <see cref="DecorRng"/>).</summary>
+    public RandomSource Decor { get; }
     public ILog Log { get; }
     public IPlatform Platform { get; }
     public IAudioBackend Audio { get; }
     public IDisplaySettings Display { get; }
+    /// <summary>The clock of every real-time wait off the frame loop: a network call's time-out, an advert's delay.</summary>
+    public TimeProvider TimeProvider { get; }
+
+    readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> own;
+
+    /// <summary>The application's service of kind <typeparamref name="T"/> that the host handed in; null when it handed none.</summary>
+    public T? Service<T>() where T : class => own.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    /// <summary>
+    /// As <see cref="Service{T}()"/>; when the host handed none, the one <paramref name="standard"/>
+    /// makes the first time this world asks, kept for the world's life.
+    /// </summary>
+    public T Service<T>(Func<T> standard) where T : class => (T)own.GetOrAdd(typeof(T), _ => standard());
     /// <summary>Work handed to the frame loop from other threads (answers of network calls); run early in each frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
     /// <summary>Size of the reference screen in which the interface is laid out, in pixels.</summary>

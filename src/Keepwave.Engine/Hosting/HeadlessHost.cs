@@ -1,21 +1,27 @@
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Keepwave.Engine;
 
 /// <summary>
 /// Runs a world without a window: fixed frame time, seeded random, and the player's actions
 /// (press a button, pointer events at a screen point, typing, pausing the application) by hand.
+/// Its clock is its own: each frame moves it on by the frame time, so the waits off the frame loop
+/// (time-outs, delays) pass with the frames, however fast they run.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(ISettingsStore? settings = null, int seed = 1, float frameTime = 1f / 60f, ILog? log = null)
+    /// <param name="services">Adds the application's own services to what the host hands its world.</param>
+    public HeadlessHost(ISettingsStore? settings = null, int seed = 1, float frameTime = 1f / 60f, ILog? log = null,
+        Func<WorldServices, WorldServices>? services = null)
     {
         Log = new MemoryLog(log);
         Platform = new HeadlessPlatform();
         Audio = new SilentAudio();
         Display = new HeadlessDisplay();
         FrameTime = frameTime;
-        World = new World(new WorldServices(settings ?? new MemorySettingsStore(), new RandomSource(seed), Log, Platform, Audio, Display));
+        var handed = new WorldServices(settings ?? new MemorySettingsStore(), new RandomSource(seed), Log, Platform, Audio, Display, Time);
+        World = new World(services?.Invoke(handed) ?? handed);
         World.MakeCurrent();
     }
 
@@ -24,6 +30,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessPlatform Platform { get; }
     public SilentAudio Audio { get; }
     public HeadlessDisplay Display { get; }
+    /// <summary>The world's clock for waits off the frame loop; a test may move it on by hand too.</summary>
+    public FakeTimeProvider Time { get; } = new();
     public float FrameTime { get; set; }
     public ISettingsStore Settings => World.Settings;
 
@@ -40,7 +48,9 @@ public sealed class HeadlessHost : IDisposable
 
     void Frame()
     {
-        Platform.Uptime += TimeSpan.FromSeconds(FrameTime);
+        var frame = TimeSpan.FromSeconds(FrameTime);
+        Platform.Uptime += frame;
+        Time.Advance(frame);
         World.Frame(FrameTime);
     }
 
@@ -65,6 +75,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds, checking before each frame; false when
     /// <paramref name="maxSeconds"/> of game time (real time while the game is paused) pass first.
+    /// While work on other threads is under way (a backend call, an advert getting ready), each
+    /// frame first waits for its result, a little at most: that work takes the machine's time, which
+    /// the frames here would otherwise leave behind, and a time-out would fall due before it ends.
     /// </summary>
     public bool StepUntil(Func<bool> condition, float maxSeconds)
     {
@@ -76,10 +89,14 @@ public sealed class HeadlessHost : IDisposable
             bool paused = World.Clock.TimeScale <= 0 || World.Clock.Held;
             float spent = paused ? World.Clock.UnscaledTime - realStart : World.Clock.Time - start;
             if (spent >= maxSeconds) return false;
-            World.Frame(FrameTime);
+            if (World.MainThread.Underway > 0) World.MainThread.WaitForNews(WorkWait);
+            Frame();
         }
         return true;
     }
+
+    /// <summary>The longest one frame waits for work under way elsewhere.</summary>
+    static readonly TimeSpan WorkWait = TimeSpan.FromMilliseconds(10);
 
     /// <summary>The component <typeparamref name="T"/> on the object named <paramref name="name"/>; fails naming what is missing.</summary>
     public T Find<T>(string name) where T : class

@@ -5,8 +5,6 @@ public sealed class HeadlessPlatform : IPlatform
 {
     public bool IsNetworkReachable { get; set; } = true;
     public List<string> OpenedUrls { get; } = new();
-    public DateTime? FixedUtcNow { get; set; }
-    public DateTime UtcNow => FixedUtcNow ?? DateTime.UtcNow;
     /// <summary>Advanced by the host's frames; a test adds the time the application spends closed or in the background.</summary>
     public TimeSpan Uptime { get; set; }
     /// <summary>What opening an address answers: null (it opened) unless a test sets a problem.</summary>

@@ -62,14 +62,14 @@ public sealed class ParticleEffect : Renderer
     void Emit()
     {
         var origin = Transform.Position;
-        float angle = Transform.Rotation + 90 + Rng.Range(-SpreadDegrees / 2, SpreadDegrees / 2);
+        float angle = Transform.Rotation + 90 + DecorRng.Range(-SpreadDegrees / 2, SpreadDegrees / 2);
         float r = angle * MathF.PI / 180f;
         var dir = new Vector2(MathF.Cos(r), MathF.Sin(r));
         particles[count++] = new Particle
         {
             Position = new Vector2(origin.X, origin.Y),
-            Velocity = dir * Speed * Rng.Range(0.7f, 1.2f),
-            Life = Life * Rng.Range(0.7f, 1.1f),
+            Velocity = dir * Speed * DecorRng.Range(0.7f, 1.2f),
+            Life = Life * DecorRng.Range(0.7f, 1.1f),
         };
     }
 

@@ -7,7 +7,7 @@ namespace Keepwave.Engine;
 /// </summary>
 public interface IDisplaySettings
 {
-    /// <summary>The window's size in pixels (when not in full screen).</summary>
+    /// <summary>The window's size in pixels; in full screen, the screen's.</summary>
     (int width, int height) WindowSize { get; }
     /// <summary>The most room a window can take on the monitor it is on (its panels left free), or null when unknown.</summary>
     (int width, int height)? WorkArea { get; }

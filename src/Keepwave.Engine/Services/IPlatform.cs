@@ -1,12 +1,11 @@
 namespace Keepwave.Engine;
 
-/// <summary>What the machine offers the game beyond the window: reachability, web addresses, the wall clock and a steady clock.</summary>
+/// <summary>What the machine offers the game beyond the window: reachability, web addresses and a steady clock.</summary>
 public interface IPlatform
 {
     bool IsNetworkReachable { get; }
     /// <summary>Opens a web address in the browser; null when it opened, else why not, in words for the player.</summary>
     string? OpenUrl(string url);
-    DateTime UtcNow { get; }
     /// <summary>Real time since the application started, from a steady clock that never jumps with the calendar clock.</summary>
     TimeSpan Uptime { get; }
 }
@@ -16,6 +15,5 @@ public static class Application
 {
     public static bool IsNetworkReachable => World.Current.Platform.IsNetworkReachable;
     public static string? OpenUrl(string url) => World.Current.Platform.OpenUrl(url);
-    public static DateTime UtcNow => World.Current.Platform.UtcNow;
     public static TimeSpan Uptime => World.Current.Platform.Uptime;
 }

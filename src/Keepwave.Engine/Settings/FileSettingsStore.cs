@@ -29,6 +29,11 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     readonly bool mayMoveFiles;
     bool dirty;
     float? lastWriteAttempt;
+    /// <summary>
+    /// Whether the store file on disk read whole: no value of it has read as damaged. Only such a file
+    /// may become the backup, so one damaged value never pushes a good backup out.
+    /// </summary>
+    bool fileReadWhole = true;
 
     public FileSettingsStore(string filePath, ILog log) : this(filePath, log, mayMoveFiles: true) { }
 
@@ -52,11 +57,13 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     /// <summary>Why the last write failed, or null while writes succeed.</summary>
     public string? WriteProblem { get; private set; }
 
-    /// <summary>The file written: the store itself, or the file it links to.</summary>
+    /// <summary>The file written: the store itself, or the file it links to (the store itself when its links run in a loop).</summary>
     string Target()
     {
         var info = new FileInfo(FilePath);
-        return info.LinkTarget == null ? FilePath : info.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
+        if (info.LinkTarget == null) return FilePath;
+        try { return info.ResolveLinkTarget(returnFinalTarget: true)!.FullName; }
+        catch (IOException) { return FilePath; }
     }
 
     /// <summary>
@@ -85,6 +92,8 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     static string? NonEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;
 
     protected override void Changed() => dirty = true;
+
+    protected override void DamagedValueRead() => fileReadWhole = false;
 
     public override void Tick(float unscaledTime)
     {
@@ -129,16 +138,31 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     {
         var target = Target();
         var temp = target + ".tmp";
+        bool whole = !HoldsDamagedValues;
         WriteDurably(temp, Serialize());
-        AfterTempWritten?.Invoke(temp);
-        if (File.Exists(target))
+        try
         {
-            var backupTemp = BackupPath(target) + ".tmp";
-            WriteDurably(backupTemp, File.ReadAllBytes(target));
-            File.Move(backupTemp, BackupPath(target), overwrite: true);
+            AfterTempWritten?.Invoke(temp);
+            if (fileReadWhole && File.Exists(target)) KeepAsBackup(target);
+            File.Move(temp, target, overwrite: true);
         }
-        File.Move(temp, target, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(temp);
+            throw;
+        }
+        fileReadWhole = whole;
         FolderSync.Flush(Path.GetDirectoryName(target)!);
+    }
+
+    /// <summary>Copies the store file that read whole over the backup, in one rename; a folder in the backup's place is set aside first.</summary>
+    void KeepAsBackup(string target)
+    {
+        var backup = BackupPath(target);
+        if (Directory.Exists(backup)) SetAside(backup);
+        var backupTemp = backup + ".tmp";
+        WriteDurably(backupTemp, File.ReadAllBytes(target));
+        File.Move(backupTemp, backup, overwrite: true);
     }
 
     static string BackupPath(string target) => target + ".bak";
@@ -149,11 +173,24 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         return JsonSerializer.SerializeToUtf8Bytes(file, SettingsFileJson.Default.SettingsFile);
     }
 
+    /// <summary>Writes the file and flushes it to disk; a write that fails (a full disk) leaves no part of it behind.</summary>
     static void WriteDurably(string path, byte[] bytes, FileMode mode = FileMode.Create)
     {
-        using var stream = new FileStream(path, mode, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        // Unbuffered, so that closing it after a failed write has nothing left to fail on.
+        var stream = new FileStream(path, mode, FileAccess.Write, FileShare.None, bufferSize: 0);
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(path);
+            throw;
+        }
     }
 
     public void ExportTo(string path)
@@ -164,13 +201,8 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         File.Move(temp, full, overwrite: true);
     }
 
-    public IReadOnlyDictionary<string, SettingValue> ReadSave(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists) throw new InvalidDataException("there is no file there");
-        if (info.Length > LargestSave) throw new InvalidDataException($"it is {info.Length / 1024} KB, far larger than any save");
-        return Read(path)!;
-    }
+    public IReadOnlyDictionary<string, SettingValue> ReadSave(string path) =>
+        Read(path) ?? throw new InvalidDataException("there is no file there");
 
     public string ReplaceAll(IReadOnlyDictionary<string, SettingValue> replacement)
     {
@@ -211,19 +243,22 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
             if (Read(FilePath) is { } loaded) { Fill(loaded); return; }
             if (!File.Exists(BackupPath(Target()))) { log.Info($"No settings at {FilePath} yet; starting empty."); return; }
             log.Error($"Settings file {FilePath} is missing; loading the backup {BackupPath(Target())}.");
+            LoadBackup(BackupPath(Target()));
         }
         catch (InvalidDataException e)
         {
-            log.Error($"Settings file {FilePath} is damaged ({e.Message}); loading the backup {BackupPath(Target())}.");
-            // Kept aside rather than left in place, so the next write doesn't turn it into the backup.
-            SetAside(Target());
+            // Kept aside rather than left in place, so the next write doesn't turn it into the backup. What
+            // is no file at all (a folder, a pipe, a device, a loop of links) is never followed: the name
+            // itself is set aside, and the backup is the one beside it.
+            var damaged = e.InnerException is NotAFileException ? FilePath : Target();
+            log.Error($"Settings file {FilePath} is damaged ({e.Message}); loading the backup {BackupPath(damaged)}.");
+            SetAside(damaged);
+            LoadBackup(BackupPath(damaged));
         }
-        LoadBackup();
     }
 
-    void LoadBackup()
+    void LoadBackup(string backupPath)
     {
-        var backupPath = BackupPath(Target());
         try
         {
             if (Read(backupPath) is { } backup)
@@ -256,7 +291,8 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         var aside = $"{path}.damaged-{Stamp()}";
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
+            else File.Move(path, aside);
             log.Info($"Kept the damaged file as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -265,21 +301,24 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         }
     }
 
-    /// <summary>The values in a store file, or null if there is no file; throws InvalidDataException if it is damaged.</summary>
+    /// <summary>
+    /// The values in a store file, or null if there is no file; throws InvalidDataException if it is damaged,
+    /// larger than any save, or no file at all.
+    /// </summary>
     static Dictionary<string, SettingValue>? Read(string path)
     {
-        if (!File.Exists(path)) return null;
         SettingsFile file;
         try
         {
-            file = JsonSerializer.Deserialize(File.ReadAllBytes(path), SettingsFileJson.Default.SettingsFile)
+            if (SaveFileBytes.Read(path, LargestSave) is not { } bytes) return null;
+            file = JsonSerializer.Deserialize(bytes, SettingsFileJson.Default.SettingsFile)
                 ?? throw new InvalidDataException("the file holds no store");
         }
         catch (JsonException e)
         {
             throw new InvalidDataException(SaveFileProblem.Explain(e), e);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (NotAFileException e)
         {
             throw new InvalidDataException(e.Message, e);
         }
@@ -335,6 +374,7 @@ sealed class SettingsFileValue
     DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    AllowDuplicateProperties = false,
     RespectNullableAnnotations = true)]
 [JsonSerializable(typeof(SettingsFile))]
 partial class SettingsFileJson : JsonSerializerContext;

@@ -4,15 +4,21 @@ namespace Keepwave.Engine;
 /// A store that lives in memory only: for tools, tables and tests that must not touch a save.
 /// A value is read across the numeric kinds (an int where a float is asked, a whole float where an int
 /// is asked). A value that cannot be read as the kind asked (text for a number, 2.5 for a count, a number
-/// that is not finite or too large for the kind) is damaged: the read gets the caller's default, the log
-/// says so once, and the stored value stays as it is until the key is really set.
+/// that is not finite or too large for the kind, a text longer than any the game writes) is damaged: the
+/// read gets the caller's default, the log says so once, and the stored value stays as it is until the key
+/// is really set.
 /// </summary>
 public class MemorySettingsStore : ISettingsStore
 {
+    /// <summary>Far longer than any text the game stores (a name, an identifier, a moment in ticks).</summary>
+    public const int LongestText = 256;
+
     protected readonly Dictionary<string, SettingValue> Values = new();
     readonly ILog? log;
     /// <summary>Keys whose odd value the log has already reported.</summary>
     readonly HashSet<string> reported = new();
+    /// <summary>The values that have read as damaged, by key; one set since is no longer held.</summary>
+    readonly Dictionary<string, SettingValue> damaged = new();
 
     public MemorySettingsStore(ILog? log = null) { this.log = log; }
 
@@ -47,9 +53,12 @@ public class MemorySettingsStore : ISettingsStore
     public string GetString(string key, string defaultValue = "")
     {
         if (!Values.TryGetValue(key, out var v)) return defaultValue;
-        if (v.Kind == SettingKind.String) return v.String ?? defaultValue;
-        return Damaged(key, v, "text", defaultValue);
+        if (v.Kind == SettingKind.String && v.String is { Length: <= LongestText } text) return text;
+        return Damaged(key, v, v.Kind == SettingKind.String ? $"text of at most {LongestText} characters" : "text", defaultValue);
     }
+
+    /// <summary>Whether the store still holds a value that has read as damaged.</summary>
+    protected bool HoldsDamagedValues => damaged.Any(p => Values.TryGetValue(p.Key, out var held) && held.Equals(p.Value));
 
     int Widened(string key, SettingValue v)
     {
@@ -59,6 +68,8 @@ public class MemorySettingsStore : ISettingsStore
 
     T Damaged<T>(string key, SettingValue v, string wanted, T defaultValue)
     {
+        damaged[key] = v;
+        DamagedValueRead();
         Report(key, $"Stored '{key}' is damaged: {v} is not {wanted}. Using {Shown(defaultValue)} until the game sets it; the stored value is kept.", error: true);
         return defaultValue;
     }
@@ -96,6 +107,8 @@ public class MemorySettingsStore : ISettingsStore
 
     /// <summary>A value changed; a store with a file marks itself for writing.</summary>
     protected virtual void Changed() { }
+    /// <summary>A value has read as damaged; a store with a file no longer counts its file as read whole.</summary>
+    protected virtual void DamagedValueRead() { }
     public virtual void Flush() { }
     public virtual void Tick(float unscaledTime) { }
 
@@ -127,6 +140,10 @@ public readonly record struct SettingValue(SettingKind Kind, int Int, double Flo
     {
         SettingKind.Int => Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
         SettingKind.Float => Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+        _ when String is { Length: > ShownText } text => $"the text \"{text[..ShownText]}…\" of {text.Length} characters",
         _ => $"the text \"{String}\"",
     };
+
+    /// <summary>How much of a text a log line shows.</summary>
+    const int ShownText = 40;
 }

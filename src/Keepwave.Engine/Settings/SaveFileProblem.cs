@@ -19,6 +19,7 @@ static partial class SaveFileProblem
     {
         string at = e.LineNumber is long line ? $" at line {line + 1}" : "";
         var path = e.Path ?? "";
+        if (e.Message.StartsWith("Duplicate propert", StringComparison.Ordinal)) return Twice(path, at);
         if (UnknownEntry().Match(e.Message) is { Success: true } unknown)
             return $"it has an entry \"{unknown.Groups["name"].Value}\" that no save has{at}";
         if (MissingEntries().Match(e.Message) is { Success: true } missing)
@@ -36,5 +37,13 @@ static partial class SaveFileProblem
             };
         }
         return $"it does not read as JSON{at}";
+    }
+
+    /// <summary>An entry written twice: the reader would keep one and lose the other without a word.</summary>
+    static string Twice(string path, string at)
+    {
+        if (ValuePath().Match(path) is not { Success: true } value) return $"it has \"{path.TrimStart('$', '.')}\" twice{at}";
+        string key = value.Groups["key"].Value, kind = value.Groups["kind"].Value;
+        return kind.Length == 0 ? $"it has \"{key}\" twice{at}" : $"the {key} value has \"{kind}\" twice{at}";
     }
 }

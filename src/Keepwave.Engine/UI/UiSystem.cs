@@ -72,16 +72,31 @@ public sealed class UiSystem
     {
         if (!o.ActiveInHierarchy) return;
         UIElement? clipper = null;
+        bool onlyTop = false;
         foreach (var comp in o.components)
         {
+            if (comp is TopChildCovers { Enabled: true }) onlyTop = true;
             if (comp is not UIElement e || !e.Enabled) continue;
             if (e.ClipsChildren) { clipper = e; continue; }
             e.Draw(g);
         }
         var t = o.Transform;
         if (clipper != null) g.PushClip(clipper.ScreenRect);
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(g, t.GetChild(i).GameObject);
+        if (onlyTop) DrawTop(g, t);
+        else for (int i = 0; i < t.ChildCount; i++) DrawTree(g, t.GetChild(i).GameObject);
         if (clipper != null) { g.PopClip(); clipper.Draw(g); }
+    }
+
+    /// <summary>The last active child of a covering stack, the only one that shows.</summary>
+    static void DrawTop(IGraphics g, Transform stack)
+    {
+        for (int i = stack.ChildCount - 1; i >= 0; i--)
+        {
+            var child = stack.GetChild(i).GameObject;
+            if (!child.ActiveInHierarchy) continue;
+            DrawTree(g, child);
+            return;
+        }
     }
 
     // ---- hit testing ----------------------------------------------------------------------------

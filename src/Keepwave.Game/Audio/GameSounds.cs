@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Audio;
 
 /// <summary>
 /// The game's music and cues, made once on first use and then shared: every audio holder a screen

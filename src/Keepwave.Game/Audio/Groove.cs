@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Audio;
 
 /// <summary>
 /// One music loop in the making: a whole number of bars at a steady beat, written in beats. The

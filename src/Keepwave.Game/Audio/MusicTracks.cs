@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Audio;
 
 /// <summary>
 /// The three music loops, made at start-up: a calm home loop, a livelier battle loop with light

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Audio;
 
 /// <summary>
 /// Mono samples being written by the synthesiser. A looping buffer wraps everything written past

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Audio;
 
 /// <summary>
 /// The seven short cues, made at start-up, in the sound-effect player's order: click, card,

@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Audio;
 
 /// <summary>The shape of a voice's wave: soft sine, mellow triangle, or a pluck whose overtones fade first.</summary>
 internal enum Wave { Sine, Triangle, Pluck }

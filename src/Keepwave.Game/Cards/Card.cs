@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Cards;
 
 /// <summary>
 /// One card of the home screen's card list. Its level grows by one with every draw that picks it, up

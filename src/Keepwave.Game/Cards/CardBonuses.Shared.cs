@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Cards;
 
 // Each card publishes its bonus here: 0 while it sits in no active slot, its level value while it does.
 // The reader named on each bonus takes it once, when it starts at the beginning of a run.

@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Cards;
 
 /// <summary>The thirty cards in card-number order.</summary>
 public static class CardCatalogue

@@ -1,6 +1,8 @@
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Cards;
 
 /// <summary>
 /// The draw button of the card tab: for 20 gems it raises one card, picked at random among those

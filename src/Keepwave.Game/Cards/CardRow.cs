@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Cards;
 
 /// <summary>The draw list a card joins while it is below its maximum.</summary>
 public enum CardList { Normal, Epic }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Cards;
 
 /// <summary>
 /// The card slots: only a card in a slot gives its bonus. The player unlocks slots with gems and

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Cards;
 
 /// <summary>The count of cards drawn at least once, beside the slot strip.</summary>
 public sealed class CardsFound : Component

@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Cards;
 
 // The five epic cards, one draw in twenty while normal cards are left. Same shape as the normal ones.
 

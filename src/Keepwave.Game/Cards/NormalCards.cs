@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Cards;
 
 // The twenty-five normal cards. Each is one row: its draw list, its value by level k (32-bit float;
 // the whole-number formulas in integers first), the shared value it publishes, and its settings.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Core;
 
 /// <summary>How amounts of 1000 and more are written.</summary>
 public enum AmountNotation
@@ -71,6 +71,39 @@ public static class AmountText
     /// <summary>A 64-bit total (a currency) shown as its 32-bit float, which is all a label's three digits need.</summary>
     public static string Format(double value, AmountVariant variant, IFormatProvider? culture = null) =>
         Format((float)value, variant, culture);
+
+    /// <summary>
+    /// The amount text of a currency held: rounded down to the digits shown, so "28" stands for
+    /// 28.6 coins and "1.23k" for 1239, and a shown amount is never more than what is held.
+    /// </summary>
+    public static string Held(double value, AmountVariant variant, IFormatProvider? culture = null) =>
+        Format((float)RoundedDown(value, variant.Small), variant, culture);
+
+    // The largest number at or below value that its text writes exactly. A step that is a power of
+    // ten divides a whole number of steps exactly, so a value already on a step stays on it.
+    static double RoundedDown(double value, AmountSmallFormat small)
+    {
+        if (!(value > 0) || double.IsInfinity(value)) return value;
+        double step;
+        if (value < 1000) step = small == AmountSmallFormat.F0 || (small == AmountSmallFormat.Graded && value >= 100) ? 1 : 0.1;
+        else if (Notation == AmountNotation.Scientific || value >= ScientificFrom) step = ScientificStep(value);
+        else
+        {
+            int i = Bounds.Length - 1;
+            while (value < Bounds[i]) i--;
+            step = Bounds[i] / 100.0;
+        }
+        return step < 1 ? Math.Floor(value * 10) / 10 : Math.Floor(value / step) * step;
+    }
+
+    // A hundredth of the power of ten below value: the last of the three digits "1.23e4" shows.
+    static double ScientificStep(double value)
+    {
+        int exponent = (int)Math.Floor(Math.Log10(value));
+        if (Math.Pow(10, exponent) > value) exponent--;
+        else if (Math.Pow(10, exponent + 1) <= value) exponent++;
+        return Math.Pow(10, exponent - 2);
+    }
 
     /// <summary>
     /// <paramref name="value"/> with two decimals and a power of ten, "1.23e36", with the decimal

@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Core;
 
 /// <summary>How an amount below 1000 is written.</summary>
 public enum AmountSmallFormat

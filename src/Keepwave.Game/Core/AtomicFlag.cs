@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Core;
 
 /// <summary>
 /// A yes/no flag that any thread may raise and the frame loop reads and takes. The advert service's

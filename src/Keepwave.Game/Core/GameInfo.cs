@@ -1,4 +1,6 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Screens;
+
+namespace Keepwave.Game.Core;
 
 /// <summary>The game's own names for its two screens.</summary>
 public static class SceneNames

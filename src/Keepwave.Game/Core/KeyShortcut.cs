@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Core;
 
 /// <summary>
 /// A key that presses an on-screen button. The key does exactly what a click would: nothing while

@@ -1,4 +1,6 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Battle.Enemies;
+
+namespace Keepwave.Game.Core;
 
 /// <summary>
 /// Collision layers of the battle's trigger areas. Areas that never care about each other (enemies

@@ -1,4 +1,10 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle.Pause;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Online.Adverts;
+
+namespace Keepwave.Game.Core;
 
 /// <summary>Names of the objects that are looked up by name rather than by tag.</summary>
 public static class ObjectNames

@@ -1,9 +1,11 @@
-namespace Keepwave.Game;
+using Keepwave.Engine;
+
+namespace Keepwave.Game.Core;
 
 /// <summary>
 /// The publisher's addresses and identifiers. They come from keepwave.json beside the executable
-/// (overridable from the environment and the command line); the app sets <see cref="Current"/>
-/// at start. Nothing here is built into the game, so until then every value is empty.
+/// (overridable from the environment and the command line); the app hands them to its world at
+/// start. Nothing here is built into the game, so a world given none has every value empty.
 /// </summary>
 public sealed record PublicationSettings
 {
@@ -24,5 +26,6 @@ public sealed record PublicationSettings
 
     public const int DefaultTimeServerPort = 123;
 
-    public static PublicationSettings Current { get; set; } = new();
+    /// <summary>The current world's settings.</summary>
+    public static PublicationSettings Current => World.Current.Service(() => new PublicationSettings());
 }

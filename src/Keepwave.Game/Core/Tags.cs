@@ -1,4 +1,12 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Stage;
+using Keepwave.Game.Weapons.Barricade;
+
+namespace Keepwave.Game.Core;
 
 /// <summary>The tags by which battle objects find and recognise each other.</summary>
 public static class Tags

@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Core;
 
 /// <summary>
 /// Texts written again and again with the same characters (the same damage on every hit, a total

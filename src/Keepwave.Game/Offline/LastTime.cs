@@ -1,7 +1,7 @@
 using System.Globalization;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>The last stored moment of network time: the decimal text of its tick count under "lastTime".</summary>
 public static class LastTime

@@ -1,8 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using Keepwave.Engine;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>
 /// Network time, on one object for the whole run of the application. At start it asks the time
@@ -17,9 +18,10 @@ public sealed class NtpDate : Component
     public const int Looks = 10;
     const float LookInterval = 0.1f;
     /// <summary>
-    /// How long a request waits for its reply before it closes its socket and its worker ends. A
-    /// reply comes within tens of milliseconds, a few hundred over a poor link, and the looks give up
-    /// about a second after the start, so a reply later than this would never be looked at.
+    /// How long a request waits for its reply, on the world's clock, before it closes its socket and
+    /// its worker ends. A reply comes within tens of milliseconds, a few hundred over a poor link, and
+    /// the looks give up about a second after the start, so a reply later than this would never be
+    /// looked at.
     /// </summary>
     public static readonly TimeSpan ReceiveTimeout = TimeSpan.FromSeconds(2);
 
@@ -102,19 +104,21 @@ public sealed class NtpDate : Component
         string host = server;
         int to = port;
         var platform = World.Current.Platform;
-        new Thread(() => Request(host, to, platform)) { IsBackground = true, Name = "Network time request" }.Start();
+        // The time-out counts from here, on the world's clock, however late the worker gets going.
+        var timeUp = new CancellationTokenSource(ReceiveTimeout, World.Current.TimeProvider);
+        new Thread(() => Request(host, to, platform, timeUp)) { IsBackground = true, Name = "Network time request" }.Start();
         waits.Add(StartCoroutine(WaitForRequest()));
     }
 
     /// <summary>The worker: one socket of its own, one request, and the reply, if one comes in time, left for the main thread.</summary>
-    void Request(string host, int to, IPlatform platform)
+    void Request(string host, int to, IPlatform platform, CancellationTokenSource timeUp)
     {
         try
         {
             var server = new IPEndPoint(NtpWire.Resolve(host), to);
             using var sock = new Socket(server.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
             sock.SendTo(NtpWire.Request(), server);
-            var reply = NtpWire.Receive(sock, server, ReceiveTimeout);
+            var reply = NtpWire.Receive(sock, server, timeUp.Token);
             if (reply == null) return;
             Volatile.Write(ref rcvData, new Reply(reply, platform.Uptime));
             Interlocked.Exchange(ref threadRunning, 0);
@@ -126,6 +130,7 @@ public sealed class NtpDate : Component
         }
         finally
         {
+            timeUp.Dispose();
             Interlocked.Decrement(ref openRequests);
         }
     }

@@ -1,9 +1,8 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>
 /// One SNTP exchange on the wire: the 48-byte client request, the wait for the server's reply (other
@@ -43,26 +42,21 @@ public static class NtpWire
 
     /// <summary>
     /// Waits on <paramref name="socket"/> for a datagram from <paramref name="server"/> until
-    /// <paramref name="timeout"/> has passed; datagrams from any other address or port are dropped and
-    /// the wait goes on. Null when nothing came in time.
+    /// <paramref name="timeUp"/> is cancelled; datagrams from any other address or port are dropped
+    /// and the wait goes on. Null when nothing came in time.
     /// </summary>
-    public static byte[]? Receive(Socket socket, IPEndPoint server, TimeSpan timeout)
+    public static byte[]? Receive(Socket socket, IPEndPoint server, CancellationToken timeUp)
     {
-        long start = Stopwatch.GetTimestamp();
         var buffer = new byte[512];
         var any = new IPEndPoint(server.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any, 0);
         while (true)
         {
-            var left = timeout - Stopwatch.GetElapsedTime(start);
-            if (left <= TimeSpan.Zero) return null;
-            socket.ReceiveTimeout = Math.Max(1, (int)Math.Ceiling(left.TotalMilliseconds));
-            EndPoint from = any;
-            int n;
+            SocketReceiveFromResult got;
             try
             {
-                n = socket.ReceiveFrom(buffer, ref from);
+                got = socket.ReceiveFromAsync(buffer, SocketFlags.None, any, timeUp).AsTask().GetAwaiter().GetResult();
             }
-            catch (SocketException e) when (e.SocketErrorCode == SocketError.TimedOut)
+            catch (OperationCanceledException)
             {
                 return null;
             }
@@ -70,7 +64,8 @@ public static class NtpWire
             {
                 continue; // an unreachable notice or an oversized datagram from someone: keep waiting
             }
-            if (from is IPEndPoint sender && sender.Port == server.Port && Same(sender.Address, server.Address)) return buffer[..n];
+            if (got.RemoteEndPoint is IPEndPoint sender && sender.Port == server.Port && Same(sender.Address, server.Address))
+                return buffer[..got.ReceivedBytes];
         }
     }
 

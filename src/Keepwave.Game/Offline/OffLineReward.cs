@@ -1,6 +1,13 @@
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>
 /// The offline earnings of the home screen: a coin store and a gem store that fill while time passes
@@ -66,17 +73,17 @@ public sealed class OffLineReward : Component
     {
         adService = GameObject.FindWithTag(Tags.AdService)?.GetComponent<AdService>();
         audioSE = AudioSE.Find();
-        coinSpeed = StoredLevel.Read(CoinSpeedKey) + 1f;
-        maxCoin = StoredLevel.Read(CoinMaxKey) * 1000f + 1000f;
-        gemSpeed = StoredLevel.Read(GemSpeedKey) * 0.5f + 1f;
-        maxGem = StoredLevel.Read(GemMaxKey) + 2f;
+        coinSpeed = CoinSpeedCoin.Stored();
+        maxCoin = MaxCoinCoin.Stored();
+        gemSpeed = GemSpeedCoin.Stored();
+        maxGem = MaxGemCoin.Stored();
 
         var s = World.Current.Settings;
-        coin.Load(StoredCoinKey, s.GetDouble(StoredCoinKey, FirstCoins));
+        coin.Load(StoredCoinKey, Waiting(s, StoredCoinKey, FirstCoins));
         coinSlid = OfflineStore.NotNegative(CoinSlidKey, s.GetFloat(CoinSlidKey, 0f));
-        gem.Load(StoredGemKey, s.GetDouble(StoredGemKey, FirstGems));
+        gem.Load(StoredGemKey, Waiting(s, StoredGemKey, FirstGems));
         gemSlid = OfflineStore.NotNegative(GemSlidKey, s.GetFloat(GemSlidKey, 0f));
-        adSlid = OfflineStore.NotNegative(AdSlidKey, s.GetFloat(AdSlidKey, FirstAdSlid));
+        adSlid = OfflineStore.NotNegative(AdSlidKey, s.HasKey(AdSlidKey) ? s.GetFloat(AdSlidKey, 0f) : FirstAdSlid);
         savedCoin = storedCoin;
         savedGem = storedGem;
         creditedTo = LastTime.Read();
@@ -86,6 +93,12 @@ public sealed class OffLineReward : Component
         adButton.Interactable = false;
         AddTime();
     }
+
+    /// <summary>
+    /// The units waiting under <paramref name="key"/>: a new player's gift while nothing is stored, and 0
+    /// for a stored value that is damaged (the advert gauge reads the same way).
+    /// </summary>
+    static double Waiting(ISettingsStore s, string key, double first) => s.HasKey(key) ? s.GetDouble(key, 0) : first;
 
     /// <summary>
     /// The run just played counts as time away. It is taken once: the screen can be entered again

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>The dot on the Offline tab's button while a store is full, so the player sees from any tab that earnings wait.</summary>
 public sealed class OfflineFullMarker : Component

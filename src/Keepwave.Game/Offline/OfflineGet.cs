@@ -1,7 +1,7 @@
 using System.Globalization;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>The "+N" beside a store when time handed in adds to it: solid for a second, then fading over the next.</summary>
 public sealed class OfflineGet : Component

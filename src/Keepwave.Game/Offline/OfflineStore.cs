@@ -2,16 +2,17 @@ using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>
 /// One store of the offline panel (coins or gems): whole units waiting to be collected, the progress
-/// towards the next unit, the speed it fills at and its cap, with the labels, bar and +N indicator
-/// that show it.
+/// towards the next unit, the speed it fills at and its cap, with the labels, the bar of how full it
+/// is and the +N indicator that show it.
 /// </summary>
 public sealed class OfflineStore(Color fullTint)
 {
     public Label text = null!, maxText = null!;
+    /// <summary>How full the store is: the units in store against the cap.</summary>
     public Slider slider = null!;
     public OfflineGet get = null!;
     /// <summary>The collect button; it is switched off while the store is empty.</summary>
@@ -36,13 +37,19 @@ public sealed class OfflineStore(Color fullTint)
     /// <summary>Real seconds until the store reaches its cap, counting the progress already made.</summary>
     public float SecondsToFull => Full ? 0f : (float)(((max - stored) * maxSlid - slid) / speed);
 
+    /// <summary>Real seconds until the next unit comes; 0 while the store is full and nothing comes.</summary>
+    public float SecondsToNext => Full ? 0f : (maxSlid - slid) / speed;
+
+    /// <summary>The share of the cap in store, 0 to 1.</summary>
+    public float Fill => max > 0f ? (float)Math.Clamp(stored / max, 0, 1) : 1f;
+
     public void ShowCounts()
     {
         text.Text = Whole(stored);
         maxText.Text = Whole(max);
     }
 
-    /// <summary>The frame step: the overshoot past a unit is dropped, and a full store holds its bar at the end.</summary>
+    /// <summary>The frame step: the overshoot past a unit is dropped, and the bar follows the units in store.</summary>
     public void Step(float dt)
     {
         if (stored < max)
@@ -54,9 +61,8 @@ public sealed class OfflineStore(Color fullTint)
                 stored += 1f;
                 text.Text = Whole(stored);
             }
-            slider.Value = slid / maxSlid;
         }
-        else if (slider.Value != 1f) slider.Value = 1f;
+        if (slider.Value != Fill) slider.Value = Fill;
         // The label carries the full tint exactly while the store is full, so a raised cap clears it.
         var tint = Full ? fullTint : Color.White;
         if (text.Color != tint) text.Color = tint;
@@ -81,7 +87,7 @@ public sealed class OfflineStore(Color fullTint)
             slid = 0f;
         }
         if (stored - before > 0) get.SetText(stored - before);
-        slider.Value = slid / maxSlid;
+        slider.Value = Fill;
         text.Text = Whole(stored);
     }
 
@@ -112,7 +118,8 @@ public sealed class OfflineStore(Color fullTint)
         stored = max;
     }
 
-    public static string Whole(double value) => value.ToString("f0", CultureInfo.CurrentCulture);
+    /// <summary>Whole units, rounded down: a store never reads as more than it pays.</summary>
+    public static string Whole(double value) => Math.Floor(value).ToString("f0", CultureInfo.CurrentCulture);
 
     static int Saturate(float v) => float.IsNaN(v) ? 0 : v >= int.MaxValue ? int.MaxValue : v <= int.MinValue ? int.MinValue : (int)v;
 }

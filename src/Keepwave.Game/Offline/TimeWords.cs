@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Offline;
 
 /// <summary>Spans of time and earning rates in words a player reads at a glance: "45 s", "90 s", "6 min", "8 h 20 min", "1 coin every 30 s".</summary>
 public static class TimeWords

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Stage;
 
 /// <summary>
 /// An on-screen movement pad: pressing the arena puts the pad under the finger, dragging moves
@@ -28,6 +28,13 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
     {
         maxDistance = padImage.Size.X / 3f;
         rb2D = player?.GetComponent<Rigidbody>();
+        FitLimits();
+        ShowPad(false);
+    }
+
+    /// <summary>The visible arena, less a margin, as the screen lays it out now.</summary>
+    void FitLimits()
+    {
         var cam = Camera.Main!;
         Span<Vector3> corners = stackalloc Vector3[4];
         areaRect.GetScreenCorners(corners);
@@ -36,7 +43,6 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
         limitX = topRight.X - 2;
         buttomY = bottomLeft.Y + 2;
         topY = topRight.Y - 2;
-        ShowPad(false);
     }
 
     void ShowPad(bool shown)
@@ -47,6 +53,7 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
 
     public void OnPointerDown(Vector2 p)
     {
+        FitLimits();
         padform.Position = new Vector3(p, 0);
         thumbform.Position = new Vector3(p, 0);
         iniPos = prePos = new Vector3(p, 0);

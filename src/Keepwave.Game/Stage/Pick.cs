@@ -1,7 +1,9 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Stage;
 
 /// <summary>The pick-up area: a coin lying in the arena that it touches is paid and removed.</summary>
 public sealed class Pick : Component

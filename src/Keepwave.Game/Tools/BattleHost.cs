@@ -1,6 +1,10 @@
 using Keepwave.Engine;
+using Keepwave.Game.Core;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tiers;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>A headless battle screen on a throwaway store: the tools' and benchmarks' way into a run.</summary>
 public static class BattleHost

@@ -1,6 +1,8 @@
 using Keepwave.Engine;
+using Keepwave.Game.Cards;
+using Keepwave.Game.HomeFrame;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// The designer's table of the cards: every card of the real home screen in card-number order, one

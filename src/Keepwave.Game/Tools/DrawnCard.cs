@@ -1,7 +1,8 @@
 using System.Globalization;
 using Keepwave.Engine;
+using Keepwave.Game.Cards;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>A card a tool draws to a level and slots before the run starts: NAME=LEVEL.</summary>
 public readonly record struct DrawnCard(int Number, int Level)

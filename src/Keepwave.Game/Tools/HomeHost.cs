@@ -1,6 +1,10 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Screens;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>A headless home screen on a throwaway store, opened on one tab: the tools' way home.</summary>
 public static class HomeHost

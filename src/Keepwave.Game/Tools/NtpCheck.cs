@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Keepwave.Engine;
+using Keepwave.Game.Core;
+using Keepwave.Game.Offline;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// One start-up synchronisation of network time as the game does it: the game's own component, its

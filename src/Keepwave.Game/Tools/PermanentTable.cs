@@ -1,6 +1,11 @@
 using Keepwave.Engine;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// The designer's table of the workshop: every permanent member of the real home screen (the
@@ -30,7 +35,7 @@ public static class PermanentTable
             StartAt(member, levelFrom);
             for (int stored = levelFrom; stored <= levelTo; stored++)
             {
-                rows.Add(new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueText.Text, member.cost,
+                rows.Add(new(member.GetType().Name, member.Row.Key, member.level, member.value, member.valueShown, member.cost,
                     member.costText.Text));
                 if (member.max) break;
                 Coin.coin = member.cost;

@@ -1,4 +1,6 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// Fixed firing stats for the tower, so a battle can be watched before any upgrade is bought

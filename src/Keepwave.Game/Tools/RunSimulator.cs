@@ -1,7 +1,13 @@
 using System.Diagnostics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// A whole run of the real battle screen played headless, frame by frame as a desktop at 60 frames a

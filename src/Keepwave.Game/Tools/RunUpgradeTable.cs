@@ -1,7 +1,10 @@
 using System.Globalization;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Run;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// The designer's table of the in-run upgrades: every member of the real battle screen, one row per
@@ -70,8 +73,8 @@ public static class RunUpgradeTable
 
     static Row RowOf(UpgradeEntry entry) => entry switch
     {
-        CashUpgrade u => new(u.GetType().Name, u.Key, u.level, u.cashLevel, u.value, u.valueText.Text, u.cost, u.costText.Text),
-        PickUpRange p => new(p.GetType().Name, p.Key, p.level, p.cashLevel, p.value, p.valueText.Text, p.cost, p.costText.Text),
+        CashUpgrade u => new(u.GetType().Name, u.Key, u.level, u.cashLevel, u.value, u.valueShown, u.cost, u.costText.Text),
+        PickUpRange p => new(p.GetType().Name, p.Key, p.level, p.cashLevel, p.value, p.valueShown, p.cost, p.costText.Text),
         _ => throw new InvalidOperationException($"{entry.GetType().Name} is not an upgrade the table knows."),
     };
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// A value a tool seeds its throwaway store with before the screen starts, typed as the save holds

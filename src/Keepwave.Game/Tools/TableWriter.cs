@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 public enum TableFormat { Csv, Markdown }
 

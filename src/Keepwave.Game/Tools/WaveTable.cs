@@ -1,6 +1,7 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Waves;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// The designer's wave table: the real wave director in a headless battle screen, advanced wave by

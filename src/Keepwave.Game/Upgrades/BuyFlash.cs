@@ -1,6 +1,7 @@
 using Keepwave.Engine;
+using Keepwave.Game.Look;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades;
 
 /// <summary>
 /// The sign of a purchase on an upgrade's card: the card lights up and fades back, and its value

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades;
 
 /// <summary>The stored number of layers unlocked in one upgrade tab.</summary>
 public static class LayerCount

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades;
 
 /// <summary>
 /// Hides the entries of an upgrade list beyond the layers unlocked at home, once, when the list is
@@ -48,11 +48,10 @@ public abstract class ListGate : Component
     const float Padding = 10f;
 
     /// <summary>Just below the last entry shown with <paramref name="layers"/> unlocked: where the next layer's unlock control sits.</summary>
-    public float ShownBottom(int layers)
-    {
-        int shown = Math.Min(Rows[Math.Clamp(layers, 0, MaxLayers)].shown, UpgradeObj.Count);
-        return Bottom(UpgradeObj.Take(shown)) + Padding;
-    }
+    public float ShownBottom(int layers) => Bottom(UpgradeObj.Take(ShownWith(layers))) + Padding;
+
+    /// <summary>How many entries show with <paramref name="layers"/> unlocked.</summary>
+    public int ShownWith(int layers) => Math.Min(Rows[Math.Clamp(layers, 0, MaxLayers)].shown, UpgradeObj.Count);
 
     float BottomOfShown() => Bottom(UpgradeObj.Where(e => e.ActiveSelf));
 

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades;
 
 /// <summary>The workshop's tab switcher: every tab change also closes the shared caption area.</summary>
 public sealed class SwitchCoinUpgrade : Upgrade

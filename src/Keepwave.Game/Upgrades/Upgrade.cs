@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades;
 
 /// <summary>The tab switcher of an upgrade panel: attack, defense and utility lists, one shown on top.</summary>
 public class Upgrade : Component

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades;
 
 /// <summary>
 /// How an upgrade shows its value: a fixed-point number with a prefix or suffix ("x2.0", "0.4%"),
@@ -39,5 +40,27 @@ public sealed class ValueLabel
         if (amount != null) return AmountText.Format(value, amount, culture);
         if (value >= 1000f && !everySize) return null;
         return prefix + value.ToString(format, culture ?? CultureInfo.CurrentCulture) + suffix;
+    }
+
+    /// <summary>The number alone, without prefix or suffix ("0.4" of "0.4%/s"), for a caption's "x%".</summary>
+    public string Number(float value, IFormatProvider? culture = null) =>
+        amount != null ? AmountText.Format(value, amount, culture) : value.ToString(format, culture ?? CultureInfo.CurrentCulture);
+
+    /// <summary>
+    /// The value with what the next purchase makes of it, "3.0 → 3.5"; the value alone where the
+    /// next one reads the same or cannot be written; null where the label keeps its last text.
+    /// </summary>
+    public string? Step(float value, float next, IFormatProvider? culture = null)
+    {
+        var now = Text(value, culture);
+        if (now == null) return null;
+        return Next(value, next, culture) is { } then ? now + " → " + then : now;
+    }
+
+    /// <summary>The text of the next value, or null where it reads as the value does or cannot be written.</summary>
+    public string? Next(float value, float next, IFormatProvider? culture = null)
+    {
+        var then = Text(next, culture);
+        return then == null || then == Text(value, culture) ? null : then;
     }
 }

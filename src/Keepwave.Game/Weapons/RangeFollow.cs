@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Weapons;
 
 /// <summary>A weapon's range guide: each frame its scale follows the weapon's current radius scale.</summary>
 public sealed class RangeFollow : Component

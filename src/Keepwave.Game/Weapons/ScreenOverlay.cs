@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Weapons;
 
 /// <summary>Places interface objects (the weapons' gauges) over the world point they belong to.</summary>
 public static class ScreenOverlay

@@ -1,7 +1,8 @@
 using System.CommandLine;
 using Keepwave.App;
 using Keepwave.App.Commands;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Tools;
 using Xunit;
 
 namespace Keepwave.Tests.App;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Barricade;
 
 namespace Keepwave.Tests.Battle;
 

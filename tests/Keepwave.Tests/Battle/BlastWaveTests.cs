@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Blast;
 
 namespace Keepwave.Tests.Battle;
 

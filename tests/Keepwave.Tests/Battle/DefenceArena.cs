@@ -1,6 +1,12 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons;
+using Keepwave.Game.Weapons.Barricade;
+using Keepwave.Game.Weapons.Blast;
+using Keepwave.Game.Weapons.Ice;
+using Keepwave.Game.Weapons.Mine;
 
 namespace Keepwave.Tests.Battle;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Look;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Wallet;
 
 namespace Keepwave.Tests.Battle;
 

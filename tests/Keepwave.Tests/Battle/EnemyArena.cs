@@ -1,6 +1,13 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle;
+using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons;
+using Keepwave.Game.Weapons.Barricade;
 
 namespace Keepwave.Tests.Battle;
 

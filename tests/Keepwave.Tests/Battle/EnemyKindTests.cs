@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
 
 namespace Keepwave.Tests.Battle;
 
@@ -62,7 +64,7 @@ public sealed class EnemyKindTests
         var whole = (EnemyJ)arena.Spawn("EnemyJ", new Vector2(-8, 8));
         var hurt = (EnemyJ)arena.Spawn("EnemyJ", new Vector2(8, 8));
         arena.host.Step(3);
-        hurt.enemyParts[0].Damage(1e9f, false);
+        hurt.enemyParts[0].Damage(1e9f, false, DamageFrom.Weapon);
         Assert.False(hurt.partObj[0].ActiveSelf);
         whole.Tag = hurt.Tag = Tags.EnemyInRange;
 

@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Barricade;
 
 namespace Keepwave.Tests.Battle;
 
@@ -22,9 +26,9 @@ public sealed class EnemyStatusTests
         var e = arena.Spawn("EnemyC", new Vector2(5, 0), hp: 4);
         arena.host.Step(2);
 
-        e.Damage(1, false);
+        e.Damage(1, false, DamageFrom.Weapon);
         Assert.True(e.alive);
-        e.Damage(3, false);
+        e.Damage(3, false, DamageFrom.Weapon);
 
         Assert.False(e.alive);
         Assert.False(e.GameObject.ActiveSelf);
@@ -48,8 +52,8 @@ public sealed class EnemyStatusTests
         arena.Spawn("EnemyC", new Vector2(-5, 0));
         arena.host.Step(2);
 
-        e.Damage(10, false);
-        e.Damage(10, true);
+        e.Damage(10, false, DamageFrom.Weapon);
+        e.Damage(10, true, DamageFrom.Weapon);
         e.DestroyThis();
         Assert.Equal(1, CreateEnemy.enemies);
         Assert.Equal(0, e.hp);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Ice;
 
 namespace Keepwave.Tests.Battle;
 

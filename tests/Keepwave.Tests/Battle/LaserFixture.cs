@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Weapons.Laser;
+using Keepwave.Game.Weapons.Lightning;
 
 namespace Keepwave.Tests.Battle;
 
@@ -22,7 +24,11 @@ internal sealed class LaserFixture : IDisposable
         tower = new TowerFixture(store);
         Player.shotDamage = 2f;
         Player.criticalFactor = 1.5f;
-        host.World.Build(() => (laser, lightning) = LaserTemplates.Build(tower.tuning, tower.player.Transform));
+        host.World.Build(() =>
+        {
+            laser = LaserTemplates.BuildLaser(tower.tuning.laser, tower.player.Transform);
+            lightning = LightningTemplates.BuildLightning(tower.tuning.lightning, tower.player.Transform);
+        });
         start = Time.Elapsed;
     }
 

@@ -1,5 +1,6 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Cards;
 
 namespace Keepwave.Tests.Battle;
 

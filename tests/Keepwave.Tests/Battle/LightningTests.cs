@@ -1,5 +1,5 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Weapons.Lightning;
 
 namespace Keepwave.Tests.Battle;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Mine;
 
 namespace Keepwave.Tests.Battle;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Weapons.Sphere;
 
 namespace Keepwave.Tests.Battle;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
 
 namespace Keepwave.Tests.Battle;
 
@@ -9,7 +15,7 @@ internal sealed class TestEnemy : EnemyStatus
 {
     public readonly List<(float damage, bool critical, float time, float realTime)> hits = new();
 
-    public override void Damage(float damage, bool critical) =>
+    public override void Damage(float damage, bool critical, DamageFrom from) =>
         hits.Add((damage, critical, Time.Elapsed, Time.UnscaledTime));
 }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Weapons.Turret;
 
 namespace Keepwave.Tests.Battle;
 

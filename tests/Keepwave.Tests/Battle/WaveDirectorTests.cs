@@ -1,5 +1,9 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Wallet;
 
 namespace Keepwave.Tests.Battle;
 

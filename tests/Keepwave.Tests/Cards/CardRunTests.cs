@@ -1,5 +1,8 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Upgrades.Run;
 using Keepwave.Tests.Home;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Wallet;
 using Xunit;
 
 namespace Keepwave.Tests.Cards;

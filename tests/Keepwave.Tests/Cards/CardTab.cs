@@ -1,5 +1,6 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Cards;
+using Keepwave.Game.HomeFrame;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
 

@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades.Run;
 using Xunit;
 
 namespace Keepwave.Tests.Cards;

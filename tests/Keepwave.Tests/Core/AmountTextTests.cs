@@ -1,5 +1,5 @@
 using System.Globalization;
-using Keepwave.Game;
+using Keepwave.Game.Core;
 using Xunit;
 
 namespace Keepwave.Tests.Core;
@@ -99,5 +99,34 @@ public class AmountTextTests
     public void Scientific_form_has_a_bare_exponent(float value, string expected)
     {
         Assert.Equal(expected, InCulture("invariant", () => AmountText.Scientific(value)));
+    }
+
+    // A currency reads as no more than is held: 28.6 coins are "28", not the "29" a button may ask for.
+    [Theory]
+    [InlineData(AmountNotation.Letters, 28.6, "28")]
+    [InlineData(AmountNotation.Letters, 0.99, "0")]
+    [InlineData(AmountNotation.Letters, 999.9, "999")]
+    [InlineData(AmountNotation.Letters, 1239.9, "1.23k")]
+    [InlineData(AmountNotation.Letters, 4560, "4.56k")]          // on a step: stays, though 4.56 has no exact binary form
+    [InlineData(AmountNotation.Letters, 999999.9, "999.99k")]
+    [InlineData(AmountNotation.Letters, 2.87999e9, "2.87b")]
+    [InlineData(AmountNotation.Scientific, 12999, "1.29e4")]
+    [InlineData(AmountNotation.Scientific, 1000, "1.00e3")]
+    [InlineData(AmountNotation.Scientific, 99999.5, "9.99e4")]
+    [InlineData(AmountNotation.Scientific, 4.56e20, "4.56e20")]
+    [InlineData(AmountNotation.Letters, 0, "0")]
+    public void A_held_amount_is_rounded_down_to_the_digits_it_shows(AmountNotation notation, double held, string expected)
+    {
+        AmountText.Notation = notation;
+
+        Assert.Equal(expected, InCulture("invariant", () => AmountText.Held(held, AmountVariant.PlainKM)));
+    }
+
+    [Theory]
+    [InlineData(nameof(AmountVariant.CostTextKM), 49.99, "$ 49")]
+    [InlineData(nameof(AmountVariant.TenthsKM), 28.69, "28.6")]
+    public void A_held_amount_keeps_its_variant_s_prefix_and_decimals(string variant, double held, string expected)
+    {
+        Assert.Equal(expected, InCulture("invariant", () => AmountText.Held(held, Variant(variant))));
     }
 }

@@ -1,5 +1,8 @@
 using System.Reflection;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Weapons.Sphere;
 using Xunit;
 
 namespace Keepwave.Tests.Core;

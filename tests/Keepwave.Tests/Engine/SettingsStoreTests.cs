@@ -44,6 +44,9 @@ public sealed class SettingsStoreTests : IDisposable
 
     string[] SetAsideFiles() => Directory.GetFiles(dir, "*.damaged-*");
 
+    /// <summary>Whatever was set aside: files, links and folders.</summary>
+    string[] SetAsideEntries() => Directory.GetFileSystemEntries(dir, "*.damaged-*");
+
     [Fact]
     public void ValuesRoundTripByTypeThroughAReopen()
     {
@@ -94,6 +97,10 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{\"format\": 1, \"values\": {\"coins\": {\"int\": 2, \"float\": 2}}}")]
     [InlineData("{\"format\": 1, \"values\": {\"coins\": {}}}")]
     [InlineData("{\"format\": 1, \"values\": {\"coins\": {\"gold\": 2}}}")]
+    [InlineData("{\"format\": 1, \"values\": {\"coins\": {\"int\": 2}}, \"values\": {}}")]
+    [InlineData("{\"format\": 1, \"values\": {\"coins\": {\"int\": 2}, \"coins\": {\"int\": 3}}}")]
+    [InlineData("{\"format\": 1, \"values\": {\"coins\": {\"int\": 2, \"int\": 3}}}")]
+    [InlineData("{\"format\": 1, \"format\": 1, \"values\": {}}")]
     [InlineData(null)]
     public void DamagedOrMissingStoreIsRecoveredFromTheBackup(string? damaged)
     {
@@ -111,6 +118,48 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    public static TheoryData<string> HostileFiles => HostileFile.Table();
+
+    // Nothing at the save's name can hang the start, flood the memory or end it with a crash: whatever
+    // is no save is logged, set aside under its own name, and the backup is loaded.
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_store_that_is_no_file_or_larger_than_any_save_is_set_aside_and_the_backup_loaded(string kind)
+    {
+        SaveTwice();
+        File.Delete(StorePath);
+        HostileFile.Make(kind, StorePath);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("coins"));
+        Assert.Contains("is damaged", Assert.Single(log.Errors));
+        Assert.Single(SetAsideEntries());
+        store.SetInt("coins", 3);
+        store.Flush();
+        Assert.Null(store.WriteProblem);
+        Assert.Equal(3, Open().GetInt("coins"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_read_only_copy_of_a_hostile_store_loads_the_backup_and_a_hostile_backup_is_left_alone(string kind)
+    {
+        SaveTwice();
+        File.Delete(StorePath);
+        HostileFile.Make(kind, StorePath);
+        var entries = Directory.GetFileSystemEntries(dir).Order(StringComparer.Ordinal).ToArray();
+
+        Assert.Equal(1, FileSettingsStore.ReadCopy(StorePath, log).GetInt("coins"));
+
+        File.Delete(BackupPath);
+        HostileFile.Make(kind, BackupPath);
+        Assert.Empty(FileSettingsStore.ReadCopy(StorePath, log).Snapshot());
+        Assert.Equal(entries.Length + (kind == "link loop" ? 1 : 0), Directory.GetFileSystemEntries(dir).Length);
+        Assert.Empty(SetAsideEntries());
+    }
+
     [Fact]
     public void BothFilesDamagedStartsEmptyAndKeepsThemAside()
     {
@@ -126,6 +175,68 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("coins", 5);
         store.Flush();
         Assert.Equal(5, Open().GetInt("coins"));
+    }
+
+    // One damaged value leaves the file in use, read as the default, but such a file never becomes the
+    // backup: the backup keeps the last file that read whole until the game has set the value again.
+    [Fact]
+    public void A_store_with_a_damaged_value_never_replaces_a_backup_that_read_whole()
+    {
+        SaveTwice();
+        WriteStore("\"coins\": {\"string\": \"lots\"}, \"gems\": {\"int\": 5}");
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("coins"));
+        for (int gems = 6; gems <= 8; gems++)
+        {
+            store.SetInt("gems", gems);
+            store.Flush();
+        }
+        Assert.Equal(1, FileSettingsStore.ReadCopy(BackupPath, new MemoryLog()).GetInt("coins"));
+        Assert.Equal(8, Open().GetInt("gems"));
+
+        store.SetInt("coins", 4);
+        store.Flush(); // the file it replaces still held "lots"
+        Assert.Equal(1, FileSettingsStore.ReadCopy(BackupPath, new MemoryLog()).GetInt("coins"));
+        store.SetInt("gems", 9);
+        store.Flush();
+        Assert.Equal(4, FileSettingsStore.ReadCopy(BackupPath, new MemoryLog()).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_folder_in_the_backups_place_is_set_aside_and_writing_goes_on()
+    {
+        SaveTwice();
+        File.Delete(BackupPath);
+        Directory.CreateDirectory(BackupPath);
+        var store = Open();
+
+        store.SetInt("coins", 3);
+        store.Flush();
+
+        Assert.Null(store.WriteProblem);
+        Assert.Equal(3, Open().GetInt("coins"));
+        Assert.Equal(2, FileSettingsStore.ReadCopy(BackupPath, new MemoryLog()).GetInt("coins"));
+        Assert.True(Directory.Exists(Assert.Single(SetAsideEntries())));
+    }
+
+    // /dev/full takes the temporary file's bytes and refuses them as a full disk does.
+    [Fact]
+    public void A_write_that_fails_on_a_full_disk_leaves_no_temporary_file_and_the_old_save_whole()
+    {
+        SaveTwice();
+        var store = Open();
+        File.CreateSymbolicLink(TempPath, "/dev/full");
+
+        store.SetInt("coins", 3);
+        store.Flush();
+
+        Assert.Contains("No space left", store.WriteProblem);
+        Assert.Equal([StorePath, BackupPath], Directory.GetFileSystemEntries(dir).Order(StringComparer.Ordinal));
+        Assert.Equal(2, Open().GetInt("coins"));
+        store.Flush();
+        Assert.Null(store.WriteProblem);
+        Assert.Equal(3, Open().GetInt("coins"));
     }
 
     [Fact]
@@ -278,6 +389,18 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("other", 2);
         store.Flush();
         Assert.Equal(before, Open().Snapshot()["k"]);
+    }
+
+    [Fact]
+    public void A_text_longer_than_any_the_game_writes_reads_as_the_default_and_its_log_line_stays_short()
+    {
+        var longest = new string('a', MemorySettingsStore.LongestText);
+        WriteStore($"\"name\": {{\"string\": \"{longest}\"}}, \"flood\": {{\"string\": \"{new string('b', 1 << 20)}\"}}");
+        var store = Open();
+
+        Assert.Equal(longest, store.GetString("name"));
+        Assert.Equal("none", store.GetString("flood", "none"));
+        Assert.InRange(Assert.Single(log.Errors).Length, 1, 300);
     }
 
     [Fact]

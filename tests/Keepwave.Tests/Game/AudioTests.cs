@@ -1,7 +1,10 @@
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
-using Keepwave.Game;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Core;
+using Keepwave.Game.Look;
+using Keepwave.Game.Tools;
 using Xunit;
 
 namespace Keepwave.Tests.Game;

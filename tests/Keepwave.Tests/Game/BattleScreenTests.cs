@@ -1,6 +1,10 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades;
 using Xunit;
 
 namespace Keepwave.Tests.Game;
@@ -50,6 +54,27 @@ public class BattleScreenTests
         Assert.Contains("WAVE", g.Texts);
         Assert.Contains("1", g.Texts);
         Assert.Contains("$ 50", g.Texts);
+    }
+
+    [Fact]
+    public void Only_the_shown_upgrade_tab_is_painted_over_the_covered_ones()
+    {
+        using var host = BattleHost.Start(tier: 1, seed: 1);
+        host.Step(2);
+        List<string> Painted()
+        {
+            var g = new Recorder();
+            host.World.Ui.Draw(g);
+            return g.Texts;
+        }
+
+        Assert.Contains("Shot Damage", Painted());
+        Assert.DoesNotContain("Health Point", Painted());
+
+        GameObject.Find(Upgrade.LabelledName)!.GetComponent<Upgrade>()!.SwitchButton(1);
+        host.Step();
+        Assert.Contains("Health Point", Painted());
+        Assert.DoesNotContain("Shot Damage", Painted());
     }
 
     [Fact]

@@ -1,6 +1,17 @@
 using System.Globalization;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Weapons.Barricade;
+using Keepwave.Game.Weapons.Blast;
+using Keepwave.Game.Weapons.Ice;
+using Keepwave.Game.Weapons.Mine;
 
 namespace Keepwave.Tests.Game;
 
@@ -63,7 +74,7 @@ public class DefenceUpgradeTests
         var m = (CashUpgrade)GameObject.Find(member)!.Components.First(c => c is CashUpgrade);
 
         Assert.Equal(value, shared(), 5);
-        Assert.Equal(label, Invariant(() => { m.TextChange(); return m.valueText.Text; }));
+        Assert.Equal(label, Invariant(() => { m.TextChange(); return m.valueShown; }));
         Assert.Equal(price, m.cost, 4);
     }
 
@@ -85,7 +96,7 @@ public class DefenceUpgradeTests
         using var host = Battle();
 
         Assert.Equal(0.155f, IceThrower.iceSlow, 5);
-        Assert.Equal("15.5%", Invariant(() => { Member<IceSlow>().TextChange(); return Member<IceSlow>().valueText.Text; }));
+        Assert.Equal("15.5%", Invariant(() => { Member<IceSlow>().TextChange(); return Member<IceSlow>().valueShown; }));
     }
 
     [Fact]

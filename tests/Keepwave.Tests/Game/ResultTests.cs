@@ -1,5 +1,12 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Look;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Upgrades;
 
 namespace Keepwave.Tests.Game;
@@ -16,10 +23,11 @@ public class ResultTests
 
     [Theory]
     [InlineData(0, 1, "Wave 0", "Highest Wave 0", 0, false)]   // falls in the first wave: nothing cleared, nothing to store
-    [InlineData(5, 12, "Wave 11", "Highest Wave 11", 11, true)] // a new best
-    [InlineData(11, 12, "Wave 11", "Highest Wave 11", 11, false)] // equal to the best: not rewritten
+    [InlineData(5, 12, "Wave 11", "★ NEW BEST ★   was 5", 11, true)] // a new best, marked with the one it beats
+    [InlineData(0, 4, "Wave 3", "★ NEW BEST ★", 3, true)] // the tier's first cleared waves
+    [InlineData(11, 12, "Wave 11", "Highest Wave 11", 11, false)] // equal to the best: not rewritten, not marked
     [InlineData(30, 12, "Wave 11", "Highest Wave 30", 30, false)]
-    public void The_results_come_two_seconds_after_the_fall_with_the_waves_cleared_and_the_best(
+    public void The_results_come_two_seconds_after_the_fall_with_the_waves_cleared_and_the_best_a_new_one_marked(
         int best, int fallWave, string waveLabel, string highLabel, int storedAfter, bool rewritten)
     {
         using var f = new RunFixture(StoreWithBest(best));
@@ -34,11 +42,36 @@ public class ResultTests
         Assert.Equal(highLabel, f.Results.highWaveText.Text);
         Assert.Equal(storedAfter, f.store.GetInt("wave1"));
         Assert.Equal(rewritten, f.store.written.Contains("wave1"));
+        Assert.Equal(rewritten, f.Results.NewBest);
+        Assert.Equal(rewritten ? Palette.Coin : Palette.TextDim, f.Results.highWaveText.Color);
+    }
+
+    public static TheoryData<(float damage, string source)[], bool, string> Endings => new()
+    {
+        { [(4f, "enemy shot"), (30f, "boss contact")], false, "Last hit  −30.0  boss contact" },
+        // The fatal hit joins the line of the same kind before it, as the read-out shows it.
+        { [(4f, "boss shot"), (30f, "boss shot")], false, "Last hit  −34.0  boss shot ×2" },
+        // A run the player ended was not ended by a hit.
+        { [(4f, "enemy shot")], true, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void The_results_name_the_hit_that_brought_the_tower_down(
+        (float damage, string source)[] hits, bool endedOnPurpose, string cause)
+    {
+        using var f = new RunFixture();
+        var player = GameObject.FindWithTag(Tags.Player)!.GetComponent<Player>()!;
+        foreach (var (damage, source) in hits) player.Damage(damage, source);
+        f.host.Step();
+        if (endedOnPurpose) f.Results.ResultDisplay(endedOnPurpose: true);
+        f.UntilResults();
+        Assert.Equal(cause, f.Results.causeText.Text);
     }
 
     [Theory]
     [InlineData(1000f, "1.00k", "+ 500")]
-    [InlineData(999f, "999", "+ 500")]
+    [InlineData(999f, "999", "+ 499")] // 499.5 coins paid: shown as no more than they are
     [InlineData(3000f, "3.00k", "+ 1.50k")]
     public void The_coins_earned_are_shown_and_a_watched_advert_pays_half_of_them_once(float earned, string coinLabel, string bonusLabel)
     {

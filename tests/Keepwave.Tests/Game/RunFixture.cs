@@ -1,5 +1,12 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Pause;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Speed;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Tiers;
 
 namespace Keepwave.Tests.Game;
 
@@ -32,11 +39,12 @@ internal sealed class RunFixture : IDisposable
     public readonly HeadlessHost host;
     public readonly NotingStore store;
 
-    public RunFixture(NotingStore? store = null, bool withHome = true)
+    /// <param name="services">The application's own services the world is handed (publication settings, adverts, …).</param>
+    public RunFixture(NotingStore? store = null, bool withHome = true, Func<WorldServices, WorldServices>? services = null)
     {
         this.store = store ?? new NotingStore();
         Tier.tier = 1;
-        host = new HeadlessHost(this.store);
+        host = new HeadlessHost(this.store, services: services);
         if (withHome)
         {
             GameScenes.Register(host.World.Scenes);
@@ -52,6 +60,14 @@ internal sealed class RunFixture : IDisposable
     public TimeScale Speed => host.Find<TimeScale>("SpeedControls");
     public Button Button(string name) => host.Find<Button>(name);
     public string ActiveScene => host.World.Scenes.Active.Name;
+    public CreateEnemy Director => host.Find<CreateEnemy>(ObjectNames.WaveDirector);
+
+    /// <summary>The tower stands through anything and holds its fire: the test deals every hit.</summary>
+    public void HoldTheTower()
+    {
+        Player.maxHP = Player.HP = 1e9f;
+        Player.shotRate = 0f;
+    }
 
     /// <summary>Steps until the results are on screen; they come two seconds of game time after the fall.</summary>
     public void UntilResults() => Assert.True(host.StepUntil(() => Results.canvas.ActiveSelf, 3f), "the results never came");

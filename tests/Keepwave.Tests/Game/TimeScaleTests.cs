@@ -1,5 +1,5 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Speed;
 
 namespace Keepwave.Tests.Game;
 

@@ -1,7 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Look;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Weapons.Sphere;
+using Keepwave.Game.Weapons.Turret;
 
 namespace Keepwave.Tests.Game;
 
@@ -41,7 +48,7 @@ public sealed class TurretSphereUpgradeTests
             host.Step(2);
         }
 
-        public string Value => member.valueText.Text;
+        public string Value => member.valueShown;
         public string Cost => member.costText.Text;
 
         public void Dispose()

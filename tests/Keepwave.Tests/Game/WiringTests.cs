@@ -1,6 +1,9 @@
 using System.Reflection;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Screens;
 using Keepwave.Tests.Home;
 
 namespace Keepwave.Tests.Game;

@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Achievements;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Wallet;
 using static Keepwave.Tests.Home.HomeFixture;
 
 namespace Keepwave.Tests.Home;
@@ -21,13 +23,13 @@ public class ArchivementTests
         Assert.Equal([true, true, true, false, false, false, false, false, false, false], Ticks);
         Assert.Equal([0], Claimable);
         Assert.All(Awards.nowText, l => Assert.Equal("35", l.Text));
-        Assert.Equal(new HomeTuning().coinList2.Select(c => c.ToString()), Awards.coinText.Select(l => l.Text));
+        Assert.Equal(new AchievementsTuning().CoinList2.Select(c => c.ToString()), Awards.coinText.Select(l => l.Text));
         Assert.False(Awards.notice.ActiveSelf);
 
         double coins = Coin.coin, gems = Gem.gem;
         f.Press("Milestone1Claim");
 
-        Assert.Equal(coins + new HomeTuning().coinList2[0], Coin.coin);
+        Assert.Equal(coins + new AchievementsTuning().CoinList2[0], Coin.coin);
         Assert.Equal(gems + 10, Gem.gem);
         Assert.Equal([1], Claimable);
         Assert.Equal(1, f.store.GetInt("2archive"));
@@ -52,7 +54,7 @@ public class ArchivementTests
         }
 
         Assert.Equal([10f, 10, 10, 10, 20, 10, 10, 10, 10, 20], gems);
-        Assert.Equal(new HomeTuning().coinList1.Sum(), Coin.coin);
+        Assert.Equal(new AchievementsTuning().CoinList1.Sum(), Coin.coin);
         Assert.Empty(Claimable);
         Assert.Equal(10, f.store.GetInt("1archive"));
     }
@@ -65,7 +67,7 @@ public class ArchivementTests
     {
         using var f = new HomeFixture(Returning(s => { s.SetInt("wave1", best); s.SetInt("1archive", claimed); }));
         f.OpenTab(HomeTabs.Achievements);
-        var list = new HomeTuning().coinList1;
+        var list = new AchievementsTuning().CoinList1;
         if (ready == 0)
         {
             Assert.Null(GameObject.Find("ClaimAllButton"));

@@ -1,5 +1,12 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Achievements;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Wallet;
 using static Keepwave.Tests.Home.HomeFixture;
 
 namespace Keepwave.Tests.Home;
@@ -34,7 +41,7 @@ public sealed class FullLoopTests : IDisposable
             f.Press("Milestone1Claim");
             (coins, gems) = (Coin.coin, Gem.gem);
             Assert.Equal(10f, gems);
-            Assert.True(coins >= new HomeTuning().coinList1[0]);
+            Assert.True(coins >= new AchievementsTuning().CoinList1[0]);
             f.host.Quit();
         }
 

@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Screens;
 using Keepwave.Tests.Game;
 
 namespace Keepwave.Tests.Home;
@@ -10,10 +12,11 @@ internal sealed class HomeFixture : IDisposable
     public readonly HeadlessHost host;
     public readonly ISettingsStore store;
 
-    public HomeFixture(ISettingsStore? store = null)
+    /// <param name="services">The application's own services the world is handed (publication settings, backend, …).</param>
+    public HomeFixture(ISettingsStore? store = null, Func<WorldServices, WorldServices>? services = null)
     {
         this.store = store ?? new NotingStore();
-        host = new HeadlessHost(this.store);
+        host = new HeadlessHost(this.store, services: services);
         GameStart.Launch(this.store, host.Log);
         GameScenes.Register(host.World.Scenes);
         host.Load(GameScenes.FirstScene);

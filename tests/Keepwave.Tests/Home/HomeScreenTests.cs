@@ -1,5 +1,10 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Achievements;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Game;
 using static Keepwave.Tests.Home.HomeFixture;
 
@@ -147,24 +152,18 @@ public class HomeScreenTests
     [InlineData("PallwickButton", "https://store.example/pallwick")]
     public void The_store_buttons_open_the_configured_pages_and_stay_off_without_one(string button, string url)
     {
-        var before = PublicationSettings.Current;
-        try
+        var published = new PublicationSettings { StorePage = "https://store.example/keepwave", OtherGamePage = "https://store.example/pallwick" };
+        using (var f = new HomeFixture(Returning(), s => s.With(published)))
         {
-            PublicationSettings.Current = new() { StorePage = "https://store.example/keepwave", OtherGamePage = "https://store.example/pallwick" };
-            using (var f = new HomeFixture(Returning()))
-            {
-                f.Press(button);
-                Assert.Equal([url], f.host.Platform.OpenedUrls);
+            f.Press(button);
+            Assert.Equal([url], f.host.Platform.OpenedUrls);
 
-                // A page that cannot be opened says why where the player looks, not only in the log.
-                f.host.Platform.OpenUrlProblem = "No web browser could be started here. The page is " + url;
-                f.Press(button);
-                Assert.Equal(f.host.Platform.OpenUrlProblem, Text("LinkText"));
-            }
-            PublicationSettings.Current = new();
-            using (new HomeFixture(Returning()))
-                Assert.False(Button(button).Interactable);
+            // A page that cannot be opened says why where the player looks, not only in the log.
+            f.host.Platform.OpenUrlProblem = "No web browser could be started here. The page is " + url;
+            f.Press(button);
+            Assert.Equal(f.host.Platform.OpenUrlProblem, Text("LinkText"));
         }
-        finally { PublicationSettings.Current = before; }
+        using (new HomeFixture(Returning()))
+            Assert.False(Button(button).Interactable);
     }
 }

@@ -1,5 +1,9 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Wallet;
+using Keepwave.Tests.Engine;
 using static Keepwave.Tests.Home.HomeFixture;
 
 namespace Keepwave.Tests.Home;
@@ -55,6 +59,8 @@ public sealed class SaveTransferTests : IDisposable
         { """{"format": 1, "values": {"coin": {"float": -5}}}""", "\"coin\" is not an amount" },
         { """{"format": 1, "values": {"coin": {"int": 5}}}""", "\"coin\" is not an amount" },
         { """{"format": 1, "values": {"coin": {"float": 5}, "wave2": {"string": "lots"}}}""", "\"wave2\" is not a whole number" },
+        { """{"format": 1, "values": {"coin": {"float": 5}}, "values": {"coin": {"float": 6}}}""", "it has \"values\" twice at line 1" },
+        { """{"format": 1, "values": {"coin": {"float": 5}, "coin": {"float": 6}}}""", "it has \"coin\" twice at line 1" },
     };
 
     [Theory]
@@ -76,6 +82,23 @@ public sealed class SaveTransferTests : IDisposable
         f.store.Flush();
         Assert.Equal(before, File.ReadAllText(folder.SavePath));
         Assert.Empty(Directory.GetFiles(folder.dir, "save.before-import-*"));
+    }
+
+    public static TheoryData<string> HostileFiles => HostileFile.Table();
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_file_that_is_no_file_or_larger_than_any_save_is_refused_at_once(string kind)
+    {
+        using var f = Playing("bad.json");
+        HostileFile.Make(kind, folder.PathOf("bad.json"));
+
+        f.Press("ImportButton");
+        f.host.Step(3);
+
+        Assert.StartsWith("Nothing was imported", Status);
+        Assert.Contains("is not a Keepwave save", Status);
+        Assert.Equal(300f, Coin.coin);
     }
 
     [Fact]

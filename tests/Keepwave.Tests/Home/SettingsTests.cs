@@ -1,5 +1,10 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Speed;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Settings;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Wallet;
 using static Keepwave.Tests.Home.HomeFixture;
 
 namespace Keepwave.Tests.Home;
@@ -71,23 +76,26 @@ public class SettingsTests
     }
 
     [Fact]
-    public void A_new_notation_shows_at_once_in_the_header_and_in_the_workshop_s_unlock_price()
+    public void A_new_notation_shows_at_once_in_the_header_and_in_every_workshop_price()
     {
         using var f = new HomeFixture(HomeFixture.Returning(s =>
         {
             s.SetFloat("coin", 98770f);
             s.SetInt("layerAttack", 2);
+            s.SetInt(TimeSpeedStore.GameSpeedKey, 1);
         }));
         f.OpenTab(HomeTabs.Upgrades);
         var attack = HomeFixture.Find<UpgradeLayer>(ObjectNames.AttackUpgrade);
-        Assert.Equal(("98.77k", "1.50k"), (HomeFixture.Text("CoinText"), attack.unlockCost[2].Text));
+        CoinUpgrade multiplier = f.host.Find<BuyMultiplierCoin>(), speed = f.host.Find<GameSpeedCoin>();
+        Assert.Equal(("98.77k", "1.50k", "2.00k", "1.00k"),
+            (HomeFixture.Text("CoinText"), attack.unlockCost[2].Text, multiplier.costText.Text, speed.costText.Text));
 
         f.OpenTab(HomeTabs.Settings);
         f.Press("ScientificButton");
-        Assert.Equal("9.88e4", HomeFixture.Text("CoinText"));
+        Assert.Equal("9.87e4", HomeFixture.Text("CoinText")); // 98770 held reads no higher
         f.OpenTab(HomeTabs.Upgrades);
         f.host.Step();
-        Assert.Equal("1.50e3", attack.unlockCost[2].Text);
+        Assert.Equal(("1.50e3", "2.00e3", "1.00e3"), (attack.unlockCost[2].Text, multiplier.costText.Text, speed.costText.Text));
     }
 
     [Theory]

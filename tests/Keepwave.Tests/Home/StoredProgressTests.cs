@@ -1,6 +1,9 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Saves;
+using Keepwave.Game.Tiers;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Battle;
 using static Keepwave.Tests.Home.HomeFixture;
 

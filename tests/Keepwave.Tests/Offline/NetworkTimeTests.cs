@@ -1,9 +1,14 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
-using Xunit;
 using Reply = Keepwave.Tests.Offline.SntpResponder.Reply;
+using Xunit;
 
 namespace Keepwave.Tests.Offline;
 
@@ -63,7 +68,10 @@ public class NetworkTimeTests
         f.Sync(answered: shortReply);
         Assert.False(f.Ntp.existDate);
         Assert.Equal(NtpDate.Looks, f.NotReceived);
-        Assert.True(SpinWait.SpinUntil(() => f.Ntp.OpenRequests == 0, NtpDate.ReceiveTimeout + TimeSpan.FromSeconds(3)), "a request outlived its time-out");
+        // A silent server's requests wait out their time-out on the game's clock, and end with it.
+        if (!shortReply) Assert.True(f.Ntp.OpenRequests > 0);
+        f.host.Time.Advance(NtpDate.ReceiveTimeout);
+        Assert.True(SpinWait.SpinUntil(() => f.Ntp.OpenRequests == 0, TimeSpan.FromSeconds(2)), "a request outlived its time-out");
         Assert.Equal(NtpDate.Looks + 1, server.Requests);
 
         f.host.Pause();

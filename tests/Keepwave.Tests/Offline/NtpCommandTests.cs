@@ -2,7 +2,8 @@ using System.Net;
 using System.Net.Sockets;
 using Keepwave.App.Commands;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Tools;
 using Xunit;
 
 namespace Keepwave.Tests.Offline;

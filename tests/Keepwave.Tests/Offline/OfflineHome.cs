@@ -1,5 +1,9 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Launch;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Screens;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
 using Xunit;
@@ -14,21 +18,23 @@ namespace Keepwave.Tests.Offline;
 internal sealed class OfflineHome : IDisposable
 {
     public const float SecondsPerCoin = 60f;
-    readonly PublicationSettings before = PublicationSettings.Current;
     public readonly HeadlessHost host;
     public readonly ISettingsStore store;
 
     /// <param name="started">Runs after the program-start values are set, before the first screen.</param>
-    public OfflineHome(ISettingsStore store, SntpResponder? server = null, bool network = true, Action? started = null)
+    /// <param name="published">The publication settings, to which the test's time server is added.</param>
+    /// <param name="services">The application's other services the world is handed (adverts, …).</param>
+    public OfflineHome(ISettingsStore store, SntpResponder? server = null, bool network = true, Action? started = null,
+        PublicationSettings? published = null, Func<WorldServices, WorldServices>? services = null)
     {
         this.store = store;
-        PublicationSettings.Current = before with { TimeServer = server == null ? "" : "127.0.0.1", TimeServerPort = server?.Port ?? 123 };
-        host = new HeadlessHost(store);
+        var publication = (published ?? new()) with { TimeServer = server == null ? "" : "127.0.0.1", TimeServerPort = server?.Port ?? 123 };
+        host = new HeadlessHost(store, services: s => (services?.Invoke(s) ?? s).With(publication));
         host.Platform.IsNetworkReachable = network;
         GameStart.Begin(store, host.Log);
         started?.Invoke();
         GameScenes.Register(host.World.Scenes);
-        HomeScene.Register(host.World.Scenes, () => new HomeTuning { maxCoinSlid = SecondsPerCoin, firstTab = HomeTabs.Offline });
+        HomeScene.Register(host.World.Scenes, () => new HomeTuning { Offline = new() { MaxCoinSlid = SecondsPerCoin }, FirstTab = HomeTabs.Offline });
         host.Load(GameScenes.FirstScene);
         host.Step();
     }
@@ -69,6 +75,5 @@ internal sealed class OfflineHome : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        PublicationSettings.Current = before;
     }
 }

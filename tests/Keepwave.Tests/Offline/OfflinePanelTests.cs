@@ -1,5 +1,11 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Home;
 using Xunit;
 
@@ -52,6 +58,20 @@ public class OfflinePanelTests
         Assert.Equal(OffLineReward.GemFullTint, p.gem.text.Color);
     }
 
+    // The bar reads as the count does: how full the store is. The time to the next unit stands in words beside it.
+    [Theory]
+    [InlineData(0f, 30f, 0f, "Next coin in 30 s")]
+    [InlineData(500f, 45f, 0.5f, "Next coin in 15 s")]
+    [InlineData(1000f, 0f, 1f, "")]
+    public void The_bar_shows_how_full_the_store_is_and_the_next_coin_is_said_apart(float stored, float slid, float bar, string next)
+    {
+        using var f = Coins(stored, slid);
+        f.host.AdvanceRealSeconds(0.5f); // the words are rewritten four times a second
+        var p = OfflineHome.Panel;
+        Assert.Equal(bar, p.coin.slider.Value, 0.001f);
+        Assert.Equal(next, HomeFixture.Text("CoinNextIn"));
+    }
+
     [Theory]
     [InlineData(OffLineReward.StoredCoinKey, -50f, 0f)]
     [InlineData(OffLineReward.CoinSlidKey, -50f, 0f)]
@@ -71,6 +91,19 @@ public class OfflinePanelTests
         };
         Assert.Equal(used, values[key], 0.001);
         Assert.Contains(f.host.Log.Errors, l => l.Contains(key));
+    }
+
+    // What a new player finds waiting is a gift for a store with nothing stored, not for a damaged value.
+    [Theory]
+    [InlineData(OffLineReward.StoredCoinKey)]
+    [InlineData(OffLineReward.StoredGemKey)]
+    [InlineData(OffLineReward.AdSlidKey)]
+    public void A_damaged_stored_value_reads_as_nothing_waiting_not_as_a_new_players_gift(string key)
+    {
+        using var f = new OfflineHome(s => s.SetString(key, "lots"));
+        var p = OfflineHome.Panel;
+
+        Assert.Equal(0, key == OffLineReward.StoredCoinKey ? p.storedCoin : key == OffLineReward.StoredGemKey ? p.storedGem : p.adSlid - Frame, 0.001);
     }
 
     [Fact]

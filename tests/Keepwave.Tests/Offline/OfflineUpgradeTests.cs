@@ -1,4 +1,7 @@
-using Keepwave.Game;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Offline;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Home;
 using Xunit;
 
@@ -48,11 +51,32 @@ public class OfflineUpgradeTests
         };
         using var f = Home(key, stored, cleared);
         var m = OfflineTab.Entries().Single(e => e.GetType().Name == member);
-        Assert.Equal(valueText, m.valueText.Text);
+        Assert.Equal(valueText, m.valueShown);
         Assert.Equal(top, m.max);
         Assert.Equal(!top, m.costText.GameObject.ActiveSelf);
         if (costText != null) Assert.Equal(costText, m.costText.Text);
         Assert.Equal(!top, m.upgradeButton.Interactable);
+    }
+
+    // An edited save's level past the top is read as the top, by the member and by the store it changes,
+    // so a coin speed of 2147483647 fills the store no faster than the top speed.
+    [Theory]
+    [InlineData(OffLineReward.CoinSpeedKey, "", "x10", 10f)]
+    [InlineData(OffLineReward.CoinMaxKey, "1", "20000", 20000f)]
+    [InlineData(OffLineReward.GemSpeedKey, "", "x5.0", 5f)]
+    [InlineData(OffLineReward.GemMaxKey, "2", "10", 10f)]
+    public void A_stored_level_past_the_top_is_read_as_the_top_with_a_log_line(string key, string cleared, string valueText, float inStore)
+    {
+        using var f = Home(key, int.MaxValue, cleared);
+        var m = OfflineTab.Entries().Single(e => e.Row.Key == key);
+        var p = OfflineHome.Panel;
+
+        Assert.Equal(valueText, m.valueText.Text);
+        Assert.True(m.max);
+        float[] used = [p.coinSpeed, p.maxCoin, p.gemSpeed, p.maxGem];
+        string[] keys = [OffLineReward.CoinSpeedKey, OffLineReward.CoinMaxKey, OffLineReward.GemSpeedKey, OffLineReward.GemMaxKey];
+        Assert.Equal(inStore, used[Array.IndexOf(keys, key)]);
+        Assert.Contains(f.host.Log.Errors, l => l.Contains(key) && l.Contains("above its maximum"));
     }
 
     [Fact]

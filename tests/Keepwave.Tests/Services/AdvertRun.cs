@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Game;
 
 namespace Keepwave.Tests.Services;
@@ -11,15 +13,14 @@ namespace Keepwave.Tests.Services;
 internal sealed class AdvertRun : IDisposable
 {
     public const float WatchSeconds = 1f;
-    readonly PublicationSettings before = PublicationSettings.Current;
     public readonly RunFixture run;
 
     public AdvertRun(float earned = 400f, string unit = "unit-1", string page = "https://store.example/pallwick",
         TimeSpan? loadDelay = null, NotingStore? store = null)
     {
-        PublicationSettings.Current = new() { AdvertUnit = unit, OtherGamePage = page };
-        AdService.Service = new HouseAdverts { loadDelay = loadDelay ?? TimeSpan.Zero, watchSeconds = WatchSeconds };
-        run = new RunFixture(store);
+        run = new RunFixture(store, services: s => s
+            .With(new PublicationSettings { AdvertUnit = unit, OtherGamePage = page })
+            .With<IRewardedAdverts>(new HouseAdverts { loadDelay = loadDelay ?? TimeSpan.Zero, watchSeconds = WatchSeconds }));
         Coin.coin += earned;
         run.FallIn(3);
         run.host.AdvanceSeconds(2.1f);
@@ -29,24 +30,9 @@ internal sealed class AdvertRun : IDisposable
     public AdService Ads => GameObject.Find(ObjectNames.AdService)!.GetComponent<AdService>()!;
     public HouseAdvertPanel? Panel => GameObject.Find("HouseAdvert")?.GetComponent<HouseAdvertPanel>();
 
-    /// <summary>Runs frames, a little real time apart, until <paramref name="done"/> holds or <paramref name="seconds"/> of real time pass.</summary>
-    public bool FramesUntil(Func<bool> done, double seconds = 5) => FramesUntil(host, done, seconds);
-
-    public static bool FramesUntil(HeadlessHost host, Func<bool> done, double seconds = 5)
-    {
-        var limit = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < limit)
-        {
-            host.Step();
-            if (done()) return true;
-            Thread.Sleep(2);
-        }
-        return false;
-    }
-
     public void WatchToTheEnd()
     {
-        Assert.True(FramesUntil(() => Ads.CheckAdLoaded()));
+        Assert.True(host.StepUntil(() => Ads.CheckAdLoaded(), 5));
         Assert.True(host.Press(run.Button("RewardButton")));
         host.AdvanceRealSeconds(WatchSeconds + 0.05f);
     }
@@ -54,6 +40,5 @@ internal sealed class AdvertRun : IDisposable
     public void Dispose()
     {
         run.Dispose();
-        PublicationSettings.Current = before;
     }
 }

@@ -1,5 +1,9 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle.Results;
+using Keepwave.Game.Core;
+using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Wallet;
 
 namespace Keepwave.Tests.Services;
 
@@ -13,7 +17,7 @@ public class AdvertTests
         using var f = new AdvertRun(unit: unit, page: page);
 
         // A published advert would be ready at once here: the service loads without delay.
-        Assert.False(f.FramesUntil(() => f.Ads.CheckAdLoaded(), seconds: 0.5));
+        Assert.False(f.host.StepUntil(() => f.Ads.CheckAdLoaded(), 0.5f));
         Assert.True(f.host.Press(f.run.Button("RewardButton")));
         f.host.Step();
 
@@ -25,14 +29,15 @@ public class AdvertTests
     [Fact]
     public void The_button_does_nothing_until_the_advert_has_loaded_then_shows_it()
     {
-        using var f = new AdvertRun(loadDelay: TimeSpan.FromSeconds(1));
+        // Longer than the run before the results, so it is still loading when they come.
+        using var f = new AdvertRun(loadDelay: TimeSpan.FromSeconds(10));
 
         f.host.Press(f.run.Button("RewardButton"));
         f.host.Step();
         Assert.Null(f.Panel);
         Assert.True(f.run.Results.rewardButton.ActiveSelf);
 
-        Assert.True(f.FramesUntil(() => f.Ads.CheckAdLoaded()));
+        Assert.True(f.host.StepUntil(() => f.Ads.CheckAdLoaded(), 10));
         f.host.Press(f.run.Button("RewardButton"));
         Assert.NotNull(f.Panel);
     }
@@ -45,14 +50,14 @@ public class AdvertTests
         f.WatchToTheEnd();
 
         Assert.NotSame(first, f.Ads.rewardedAd);
-        Assert.True(f.FramesUntil(() => Coin.coin > 400f));
+        Assert.True(f.host.StepUntil(() => Coin.coin > 400f, 5));
         Assert.Equal(600f, Coin.coin);
         Assert.Equal("+ 200", f.run.Results.extraCoinText.Text);
         Assert.False(f.run.Results.rewardButton.ActiveSelf);
         Assert.Equal("Close", f.Panel!.closeText.Text);
 
         f.host.Press(f.run.Button("HouseAdvertClose"));
-        Assert.True(f.FramesUntil(() => f.Ads.CheckAdLoaded()));
+        Assert.True(f.host.StepUntil(() => f.Ads.CheckAdLoaded(), 5));
         f.host.AdvanceRealSeconds(AdvertRun.WatchSeconds * 2);
         Assert.Null(f.Panel);
         Assert.Equal(600f, Coin.coin);
@@ -64,7 +69,7 @@ public class AdvertTests
     public void Game_time_stands_still_under_the_advert_and_closing_it_early_pays_nothing()
     {
         using var f = new AdvertRun();
-        Assert.True(f.FramesUntil(() => f.Ads.CheckAdLoaded()));
+        Assert.True(f.host.StepUntil(() => f.Ads.CheckAdLoaded(), 5));
         f.host.Press(f.run.Button("RewardButton"));
         float gameTime = Time.Elapsed;
         f.host.Press(f.run.Button("HouseAdvertVisit"));
@@ -120,7 +125,7 @@ public class AdvertTests
         var store = new Keepwave.Tests.Game.NotingStore();
         store.SetFloat(AudioSE.VolumeKey, volume);
         using var f = new AdvertRun(store: store);
-        Assert.True(f.FramesUntil(() => f.Ads.CheckAdLoaded()));
+        Assert.True(f.host.StepUntil(() => f.Ads.CheckAdLoaded(), 5));
 
         f.host.Press(f.run.Button("RewardButton"));
 
@@ -130,23 +135,18 @@ public class AdvertTests
     [Fact]
     public void The_home_screen_loads_an_advert_and_one_advert_component_lives_through_every_screen_change()
     {
-        var before = PublicationSettings.Current;
-        PublicationSettings.Current = new() { AdvertUnit = "unit-1", OtherGamePage = "https://store.example/pallwick" };
-        try
-        {
-            // The game starts as the app starts it, with the house adverts as published.
-            using var f = new Keepwave.Tests.Home.HomeFixture(Keepwave.Tests.Home.HomeFixture.Returning());
-            var ads = f.host.Find<AdService>();
-            Assert.True(AdvertRun.FramesUntil(f.host, ads.CheckAdLoaded));
+        // The game starts as the app starts it, with the house adverts as published.
+        using var f = new Keepwave.Tests.Home.HomeFixture(Keepwave.Tests.Home.HomeFixture.Returning(),
+            s => s.With(new PublicationSettings { AdvertUnit = "unit-1", OtherGamePage = "https://store.example/pallwick" }));
+        var ads = f.host.Find<AdService>();
+        Assert.True(f.host.StepUntil(ads.CheckAdLoaded, 5));
 
-            f.Press("BattleButton");
-            f.host.Step();
+        f.Press("BattleButton");
+        f.host.Step();
 
-            Assert.Equal(SceneNames.Main, f.ActiveScene);
-            Assert.Same(ads, f.host.Find<AdService>());
-            Assert.True(ads.CheckAdLoaded());
-            Assert.True(AdService.noAds);
-        }
-        finally { PublicationSettings.Current = before; }
+        Assert.Equal(SceneNames.Main, f.ActiveScene);
+        Assert.Same(ads, f.host.Find<AdService>());
+        Assert.True(ads.CheckAdLoaded());
+        Assert.True(AdService.noAds);
     }
 }

@@ -1,5 +1,5 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Online.Leaderboard;
 using Keepwave.Leaderboard;
 using Keepwave.Tests.Home;
 
@@ -9,8 +9,9 @@ namespace Keepwave.Tests.Services;
 public enum Step { None, SignIn, Submit, DisplayName, Rank, Around, Top }
 
 /// <summary>
-/// The game's own backend on a throwaway file, which fails on purpose at one step, remembers the
-/// identifier it was signed in with, and lets a test add other players to the board.
+/// The game's own backend on a throwaway file, which fails on purpose at one step or holds its
+/// answer until the test releases it, remembers the identifier it was signed in with, and lets a
+/// test add other players to the board.
 /// </summary>
 internal sealed class TestBackend(string file) : IGameBackend, IDisposable
 {
@@ -19,6 +20,10 @@ internal sealed class TestBackend(string file) : IGameBackend, IDisposable
     public Step failAt;
     /// <summary>The failing step never answers instead of refusing.</summary>
     public bool hangs;
+    /// <summary>The step whose answer waits for <see cref="Release"/>.</summary>
+    public Step holdAt;
+    readonly TaskCompletionSource release = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    volatile bool holding;
     public volatile string? signedInWith;
 
     public void AddPlayer(string name, string statistic, int value)
@@ -30,10 +35,21 @@ internal sealed class TestBackend(string file) : IGameBackend, IDisposable
 
     public IReadOnlyList<BoardEntry> Board(string statistic) => others.TopAsync(statistic, 0, 100).GetAwaiter().GetResult();
 
+    /// <summary>The held step's call has come and waits.</summary>
+    public bool Holding => holding;
+    public void Release() => release.SetResult();
+
     Task Fail(Step step) =>
-        failAt != step ? Task.CompletedTask
+        holdAt == step ? Hold()
+        : failAt != step ? Task.CompletedTask
         : hangs ? new TaskCompletionSource().Task
         : throw new BackendException("refused at " + step);
+
+    Task Hold()
+    {
+        holding = true;
+        return release.Task;
+    }
 
     public async Task SignInAsync(string customId, CancellationToken ct)
     {
@@ -76,36 +92,23 @@ internal sealed class BoardFixture : IDisposable
 
     public HomeFixture Start(ISettingsStore store, IGameBackend? backendOverride = null)
     {
-        GameBackend.Current = backendOverride ?? backend;
-        return home = new HomeFixture(store);
+        var chosen = backendOverride ?? backend;
+        return home = new HomeFixture(store, s => s.With(chosen));
     }
 
     public static LeaderBoard Board => HomeFixture.Find<LeaderBoard>("LeaderBoard");
     public static string Title => Board.loadingText.Text;
 
-    /// <summary>
-    /// Runs frames no faster than the wall clock, as a window would, so the board's real-time waits
-    /// give the backend the time they give it in the game, until <paramref name="done"/> holds (at most five seconds).
-    /// </summary>
-    public void RunUntil(Func<bool> done)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        var world = home!.host.World.Clock;
-        float start = world.UnscaledTime;
-        while (!done() && clock.Elapsed.TotalSeconds < 5)
-        {
-            if (world.UnscaledTime - start < clock.Elapsed.TotalSeconds) home.host.Step();
-            else Thread.Sleep(1);
-        }
-        Assert.True(done(), "the board never got there; its status reads " + Title);
-    }
-
     /// <summary>Opens the board with the tier selector's button and waits for its last step.</summary>
     public void Open(Func<bool>? done = null)
     {
         home!.Press("LeaderboardButton");
-        RunUntil(done ?? (() => Title.StartsWith("Tier")));
+        Settle(done ?? (() => Title.StartsWith("Tier")));
     }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds and every answer under way is in (the two lists come in either order).</summary>
+    public void Settle(Func<bool> done) =>
+        Assert.True(home!.host.StepUntil(() => done() && home.host.World.MainThread.Idle, 5), "the board never got there; its status reads " + Title);
 
     /// <summary>Each row as "rank name score", and whether it is lit.</summary>
     public static string[] Rows(List<LeaderBoardScore> rows) =>
@@ -114,7 +117,6 @@ internal sealed class BoardFixture : IDisposable
     public void Dispose()
     {
         home?.Dispose();
-        GameBackend.Current = null;
         backend.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         // A call still under way may hold the file a moment longer; the temporary folder can wait.

@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Online.Leaderboard;
 using Keepwave.Leaderboard.Server;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
@@ -81,6 +83,26 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal(7, f.backend.Board("Tier2").Single().Value);
     }
 
+    // A step's answer held far longer than any fixed pause: the next step still waits for it, so
+    // the lists carry the name just sent and light the rank just asked.
+    [Theory]
+    [InlineData(Step.DisplayName)]
+    [InlineData(Step.Rank)]
+    public void Each_step_waits_for_the_answer_before_it(Step held)
+    {
+        f.backend.holdAt = held;
+        var home = f.Start(Player("Ann", 12));
+        home.Press("LeaderboardButton");
+        Assert.True(home.host.StepUntil(() => f.backend.Holding, 5));
+        home.host.Step(120);
+        Assert.Equal("Loading...", BoardFixture.Title);
+
+        f.backend.Release();
+        f.Settle(() => BoardFixture.Title == "Tier1");
+        Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankScript)[0]);
+        Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+    }
+
     // the step that fails → the log line it leaves, at error level or not
     [Theory]
     [InlineData(Step.SignIn, "false", false)]
@@ -93,7 +115,7 @@ public sealed class LeaderboardTests : IDisposable
         f.backend.failAt = step;
         var home = f.Start(Player("Ann", 12));
         f.Open(() => BoardFixture.Title == "False");
-        home.host.Step(120); // two seconds more: nothing after the failure changes the status
+        // Every answer still under way has come in: nothing after the failure changes the status.
         Assert.Equal("False", BoardFixture.Title);
         Assert.Contains(line, error ? home.host.Log.Errors : home.host.Log.Infos);
         Assert.True(BoardFixture.Board.board.ActiveInHierarchy);
@@ -106,8 +128,8 @@ public sealed class LeaderboardTests : IDisposable
         f.backend.hangs = true;
         var home = f.Start(Player("Ann", 12));
         home.Press("LeaderboardButton");
-        BoardFixture.Board.callTimeout = 0.3f; // read as each call starts; the top list's comes a second later
-        f.RunUntil(() => BoardFixture.Title == "False");
+        BoardFixture.Board.callTimeout = 0.3f; // read as each call starts
+        f.Settle(() => BoardFixture.Title == "False");
         Assert.Contains("The backend did not answer within 0.3 s.", home.host.Log.Errors);
         Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankScript)[0]);
     }
@@ -129,6 +151,57 @@ public sealed class LeaderboardTests : IDisposable
         var home = f.Start(Player("Ann", 12), new HttpBackendToNowhere().Backend);
         f.Open(() => BoardFixture.Title == "False");
         Assert.Contains("false", home.host.Log.Infos);
+    }
+
+    // A board file that is no usable board is kept aside with a log line, and a fresh board serves the
+    // player at once, at this opening and the next.
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("folder")]
+    [InlineData("read-only")]
+    public void A_board_file_that_is_no_usable_board_is_kept_aside_and_a_fresh_board_shows(string kind)
+    {
+        var dir = Directory.CreateTempSubdirectory("keepwave-damaged-board-").FullName;
+        var file = Path.Combine(dir, GameBackend.LocalFileName);
+        try
+        {
+            DamagedBoard(kind, file);
+            using var backend = new LocalBackend(file, "keepwave");
+            var home = f.Start(Player("Ann", 12), backend);
+
+            f.Open();
+
+            Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+            Assert.Contains(home.host.Log.Errors, l => l.Contains(file) && l.Contains("started a fresh board"));
+            Assert.Single(Directory.GetFileSystemEntries(dir, GameBackend.LocalFileName + ".damaged-*"));
+            home.OpenTab(HomeTabs.Battle);
+            f.Open();
+            Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    static void DamagedBoard(string kind, string file)
+    {
+        switch (kind)
+        {
+            case "garbage":
+                File.WriteAllBytes(file, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 7))]);
+                break;
+            case "folder":
+                Directory.CreateDirectory(file);
+                break;
+            default:
+                // A board whose header asks for a newer writer than SQLite: it reads, and refuses every write.
+                using (var made = new Keepwave.Leaderboard.SqliteLeaderboardStore(file)) { }
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                using (var stream = new FileStream(file, FileMode.Open)) { stream.Position = 18; stream.WriteByte(3); }
+                break;
+        }
     }
 
     sealed class HttpBackendToNowhere
@@ -173,19 +246,34 @@ public sealed class LeaderboardTests : IDisposable
         home.Press("NameButton");
         home.host.Type(HomeFixture.Find<NameEdit>("NameEdit").editText, "Bo");
 
-        f.RunUntil(() => BoardFixture.Rows(BoardFixture.Board.rankTop)[0] == "1|Bo  |12*");
+        f.Settle(() => BoardFixture.Rows(BoardFixture.Board.rankTop)[0] == "1|Bo  |12*");
         Assert.Equal("1|Bo  |12*", BoardFixture.Rows(BoardFixture.Board.rankScript)[0]);
         Assert.Equal("Bo  ", f.backend.Board("Tier1").Single().DisplayName);
     }
 
-    [Fact]
-    public void A_first_start_makes_a_name_and_keeps_it()
+    // A name the editor could not have made is brought to one it could: cut to its length, or, when the
+    // stored value is no name at all, a new one made as at a first start and kept.
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("Ann Lee", "Ann Lee")]
+    [InlineData("Sixteen letters!and more", "Sixteen letters!")]
+    [InlineData("flood", null)]
+    public void The_name_is_one_the_editor_could_have_made(string? stored, string? shown)
     {
-        var store = HomeFixture.Returning();
-        f.Start(store);
-        string name = store.GetString(NameEdit.UserNameKey);
-        Assert.Matches(new Regex("^User_[0-9a-f]{4}$"), name);
-        Assert.Equal(name, HomeFixture.Text("NameText"));
+        var store = HomeFixture.Returning(s =>
+        {
+            if (stored != null) s.SetString(NameEdit.UserNameKey, stored == "flood" ? new string('W', 1 << 20) : stored);
+        });
+        var home = f.Start(store);
+
+        string name = HomeFixture.Text("NameText");
+        if (shown != null) Assert.Equal(shown, name);
+        else
+        {
+            Assert.Matches(new Regex("^User_[0-9a-f]{4}$"), name);
+            Assert.Equal(name, store.GetString(NameEdit.UserNameKey));
+        }
+        Assert.Equal(stored == "Sixteen letters!and more" ? 1 : 0, home.host.Log.Errors.Count(l => l.Contains(NameEdit.UserNameKey)));
     }
 
     [Fact]

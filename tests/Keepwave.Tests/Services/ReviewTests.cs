@@ -1,5 +1,7 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Online.Review;
 using Keepwave.Tests.Home;
 
 namespace Keepwave.Tests.Services;
@@ -8,10 +10,14 @@ public class ReviewTests
 {
     const string Page = "https://store.example/keepwave";
 
-    /// <summary>The home screen of a player with a best of 35 at tier 1 (three milestones to claim) on the achievements tab.</summary>
-    static HomeFixture Achievements()
+    /// <summary>
+    /// The home screen of a player with a best of 35 at tier 1 (three milestones to claim) on the
+    /// achievements tab, with this game's store page published unless told otherwise.
+    /// </summary>
+    static HomeFixture Achievements(bool storePage = true)
     {
-        var f = new HomeFixture(HomeFixture.Returning(s => s.SetInt("wave1", 35)));
+        var f = new HomeFixture(HomeFixture.Returning(s => s.SetInt("wave1", 35)),
+            s => storePage ? s.With(new PublicationSettings { StorePage = Page }) : s);
         f.OpenTab(HomeTabs.Achievements);
         return f;
     }
@@ -28,34 +34,28 @@ public class ReviewTests
     [InlineData("ClaimAllButton", "ReviewLater", false)]
     public void Claiming_a_milestone_asks_for_a_review_once_per_start_and_rating_opens_the_store_page(string claim, string choice, bool opened)
     {
-        var before = PublicationSettings.Current;
-        PublicationSettings.Current = new() { StorePage = Page };
-        try
-        {
-            using var f = Achievements();
-            f.Press(claim);
-            Assert.NotNull(Prompt);
-            Assert.Equal(["request", "show"], Lines(f));
+        using var f = Achievements();
+        f.Press(claim);
+        Assert.NotNull(Prompt);
+        Assert.Equal(["request", "show"], Lines(f));
 
-            f.Press(choice);
-            f.host.Step();
-            Assert.Null(Prompt);
-            Assert.Equal(opened, f.host.Platform.OpenedUrls.Contains(Page));
+        f.Press(choice);
+        f.host.Step();
+        Assert.Null(Prompt);
+        Assert.Equal(opened, f.host.Platform.OpenedUrls.Contains(Page));
 
-            // Claim all has taken the three ready milestones; the single claim leaves the second to press.
-            if (claim == "ClaimAllButton") Assert.Equal(3, f.store.GetInt("1archive"));
-            else f.Press("Milestone2Claim");
-            Assert.Null(Prompt);
-            Assert.Equal(["request", "show"], Lines(f));
-            Assert.DoesNotContain("error", f.host.Log.Errors);
-        }
-        finally { PublicationSettings.Current = before; }
+        // Claim all has taken the three ready milestones; the single claim leaves the second to press.
+        if (claim == "ClaimAllButton") Assert.Equal(3, f.store.GetInt("1archive"));
+        else f.Press("Milestone2Claim");
+        Assert.Null(Prompt);
+        Assert.Equal(["request", "show"], Lines(f));
+        Assert.DoesNotContain("error", f.host.Log.Errors);
     }
 
     [Fact]
     public void Without_a_store_page_the_request_logs_an_error_and_shows_nothing()
     {
-        using var f = Achievements();
+        using var f = Achievements(storePage: false);
         f.Press("Milestone1Claim");
         f.host.Step();
 
@@ -68,19 +68,13 @@ public class ReviewTests
     [Fact]
     public void A_second_request_while_the_prompt_is_up_fails_with_an_error_and_leaves_the_prompt()
     {
-        var before = PublicationSettings.Current;
-        PublicationSettings.Current = new() { StorePage = Page };
-        try
-        {
-            using var f = Achievements();
-            var review = f.host.Find<RequestReview>("RequestReview");
-            review.Request();
-            review.Request();
-            f.host.Step();
+        using var f = Achievements();
+        var review = f.host.Find<RequestReview>("RequestReview");
+        review.Request();
+        review.Request();
+        f.host.Step();
 
-            Assert.Equal(["request", "show", "request", "show", "error"], Lines(f));
-            Assert.NotNull(Prompt);
-        }
-        finally { PublicationSettings.Current = before; }
+        Assert.Equal(["request", "show", "request", "show", "error"], Lines(f));
+        Assert.NotNull(Prompt);
     }
 }

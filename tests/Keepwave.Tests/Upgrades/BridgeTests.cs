@@ -1,5 +1,10 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Speed;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Upgrades.Run;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;

@@ -1,5 +1,10 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Look;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Cards;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;
@@ -68,6 +73,39 @@ public class CashUpgradeTests
         Assert.Equal(0f, Cash.cash);
         Assert.Equal(levelAfter == times.maxLevel, times.maxBadge!.ActiveSelf);
         Assert.Equal(levelAfter, Player.penetrationTimes);
+    }
+
+    [Theory]
+    // stored level, multiplier, the value label: the value and what the next press makes of it
+    [InlineData(0, 1, "1 → 2")]
+    [InlineData(0, 3, "1 → 4")]   // a press at x3 buys three levels
+    [InlineData(3, 10, "4 → 5")]  // one level left: the press buys one
+    [InlineData(4, 3, "5")]       // at the cap the value stands alone
+    public void Each_entry_shows_beside_its_value_what_the_next_press_makes_of_it(int stored, int multi, string label)
+    {
+        using var run = new RunPanel(s =>
+        {
+            s.SetInt("penetrationTimes", stored);
+            s.SetInt(Multiplier.BuyMultiplierKey, 4);
+            s.SetInt(Multiplier.MultiKey, multi);
+        });
+        var times = run.Member<PenetrationTimes>();
+        Assert.Equal((label, label.Split(' ')[0]), (times.valueText.Text, times.valueShown));
+    }
+
+    [Fact]
+    public void A_value_with_a_card_s_bonus_in_it_says_so_on_its_title()
+    {
+        using var run = new RunPanel(cards: () => ShotDamageCard.extraShotDamage = 0.5f);
+        Assert.Equal("Shot Damage + card bonus", run.Member<ShotDamage>().titleText!.Text);
+        Assert.Equal("Fire Rate", run.Member<ShotRate>().titleText!.Text);
+    }
+
+    [Fact]
+    public void Pick_up_range_shows_its_next_level_too()
+    {
+        using var run = new RunPanel();
+        Assert.Equal("1.0 → 1.1", run.Member<PickUpRange>().valueText.Text);
     }
 
     [Fact]

@@ -1,5 +1,10 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;
@@ -18,11 +23,11 @@ public class CoinUpgradeTests
     {
         using var w = new Workshop(100, AllLayers);
         var burst = w.Member<BurstChanceCoin>();
-        Assert.Equal((1, "0.4%", "25"), (burst.level, burst.valueText.Text, burst.costText.Text));
+        Assert.Equal((1, "0.4%", "25"), (burst.level, burst.valueShown, burst.costText.Text));
 
         w.Buy(burst);
         Assert.Equal(1, w.store.GetInt("burstChance"));
-        Assert.Equal((2, "0.8%", "85", 75f), (burst.level, burst.valueText.Text, burst.costText.Text, Coin.coin));
+        Assert.Equal((2, "0.8%", "85", 75f), (burst.level, burst.valueShown, burst.costText.Text, Coin.coin));
         // 75 coins are short of 85: off at once, tinted in the next frame.
         Assert.False(burst.upgradeButton.Interactable);
         Assert.Equal(CoinUpgrade.UnaffordableTint, burst.costText.Color);
@@ -61,6 +66,7 @@ public class CoinUpgradeTests
         Assert.False(rounds.upgradeButton.Interactable);
         Assert.False(rounds.costText.GameObject.ActiveSelf);
         Assert.Equal(UpgradeEntry.MaxTint, rounds.valueText.Color);
+        Assert.Equal(rounds.valueShown, rounds.valueText.Text); // nothing comes next
 
         rounds.CoinButton();
         Assert.Equal(1e9f, Coin.coin);
@@ -90,11 +96,48 @@ public class CoinUpgradeTests
         var caption = GameObject.Find("Caption")!;
         Assert.True(caption.ActiveSelf);
         Assert.Equal("Shot Damage", GameObject.Find("CaptionTitle")!.GetComponent<Label>()!.Text);
-        Assert.Equal("Damage dealt to enemies by each projectile", GameObject.Find("CaptionText")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Damage dealt to enemies by each projectile\nNow 3, next level 6.", GameObject.Find("CaptionText")!.GetComponent<Label>()!.Text);
 
         var switcher = GameObject.Find("SwitchCoinUpgrade")!.GetComponent<SwitchCoinUpgrade>()!;
         w.host.Press(switcher.button[2]);
         Assert.False(caption.ActiveSelf);
         Assert.Equal(new[] { true, true, false }, switcher.button.Select(b => b.Interactable));
+    }
+
+    [Fact]
+    public void An_entry_shows_its_next_value_and_after_a_purchase_the_one_after()
+    {
+        using var w = new Workshop(100);
+        var damage = w.Member<ShotDamageCoin>();
+        Assert.Equal("3 → 6", damage.valueText.Text);
+        w.Buy(damage);
+        Assert.Equal("6 → 10", damage.valueText.Text);
+
+        var multiplier = w.Member<BuyMultiplierCoin>(); // the economy strip's narrow cards put the next value under the value
+        Assert.Equal(("x1", "→ x3"), (multiplier.valueText.Text, multiplier.nextText!.Text));
+    }
+
+    [Theory]
+    [InlineData(nameof(ShotDamageCoin), 0f, "Damage dealt to enemies by each projectile\nNow 3, next level 6.")]
+    [InlineData(nameof(ShotDamageCoin), 0.5f, "Damage dealt to enemies by each projectile\nNow 5, next level 9, card bonus included.")]
+    [InlineData(nameof(IceSlowCoin), 0f, "Slowdown enemy speed by 10.5%\nNow 10.5%, next level 11.0%.")]
+    [InlineData(nameof(HealthRegenCoin), 0f, "Regenerate 0.1% of maximum health per second\nNow 0.1%/s, next level 0.2%/s.")]
+    public void The_info_caption_gives_the_numbers_it_speaks_of(string member, float card, string caption)
+    {
+        ShotDamageCard.extraShotDamage = card;
+        using var w = new Workshop(0, AllLayers);
+        var entry = (CoinUpgrade)Tree.First(GameObject.Find("Workshop")!.Transform, typeof(CoinUpgrade).Assembly.GetTypes().Single(t => t.Name == member));
+        w.host.Press(entry.infoButton!);
+        Assert.Equal(caption, GameObject.Find("CaptionText")!.GetComponent<Label>()!.Text);
+        Assert.Equal(card > 0 ? entry.Row.Title + " + card bonus" : entry.Row.Title, entry.nameText!.Text);
+    }
+
+    [Fact]
+    public void A_locked_layer_says_what_it_adds_at_the_first_values()
+    {
+        using var w = new Workshop(0);
+        string Note(string tab, int i) => Tree.Below(GameObject.Find(tab)!.Transform).First(t => t.GameObject.Name == "Unlock" + i).Find("UnlockNote")!.GameObject.GetComponent<Label>()!.Text;
+        Assert.Equal("Adds Critical Chance 1.0% and Critical Factor x2.0 here and to every run", Note(ObjectNames.AttackUpgrade, 1));
+        Assert.Equal("Adds Multi Shot Chance 0.5% and Multi Shot Targets 2 here and to every run", Note(ObjectNames.AttackUpgrade, 2));
     }
 }

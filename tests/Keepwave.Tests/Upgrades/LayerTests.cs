@@ -1,5 +1,10 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;

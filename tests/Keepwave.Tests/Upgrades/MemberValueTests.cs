@@ -1,6 +1,11 @@
 using System.Numerics;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Upgrades.Run;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;
@@ -39,7 +44,7 @@ public class MemberValueTests
         var entry = run.Entry<CashUpgrade>(member);
 
         Assert.Equal(value, entry.value, 5);
-        Assert.Equal(valueText, entry.valueText.Text);
+        Assert.Equal(valueText, entry.valueShown);
         Assert.Equal(cost, entry.cost, 4);
         Assert.Equal(costText, entry.costText.Text);
     }
@@ -69,7 +74,7 @@ public class MemberValueTests
         float range = 51 * 0.01f + 0.99f;
         var rangeForm = GameObject.FindWithTag(Tags.Player)!.Transform.Find(ObjectNames.Range)!;
         Assert.Equal(new Vector3(3.5f * range, 3.5f * range, 0f), rangeForm.LocalScale);
-        Assert.Equal(run.Member<ShotDamage>().valueText.Text, GameObject.Find("AttackText")!.GetComponent<Label>()!.Text);
+        Assert.Equal(run.Member<ShotDamage>().valueShown, GameObject.Find("AttackText")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
@@ -99,13 +104,13 @@ public class MemberValueTests
             s.SetInt(Multiplier.MultiKey, 10);
         });
         var pickUp = run.Member<PickUpRange>();
-        Assert.Equal("7.8", pickUp.valueText.Text);
+        Assert.Equal("7.8", pickUp.valueShown);
         Assert.Equal("$10", pickUp.costText.Text);
         Cash.cash = 1000;
         run.host.Step();
 
         run.Buy(pickUp);
-        Assert.Equal("7.9", pickUp.valueText.Text);
+        Assert.Equal("7.9", pickUp.valueShown);
         Assert.Equal(1000f - 10.4f, Cash.cash, 3);
         run.Buy(pickUp);
         Assert.Equal(8f, pickUp.value);
@@ -129,7 +134,7 @@ public class MemberValueTests
 
         Assert.Equal(storedCharge * 0.05f + 1f, charge.laserRoll.charge, 5);
         Assert.Equal(2f, duration.laserRoll.duration, 5);          // 1.00 doubled by the card
-        Assert.Equal("2.00s", duration.valueText.Text);
+        Assert.Equal("2.00s", duration.valueShown);
         Assert.Equal(storedCharge > 0, charge.laserRoll.GameObject.Exists());
 
         Cash.cash = 100;
@@ -140,5 +145,5 @@ public class MemberValueTests
     }
 
     static RunUpgradeRow RowOf(string member) =>
-        (RunUpgradeRow)typeof(CashUpgrade).Assembly.GetType("Keepwave.Game." + member)!.GetField("Data")!.GetValue(null)!;
+        (RunUpgradeRow)typeof(CashUpgrade).Assembly.GetTypes().Single(t => t.Name == member).GetField("Data")!.GetValue(null)!;
 }

@@ -1,5 +1,8 @@
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;
@@ -40,7 +43,7 @@ public class PermanentValueTests
     [MemberData(nameof(Rows))]
     public void Members_show_their_value_and_price_at_a_stored_level(string member, int stored, string valueText, string costText, bool atMax)
     {
-        var type = typeof(CoinUpgrade).Assembly.GetType("Keepwave.Game." + member)!;
+        var type = typeof(CoinUpgrade).Assembly.GetTypes().Single(t => t.Name == member);
         var row = (PermanentUpgradeRow)type.GetField("Data")!.GetValue(null)!;
         using var w = new Workshop(0, s =>
         {
@@ -51,7 +54,7 @@ public class PermanentValueTests
         });
         var entry = (CoinUpgrade)Tree.First(GameObject.Find("Workshop")!.Transform, type);
 
-        Assert.Equal(valueText, entry.valueText.Text);
+        Assert.Equal(valueText, entry.valueShown);
         Assert.Equal(atMax, entry.max);
         if (!atMax) Assert.Equal(costText, entry.costText.Text);
     }
@@ -62,6 +65,6 @@ public class PermanentValueTests
         using var w = new Workshop(42000);
         var multiplier = w.Member<BuyMultiplierCoin>();
         for (int i = 0; i < 3; i++) w.Buy(multiplier);
-        Assert.Equal(("x10", true, 3, 0f), (multiplier.valueText.Text, multiplier.max, w.store.GetInt(Multiplier.BuyMultiplierKey), Coin.coin));
+        Assert.Equal(("x10", true, 3, 0f), (multiplier.valueShown, multiplier.max, w.store.GetInt(Multiplier.BuyMultiplierKey), Coin.coin));
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades;
+using Keepwave.Game.Upgrades.Run;
 
 namespace Keepwave.Tests.Upgrades;
 

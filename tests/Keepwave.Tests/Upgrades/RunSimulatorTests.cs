@@ -1,4 +1,4 @@
-using Keepwave.Game;
+using Keepwave.Game.Tools;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Keepwave.Game;
+using Keepwave.Game.Tools;
+using Keepwave.Game.Upgrades.Run;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;

@@ -1,6 +1,10 @@
 using System.Globalization;
 using Keepwave.Engine;
-using Keepwave.Game;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Look;
+using Keepwave.Game.Screens;
+using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Wallet;
 
 namespace Keepwave.Tests.Upgrades;
 

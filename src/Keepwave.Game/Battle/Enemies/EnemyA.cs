@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>Walks straight at the tower, re-aiming once a second; it goes on after the tower is gone.</summary>
 public sealed class EnemyA : EnemyStatus

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>Walks at the tower until it is in range, then stands (barely creeping) and shoots once a second.</summary>
 public sealed class EnemyB : EnemyStatus

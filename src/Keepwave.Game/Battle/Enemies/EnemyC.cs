@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>The common walker: faces the tower and walks straight at it.</summary>
 public sealed class EnemyC : EnemyStatus

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>
 /// Walks straight to a random whole-number point near the centre, stays there and spins, firing

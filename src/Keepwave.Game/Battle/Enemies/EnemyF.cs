@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>Walks straight at the tower carrying several parts, each as tough as the body.</summary>
 public sealed class EnemyF : EnemyStatus

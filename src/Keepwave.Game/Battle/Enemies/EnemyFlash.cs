@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>The white flash of an enemy's shapes when a hit lands, fading out quickly.</summary>
 public sealed class EnemyFlash : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>Walks straight at the tower inside one heavy shell with three times the body's health.</summary>
 public sealed class EnemyG : EnemyStatus

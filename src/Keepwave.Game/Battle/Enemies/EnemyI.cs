@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>Curves in from its spawn point to the centre, halting while it touches the tower or a barricade.</summary>
 public sealed class EnemyI : EnemyStatus

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>
 /// Comes in on a line fixed at spawn with two gun pods, stops in range and fires every 0.5 s,

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>
 /// A separately hittable piece of a multi-part enemy, shown and hidden with its body. It attacks

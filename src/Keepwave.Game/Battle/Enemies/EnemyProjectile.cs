@@ -1,7 +1,9 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>
 /// An enemy projectile: it flies straight on at its speed, hurts the tower when it reaches it, and
@@ -13,6 +15,8 @@ public abstract class EnemyProjectile : Component
     public float damage;
     public Vector3 vec;
     public Transform form = null!;
+    /// <summary>What the tower's hit read-out calls this shot.</summary>
+    public string source = "enemy shot";
     [FilledOnLaunch] public Player playerScript = null!;
 
     protected override void Awake() => form = Transform;
@@ -33,7 +37,7 @@ public abstract class EnemyProjectile : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(Tags.Player)) return;
-        playerScript.Damage(damage, "enemy shot");
+        playerScript.Damage(damage, source);
         Destroy(GameObject);
     }
 }

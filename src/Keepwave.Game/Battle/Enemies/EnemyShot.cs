@@ -1,7 +1,8 @@
-using Keepwave.Engine;
 using System.Numerics;
+using Keepwave.Engine;
+using Keepwave.Game.Battle.Tower;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>An enemy projectile aimed at the tower when fired; it flies straight on and is gone after 5 s.</summary>
 public sealed class EnemyShot : EnemyProjectile

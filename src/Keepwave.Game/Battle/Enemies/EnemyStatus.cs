@@ -1,7 +1,14 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Barricade;
+using Keepwave.Game.Weapons.Blast;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>
 /// The base of every enemy kind and enemy part: health, attack, speed and rewards; the contact
@@ -97,7 +104,7 @@ public abstract class EnemyStatus : Component
         else if (o.CompareTag(Tags.Blast))
         {
             // A blast names itself after the damage it deals.
-            if (BlastName.TryRead(o.Name, out var d)) Damage(d, false);
+            if (BlastName.TryRead(o.Name, out var d)) Damage(d, false, DamageFrom.Weapon);
         }
     }
 
@@ -116,12 +123,12 @@ public abstract class EnemyStatus : Component
         if (contactPlayer)
         {
             if (tAttack < 1) return;
-            playerScript.Damage(attack, this is Boss ? "boss contact" : "enemy contact");
+            playerScript.Damage(attack, this is Boss or BossMultiShot ? "boss contact" : "enemy contact");
         }
         else if (contactBarricade && tAttack >= 1)
         {
             barricade?.Damage(attack);
-            Damage(attack * Barricade.thornRate, false);
+            Damage(attack * Barricade.thornRate, false, DamageFrom.Weapon);
         }
         else return;
         tAttack = 0;
@@ -129,9 +136,10 @@ public abstract class EnemyStatus : Component
     }
 
     /// <summary>The one way to hurt an enemy. Hits on an enemy already destroyed do nothing.</summary>
-    public virtual void Damage(float damage, bool critical)
+    public virtual void Damage(float damage, bool critical, DamageFrom from)
     {
         if (!alive) return;
+        DamageMeter.Add(damage, from);
         hp -= damage;
         if (hp <= 0)
         {

@@ -1,4 +1,7 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Upgrades.Run;
+
+namespace Keepwave.Game.Upgrades.Permanent;
 
 // The attack tab of the workshop at home. Each member takes its key, title and value by level from
 // the in-run upgrade it starts, and adds its caption, its coin price, its maximum and its label.

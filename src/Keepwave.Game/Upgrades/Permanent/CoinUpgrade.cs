@@ -1,6 +1,10 @@
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Core;
+using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Permanent;
 
 /// <summary>
 /// One permanent upgrade on the home screen, bought with coins. Its stored key holds the number of
@@ -13,9 +17,13 @@ public abstract class CoinUpgrade : Component
 
     public Button upgradeButton = null!;
     public Label valueText = null!;
+    /// <summary>Where the next value stands on its own line (the economy strip's narrow cards); without it the value label carries both.</summary>
+    public Label? nextText;
     public Label costText = null!;
     public Label titleText = null!;
     public Label captionText = null!;
+    /// <summary>The entry's own title on its card; it says so when a card's bonus is in the value.</summary>
+    public Label? nameText;
     /// <summary>The entry's info control: shows its title and caption in the shared caption area.</summary>
     public Button? infoButton;
     public GameObject? captionObj;
@@ -28,6 +36,8 @@ public abstract class CoinUpgrade : Component
     public float value;
     public float cost;
     public float nextValue;
+    /// <summary>The value's own text as last written, without the next one beside it.</summary>
+    public string valueShown = "";
     public string keyString = "";
     public string title = "";
     public string caption = "";
@@ -35,6 +45,8 @@ public abstract class CoinUpgrade : Component
     public bool max;
     /// <summary>The card bonus in the value shown; a card slotted or drawn on this screen changes it.</summary>
     public float extra;
+    /// <summary>The notation the labels were last written in.</summary>
+    AmountNotation shownNotation;
 
     public abstract PermanentUpgradeRow Row { get; }
 
@@ -54,7 +66,7 @@ public abstract class CoinUpgrade : Component
         keyString = Row.Key;
         title = Row.Title;
         caption = Row.Caption;
-        int stored = StoredLevel.Read(keyString);
+        int stored = StoredLevel.Read(keyString, TopLevel);
         coinLevel = stored;
         level = stored + 1;
         CostValue();
@@ -84,9 +96,20 @@ public abstract class CoinUpgrade : Component
 
     public virtual void TextChange()
     {
-        var text = Row.Label.Text(value);
-        if (text != null) valueText.Text = text;
+        if (Row.Label.Text(value) is { } now)
+        {
+            valueShown = now;
+            var then = max ? null : Row.Label.Next(value, nextValue);
+            if (nextText != null)
+            {
+                valueText.Text = now;
+                nextText.Text = then == null ? "" : "→ " + then;
+            }
+            else valueText.Text = then == null ? now : now + " → " + then;
+        }
+        if (nameText != null) nameText.Text = CardMark.Title(Row.Title, extra);
         costText.Text = AmountText.Format(cost, AmountVariant.PlainKM);
+        shownNotation = AmountText.Notation;
     }
 
     /// <summary>
@@ -109,7 +132,20 @@ public abstract class CoinUpgrade : Component
     public void Focus()
     {
         titleText.Text = title;
-        captionText.Text = caption;
+        captionText.Text = NumberedCaption();
+    }
+
+    /// <summary>
+    /// The caption with the numbers it speaks of: its "x%" is the value now, and a last line gives
+    /// the value now and after the next level, and says when a card's bonus is in it.
+    /// </summary>
+    public string NumberedCaption()
+    {
+        var text = caption.Replace("x%", Row.Label.Number(value) + "%");
+        var now = Row.Label.Text(value) ?? valueShown;
+        var line = max ? $"Now {now}, the maximum" : $"Now {now}, next level {Row.Label.Text(nextValue) ?? "higher"}";
+        if (extra > 0) line += CardMark.Included;
+        return text + "\n" + line + ".";
     }
 
     public void Max()
@@ -126,6 +162,10 @@ public abstract class CoinUpgrade : Component
         if (Row.Card.Read() != extra)
         {
             CostValue();
+            TextChange();
+        }
+        else if (shownNotation != AmountText.Notation)
+        {
             TextChange();
         }
         if (cost <= Coin.coin && able && !max)

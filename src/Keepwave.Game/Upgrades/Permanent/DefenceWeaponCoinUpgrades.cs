@@ -1,4 +1,6 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Upgrades.Run;
+
+namespace Keepwave.Game.Upgrades.Permanent;
 
 // The workshop's members for the blast wave, the mines, the ice thrower (defense tab) and the
 // barricades (utility tab), in the shape of the other workshop rows.

@@ -1,4 +1,7 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Upgrades.Run;
+
+namespace Keepwave.Game.Upgrades.Permanent;
 
 // The defense tab of the workshop at home: the tower's own defences and the spheres. The blast
 // wave's, the mines' and the ice thrower's members sit beside their weapons' rows.

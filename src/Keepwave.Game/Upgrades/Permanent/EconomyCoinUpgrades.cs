@@ -1,4 +1,9 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Speed;
+using Keepwave.Game.Core;
+using Keepwave.Game.Upgrades.Run;
+
+namespace Keepwave.Game.Upgrades.Permanent;
 
 // The three workshop upgrades that no in-run upgrade stands behind: the buy multiplier of the
 // in-run panel, the highest game speed, and the cash a run starts with. They sit above the tabs,

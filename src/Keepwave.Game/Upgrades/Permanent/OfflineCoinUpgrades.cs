@@ -1,6 +1,7 @@
 using Keepwave.Engine;
+using Keepwave.Game.Offline;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Permanent;
 
 // The four workshop upgrades of the offline earnings: the speed and the cap of each store. They sit
 // on the Offline tab under the store they change, and hand their value to the panel at once. Their
@@ -17,6 +18,12 @@ public abstract class OfflineCoinUpgrade : CoinUpgrade
     protected abstract bool GemRank { get; }
 
     protected override void BeforeStart() => rank = GemRank ? OfflineRank.Gem() : OfflineRank.Tier();
+
+    /// <summary>
+    /// The value the member starts with, for the offline panel, which needs it before the member has
+    /// started: the stored level under the member's top for the tiers cleared, as the member reads it.
+    /// </summary>
+    protected static float StartValue(PermanentUpgradeRow row, int top) => row.Value(StoredLevel.Read(row.Key, top) + 1);
 }
 
 /// <summary>Coins earned per second offline: ×1 at the first level, one more per level.</summary>
@@ -26,7 +33,9 @@ public sealed class CoinSpeedCoin : OfflineCoinUpgrade
         "Automatic earning speed of coin", l => l, l => l == 1 ? 200f : l == 2 ? 2000f : 2000f * l, null, ValueLabel.Fixed("F0", prefix: "x"));
     public override PermanentUpgradeRow Row => Data;
     protected override bool GemRank => false;
-    protected override int? TopLevel => 10 * (rank + 1);
+    protected override int? TopLevel => Top(rank);
+    static int Top(int rank) => 10 * (rank + 1);
+    public static float Stored() => StartValue(Data, Top(OfflineRank.Tier()));
     protected override void Apply() => offLineReward.coinSpeed = value;
 }
 
@@ -37,7 +46,9 @@ public sealed class GemSpeedCoin : OfflineCoinUpgrade
         "Automatic earning speed of gem", l => 0.5f * l + 0.5f, l => 5000 * l, null, ValueLabel.Fixed("F1", prefix: "x"));
     public override PermanentUpgradeRow Row => Data;
     protected override bool GemRank => true;
-    protected override int? TopLevel => 10 * rank + 9;
+    protected override int? TopLevel => Top(rank);
+    static int Top(int rank) => 10 * rank + 9;
+    public static float Stored() => StartValue(Data, Top(OfflineRank.Gem()));
     protected override void Apply() => offLineReward.gemSpeed = value;
 }
 
@@ -50,7 +61,9 @@ public sealed class MaxCoinCoin : OfflineCoinUpgrade
         "Maximum capacity of coins by automatic earning", l => 1000 * l, l => 1000 * l, null, ValueLabel.Whole());
     public override PermanentUpgradeRow Row => Data;
     protected override bool GemRank => false;
-    protected override int? TopLevel => 10 * (rank + 1);
+    protected override int? TopLevel => Top(rank);
+    static int Top(int rank) => 10 * (rank + 1);
+    public static float Stored() => StartValue(Data, Top(OfflineRank.Tier()));
 
     protected override void Apply()
     {
@@ -68,7 +81,9 @@ public sealed class MaxGemCoin : OfflineCoinUpgrade
         "Maximum capacity of gems by automatic earning", l => l + 1, l => l == 1 ? 500f : 3000 * l, null, ValueLabel.Whole());
     public override PermanentUpgradeRow Row => Data;
     protected override bool GemRank => true;
-    protected override int? TopLevel => 5 * rank + 4;
+    protected override int? TopLevel => Top(rank);
+    static int Top(int rank) => 5 * rank + 4;
+    public static float Stored() => StartValue(Data, Top(OfflineRank.Gem()));
 
     protected override void Apply()
     {

@@ -1,6 +1,7 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Results;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Permanent;
 
 /// <summary>The ranks that raise the offline upgrades' maxima, from the best wave of each tier.</summary>
 public static class OfflineRank

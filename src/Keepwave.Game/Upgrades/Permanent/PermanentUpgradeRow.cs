@@ -1,4 +1,6 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Upgrades.Run;
+
+namespace Keepwave.Game.Upgrades.Permanent;
 
 /// <summary>
 /// The constants of one permanent upgrade: its stored key, title and caption, its value v(level),

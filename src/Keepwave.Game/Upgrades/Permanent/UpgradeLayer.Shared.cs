@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Permanent;
 
 public partial class UpgradeLayer
 {

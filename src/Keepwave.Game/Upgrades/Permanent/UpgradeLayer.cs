@@ -1,7 +1,10 @@
 using System.Globalization;
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Core;
+using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Permanent;
 
 /// <summary>
 /// The layers of one workshop tab: shows the layers already open and the unlock control of the

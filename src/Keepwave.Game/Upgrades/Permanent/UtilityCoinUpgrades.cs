@@ -1,4 +1,7 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Core;
+using Keepwave.Game.Upgrades.Run;
+
+namespace Keepwave.Game.Upgrades.Permanent;
 
 // The utility tab of the workshop at home: the run economy and the turrets. The barricades'
 // members sit beside their weapon's rows.

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Lightning;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 // The attack tab of the in-run panel. Each member is one row of numbers (key, title, cap, value by
 // level, card, price by cash level, labels) and the line that applies its value. Prices marked int
@@ -101,7 +105,7 @@ public sealed class ShotDamage : CashUpgrade
     public override void TextChange()
     {
         base.TextChange();
-        if (attackText != null) attackText.Text = valueText.Text;
+        if (attackText != null) attackText.Text = valueShown;
     }
 }
 

@@ -1,6 +1,9 @@
 using Keepwave.Engine;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Barricade;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 // The barricades' members of the utility tab: how many stand, how much they take (a percent of the
 // tower's maximum health), how fast they repair and how much of a blow they return as thorns.

@@ -1,4 +1,8 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Blast;
+
+namespace Keepwave.Game.Upgrades.Run;
 
 // The blast wave's members of the defense tab: how often it comes, how hard it hits and how far it spreads.
 

@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 /// <summary>How a card's bonus joins an upgrade's value.</summary>
 public enum CardMode

@@ -1,6 +1,8 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 /// <summary>
 /// One in-run upgrade: an entry of the upgrade panel with a value label, a cost label and a buy
@@ -14,6 +16,8 @@ public abstract class CashUpgrade : UpgradeEntry
     public int cashLevel;
     public int maxLevel;
     public float value;
+    /// <summary>The value after the next press, which may buy several levels.</summary>
+    public float nextValue;
     public float cost;
     public float extra;
 
@@ -53,6 +57,7 @@ public abstract class CashUpgrade : UpgradeEntry
         value = Row.Card.Apply(Row.Value(level), extra);
         Apply();
         cost = BulkPrice();
+        nextValue = Row.Card.Apply(Row.Value(level + LevelsPerPress()), extra);
         // A permanent level with no maximum can start a member past its cap: it is at its maximum,
         // keeping the value of the level it has.
         if (level >= maxLevel) Max();
@@ -60,8 +65,8 @@ public abstract class CashUpgrade : UpgradeEntry
 
     public virtual void TextChange()
     {
-        var text = Row.Label.Text(value);
-        if (text != null) valueText.Text = text;
+        ShowValue(Row.Label.Text(value), Row.Label.Step(value, nextValue), level >= maxLevel);
+        if (titleText != null) titleText.Text = CardMark.Title(Row.Title, extra);
         costText.Text = AmountText.Format(cost, Row.CostForm);
     }
 
@@ -74,12 +79,19 @@ public abstract class CashUpgrade : UpgradeEntry
     /// <summary>The price of the next press: the single-level prices of the levels it buys, summed in order.</summary>
     float BulkPrice()
     {
-        int n = Multiplier.multi;
-        if (n > 1 && level + n > maxLevel) n = maxLevel - level;
+        int n = LevelsPerPress();
         if (n <= 1) return Row.Price(cashLevel);
         float sum = 0f;
         for (int i = 0; i < n; i++) sum += Row.Price(cashLevel + i);
         return sum;
+    }
+
+    /// <summary>The levels the next press buys: the multiplier's, or what is left below the cap.</summary>
+    int LevelsPerPress()
+    {
+        int n = Multiplier.multi;
+        if (n > 1 && level + n > maxLevel) n = maxLevel - level;
+        return Math.Max(1, n);
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 /// <summary>How the count upgrades bring their objects into play.</summary>
 public static class CountActivation

@@ -1,6 +1,11 @@
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Barricade;
+using Keepwave.Game.Weapons.Sphere;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 // The tower's own defences in the defense tab: health, regeneration and protection. The weapons'
 // members of the tab live beside their weapons' upgrades.
@@ -58,7 +63,7 @@ public sealed class ProtectionAbsolute : CashUpgrade
     public override void TextChange()
     {
         base.TextChange();
-        if (defenseText != null) defenseText.Text = valueText.Text;
+        if (defenseText != null) defenseText.Text = valueShown;
     }
 }
 

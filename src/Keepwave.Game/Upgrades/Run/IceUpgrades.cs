@@ -1,4 +1,8 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Ice;
+
+namespace Keepwave.Game.Upgrades.Run;
 
 // The ice thrower's members of the defense tab: how fast it charges, how long it sprays and how much it slows.
 

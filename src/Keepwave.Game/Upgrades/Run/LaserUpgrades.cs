@@ -1,4 +1,8 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Laser;
+
+namespace Keepwave.Game.Upgrades.Run;
 
 // The laser's three members in the attack tab. They always compute, show and sell their levels;
 // their values reach the beams only in a run where the laser takes part.

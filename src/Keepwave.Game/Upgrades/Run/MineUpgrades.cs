@@ -1,6 +1,9 @@
 using Keepwave.Engine;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Mine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 // The mines' members of the defense tab: how many mines lie in the arena, how fast they arm, how hard
 // and how wide they explode.

@@ -1,4 +1,4 @@
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 public partial class Multiplier
 {

@@ -1,6 +1,6 @@
 using Keepwave.Engine;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 /// <summary>
 /// The ×1 / ×3 / ×5 / ×10 selector of the in-run panel: how many levels one press of a buy button

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Core;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 /// <summary>
 /// The radius in which dropped coins are picked up. Unlike the other in-run upgrades one press
@@ -39,9 +41,13 @@ public sealed class PickUpRange : UpgradeEntry
         TextChange();
     }
 
+    static readonly ValueLabel Label = ValueLabel.Fixed("F1");
+
+    static float ValueAt(int level) => level * 0.1f + 0.9f;
+
     public void CostValue()
     {
-        value = level * 0.1f + 0.9f;
+        value = ValueAt(level);
         cost = cashLevel * 0.4f * cashLevel + 10f;
         rangeForm.LocalScale = new Vector3(value, value, 0f);
         // A stored level past the top would otherwise never meet 8.0 exactly and grow without end.
@@ -50,7 +56,7 @@ public sealed class PickUpRange : UpgradeEntry
 
     public void TextChange()
     {
-        if (value < 1000f) valueText.Text = value.ToString("F1");
+        ShowValue(Label.Text(value), Label.Step(value, MathF.Min(ValueAt(level + 1), MaxValue)), value >= MaxValue);
         costText.Text = AmountText.Format(cost, AmountVariant.DollarKM);
     }
 

@@ -1,4 +1,6 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Core;
+
+namespace Keepwave.Game.Upgrades.Run;
 
 /// <summary>
 /// Everything that tells one in-run upgrade from another apart from what it applies: its stored

@@ -1,6 +1,9 @@
 using Keepwave.Engine;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Sphere;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 // The spheres' members of the defense tab: how many orbit and bounce, how hard they hit, their
 // critical hits and their speed. Their base damage is the tower's absolute protection.

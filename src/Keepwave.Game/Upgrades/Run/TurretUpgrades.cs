@@ -1,7 +1,10 @@
 using System.Numerics;
 using Keepwave.Engine;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Weapons.Turret;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 // The turrets' members of the utility tab: how many turrets stand, how hard, how fast and how far
 // they shoot.

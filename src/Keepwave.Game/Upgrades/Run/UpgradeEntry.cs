@@ -1,6 +1,8 @@
 using Keepwave.Engine;
+using Keepwave.Game.Audio;
+using Keepwave.Game.Battle.Economy;
 
-namespace Keepwave.Game;
+namespace Keepwave.Game.Upgrades.Run;
 
 /// <summary>
 /// One entry of the in-run upgrade panel: a value label, a cost label on a buy button, and the
@@ -12,6 +14,10 @@ public abstract class UpgradeEntry : Component
     public static readonly Color MaxTint = new(1f, 0.7f, 0.5f, 1f);
 
     public Label valueText = null!;
+    /// <summary>The entry's title on its card; it says so when a card's bonus is in the value.</summary>
+    public Label? titleText;
+    /// <summary>The value's own text as last written, without the next one beside it.</summary>
+    public string valueShown = "";
     public Label costText = null!;
     public Button button = null!;
     /// <summary>Shown on the buy button in place of the price once the cap is reached.</summary>
@@ -25,6 +31,17 @@ public abstract class UpgradeEntry : Component
 
     /// <summary>The stored key of the permanent level this entry starts from.</summary>
     public abstract string Key { get; }
+
+    /// <summary>
+    /// Writes the value and, unless at the top, what the next press makes of it; a value the label
+    /// cannot write (fixed-point from 1000 on) leaves the label as it was.
+    /// </summary>
+    protected void ShowValue(string? now, string? step, bool atTop)
+    {
+        if (now == null) return;
+        valueShown = now;
+        valueText.Text = atTop || step == null ? now : step;
+    }
 
     /// <summary>The buy button follows the cash: pressable while the price is affordable. The state is written only when it changes.</summary>
     protected void FollowCash(float price)

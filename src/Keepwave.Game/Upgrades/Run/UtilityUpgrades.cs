@@ -1,4 +1,9 @@
-namespace Keepwave.Game;
+using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+
+namespace Keepwave.Game.Upgrades.Run;
 
 // The run economy in the utility tab: pay per wave, gain multipliers and interest. The turrets' and
 // barricades' members of the tab live beside their weapons' upgrades.

@@ -1,9 +1,0 @@
-namespace Keepwave.Game;
-
-public partial class Home
-{
-    /// <summary>The game has just been launched and the home screen has not yet loaded since.</summary>
-    public static bool launching;
-
-    internal static void ResetShared() => launching = false;
-}

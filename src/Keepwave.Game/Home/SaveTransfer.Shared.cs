@@ -1,9 +1,0 @@
-namespace Keepwave.Game;
-
-public partial class SaveTransfer
-{
-    /// <summary>What the last import did, shown on the settings panel of the screen it reloaded into.</summary>
-    public static string notice = "";
-
-    internal static void ResetShared() => notice = "";
-}

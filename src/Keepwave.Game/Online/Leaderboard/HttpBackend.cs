@@ -1,0 +1,65 @@
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
+using Keepwave.Leaderboard;
+
+namespace Keepwave.Game.Online.Leaderboard;
+
+/// <summary>The shared leaderboard server, over HTTP: a ticket from the sign-in goes with every later call.</summary>
+public sealed class HttpBackend(HttpClient http, string titleId) : IGameBackend
+{
+    volatile string? ticket;
+
+    /// <summary>A client for the server at <paramref name="address"/>; a call that takes longer than <paramref name="timeout"/> fails.</summary>
+    public static HttpBackend For(string address, string titleId, TimeSpan timeout) =>
+        new(new HttpClient { BaseAddress = new Uri(address.TrimEnd('/') + "/"), Timeout = timeout }, titleId);
+
+    public async Task SignInAsync(string customId, CancellationToken ct)
+    {
+        using var answer = await Send(HttpMethod.Post, Contract.Login, new LoginRequest(titleId, customId, CreateAccount: true), ct, signedIn: false);
+        ticket = (await answer.Content.ReadFromJsonAsync<LoginResponse>(Contract.Json, ct))!.Ticket;
+    }
+
+    public async Task SubmitAsync(string statistic, int value, CancellationToken ct) =>
+        (await Send(HttpMethod.Post, Contract.Statistics, new StatisticsRequest([new StatisticUpdate(statistic, value)]), ct)).Dispose();
+
+    public async Task SetDisplayNameAsync(string displayName, CancellationToken ct) =>
+        (await Send(HttpMethod.Put, Contract.DisplayName, new DisplayNameRequest(displayName), ct)).Dispose();
+
+    public Task<IReadOnlyList<BoardEntry>> AroundAsync(string statistic, int max, CancellationToken ct) =>
+        Entries(Contract.AroundMe(statistic, max), ct);
+
+    public Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, int start, int max, CancellationToken ct) =>
+        Entries(Contract.Top(statistic, start, max), ct);
+
+    async Task<IReadOnlyList<BoardEntry>> Entries(string path, CancellationToken ct)
+    {
+        using var answer = await Send<object>(HttpMethod.Get, path, null, ct);
+        var board = await answer.Content.ReadFromJsonAsync<BoardResponse>(Contract.Json, ct);
+        return board?.Entries ?? [];
+    }
+
+    async Task<HttpResponseMessage> Send<TBody>(HttpMethod method, string path, TBody? body, CancellationToken ct, bool signedIn = true) where TBody : class
+    {
+        using var request = new HttpRequestMessage(method, path);
+        if (body != null) request.Content = JsonContent.Create(body, options: Contract.Json);
+        if (signedIn) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ticket ?? throw new BackendException("Not signed in."));
+        var answer = await http.SendAsync(request, ct);
+        if (answer.IsSuccessStatusCode) return answer;
+        using (answer) throw new BackendException(await Report(answer, ct));
+    }
+
+    /// <summary>"401 Sign in first: …" from a problem answer, or the bare status.</summary>
+    static async Task<string> Report(HttpResponseMessage answer, CancellationToken ct)
+    {
+        string text = $"{(int)answer.StatusCode} {answer.ReasonPhrase}";
+        try
+        {
+            var problem = await answer.Content.ReadFromJsonAsync<JsonElement>(ct);
+            if (problem.TryGetProperty("title", out var title)) text = $"{(int)answer.StatusCode} {title.GetString()}";
+            if (problem.TryGetProperty("detail", out var detail)) text += ": " + detail.GetString();
+        }
+        catch (JsonException) { }
+        return text;
+    }
+}

@@ -1,0 +1,20 @@
+using Keepwave.Leaderboard;
+
+namespace Keepwave.Game.Online.Leaderboard;
+
+/// <summary>
+/// The game backend as the leaderboard sees it: sign-in with the device's identifier, one
+/// statistic update, the display name, and the board from the top and around the player. Every
+/// call ends in a result or in a <see cref="BackendException"/> (or the call's own failure).
+/// </summary>
+public interface IGameBackend
+{
+    Task SignInAsync(string customId, CancellationToken ct);
+    Task SubmitAsync(string statistic, int value, CancellationToken ct);
+    Task SetDisplayNameAsync(string displayName, CancellationToken ct);
+    Task<IReadOnlyList<BoardEntry>> AroundAsync(string statistic, int max, CancellationToken ct);
+    Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, int start, int max, CancellationToken ct);
+}
+
+/// <summary>A refusal of the backend, with its report.</summary>
+public sealed class BackendException(string report) : Exception(report);

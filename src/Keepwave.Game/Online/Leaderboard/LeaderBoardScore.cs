@@ -1,0 +1,32 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game.Online.Leaderboard;
+
+/// <summary>One row of a leaderboard list: rank, score and name on a background that lights up for the player's own row.</summary>
+public sealed class LeaderBoardScore : Component
+{
+    public static readonly Color Highlight = new(0.2f, 0.5f, 0.5f, 1f);
+
+    public Image boardImage = null!;
+    public Label rankText = null!, scoreText = null!, nameText = null!;
+    public Color iniColor;
+
+    protected override void Awake() => iniColor = boardImage.Color;
+
+    public void SetScore(int rank, int score, string na)
+    {
+        rankText.Text = rank.ToString();
+        scoreText.Text = score.ToString();
+        nameText.Text = na;
+    }
+
+    public void HighLightFrame() => boardImage.Color = Highlight;
+
+    public void NonActive()
+    {
+        rankText.Text = "";
+        scoreText.Text = "";
+        nameText.Text = "";
+        boardImage.Color = iniColor;
+    }
+}

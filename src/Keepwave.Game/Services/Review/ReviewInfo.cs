@@ -1,4 +1,0 @@
-namespace Keepwave.Game;
-
-/// <summary>What a review flow needs to run: the page where the player rates the game.</summary>
-public sealed record ReviewInfo(string StorePage);

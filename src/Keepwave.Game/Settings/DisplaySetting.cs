@@ -1,0 +1,90 @@
+using Keepwave.Engine;
+
+namespace Keepwave.Game.Settings;
+
+/// <summary>
+/// The desktop's own settings: window size or full screen, the frame-rate cap, and fewer pictures
+/// while the window is in the background. Each choice is stored as it is made.
+/// </summary>
+public sealed class DisplaySetting : Component
+{
+    /// <summary>The sizes the tuning offers; only those that fit the monitor's work area are stepped through.</summary>
+    public (int width, int height)[] windowSizes = [];
+    /// <summary>The caps offered, in order; 0 is no cap.</summary>
+    public int[] frameCaps = [];
+    public Label windowText = null!, frameText = null!;
+    public Toggle fullscreenToggle = null!, drawLessToggle = null!;
+
+    (int, int, bool, int)? shown;
+
+    static IDisplaySettings Display => World.Current.Display;
+
+    // The window can also change by dragging its border or with F11; the labels follow.
+    protected override void Update()
+    {
+        var now = (Display.WindowSize.width, Display.WindowSize.height, Display.Fullscreen, Display.FrameCap);
+        if (now == shown) return;
+        shown = now;
+        windowText.Text = Display.Fullscreen ? "Full screen" : $"{now.width} × {now.height}";
+        frameText.Text = Display.FrameCap == 0 ? "No cap" : Display.FrameCap + " fps";
+        fullscreenToggle.SetIsOnWithoutNotify(Display.Fullscreen);
+        drawLessToggle.SetIsOnWithoutNotify(Display.DrawLessUnfocused);
+    }
+
+    /// <summary>
+    /// The next smaller (−1) or larger (+1) window size that fits; from full screen, back to a window.
+    /// Larger never shrinks a window that is already above every size that fits; it stays as it is.
+    /// </summary>
+    public void WindowSizeStep(int step)
+    {
+        var sizes = Fitting();
+        var (_, h) = Display.WindowSize;
+        var heights = sizes.Select(s => s.height).ToArray();
+        int at = Display.Fullscreen ? Nearest(heights, h)
+            : step > 0 ? Array.FindIndex(heights, x => x > h)
+            : Array.FindLastIndex(heights, x => x < h);
+        if (at < 0) return;
+        var next = sizes[at];
+        Display.SetWindowSize(next.width, next.height);
+        var store = World.Current.Settings;
+        store.SetInt(DisplayPrefs.WidthKey, next.width);
+        store.SetInt(DisplayPrefs.HeightKey, next.height);
+        store.SetInt(DisplayPrefs.FullscreenKey, 0);
+    }
+
+    public void FullscreenToggle()
+    {
+        Display.Fullscreen = fullscreenToggle.IsOn;
+        World.Current.Settings.SetInt(DisplayPrefs.FullscreenKey, fullscreenToggle.IsOn ? 1 : 0);
+    }
+
+    public void FrameCapStep(int step)
+    {
+        int at = Array.IndexOf(frameCaps, Display.FrameCap);
+        int next = frameCaps[at < 0 ? Array.IndexOf(frameCaps, 60) : Math.Clamp(at + step, 0, frameCaps.Length - 1)];
+        Display.FrameCap = next;
+        World.Current.Settings.SetInt(DisplayPrefs.FrameCapKey, next);
+    }
+
+    public void DrawLessToggle()
+    {
+        Display.DrawLessUnfocused = drawLessToggle.IsOn;
+        World.Current.Settings.SetInt(DisplayPrefs.DrawLessKey, drawLessToggle.IsOn ? 1 : 0);
+    }
+
+    /// <summary>The sizes that fit the work area, and always the smallest, so the step has somewhere to go.</summary>
+    (int width, int height)[] Fitting()
+    {
+        if (Display.WorkArea is not { } area) return windowSizes;
+        var fit = windowSizes.Where(s => s.width <= area.width && s.height <= area.height).ToArray();
+        return fit.Length > 0 ? fit : windowSizes[..1];
+    }
+
+    static int Nearest(int[] values, int value)
+    {
+        int best = 0;
+        for (int i = 1; i < values.Length; i++)
+            if (Math.Abs(values[i] - value) < Math.Abs(values[best] - value)) best = i;
+        return best;
+    }
+}

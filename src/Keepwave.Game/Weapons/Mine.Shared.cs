@@ -1,9 +1,0 @@
-namespace Keepwave.Game;
-
-public partial class Mine
-{
-    /// <summary>Mine laying speed factor.</summary>
-    public static float mineInstallSpeed;
-
-    internal static void ResetShared() => mineInstallSpeed = 0f;
-}

@@ -1,0 +1,81 @@
+using System.Data;
+using System.Data.Common;
+using Npgsql;
+using NpgsqlTypes;
+
+namespace Keepwave.Leaderboard.Server;
+
+/// <summary>The board on PostgreSQL, for many servers sharing one database.</summary>
+public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
+{
+    readonly NpgsqlDataSource source;
+
+    /// <param name="poolSize">Connections kept open at most; the connection string's own Maximum Pool Size, when it names one, wins.</param>
+    public PostgresLeaderboardStore(string connectionString, int poolSize = 20, TimeProvider? clock = null) : base(clock)
+    {
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        if (!connectionString.Contains("Maximum Pool Size", StringComparison.OrdinalIgnoreCase) && !connectionString.Contains("MaxPoolSize", StringComparison.OrdinalIgnoreCase))
+            builder.ConnectionStringBuilder.MaxPoolSize = poolSize;
+        source = builder.Build();
+        Migrate();
+    }
+
+    protected override async Task<DbConnection> OpenAsync(CancellationToken ct) => await source.OpenConnectionAsync(ct);
+
+    // Read committed with the score row locked by the read that follows.
+    protected override async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken ct) =>
+        await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, ct);
+
+    protected override async Task<DbTransaction> BeginReadAsync(DbConnection connection, CancellationToken ct) =>
+        await connection.BeginTransactionAsync(IsolationLevel.RepeatableRead, ct);
+
+    // Byte order keeps identifiers cheap to compare and the same on every server.
+    protected override string TextType => "TEXT COLLATE \"C\"";
+    protected override string ForUpdate => " FOR UPDATE";
+    protected override string? MigrationLock => "SELECT pg_advisory_xact_lock(72817)";
+
+    /// <summary>Bulk copy, far faster than one insert per player.</summary>
+    protected override async Task WriteImportAsync(DbConnection connection, DbTransaction tx, string statistic, IReadOnlyList<ImportRow> rows, CancellationToken ct)
+    {
+        var pg = (NpgsqlConnection)connection;
+        await using (var copy = await pg.BeginBinaryImportAsync("COPY lb_players (id, custom_hash, display_name, created_at) FROM STDIN (FORMAT BINARY)", ct))
+        {
+            foreach (var row in rows)
+            {
+                await copy.StartRowAsync(ct);
+                await copy.WriteAsync(row.Id, NpgsqlDbType.Text, ct);
+                await copy.WriteAsync(row.CustomIdHash, NpgsqlDbType.Text, ct);
+                await copy.WriteAsync(row.DisplayName, NpgsqlDbType.Text, ct);
+                await copy.WriteAsync(0L, NpgsqlDbType.Bigint, ct);
+            }
+            await copy.CompleteAsync(ct);
+        }
+        await using (var copy = await pg.BeginBinaryImportAsync("COPY lb_scores (statistic, player_id, value, reached, seq) FROM STDIN (FORMAT BINARY)", ct))
+        {
+            foreach (var row in rows)
+            {
+                await copy.StartRowAsync(ct);
+                await copy.WriteAsync(statistic, NpgsqlDbType.Text, ct);
+                await copy.WriteAsync(row.Id, NpgsqlDbType.Text, ct);
+                await copy.WriteAsync(row.Value, NpgsqlDbType.Integer, ct);
+                await copy.WriteAsync(row.Reached, NpgsqlDbType.Bigint, ct);
+                await copy.WriteAsync(row.Seq, NpgsqlDbType.Bigint, ct);
+            }
+            await copy.CompleteAsync(ct);
+        }
+    }
+
+    // Fresh statistics for the planner, and a visibility map so that counting within a group of ties reads the index alone.
+    protected override async Task AfterImportAsync(CancellationToken ct)
+    {
+        await using var connection = await source.OpenConnectionAsync(ct);
+        await using var vacuum = new NpgsqlCommand("VACUUM (ANALYZE) lb_scores, lb_players, lb_value_counts, lb_tie_counts, lb_block_counts", connection);
+        await vacuum.ExecuteNonQueryAsync(ct);
+    }
+
+    public override void Dispose()
+    {
+        source.Dispose();
+        base.Dispose();
+    }
+}
