@@ -67,16 +67,17 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     }
 
     /// <summary>
-    /// The per-user data folder, created if missing: the given folder, else KEEPWAVE_DATA_DIR, else the
-    /// platform's local data folder (on Linux $XDG_DATA_HOME, else ~/.local/share) with "keepwave" inside.
+    /// The app's per-user data folder, created if missing: the given folder, else the one the app's
+    /// environment variable names, else the platform's local data folder (on Linux $XDG_DATA_HOME, else
+    /// ~/.local/share) with the app's folder inside.
     /// Throws IOException saying why when the folder cannot be had (a file of that name, no permission).
     /// With <paramref name="create"/> false, a missing folder is only named, for readers that write nothing.
     /// </summary>
-    public static string DataFolder(string? overrideDir, bool create = true)
+    public static string DataFolder(AppFolder app, string? overrideDir, bool create = true)
     {
         var folder = NonEmpty(overrideDir)
-            ?? NonEmpty(Environment.GetEnvironmentVariable("KEEPWAVE_DATA_DIR"))
-            ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "keepwave");
+            ?? NonEmpty(Environment.GetEnvironmentVariable(app.OverrideVariable))
+            ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), app.Name);
         if (File.Exists(folder)) throw new IOException($"the data folder {Path.GetFullPath(folder)} is a file, not a folder");
         if (!create) return Path.GetFullPath(folder);
         try

@@ -13,37 +13,38 @@ static class SaveFileBytes
     const int NoSuchFile = 2, LoopOfLinks = 40; // ENOENT, ELOOP
     const int OpenFlags = 0x800 | 0x80000; // O_RDONLY | O_NONBLOCK | O_CLOEXEC: a pipe opens at once
     const int OfTheOpenFile = 0x1000; // AT_EMPTY_PATH: the status of the descriptor itself
-    const uint TypeAndSize = 0x1 | 0x200; // STATX_TYPE | STATX_SIZE
+    const uint StatxType = 0x1; // STATX_TYPE
     const int TypeMask = 0xF000, RegularFile = 0x8000;
 
     /// <summary>
     /// The bytes of the file at <paramref name="path"/>, or null when nothing is there. Throws
     /// <see cref="NotAFileException"/> when the name holds something other than a file (a folder, a pipe, a
     /// device, a loop of links), and InvalidDataException when the file is larger than
-    /// <paramref name="limit"/> or cannot be read.
+    /// <paramref name="limit"/> or cannot be read. The file is read in one piece of its own length.
     /// </summary>
     public static byte[]? Read(string path, long limit)
     {
         using var stream = OperatingSystem.IsLinux() ? OpenOnLinux(path) : OpenElsewhere(path);
         if (stream == null) return null;
-        if (stream.Length > limit) throw TooLarge(stream.Length);
-        // The length read, not the length told: a file that grows while it is read stops at the limit too.
-        var bytes = new MemoryStream((int)stream.Length);
-        var chunk = new byte[64 * 1024];
+        if (!stream.CanSeek) throw new NotAFileException("it is a pipe or a device, not a file");
+        long length = stream.Length;
+        if (length > limit) throw TooLarge(length);
+        var bytes = new byte[length];
         try
         {
-            int n;
-            while ((n = stream.Read(chunk)) > 0)
-            {
-                if (bytes.Length + n > limit) throw TooLarge(bytes.Length + n);
-                bytes.Write(chunk, 0, n);
-            }
+            stream.ReadExactly(bytes);
+            // A file ends at its length; what reads on (a device such as /dev/zero) is no file.
+            if (stream.Read(new byte[1]) > 0) throw new NotAFileException("it reads on past its length, as a device does, not a file");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (EndOfStreamException)
+        {
+            throw new InvalidDataException("it became shorter while it was read");
+        }
+        catch (Exception e) when (e is not NotAFileException and (IOException or UnauthorizedAccessException))
         {
             throw new InvalidDataException($"it cannot be read ({e.Message})", e);
         }
-        return bytes.ToArray();
+        return bytes;
     }
 
     static InvalidDataException TooLarge(long length) =>
@@ -63,17 +64,31 @@ static class SaveFileBytes
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {
-            var status = new byte[256]; // struct statx, the same on every architecture
-            if (Status(fd, "", OfTheOpenFile, TypeAndSize, status) != 0)
-                throw new InvalidDataException($"it cannot be examined ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})");
-            int type = BitConverter.ToUInt16(status, 28) & TypeMask;
-            if (type != RegularFile) throw new NotAFileException($"it is {Kind(type)}, not a file");
+            if (TypeOf(fd) is int type && type != RegularFile) throw new NotAFileException($"it is {Kind(type)}, not a file");
             return new FileStream(handle, FileAccess.Read, bufferSize: 0);
         }
         catch
         {
             handle.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The kind of the open file, or null where the system cannot say (no statx: an old kernel or C
+    /// library, a strict sandbox). Without it the bounded read still holds, and a pipe opened without
+    /// waiting cannot make it wait.
+    /// </summary>
+    static int? TypeOf(int fd)
+    {
+        var status = new byte[256]; // struct statx, the same on every architecture
+        try
+        {
+            return Status(fd, "", OfTheOpenFile, StatxType, status) == 0 ? BitConverter.ToUInt16(status, 28) & TypeMask : null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
         }
     }
 

@@ -25,6 +25,12 @@ public sealed partial class MainTuning
     public float topBarHeight = 190;
     /// <summary>The arena's on-screen rectangle: the full width, tall enough to see enemies walk in.</summary>
     public Rect arenaRect = new(0, 190, 1080, 930);
+    /// <summary>
+    /// In a window wider than tall the arena is at most 1.5 times as wide as tall: enemies walk in
+    /// from 14.3 units of the tower and the wide arena shows 18.6 units of height, so a wider view
+    /// would show them appear out of nothing at its sides. A wider window gets bars at its sides.
+    /// </summary>
+    public float wideArenaMaxAspect = 1.5f;
     /// <summary>The tower's health bar sits right under the arena, between the attack and protection read-outs, the damage per second under it.</summary>
     public Rect healthBarRect = new(200, 1130, 680, 32);
     /// <summary>The boss's health across the top of the arena, right of the pause button.</summary>

@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
@@ -34,10 +35,12 @@ public static class MainScene
 
     public static void Build(MainTuning t)
     {
+        // First, so it seeds the run before anything draws on its random source.
+        new GameObject("RunRecorder").AddComponent<RunRecorder>();
         Layers.Configure(World.Current.Physics);
         // Built on the upright screen; from the first frame the layout follows the window's shape.
         World.Current.ScreenSize = BattleFrame.Upright;
-        var frame = new BattleFrame(t.arenaRect, t.topBarHeight);
+        var frame = new BattleFrame(t.arenaRect, t.topBarHeight, t.wideArenaMaxAspect);
 
         var camera = BuildCamera(t);
         new GameObject("Arena").AddComponent(new ArenaRenderer { SortingOrder = DrawOrder.Arena });
@@ -48,7 +51,7 @@ public static class MainScene
         var hud = UiKit.Canvas("Hud", DrawOrder.Hud);
         var h = hud.Transform;
 
-        var area = UiKit.Area("ArenaArea", h, t.arenaRect, takesPointer: true);
+        var area = UiKit.Area(ObjectNames.ArenaArea, h, t.arenaRect, takesPointer: true);
         var cameraFit = camera.GameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.Transform, areaRect = area });
         var docks = BattleDocks.Build(h, frame);
 
@@ -106,7 +109,7 @@ public static class MainScene
 
     static GameObject BuildPickUpArea(MainTuning t, NumbersCreate numbers)
     {
-        var o = new GameObject("PickUpArea");
+        var o = new GameObject(ObjectNames.PickUpArea);
         // The pick-up range upgrade scales this object from 1 at its first level.
         o.AddComponent(new Rigidbody());
         o.AddComponent(new CircleCollider { Radius = t.pickUpRadius, Layer = Layers.Pickup });

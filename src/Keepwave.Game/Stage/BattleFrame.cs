@@ -7,16 +7,19 @@ namespace Keepwave.Game.Stage;
 /// <summary>
 /// How the battle screen is laid out for the window's shape. A window as tall as wide or taller
 /// gets the 1080 × 1920 upright screen the battle is built on, scaled into the window. A window
-/// wider than tall gets a screen just as tall and as wide as the window's shape: the arena fills
-/// its left part, and the top bar, the health band and the upgrade panel stand in a 1080-wide column
-/// on the right, at the sizes they have upright, the panel reaching down to the bottom.
+/// wider than tall gets a screen just as tall and as wide as the window's shape (up to an arena
+/// <paramref name="ArenaMaxAspect"/> times as wide as tall): the arena fills its left part, and the
+/// top bar, the health band and the upgrade panel stand in a 1080-wide column on the right, at the
+/// sizes they have upright, the panel reaching down to the bottom.
 /// </summary>
-public sealed record BattleFrame(Rect UprightArena, float TopBarHeight)
+public sealed record BattleFrame(Rect UprightArena, float TopBarHeight, float ArenaMaxAspect)
 {
     public static Vector2 Upright => ReferenceScreen.Upright;
 
-    public static Vector2 ScreenFor(int windowWidth, int windowHeight) =>
-        windowWidth > windowHeight && windowHeight > 0 ? new Vector2(Upright.Y * windowWidth / windowHeight, Upright.Y) : Upright;
+    public Vector2 ScreenFor(int windowWidth, int windowHeight) =>
+        windowWidth > windowHeight && windowHeight > 0
+            ? new Vector2(MathF.Min(Upright.Y * windowWidth / windowHeight, Upright.X + ArenaMaxAspect * Upright.Y), Upright.Y)
+            : Upright;
 
     public static bool IsWide(Vector2 screen) => screen.X > Upright.X;
 

@@ -29,7 +29,7 @@ public sealed class BattleLayout : Component
     void FollowWindow()
     {
         var (width, height) = World.Current.Display.WindowSize;
-        var screen = BattleFrame.ScreenFor(width, height);
+        var screen = frame.ScreenFor(width, height);
         if (screen == laidOutFor) return;
         laidOutFor = screen;
         World.Current.ScreenSize = screen;

@@ -19,14 +19,16 @@ public class BattleLayoutTests
         { 1920, 1080, 1920f * 1920 / 1080 },
         { 1900, 1000, 1920f * 1.9f },
         { 1001, 1000, 1920f * 1.001f },
+        { 2560, 1080, 1080 + 1.5f * 1920 }, // an arena no wider than 1.5 times its height: bars at the sides
     };
 
     [Theory]
     [MemberData(nameof(Shapes))]
     public void A_window_wider_than_tall_gets_a_screen_of_its_shape_with_the_arena_left_of_a_1080_wide_column(int width, int height, float screenWidth)
     {
-        var frame = new BattleFrame(new MainTuning().arenaRect, new MainTuning().topBarHeight);
-        var screen = BattleFrame.ScreenFor(width, height);
+        var t = new MainTuning();
+        var frame = new BattleFrame(t.arenaRect, t.topBarHeight, t.wideArenaMaxAspect);
+        var screen = frame.ScreenFor(width, height);
         Assert.Equal(new Vector2(screenWidth, 1920), screen, new Tolerance(0.01f));
         var arena = frame.Arena(screen);
         if (screenWidth == 1080) Assert.Equal(new MainTuning().arenaRect, arena);

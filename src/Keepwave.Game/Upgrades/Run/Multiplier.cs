@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.Engine;
 
 namespace Keepwave.Game.Upgrades.Run;
@@ -47,7 +48,7 @@ public sealed partial class Multiplier : Component
         for (int i = 0; i < button.Count; i++)
         {
             int num = 10 * Choices[i] + i;
-            button[i].OnClick.AddListener(() => multiplierButton(num));
+            RunInput.Bind(button[i], new(RunActionKind.Multiplier, num), () => multiplierButton(num));
         }
     }
 

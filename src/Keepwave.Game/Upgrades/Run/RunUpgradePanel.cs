@@ -1,3 +1,4 @@
+using Keepwave.Game.Core;
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Battle;
@@ -34,7 +35,7 @@ public static class RunUpgradePanel
         var p = panel.Transform;
 
         var switcher = new GameObject(Upgrade.LabelledName, p).AddComponent<Upgrade>();
-        var multiplierObj = new GameObject("Multiplier", p);
+        var multiplierObj = new GameObject(ObjectNames.Multiplier, p);
 
         // Tabs.
         float tabWidth = (1080 - 4 * 12) / 3f;
