@@ -41,7 +41,9 @@ public static class PauseMenu
         var restart = Overlay.CardButton("RestartButton", c, new Rect(60, 872, (w - 144) / 2, 92), "Restart", Palette.PanelRaised, Palette.Text);
         var end = Overlay.CardButton("EndGameButton", c, new Rect(84 + (w - 144) / 2, 872, (w - 144) / 2, 92), "End game", Palette.Health.WithAlpha(0.9f), Palette.Text);
         RunInput.Bind(resume, new(RunActionKind.MenuClose), menu.CancelUI);
-        restart.OnClick.AddListener(menu.Restart);
+        var askRestart = ConfirmDialog.Build("RestartConfirm", DrawOrder.PauseQuestion, "Restart this run?",
+            "The run starts again from wave 1. The coins it earned and a new best wave are kept.", "Restart", menu.Restart);
+        restart.OnClick.AddListener(askRestart.Ask);
         var ask = ConfirmDialog.Build("EndGameConfirm", DrawOrder.PauseQuestion, "End this run?",
             "The run stops here and its waves and coins are counted as they stand.", "End run",
             () => RunInput.Do(new(RunActionKind.EndRun), menu.EndGame));
