@@ -30,7 +30,12 @@ internal static class WindowBench
     public static int Run(TextWriter output, string? shotsFolder)
     {
         DesktopHost window;
-        try { window = DesktopHost.Open(new DesktopOptions { TargetFps = 0 }, new MemoryLog()); }
+        try { window = DesktopHost.Open(new DesktopOptions
+            {
+                // The game's window at its default size.
+                Width = 540, Height = 960, Title = "Keepwave", AppName = "The window bench", TargetFps = 0,
+                NoScreenHint = "On a machine without a screen, run it under a virtual one: xvfb-run -a",
+            }, new MemoryLog()); }
         catch (DisplayUnavailableException e)
         {
             output.WriteLine(e.Message);

@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.App.Commands;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
@@ -34,7 +35,7 @@ public static class GameApp
         string savePath;
         try
         {
-            savePath = Path.Combine(FileSettingsStore.DataFolder(args.DataDir), FileSettingsStore.FileName);
+            savePath = Path.Combine(FileSettingsStore.DataFolder(AppIdentity.Data, args.DataDir), FileSettingsStore.FileName);
         }
         catch (IOException e)
         {
@@ -49,6 +50,9 @@ public static class GameApp
             {
                 Width = args.Window.width,
                 Height = args.Window.height,
+                Title = AppIdentity.Title,
+                AppName = AppIdentity.Title,
+                NoScreenHint = AppIdentity.NoScreenHint,
                 FrameLimit = args.Frames,
                 ScreenshotPath = args.Screenshot,
                 TargetFps = args.Fps,
@@ -85,7 +89,9 @@ public static class GameApp
                 world.MakeCurrent();
                 GameStart.Launch(store, log);
                 DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
+                // Records of the developer's practice tower would not play again: its stats are no stored value.
                 if (args.PracticeTower) PracticeTower.Apply();
+                else RunRecorder.archive = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
                 GameScenes.Register(world.Scenes);
                 if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
                 world.Scenes.LoadNow(GameScenes.FirstScene);

@@ -1,3 +1,3 @@
 using Keepwave.App.Commands;
 
-return KeepwaveCommand.Create().Parse(args).Invoke();
+return KeepwaveCommand.Invoke(KeepwaveCommand.Create(), args);

@@ -9,9 +9,13 @@ namespace Keepwave.Engine.Raylib;
 /// <summary>How the desktop window is opened and how long it runs.</summary>
 public sealed record DesktopOptions
 {
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
-    public string Title { get; init; } = "Keepwave";
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+    public required string Title { get; init; }
+    /// <summary>The name the messages give the app.</summary>
+    public required string AppName { get; init; }
+    /// <summary>Said after the reason when no window can be opened: how to run the app without a screen.</summary>
+    public string NoScreenHint { get; init; } = "";
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? FrameLimit { get; init; }
     /// <summary>Where to write a PNG of the last frame before quitting.</summary>
@@ -59,12 +63,13 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
             catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { problem = e.Message; }
             if (problem != null)
                 throw new DisplayUnavailableException(
-                    $"Keepwave cannot open its window: {problem}. " +
-                    "On a machine without a screen, start it under a virtual one: xvfb-run -a keepwave [options]");
+                    $"{options.AppName} cannot open its window: {problem}. " + options.NoScreenHint);
         }
         try
         {
             RaylibLog.Route();
+            RaylibLog.WindowSystemFailure = said =>
+                $"{options.AppName} cannot open its window: the window system could not be started (raylib said: {said}). " + options.NoScreenHint;
             SetConfigFlags(ConfigFlags.ResizableWindow);
             InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         }
@@ -82,8 +87,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         {
             var detail = messages.Count > 0 ? " Raylib said: " + string.Join(" / ", messages) : "";
             throw new DisplayUnavailableException(
-                "Keepwave cannot open its window: no usable display or OpenGL driver." + detail +
-                " On a machine without a screen, start it under a virtual one: xvfb-run -a keepwave [options]");
+                $"{options.AppName} cannot open its window: no usable display or OpenGL driver." + detail + " " + options.NoScreenHint);
         }
         foreach (var m in messages) log.Info("raylib: " + m);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game

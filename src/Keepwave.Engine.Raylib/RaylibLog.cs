@@ -17,6 +17,9 @@ internal static unsafe class RaylibLog
     static bool routed;
     const string WindowSystemFailed = "GLFW: Failed to initialize GLFW";
 
+    /// <summary>What to print, given raylib's messages, when the window system cannot be started.</summary>
+    public static Func<string, string> WindowSystemFailure = said => $"The window system could not be started (raylib said: {said}).";
+
     public static void Route()
     {
         if (routed) return;
@@ -51,9 +54,7 @@ internal static unsafe class RaylibLog
 
     static void EndBeforeTheCrash()
     {
-        Console.Error.WriteLine(
-            "Keepwave cannot open its window: the window system could not be started (raylib said: " +
-            string.Join(" / ", pending) + "). On a machine without a screen, start it under a virtual one: xvfb-run -a keepwave [options]");
+        Console.Error.WriteLine(WindowSystemFailure(string.Join(" / ", pending)));
         Environment.Exit(1);
     }
 }

@@ -34,7 +34,7 @@ public static class ExportIconCommand
         DesktopHost host;
         try
         {
-            host = DesktopHost.Open(new DesktopOptions { Width = 270, Height = 480, Title = "Keepwave icon" }, log);
+            host = DesktopHost.Open(new DesktopOptions { Width = 270, Height = 480, Title = AppIdentity.Title + " icon", AppName = AppIdentity.Title, NoScreenHint = AppIdentity.NoScreenHint }, log);
         }
         catch (DisplayUnavailableException e)
         {

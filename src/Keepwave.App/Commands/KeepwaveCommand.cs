@@ -20,6 +20,20 @@ public static class KeepwaveCommand
         root.Subcommands.Add(TablesCommand.Create());
         root.Subcommands.Add(SimulateCommand.Create(shared));
         root.Subcommands.Add(NtpCommand.Create(shared));
+        root.Subcommands.Add(ReplayCommand.Create());
         return root;
+    }
+
+    /// <summary>Parses and runs the command line; a replay's bad command line exits 2, as scripts that replay records expect.</summary>
+    public static int Invoke(RootCommand root, string[] args, InvocationConfiguration? configuration = null)
+    {
+        var parse = root.Parse(args);
+        configuration ??= new InvocationConfiguration();
+        if (parse.Errors.Count > 0 && parse.CommandResult.Command.Name == ReplayCommand.Name)
+        {
+            foreach (var e in parse.Errors) configuration.Error.WriteLine(e.Message);
+            return ReplayCommand.BadCommandLine;
+        }
+        return parse.Invoke(configuration);
     }
 }

@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using System.CommandLine;
 using System.Globalization;
 using Keepwave.Engine;
@@ -16,10 +17,11 @@ public static class SimulateCommand
         var speed = CheckedOptions.Float("--speed", "Game speed, 1 to 5", 1f, 1f, 5f);
         var until = CheckedOptions.OptionalInt("--until-wave", "Stop when this wave is cleared", 1, TablesCommand.LastWave);
 
+        var record = new Option<string?>("--record") { Description = "Write the run's record to FILE, for keepwave replay", HelpName = "FILE" };
         var fromSave = new Option<bool>("--from-save") { Description = "Start from a copy of the player's save (see --data-dir); the save itself is never written" };
 
         var seeds = StoredOption.Create();
-        var command = new Command("simulate", "Play a whole run headless with a simple buyer and report each wave") { tier, speed, until, fromSave, seeds };
+        var command = new Command("simulate", "Play a whole run headless with a simple buyer and report each wave") { tier, speed, until, fromSave, seeds, record };
         command.SetAction(parse =>
         {
             var sim = new RunSimulator
@@ -43,13 +45,36 @@ public static class SimulateCommand
             var summary = sim.Run(store, w => Console.WriteLine(string.Format(inv, "{0,4}  {1,-10}  {2,-10}  {3} / {4}",
                 w.Wave, AmountText.Format(w.Cash, AmountVariant.PlainKM, inv), AmountText.Format(w.Coins, AmountVariant.PlainKM, inv),
                 AmountText.Format(w.Health, AmountVariant.PlainKM, inv), AmountText.Format(w.MaxHealth, AmountVariant.PlainKM, inv))));
-            Console.WriteLine(string.Format(inv,
-                "Waves cleared: {0}. Coins earned: {1}. Game time: {2:F0} s. Wall time: {3:F1} s. Upgrades bought: {4}. {5}",
-                summary.WavesCleared, AmountText.Format(summary.CoinsEarned, AmountVariant.PlainKMB, inv), summary.GameTime,
-                summary.WallTime.TotalSeconds, summary.Purchases, summary.Fell ? "The tower fell." : "The run was stopped."));
+            Console.WriteLine(SummaryLine(summary.WavesCleared, summary.CoinsEarned, summary.GameTime, summary.WallTime, summary.Purchases,
+                summary.Fell ? "The tower fell." : "The run was stopped."));
+            if (parse.GetValue(record) is { } recordPath && !Keep(summary.Record, recordPath, parse.InvocationConfiguration.Error)) return 1;
             return 0;
         });
         return command;
+    }
+
+    /// <summary>The summary of a run, the simulator's last line; without a wall time, that part is left out.</summary>
+    public static string SummaryLine(int waves, double coins, float gameTime, TimeSpan? wallTime, int purchases, string endWords)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        string wall = wallTime is { } w ? string.Format(inv, " Wall time: {0:F1} s.", w.TotalSeconds) : "";
+        return string.Format(inv, "Waves cleared: {0}. Coins earned: {1}. Game time: {2:F0} s.{3} Upgrades bought: {4}. {5}",
+            waves, AmountText.Format(coins, AmountVariant.PlainKMB, inv), gameTime, wall, purchases, endWords);
+    }
+
+    static bool Keep(RunRecord record, string path, TextWriter error)
+    {
+        try
+        {
+            using var file = File.Create(path);
+            record.Write(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The run's record cannot be written to {path}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>The save in the data folder, read only: a folder that is missing is not created.</summary>
@@ -57,7 +82,7 @@ public static class SimulateCommand
     {
         try
         {
-            return Path.Combine(FileSettingsStore.DataFolder(parse.GetValue(shared.DataDir), create: false), FileSettingsStore.FileName);
+            return Path.Combine(FileSettingsStore.DataFolder(AppIdentity.Data, parse.GetValue(shared.DataDir), create: false), FileSettingsStore.FileName);
         }
         catch (IOException e)
         {

@@ -44,4 +44,14 @@ public sealed class Clock
     }
 
     internal void AdvanceScaled(float dt) => Time += dt;
+
+    /// <summary>
+    /// Sets the game time and real time to where another world's clock stood, so a replay of a run
+    /// continues the very sums the run's timers compared against.
+    /// </summary>
+    public void ContinueFrom(float time, float unscaledTime)
+    {
+        Time = time;
+        UnscaledTime = unscaledTime;
+    }
 }

@@ -26,6 +26,8 @@ public sealed class World
     readonly List<GameObject> wakeBatch = new();
     int buildDepth;
     float fixedAccumulator;
+    readonly List<Action> atFrameEnd = new();
+    readonly List<Action> frameEndBatch = new();
 
     public World(WorldServices services)
     {
@@ -45,6 +47,8 @@ public sealed class World
         Display = services.Display ?? new HeadlessDisplay();
         TimeProvider = services.TimeProvider ?? TimeProvider.System;
         own = new(services.Own);
+        // A new scene starts its fixed steps afresh, however it was loaded.
+        Scenes.Loaded += _ => fixedAccumulator = 0;
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
@@ -88,6 +92,14 @@ public sealed class World
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
     public Camera? MainCamera { get; internal set; }
     public bool Paused { get; private set; }
+    /// <summary>True from the start of a frame until its late work is done.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Raised as every frame starts, before anything of it: the point between two frames, where a
+    /// replay puts the player's actions and a run's record sums the run up.
+    /// </summary>
+    public event Action? FrameStarting;
 
     // ---- objects and components -------------------------------------------------------------
 
@@ -301,12 +313,15 @@ public sealed class World
     // ---- the frame ------------------------------------------------------------------------------
 
     /// <summary>
-    /// One frame: answers posted from other threads, input, the fixed steps scaled time calls for (each: FixedUpdate, then physics),
-    /// Update, timed sequences and delayed calls, late destruction and scene loads.
+    /// One frame: what waits for the frame's start, answers posted from other threads, input, the fixed steps scaled time calls for (each: FixedUpdate, then physics),
+    /// Update, timed sequences and delayed calls, late destruction and scene loads, then the calls put
+    /// off to the frame's end.
     /// </summary>
     public void Frame(float realDelta)
     {
         MakeCurrent();
+        FrameStarting?.Invoke();
+        InFrame = true;
         Clock.BeginFrame(realDelta);
         Clock.AdvanceScaled(Clock.DeltaTime);
         MainThread.Drain();
@@ -332,8 +347,30 @@ public sealed class World
 
         Coroutines.Tick();
         LateWork();
+        InFrame = false;
+        RunFrameEndCalls();
         Input.EndFrame();
         Settings.Tick(Clock.UnscaledTime);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="call"/> at the end of this frame, after its late work, or at once between
+    /// frames. A player's action put off so takes effect at one fixed point of the frame, wherever in
+    /// the frame it was made (a click, a key read in an update), which is where a replay can put it.
+    /// </summary>
+    public void AtFrameEnd(Action call)
+    {
+        if (InFrame) atFrameEnd.Add(call);
+        else call();
+    }
+
+    void RunFrameEndCalls()
+    {
+        if (atFrameEnd.Count == 0) return;
+        frameEndBatch.AddRange(atFrameEnd);
+        atFrameEnd.Clear();
+        foreach (var call in frameEndBatch) call();
+        frameEndBatch.Clear();
     }
 
     void FixedStep()
@@ -383,11 +420,7 @@ public sealed class World
             destroyQueue.RemoveAt(destroyQueue.Count - 1);
             DestroyImmediate(obj);
         }
-        if (Scenes.HasPendingLoad)
-        {
-            fixedAccumulator = 0;
-            Scenes.LoadPending();
-        }
+        if (Scenes.HasPendingLoad) Scenes.LoadPending();
     }
 
     void ReleaseHeld()

@@ -67,16 +67,17 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     }
 
     /// <summary>
-    /// The per-user data folder, created if missing: the given folder, else KEEPWAVE_DATA_DIR, else the
-    /// platform's local data folder (on Linux $XDG_DATA_HOME, else ~/.local/share) with "keepwave" inside.
+    /// The app's per-user data folder, created if missing: the given folder, else the one the app's
+    /// environment variable names, else the platform's local data folder (on Linux $XDG_DATA_HOME, else
+    /// ~/.local/share) with the app's folder inside.
     /// Throws IOException saying why when the folder cannot be had (a file of that name, no permission).
     /// With <paramref name="create"/> false, a missing folder is only named, for readers that write nothing.
     /// </summary>
-    public static string DataFolder(string? overrideDir, bool create = true)
+    public static string DataFolder(AppFolder app, string? overrideDir, bool create = true)
     {
         var folder = NonEmpty(overrideDir)
-            ?? NonEmpty(Environment.GetEnvironmentVariable("KEEPWAVE_DATA_DIR"))
-            ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "keepwave");
+            ?? NonEmpty(Environment.GetEnvironmentVariable(app.OverrideVariable))
+            ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), app.Name);
         if (File.Exists(folder)) throw new IOException($"the data folder {Path.GetFullPath(folder)} is a file, not a folder");
         if (!create) return Path.GetFullPath(folder);
         try
@@ -201,8 +202,8 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         File.Move(temp, full, overwrite: true);
     }
 
-    public IReadOnlyDictionary<string, SettingValue> ReadSave(string path) =>
-        Read(path) ?? throw new InvalidDataException("there is no file there");
+    public IReadOnlyDictionary<string, SettingValue> ReadSave(string path, Func<string, string>? name = null) =>
+        Read(path, name) ?? throw new InvalidDataException("there is no file there");
 
     public string ReplaceAll(IReadOnlyDictionary<string, SettingValue> replacement)
     {
@@ -305,8 +306,9 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     /// The values in a store file, or null if there is no file; throws InvalidDataException if it is damaged,
     /// larger than any save, or no file at all.
     /// </summary>
-    static Dictionary<string, SettingValue>? Read(string path)
+    static Dictionary<string, SettingValue>? Read(string path, Func<string, string>? name = null)
     {
+        name ??= SaveFileProblem.KeyValue;
         SettingsFile file;
         try
         {
@@ -316,7 +318,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException(SaveFileProblem.Explain(e), e);
+            throw new InvalidDataException(SaveFileProblem.Explain(e, name), e);
         }
         catch (NotAFileException e)
         {
@@ -326,7 +328,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
             throw new InvalidDataException($"format {file.Format}, this game reads format {FormatVersion}");
         return file.Values.ToDictionary(
             p => p.Key,
-            p => FromSaved(p.Value) ?? throw new InvalidDataException($"the {p.Key} value is not one whole number, number or text"));
+            p => FromSaved(p.Value) ?? throw new InvalidDataException($"{name(p.Key)} is not one whole number, number or text"));
     }
 
     /// <summary>A float that a 32-bit float holds exactly is written as one, in its short text; any other as a double.</summary>

@@ -28,6 +28,8 @@ public static class CardTuning
     /// in the first hours; each later one about doubles, so the fifth waits for the later tiers.
     /// </summary>
     public static readonly float[] SlotPrices = [50, 150, 300, 600];
+    /// <summary>The slots in all: the first is open from the start, each price opens one more.</summary>
+    public static int SlotCount => SlotPrices.Length + 1;
 
     /// <summary>
     /// The strip's own width holds four slots (it shows two at first: the open one and the next,

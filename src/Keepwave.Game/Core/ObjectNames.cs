@@ -31,4 +31,10 @@ public static class ObjectNames
     public const string Range = "Range";
     /// <summary>The wave director, found by the barricades for the enemy attack of the wave.</summary>
     public const string WaveDirector = "WaveDirector";
+    /// <summary>The speed control, the buy multiplier and the arena's pad area: the controls a replay presses.</summary>
+    public const string SpeedControls = "SpeedControls";
+    public const string Multiplier = "Multiplier";
+    public const string ArenaArea = "ArenaArea";
+    /// <summary>The coin pick-up area, which the pad moves; a run's checksum counts where it is.</summary>
+    public const string PickUpArea = "PickUpArea";
 }

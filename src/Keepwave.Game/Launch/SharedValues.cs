@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Battle.Pause;
 using Keepwave.Game.Battle.Results;
@@ -110,6 +111,7 @@ public static class SharedValues
         RequestReview.ResetShared();
         SaveTransfer.ResetShared();
         SaveNotice.ResetShared();
+        RunRecorder.ResetShared();
 
         // Display settings
         AmountText.ResetShared();

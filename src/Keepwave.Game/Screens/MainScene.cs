@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
@@ -35,6 +36,8 @@ public static class MainScene
 
     public static void Build(MainTuning t)
     {
+        // First, so it seeds the run before anything draws on its random source.
+        new GameObject("RunRecorder").AddComponent<RunRecorder>();
         Layers.Configure(World.Current.Physics);
         // Built on the upright screen; from the first frame the layout follows the window's shape.
         World.Current.ScreenSize = BattleFrame.Upright;
@@ -49,7 +52,7 @@ public static class MainScene
         var hud = UiKit.Canvas("Hud", DrawOrder.Hud);
         var h = hud.Transform;
 
-        var area = UiKit.Area("ArenaArea", h, t.arenaRect, takesPointer: true);
+        var area = UiKit.Area(ObjectNames.ArenaArea, h, t.arenaRect, takesPointer: true);
         var cameraFit = camera.GameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.Transform, areaRect = area });
         var docks = BattleDocks.Build(h, frame);
 
@@ -107,7 +110,7 @@ public static class MainScene
 
     static GameObject BuildPickUpArea(MainTuning t, NumbersCreate numbers)
     {
-        var o = new GameObject("PickUpArea");
+        var o = new GameObject(ObjectNames.PickUpArea);
         // The pick-up range upgrade scales this object from 1 at its first level.
         o.AddComponent(new Rigidbody());
         o.AddComponent(new CircleCollider { Radius = t.pickUpRadius, Layer = Layers.Pickup });

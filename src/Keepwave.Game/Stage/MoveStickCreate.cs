@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using System.Numerics;
 using Keepwave.Engine;
 
@@ -51,7 +52,11 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
         padImage.Enabled = shown;
     }
 
-    public void OnPointerDown(Vector2 p)
+    public void OnPointerDown(Vector2 p) => RunInput.Do(new(RunActionKind.PadDown, 0, p.X, p.Y), () => PadDown(p));
+    public void OnDrag(Vector2 p) => RunInput.Do(new(RunActionKind.PadDrag, 0, p.X, p.Y), () => PadDrag(p));
+    public void OnPointerUp(Vector2 p) => RunInput.Do(new(RunActionKind.PadUp, 0, p.X, p.Y), () => PadUp(p));
+
+    public void PadDown(Vector2 p)
     {
         FitLimits();
         padform.Position = new Vector3(p, 0);
@@ -61,7 +66,7 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
         ShowPad(true);
     }
 
-    public void OnDrag(Vector2 p)
+    public void PadDrag(Vector2 p)
     {
         nowPos = new Vector3(p, 0);
         disX = nowPos.X - iniPos.X;
@@ -73,7 +78,7 @@ public sealed class MoveStickCreate : Component, IPointerDownHandler, IDragHandl
         prePos = nowPos;
     }
 
-    public void OnPointerUp(Vector2 p)
+    public void PadUp(Vector2 p)
     {
         thumbform.Position = iniPos;
         distance = 0;

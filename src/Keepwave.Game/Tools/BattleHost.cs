@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.Engine;
 using Keepwave.Game.Core;
 using Keepwave.Game.Launch;
@@ -6,7 +7,7 @@ using Keepwave.Game.Tiers;
 
 namespace Keepwave.Game.Tools;
 
-/// <summary>A headless battle screen on a throwaway store: the tools' and benchmarks' way into a run.</summary>
+/// <summary>A headless battle screen on a throwaway store: the tools' and benchmarks' way into a run, whose random source starts from the seed.</summary>
 public static class BattleHost
 {
     /// <param name="shared">Sets shared values (card bonuses, say) after they are reset and before the screen loads.</param>
@@ -23,6 +24,7 @@ public static class BattleHost
             host.Step();
         }
         Tier.tier = tier;
+        RunRecorder.nextSeed = seed;
         host.Load(SceneNames.Main);
         host.Step();
         return host;

@@ -7,7 +7,7 @@ namespace Keepwave.Game.Tools;
 /// <summary>A card a tool draws to a level and slots before the run starts: NAME=LEVEL.</summary>
 public readonly record struct DrawnCard(int Number, int Level)
 {
-    public static int SlotCount => CardTuning.SlotPrices.Length + 1;
+    public static int SlotCount => CardTuning.SlotCount;
 
     public static DrawnCard? Parse(string text, out string? error)
     {

@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using System.Diagnostics;
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Economy;
@@ -19,7 +20,8 @@ public sealed class RunSimulator
 {
     public sealed record WaveLine(int Wave, double Cash, double Coins, float Health, float MaxHealth, float GameTime);
 
-    public sealed record Summary(int WavesCleared, double CoinsEarned, float GameTime, TimeSpan WallTime, int Purchases, bool Fell);
+    /// <param name="Record">The run's record, which plays again to the same outcome.</param>
+    public sealed record Summary(int WavesCleared, double CoinsEarned, float GameTime, TimeSpan WallTime, int Purchases, bool Fell, RunRecord Record);
 
     public const float FramesPerSecond = 60f;
     const float BuyInterval = 0.5f;
@@ -40,8 +42,7 @@ public sealed class RunSimulator
 
         var clock = Stopwatch.StartNew();
         // A save with cards in its slots goes through the home screen, where the cards publish their bonuses.
-        bool slotted = Enumerable.Range(0, DrawnCard.SlotCount).Any(s => store.GetInt(CardUpgrade.SlotKey(s), 0) > 0);
-        using var host = BattleHost.Start(tier, seed, store, log, throughHome: slotted);
+        using var host = BattleHost.Start(tier, seed, store, log, throughHome: RunStartState.HasSlottedCards(store));
         host.FrameTime = 1f / FramesPerSecond;
         host.World.Clock.TimeScale = speed;
         var entries = RunUpgradePanel.Entries();
@@ -68,7 +69,9 @@ public sealed class RunSimulator
 
         bool fell = Player.HP <= 0f;
         int cleared = Math.Max(0, CreateEnemy.wave - 1);
-        return new Summary(cleared, Coin.coin - startCoins, host.World.Clock.Time, clock.Elapsed, purchases, fell);
+        var recorder = RunRecorder.current!;
+        recorder.Finish(fell ? RunEnd.Fell : RunEnd.Stopped);
+        return new Summary(cleared, Coin.coin - startCoins, host.World.Clock.Time, clock.Elapsed, purchases, fell, recorder.Record);
     }
 
     static int BuyWhatIsAffordable(HeadlessHost host, List<UpgradeEntry> entries)

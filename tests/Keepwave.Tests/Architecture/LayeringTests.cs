@@ -24,8 +24,9 @@ public class LayeringTests
         // The home screen's frame: its header, tab bar, tab order and layout.
         ["HomeFrame"],
         // A run and what it reads and feeds: the battle, the weapons, the in-run upgrades, the cards,
-        // the tiers and their milestones, the adverts and the review card.
-        ["Battle", "Weapons", "Stage", "Upgrades", "Cards", "Tiers", "Achievements", "Online.Adverts", "Online.Review"],
+        // the tiers and their milestones, the adverts and the review card, and the run's record, which
+        // the run's controls write as they act.
+        ["Battle", "Weapons", "Stage", "Upgrades", "Cards", "Tiers", "Achievements", "Online.Adverts", "Online.Review", "Replays"],
         // What the home tabs add between runs: the workshop, the offline stores, the settings, the
         // leaderboard and the save notices.
         ["Upgrades.Permanent", "Offline", "Settings", "Online.Leaderboard", "Saves"],

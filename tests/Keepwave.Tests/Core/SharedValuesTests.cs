@@ -18,32 +18,35 @@ public class SharedValuesTests
             .Where(f => !f.IsLiteral && (!f.IsInitOnly || f.FieldType == typeof(AtomicFlag)))
             .ToList();
 
-    static object StartValue(FieldInfo field)
+    static object? StartValue(FieldInfo field)
     {
         if (field.DeclaringType == typeof(Sphere) && field.Name == nameof(Sphere.sphereCriticalFactor)) return 2f;
         var type = field.FieldType;
         if (type == typeof(string)) return "";
         if (type == typeof(AtomicFlag)) return false;
-        if (type.IsValueType) return Activator.CreateInstance(type)!;
-        throw new InvalidOperationException($"No program-start value known for {Describe(field)} of type {type}.");
+        // Nothing at program start: the run in play, a seed or folder not given.
+        if (!type.IsValueType || Nullable.GetUnderlyingType(type) != null) return null;
+        return Activator.CreateInstance(type)!;
     }
 
-    static object Current(FieldInfo field)
+    static object? Current(FieldInfo field)
     {
-        var value = field.GetValue(null)!;
+        var value = field.GetValue(null);
         return value is AtomicFlag flag ? flag.IsSet : value;
     }
 
     // Moves a field away from its program-start value.
     static void Disturb(FieldInfo field)
     {
-        object start = StartValue(field);
+        object? start = StartValue(field);
         var type = field.FieldType;
         if (type == typeof(AtomicFlag)) ((AtomicFlag)field.GetValue(null)!).Set();
-        else if (type == typeof(float)) field.SetValue(null, (float)start + 7.5f);
-        else if (type == typeof(double)) field.SetValue(null, (double)start + 7.5);
-        else if (type == typeof(int)) field.SetValue(null, (int)start + 7);
-        else if (type == typeof(bool)) field.SetValue(null, !(bool)start);
+        else if (Nullable.GetUnderlyingType(type) == typeof(int)) field.SetValue(null, 7);
+        else if (start == null && type != typeof(string)) field.SetValue(null, System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type));
+        else if (type == typeof(float)) field.SetValue(null, (float)start! + 7.5f);
+        else if (type == typeof(double)) field.SetValue(null, (double)start! + 7.5);
+        else if (type == typeof(int)) field.SetValue(null, (int)start! + 7);
+        else if (type == typeof(bool)) field.SetValue(null, !(bool)start!);
         else if (type == typeof(string)) field.SetValue(null, start + "changed");
         else if (type.IsEnum) field.SetValue(null, Enum.GetValues(type).Cast<object>().First(v => !v.Equals(start)));
         else throw new InvalidOperationException($"This test cannot yet change {Describe(field)} of type {type}.");
@@ -64,13 +67,14 @@ public class SharedValuesTests
         Assert.Contains("NameEdit.userName", names);
         Assert.Contains("ResultUI.resultCoinBool", names);
         Assert.Contains("AmountText.Notation", names);
+        Assert.Contains("RunRecorder.current", names);
 
         foreach (var field in fields) Disturb(field);
         Assert.All(fields, f => Assert.NotEqual(StartValue(f), Current(f)));
 
         SharedValues.ResetAll();
 
-        var notReset = fields.Where(f => !StartValue(f).Equals(Current(f))).Select(Describe).ToList();
+        var notReset = fields.Where(f => !Equals(StartValue(f), Current(f))).Select(Describe).ToList();
         Assert.Empty(notReset);
     }
 

@@ -323,21 +323,21 @@ public sealed class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData("chosen", "from-env", "xdg", "chosen")]
     [InlineData(null, "from-env", "xdg", "from-env")]
-    [InlineData(null, null, "xdg", "xdg/keepwave")]
-    [InlineData(null, null, null, "home/.local/share/keepwave")]
+    [InlineData(null, null, "xdg", "xdg/somegame")]
+    [InlineData(null, null, null, "home/.local/share/somegame")]
     public void DataFolderPrefersTheOverrideThenTheEnvironmentThenTheUsersDataFolder(
         string? chosen, string? fromEnv, string? xdg, string expected)
     {
         string? Under(string? name) => name == null ? null : Path.Combine(dir, name);
-        string[] names = ["KEEPWAVE_DATA_DIR", "XDG_DATA_HOME", "HOME"];
+        string[] names = ["SOMEGAME_DATA_DIR", "XDG_DATA_HOME", "HOME"];
         var saved = names.Select(Environment.GetEnvironmentVariable).ToArray();
         try
         {
-            Environment.SetEnvironmentVariable("KEEPWAVE_DATA_DIR", Under(fromEnv));
+            Environment.SetEnvironmentVariable("SOMEGAME_DATA_DIR", Under(fromEnv));
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", Under(xdg));
             Environment.SetEnvironmentVariable("HOME", Under("home"));
 
-            var folder = FileSettingsStore.DataFolder(Under(chosen));
+            var folder = FileSettingsStore.DataFolder(new AppFolder("somegame", "SOMEGAME_DATA_DIR"), Under(chosen));
 
             Assert.Equal(Under(expected), folder);
             Assert.True(Directory.Exists(folder));

@@ -136,6 +136,7 @@ public class ResultTests
                 break;
             case "restart from the pause menu":
                 f.host.Press(f.Button("RestartButton"));
+                f.host.Press(f.Button("RestartConfirmYes"));
                 break;
             case "retry from the results":
                 f.host.Press(f.Button("EndGameButton"));

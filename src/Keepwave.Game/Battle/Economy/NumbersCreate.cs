@@ -73,6 +73,7 @@ public sealed partial class NumbersCreate : Component
     {
         float g = extraCash * cash;
         Cash.cash += g;
+        Cash.earned += g;
         if (!numbersBool) return;
         nCash[cashNum].SetText(g, mainCamera.WorldToScreenPoint(pos));
         cashNum = (cashNum + 1) % CashPool;

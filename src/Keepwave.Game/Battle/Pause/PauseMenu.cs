@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
 using Keepwave.Game.Core;
@@ -39,10 +40,13 @@ public static class PauseMenu
         var resume = Overlay.CardButton("ResumeButton", c, new Rect(60, 736, w - 120, 108), "Resume", Palette.Tower, Palette.Background);
         var restart = Overlay.CardButton("RestartButton", c, new Rect(60, 872, (w - 144) / 2, 92), "Restart", Palette.PanelRaised, Palette.Text);
         var end = Overlay.CardButton("EndGameButton", c, new Rect(84 + (w - 144) / 2, 872, (w - 144) / 2, 92), "End game", Palette.Health.WithAlpha(0.9f), Palette.Text);
-        resume.OnClick.AddListener(menu.CancelUI);
-        restart.OnClick.AddListener(menu.Restart);
+        RunInput.Bind(resume, new(RunActionKind.MenuClose), menu.CancelUI);
+        var askRestart = ConfirmDialog.Build("RestartConfirm", DrawOrder.PauseQuestion, "Restart this run?",
+            "The run starts again from wave 1. The coins it earned and a new best wave are kept.", "Restart", menu.Restart);
+        restart.OnClick.AddListener(askRestart.Ask);
         var ask = ConfirmDialog.Build("EndGameConfirm", DrawOrder.PauseQuestion, "End this run?",
-            "The run stops here and its waves and coins are counted as they stand.", "End run", menu.EndGame);
+            "The run stops here and its waves and coins are counted as they stand.", "End run",
+            () => RunInput.Do(new(RunActionKind.EndRun), menu.EndGame));
         end.OnClick.AddListener(ask.Ask);
         KeyShortcut.Bind(resume, Key.Escape);
 
@@ -53,7 +57,7 @@ public static class PauseMenu
         ControlIcons.On(open, ControlIcons.Menu, t.menuButtonRect.Height * 0.42f, Palette.Text);
         var m = t.menuButtonRect;
         ControlIcons.KeyHint(hud, new Rect(m.XMax + 10, m.Y + (m.Height - 40) / 2, 64, 40), "Esc");
-        open.OnClick.AddListener(menu.DisplayMenu);
+        RunInput.Bind(open, new(RunActionKind.MenuOpen), menu.DisplayMenu);
         KeyShortcut.Bind(open, Key.Escape);
         return menu;
     }

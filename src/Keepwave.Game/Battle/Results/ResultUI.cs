@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
 using Keepwave.Game.Battle.Tower;
@@ -80,6 +81,7 @@ public sealed partial class ResultUI : Component
     {
         if (shown) return;
         shown = true;
+        RunRecorder.current?.Finish(endedOnPurpose ? RunEnd.Ended : RunEnd.Fell);
         controllUI.ReceivesPointer = false;
         adService?.DestroyBanner();
         reachWave = CreateEnemy.wave - 1;

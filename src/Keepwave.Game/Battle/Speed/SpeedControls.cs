@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.Engine;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
@@ -14,7 +15,7 @@ public static class SpeedControls
     public static TimeScale Build(Transform hud, MainTuning t)
     {
         var r = t.speedControlsRect;
-        var pill = UiKit.Panel("SpeedControls", hud, r, Palette.Panel.WithAlpha(0.92f), r.Height / 2);
+        var pill = UiKit.Panel(ObjectNames.SpeedControls, hud, r, Palette.Panel.WithAlpha(0.92f), r.Height / 2);
         pill.GameObject.AddComponent(new Outline { EffectColor = Palette.PanelLine.WithAlpha(0.14f), Distance = 2 });
         var p = pill.Transform;
         float h = r.Height - 16, y = 8;
@@ -35,9 +36,9 @@ public static class SpeedControls
             button = play, fastButton = fast, slowButton = slow, buttonImage = icon,
             playSprite = ControlIcons.Play, stopSprite = ControlIcons.Pause, timeScaleText = label,
         });
-        slow.OnClick.AddListener(control.SlowButton);
-        fast.OnClick.AddListener(control.FastButton);
-        play.OnClick.AddListener(control.TimeButton);
+        RunInput.Bind(slow, new(RunActionKind.Slower), control.SlowButton);
+        RunInput.Bind(fast, new(RunActionKind.Faster), control.FastButton);
+        RunInput.Bind(play, new(RunActionKind.PausePlay), control.TimeButton);
         KeyShortcut.Bind(slow, Key.Minus);
         KeyShortcut.Bind(fast, Key.Plus);
         KeyShortcut.Bind(play, Key.Space);

@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Core;
@@ -35,7 +36,7 @@ public abstract class CashUpgrade : UpgradeEntry
     /// <summary>Writes <see cref="value"/> where this member's effect lives.</summary>
     protected abstract void Apply();
 
-    protected override void Awake() => button.OnClick.AddListener(Button);
+    protected override void Awake() => button.OnClick.AddListener(() => RunInput.Buy(this));
 
     protected override void Start()
     {
@@ -98,7 +99,7 @@ public abstract class CashUpgrade : UpgradeEntry
     /// Buys up to <see cref="Multiplier.multi"/> levels. The price is checked against the cash at the
     /// moment of the press, so two presses in one frame never drive the cash below zero.
     /// </summary>
-    public void Button()
+    public override void Button()
     {
         if (!live || cost > Cash.cash) return;
         Cash.cash -= cost;

@@ -1,3 +1,4 @@
+using Keepwave.Game.Replays;
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Economy;
@@ -28,7 +29,7 @@ public sealed class PickUpRange : UpgradeEntry
     public override string Title => "Pick Up Range";
     public override string Key => StoredKey;
 
-    protected override void Awake() => button.OnClick.AddListener(Button);
+    protected override void Awake() => button.OnClick.AddListener(() => RunInput.Buy(this));
 
     protected override void Start()
     {
@@ -61,7 +62,7 @@ public sealed class PickUpRange : UpgradeEntry
     }
 
     /// <summary>Buys one level; the price is checked against the cash at the moment of the press.</summary>
-    public void Button()
+    public override void Button()
     {
         if (!live || cost > Cash.cash) return;
         Cash.cash -= cost;

@@ -1,3 +1,4 @@
+using Keepwave.Game.Core;
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Battle;
@@ -34,7 +35,7 @@ public static class RunUpgradePanel
         var p = panel.Transform;
 
         var switcher = new GameObject(Upgrade.LabelledName, p).AddComponent<Upgrade>();
-        var multiplierObj = new GameObject("Multiplier", p);
+        var multiplierObj = new GameObject(ObjectNames.Multiplier, p);
 
         // Tabs.
         float tabWidth = (1080 - 4 * 12) / 3f;
@@ -71,10 +72,12 @@ public static class RunUpgradePanel
         // but the Multiplier wakes first (it was added first) and prices every member's first press.
         for (int i = 0; i < Multiplier.Choices.Length; i++)
         {
-            var b = ChoiceButton(p, new Rect(610 + i * 114, headerY + 10, 104, 64), MultiplierCaptions[i]);
+            var b = ChoiceButton(p, new Rect(Multiplier.FirstButtonLeft + i * Multiplier.ButtonPitch, headerY + 10, 104, 64), MultiplierCaptions[i]);
             multiplier.button.Add(b);
             multiplier.buttonObj.Add(b.GameObject);
         }
+        multiplier.limitText = UiKit.Text("MultiplierLimit", p, new Rect(Multiplier.LimitLeft(0), headerY + 6, Multiplier.LimitRight - Multiplier.LimitLeft(0), 72), "", 24, Palette.TextDim);
+        multiplier.limitText.Wrap = true;
 
         switcher.SwitchButton(0);
         return multiplier;

@@ -32,6 +32,9 @@ public abstract class UpgradeEntry : Component
     /// <summary>The stored key of the permanent level this entry starts from.</summary>
     public abstract string Key { get; }
 
+    /// <summary>The buy press: buys what the press buys if the cash allows it.</summary>
+    public abstract void Button();
+
     /// <summary>
     /// Writes the value and, unless at the top, what the next press makes of it; a value the label
     /// cannot write (fixed-point from 1000 on) leaves the label as it was.

@@ -13,7 +13,7 @@ public sealed class LaserRoll : Component
 {
     /// <summary>Charge at which the laser fires.</summary>
     public const float FullCharge = 60f;
-    const string ChargeKey = "laserCharge";
+    public const string ChargeKey = "laserCharge";
 
     /// <summary>The rotating holder of the beams.</summary>
     public Transform rollform = null!;
