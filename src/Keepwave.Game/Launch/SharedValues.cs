@@ -115,5 +115,6 @@ public static class SharedValues
 
         // Display settings
         AmountText.ResetShared();
+        DisplayPrefs.ResetShared();
     }
 }
