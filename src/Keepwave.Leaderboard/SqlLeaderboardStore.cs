@@ -116,7 +116,11 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         using var turn = await WriteTurnAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await BeginWriteAsync(connection, ct);
-        // One order of statistics for every writer, so that two requests never wait on each other in a circle.
+        // The player's own row first: two sends of one player, from any two servers, take turns, so the
+        // second sees the first's scores instead of adding the same player a second time.
+        await using (var player = Command(connection, tx, $"SELECT id FROM lb_players WHERE id = @p{ForUpdate}", ("p", playerId)))
+            await player.ExecuteScalarAsync(ct);
+        // Then one order of statistics for every writer, so that two requests never wait on each other in a circle.
         foreach (var (statistic, value) in scores.OrderBy(s => s.statistic, StringComparer.Ordinal))
             await RaiseAsync(connection, tx, playerId, statistic, value, now, ct);
         await tx.CommitAsync(ct);
