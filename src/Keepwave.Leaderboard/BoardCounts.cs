@@ -61,19 +61,24 @@ static class BoardCounts
         await empty.ExecuteNonQueryAsync(ct);
     }
 
-    /// <summary>The position (from 0) of the player at <paramref name="value"/> with arrival number <paramref name="seq"/>, and the board's size.</summary>
-    public static async Task<(long position, long total)> PositionAsync(DbConnection connection, DbTransaction tx, string statistic, int value, long seq, CancellationToken ct)
+    /// <summary>A player's own entry on a board: value, arrival number, name, position (from 0), and the board's size.</summary>
+    public readonly record struct Place(int Value, long Seq, string DisplayName, long Position, long Total);
+
+    /// <summary>The player's place in one statement, which sees one moment of the board by itself; null when the player has no value.</summary>
+    public static async Task<Place?> PlaceAsync(DbConnection connection, DbTransaction? tx, string statistic, string playerId, CancellationToken ct)
     {
         await using var place = SqlLeaderboardStore.Command(connection, tx,
-            "SELECT (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s AND block > @b)"
-            + " + (SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s AND value > @v AND value < @next)"
-            + " + (SELECT coalesce(sum(players), 0) FROM lb_tie_counts WHERE statistic = @s AND value = @v AND tie_group < @k)"
-            + " + (SELECT count(*) FROM lb_scores WHERE statistic = @s AND value = @v AND seq >= @first AND seq < @q),"
-            + " (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s)",
-            ("s", statistic), ("b", value / Block), ("v", value), ("next", (value / Block + 1) * Block), ("k", seq / Group), ("first", seq / Group * Group), ("q", seq));
+            "SELECT o.value, o.seq, o.display_name,"
+            + $" (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s AND block > o.value / {Block})"
+            + $" + (SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s AND value > o.value AND value < (o.value / {Block} + 1) * {Block})"
+            + $" + (SELECT coalesce(sum(players), 0) FROM lb_tie_counts WHERE statistic = @s AND value = o.value AND tie_group < o.seq / {Group})"
+            + $" + (SELECT count(*) FROM lb_scores t WHERE t.statistic = @s AND t.value = o.value AND t.seq >= o.seq / {Group} * {Group} AND t.seq < o.seq),"
+            + " (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s)"
+            + " FROM (SELECT s.value, s.seq, p.display_name FROM lb_scores s JOIN lb_players p ON p.id = s.player_id WHERE s.statistic = @s AND s.player_id = @p) o",
+            ("s", statistic), ("p", playerId));
         await using var reader = await place.ExecuteReaderAsync(ct);
-        await reader.ReadAsync(ct);
-        return (Convert.ToInt64(reader.GetValue(0)), Convert.ToInt64(reader.GetValue(1)));
+        if (!await reader.ReadAsync(ct)) return null;
+        return new Place(reader.GetInt32(0), reader.GetInt64(1), reader.GetString(2), Convert.ToInt64(reader.GetValue(3)), Convert.ToInt64(reader.GetValue(4)));
     }
 
     /// <summary>
