@@ -15,51 +15,36 @@ static class BoardCounts
     /// <summary>
     /// Counts a player moving from <paramref name="from"/> (null for a first score) up to
     /// <paramref name="to"/>, and returns the arrival's number there. Every writer takes the count
-    /// rows table by table and, within a table, in rising order (the lower value first), so two
-    /// writers never wait on each other in a circle.
+    /// rows in one order, the values' rows, then the blocks', then the groups' and within each the
+    /// lower value first, so two writers never wait on each other in a circle. Two round trips: the
+    /// group of the new arrival is known only once the value's row has numbered it.
     /// </summary>
     public static async Task<long> MoveAsync(DbConnection connection, DbTransaction tx, string statistic, (int value, long seq)? from, int to, CancellationToken ct)
     {
-        bool moving = from.HasValue;
         var (oldValue, oldSeq) = from.GetValueOrDefault();
-        if (moving)
-            await RemoveAsync(connection, tx, "lb_value_counts", "statistic = @s AND value = @v", ct, ("s", statistic), ("v", oldValue));
+        bool moving = from.HasValue, sameBlock = moving && oldValue / Block == to / Block;
+        string values = (moving ? Less("lb_value_counts", "statistic = @s AND value = @ov") : "")
+            + "INSERT INTO lb_value_counts (statistic, value, players, arrivals) VALUES (@s, @v, 1, 1)"
+            + " ON CONFLICT (statistic, value) DO UPDATE SET players = lb_value_counts.players + 1, arrivals = lb_value_counts.arrivals + 1 RETURNING arrivals;"
+            // Within one block the block's count does not change.
+            + (sameBlock ? "" : (moving ? Less("lb_block_counts", "statistic = @s AND block = @ob") : "")
+                + "INSERT INTO lb_block_counts (statistic, block, players) VALUES (@s, @b, 1) ON CONFLICT (statistic, block) DO UPDATE SET players = lb_block_counts.players + 1;");
         long seq;
-        await using (var count = SqlLeaderboardStore.Command(connection, tx,
-            "INSERT INTO lb_value_counts (statistic, value, players, arrivals) VALUES (@s, @v, 1, 1)"
-            + " ON CONFLICT (statistic, value) DO UPDATE SET players = lb_value_counts.players + 1, arrivals = lb_value_counts.arrivals + 1 RETURNING arrivals",
-            ("s", statistic), ("v", to)))
+        await using (var count = SqlLeaderboardStore.Command(connection, tx, values,
+            ("s", statistic), ("ov", oldValue), ("v", to), ("ob", oldValue / Block), ("b", to / Block)))
             seq = Convert.ToInt64(await count.ExecuteScalarAsync(ct)) - 1;
 
-        if (moving)
-            await RemoveAsync(connection, tx, "lb_tie_counts", "statistic = @s AND value = @v AND tie_group = @k", ct, ("s", statistic), ("v", oldValue), ("k", oldSeq / Group));
-        await AddAsync(connection, tx, "lb_tie_counts (statistic, value, tie_group, players) VALUES (@s, @v, @k, 1)", "statistic, value, tie_group", ct,
-            ("s", statistic), ("v", to), ("k", seq / Group));
-
-        // Within one block the block's count does not change.
-        if (moving && oldValue / Block == to / Block) return seq;
-        if (moving)
-            await RemoveAsync(connection, tx, "lb_block_counts", "statistic = @s AND block = @b", ct, ("s", statistic), ("b", oldValue / Block));
-        await AddAsync(connection, tx, "lb_block_counts (statistic, block, players) VALUES (@s, @b, 1)", "statistic, block", ct,
-            ("s", statistic), ("b", to / Block));
+        string groups = (moving ? Less("lb_tie_counts", "statistic = @s AND value = @ov AND tie_group = @og") : "")
+            + "INSERT INTO lb_tie_counts (statistic, value, tie_group, players) VALUES (@s, @v, @k, 1) ON CONFLICT (statistic, value, tie_group) DO UPDATE SET players = lb_tie_counts.players + 1;";
+        await using var group = SqlLeaderboardStore.Command(connection, tx, groups,
+            ("s", statistic), ("ov", oldValue), ("og", oldSeq / Group), ("v", to), ("k", seq / Group));
+        await group.ExecuteNonQueryAsync(ct);
         return seq;
     }
 
-    static async Task AddAsync(DbConnection connection, DbTransaction tx, string insert, string key, CancellationToken ct, params (string, object)[] parameters)
-    {
-        string table = insert[..insert.IndexOf(' ')];
-        await using var add = SqlLeaderboardStore.Command(connection, tx,
-            $"INSERT INTO {insert} ON CONFLICT ({key}) DO UPDATE SET players = {table}.players + 1", parameters);
-        await add.ExecuteNonQueryAsync(ct);
-    }
-
-    static async Task RemoveAsync(DbConnection connection, DbTransaction tx, string table, string where, CancellationToken ct, params (string, object)[] parameters)
-    {
-        await using (var less = SqlLeaderboardStore.Command(connection, tx, $"UPDATE {table} SET players = players - 1 WHERE {where}", parameters))
-            await less.ExecuteNonQueryAsync(ct);
-        await using var empty = SqlLeaderboardStore.Command(connection, tx, $"DELETE FROM {table} WHERE {where} AND players <= 0", parameters);
-        await empty.ExecuteNonQueryAsync(ct);
-    }
+    /// <summary>One player fewer in the row <paramref name="where"/> selects, and the row gone once it counts none.</summary>
+    static string Less(string table, string where) =>
+        $"UPDATE {table} SET players = players - 1 WHERE {where}; DELETE FROM {table} WHERE {where} AND players <= 0; ";
 
     /// <summary>A player's own entry on a board: value, arrival number, name, position (from 0), and the board's size.</summary>
     public readonly record struct Place(int Value, long Seq, string DisplayName, long Position, long Total);
