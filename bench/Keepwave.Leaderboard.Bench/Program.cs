@@ -29,6 +29,24 @@ var root = new RootCommand("Seeds a board, starts the real server on a loopback 
 {
     store, postgres, seconds, clients, players, secondTier, mix, flood, runs, schema,
 };
+var redis = new Option<string>("--redis") { Description = "Redis to compare ranks against", DefaultValueFactory = _ => "127.0.0.1:6390" };
+var compare = new Command("compare-rank", "On a kept seeded schema (--schema), a player's rank from PostgreSQL and from a Redis sorted set loaded from it, side by side")
+{
+    postgres, schema, redis, clients, seconds, runs,
+};
+compare.SetAction(async (parse, ct) =>
+{
+    if (parse.GetValue(postgres) is not { Length: > 0 } connection || parse.GetValue(schema) is not { Length: > 0 } kept)
+    {
+        Console.Error.WriteLine("compare-rank needs --postgres (or KEEPWAVE_TEST_POSTGRES) and --schema of a seeded board.");
+        return 2;
+    }
+    BenchContext.Print(Console.Out, "start");
+    await RankComparison.RunAsync(connection, kept, parse.GetValue(redis)!, parse.GetValue(clients), parse.GetValue(seconds), parse.GetValue(runs), Console.Out);
+    BenchContext.Print(Console.Out, "end");
+    return 0;
+});
+root.Subcommands.Add(compare);
 root.SetAction(async (parse, ct) =>
 {
     var o = new BenchOptions

@@ -12,28 +12,37 @@ static class BoardCounts
 {
     const int Block = SqlLeaderboardStore.ValueBlock, Group = SqlLeaderboardStore.TieGroup;
 
-    /// <summary>Counts a player arriving at a value and returns the arrival's number there.</summary>
-    public static async Task<long> ArriveAsync(DbConnection connection, DbTransaction tx, string statistic, int value, CancellationToken ct)
+    /// <summary>
+    /// Counts a player moving from <paramref name="from"/> (null for a first score) up to
+    /// <paramref name="to"/>, and returns the arrival's number there. Every writer takes the count
+    /// rows table by table and, within a table, in rising order (the lower value first), so two
+    /// writers never wait on each other in a circle.
+    /// </summary>
+    public static async Task<long> MoveAsync(DbConnection connection, DbTransaction tx, string statistic, (int value, long seq)? from, int to, CancellationToken ct)
     {
+        bool moving = from.HasValue;
+        var (oldValue, oldSeq) = from.GetValueOrDefault();
+        if (moving)
+            await RemoveAsync(connection, tx, "lb_value_counts", "statistic = @s AND value = @v", ct, ("s", statistic), ("v", oldValue));
         long seq;
         await using (var count = SqlLeaderboardStore.Command(connection, tx,
             "INSERT INTO lb_value_counts (statistic, value, players, arrivals) VALUES (@s, @v, 1, 1)"
             + " ON CONFLICT (statistic, value) DO UPDATE SET players = lb_value_counts.players + 1, arrivals = lb_value_counts.arrivals + 1 RETURNING arrivals",
-            ("s", statistic), ("v", value)))
+            ("s", statistic), ("v", to)))
             seq = Convert.ToInt64(await count.ExecuteScalarAsync(ct)) - 1;
-        await AddAsync(connection, tx, "lb_tie_counts (statistic, value, tie_group, players) VALUES (@s, @v, @k, 1)", "statistic, value, tie_group", ct,
-            ("s", statistic), ("v", value), ("k", seq / Group));
-        await AddAsync(connection, tx, "lb_block_counts (statistic, block, players) VALUES (@s, @b, 1)", "statistic, block", ct,
-            ("s", statistic), ("b", value / Block));
-        return seq;
-    }
 
-    /// <summary>Counts a player leaving a value (to a higher one).</summary>
-    public static async Task LeaveAsync(DbConnection connection, DbTransaction tx, string statistic, int value, long seq, CancellationToken ct)
-    {
-        await RemoveAsync(connection, tx, "lb_value_counts", "statistic = @s AND value = @v", ct, ("s", statistic), ("v", value));
-        await RemoveAsync(connection, tx, "lb_tie_counts", "statistic = @s AND value = @v AND tie_group = @k", ct, ("s", statistic), ("v", value), ("k", seq / Group));
-        await RemoveAsync(connection, tx, "lb_block_counts", "statistic = @s AND block = @b", ct, ("s", statistic), ("b", value / Block));
+        if (moving)
+            await RemoveAsync(connection, tx, "lb_tie_counts", "statistic = @s AND value = @v AND tie_group = @k", ct, ("s", statistic), ("v", oldValue), ("k", oldSeq / Group));
+        await AddAsync(connection, tx, "lb_tie_counts (statistic, value, tie_group, players) VALUES (@s, @v, @k, 1)", "statistic, value, tie_group", ct,
+            ("s", statistic), ("v", to), ("k", seq / Group));
+
+        // Within one block the block's count does not change.
+        if (moving && oldValue / Block == to / Block) return seq;
+        if (moving)
+            await RemoveAsync(connection, tx, "lb_block_counts", "statistic = @s AND block = @b", ct, ("s", statistic), ("b", oldValue / Block));
+        await AddAsync(connection, tx, "lb_block_counts (statistic, block, players) VALUES (@s, @b, 1)", "statistic, block", ct,
+            ("s", statistic), ("b", to / Block));
+        return seq;
     }
 
     static async Task AddAsync(DbConnection connection, DbTransaction tx, string insert, string key, CancellationToken ct, params (string, object)[] parameters)

@@ -131,9 +131,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         await using (var reader = await read.ExecuteReaderAsync(ct))
             if (await reader.ReadAsync(ct)) (stored, storedSeq) = (reader.GetInt32(0), reader.GetInt64(1));
         if (value <= stored) return;
-        // The lower value first: every writer takes the count rows in rising order, so none waits in a circle.
-        if (stored is int old) await BoardCounts.LeaveAsync(connection, tx, statistic, old, storedSeq, ct);
-        long seq = await BoardCounts.ArriveAsync(connection, tx, statistic, value, ct);
+        long seq = await BoardCounts.MoveAsync(connection, tx, statistic, stored is int old ? (old, storedSeq) : null, value, ct);
         await using var write = Command(connection, tx, stored == null
                 ? "INSERT INTO lb_scores (statistic, player_id, value, reached, seq) VALUES (@s, @p, @v, @t, @q)"
                 : "UPDATE lb_scores SET value = @v, reached = @t, seq = @q WHERE statistic = @s AND player_id = @p",

@@ -149,6 +149,24 @@ public abstract class StoreSuite : IDisposable
     }
 
     [SkippableFact]
+    public async Task Many_writers_at_once_all_land_and_the_counts_add_up()
+    {
+        // New players and raises on the same few values and one block, all at once: each writer takes
+        // the same count rows as the others, so any two that took them in different orders would deadlock.
+        var ids = new string[16];
+        for (int i = 0; i < ids.Length; i++) ids[i] = (await Store.SignInAsync("writer" + i, create: true))!.PlayerId;
+        await Task.WhenAll(ids.Select((id, i) => Task.Run(async () =>
+        {
+            for (int value = i % 3; value < 24; value += 1 + i % 4) await Store.SubmitAsync(id, [("Tier1", value), ("Tier2", value / 2)]);
+        })));
+        var board = new List<BoardEntry>();
+        foreach (var id in ids) board.Add((await Store.AroundAsync("Tier1", id, 1)).Single());
+        Assert.Equal(Enumerable.Range(0, ids.Length).Select(i => (long)i), board.Select(e => e.Position).Order());
+        Assert.Equal(16L, Convert.ToInt64(await ScalarAsync("SELECT sum(players) FROM lb_block_counts WHERE statistic = 'Tier1'")));
+        Assert.Equal(16L, Convert.ToInt64(await ScalarAsync("SELECT sum(players) FROM lb_tie_counts WHERE statistic = 'Tier2'")));
+    }
+
+    [SkippableFact]
     public async Task Names_come_back_as_they_were_set_spaces_quotes_and_all()
     {
         var id = await Player("x", ("Tier1", 4));

@@ -3,7 +3,6 @@ using Keepwave.Game.Replays;
 using System.CommandLine;
 using System.Globalization;
 using Keepwave.Engine;
-using Keepwave.Game;
 
 namespace Keepwave.App.Commands;
 

@@ -202,8 +202,8 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         File.Move(temp, full, overwrite: true);
     }
 
-    public IReadOnlyDictionary<string, SettingValue> ReadSave(string path) =>
-        Read(path) ?? throw new InvalidDataException("there is no file there");
+    public IReadOnlyDictionary<string, SettingValue> ReadSave(string path, Func<string, string>? name = null) =>
+        Read(path, name) ?? throw new InvalidDataException("there is no file there");
 
     public string ReplaceAll(IReadOnlyDictionary<string, SettingValue> replacement)
     {
@@ -306,8 +306,9 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
     /// The values in a store file, or null if there is no file; throws InvalidDataException if it is damaged,
     /// larger than any save, or no file at all.
     /// </summary>
-    static Dictionary<string, SettingValue>? Read(string path)
+    static Dictionary<string, SettingValue>? Read(string path, Func<string, string>? name = null)
     {
+        name ??= SaveFileProblem.KeyValue;
         SettingsFile file;
         try
         {
@@ -317,7 +318,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException(SaveFileProblem.Explain(e), e);
+            throw new InvalidDataException(SaveFileProblem.Explain(e, name), e);
         }
         catch (NotAFileException e)
         {
@@ -327,7 +328,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
             throw new InvalidDataException($"format {file.Format}, this game reads format {FormatVersion}");
         return file.Values.ToDictionary(
             p => p.Key,
-            p => FromSaved(p.Value) ?? throw new InvalidDataException($"the {p.Key} value is not one whole number, number or text"));
+            p => FromSaved(p.Value) ?? throw new InvalidDataException($"{name(p.Key)} is not one whole number, number or text"));
     }
 
     /// <summary>A float that a 32-bit float holds exactly is written as one, in its short text; any other as a double.</summary>

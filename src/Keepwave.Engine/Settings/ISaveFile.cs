@@ -12,8 +12,12 @@ public interface ISaveFile
     /// <summary>Writes the store as it is now to <paramref name="path"/>; throws IOException or UnauthorizedAccessException.</summary>
     void ExportTo(string path);
 
-    /// <summary>The values of the save file at <paramref name="path"/>; throws InvalidDataException saying what is wrong with it.</summary>
-    IReadOnlyDictionary<string, SettingValue> ReadSave(string path);
+    /// <summary>
+    /// The values of the save file at <paramref name="path"/>; throws InvalidDataException saying
+    /// what is wrong with it, a stored value called by <paramref name="name"/> ("the coin total"),
+    /// by default "the &lt;key&gt; value".
+    /// </summary>
+    IReadOnlyDictionary<string, SettingValue> ReadSave(string path, Func<string, string>? name = null);
 
     /// <summary>
     /// Keeps a copy of the current save beside it, then replaces every value with

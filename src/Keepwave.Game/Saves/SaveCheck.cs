@@ -15,10 +15,10 @@ public static class SaveCheck
         if (!values.ContainsKey(Coin.Key)) return "the file holds no Keepwave progress (it has no coins).";
         foreach (var key in new[] { Coin.Key, Gem.Key })
             if (values.TryGetValue(key, out var v) && !(v.Kind == SettingKind.Float && StoredAmount.IsUsable(v.Float)))
-                return $"its \"{key}\" is not an amount the game can use.";
+                return $"{SaveWords.Name(key)} is not an amount the game can use.";
         foreach (var key in CountKeys())
             if (values.TryGetValue(key, out var v) && v.Kind != SettingKind.Int)
-                return $"its \"{key}\" is not a whole number.";
+                return $"{SaveWords.Name(key)} is not a whole number.";
         return null;
     }
 

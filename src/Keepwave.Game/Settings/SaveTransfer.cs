@@ -29,7 +29,7 @@ public sealed partial class SaveTransfer : Component
         saveFile = World.Current.Settings as ISaveFile;
         locationText.Text = saveFile?.FilePath ?? "This game keeps no save file.";
         exportButton.Interactable = importButton.Interactable = saveFile != null;
-        if (pathField.Text.Length == 0) pathField.Text = defaultPath;
+        if (pathField.Text.Length == 0) pathField.Text = typedPath.Length > 0 ? typedPath : defaultPath;
         Say(notice, ok: !notice.StartsWith(NothingImported));
         notice = "";
     }
@@ -54,7 +54,7 @@ public sealed partial class SaveTransfer : Component
         if (Chosen() is not { } path) return;
         var file = saveFile!;
         IReadOnlyDictionary<string, SettingValue> values;
-        try { values = file.ReadSave(path); }
+        try { values = file.ReadSave(path, SaveWords.Name); }
         catch (InvalidDataException e)
         {
             Say(NothingImported + $"{path} is not a Keepwave save ({e.Message}).", ok: false);
@@ -79,7 +79,9 @@ public sealed partial class SaveTransfer : Component
             return;
         }
         var world = World.Current;
+        string typed = typedPath;
         startAfresh(world.Settings, world.Log);
+        typedPath = typed;
         notice = $"Imported {Path.GetFileName(path)}. The previous save is kept as {Path.GetFileName(kept)}.";
     }
 
@@ -93,6 +95,7 @@ public sealed partial class SaveTransfer : Component
     string? Chosen()
     {
         if (saveFile == null) return null;
+        if (pathField.Text.Trim() is { Length: > 0 } typed) typedPath = typed;
         if (FullPath(pathField.Text, out var problem) is not { } full)
         {
             Say(problem, ok: false);

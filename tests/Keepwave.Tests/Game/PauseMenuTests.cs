@@ -78,6 +78,7 @@ public class PauseMenuTests
         Assert.Equal(0, f.store.GetInt("gaugesToggle"));
 
         f.host.Press(f.Button("RestartButton"));
+        f.host.PressKey(Key.Enter);
         f.host.Step();
         Assert.False(TowerRange().Enabled);
         Assert.False(f.Menu.rangesToggle.IsOn);
@@ -180,5 +181,28 @@ public class PauseMenuTests
         Assert.True(f.Results.canvas.ActiveSelf);
         Assert.Equal("RUN ENDED", f.Results.titleText.Text);
         Assert.Equal("Wave 5", f.Results.waveText.Text);
+    }
+
+    [Fact]
+    public void Restart_asks_first_and_cancel_keeps_the_run_where_it_is()
+    {
+        using var f = new RunFixture(Store());
+        CreateEnemy.wave = 6;
+        f.host.PressKey(Key.Escape);
+        f.host.Press(f.Button("RestartButton"));
+        Assert.NotNull(GameObject.Find("RestartConfirm"));
+        Assert.Equal(6, CreateEnemy.wave);
+
+        f.host.PressKey(Key.Escape);  // cancels the question only
+        Assert.Null(GameObject.Find("RestartConfirm"));
+        Assert.True(f.Menu.canvas.ActiveSelf);
+        Assert.Equal(6, CreateEnemy.wave);
+
+        f.host.Press(f.Button("RestartButton"));
+        f.host.AdvanceRealSeconds(0.5f); // the question ignores presses as it appears
+        Assert.True(f.host.Press(f.Button("RestartConfirmYes")));
+        f.host.Step(3);
+        Assert.Equal(1, CreateEnemy.wave);
+        Assert.False(f.Menu.canvas.ActiveSelf);
     }
 }

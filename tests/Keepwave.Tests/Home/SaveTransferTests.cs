@@ -50,17 +50,20 @@ public sealed class SaveTransferTests : IDisposable
     {
         { null, "there is no file there" },
         { "not json at all", "is not a Keepwave save (it does not read as JSON at line 1)" },
-        { """{"format": 1, "values": {"coin": {"float": "lots"}}}""", "(the coin value is not a number at line 1)" },
-        { """{"format": 1, "values": {"coin": 5}}""", "the coin value is not written as" },
+        { """{"format": 1, "values": {"coin": {"float": "lots"}}}""", "(the coin total is not a number at line 1)" },
+        { """{"format": 1, "values": {"coin": 5}}""", "the coin total is cut off or not written as a stored value" },
+        { """{"format": 1, "values": {"coin": {"float": 5}, "adSlid": {"float""", "the advert gauge is cut off" }, // a file cut short
+        { """{"format": 1, "values": {"coin": {"float": 5}, "ShotDamageCard": {"int": "x"}}}""", "the Shot Damage card is not a whole number" },
+        { """{"format": 1, "values": {"coin": {"float": 5}, "shotDamage": {"string": 5}}}""", "the Shot Damage level is not text" },
         { """{"format": 1, "values": {}, "cheat": true}""", "an entry \"cheat\" that no save has" },
         { """{"format": 1}""", "it has no \"values\"" },
         { """{"format": 7, "values": {}}""", "format 7" },
         { """{"format": 1, "values": {"gem": {"float": 5}}}""", "no Keepwave progress" },
-        { """{"format": 1, "values": {"coin": {"float": -5}}}""", "\"coin\" is not an amount" },
-        { """{"format": 1, "values": {"coin": {"int": 5}}}""", "\"coin\" is not an amount" },
-        { """{"format": 1, "values": {"coin": {"float": 5}, "wave2": {"string": "lots"}}}""", "\"wave2\" is not a whole number" },
+        { """{"format": 1, "values": {"coin": {"float": -5}}}""", "the coin total is not an amount" },
+        { """{"format": 1, "values": {"coin": {"int": 5}}}""", "the coin total is not an amount" },
+        { """{"format": 1, "values": {"coin": {"float": 5}, "wave2": {"string": "lots"}}}""", "the best wave at tier 2 is not a whole number" },
         { """{"format": 1, "values": {"coin": {"float": 5}}, "values": {"coin": {"float": 6}}}""", "it has \"values\" twice at line 1" },
-        { """{"format": 1, "values": {"coin": {"float": 5}, "coin": {"float": 6}}}""", "it has \"coin\" twice at line 1" },
+        { """{"format": 1, "values": {"coin": {"float": 5}, "coin": {"float": 6}}}""", "it has the coin total twice at line 1" },
     };
 
     [Theory]
@@ -116,6 +119,7 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Equal(("5", "7"), (Text("CoinText"), Text("GemText")));
         Assert.Equal("3", Find<Tier>("Tier").waveText.Text);
         Assert.StartsWith("Imported other.json", Status);
+        Assert.Equal(folder.PathOf("other.json"), Find<InputField>("TransferPath").Text); // the player's path stays
         var kept = Assert.Single(Directory.GetFiles(folder.dir, "save.before-import-*.json"));
         Assert.Contains(Path.GetFileName(kept), Status);
         Assert.Equal(SettingValue.Of(999f), ((ISaveFile)f.store).ReadSave(kept)["coin"]);

@@ -209,4 +209,16 @@ public class CashUpgradeTests
         damage.ChangeUI();
         Assert.Equal("$ 1.25b", damage.costText.Text);
     }
+
+    [Theory]
+    [InlineData(0, "×3 is bought with Buy Multiplier in the workshop")]
+    [InlineData(2, "×10 is bought with Buy Multiplier in the workshop")]
+    [InlineData(3, null)] // every choice offered: nothing left to say
+    public void The_multiplier_says_where_its_next_choice_is_bought(int buyMultiplier, string? line)
+    {
+        using var run = new RunPanel(s => s.SetInt(Multiplier.BuyMultiplierKey, buyMultiplier));
+        var limit = Tree.Below(run.host).First(t => t.GameObject.Name == "MultiplierLimit").GameObject;
+        Assert.Equal(line != null, limit.ActiveSelf);
+        if (line != null) Assert.Equal(line, limit.GetComponent<Label>()!.Text);
+    }
 }

@@ -17,9 +17,9 @@ public static class ResultScreen
     public static ResultUI Build(Canvas controls, MainTuning t, TowerHitFeed? hitFeed = null)
     {
         AdService.Build();
-        var (layer, c) = Overlay.Build("ResultPanel", DrawOrder.Results, t.resultPanelRect, t.overlayDim);
+        var (layer, c) = Overlay.Build("ResultPanel", DrawOrder.Results, t.ResultPanelRect, t.OverlayDim);
         layer.AddComponent(new PressGuard());
-        float w = t.resultPanelRect.Width;
+        float w = t.ResultPanelRect.Width;
 
         var title = UiKit.Text("ResultTitle", c, new Rect(0, 56, w, 100), "GAME OVER", 84, Palette.Health, TextAlign.Center);
         UiKit.Panel("TierBadge", c, new Rect((w - 240) / 2, 172, 240, 64), Palette.Tower.WithAlpha(0.16f), 32);

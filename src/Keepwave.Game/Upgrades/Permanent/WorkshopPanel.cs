@@ -36,7 +36,7 @@ public static class WorkshopPanel
     public static GameObject Build(Transform parent, Rect rect, WorkshopTuning? tuning = null)
     {
         var t = tuning ?? new WorkshopTuning();
-        var l = t.layout;
+        var l = t.Layout;
         var root = UiKit.Node("Workshop", parent, rect);
         var r = root.Transform;
 
@@ -62,7 +62,7 @@ public static class WorkshopPanel
         var tabRect = new Rect(0, top, rect.Width, rect.Height - top);
         var gates = new ListGate[] { new AttackScroll(), new DefenseScroll(), new UtilityScroll() };
         var entries = WorkshopOrder.Tabs(new MainTuning(), t);
-        var prices = new[] { t.attackUnlockPrices, t.defenseUnlockPrices, t.utilityUnlockPrices };
+        var prices = new[] { t.AttackUnlockPrices, t.DefenseUnlockPrices, t.UtilityUnlockPrices };
         for (int i = 0; i < 3; i++)
         {
             var tab = BuildTab(tabs, LayerNames[i], tabRect, l, entries[i], prices[i], gates[i], caption);
@@ -125,11 +125,11 @@ public static class WorkshopPanel
 
     static void BuildEconomy(Transform parent, float width, WorkshopTuning t, Caption caption)
     {
-        var l = t.layout;
+        var l = t.Layout;
         float cardWidth = (width - 4 * l.Gap) / 3f;
-        for (int i = 0; i < t.economyEntries.Length; i++)
+        for (int i = 0; i < t.EconomyEntries.Length; i++)
         {
-            var member = t.economyEntries[i]();
+            var member = t.EconomyEntries[i]();
             var cell = new Rect(l.Gap + i * (cardWidth + l.Gap), l.EconomyTop, cardWidth, l.EconomyHeight - l.EconomyTop);
             var card = UiKit.Panel(member.GetType().Name, parent, cell, Palette.PanelRaised, l.CardCorner);
             var c = card.Transform;

@@ -20,6 +20,8 @@ public sealed partial class Multiplier : Component
     public List<CashUpgrade> cashUpgrade = [];
     public List<Button> button = [];
     public List<GameObject> buttonObj = [];
+    /// <summary>Beside the offered choices: where the next one is bought, while one is left to buy.</summary>
+    public Label? limitText;
 
     // Runs when the panel is created, before any member's start step, so the first prices already
     // use the stored multiplier.
@@ -34,6 +36,7 @@ public sealed partial class Multiplier : Component
             level = fixedLevel;
         }
         for (int i = buttonObj.Count - 1; i > level; i--) buttonObj[i].SetActive(false);
+        ShowLimit();
 
         multi = store.GetInt(MultiKey, 1);
         int index = Array.IndexOf(Choices, multi);
@@ -51,6 +54,24 @@ public sealed partial class Multiplier : Component
             RunInput.Bind(button[i], new(RunActionKind.Multiplier, num), () => multiplierButton(num));
         }
     }
+
+    // As the speed control says where the next speed is bought.
+    void ShowLimit()
+    {
+        if (limitText == null) return;
+        bool more = level < Choices.Length - 1;
+        limitText.GameObject.SetActive(more);
+        if (!more) return;
+        limitText.Text = $"×{Choices[level + 1]} is bought with Buy Multiplier in the workshop";
+        var p = limitText.Transform.LocalPosition;
+        float left = LimitLeft(level);
+        limitText.Transform.LocalPosition = new System.Numerics.Vector3(left, p.Y, p.Z);
+        limitText.Size = new System.Numerics.Vector2(LimitRight - left, limitText.Size.Y);
+    }
+
+    /// <summary>The line's room: from just right of the last offered button to the panel's edge.</summary>
+    public static float LimitLeft(int level) => FirstButtonLeft + (level + 1) * ButtonPitch;
+    public const float FirstButtonLeft = 610, ButtonPitch = 114, LimitRight = 1068;
 
     /// <summary>num = 10 × multiplier + button index: 10, 31, 52 or 103.</summary>
     public void multiplierButton(int num)
