@@ -207,7 +207,7 @@ public sealed class LeaderboardTests : IDisposable
     sealed class HttpBackendToNowhere
     {
         // Port 9 on the loopback (discard) has no server: the connection is refused at once.
-        public readonly IGameBackend Backend = HttpBackend.For("http://127.0.0.1:9", "keepwave", TimeSpan.FromSeconds(2));
+        public readonly IGameBackend Backend = HttpBackend.For("http://127.0.0.1:9", "keepwave");
     }
 
     [Fact]
