@@ -116,5 +116,6 @@ public static class SharedValues
 
         // Display settings
         AmountText.ResetShared();
+        DisplayPrefs.ResetShared();
     }
 }

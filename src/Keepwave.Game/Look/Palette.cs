@@ -39,6 +39,11 @@ public static class Palette
     /// <summary>Behind the card caption: dark enough that the caption is all the eye meets.</summary>
     public static readonly Color CaptionShade = new(0, 0, 0, 0.62f);
 
+    /// <summary>The empty part of a progress bar: a faint white on any panel.</summary>
+    public static readonly Color BarTrack = new(1, 1, 1, 0.1f);
+    /// <summary>Behind the offline tab's confirmation frames.</summary>
+    public static readonly Color FrameShade = new(0, 0, 0, 0.7f);
+
     public static readonly Color Tower = Color.Hex("#5cc8ff");
     public static readonly Color TowerCore = Color.Hex("#d8f3ff");
     public static readonly Color Shot = Color.Hex("#9be7ff");
