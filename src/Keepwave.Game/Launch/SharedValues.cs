@@ -112,8 +112,10 @@ public static class SharedValues
         SaveTransfer.ResetShared();
         SaveNotice.ResetShared();
         RunRecorder.ResetShared();
+        WatchRequest.ResetShared();
 
         // Display settings
         AmountText.ResetShared();
+        DisplayPrefs.ResetShared();
     }
 }

@@ -22,5 +22,6 @@ public sealed record HomeTuning
     public CardsLayout Cards { get; init; } = new();
     public AchievementsTuning Achievements { get; init; } = new();
     public OfflineTuning Offline { get; init; } = new();
+    public OfflineLayout OfflineLayout { get; init; } = new();
     public SettingsTuning Settings { get; init; } = new();
 }
