@@ -1,3 +1,4 @@
+using Keepwave.Game.Statistics;
 using Keepwave.Game.Achievements;
 using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Offline;
@@ -20,6 +21,7 @@ public sealed record HomeTuning
     public HomeLayout Frame { get; init; } = new();
     public BattleTabLayout BattleTab { get; init; } = new();
     public AchievementsTuning Achievements { get; init; } = new();
+    public StatsLayout Stats { get; init; } = new();
     public OfflineTuning Offline { get; init; } = new();
     public SettingsTuning Settings { get; init; } = new();
 }
