@@ -31,7 +31,8 @@ public sealed class DisplayUnavailableException(string message) : Exception(mess
 /// Runs a world in a resizable desktop window: mouse as touch, keyboard, the world's frames of
 /// fixed length that the picture's real time calls for (see <see cref="FramePacing"/>), then the drawing (the world through the main camera, the interface on top).
 /// Minimising pauses the game until the window comes back; closing it quits the game the way a
-/// player quits: pause, then every object destroyed, so what is saved on those is saved. While the
+/// player quits: pause, then every object destroyed, so what is saved on those is saved. SIGTERM,
+/// SIGINT and SIGHUP quit the same way. While the
 /// window is in the background the player can have it draw only a few pictures a second; the game
 /// still runs all its frames in between, since its volleys and shots move per frame.
 /// </summary>
@@ -44,6 +45,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     readonly RaylibGraphics graphics;
     bool closed;
     readonly FramePacing pacing;
+    readonly QuitSignals signals = new();
 
     DesktopHost(DesktopOptions options, ILog log)
     {
@@ -70,7 +72,9 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
             RaylibLog.Route();
             RaylibLog.WindowSystemFailure = said =>
                 $"{options.AppName} cannot open its window: the window system could not be started (raylib said: {said}). " + options.NoScreenHint;
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            // Always run: otherwise raylib waits inside its event poll while the window is minimised,
+            // and the game never learns that it was, so it neither pauses nor stores the moment.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
             InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -99,6 +103,9 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     public RaylibGraphics Graphics => graphics;
 
     public (int width, int height) WindowSize => (GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>Pictures a second while minimised, when nothing is drawn: enough to notice the window coming back.</summary>
+    const int MinimisedPictureRate = 10;
 
     // The smallest window: the layout's 9:16 at a third of its size, where the smallest type is still read.
     const int MinWidth = 360, MinHeight = 640;
@@ -154,15 +161,19 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         var audio = world.Audio as RaylibAudio;
         int frames = 0;
         bool shot = false, ok = true;
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && signals.Received == null)
         {
             switch (pacing.SetMinimised(IsWindowMinimized()))
             {
                 case true:
+                    log.Info("The window is minimised: the game pauses.");
                     world.SetApplicationPaused(true);
                     audio?.Suspend(true);
+                    SetTargetFPS(MinimisedPictureRate);
                     break;
                 case false:
+                    log.Info("The window is back: the game resumes.");
+                    SetTargetFPS(pacing.PictureCap);
                     audio?.Suspend(false);
                     world.SetApplicationPaused(false);
                     break;
@@ -188,6 +199,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
             else Draw(world, null);
             if (last) break;
         }
+        if (signals.Received is { } signal) log.Info($"{signal} received: saving and quitting.");
         // Closed by the player: the picture is of the game as it was left.
         if (options.ScreenshotPath != null && !shot) ok = Draw(world, options.ScreenshotPath);
         world.Shutdown();
@@ -290,6 +302,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     {
         if (closed) return;
         closed = true;
+        signals.Dispose();
         graphics.Dispose();
         CloseWindow();
     }

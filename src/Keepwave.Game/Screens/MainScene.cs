@@ -26,7 +26,8 @@ namespace Keepwave.Game.Screens;
 /// <summary>
 /// The battle screen, built in code: a top bar with the wave, the enemies left, their health and
 /// attack and the cash; the arena in the middle with the tower; the tower's health bar; and the
-/// lower part of the screen for the upgrade panel.
+/// lower part of the screen for the upgrade panel. It is built upright; in a window wider than tall
+/// its layout puts the arena on the left and the rest in a column beside it (<see cref="BattleLayout"/>).
 /// </summary>
 public static class MainScene
 {
