@@ -16,16 +16,16 @@ public sealed record StatsLayout
     public float CaptionSize { get; init; } = 26;
     public float ValueSize { get; init; } = 40;
     public float BestTop { get; init; } = 250;
-    public float ChartHeight { get; init; } = 250;
-    public float PerRunTop { get; init; } = 580;
-    public float TableTop { get; init; } = 920;
+    public float ChartHeight { get; init; } = 300;
+    public float PerRunTop { get; init; } = 575;
+    public float TableTop { get; init; } = 900;
     public float RowHeight { get; init; } = 70;
     public float RowStep { get; init; } = 78;
-    public float RowTextSize { get; init; } = 32;
+    public float RowTextSize { get; init; } = 30;
     /// <summary>Bars of the per-run charts: the last 20 runs, wide enough to tell apart at 540 px.</summary>
     public int RunsCharted { get; init; } = 20;
     public int RowsShown { get; init; } = 6;
     /// <summary>The columns of the table, as x offsets inside a row: run, tier, waves, coins, coins per hour, ended by, Watch.</summary>
-    public float[] Columns { get; init; } = [20, 130, 230, 350, 510, 660];
-    public Rect WatchButton { get; init; } = new(0, 8, 150, 54);
+    public float[] Columns { get; init; } = [20, 115, 200, 310, 450, 590];
+    public Rect WatchButton { get; init; } = new(0, 8, 130, 54);
 }
