@@ -102,11 +102,11 @@ public sealed class RunHistory
         insert.Parameters.AddWithValue("$tier", run.Tier);
         insert.Parameters.AddWithValue("$started", run.Started.UtcDateTime.ToString("O"));
         insert.Parameters.AddWithValue("$ended", run.Ended.UtcDateTime.ToString("O"));
-        insert.Parameters.AddWithValue("$game", run.GameSeconds);
+        insert.Parameters.AddWithValue("$game", Finite(run.GameSeconds));
         insert.Parameters.AddWithValue("$waves", run.Waves);
-        insert.Parameters.AddWithValue("$coins", run.Coins);
-        insert.Parameters.AddWithValue("$cash", run.Cash);
-        insert.Parameters.AddWithValue("$gems", run.Gems);
+        insert.Parameters.AddWithValue("$coins", Finite(run.Coins));
+        insert.Parameters.AddWithValue("$cash", Finite(run.Cash));
+        insert.Parameters.AddWithValue("$gems", Finite(run.Gems));
         insert.Parameters.AddWithValue("$endedBy", run.EndedBy);
         insert.Parameters.AddWithValue("$lastHit", run.LastHit);
         insert.Parameters.AddWithValue("$bought", run.UpgradesBought);
@@ -183,6 +183,9 @@ public sealed class RunHistory
         log.Error($"Run {run} in the history has {what} {value}, outside {min} to {max}; read as {kept}.");
         return kept;
     }
+
+    // SQLite keeps no NaN, and an amount that is not a number is no amount.
+    static double Finite(double value) => double.IsFinite(value) ? value : 0;
 
     static double NotNegative(double value) => double.IsFinite(value) && value > 0 ? value : 0;
 
