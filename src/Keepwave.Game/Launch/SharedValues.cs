@@ -117,5 +117,6 @@ public static class SharedValues
 
         // Display settings
         AmountText.ResetShared();
+        DisplayPrefs.ResetShared();
     }
 }

@@ -28,6 +28,22 @@ public static class Palette
     public static readonly Color Gem = Color.Hex("#b57bff");
     public static readonly Color Health = Color.Hex("#ff5a6a");
 
+    // The cards tab.
+
+    /// <summary>The draw button: a violet between the gem's and the panels', so white type reads on it.</summary>
+    public static readonly Color CardDraw = Color.Hex("#7a4fc9");
+    /// <summary>An epic card's tile: the panels' dark, leaning to the gem's violet.</summary>
+    public static readonly Color EpicTile = Color.Hex("#2b2146");
+    /// <summary>A card's stars not yet earned: a faint white on the tile.</summary>
+    public static readonly Color UnlitStar = new(1, 1, 1, 0.14f);
+    /// <summary>Behind the card caption: dark enough that the caption is all the eye meets.</summary>
+    public static readonly Color CaptionShade = new(0, 0, 0, 0.62f);
+
+    /// <summary>The empty part of a progress bar: a faint white on any panel.</summary>
+    public static readonly Color BarTrack = new(1, 1, 1, 0.1f);
+    /// <summary>Behind the offline tab's confirmation frames.</summary>
+    public static readonly Color FrameShade = new(0, 0, 0, 0.7f);
+
     public static readonly Color Tower = Color.Hex("#5cc8ff");
     public static readonly Color TowerCore = Color.Hex("#d8f3ff");
     public static readonly Color Shot = Color.Hex("#9be7ff");

@@ -28,6 +28,7 @@ public static class HomeSettingsTab
         var display = new DisplaySetting { windowSizes = t.WindowSizes, frameCaps = t.FrameCaps };
         var (windowText, windowDown, windowUp) = Stepper(panel, "Window size", new Rect(m, y, rowW, RowHeight));
         display.windowText = windowText;
+        (display.windowSmaller, display.windowLarger) = (windowDown, windowUp);
         y += RowHeight + RowGap;
         display.fullscreenToggle = Switch(panel, "Full screen", new Rect(m, y, rowW, RowHeight));
         y += RowHeight + RowGap;

@@ -123,7 +123,7 @@ public abstract class EnemyStatus : Component
         if (contactPlayer)
         {
             if (tAttack < 1) return;
-            playerScript.Damage(attack, this is Boss or BossMultiShot ? "boss contact" : "enemy contact");
+            playerScript.Damage(attack, this is BossStatus ? "boss contact" : "enemy contact");
         }
         else if (contactBarricade && tAttack >= 1)
         {
