@@ -86,23 +86,42 @@ public static class GameApp
                     host)
                     .With(config.Publication)
                     .With(backend);
+                var runs = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
                 var history = OpenHistory(Path.GetDirectoryName(savePath)!, log);
                 if (history != null) services = services.With(history);
-                var world = new World(services);
-                world.MakeCurrent();
-                GameStart.Launch(store, log);
-                DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
-                // Records of the developer's practice tower would not play again: its stats are no stored value.
-                if (args.PracticeTower) PracticeTower.Apply();
-                else
+                World Start(bool launch)
                 {
-                    RunRecorder.archive = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
-                    if (history != null) new RunHistoryKeeper(history, world.TimeProvider, log).Attach();
+                    var world = new World(services);
+                    world.MakeCurrent();
+                    if (launch)
+                    {
+                        GameStart.Launch(store, log);
+                        DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
+                    }
+                    else GameStart.Begin(store, log);
+                    // Records of the developer's practice tower would not play again: its stats are no stored value.
+                    if (args.PracticeTower) PracticeTower.Apply();
+                    else
+                    {
+                        RunRecorder.archive = runs;
+                        if (history != null) new RunHistoryKeeper(history, world.TimeProvider, log).Attach();
+                    }
+                    GameScenes.Register(world.Scenes);
+                    if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
+                    world.Scenes.LoadNow(GameScenes.FirstScene);
+                    return world;
                 }
-                GameScenes.Register(world.Scenes);
-                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
-                world.Scenes.LoadNow(GameScenes.FirstScene);
-                return host.Run(world);
+
+                // A "Watch" closes the game's screens as a quit does (everything written), plays the
+                // run in worlds of its own, and starts the game again at home.
+                var live = Start(launch: true);
+                while (true)
+                {
+                    int code = host.Run(live, () => WatchRequest.pending != null);
+                    if (WatchRequest.Take() is not { } record) return code;
+                    if (!host.Watch(RunWatch.Open(record, services))) return code;
+                    live = Start(launch: false);
+                }
             }
             finally
             {

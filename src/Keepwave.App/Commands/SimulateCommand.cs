@@ -18,6 +18,7 @@ public static class SimulateCommand
         var speed = CheckedOptions.Float("--speed", "Game speed, 1 to 5", 1f, 1f, 5f);
         var until = CheckedOptions.OptionalInt("--until-wave", "Stop when this wave is cleared", 1, TablesCommand.LastWave);
 
+        var window = new Option<bool>("--window") { Description = "Then watch the run in the window: 1×, 5×, 20× or as fast as possible, with its bar and pause" };
         var record = new Option<string?>("--record") { Description = "Write the run's record to FILE, for keepwave replay", HelpName = "FILE" };
         var fromSave = new Option<bool>("--from-save") { Description = "Start from a copy of the player's save (see --data-dir); the save itself is never written" };
 
@@ -29,14 +30,14 @@ public static class SimulateCommand
         var runs = CheckedOptions.Int("--runs", "With --into: how many runs to play one after another", 1, 1, 10_000);
 
         var seeds = StoredOption.Create();
-        var command = new Command("simulate", "Play a whole run headless with a simple buyer and report each wave") { tier, speed, until, fromSave, seeds, record, into, runs };
+        var command = new Command("simulate", "Play a whole run headless with a simple buyer and report each wave") { tier, speed, until, fromSave, seeds, record, window, into, runs };
         command.SetAction(parse =>
         {
             if (parse.GetValue(into) is { } folder)
             {
-                if (parse.GetValue(fromSave) || parse.GetValue(record) != null)
+                if (parse.GetValue(fromSave) || parse.GetValue(record) != null || parse.GetValue(window))
                 {
-                    parse.InvocationConfiguration.Error.WriteLine("--into plays against its own folder: it takes neither --from-save nor --record.");
+                    parse.InvocationConfiguration.Error.WriteLine("--into plays against its own folder, headless: it takes neither --from-save, --record nor --window.");
                     return 2;
                 }
                 return IntoFolder(folder, parse.GetValue(runs), parse.GetValue(tier), parse.GetValue(shared.Seed) ?? 1, parse.GetValue(speed),
@@ -66,6 +67,7 @@ public static class SimulateCommand
             Console.WriteLine(SummaryLine(summary.WavesCleared, summary.CoinsEarned, summary.GameTime, summary.WallTime, summary.Purchases,
                 summary.Fell ? "The tower fell." : "The run was stopped."));
             if (parse.GetValue(record) is { } recordPath && !Keep(summary.Record, recordPath, parse.InvocationConfiguration.Error)) return 1;
+            if (parse.GetValue(window)) return WindowWatch.Show(summary.Record, new ConsoleLog());
             return 0;
         });
         return command;

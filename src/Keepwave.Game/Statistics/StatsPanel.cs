@@ -101,7 +101,7 @@ public sealed class StatsPanel : Component
         {
             var bytes = history.Record(run.Number);
             if (bytes == null) return;
-            _ = RunRecord.Read(new MemoryStream(bytes)); // WATCHHOOK
+            WatchRequest.pending = RunRecord.Read(new MemoryStream(bytes));
         }
         catch (RunRecordException e) { log.Error($"Run {run.Number}'s record cannot be watched: {e.Message}"); }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException) { log.Error($"The run history cannot be read: {e.Message}"); }

@@ -3,7 +3,9 @@ using Keepwave.App.Commands;
 using Keepwave.Engine;
 using Keepwave.Game.Core;
 using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Replays;
 using Keepwave.Game.Statistics;
+using Keepwave.Game.Tools;
 using Keepwave.Tests.Home;
 using Xunit;
 
@@ -63,6 +65,23 @@ public class StatsTabTests : IDisposable
         AmountText.Notation = AmountNotation.Scientific;
         home.host.Step();
         Assert.Equal("9.87e4", Cell(0, 3));
+    }
+
+    [Fact]
+    public void Watch_plays_the_run_again_from_the_record_the_history_keeps()
+    {
+        var played = new RunSimulator { tier = 1, seed = 5, untilWave = 1 }.Run();
+        var bytes = new MemoryStream();
+        played.Record.Write(bytes);
+        var history = RunHistory.Open(folder, new MemoryLog());
+        history.Add(new RunSummary { Waves = 1, Record = bytes.ToArray() });
+        history.Add(new RunSummary { Waves = 2 });
+        using var home = new HomeFixture(HomeFixture.Returning(), s => s.With(history));
+        home.OpenTab(HomeTabs.Stats);
+
+        Assert.Null(GameObject.Find("RunRow0Watch")); // the newest run's record is not kept
+        home.Press("RunRow1Watch");
+        Assert.Equal(5, WatchRequest.Take()?.Seed);
     }
 
     [Fact]
