@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Keepwave.Bench.Statistics;
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Battle.Waves;

@@ -1,7 +1,8 @@
+using Keepwave.Bench.Statistics;
 using Keepwave.Engine;
 using Keepwave.Game.Tools;
-using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Upgrades;
 
 namespace Keepwave.Bench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Keepwave.Bench.Statistics;
 using Keepwave.Engine;
 
 namespace Keepwave.Bench;

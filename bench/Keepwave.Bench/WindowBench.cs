@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using Keepwave.Engine;
+using Keepwave.Bench.Statistics;
 using Keepwave.Engine.Raylib;
+using Keepwave.Engine;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;

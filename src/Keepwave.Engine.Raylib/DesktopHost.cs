@@ -31,7 +31,8 @@ public sealed class DisplayUnavailableException(string message) : Exception(mess
 /// Runs a world in a resizable desktop window: mouse as touch, keyboard, the world's frames of
 /// fixed length that the picture's real time calls for (see <see cref="FramePacing"/>), then the drawing (the world through the main camera, the interface on top).
 /// Minimising pauses the game until the window comes back; closing it quits the game the way a
-/// player quits: pause, then every object destroyed, so what is saved on those is saved. While the
+/// player quits: pause, then every object destroyed, so what is saved on those is saved. SIGTERM,
+/// SIGINT and SIGHUP quit the same way. While the
 /// window is in the background the player can have it draw only a few pictures a second; the game
 /// still runs all its frames in between, since its volleys and shots move per frame.
 /// </summary>
@@ -44,6 +45,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     readonly RaylibGraphics graphics;
     bool closed;
     readonly FramePacing pacing;
+    readonly QuitSignals signals = new();
 
     DesktopHost(DesktopOptions options, ILog log)
     {
@@ -70,7 +72,9 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
             RaylibLog.Route();
             RaylibLog.WindowSystemFailure = said =>
                 $"{options.AppName} cannot open its window: the window system could not be started (raylib said: {said}). " + options.NoScreenHint;
-            SetConfigFlags(ConfigFlags.ResizableWindow);
+            // Always run: otherwise raylib waits inside its event poll while the window is minimised,
+            // and the game never learns that it was, so it neither pauses nor stores the moment.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
             InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -99,6 +103,9 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     public RaylibGraphics Graphics => graphics;
 
     public (int width, int height) WindowSize => (GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>Pictures a second while minimised, when nothing is drawn: enough to notice the window coming back.</summary>
+    const int MinimisedPictureRate = 10;
 
     // The smallest window: the layout's 9:16 at a third of its size, where the smallest type is still read.
     const int MinWidth = 360, MinHeight = 640;
@@ -148,23 +155,82 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         return frames;
     }
 
-    /// <summary>Runs the world until the window is closed or the frame limit is reached; returns the exit code.</summary>
-    public int Run(World world)
+    /// <summary>
+    /// Runs the world until the window is closed, the frame limit is reached, or
+    /// <paramref name="leave"/> says so after a picture; then the world shuts down as at a quit.
+    /// Returns the exit code.
+    /// </summary>
+    public int Run(World world, Func<bool>? leave = null)
     {
         var audio = world.Audio as RaylibAudio;
-        int frames = 0;
+        bool ok = Loop(world, audio, frames =>
+        {
+            for (int i = 0; i < frames; i++) world.Frame(FramePacing.FrameStep);
+            return leave?.Invoke() != true;
+        }, world, null);
+        world.Shutdown();
+        return ok ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="watched"/> under <paramref name="controls"/>, a world of its own drawn on
+    /// top that takes the input: the watched world runs as many frames per frame of real time as
+    /// <paramref name="pace"/> says, as fast as the machine can in slices of a picture's length.
+    /// Returns false when the window was closed; both worlds shut down either way.
+    /// </summary>
+    public bool Watch(IWatchedRun run) => Watch(run.Watched, run.Controls, run);
+
+    public bool Watch(World watched, World controls, IPlaybackPace pace)
+    {
+        var audio = watched.Audio as RaylibAudio;
+        var clock = new System.Diagnostics.Stopwatch();
+        bool closedWindow = true;
+        Loop(controls, audio, frames =>
+        {
+            for (int i = 0; i < frames; i++) controls.Frame(FramePacing.FrameStep);
+            if (pace.Closed) { closedWindow = false; return false; }
+            if (pace.Speed == PlaybackSpeed.AsFastAsPossible)
+            {
+                clock.Restart();
+                while (!pace.Ended && clock.Elapsed < AsFastSlice) watched.Frame(FramePacing.FrameStep);
+            }
+            else
+                for (int i = 0; i < frames * Math.Max(0, pace.Speed) && !pace.Ended; i++) watched.Frame(FramePacing.FrameStep);
+            return true;
+        }, watched, controls);
+        watched.Shutdown();
+        controls.Shutdown();
+        return !closedWindow;
+    }
+
+    // A picture's worth of replay when playing as fast as possible: the window still answers.
+    static readonly TimeSpan AsFastSlice = TimeSpan.FromMilliseconds(25);
+
+    /// <summary>
+    /// The window's loop: minimise and restore, input into <paramref name="input"/>, the frames
+    /// <paramref name="frames"/> runs for the picture's game frames (false ends the loop), and the
+    /// picture of <paramref name="shown"/> with <paramref name="over"/>'s interface on top. False
+    /// when a screenshot could not be written.
+    /// </summary>
+    bool Loop(World input, RaylibAudio? audio, Func<int, bool> frames, World shown, World? over)
+    {
+        int pictures = 0;
         bool shot = false, ok = true;
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && signals.Received == null)
         {
             switch (pacing.SetMinimised(IsWindowMinimized()))
             {
                 case true:
-                    world.SetApplicationPaused(true);
+                    log.Info("The window is minimised: the game pauses.");
+                    input.SetApplicationPaused(true);
                     audio?.Suspend(true);
+                    SetTargetFPS(MinimisedPictureRate);
                     break;
                 case false:
+                    log.Info("The window is back: the game resumes.");
+                    SetTargetFPS(pacing.PictureCap);
                     audio?.Suspend(false);
-                    world.SetApplicationPaused(false);
+                    input.SetApplicationPaused(false);
                     break;
             }
             if (pacing.Minimised)
@@ -175,23 +241,22 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
                 continue;
             }
 
-            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
-            ReadInput(world.Input, box);
-            int gameFrames = GameFramesThisPicture(GetFrameTime());
-            for (int i = 0; i < gameFrames; i++) world.Frame(FramePacing.FrameStep);
+            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), input.ScreenSize);
+            ReadInput(input.Input, box);
+            if (!frames(GameFramesThisPicture(GetFrameTime()))) break;
             audio?.Update();
             Forward(RaylibLog.Drain());
 
-            frames++;
-            bool last = options.FrameLimit is int limit && frames >= limit;
-            if (last && options.ScreenshotPath != null) { ok = Draw(world, options.ScreenshotPath); shot = true; }
-            else Draw(world, null);
+            pictures++;
+            bool last = options.FrameLimit is int limit && pictures >= limit;
+            if (last && options.ScreenshotPath != null) { ok = Draw(shown, over, options.ScreenshotPath); shot = true; }
+            else Draw(shown, over, null);
             if (last) break;
         }
+        if (signals.Received is { } signal) log.Info($"{signal} received: saving and quitting.");
         // Closed by the player: the picture is of the game as it was left.
-        if (options.ScreenshotPath != null && !shot) ok = Draw(world, options.ScreenshotPath);
-        world.Shutdown();
-        return ok ? 0 : 1;
+        if (options.ScreenshotPath != null && !shot) ok = Draw(shown, over, options.ScreenshotPath);
+        return ok;
     }
 
     void ReadInput(InputState input, Letterbox box)
@@ -217,9 +282,9 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     }
 
     /// <summary>One picture: built, captured if asked, then shown.</summary>
-    bool Draw(World world, string? screenshotPath)
+    bool Draw(World world, World? over, string? screenshotPath)
     {
-        BuildPicture(world);
+        BuildPicture(world, over);
         bool ok = screenshotPath == null || Capture(screenshotPath);
         ShowPicture();
         return ok;
@@ -229,7 +294,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     /// Builds one picture and hands it to the graphics driver: background, world renderers through
     /// the main camera, interface on top. Nothing shows until <see cref="ShowPicture"/>.
     /// </summary>
-    public void BuildPicture(World world)
+    public void BuildPicture(World world, World? over = null)
     {
         world.MakeCurrent();
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
@@ -244,6 +309,13 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         graphics.Begin(box);
         if (camera != null && camera.IsActiveAndEnabled) world.Renderers.DrawAll(graphics, camera);
         world.Ui.Draw(graphics);
+        if (over != null)
+        {
+            over.MakeCurrent();
+            graphics.End();
+            graphics.Begin(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), over.ScreenSize));
+            over.Ui.Draw(graphics);
+        }
         graphics.End();
         Rlgl.DrawRenderBatchActive();
     }
@@ -290,6 +362,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     {
         if (closed) return;
         closed = true;
+        signals.Dispose();
         graphics.Dispose();
         CloseWindow();
     }

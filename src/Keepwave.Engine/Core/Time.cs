@@ -11,8 +11,6 @@ public static class Time
     public static float FixedDeltaTime => C.FixedDeltaTime;
     public static float Elapsed => C.Time;
     public static float UnscaledTime => C.UnscaledTime;
-    /// <summary>Real seconds since the application started.</summary>
-    public static float RealtimeSinceStartup => C.UnscaledTime;
     public static long FrameCount => C.FrameCount;
 
     public static float TimeScale

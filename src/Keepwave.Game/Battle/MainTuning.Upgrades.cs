@@ -6,15 +6,15 @@ namespace Keepwave.Game.Battle;
 // The in-run upgrade panel: its layout and the order of the entries in each tab. The first entries
 // of each list are the ones a fresh player sees (the layers unlocked at home open the rest), so the
 // order decides whether an early run is playable: a hidden entry never applies its value.
-public sealed partial class MainTuning
+public sealed partial record MainTuning
 {
     /// <summary>Tab buttons across the top of the panel: large enough to hit with a thumb at half size.</summary>
-    public float upgradeTabHeight = 96;
+    public float UpgradeTabHeight { get; init; } = 96;
     /// <summary>The row with the tab's name and the buy multiplier buttons.</summary>
-    public float upgradeHeaderHeight = 84;
+    public float UpgradeHeaderHeight { get; init; } = 84;
     /// <summary>Entries sit in two columns of 100 px cards on a 110 px pitch, which the list heights of the layers assume.</summary>
-    public float upgradeEntryPitch = 110;
-    public float upgradeEntryHeight = 100;
+    public float UpgradeEntryPitch { get; init; } = 110;
+    public float UpgradeEntryHeight { get; init; } = 100;
 
     /// <summary>
     /// Attack entries, by layer: 0 damage, rate and range, the three that make the tower shoot
@@ -24,7 +24,7 @@ public sealed partial class MainTuning
     /// brings the lightning into play) with its multiplier; 6 the laser's charge, duration and
     /// multiplier. Each weapon's chance or rate opens with the member that sets its strength.
     /// </summary>
-    public Func<UpgradeEntry>[] attackEntries =
+    public Func<UpgradeEntry>[] AttackEntries { get; init; } =
     [
         () => new ShotDamage(), () => new ShotRate(), () => new ShotRange(),
         () => new CriticalChance(), () => new CriticalFactor(),
@@ -43,7 +43,7 @@ public sealed partial class MainTuning
     /// laying speed and explosion range; 5 the ice thrower's frequency, duration and slow;
     /// 6 the bouncing spheres and the spheres' critical chance and factor.
     /// </summary>
-    public Func<UpgradeEntry>[] defenseEntries =
+    public Func<UpgradeEntry>[] DefenseEntries { get; init; } =
     [
         () => new HealthPoint(), () => new HealthRegen(),
         () => new ProtectionPercent(), () => new ProtectionAbsolute(),
@@ -60,7 +60,7 @@ public sealed partial class MainTuning
     /// turrets with their damage, rate and range; 3 the barricades with their durability, repair
     /// and thorns; 4 the cash and coin multipliers and the pick-up range.
     /// </summary>
-    public Func<UpgradeEntry>[] utilityEntries =
+    public Func<UpgradeEntry>[] UtilityEntries { get; init; } =
     [
         () => new CashWave(), () => new CoinWave(),
         () => new InterestRate(), () => new InterestMax(),

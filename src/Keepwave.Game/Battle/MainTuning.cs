@@ -17,51 +17,51 @@ namespace Keepwave.Game.Battle;
 /// camera here, the enemies and each weapon in a record of their own, the tower, the economy, the
 /// upgrade panel and the results in the other parts of this class.
 /// </summary>
-public sealed partial class MainTuning
+public sealed partial record MainTuning
 {
     // ---- layout, in reference pixels of the 1080 x 1920 portrait screen -------------------------
 
     /// <summary>Top bar with wave, enemies left, enemy health and attack, and cash: room for two rows of 40 px type.</summary>
-    public float topBarHeight = 190;
+    public float TopBarHeight { get; init; } = 190;
     /// <summary>The arena's on-screen rectangle: the full width, tall enough to see enemies walk in.</summary>
-    public Rect arenaRect = new(0, 190, 1080, 930);
+    public Rect ArenaRect { get; init; } = new(0, 190, 1080, 930);
     /// <summary>
     /// In a window wider than tall the arena is at most 1.5 times as wide as tall: enemies walk in
     /// from 14.3 units of the tower and the wide arena shows 18.6 units of height, so a wider view
     /// would show them appear out of nothing at its sides. A wider window gets bars at its sides.
     /// </summary>
-    public float wideArenaMaxAspect = 1.5f;
+    public float WideArenaMaxAspect { get; init; } = 1.5f;
     /// <summary>The tower's health bar sits right under the arena, between the attack and protection read-outs, the damage per second under it.</summary>
-    public Rect healthBarRect = new(200, 1130, 680, 32);
+    public Rect HealthBarRect { get; init; } = new(200, 1130, 680, 32);
     /// <summary>The boss's health across the top of the arena, right of the pause button.</summary>
-    public Rect bossBarRect = new(210, 214, 660, 44);
+    public Rect BossBarRect { get; init; } = new(210, 214, 660, 44);
     /// <summary>The boss warning's line, in large type over the arena's upper half, clear of the tower.</summary>
-    public Rect bossBannerRect = new(110, 290, 860, 80);
+    public Rect BossBannerRect { get; init; } = new(110, 290, 860, 80);
     /// <summary>Everything below this line is kept for the upgrade panel.</summary>
-    public float lowerPanelTop = 1200;
+    public float LowerPanelTop { get; init; } = 1200;
 
     // ---- camera ---------------------------------------------------------------------------------
 
     /// <summary>50 reference pixels per world unit: the arena shows about 21.6 x 18.6 units, enough for the tower's range to grow.</summary>
-    public float orthographicSize = 19.2f;
+    public float OrthographicSize { get; init; } = 19.2f;
 
     // ---- what fights ------------------------------------------------------------------------------
 
-    public EnemyTuning enemies = new();
-    public TurretTuning turret = new();
-    public SphereTuning spheres = new();
-    public LaserTuning laser = new();
-    public LightningTuning lightning = new();
-    public MineTuning mines = new();
-    public BlastTuning blast = new();
-    public IceTuning ice = new();
-    public BarricadeTuning barricades = new();
+    public EnemyTuning Enemies { get; init; } = new();
+    public TurretTuning Turret { get; init; } = new();
+    public SphereTuning Spheres { get; init; } = new();
+    public LaserTuning Laser { get; init; } = new();
+    public LightningTuning Lightning { get; init; } = new();
+    public MineTuning Mines { get; init; } = new();
+    public BlastTuning Blast { get; init; } = new();
+    public IceTuning Ice { get; init; } = new();
+    public BarricadeTuning Barricades { get; init; } = new();
 }
 
-public sealed partial class MainTuning
+public sealed partial record MainTuning
 {
     /// <summary>The coin pick-up area starts at 2 units: big enough to feel generous, small enough that moving it matters.</summary>
-    public float pickUpRadius = 2f;
+    public float PickUpRadius { get; init; } = 2f;
     /// <summary>The movement pad is 220 px across: a comfortable thumb circle at the default window size.</summary>
-    public float padSize = 220f;
+    public float PadSize { get; init; } = 220f;
 }

@@ -11,8 +11,8 @@ public sealed class TopBar
 
     public static TopBar Build(Transform hud, MainTuning t)
     {
-        var bar = UiKit.Panel("TopBar", hud, new Rect(0, 0, 1080, t.topBarHeight), Palette.Panel);
-        UiKit.Panel("TopBarLine", hud, new Rect(0, t.topBarHeight - 3, 1080, 3), Palette.PanelLine);
+        var bar = UiKit.Panel("TopBar", hud, new Rect(0, 0, 1080, t.TopBarHeight), Palette.Panel);
+        UiKit.Panel("TopBarLine", hud, new Rect(0, t.TopBarHeight - 3, 1080, 3), Palette.PanelLine);
         var p = bar.Transform;
         // Columns wide enough for the longest amounts ("999.99dc", "3.40e38") at a size still
         // read at a glance; a longer text is drawn smaller rather than into its neighbour.

@@ -179,16 +179,7 @@ public sealed class NtpDate : Component
     {
         // The date is kept for the rest of the run: answers still on their way are not decoded.
         StopWaits();
-        if (LastTime.Read() is { } last)
-        {
-            var elapsed = ntpDate - last;
-            var panel = Panel();
-            if (elapsed > TimeSpan.Zero && panel != null)
-            {
-                panel.AddOffLineTime((float)elapsed.TotalSeconds);
-                LastTime.Write(ntpDate);
-            }
-        }
+        Panel()?.CreditUntil(Now);
         existDate = true;
         finished = true;
     }
@@ -203,17 +194,14 @@ public sealed class NtpDate : Component
         waits.Clear();
     }
 
+    // Going to the background, the home screen's panel writes its stores with the moment they are
+    // credited to. Coming back, the time away is handed in. On the battle screen there is no panel:
+    // the run reaches the stores as its real duration, and the moment stored stays the one of
+    // leaving home, so a stop in a run still counts the run at the next start.
     protected override void OnApplicationPause(bool paused)
     {
-        if (!existDate) return;
-        if (paused)
-        {
-            LastTime.Write(Now);
-            return;
-        }
-        if (LastTime.Read() is not { } last) return;
+        if (!existDate || paused) return;
         // Looked up each time: on the battle screen there is none, and nothing is added.
-        var panel = OffLineReward.Find();
-        panel?.AddOffLineTime((float)(Now - last).TotalSeconds);
+        OffLineReward.Find()?.CreditUntil(Now);
     }
 }

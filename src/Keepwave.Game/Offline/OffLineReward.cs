@@ -26,6 +26,7 @@ public sealed class OffLineReward : Component
     /// <summary>How often a full advert gauge asks whether an advert has loaded, in seconds.</summary>
     const float AdAskInterval = 3f;
 
+    // A full store's tint, as the rules set it: yellow for coins, cyan for gems.
     public static readonly Color CoinFullTint = new(1f, 1f, 0.5f, 1f);
     public static readonly Color GemFullTint = new(0.5f, 1f, 1f, 1f);
 
@@ -60,6 +61,12 @@ public sealed class OffLineReward : Component
     public float maxGemSlid { get => gem.maxSlid; set => gem.maxSlid = value; }
 
     double savedCoin, savedGem;
+    /// <summary>
+    /// The moment of network time up to which the stores and the gauge have been credited: what
+    /// "lastTime" holds, and written with them in one write, so a stop at any instant neither pays
+    /// a stretch of time twice nor loses one. Null until a moment is stored or a date is received.
+    /// </summary>
+    DateTime? creditedTo;
 
     // Before the first frame, once every object of the screen exists (a second advert service of a
     // screen has removed itself by now).
@@ -80,6 +87,7 @@ public sealed class OffLineReward : Component
         adSlid = OfflineStore.NotNegative(AdSlidKey, s.HasKey(AdSlidKey) ? s.GetFloat(AdSlidKey, 0f) : FirstAdSlid);
         savedCoin = storedCoin;
         savedGem = storedGem;
+        creditedTo = LastTime.Read();
         coin.ShowCounts();
         gem.ShowCounts();
         adSlider.Value = adSlid / maxAdSlid;
@@ -110,6 +118,7 @@ public sealed class OffLineReward : Component
         coin.Step(dt);
         gem.Step(dt);
         StepAdvertGauge(dt);
+        creditedTo = Later(creditedTo, dt);
         if (coinFrame.ActiveSelf) OfferBonus();
         if (ResultUI.resultCoinBool.TryTake())
         {
@@ -142,12 +151,42 @@ public sealed class OffLineReward : Component
     public void AddOffLineTime(float t)
     {
         if (!(t > 0f)) return;
+        Credit(t);
+        creditedTo = Later(creditedTo, t);
+        Save();
+    }
+
+    void Credit(float t)
+    {
         coin.Add(t);
         gem.Add(t);
         adSlid += t;
         adSlider.Value = adSlid / maxAdSlid;
-        SaveStoresIfChanged();
     }
+
+    /// <summary>
+    /// Network time says it is <paramref name="now"/>: the time since the stores were last credited
+    /// is handed in. Without a moment stored, the credit starts from now, and nothing is added.
+    /// </summary>
+    public void CreditUntil(DateTime now)
+    {
+        if (creditedTo is not { } from)
+        {
+            creditedTo = now;
+            Save();
+            return;
+        }
+        float t = (float)(now - from).TotalSeconds;
+        if (!(t > 0f)) return;
+        Credit(t);
+        creditedTo = now;
+        Save();
+    }
+
+    /// <summary>A moment <paramref name="seconds"/> later, at most the latest a moment can be.</summary>
+    static DateTime? Later(DateTime? moment, float seconds) => moment is not { } m ? null
+        : seconds >= (DateTime.MaxValue - m).TotalSeconds ? DateTime.MaxValue
+        : m + TimeSpan.FromSeconds(seconds);
 
     public void GetCoin()
     {
@@ -192,6 +231,7 @@ public sealed class OffLineReward : Component
     {
         double extra = earnCoin * 0.5;
         Coin.coin += extra;
+        World.Current.Settings.SetDouble(Coin.Key, Coin.coin);
         extraCoinText.Text = "+ " + OfflineStore.Whole(extra);
         rewardButton.SetActive(false);
     }
@@ -207,6 +247,9 @@ public sealed class OffLineReward : Component
         adButton.Interactable = false;
         audioSE?.RewardGet();
         adLoad = false;
+        // The gems and the emptied gauge in one write: a stop just after can never pay the advert again.
+        World.Current.Settings.SetDouble(Gem.Key, Gem.gem);
+        Save();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -224,18 +267,15 @@ public sealed class OffLineReward : Component
         s.SetDouble(StoredGemKey, storedGem);
         s.SetFloat(GemSlidKey, gemSlid);
         s.SetFloat(AdSlidKey, adSlid);
+        if (creditedTo is { } moment) LastTime.Write(moment);
         savedCoin = storedCoin;
         savedGem = storedGem;
     }
 
-    // The whole units are written as soon as they change, so a crash right after a collection can
-    // never pay the same coins twice; the progress values are written on pause and when leaving.
+    // Everything is written as soon as a whole unit changes, so a crash right after a collection can
+    // never pay the same coins twice, and the moment credited goes with it.
     void SaveStoresIfChanged()
     {
-        if (storedCoin == savedCoin && storedGem == savedGem) return;
-        World.Current.Settings.SetDouble(StoredCoinKey, storedCoin);
-        World.Current.Settings.SetDouble(StoredGemKey, storedGem);
-        savedCoin = storedCoin;
-        savedGem = storedGem;
+        if (storedCoin != savedCoin || storedGem != savedGem) Save();
     }
 }

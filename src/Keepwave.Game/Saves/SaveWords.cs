@@ -51,7 +51,7 @@ public static partial class SaveWords
         };
         var workshop = new WorkshopTuning();
         CoinUpgrade[] offline = [new CoinSpeedCoin(), new GemSpeedCoin(), new MaxCoinCoin(), new MaxGemCoin()];
-        foreach (var member in workshop.runMembers.Concat(workshop.economyEntries).Select(m => m()).Concat(offline))
+        foreach (var member in workshop.RunMembers.Concat(workshop.EconomyEntries).Select(m => m()).Concat(offline))
             names[member.Row.Key] = $"the {member.Row.Title} level";
         for (int i = 0; i < CardCatalogue.Names.Length; i++)
             names[CardCatalogue.Names[i]] = $"the {CardCatalogue.Row(i).Settings.Title} card";

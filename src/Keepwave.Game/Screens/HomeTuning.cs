@@ -1,4 +1,6 @@
+using Keepwave.Game.Statistics;
 using Keepwave.Game.Achievements;
+using Keepwave.Game.Cards;
 using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Offline;
 using Keepwave.Game.Settings;
@@ -8,8 +10,7 @@ namespace Keepwave.Game.Screens;
 
 /// <summary>
 /// The home screen's own numbers: the tier limit, the tab it opens on, its frame, and the records of
-/// the tabs that keep numbers of their own. The workshop and the cards keep theirs in their tuning
-/// classes.
+/// the tabs that keep numbers of their own. The workshop keeps its own in its tuning class.
 /// </summary>
 public sealed record HomeTuning
 {
@@ -19,7 +20,10 @@ public sealed record HomeTuning
     public int FirstTab { get; init; } = HomeTabs.Battle;
     public HomeLayout Frame { get; init; } = new();
     public BattleTabLayout BattleTab { get; init; } = new();
+    public CardsLayout Cards { get; init; } = new();
     public AchievementsTuning Achievements { get; init; } = new();
+    public StatsLayout Stats { get; init; } = new();
     public OfflineTuning Offline { get; init; } = new();
+    public OfflineLayout OfflineLayout { get; init; } = new();
     public SettingsTuning Settings { get; init; } = new();
 }

@@ -26,7 +26,8 @@ namespace Keepwave.Game.Screens;
 /// <summary>
 /// The battle screen, built in code: a top bar with the wave, the enemies left, their health and
 /// attack and the cash; the arena in the middle with the tower; the tower's health bar; and the
-/// lower part of the screen for the upgrade panel.
+/// lower part of the screen for the upgrade panel. It is built upright; in a window wider than tall
+/// its layout puts the arena on the left and the rest in a column beside it (<see cref="BattleLayout"/>).
 /// </summary>
 public static class MainScene
 {
@@ -40,7 +41,7 @@ public static class MainScene
         Layers.Configure(World.Current.Physics);
         // Built on the upright screen; from the first frame the layout follows the window's shape.
         World.Current.ScreenSize = BattleFrame.Upright;
-        var frame = new BattleFrame(t.arenaRect, t.topBarHeight, t.wideArenaMaxAspect);
+        var frame = new BattleFrame(t.ArenaRect, t.TopBarHeight, t.WideArenaMaxAspect);
 
         var camera = BuildCamera(t);
         new GameObject("Arena").AddComponent(new ArenaRenderer { SortingOrder = DrawOrder.Arena });
@@ -51,7 +52,7 @@ public static class MainScene
         var hud = UiKit.Canvas("Hud", DrawOrder.Hud);
         var h = hud.Transform;
 
-        var area = UiKit.Area(ObjectNames.ArenaArea, h, t.arenaRect, takesPointer: true);
+        var area = UiKit.Area(ObjectNames.ArenaArea, h, t.ArenaRect, takesPointer: true);
         var cameraFit = camera.GameObject.AddComponent(new CameraPosition { mainCamera = camera, cameraform = camera.Transform, areaRect = area });
         var docks = BattleDocks.Build(h, frame);
 
@@ -63,8 +64,8 @@ public static class MainScene
 
         var resultUI = ResultScreen.Build(hud, t, hp.hitFeed);
         var player = TowerTemplates.BuildTower(t, hp.bar, hp.hpText, hp.maxhpText, resultUI);
-        var laserRoll = LaserTemplates.BuildLaser(t.laser, player.Transform);
-        LightningTemplates.BuildLightning(t.lightning, player.Transform);
+        var laserRoll = LaserTemplates.BuildLaser(t.Laser, player.Transform);
+        LightningTemplates.BuildLightning(t.Lightning, player.Transform);
         var numbers = TowerTemplates.BuildNumbers(t, numbersLayer.Transform, camera);
         TowerTemplates.BuildCash(top.cashText);
         TowerTemplates.BuildCoin(top.coinText);
@@ -74,8 +75,8 @@ public static class MainScene
         var links = new RunUpgradePanel.Links(player, hp.bar, player.Transform.Find(ObjectNames.Range)!,
             pick.Transform, hp.attackText, hp.defenseText);
         links.linkers.Add(LaserUpgrade.Linker(laserRoll));
-        links.linkers.Add(TurretTemplates.Build(t.turret));
-        links.linkers.Add(SphereTemplates.Build(t.spheres, player.Transform.Position));
+        links.linkers.Add(TurretTemplates.Build(t.Turret));
+        links.linkers.Add(SphereTemplates.Build(t.Spheres, player.Transform.Position));
         links.linkers.Add(DefenceTemplates.Build(t, player));
         RunUpgradePanel.Build(docks.sideLower, t, links, docks.sideLower.GameObject.GetComponent<Dock>()!);
         BuildMovePad(h, t, area, pick);
@@ -83,8 +84,8 @@ public static class MainScene
         var enemies = new GameObject("Enemies").Transform;
         var director = new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
         {
-            enemy = EnemyTemplates.Ordinary(t.enemies),
-            boss = EnemyTemplates.Bosses(t.enemies),
+            enemy = EnemyTemplates.Ordinary(t.Enemies),
+            boss = EnemyTemplates.Bosses(t.Enemies),
             waveText = top.waveText,
             enemyText = top.enemyText,
             enemyHealthText = top.enemyHealthText,
@@ -104,7 +105,7 @@ public static class MainScene
     static Camera BuildCamera(MainTuning t)
     {
         var o = new GameObject("Main Camera") { Tag = "MainCamera" };
-        return o.AddComponent(new Camera { OrthographicSize = t.orthographicSize, Background = Palette.Arena });
+        return o.AddComponent(new Camera { OrthographicSize = t.OrthographicSize, Background = Palette.Arena });
     }
 
     static GameObject BuildPickUpArea(MainTuning t, NumbersCreate numbers)
@@ -112,17 +113,17 @@ public static class MainScene
         var o = new GameObject(ObjectNames.PickUpArea);
         // The pick-up range upgrade scales this object from 1 at its first level.
         o.AddComponent(new Rigidbody());
-        o.AddComponent(new CircleCollider { Radius = t.pickUpRadius, Layer = Layers.Pickup });
-        o.AddComponent(new ShapeRenderer { Shape = Shape.Ring, Radius = t.pickUpRadius, Inner = 0.1f, Fill = Palette.Coin.WithAlpha(0.35f), SortingOrder = DrawOrder.PickUpArea });
+        o.AddComponent(new CircleCollider { Radius = t.PickUpRadius, Layer = Layers.Pickup });
+        o.AddComponent(new ShapeRenderer { Shape = Shape.Ring, Radius = t.PickUpRadius, Inner = 0.1f, Fill = Palette.Coin.WithAlpha(0.35f), SortingOrder = DrawOrder.PickUpArea });
         o.AddComponent(new Pick { nCreate = numbers });
         return o;
     }
 
     static void BuildMovePad(Transform hud, MainTuning t, Image area, GameObject pick)
     {
-        var padImage = UiKit.Panel("MovePad", hud, new Rect(0, 0, t.padSize, t.padSize), new Color(1, 1, 1, 0.08f), t.padSize / 2);
+        var padImage = UiKit.Panel("MovePad", hud, new Rect(0, 0, t.PadSize, t.PadSize), Palette.MovePad, t.PadSize / 2);
         padImage.Pivot = new Vector2(0.5f, 0.5f);
-        var thumb = UiKit.Panel("MoveThumb", hud, new Rect(0, 0, t.padSize * 0.4f, t.padSize * 0.4f), new Color(1, 1, 1, 0.25f), t.padSize * 0.2f);
+        var thumb = UiKit.Panel("MoveThumb", hud, new Rect(0, 0, t.PadSize * 0.4f, t.PadSize * 0.4f), Palette.MoveThumb, t.PadSize * 0.2f);
         thumb.Pivot = new Vector2(0.5f, 0.5f);
         area.GameObject.AddComponent(new MoveStickCreate
         {

@@ -3,6 +3,7 @@ using Keepwave.Game.Audio;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
+using Keepwave.Game.Online.Review;
 
 namespace Keepwave.Game.Tiers;
 
@@ -33,14 +34,17 @@ public sealed partial class Home : Component
         audioBGM?.BattleBGM();
     }
 
-    public void RateApp() => Open(PublicationSettings.Current.StorePage);
+    /// <summary>Rating from here answers the review card too: it does not ask again.</summary>
+    public void RateApp()
+    {
+        ReviewAnswer.Give(World.Current.Settings);
+        Open(PublicationSettings.Current.StorePage);
+    }
     public void OpenPallwick() => Open(PublicationSettings.Current.OtherGamePage);
 
     void Open(string address)
     {
-        var problem = Application.OpenUrl(address);
-        if (linkText == null) return;
-        linkText.Text = problem ?? "The page opens in your browser.";
-        linkText.Color = problem == null ? Palette.TextDim : Palette.Health;
+        if (linkText != null) LinkNote.Open(address, linkText);
+        else Application.OpenUrl(address);
     }
 }

@@ -4,8 +4,9 @@ using Keepwave.Game.Core;
 namespace Keepwave.Game.Wallet;
 
 /// <summary>
-/// Holder of a lasting currency on both screens: loads it, shows it, and writes it back whenever it
-/// changes, when the application is paused and when the holder goes, so a crash loses no earnings.
+/// Holder of a lasting currency on both screens: loads it, shows it, and hands it to the store
+/// whenever it changes, when the application is paused and when the holder goes. The store writes
+/// its file at most once a second, so a crash loses at most the last second's earnings.
 /// A stored total it cannot use reads as 0 and stays in the store until the amount really changes.
 /// </summary>
 public abstract class CurrencyHolder : Component

@@ -19,10 +19,10 @@ public static class DefenceTemplates
     {
         var overlay = DefenceOverlay.Build();
         var at = tower.Transform.Position;
-        var mines = MineTemplates.Build(t.mines, overlay);
-        BlastTemplates.Build(t.blast, at);
-        IceTemplates.Build(t.ice, at);
-        var barricades = BarricadeTemplates.Build(t.barricades, overlay);
+        var mines = MineTemplates.Build(t.Mines, overlay);
+        BlastTemplates.Build(t.Blast, at);
+        IceTemplates.Build(t.Ice, at);
+        var barricades = BarricadeTemplates.Build(t.Barricades, overlay);
         var barricadeObjects = barricades.ConvertAll(b => b.GameObject);
         return e =>
         {

@@ -1,7 +1,6 @@
 using Keepwave.Game.Replays;
 using System.CommandLine;
 using Keepwave.App.Commands;
-using Keepwave.Game;
 
 namespace Keepwave.Tests.App;
 

@@ -21,10 +21,9 @@ public class BlastWaveTests
     /// <summary>A wave of radius 5 that comes after 0.5 s of cooling.</summary>
     static BlastWave Wave(DefenceArena d)
     {
-        d.tuning.blast = d.tuning.blast with { CoolTime = 0.5f };
         BlastWave.blastFrequency = 1;
         BlastWave.blastRange = 2;
-        return d.Blast();
+        return d.Blast(d.tuning.Blast with { CoolTime = 0.5f });
     }
 
     static GameObject Shot(DefenceArena d, Vector2 at)

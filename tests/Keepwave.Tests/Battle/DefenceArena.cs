@@ -28,22 +28,22 @@ internal sealed class DefenceArena : IDisposable
     public Mine Mine()
     {
         List<GameObject> mines = null!;
-        host.World.Build(() => mines = MineTemplates.Build(tuning.mines, overlay));
+        host.World.Build(() => mines = MineTemplates.Build(tuning.Mines, overlay));
         mines[0].SetActive(true);
         return mines[0].GetComponent<Mine>()!;
     }
 
-    public BlastWave Blast()
+    public BlastWave Blast(BlastTuning? blast = null)
     {
         BlastWave wave = null!;
-        host.World.Build(() => wave = BlastTemplates.Build(tuning.blast, Vector3.Zero));
+        host.World.Build(() => wave = BlastTemplates.Build(blast ?? tuning.Blast, Vector3.Zero));
         return wave;
     }
 
     public IceThrower Ice()
     {
         IceThrower ice = null!;
-        host.World.Build(() => ice = IceTemplates.Build(tuning.ice, Vector3.Zero));
+        host.World.Build(() => ice = IceTemplates.Build(tuning.Ice, Vector3.Zero));
         return ice;
     }
 
@@ -51,7 +51,7 @@ internal sealed class DefenceArena : IDisposable
     public List<Barricade> Barricades()
     {
         List<Barricade> walls = null!;
-        host.World.Build(() => walls = BarricadeTemplates.Build(tuning.barricades, overlay));
+        host.World.Build(() => walls = BarricadeTemplates.Build(tuning.Barricades, overlay));
         foreach (var w in walls) w.GameObject.SetActive(true);
         return walls;
     }

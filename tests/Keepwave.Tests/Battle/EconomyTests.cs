@@ -95,7 +95,7 @@ public sealed class EconomyTests
     public void Floating_numbers_born_at_the_arena_edge_start_far_enough_inside_to_stay_in_it(float x, float y)
     {
         using var f = new TowerFixture();
-        var arena = new MainTuning().arenaRect;
+        var arena = new MainTuning().ArenaRect;
         f.numbers.InstantiateDamageNum(new Vector3(x, y, 0), 123456f, critical: true);
         f.numbers.InstantiateCashNum(98765f, new Vector3(x, y, 0));
 

@@ -28,12 +28,11 @@ internal sealed class EnemyArena : IDisposable
     {
         host = new HeadlessHost(frameTime: frameTime);
         Layers.Configure(host.World.Physics);
-        this.tuning = tuning ?? new MainTuning();
-        this.tuning.towerBodyRadius = 1;
-        templates = EnemyTemplates.Ordinary(this.tuning.enemies).Concat(EnemyTemplates.Bosses(this.tuning.enemies)).ToDictionary(t => t.Name);
+        this.tuning = (tuning ?? new MainTuning()) with { TowerBodyRadius = 1 };
+        templates = EnemyTemplates.Ordinary(this.tuning.Enemies).Concat(EnemyTemplates.Bosses(this.tuning.Enemies)).ToDictionary(t => t.Name);
         host.World.Build(() =>
         {
-            var camera = new GameObject("Camera").AddComponent(new Camera { OrthographicSize = this.tuning.orthographicSize });
+            var camera = new GameObject("Camera").AddComponent(new Camera { OrthographicSize = this.tuning.OrthographicSize });
             var canvas = new GameObject("Screen").AddComponent(new Canvas());
             var screen = canvas.Transform;
             var bar = new GameObject("HP", screen).AddComponent(new Slider());

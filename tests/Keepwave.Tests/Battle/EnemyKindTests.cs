@@ -157,4 +157,22 @@ public sealed class EnemyKindTests
         arena.host.World.Build(() => { o = new GameObject("Far"); o.Transform.Position = new Vector3(0, 100, 0); });
         return o;
     }
+
+    /// <summary>The tower's hit read-out names the bosses' contacts and shots apart from the other enemies'.</summary>
+    [Theory]
+    [InlineData("EnemyA", "enemy contact")]
+    [InlineData("Boss", "boss contact")]
+    [InlineData("BossMultiShot", "boss contact")]
+    [InlineData("EnemyD", "enemy shot")]
+    [InlineData("BossMultiShot", "boss shot")]
+    public void Hits_on_the_tower_say_whether_a_boss_dealt_them(string kind, string source)
+    {
+        using var arena = new EnemyArena(frameTime: Step);
+        Player.maxHP = Player.HP = 1e9f;
+        var sources = new List<string>();
+        arena.player.Hit += (s, _) => sources.Add(s);
+        // Shooters stand off and fire; the others walk into the tower.
+        arena.Spawn(kind, source.EndsWith("shot") ? new Vector2(0, 8) : new Vector2(0, 2));
+        Assert.True(arena.host.StepUntil(() => sources.Contains(source), 20f), $"no {source} in [{string.Join(", ", sources)}]");
+    }
 }

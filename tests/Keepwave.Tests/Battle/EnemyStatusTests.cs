@@ -15,8 +15,7 @@ public sealed class EnemyStatusTests
     static MainTuning Standing(float coin = 0)
     {
         var t = new MainTuning();
-        t.enemies = t.enemies with { C = t.enemies.C with { Speed = 0, Coin = coin } };
-        return t;
+        return t with { Enemies = t.Enemies with { C = t.Enemies.C with { Speed = 0, Coin = coin } } };
     }
 
     [Fact]
@@ -169,10 +168,10 @@ public sealed class EnemyStatusTests
         e.speed *= 0.5f;
         e.speed *= 0.5f;
         arena.host.Step(3);
-        Assert.Equal(arena.tuning.enemies.C.Speed * 0.25f, e.speed);
+        Assert.Equal(arena.tuning.Enemies.C.Speed * 0.25f, e.speed);
 
         ice.Transform.Position = new Vector3(-20, 0, 0);
         arena.host.Step(3);
-        Assert.Equal(arena.tuning.enemies.C.Speed, e.speed);
+        Assert.Equal(arena.tuning.Enemies.C.Speed, e.speed);
     }
 }

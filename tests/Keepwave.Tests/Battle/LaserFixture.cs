@@ -26,8 +26,8 @@ internal sealed class LaserFixture : IDisposable
         Player.criticalFactor = 1.5f;
         host.World.Build(() =>
         {
-            laser = LaserTemplates.BuildLaser(tower.tuning.laser, tower.player.Transform);
-            lightning = LightningTemplates.BuildLightning(tower.tuning.lightning, tower.player.Transform);
+            laser = LaserTemplates.BuildLaser(tower.tuning.Laser, tower.player.Transform);
+            lightning = LightningTemplates.BuildLightning(tower.tuning.Lightning, tower.player.Transform);
         });
         start = Time.Elapsed;
     }

@@ -18,7 +18,7 @@ public sealed class SphereTests
         public SphereSet(TowerFixture f)
         {
             Action<UpgradeEntry> link = null!;
-            f.host.World.Build(() => link = SphereTemplates.Build(f.tuning.spheres, Vector3.Zero));
+            f.host.World.Build(() => link = SphereTemplates.Build(f.tuning.Spheres, Vector3.Zero));
             link(orbiting);
             link(bouncing);
             link(speed);
@@ -106,7 +106,7 @@ public sealed class SphereTests
         Assert.Equal(start - 30f, AngleOf(sphere.Transform.Position), 1);
         Assert.Equal(-30f, set.Orbit.Transform.Rotation, 1);
         Assert.Equal(30f, set.Orbit.extrarollform.Rotation, 1);
-        Assert.Equal(new MainTuning().spheres.OrbitRadius, sphere.Transform.Position.Length(), 3);
+        Assert.Equal(new MainTuning().Spheres.OrbitRadius, sphere.Transform.Position.Length(), 3);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ internal sealed class TowerFixture : IDisposable
         Layers.Configure(host.World.Physics);
         host.World.Build(() =>
         {
-            var camera = new GameObject("Camera").AddComponent(new Camera { OrthographicSize = tuning.orthographicSize });
+            var camera = new GameObject("Camera").AddComponent(new Camera { OrthographicSize = tuning.OrthographicSize });
             var canvas = new GameObject("Screen").AddComponent(new Canvas());
             screen = canvas.Transform;
             var bar = new GameObject("HP", screen).AddComponent(new Slider());

@@ -13,7 +13,7 @@ public sealed class TurretTests
     {
         var f = new TowerFixture();
         Turret turret = null!;
-        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning.turret, place, new GameObject("Shots").Transform));
+        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning.Turret, place, new GameObject("Shots").Transform));
         turret.Transform.Parent!.GameObject.SetActive(true);
         f.host.Step();
         return (f, turret);
@@ -109,9 +109,9 @@ public sealed class TurretTests
         TurretMultiCard.extraTurretMulti = card;
         var f = new TowerFixture();
         using var _ = f;
-        f.tuning.turret = f.tuning.turret with { Multi = sceneMuzzles };
+        var tuning = f.tuning.Turret with { Multi = sceneMuzzles };
         Turret turret = null!;
-        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(f.tuning.turret, new Vector2(0, 5), new GameObject("Shots").Transform));
+        f.host.World.Build(() => turret = TurretTemplates.BuildTurret(tuning, new Vector2(0, 5), new GameObject("Shots").Transform));
         turret.Transform.Parent!.GameObject.SetActive(true);
         f.host.Step();
 

@@ -27,11 +27,11 @@ public class BattleLayoutTests
     public void A_window_wider_than_tall_gets_a_screen_of_its_shape_with_the_arena_left_of_a_1080_wide_column(int width, int height, float screenWidth)
     {
         var t = new MainTuning();
-        var frame = new BattleFrame(t.arenaRect, t.topBarHeight, t.wideArenaMaxAspect);
+        var frame = new BattleFrame(t.ArenaRect, t.TopBarHeight, t.WideArenaMaxAspect);
         var screen = frame.ScreenFor(width, height);
         Assert.Equal(new Vector2(screenWidth, 1920), screen, new Tolerance(0.01f));
         var arena = frame.Arena(screen);
-        if (screenWidth == 1080) Assert.Equal(new MainTuning().arenaRect, arena);
+        if (screenWidth == 1080) Assert.Equal(new MainTuning().ArenaRect, arena);
         else Assert.Equal(new Rect(0, 0, screenWidth - 1080, 1920), arena);
     }
 
@@ -77,7 +77,7 @@ public class BattleLayoutTests
         var cameraFit = camera.GameObject.GetComponent<CameraPosition>()!;
         var upright = Places();
         var (uprightCamera, uprightSize, spawnTop) = (camera.Transform.Position, camera.OrthographicSize, cameraFit.topY);
-        Assert.Equal(upright["ArenaArea"], new MainTuning().arenaRect);
+        Assert.Equal(upright["ArenaArea"], new MainTuning().ArenaRect);
 
         f.host.Display.SetWindowSize(1920, 1080);
         f.host.Step();

@@ -45,12 +45,12 @@ public class BattleScreenTests
         var tuning = new MainTuning();
         var tower = GameObject.FindWithTag(Tags.Player)!;
         var onScreen = camera.WorldToScreen(tower.Transform.Position);
-        Assert.True(Vector2.Distance(onScreen, tuning.arenaRect.Center) < 0.5f, $"tower at {onScreen}");
+        Assert.True(Vector2.Distance(onScreen, tuning.ArenaRect.Center) < 0.5f, $"tower at {onScreen}");
 
         var g = new Recorder();
         host.World.Renderers.DrawAll(g, camera);
         host.World.Ui.Draw(g);
-        Assert.Contains(g.Centres, c => Vector2.Distance(c, tuning.arenaRect.Center) < 0.5f);
+        Assert.Contains(g.Centres, c => Vector2.Distance(c, tuning.ArenaRect.Center) < 0.5f);
         Assert.Contains("WAVE", g.Texts);
         Assert.Contains("1", g.Texts);
         Assert.Contains("$ 50", g.Texts);

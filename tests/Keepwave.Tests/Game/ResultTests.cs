@@ -118,6 +118,25 @@ public class ResultTests
         { "home from the results", true },
     };
 
+    [Fact]
+    public void The_run_is_measured_on_the_steady_clock_so_time_minimised_and_slow_frames_count_in_full()
+    {
+        using var f = new RunFixture(StoreWithBest(5));
+        f.host.AdvanceRealSeconds(3f);
+        f.host.Pause();
+        f.host.Platform.Uptime += TimeSpan.FromSeconds(30); // minimised: no frames, the clock runs on
+        f.host.Resume();
+        f.host.FrameTime = 2f; // a frame that stalled for two seconds counts as two, not as the frame cap
+        f.host.Step();
+        f.host.FrameTime = 1f / 60f;
+        f.host.Press(f.Button("PauseButton"));
+        f.host.Press(f.Button("EndGameButton"));
+        f.host.Press(f.Button("EndGameConfirmYes"));
+        f.host.Press(f.Button("HomeButton"));
+
+        Assert.InRange(ResultUI.playTime, 35f, 35.5f);
+    }
+
     [Theory]
     [MemberData(nameof(Leavings))]
     public void A_new_best_survives_every_way_of_leaving_and_only_going_home_measures_the_run(string leaving, bool measured)
@@ -127,7 +146,7 @@ public class ResultTests
         CreateEnemy.wave = 9;
         f.host.Press(f.Button("PauseButton"));
         f.host.AdvanceRealSeconds(2f); // time in the pause menu counts as play time too
-        float start = f.Results.startTime;
+        var start = f.Results.startTime;
 
         switch (leaving)
         {
@@ -149,11 +168,11 @@ public class ResultTests
                 f.host.Press(f.Button("HomeButton"));
                 break;
         }
-        float pressedAt = Time.RealtimeSinceStartup;
+        var pressedAt = f.host.Platform.Uptime;
         f.host.Step();
 
         Assert.Equal(8, f.store.GetInt("wave1"));
-        Assert.Equal(measured ? pressedAt - start : 0f, ResultUI.playTime, 3);
+        Assert.Equal(measured ? (float)(pressedAt - start).TotalSeconds : 0f, ResultUI.playTime, 3);
         if (measured)
         {
             Assert.True(ResultUI.playTime >= 5f);

@@ -36,7 +36,7 @@ public sealed class TurretSphereUpgradeTests
             host.World.Build(() =>
             {
                 var t = new MainTuning();
-                var links = new[] { TurretTemplates.Build(t.turret), SphereTemplates.Build(t.spheres, Vector3.Zero) };
+                var links = new[] { TurretTemplates.Build(t.Turret), SphereTemplates.Build(t.Spheres, Vector3.Zero) };
                 var hud = UiKit.Canvas("Hud", 0).Transform;
                 var card = UiKit.Panel("Entry", hud, new Rect(0, 0, 520, 100), Palette.PanelRaised);
                 member.valueText = UiKit.Text("Value", card.Transform, new Rect(0, 0, 300, 50), "", 40, Palette.Text);

@@ -2,7 +2,9 @@ using Keepwave.Engine;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Core;
 using Keepwave.Game.HomeFrame;
+using Keepwave.Game.Launch;
 using Keepwave.Game.Offline;
+using Keepwave.Game.Wallet;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
 using Reply = Keepwave.Tests.Offline.SntpResponder.Reply;
@@ -74,11 +76,14 @@ public class NetworkTimeTests
 
         f.host.Pause();
         f.host.Resume();
-        Assert.Equal("5", f.store.GetString(LastTime.Key));
+        // The stored moment moves on only by the time the home screen has credited frame by frame.
+        Assert.InRange(StoredMoment(f) - new DateTime(5), TimeSpan.Zero, f.host.Platform.Uptime);
     }
 
+    static DateTime StoredMoment(OfflineHome f) => new(long.Parse(f.store.GetString(LastTime.Key)));
+
     [Fact]
-    public void Without_network_at_start_nothing_is_asked_and_pausing_never_touches_the_stored_moment()
+    public void Without_network_at_start_nothing_is_asked_and_the_stored_moment_moves_on_by_the_home_screens_own_time()
     {
         using var server = new SntpResponder();
         using var f = new OfflineHome(Returning(lastTime: "638000000000000000"), server, network: false);
@@ -89,29 +94,52 @@ public class NetworkTimeTests
         f.host.Resume();
         f.host.Step();
         Assert.Contains("Network Error", f.host.Log.Infos);
-        Assert.Equal("638000000000000000", f.store.GetString(LastTime.Key));
+        Assert.InRange(StoredMoment(f) - new DateTime(638000000000000000), TimeSpan.FromSeconds(30 / 60f), TimeSpan.FromSeconds(32 / 60f));
         Assert.Equal(0, server.Requests);
         Assert.InRange(OfflineHome.Progress - progress, 0f, 1f); // only the frames' own time
     }
 
-    // no stored moment, or one that is not a tick count: nothing handed in, nothing written, until the first pause
+    // no stored moment, or one that is not a tick count: nothing handed in, and the date is stored as the moment credited to
     [Theory]
     [InlineData(null)]
     [InlineData("yesterday")]
     [InlineData("-5")]
-    public void Without_a_usable_stored_moment_a_date_adds_nothing_and_the_first_pause_stores_one(string? stored)
+    public void Without_a_usable_stored_moment_a_date_adds_nothing_and_is_stored_at_once(string? stored)
     {
         using var server = new SntpResponder();
         using var f = new OfflineHome(Returning(stored), server);
         float progress = OfflineHome.Progress;
         f.Sync();
         Assert.InRange(OfflineHome.Progress - progress, 0f, 1f);
-        Assert.Equal(stored, f.store.HasKey(LastTime.Key) ? f.store.GetString(LastTime.Key) : null);
         Assert.Equal(stored != null, f.host.Log.Infos.Any(l => l.Contains(LastTime.Key)));
+        Assert.InRange(StoredMoment(f) - server.Clock, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+    }
 
-        f.host.Pause();
-        long ticks = long.Parse(f.store.GetString(LastTime.Key));
-        Assert.InRange(new DateTime(ticks) - server.Clock, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+    // killed without a pause or a quit at these moments of a visit; what the next start finds is what was
+    // earned until the kill, plus the time the game was closed: nothing twice, nothing lost
+    [Theory]
+    [InlineData(150f, true)]
+    [InlineData(150f, false)]
+    [InlineData(20f, false)]
+    public void A_hard_stop_at_home_pays_no_time_twice_and_loses_none(float atHome, bool collected)
+    {
+        using var server = new SntpResponder();
+        var store = Returning(server.Clock.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        float expected;
+        using (var first = new OfflineHome(store, server))
+        {
+            first.Sync();
+            first.host.AdvanceSeconds(atHome);
+            if (collected) first.Press("CoinCollect");
+            expected = (float)(Coin.coin * OfflineHome.SecondsPerCoin) + OfflineHome.Progress;
+        }
+        SharedValues.ResetAll();
+        server.Clock += TimeSpan.FromSeconds(atHome + 10); // closed for 10 s after the kill
+
+        using var second = new OfflineHome(store, server);
+        second.Sync();
+        float found = (float)(Coin.coin * OfflineHome.SecondsPerCoin) + OfflineHome.Progress;
+        Assert.InRange(found - expected, 10f - 1f, 10f + 1f);
     }
 
     // a moment stored as a number, not as the text of a tick count: ignored, and the log names what is stored

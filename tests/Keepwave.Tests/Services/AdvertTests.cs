@@ -1,3 +1,4 @@
+using Keepwave.Game.Look;
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
 using Keepwave.Game.Battle.Results;
@@ -63,6 +64,25 @@ public class AdvertTests
         Assert.Equal(600f, Coin.coin);
         // The results keep the arena still after the bonus, advert gone or not.
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Where_no_browser_opens_the_advert_says_so_with_the_page_s_address()
+    {
+        using var f = new AdvertRun();
+        Assert.True(f.host.StepUntil(() => f.Ads.CheckAdLoaded(), 5));
+        f.host.Press(f.run.Button("RewardButton"));
+        var note = f.run.host.Find<Label>("HouseAdvertVisitNote");
+        Assert.Equal("", note.Text);
+
+        f.host.Platform.OpenUrlProblem = "No web browser could be started here. The page is https://store.example/pallwick";
+        f.host.Press(f.run.Button("HouseAdvertVisit"));
+        Assert.Equal(f.host.Platform.OpenUrlProblem, note.Text);
+        Assert.Equal(Palette.Health, note.Color);
+
+        f.host.Platform.OpenUrlProblem = null;
+        f.host.Press(f.run.Button("HouseAdvertVisit"));
+        Assert.Equal(LinkNote.Opened, note.Text);
     }
 
     [Fact]

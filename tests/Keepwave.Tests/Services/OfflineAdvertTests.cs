@@ -1,5 +1,6 @@
 using Keepwave.Engine;
 using Keepwave.Game.Core;
+using Keepwave.Game.Offline;
 using Keepwave.Game.Online.Adverts;
 using Keepwave.Game.Wallet;
 using Keepwave.Tests.Home;
@@ -35,6 +36,8 @@ public class OfflineAdvertTests
 
         Watch(f, "AdvertButton");
         Assert.True(f.host.StepUntil(() => Gem.gem > gems, 5));
+        // Stored together in the frame of the reward: a stop now must not find the gauge full again.
+        Assert.Equal((gems + 20, 0f), (f.store.GetDouble(Gem.Key), f.store.GetFloat(OffLineReward.AdSlidKey, -1f)));
         f.Press("HouseAdvertClose");
 
         Assert.Equal(gems + 20, Gem.gem);

@@ -43,6 +43,7 @@ public class ReviewTests
         f.host.Step();
         Assert.Null(Prompt);
         Assert.Equal(opened, f.host.Platform.OpenedUrls.Contains(Page));
+        Assert.Equal(1, f.store.GetInt(ReviewAnswer.Key)); // rated or declined, it is answered
 
         // Claim all has taken the three ready milestones; the single claim leaves the second to press.
         if (claim == "ClaimAllButton") Assert.Equal(3, f.store.GetInt("1archive"));
@@ -76,5 +77,37 @@ public class ReviewTests
 
         Assert.Equal(["request", "show", "request", "show", "error"], Lines(f));
         Assert.NotNull(Prompt);
+    }
+
+    [Theory]
+    [InlineData(null, true)]  // a save from before the answer was kept: not asked yet
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(7, true)]     // a damaged answer reads as none, with a log line
+    public void An_answered_card_never_comes_back_at_a_later_start(int? stored, bool asked)
+    {
+        var store = HomeFixture.Returning(s => { s.SetInt("wave1", 35); if (stored is { } v) s.SetInt(ReviewAnswer.Key, v); });
+        using var f = new HomeFixture(store, s => s.With(new PublicationSettings { StorePage = Page }));
+        f.OpenTab(HomeTabs.Achievements);
+        f.Press("Milestone1Claim");
+        Assert.Equal(asked, Prompt != null);
+        Assert.Equal(stored == 7, f.host.Log.Errors.Any(e => e.Contains(ReviewAnswer.Key)));
+    }
+
+    [Fact]
+    public void Where_no_browser_opens_the_card_stays_and_gives_the_store_page_s_address()
+    {
+        using var f = Achievements();
+        f.Press("Milestone1Claim");
+        f.host.AdvanceRealSeconds(1f);
+        f.host.Platform.OpenUrlProblem = "No web browser could be started here. The page is " + Page;
+        f.Press("ReviewRate");
+
+        Assert.NotNull(Prompt);
+        Assert.Equal(f.host.Platform.OpenUrlProblem, HomeFixture.Text("ReviewLine"));
+        Assert.Equal(1, f.store.GetInt(ReviewAnswer.Key));
+        f.Press("ReviewLater");
+        f.host.Step();
+        Assert.Null(Prompt);
     }
 }

@@ -20,16 +20,16 @@ public class LayerTests
         var tuning = new WorkshopTuning();
         var attack = w.Layer(ObjectNames.AttackUpgrade);
         Assert.Equal(0, attack.layerInt);
-        Assert.Equal(float.Parse(tuning.attackUnlockPrices[0]), attack.cost);
+        Assert.Equal(float.Parse(tuning.AttackUnlockPrices[0]), attack.cost);
         Assert.Equal(new[] { true, false, false, false, false, false }, attack.unlockObj.Select(o => o.ActiveSelf));
         Assert.Equal(new[] { true, false, false, false, false, false, false }, attack.layerObj.Select(o => o.ActiveSelf));
-        Assert.Equal(float.Parse(tuning.utilityUnlockPrices[0]), w.Layer(ObjectNames.UtilityUpgrade).cost);
+        Assert.Equal(float.Parse(tuning.UtilityUnlockPrices[0]), w.Layer(ObjectNames.UtilityUpgrade).cost);
     }
 
     [Fact]
     public void An_unlock_follows_the_coins_stores_the_count_and_shows_one_more_layer_on_both_screens_next_time()
     {
-        var price = float.Parse(new WorkshopTuning().attackUnlockPrices[0]);
+        var price = float.Parse(new WorkshopTuning().AttackUnlockPrices[0]);
         using var w = new Workshop(price - 1);
         var layer = w.Layer(ObjectNames.AttackUpgrade);
         var button = layer.unlockObj[0].GetComponentInChildren<Button>()!;
@@ -77,7 +77,7 @@ public class LayerTests
         var content = GameObject.Find(ObjectNames.DefenseUpgrade)!.Transform.Find("List")!.Find("Content")!;
         int shown = Enumerable.Range(0, content.ChildCount).Count(i => content.GetChild(i).GameObject.ActiveSelf && content.GetChild(i).GameObject.GetComponent<CoinUpgrade>() != null);
         Assert.Equal(4, shown);
-        Assert.Equal(5000 - float.Parse(new WorkshopTuning().defenseUnlockPrices[0]), Coin.coin);
+        Assert.Equal(5000 - float.Parse(new WorkshopTuning().DefenseUnlockPrices[0]), Coin.coin);
     }
 
     [Theory]

@@ -37,6 +37,6 @@ public sealed class BossBar : Component
         if (health == writtenHealth || (writtenHealth >= 0 && Time.UnscaledTime - writtenAt < RewriteSeconds)) return;
         writtenHealth = health;
         writtenAt = Time.UnscaledTime;
-        healthText.Text = AmountText.Format(health, AmountVariant.GradedKMB) + " / " + AmountText.Format(full, AmountVariant.GradedKMB);
+        healthText.Text = AmountLine.Pair(health, " / ", full, AmountVariant.GradedKMB);
     }
 }

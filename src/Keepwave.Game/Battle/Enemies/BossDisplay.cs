@@ -10,12 +10,12 @@ public static class BossDisplay
 {
     public static void Build(Transform hud, MainTuning t, TopBar top, CreateEnemy director)
     {
-        var banner = UiKit.Text("BossBanner", hud, t.bossBannerRect, "", 64, Palette.Boss, TextAlign.Center);
+        var banner = UiKit.Text("BossBanner", hud, t.BossBannerRect, "", 64, Palette.Boss, TextAlign.Center);
         banner.GameObject.AddComponent(new Outline { EffectColor = Palette.Background, Distance = 3 });
 
-        var r = t.bossBarRect;
+        var r = t.BossBarRect;
         var shown = UiKit.Node("BossBar", hud, r);
-        var bar = UiKit.Bar("BossHealth", shown.Transform, new Rect(0, 0, r.Width, r.Height), Palette.Boss, new Color(0, 0, 0, 0.55f));
+        var bar = UiKit.Bar("BossHealth", shown.Transform, new Rect(0, 0, r.Width, r.Height), Palette.Boss, Palette.BossBarTrack);
         UiKit.Text("BossCaption", shown.Transform, new Rect(16, 0, 120, r.Height), "BOSS", 28, Palette.Text);
         var health = UiKit.Text("BossHealthText", shown.Transform, new Rect(136, 0, r.Width - 152, r.Height), "", 30, Palette.Text, TextAlign.Right);
         shown.SetActive(false);

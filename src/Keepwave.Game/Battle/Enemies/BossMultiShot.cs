@@ -7,30 +7,20 @@ namespace Keepwave.Game.Battle.Enemies;
 /// The late boss: four times the size, facing the tower as it walks in, firing a fan of three shots
 /// every second: one straight at the tower and one 15° to either side.
 /// </summary>
-public sealed class BossMultiShot : EnemyStatus
+public sealed class BossMultiShot : BossStatus
 {
     public Template shotObj = null!;
     public float shotCoolTime;
     public float tShot;
     public Transform[] coreform = [];
-    public Transform destroyd = null!;
 
-    bool shownOnce;
+    protected override float Size => 4;
+    protected override float DebrisScale => 0.25f;
 
-    protected override void Awake()
+    protected override void FirstShown()
     {
-        base.Awake();
-        destroyd = destroyedform;
-    }
-
-    protected override void OnEnable()
-    {
-        if (shownOnce) return;
-        shownOnce = true;
         shotCoolTime = 1;
         tShot = 1;
-        form.LocalScale = new Vector3(4, 4, 1);
-        destroyd.LocalScale = new Vector3(0.25f, 0.25f, 1);
     }
 
     protected override void FixedUpdate()

@@ -123,7 +123,7 @@ public abstract class EnemyStatus : Component
         if (contactPlayer)
         {
             if (tAttack < 1) return;
-            playerScript.Damage(attack, this is Boss or BossMultiShot ? "boss contact" : "enemy contact");
+            playerScript.Damage(attack, this is BossStatus ? "boss contact" : "enemy contact");
         }
         else if (contactBarricade && tAttack >= 1)
         {
@@ -165,6 +165,7 @@ public abstract class EnemyStatus : Component
         GameObject.SetActive(false);
         CreateEnemy.enemies -= 1;
         alive = false;
+        EnemyTally.Destroyed(this);
         AudioSE.Find()?.EnemyDestroyed();
     }
 

@@ -17,8 +17,8 @@ public static class PauseMenu
     public static MenuUI Build(Transform hud, MainTuning t)
     {
         var gauges = UiKit.Canvas(ObjectNames.Gauges, DrawOrder.Gauges).GameObject;
-        var (layer, c) = Overlay.Build("PauseMenu", DrawOrder.PauseMenu, t.pauseMenuRect, t.overlayDim);
-        float w = t.pauseMenuRect.Width;
+        var (layer, c) = Overlay.Build("PauseMenu", DrawOrder.PauseMenu, t.PauseMenuRect, t.OverlayDim);
+        float w = t.PauseMenuRect.Width;
 
         UiKit.Text("PauseTitle", c, new Rect(0, 48, w, 90), "PAUSED", 76, Palette.Text, TextAlign.Center);
         UiKit.Text("PauseSubtitle", c, new Rect(0, 136, w, 44), "The arena waits for you", 32, Palette.TextDim, TextAlign.Center);
@@ -52,10 +52,10 @@ public static class PauseMenu
 
         UiKit.Text("ShortcutLine", c, new Rect(0, 996, w, 40), "Esc  resume     Space  pause / play     + −  speed", 28, Palette.TextDim, TextAlign.Center);
 
-        var open = UiKit.Button("PauseButton", hud, t.menuButtonRect, "", 40, Palette.Panel.WithAlpha(0.92f), Palette.Text, 26);
+        var open = UiKit.Button("PauseButton", hud, t.MenuButtonRect, "", 40, Palette.Panel.WithAlpha(0.92f), Palette.Text, 26);
         open.GameObject.AddComponent(new Outline { EffectColor = Palette.PanelLine.WithAlpha(0.14f), Distance = 2 });
-        ControlIcons.On(open, ControlIcons.Menu, t.menuButtonRect.Height * 0.42f, Palette.Text);
-        var m = t.menuButtonRect;
+        ControlIcons.On(open, ControlIcons.Menu, t.MenuButtonRect.Height * 0.42f, Palette.Text);
+        var m = t.MenuButtonRect;
         ControlIcons.KeyHint(hud, new Rect(m.XMax + 10, m.Y + (m.Height - 40) / 2, 64, 40), "Esc");
         RunInput.Bind(open, new(RunActionKind.MenuOpen), menu.DisplayMenu);
         KeyShortcut.Bind(open, Key.Escape);

@@ -40,7 +40,8 @@ public sealed partial class ResultUI : Component
     public AudioBGM? audioBGM;
     public double iniCoin;
     public double earnCoin;
-    public float startTime;
+    /// <summary>The steady clock's reading when the run started.</summary>
+    public TimeSpan startTime;
     public int reachWave;
     public int highWave;
 
@@ -53,7 +54,7 @@ public sealed partial class ResultUI : Component
     protected override void Awake()
     {
         playTime = 0f;
-        startTime = Time.RealtimeSinceStartup;
+        startTime = Application.Uptime;
         highWave = World.Current.Settings.GetInt(WaveKey(Tier.tier), 0);
         audioBGM = GameObject.FindWithTag(Tags.AudioBGM)?.GetComponent<AudioBGM>();
         adService = GameObject.Find(ObjectNames.AdService)?.GetComponent<AdService>();
@@ -130,7 +131,8 @@ public sealed partial class ResultUI : Component
     {
         if (!World.Current.Scenes.IsRegistered(SceneNames.Home)) return;
         Time.TimeScale = 1f;
-        playTime = Time.RealtimeSinceStartup - startTime;
+        // On the steady clock, so time minimised and slow frames count in full.
+        playTime = (float)(Application.Uptime - startTime).TotalSeconds;
         audioBGM?.HomeBGM();
         World.Current.Scenes.Load(SceneNames.Home);
     }

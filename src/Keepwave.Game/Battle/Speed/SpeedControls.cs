@@ -14,7 +14,7 @@ public static class SpeedControls
 {
     public static TimeScale Build(Transform hud, MainTuning t)
     {
-        var r = t.speedControlsRect;
+        var r = t.SpeedControlsRect;
         var pill = UiKit.Panel(ObjectNames.SpeedControls, hud, r, Palette.Panel.WithAlpha(0.92f), r.Height / 2);
         pill.GameObject.AddComponent(new Outline { EffectColor = Palette.PanelLine.WithAlpha(0.14f), Distance = 2 });
         var p = pill.Transform;

@@ -50,7 +50,7 @@ public sealed partial class DamageMeter : Component
 
     void Show()
     {
-        towerText.Text = "DPS  tower " + AmountText.Format(PerSecond.tower, AmountVariant.GradedKM);
-        weaponText.Text = "weapons " + AmountText.Format(PerSecond.weapons, AmountVariant.GradedKM);
+        towerText.Text = AmountLine.Of("DPS  tower ", (float)PerSecond.tower, AmountVariant.GradedKM);
+        weaponText.Text = AmountLine.Of("weapons ", (float)PerSecond.weapons, AmountVariant.GradedKM);
     }
 }

@@ -18,9 +18,9 @@ public sealed class HealthBar
 
     public static HealthBar Build(Transform hud, Transform arenaCorner, MainTuning t)
     {
-        var r = t.healthBarRect;
-        UiKit.Panel("HealthBand", hud, new Rect(0, t.arenaRect.YMax, 1080, t.lowerPanelTop - t.arenaRect.YMax), Palette.Panel);
-        var hb = new HealthBar { bar = UiKit.Bar("HPslider", hud, r, Palette.Health, new Color(1, 1, 1, 0.1f)) };
+        var r = t.HealthBarRect;
+        UiKit.Panel("HealthBand", hud, new Rect(0, t.ArenaRect.YMax, 1080, t.LowerPanelTop - t.ArenaRect.YMax), Palette.Panel);
+        var hb = new HealthBar { bar = UiKit.Bar("HPslider", hud, r, Palette.Health, Palette.BarTrack) };
         hb.bar.Value = 1;
         float mid = r.X + r.Width / 2;
         hb.hpText = UiKit.Text("HPText", hud, new Rect(mid - 260, r.Y - 4, 240, r.Height + 8), "", 34, Palette.Text, TextAlign.Right);
@@ -28,7 +28,7 @@ public sealed class HealthBar
         hb.maxhpText = UiKit.Text("MaxHPText", hud, new Rect(mid + 20, r.Y - 4, 240, r.Height + 8), "", 34, Palette.Text);
         hb.attackText = ReadOut(hud, "Attack", "ATK", new Rect(20, r.Y - 12, r.X - 36, r.Height + 24), Palette.Shot);
         hb.defenseText = ReadOut(hud, "Defense", "DEF", new Rect(r.XMax + 16, r.Y - 12, 1060 - r.XMax - 16, r.Height + 24), Palette.TextDim);
-        DamagePerSecond(hud, r, t.lowerPanelTop);
+        DamagePerSecond(hud, r, t.LowerPanelTop);
         hb.hitFeed = HitFeed(arenaCorner, t);
         return hb;
     }
@@ -37,11 +37,11 @@ public sealed class HealthBar
     static TowerHitFeed HitFeed(Transform hud, MainTuning t)
     {
         var lines = new Label[3];
-        float bottom = t.arenaRect.YMax - 12, height = 36;
+        float bottom = t.ArenaRect.YMax - 12, height = 36;
         for (int i = 0; i < lines.Length; i++)
         {
             var y = bottom - (lines.Length - i) * height;
-            lines[i] = UiKit.Text("TowerHit" + i, hud, new Rect(24, y, t.speedControlsRect.X - 48, height), "", 28, Palette.Health);
+            lines[i] = UiKit.Text("TowerHit" + i, hud, new Rect(24, y, t.SpeedControlsRect.X - 48, height), "", 28, Palette.Health);
             lines[i].GameObject.AddComponent(new Outline { EffectColor = Palette.Background, Distance = 2 });
         }
         return new GameObject("TowerHits").AddComponent(new TowerHitFeed { lines = lines });

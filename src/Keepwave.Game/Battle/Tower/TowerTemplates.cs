@@ -28,35 +28,35 @@ public static class TowerTemplates
         // The range upgrade scales this object; at its first level the scale is the base scale.
         var range = new GameObject(ObjectNames.Range, tower.Transform);
         range.Transform.LocalScale = new Vector3(ShotRange.BaseScale, ShotRange.BaseScale, 0f);
-        float unscaled = t.rangeRadius / ShotRange.BaseScale;
+        float unscaled = t.RangeRadius / ShotRange.BaseScale;
         range.AddComponent(new RangeShot());
         range.AddComponent(new CircleCollider { Radius = unscaled, Layer = Layers.Range });
         var ring = range.AddComponent(new ShapeRenderer
         {
-            Shape = Shape.Ring, Radius = unscaled, Inner = t.rangeRingWidth / ShotRange.BaseScale,
-            Fill = Palette.Tower.WithAlpha(t.rangeRingAlpha), SortingOrder = DrawOrder.RangeRings,
+            Shape = Shape.Ring, Radius = unscaled, Inner = t.RangeRingWidth / ShotRange.BaseScale,
+            Fill = Palette.Tower.WithAlpha(t.RangeRingAlpha), SortingOrder = DrawOrder.RangeRings,
         });
         range.AddComponent(new RangeCircle { circle = ring });
 
         var hull = tower.AddComponent(new ShapeRenderer
         {
-            Shape = Shape.Polygon, Sides = 6, Radius = t.towerRadius, AngleOffset = 30,
+            Shape = Shape.Polygon, Sides = 6, Radius = t.TowerRadius, AngleOffset = 30,
             Fill = Palette.Tower, Outline = Palette.TowerCore.WithAlpha(0.8f), OutlineWidth = 3f,
             Glow = Palette.Tower.WithAlpha(0.7f), GlowScale = 1.8f, SortingOrder = DrawOrder.Tower,
         });
         tower.AddComponent(new ShapeRenderer
         {
-            Shape = Shape.Star, Sides = 6, Inner = 0.55f, Radius = t.towerRadius * t.towerCoreFraction,
+            Shape = Shape.Star, Sides = 6, Inner = 0.55f, Radius = t.TowerRadius * t.TowerCoreFraction,
             Fill = Palette.TowerCore, Glow = Palette.TowerCore.WithAlpha(0.6f), GlowScale = 1.5f, SortingOrder = DrawOrder.TowerCore,
         });
-        tower.AddComponent(new CircleCollider { Radius = t.towerBodyRadius, Layer = Layers.Tower });
-        var animator = tower.AddComponent(new Animator().WithState("damage", t.damageFlashSeconds));
+        tower.AddComponent(new CircleCollider { Radius = t.TowerBodyRadius, Layer = Layers.Tower });
+        var animator = tower.AddComponent(new Animator().WithState("damage", t.DamageFlashSeconds));
         tower.AddComponent(new TowerHitFlash { animator = animator, hull = hull });
 
         var shield = new GameObject("Protection", tower.Transform);
         var flash = shield.AddComponent(new ShapeRenderer
         {
-            Shape = Shape.Polygon, Sides = 6, Radius = t.protectionRadius, AngleOffset = 30,
+            Shape = Shape.Polygon, Sides = 6, Radius = t.ProtectionRadius, AngleOffset = 30,
             Fill = Color.White.WithAlpha(0f), SortingOrder = DrawOrder.TowerProtection,
         });
 
@@ -79,9 +79,9 @@ public static class TowerTemplates
     public static Template ShotTemplate(MainTuning t) => new("PlayerShot", () =>
     {
         var shot = new GameObject("PlayerShot");
-        shot.AddComponent(new PlayerShot { speed = t.shotSpeed, reach = t.shotReach });
-        shot.AddComponent(new CircleCollider { Radius = t.shotRadius, Layer = Layers.Weapon });
-        float l = t.shotLength, w = t.shotLength * 0.28f;
+        shot.AddComponent(new PlayerShot { speed = t.ShotSpeed, reach = t.ShotReach });
+        shot.AddComponent(new CircleCollider { Radius = t.ShotRadius, Layer = Layers.Weapon });
+        float l = t.ShotLength, w = t.ShotLength * 0.28f;
         shot.AddComponent(new ShapeRenderer
         {
             Shape = Shape.Custom, Radius = l,
@@ -95,11 +95,11 @@ public static class TowerTemplates
     public static Template PieceTemplate(MainTuning t) => new("TowerPiece", () =>
     {
         var piece = new GameObject("TowerPiece");
-        var body = piece.AddComponent(new Rigidbody { Mass = t.pieceMass, Drag = t.pieceDrag });
+        var body = piece.AddComponent(new Rigidbody { Mass = t.PieceMass, Drag = t.PieceDrag });
         piece.AddComponent(new Spread { rb2D = body });
         piece.AddComponent(new ShapeRenderer
         {
-            Shape = Shape.Polygon, Sides = 3, Radius = t.pieceRadius,
+            Shape = Shape.Polygon, Sides = 3, Radius = t.PieceRadius,
             Fill = Palette.Tower, Glow = Palette.Tower.WithAlpha(0.6f), SortingOrder = DrawOrder.TowerPieces,
         });
         return piece;
@@ -127,17 +127,17 @@ public static class TowerTemplates
     {
         var o = new GameObject(name);
         o.SetActive(false);
-        var label = NumberLabel(t, o, color, t.gainFontSize);
+        var label = NumberLabel(t, o, color, t.GainFontSize);
         var iconObject = new GameObject(name + "Icon", o.Transform);
-        iconObject.Transform.LocalPosition = new Vector3(-t.numberIconGap - t.numberIconSize / 2, 0, 0);
+        iconObject.Transform.LocalPosition = new Vector3(-t.NumberIconGap - t.NumberIconSize / 2, 0, 0);
         var image = iconObject.AddComponent(new Image
         {
-            Picture = icon, Color = color, Size = new Vector2(t.numberIconSize, t.numberIconSize),
+            Picture = icon, Color = color, Size = new Vector2(t.NumberIconSize, t.NumberIconSize),
         });
         if (cash)
-            o.AddComponent(new NumbersCash { cashText = label, textCanvas = label, cashIcon = iconObject, iconCanvas = image, rise = t.numberRise, arena = t.arenaRect });
+            o.AddComponent(new NumbersCash { cashText = label, textCanvas = label, cashIcon = iconObject, iconCanvas = image, rise = t.NumberRise, arena = t.ArenaRect });
         else
-            o.AddComponent(new NumbersCoin { coinText = label, textCanvas = label, coinIcon = iconObject, iconCanvas = image, rise = t.numberRise, arena = t.arenaRect });
+            o.AddComponent(new NumbersCoin { coinText = label, textCanvas = label, coinIcon = iconObject, iconCanvas = image, rise = t.NumberRise, arena = t.ArenaRect });
         return o;
     });
 
@@ -145,13 +145,13 @@ public static class TowerTemplates
     {
         var o = new GameObject("NumbersDamage");
         o.SetActive(false);
-        var label = NumberLabel(t, o, Palette.DamageNumber, t.damageFontSize);
+        var label = NumberLabel(t, o, Palette.DamageNumber, t.DamageFontSize);
         label.Pivot = new Vector2(0.5f, 0.5f);
         label.Align = TextAlign.Center;
         o.AddComponent(new NumbersDamage
         {
-            damageText = label, textCanvas = label, rise = t.numberRise, arena = t.arenaRect,
-            fontSize = t.damageFontSize, criticalFontSize = t.criticalFontSize,
+            damageText = label, textCanvas = label, rise = t.NumberRise, arena = t.ArenaRect,
+            fontSize = t.DamageFontSize, criticalFontSize = t.CriticalFontSize,
         });
         return o;
     });
@@ -162,9 +162,9 @@ public static class TowerTemplates
         var label = o.AddComponent(new Label
         {
             FontSize = fontSize, Color = color, Align = TextAlign.Left,
-            Size = new Vector2(t.numberWidth, t.numberHeight), Pivot = new Vector2(0f, 0.5f),
+            Size = new Vector2(t.NumberWidth, t.NumberHeight), Pivot = new Vector2(0f, 0.5f),
         });
-        o.AddComponent(new Outline { EffectColor = new Color(0, 0, 0, 0.7f), Distance = t.numberOutline });
+        o.AddComponent(new Outline { EffectColor = Palette.NumberOutline, Distance = t.NumberOutline });
         return label;
     }
 

@@ -1,5 +1,6 @@
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
+using Keepwave.Game.Look;
 
 namespace Keepwave.Game.Online.Adverts;
 
@@ -14,6 +15,8 @@ public sealed class HouseAdvertPanel : Component
     public Label countdownText = null!;
     public Slider progress = null!;
     public Label closeText = null!;
+    /// <summary>Under the visit control: the page opens, or why not and its address.</summary>
+    public Label visitNote = null!;
     public Color earnedColor = Color.White;
     public string page = "";
     public float watchSeconds = 10f;
@@ -51,7 +54,7 @@ public sealed class HouseAdvertPanel : Component
     }
 
     /// <summary>The visit control: the other game's store page.</summary>
-    public void Visit() => Application.OpenUrl(page);
+    public void Visit() => LinkNote.Open(page, visitNote);
 
     /// <summary>The skip or close control (Escape too).</summary>
     public void Close() => Destroy(GameObject);

@@ -40,13 +40,16 @@ public static class HouseAdvertScreen
         UiKit.Text("HouseAdvertLine", root, new Rect(0, 1262, 1080, 56), ad.Tagline, 40, Palette.Text, TextAlign.Center);
         var visit = UiKit.Button("HouseAdvertVisit", root, new Rect(220, 1380, 640, 128), "Visit " + ad.Title, 50, Palette.CoinBuy, Palette.Text, 64);
 
+        var visitNote = UiKit.Text("HouseAdvertVisitNote", root, new Rect(60, 1520, 960, 100), "", 32, Palette.TextDim, TextAlign.Center);
+        visitNote.Wrap = true;
         var countdown = UiKit.Text("HouseAdvertCountdown", root, new Rect(0, 1640, 1080, 56), "", 38, Palette.TextDim, TextAlign.Center);
-        var bar = UiKit.Bar("HouseAdvertProgress", root, new Rect(160, 1720, 760, 18), Palette.AdvertFlame, new Color(1, 1, 1, 0.1f));
+        var bar = UiKit.Bar("HouseAdvertProgress", root, new Rect(160, 1720, 760, 18), Palette.AdvertFlame, Palette.BarTrack);
         bar.ShowHandle = false;
 
         var panel = canvas.GameObject.AddComponent(new HouseAdvertPanel
         {
             countdownText = countdown,
+            visitNote = visitNote,
             progress = bar,
             closeText = close.Transform.GetChild(0).GameObject.GetComponent<Label>()!,
             earnedColor = Palette.AdvertFlame,

@@ -22,6 +22,6 @@ public static class GameBackend
         string title = settings.TitleId.Length > 0 ? settings.TitleId : DefaultTitle;
         return settings.BackendAddress.Length == 0
             ? new LocalBackend(Path.Combine(dataFolder, LocalFileName), title)
-            : HttpBackend.For(settings.BackendAddress, title, CallTimeout);
+            : HttpBackend.For(settings.BackendAddress, title);
     }
 }

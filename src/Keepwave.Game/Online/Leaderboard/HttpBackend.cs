@@ -10,9 +10,12 @@ public sealed class HttpBackend(HttpClient http, string titleId) : IGameBackend
 {
     volatile string? ticket;
 
-    /// <summary>A client for the server at <paramref name="address"/>; a call that takes longer than <paramref name="timeout"/> fails.</summary>
-    public static HttpBackend For(string address, string titleId, TimeSpan timeout) =>
-        new(new HttpClient { BaseAddress = new Uri(address.TrimEnd('/') + "/"), Timeout = timeout }, titleId);
+    /// <summary>
+    /// A client for the server at <paramref name="address"/>. It sets no time-out of its own: each
+    /// call ends at the leaderboard's time-out, on the world's clock (<see cref="BackendCall"/>).
+    /// </summary>
+    public static HttpBackend For(string address, string titleId) =>
+        new(new HttpClient { BaseAddress = new Uri(address.TrimEnd('/') + "/"), Timeout = Timeout.InfiniteTimeSpan }, titleId);
 
     public async Task SignInAsync(string customId, CancellationToken ct)
     {

@@ -18,10 +18,10 @@ public sealed partial class RequestReview : Component
         StartCoroutine(ShowReviewSequence());
     }
 
-    /// <summary>The claim buttons' call: the first claim of this start of the game asks, later ones do not.</summary>
+    /// <summary>The claim buttons' call: the first claim of this start of the game asks, later ones do not, nor any once the card is answered.</summary>
     public void RequestOnce()
     {
-        if (askedThisStart) return;
+        if (askedThisStart || ReviewAnswer.Given(World.Current.Settings, World.Current.Log)) return;
         askedThisStart = true;
         Request();
     }

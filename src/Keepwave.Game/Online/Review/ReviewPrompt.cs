@@ -1,4 +1,5 @@
 using Keepwave.Engine;
+using Keepwave.Game.Look;
 
 namespace Keepwave.Game.Online.Review;
 
@@ -7,15 +8,24 @@ public sealed class ReviewPrompt : Component
 {
     public string storePage = "";
     public Action finished = () => { };
+    /// <summary>The card's line, which says so when no browser can open the store page, with its address.</summary>
+    public Label note = null!;
     bool done;
 
+    /// <summary>Opens the store page and closes the card; where no browser opens, the card stays and gives the address.</summary>
     public void Rate()
     {
-        Application.OpenUrl(storePage);
+        ReviewAnswer.Give(World.Current.Settings);
+        if (LinkNote.Open(storePage, note)) Close();
+    }
+
+    /// <summary>"Not now" (Escape too): a no the card does not ask again.</summary>
+    public void Decline()
+    {
+        ReviewAnswer.Give(World.Current.Settings);
         Close();
     }
 
-    /// <summary>"Not now" (Escape too).</summary>
     public void Close() => Destroy(GameObject);
 
     protected override void OnDestroy()

@@ -49,14 +49,15 @@ public static class ReviewPromptScreen
             node.AddComponent(new Image { Size = new(84, 84), Pivot = new(0, 0), Picture = Star, Color = Palette.Coin });
         }
         UiKit.Text("ReviewTitle", card, new Rect(0, 190, w, 80), "Enjoying Keepwave?", 60, Palette.Text, TextAlign.Center);
-        UiKit.Text("ReviewLine", card, new Rect(0, 284, w, 100), "A rating on the store helps other\nplayers find the game.", 36, Palette.TextDim, TextAlign.Center);
+        var line = UiKit.Text("ReviewLine", card, new Rect(40, 284, w - 80, 130), "A rating on the store helps other\nplayers find the game.", 36, Palette.TextDim, TextAlign.Center);
+        line.Wrap = true;
         var rate = Overlay.CardButton("ReviewRate", card, new Rect(60, 430, w - 120, 104), "Rate Keepwave", Palette.Coin, Palette.Background);
         var later = Overlay.CardButton("ReviewLater", card, new Rect(60, 556, w - 120, 84), "Not now", Palette.PanelRaised, Palette.Text);
         KeyShortcut.Bind(later, Key.Escape);
 
-        var prompt = layer.AddComponent(new ReviewPrompt { storePage = storePage, finished = finished });
+        var prompt = layer.AddComponent(new ReviewPrompt { storePage = storePage, finished = finished, note = line });
         rate.OnClick.AddListener(prompt.Rate);
-        later.OnClick.AddListener(prompt.Close);
+        later.OnClick.AddListener(prompt.Decline);
         layer.SetActive(true);
         return prompt;
     }

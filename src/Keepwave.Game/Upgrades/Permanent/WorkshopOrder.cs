@@ -23,8 +23,8 @@ public static class WorkshopOrder
     /// <summary>The attack, defense and utility lists of the workshop.</summary>
     public static Func<CoinUpgrade>[][] Tabs(MainTuning run, WorkshopTuning workshop) =>
     [
-        Tab(run.attackEntries, workshop.runMembers),
-        Tab(run.defenseEntries, workshop.runMembers),
-        Tab(run.utilityEntries, workshop.runMembers),
+        Tab(run.AttackEntries, workshop.RunMembers),
+        Tab(run.DefenseEntries, workshop.RunMembers),
+        Tab(run.UtilityEntries, workshop.RunMembers),
     ];
 }

@@ -36,7 +36,7 @@ public static class WorkshopPanel
     public static GameObject Build(Transform parent, Rect rect, WorkshopTuning? tuning = null)
     {
         var t = tuning ?? new WorkshopTuning();
-        var l = t.layout;
+        var l = t.Layout;
         var root = UiKit.Node("Workshop", parent, rect);
         var r = root.Transform;
 
@@ -51,7 +51,7 @@ public static class WorkshopPanel
                 Upgrade.TabNames[i], l.TabTextSize, Palette.Selected, Palette.Text, l.CardCorner);
             tab.DisabledTint = Color.White;
             tab.LitWhenInert = true;
-            tab.NormalTint = l.TabIdleTint;
+            tab.NormalTint = Palette.TabIdle;
             int num = i;
             tab.OnClick.AddListener(() => switcher.SwitchUpgrade(num));
             switcher.button.Add(tab);
@@ -62,7 +62,7 @@ public static class WorkshopPanel
         var tabRect = new Rect(0, top, rect.Width, rect.Height - top);
         var gates = new ListGate[] { new AttackScroll(), new DefenseScroll(), new UtilityScroll() };
         var entries = WorkshopOrder.Tabs(new MainTuning(), t);
-        var prices = new[] { t.attackUnlockPrices, t.defenseUnlockPrices, t.utilityUnlockPrices };
+        var prices = new[] { t.AttackUnlockPrices, t.DefenseUnlockPrices, t.UtilityUnlockPrices };
         for (int i = 0; i < 3; i++)
         {
             var tab = BuildTab(tabs, LayerNames[i], tabRect, l, entries[i], prices[i], gates[i], caption);
@@ -125,11 +125,11 @@ public static class WorkshopPanel
 
     static void BuildEconomy(Transform parent, float width, WorkshopTuning t, Caption caption)
     {
-        var l = t.layout;
+        var l = t.Layout;
         float cardWidth = (width - 4 * l.Gap) / 3f;
-        for (int i = 0; i < t.economyEntries.Length; i++)
+        for (int i = 0; i < t.EconomyEntries.Length; i++)
         {
-            var member = t.economyEntries[i]();
+            var member = t.EconomyEntries[i]();
             var cell = new Rect(l.Gap + i * (cardWidth + l.Gap), l.EconomyTop, cardWidth, l.EconomyHeight - l.EconomyTop);
             var card = UiKit.Panel(member.GetType().Name, parent, cell, Palette.PanelRaised, l.CardCorner);
             var c = card.Transform;
@@ -161,7 +161,7 @@ public static class WorkshopPanel
         for (int i = 0; i <= prices.Length; i++)
         {
             var dot = new Rect(l.DotsLeft + i * l.DotPitch, l.DotsTop, l.DotSize, l.DotSize);
-            UiKit.Panel("LayerDim" + i, tab.Transform, dot, new Color(1, 1, 1, l.DotDimAlpha), l.DotSize / 2);
+            UiKit.Panel("LayerDim" + i, tab.Transform, dot, Color.White.WithAlpha(l.DotDimAlpha), l.DotSize / 2);
             layer.layerObj.Add(UiKit.Panel("Layer" + i, tab.Transform, dot, Palette.Coin, l.DotSize / 2).GameObject);
         }
         var help = UiKit.Button("LayersHelp", tab.Transform, new Rect(rect.Width - l.HelpRight, l.HelpTop, l.HelpWidth, l.HelpHeight), "?",

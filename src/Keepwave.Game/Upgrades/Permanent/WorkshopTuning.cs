@@ -4,16 +4,16 @@ namespace Keepwave.Game.Upgrades.Permanent;
 /// The workshop at home, where coins buy permanent upgrades: its layout (<see cref="WorkshopLayout"/>),
 /// its entries and the prices of its layers, with why each was chosen.
 /// </summary>
-public sealed class WorkshopTuning
+public sealed record WorkshopTuning
 {
-    public WorkshopLayout layout = new();
+    public WorkshopLayout Layout { get; init; } = new();
 
     /// <summary>
     /// Every workshop member that starts an in-run upgrade, in no particular order: each tab lists
-    /// them in the order of the run's tab (<see cref="MainTuning.attackEntries"/> and the others),
+    /// them in the order of the run's tab (<see cref="MainTuning.AttackEntries"/> and the others),
     /// so a layer opens the same upgrades on both screens.
     /// </summary>
-    public Func<CoinUpgrade>[] runMembers =
+    public Func<CoinUpgrade>[] RunMembers { get; init; } =
     [
         () => new ShotDamageCoin(), () => new ShotRateCoin(), () => new ShotRangeCoin(),
         () => new CriticalChanceCoin(), () => new CriticalFactorCoin(),
@@ -36,7 +36,7 @@ public sealed class WorkshopTuning
         () => new ExtraCashCoin(), () => new ExtraCoinCoin(),
     ];
 
-    public Func<CoinUpgrade>[] economyEntries =
+    public Func<CoinUpgrade>[] EconomyEntries { get; init; } =
     [
         () => new BuyMultiplierCoin(), () => new GameSpeedCoin(), () => new StartingCashCoin(),
     ];
@@ -47,11 +47,11 @@ public sealed class WorkshopTuning
     /// the one before, roughly the coins of the runs a player needs to make use of the layer before
     /// it, and the laser, the strongest weapon, closes the tab.
     /// </summary>
-    public string[] attackUnlockPrices = ["150", "500", "1500", "5000", "15000", "50000"];
+    public string[] AttackUnlockPrices { get; init; } = ["150", "500", "1500", "5000", "15000", "50000"];
 
     /// <summary>Defense layer prices: the protections first and cheap, since they keep every later run alive; then the same threefold steps.</summary>
-    public string[] defenseUnlockPrices = ["100", "400", "1500", "5000", "15000", "50000"];
+    public string[] DefenseUnlockPrices { get; init; } = ["100", "400", "1500", "5000", "15000", "50000"];
 
     /// <summary>Utility layer prices: interest first, then turrets, barricades and the multipliers, each a larger step, since utility pays back over many runs.</summary>
-    public string[] utilityUnlockPrices = ["200", "1000", "4000", "15000"];
+    public string[] UtilityUnlockPrices { get; init; } = ["200", "1000", "4000", "15000"];
 }

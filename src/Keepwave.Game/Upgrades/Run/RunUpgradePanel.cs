@@ -28,7 +28,7 @@ public static class RunUpgradePanel
     /// <summary>The panel in <paramref name="hud"/>; its background and lists take the extra height <paramref name="column"/> gets.</summary>
     public static Multiplier Build(Transform hud, MainTuning t, Links links, Dock column)
     {
-        float top = t.lowerPanelTop;
+        float top = t.LowerPanelTop;
         var panel = UiKit.Panel("UpgradePanel", hud, new Rect(0, top, 1080, 1920 - top), Palette.Panel);
         column.Grows(panel);
         UiKit.Panel("UpgradePanelLine", hud, new Rect(0, top, 1080, 3), Palette.PanelLine);
@@ -41,23 +41,23 @@ public static class RunUpgradePanel
         float tabWidth = (1080 - 4 * 12) / 3f;
         for (int i = 0; i < 3; i++)
         {
-            var tab = TabButton(p, new Rect(12 + i * (tabWidth + 12), 12, tabWidth, t.upgradeTabHeight - 12), Upgrade.TabNames[i]);
+            var tab = TabButton(p, new Rect(12 + i * (tabWidth + 12), 12, tabWidth, t.UpgradeTabHeight - 12), Upgrade.TabNames[i]);
             int num = i;
             tab.OnClick.AddListener(() => switcher.SwitchButton(num));
             switcher.button.Add(tab);
         }
 
         // Header: the shown tab's name and the multiplier.
-        float headerY = t.upgradeTabHeight;
+        float headerY = t.UpgradeTabHeight;
         switcher.upgradeText = UiKit.Text("UpgradeText", p, new Rect(32, headerY + 12, 400, 60), Upgrade.TabNames[0], 44, Palette.Text);
         UiKit.Text("BuyLabel", p, new Rect(470, headerY + 12, 120, 60), "Buy", 30, Palette.TextDim, TextAlign.Right);
 
         // Lists, stacked: the shown one is the last sibling and covers the others.
-        float listTop = headerY + t.upgradeHeaderHeight;
+        float listTop = headerY + t.UpgradeHeaderHeight;
         var listRect = new Rect(0, listTop, 1080, 1920 - top - listTop);
         var multiplier = multiplierObj.AddComponent<Multiplier>();
         var gates = new ListGate[] { new AttackScroll(), new DefenseScroll(), new UtilityScroll() };
-        var entries = new[] { t.attackEntries, t.defenseEntries, t.utilityEntries };
+        var entries = new[] { t.AttackEntries, t.DefenseEntries, t.UtilityEntries };
         var lists = new GameObject("Lists", p).Transform;
         lists.GameObject.AddComponent<TopChildCovers>();
         for (int i = 0; i < 3; i++)
@@ -114,14 +114,14 @@ public static class RunUpgradePanel
         for (int i = 0; i < entries.Length; i++)
         {
             int col = i % 2, row = i / 2;
-            var cell = new Rect(12 + col * (width + 12), 10 + row * t.upgradeEntryPitch, width, t.upgradeEntryHeight);
+            var cell = new Rect(12 + col * (width + 12), 10 + row * t.UpgradeEntryPitch, width, t.UpgradeEntryHeight);
             var entry = BuildEntry(content.Transform, cell, entries[i](), links);
             gate.UpgradeObj.Add(entry.GameObject);
             if (entry is CashUpgrade member) members.Add(member);
         }
-        scroll.ContentHeight = 10 + (entries.Length + 1) / 2 * t.upgradeEntryPitch;
-        gate.footer = t.upgradeEntryPitch;
-        gate.lockedNote = UiKit.Text("LockedNote", content.Transform, new Rect(0, 0, 1080, t.upgradeEntryHeight),
+        scroll.ContentHeight = 10 + (entries.Length + 1) / 2 * t.UpgradeEntryPitch;
+        gate.footer = t.UpgradeEntryPitch;
+        gate.lockedNote = UiKit.Text("LockedNote", content.Transform, new Rect(0, 0, 1080, t.UpgradeEntryHeight),
             "More upgrades open as you unlock layers in the workshop at home", 28, Palette.TextDim, TextAlign.Center);
         return o;
     }
@@ -154,7 +154,7 @@ public static class RunUpgradePanel
         // The selected tab is the inert one: it shows in full colour, the others dimmed.
         b.DisabledTint = Color.White;
         b.LitWhenInert = true;
-        b.NormalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
+        b.NormalTint = Palette.TabIdle;
         return b;
     }
 
@@ -163,7 +163,7 @@ public static class RunUpgradePanel
         var b = UiKit.Button("Multi" + caption, parent, rect, caption, 32, Palette.Selected, Palette.Text, 14);
         b.DisabledTint = Color.White;
         b.LitWhenInert = true;
-        b.NormalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
+        b.NormalTint = Palette.TabIdle;
         return b;
     }
 }

@@ -13,7 +13,7 @@ public sealed record SphereTuning
     /// <summary>
     /// Places of the orbiting spheres on the orbit, degrees, in the order they come into play:
     /// opposite pairs first, so any count stays spread round the tower. Eight places hold the
-    /// four of the upgrade and an extra-sphere card of up to level 4.
+    /// four of the upgrade and the three of an extra-sphere card at its maximum, with one to spare.
     /// </summary>
     public float[] Angles { get; init; } = [90f, 270f, 0f, 180f, 45f, 225f, 135f, 315f];
     /// <summary>Orb radius: about 32 px across, big enough to see touch an enemy.</summary>

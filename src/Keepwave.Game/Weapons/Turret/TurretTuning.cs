@@ -22,7 +22,7 @@ public sealed record TurretTuning
     public float SightRadius { get; init; } = 2.4f;
     /// <summary>One barrel fires per volley until the multi-shot card adds more.</summary>
     public int Multi { get; init; } = 1;
-    /// <summary>Muzzles per turret: the first barrel and room for a multi-shot card of level 5.</summary>
+    /// <summary>Muzzles per turret: the first barrel and the three more of a volley card at its maximum, with two to spare.</summary>
     public int Muzzles { get; init; } = 6;
     /// <summary>Degrees between neighbouring muzzles: a narrow fan that still hits the locked enemy at range.</summary>
     public float MuzzleSpread { get; init; } = 6f;

@@ -1,4 +1,4 @@
-namespace Keepwave.Bench;
+namespace Keepwave.Bench.Statistics;
 
 /// <summary>One figure measured over several repeats: its median and the range the repeats spanned.</summary>
 internal sealed class Spread(string format = "F2")
