@@ -85,17 +85,36 @@ public static class GameApp
                     host)
                     .With(config.Publication)
                     .With(backend);
-                var world = new World(services);
-                world.MakeCurrent();
-                GameStart.Launch(store, log);
-                DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
-                // Records of the developer's practice tower would not play again: its stats are no stored value.
-                if (args.PracticeTower) PracticeTower.Apply();
-                else RunRecorder.archive = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
-                GameScenes.Register(world.Scenes);
-                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
-                world.Scenes.LoadNow(GameScenes.FirstScene);
-                return host.Run(world);
+                var runs = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
+                World Start(bool launch)
+                {
+                    var world = new World(services);
+                    world.MakeCurrent();
+                    if (launch)
+                    {
+                        GameStart.Launch(store, log);
+                        DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
+                    }
+                    else GameStart.Begin(store, log);
+                    // Records of the developer's practice tower would not play again: its stats are no stored value.
+                    if (args.PracticeTower) PracticeTower.Apply();
+                    else RunRecorder.archive = runs;
+                    GameScenes.Register(world.Scenes);
+                    if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
+                    world.Scenes.LoadNow(GameScenes.FirstScene);
+                    return world;
+                }
+
+                // A "Watch" closes the game's screens as a quit does (everything written), plays the
+                // run in worlds of its own, and starts the game again at home.
+                var live = Start(launch: true);
+                while (true)
+                {
+                    int code = host.Run(live, () => WatchRequest.pending != null);
+                    if (WatchRequest.Take() is not { } record) return code;
+                    if (!host.Watch(RunWatch.Open(record, services))) return code;
+                    live = Start(launch: false);
+                }
             }
             finally
             {

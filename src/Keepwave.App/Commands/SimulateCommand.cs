@@ -17,11 +17,12 @@ public static class SimulateCommand
         var speed = CheckedOptions.Float("--speed", "Game speed, 1 to 5", 1f, 1f, 5f);
         var until = CheckedOptions.OptionalInt("--until-wave", "Stop when this wave is cleared", 1, TablesCommand.LastWave);
 
+        var window = new Option<bool>("--window") { Description = "Then watch the run in the window: 1×, 5×, 20× or as fast as possible, with its bar and pause" };
         var record = new Option<string?>("--record") { Description = "Write the run's record to FILE, for keepwave replay", HelpName = "FILE" };
         var fromSave = new Option<bool>("--from-save") { Description = "Start from a copy of the player's save (see --data-dir); the save itself is never written" };
 
         var seeds = StoredOption.Create();
-        var command = new Command("simulate", "Play a whole run headless with a simple buyer and report each wave") { tier, speed, until, fromSave, seeds, record };
+        var command = new Command("simulate", "Play a whole run headless with a simple buyer and report each wave") { tier, speed, until, fromSave, seeds, record, window };
         command.SetAction(parse =>
         {
             var sim = new RunSimulator
@@ -49,6 +50,7 @@ public static class SimulateCommand
             Console.WriteLine(SummaryLine(summary.WavesCleared, summary.CoinsEarned, summary.GameTime, summary.WallTime, summary.Purchases,
                 summary.Fell ? "The tower fell." : "The run was stopped."));
             if (parse.GetValue(record) is { } recordPath && !Keep(summary.Record, recordPath, parse.InvocationConfiguration.Error)) return 1;
+            if (parse.GetValue(window)) return WindowWatch.Show(summary.Record, new ConsoleLog());
             return 0;
         });
         return command;

@@ -112,6 +112,7 @@ public static class SharedValues
         SaveTransfer.ResetShared();
         SaveNotice.ResetShared();
         RunRecorder.ResetShared();
+        WatchRequest.ResetShared();
 
         // Display settings
         AmountText.ResetShared();
