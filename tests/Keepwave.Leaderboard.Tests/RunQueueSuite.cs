@@ -31,7 +31,7 @@ public abstract class RunQueueSuite : IDisposable
         for (int p = 0; p < 12; p++)
         {
             var id = (await store.SignInAsync("hash-" + p, create: true))!.PlayerId;
-            for (int r = 0; r < 3; r++) sent.Add((id, await queue.EnqueueAsync(id, [(byte)r], default)));
+            for (int r = 0; r < 3; r++) sent.Add((id, (await queue.EnqueueAsync(id, [(byte)p, (byte)r], default))!));
         }
 
         var taken = new System.Collections.Concurrent.ConcurrentBag<RunJob>();
@@ -58,11 +58,15 @@ public abstract class RunQueueSuite : IDisposable
     }
 
     [SkippableFact]
-    public async Task A_run_whose_worker_died_is_taken_again_when_its_lease_ends_and_its_coins_count_once()
+    public async Task A_run_is_queued_once_and_taken_again_when_its_worker_died_and_its_lease_ended_and_its_coins_count_once()
     {
         var (store, queue) = Open();
         var player = (await store.SignInAsync("hash-a", create: true))!.PlayerId;
-        string run = await queue.EnqueueAsync(player, [1, 2, 3], default);
+        string run = (await queue.EnqueueAsync(player, [1, 2, 3], default))!;
+        // The same run sent again (an answer lost on the way) is the run already queued; a copy sent by another player is refused.
+        Assert.Equal(run, await queue.EnqueueAsync(player, [1, 2, 3], default));
+        var thief = (await store.SignInAsync("hash-b", create: true))!.PlayerId;
+        Assert.Null(await queue.EnqueueAsync(thief, [1, 2, 3], default));
 
         var first = await queue.TakeAsync(Lease, default);
         Assert.Equal((run, 1), (first!.RunId, first.Attempts));

@@ -63,7 +63,7 @@ public sealed class RunsTests
         (await player.GetFromJsonAsync<JsonElement>("/v1/leaderboards/Tier1?max=10"))!.GetProperty("entries").EnumerateArray().ToArray();
 
     [Fact]
-    public async Task An_honest_run_is_ranked_at_the_wave_its_replay_reached_and_only_its_owner_sees_its_status()
+    public async Task An_honest_run_is_ranked_at_the_wave_its_replay_reached_once_for_its_owner_who_alone_sees_its_status()
     {
         await using var server = await Start();
         var ann = await Veteran(server, "device-ann");
@@ -78,6 +78,8 @@ public sealed class RunsTests
         Assert.Equal(reached, (await Top(ann)).Single().GetProperty("value").GetInt32());
         var bob = await server.PlayerAsync("device-bob");
         Assert.Equal(HttpStatusCode.NotFound, (await bob.GetAsync("/" + RunContract.Run(id))).StatusCode);
+        Assert.Equal(HttpStatusCode.Conflict, (await bob.PostAsync("/" + RunContract.Runs, Body(Bytes(Honest())))).StatusCode);
+        Assert.Equal(id, await SendAsync(ann, Honest())); // sent again, as after an answer lost on the way
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Client.PostAsync("/" + RunContract.Runs, Body(Bytes(Honest())))).StatusCode);
     }
 

@@ -48,7 +48,7 @@ public abstract class RunQueue : IDisposable
         using var connection = OpenAsync(default).GetAwaiter().GetResult();
         using var tx = BeginWriteAsync(connection, default).GetAwaiter().GetResult();
         if (SchemaLock is string lockSql) Exec(connection, tx, lockSql);
-        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_runs (seq {SerialKey}, id TEXT NOT NULL UNIQUE, player_id TEXT NOT NULL, body {BytesType} NOT NULL,"
+        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_runs (seq {SerialKey}, id TEXT NOT NULL UNIQUE, player_id TEXT NOT NULL, digest TEXT NOT NULL UNIQUE, body {BytesType} NOT NULL,"
             + $" status INTEGER NOT NULL DEFAULT 0, wave INTEGER, reason TEXT, coins {RealType} NOT NULL DEFAULT 0, submitted BIGINT NOT NULL,"
             + " taken_until BIGINT NOT NULL DEFAULT 0, attempts INTEGER NOT NULL DEFAULT 0, finished BIGINT)");
         Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_runs_pending ON lb_runs (seq) WHERE status = 0");
@@ -59,15 +59,23 @@ public abstract class RunQueue : IDisposable
 
     long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
-    /// <summary>Queues a sent record; the answer is the run's identifier for its status.</summary>
-    public async Task<string> EnqueueAsync(string playerId, byte[] body, CancellationToken ct)
+    /// <summary>
+    /// Queues a sent record; the answer is the run's identifier for its status. A record is taken
+    /// once: sent again by its player (an answer lost on the way) it answers the run already
+    /// queued, sent by another player (a copied run) it answers null.
+    /// </summary>
+    public async Task<string?> EnqueueAsync(string playerId, byte[] body, CancellationToken ct)
     {
-        string id = Guid.NewGuid().ToString("N");
+        string id = Guid.NewGuid().ToString("N"), digest = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(body));
         await using var connection = await OpenAsync(ct);
-        await using var insert = Command(connection, null, "INSERT INTO lb_runs (id, player_id, body, submitted) VALUES (@id, @p, @body, @now)",
-            ("id", id), ("p", playerId), ("body", body), ("now", Now));
-        await insert.ExecuteNonQueryAsync(ct);
-        return id;
+        await using (var insert = Command(connection, null,
+            "INSERT INTO lb_runs (id, player_id, digest, body, submitted) VALUES (@id, @p, @d, @body, @now) ON CONFLICT (digest) DO NOTHING",
+            ("id", id), ("p", playerId), ("d", digest), ("body", body), ("now", Now)))
+        {
+            if (await insert.ExecuteNonQueryAsync(ct) == 1) return id;
+        }
+        await using var sent = Command(connection, null, "SELECT id FROM lb_runs WHERE digest = @d AND player_id = @p", ("d", digest), ("p", playerId));
+        return await sent.ExecuteScalarAsync(ct) as string;
     }
 
     /// <summary>The run's status for its owner; null when the player sent no run of that identifier.</summary>

@@ -7,7 +7,8 @@ namespace Keepwave.Leaderboard.Server.Runs;
 /// <summary>
 /// The runs' routes: a finished run's record is queued and answered 202 with its identifier, and
 /// its status is told to the player who sent it. A record over the size limit is refused by its
-/// length before any of it is read, or as soon as more than the limit has arrived.
+/// length before any of it is read, or as soon as more than the limit has arrived. A run is
+/// ranked once, for the player who sent it first (409 to any other).
 /// </summary>
 public static class RunsApi
 {
@@ -24,7 +25,8 @@ public static class RunsApi
         if (request.ContentLength > max) return Problems.TooLarge(max);
         if (await ReadAtMostAsync(request.Body, max, ct) is not { } body) return Problems.TooLarge(max);
         if (body.Length == 0) return Problems.BadInput("The body must be a run record.");
-        string id = await queue.EnqueueAsync(TicketAuthentication.PlayerOf(user), body, ct);
+        if (await queue.EnqueueAsync(TicketAuthentication.PlayerOf(user), body, ct) is not { } id)
+            return Results.Problem(statusCode: StatusCodes.Status409Conflict, title: "Run sent before", detail: "Another player sent this very run first.");
         worker.Wake();
         return Results.Accepted("/" + RunContract.Run(id), new RunAccepted(id));
     }

@@ -2,9 +2,10 @@ using Keepwave.Engine;
 using Keepwave.Game.Cards;
 using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Permanent;
+using Keepwave.Game.Replays;
 using Keepwave.Game.Wallet;
 
-namespace Keepwave.Game.Replays;
+namespace Keepwave.Game.Tools;
 
 /// <summary>Coins and gems, as a run's loadout costs them or a player could have earned them.</summary>
 public readonly record struct Purse(double Coins, double Gems);

@@ -4,7 +4,7 @@ using Keepwave.Game.Offline;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Upgrades.Permanent;
 
-namespace Keepwave.Game.Replays;
+namespace Keepwave.Game.Tools;
 
 /// <summary>
 /// The most a player can have earned: the coins of the runs a server replayed, half again for the
