@@ -1,4 +1,5 @@
 using Keepwave.Game.Replays;
+using Keepwave.Game.Statistics;
 using Keepwave.App.Commands;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
@@ -86,6 +87,8 @@ public static class GameApp
                     .With(config.Publication)
                     .With(backend);
                 var runs = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
+                var history = OpenHistory(Path.GetDirectoryName(savePath)!, log);
+                if (history != null) services = services.With(history);
                 World Start(bool launch)
                 {
                     var world = new World(services);
@@ -98,7 +101,11 @@ public static class GameApp
                     else GameStart.Begin(store, log);
                     // Records of the developer's practice tower would not play again: its stats are no stored value.
                     if (args.PracticeTower) PracticeTower.Apply();
-                    else RunRecorder.archive = runs;
+                    else
+                    {
+                        RunRecorder.archive = runs;
+                        if (history != null) new RunHistoryKeeper(history, world.TimeProvider, log).Attach();
+                    }
                     GameScenes.Register(world.Scenes);
                     if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
                     world.Scenes.LoadNow(GameScenes.FirstScene);
@@ -121,6 +128,17 @@ public static class GameApp
                 (backend as IDisposable)?.Dispose();
                 (audio as IDisposable)?.Dispose();
             }
+        }
+    }
+
+    /// <summary>The run history beside the save, or null (said in the log) when it can be neither read nor begun.</summary>
+    static RunHistory? OpenHistory(string folder, ILog log)
+    {
+        try { return RunHistory.Open(folder, log); }
+        catch (IOException e)
+        {
+            log.Error($"Keepwave keeps no run history this time: {e.Message}.");
+            return null;
         }
     }
 }

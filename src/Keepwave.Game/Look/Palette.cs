@@ -95,6 +95,16 @@ public static class Palette
         Color.Hex("#e85d75"), Color.Hex("#ffb4a2"), Color.Hex("#d62828"), Color.Hex("#f4a261"), Color.Hex("#e76f51"),
     };
     public static readonly Color Boss = Color.Hex("#ff3d5a");
+
+    /// <summary>The statistics charts' colour of each tier, tier 1 first: cool to warm as the tiers climb.</summary>
+    public static readonly Color[] ChartTiers =
+    {
+        Color.Hex("#5cc8ff"), Color.Hex("#58e0b8"), Color.Hex("#9be36a"), Color.Hex("#ffd166"), Color.Hex("#ffa24a"),
+        Color.Hex("#ff7a59"), Color.Hex("#ff5a8a"), Color.Hex("#d07bff"), Color.Hex("#9aa8ff"),
+    };
+    /// <summary>A chart's axes and its guide lines.</summary>
+    public static readonly Color ChartAxis = new(1, 1, 1, 0.22f);
+    public static readonly Color ChartGuide = new(1, 1, 1, 0.06f);
     public static readonly Color EnemyShot = Color.Hex("#ff8a5c");
 
     // The house advert for Pallwick: a valley at dusk, warm lantern light.
