@@ -21,6 +21,7 @@ public static class KeepwaveCommand
         root.Subcommands.Add(SimulateCommand.Create(shared));
         root.Subcommands.Add(NtpCommand.Create(shared));
         root.Subcommands.Add(ReplayCommand.Create());
+        root.Subcommands.Add(HistoryCommand.Create(shared));
         return root;
     }
 

@@ -16,6 +16,7 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>A hold that moves this far has become a scroll of the list, not a hold.</summary>
     const float HoldSlack = 14f;
 
+    // The stars' colours as the rules set them: a row of white stars, lit over again in cyan, then in gold.
     static readonly Color Lit = new(1f, 1f, 1f, 1f);
     static readonly Color LitSecond = new(0.5f, 1f, 1f, 1f);
     static readonly Color LitThird = new(1f, 0.9f, 0.5f, 1f);

@@ -192,7 +192,7 @@ public static class CardsTab
     /// </summary>
     static GameObject BuildCaption(Transform root, Rect rect, CardsLayout l, CardGet cardGet)
     {
-        var shade = UiKit.Panel("CardCaption", root, new Rect(0, 0, rect.Width, rect.Height), Palette.CaptionShade);
+        var shade = UiKit.Panel("CardCaption", root, new Rect(0, 0, rect.Width, rect.Height), Palette.TabShade);
         shade.GameObject.AddComponent(new Button { Size = rect.Size, Pivot = Vector2.Zero, PressedTint = Color.White });
         var c = shade.Transform;
         float x = l.CaptionMargin, y = l.CaptionTop, width = rect.Width - 2 * l.CaptionMargin, height = l.CaptionHeight;

@@ -12,6 +12,7 @@ using Keepwave.Game.Online.Adverts;
 using Keepwave.Game.Online.Leaderboard;
 using Keepwave.Game.Saves;
 using Keepwave.Game.Settings;
+using Keepwave.Game.Statistics;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Upgrades.Permanent;
 
@@ -61,6 +62,7 @@ public static class HomeScene
         NtpDate.Build(offline);
         var leaderBoard = LeaderboardTab.Build(panels[HomeTabs.Leaderboard].Transform, whole, t.Frame);
         HomeAchievementsTab.Build(panels[HomeTabs.Achievements].Transform, t.Frame, t.Achievements, notice);
+        StatsTab.Build(panels[HomeTabs.Stats].Transform, whole, t.Frame, t.Stats);
         HomeSettingsTab.Build(panels[HomeTabs.Settings].Transform, t.Frame, t.Settings, GameStart.Begin);
 
         // After an import the game reloads onto the settings, where it says what it did.

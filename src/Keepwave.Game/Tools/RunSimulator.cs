@@ -32,6 +32,10 @@ public sealed class RunSimulator
     public int? untilWave;
     /// <summary>Stops a run that never ends (a tower strong enough to stand for ever).</summary>
     public float maxGameSeconds = 24 * 3600f;
+    /// <summary>Plays on after the tower falls until the results are up, as a player's run ends: the best wave is stored and the results close the record.</summary>
+    public bool toResults;
+    /// <summary>Sets shared values (the run history's listener, say) after they are reset and before the screen loads.</summary>
+    public Action? shared;
 
     public Summary Run(ISettingsStore? store = null, Action<WaveLine>? onWave = null, ILog? log = null)
     {
@@ -42,7 +46,7 @@ public sealed class RunSimulator
 
         var clock = Stopwatch.StartNew();
         // A save with cards in its slots goes through the home screen, where the cards publish their bonuses.
-        using var host = BattleHost.Start(tier, seed, store, log, throughHome: RunStartState.HasSlottedCards(store));
+        using var host = BattleHost.Start(tier, seed, store, log, shared, throughHome: RunStartState.HasSlottedCards(store));
         host.FrameTime = 1f / FramesPerSecond;
         host.World.Clock.TimeScale = speed;
         var entries = RunUpgradePanel.Entries();
@@ -70,6 +74,7 @@ public sealed class RunSimulator
         bool fell = Player.HP <= 0f;
         int cleared = Math.Max(0, CreateEnemy.wave - 1);
         var recorder = RunRecorder.current!;
+        if (fell && toResults) host.StepUntil(() => recorder.Finished, 30f);
         recorder.Finish(fell ? RunEnd.Fell : RunEnd.Stopped);
         return new Summary(cleared, Coin.coin - startCoins, host.World.Clock.Time, clock.Elapsed, purchases, fell, recorder.Record);
     }

@@ -88,7 +88,7 @@ public class CommandLineTests
     [InlineData("--fps", "--fps", "100000")]
     [InlineData("--seed", "--seed", "1.5")]
     [InlineData("--window", "--window", "axb")]
-    [InlineData("--home-tab", "--home-tab", "7")]
+    [InlineData("--home-tab", "--home-tab", "8")]
     [InlineData("--seed", "tables", "waves", "--seed", "x")]
     [InlineData("--tier", "tables", "waves", "--tier", "99")]
     [InlineData("--tier", "tables", "waves", "--tier", "0")]

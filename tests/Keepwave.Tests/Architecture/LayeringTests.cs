@@ -28,8 +28,8 @@ public class LayeringTests
         // the run's controls write as they act.
         ["Battle", "Weapons", "Stage", "Upgrades", "Cards", "Tiers", "Achievements", "Online.Adverts", "Online.Review", "Replays"],
         // What the home tabs add between runs: the workshop, the offline stores, the settings, the
-        // leaderboard and the save notices.
-        ["Upgrades.Permanent", "Offline", "Settings", "Online.Leaderboard", "Saves"],
+        // leaderboard, the save notices and the run history with its statistics.
+        ["Upgrades.Permanent", "Offline", "Settings", "Online.Leaderboard", "Saves", "Statistics"],
         // The game's start: the shared values' reset and the stored choices read at launch.
         ["Launch"],
         // The two screens and their registry.

@@ -5,6 +5,7 @@ namespace Keepwave.Game.Online.Leaderboard;
 /// <summary>One row of a leaderboard list: rank, score and name on a background that lights up for the player's own row; hidden while it has no entry.</summary>
 public sealed class LeaderBoardScore : Component
 {
+    /// <summary>The player's own row, in the rules' teal.</summary>
     public static readonly Color Highlight = new(0.2f, 0.5f, 0.5f, 1f);
 
     public Image boardImage = null!;

@@ -1,12 +1,13 @@
 using Keepwave.Engine;
 using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Look;
+using Keepwave.Game.Replays;
 
 namespace Keepwave.Game.Online.Leaderboard;
 
 /// <summary>
 /// The Ranks tab: the board of the current tier, with its title (the status line while loading),
-/// the players around the player, and the top of the board.
+/// the players around the player, and the top of the board; and the tier's best run to watch.
 /// </summary>
 public static class LeaderboardTab
 {
@@ -47,6 +48,8 @@ public static class LeaderboardTab
         icon.AddComponent(new Image { Size = new(130, 130), Pivot = new(0, 0), Picture = HomeIcons.Ranks, Color = Palette.Tower });
         var noteText = UiKit.Text("RanksNoteText", note.Transform, new Rect(0, 700, w, 60), "", 40, Palette.TextDim, TextAlign.Center);
         host.AddComponent(new RanksTab { leaderBoard = leaderBoard, note = note, noteText = noteText });
+        var watch = UiKit.Button("WatchBestButton", host.Transform, new Rect(m, rect.Height - 100, cardW, 84), "Watch this tier's best run", 36, Palette.PanelRaised, Palette.Text, 42);
+        host.AddComponent(new WatchBest { button = watch });
         board.SetActive(false);
         note.SetActive(false);
         return leaderBoard;
