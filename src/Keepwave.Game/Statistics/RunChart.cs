@@ -23,6 +23,7 @@ public sealed class RunChart : UIElement
     /// <summary>Room at the left for the value labels and under the chart for the run labels.</summary>
     public float valueGutter = 110, runGutter = 40;
     public AmountVariant variant = AmountVariant.PlainKMB;
+    const float MaxBarWidth = 48;
 
     IReadOnlyList<Series> series = [];
     string firstRun = "", lastRun = "";
@@ -91,7 +92,8 @@ public sealed class RunChart : UIElement
         var bars = series[0];
         int n = bars.Values.Count;
         if (n == 0) return;
-        float slot = plot.Width / n, width = MathF.Max(2, slot * 0.7f);
+        // A few runs get bars of a bar's width, not the whole chart.
+        float slot = plot.Width / n, width = Math.Clamp(slot * 0.7f, 2, MaxBarWidth);
         for (int i = 0; i < n; i++)
         {
             float h = Height(plot, bars.Values[i]);
