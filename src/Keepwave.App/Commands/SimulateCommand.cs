@@ -54,8 +54,9 @@ public static class SimulateCommand
             MemorySettingsStore? store = null;
             if (parse.GetValue(fromSave))
             {
-                if (SaveOf(parse, shared) is not { } path) return 1;
-                store = FileSettingsStore.ReadCopy(path, new ConsoleLog());
+                var (path, problem) = SaveOf(parse, shared);
+                if (problem != null) return KeepwaveCommand.Refuse(parse, $"Keepwave cannot read the save: {problem}.");
+                store = FileSettingsStore.ReadCopy(path!, new ConsoleLog());
             }
             store ??= new MemorySettingsStore();
             StoredValue.Seed(store, parse.GetValue(seeds));
@@ -142,17 +143,25 @@ public static class SimulateCommand
         }
     }
 
-    /// <summary>The save in the data folder, read only: a folder that is missing is not created.</summary>
-    static string? SaveOf(ParseResult parse, SharedOptions shared)
+    /// <summary>
+    /// The save in the data folder, read only: a folder that is missing is not created. A missing
+    /// folder, or one with neither the save nor its backup, is a problem: a run from it would start
+    /// from nothing, which is not what --from-save asks.
+    /// </summary>
+    static (string? path, string? problem) SaveOf(ParseResult parse, SharedOptions shared)
     {
+        string folder;
         try
         {
-            return Path.Combine(FileSettingsStore.DataFolder(AppIdentity.Data, parse.GetValue(shared.DataDir), create: false), FileSettingsStore.FileName);
+            folder = FileSettingsStore.DataFolder(AppIdentity.Data, parse.GetValue(shared.DataDir), create: false);
         }
         catch (IOException e)
         {
-            parse.InvocationConfiguration.Error.WriteLine($"Keepwave cannot read the save: {e.Message}.");
-            return null;
+            return (null, e.Message);
         }
+        var path = Path.Combine(folder, FileSettingsStore.FileName);
+        if (!Directory.Exists(folder)) return (null, $"the data folder {folder} does not exist");
+        if (!File.Exists(path) && !File.Exists(path + ".bak")) return (null, $"there is no save in {folder}");
+        return (path, null);
     }
 }
