@@ -127,8 +127,7 @@ public sealed class LeaderboardTests : IDisposable
     [Fact]
     public void A_call_that_never_answers_fails_at_its_time_out()
     {
-        f.backend.failAt = Step.Top;
-        f.backend.hangs = true;
+        f.backend.holdAt = Step.Top;
         var home = f.Start(Player("Ann", 12));
         home.Press("LeaderboardButton");
         BoardFixture.Board.callTimeout = 0.3f; // read as each call starts
