@@ -9,7 +9,7 @@ using Keepwave.Tests.Home;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.TestHost;
 
-namespace Keepwave.Tests.Services;
+namespace Keepwave.Tests.Online;
 
 public sealed class LeaderboardTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Keepwave.Game.Online.Leaderboard;
 using Keepwave.Leaderboard;
 using Keepwave.Tests.Home;
 
-namespace Keepwave.Tests.Services;
+namespace Keepwave.Tests.Online;
 
 /// <summary>A backend step that a test makes fail.</summary>
 public enum Step { None, SignIn, Submit, DisplayName, Rank, Around, Top }
