@@ -9,7 +9,6 @@ namespace Keepwave.Engine;
 public abstract class Collider : Component
 {
     internal int id = -1;
-    internal int sweepIndex = -1;
     internal int slot = -1;
     internal float minX, minY, maxX, maxY;
 
