@@ -32,6 +32,8 @@ public sealed class RunSimulator
     public int? untilWave;
     /// <summary>Stops a run that never ends (a tower strong enough to stand for ever).</summary>
     public float maxGameSeconds = 24 * 3600f;
+    /// <summary>Called after every frame, with the run's world current; the benchmarks time the engine's steps in it.</summary>
+    public Action<World>? afterFrame;
 
     public Summary Run(ISettingsStore? store = null, Action<WaveLine>? onWave = null, ILog? log = null)
     {
@@ -65,6 +67,7 @@ public sealed class RunSimulator
                 nextBuy = host.World.Clock.Time + BuyInterval;
             }
             host.Step();
+            afterFrame?.Invoke(host.World);
         }
 
         bool fell = Player.HP <= 0f;
