@@ -8,12 +8,14 @@
 # With FRESH_AUTO=1 each launch uses xvfb-run -a exactly as CI does (give PARALLEL=1: -a races itself).
 #
 # Each launch starts its server on a display number of its own (xvfb-run -n, fresh every time),
-# so every launch meets a server that has only just come up, and no two launches race for a number.
+# so every launch meets a server that has only just come up, and no two launches race for a number,
+# also when two copies of the trial run on one machine (display-numbers.sh).
 set -u
 launches=${1:-300}
 parallel=${2:-6}
 frames=${3:-5}
 root=$(cd "$(dirname "$0")/../.." && pwd)
+. "$root/bench/trials/display-numbers.sh"
 app="$root/src/Keepwave.App/bin/Release/net10.0/keepwave.dll"
 dotnet build -c Release "$root/src/Keepwave.App" -v q -nologo >/dev/null || exit 1
 work=$(mktemp -d)
@@ -24,7 +26,7 @@ worker() {
     for ((i = 0; i < count; i++)); do
         local dir="$work/w$id-$i"
         mkdir -p "$dir"
-        local server=(-n $((1000 + id * 1000 + i)))
+        local server=(-n "$(display_number $((i * parallel + id)))")
         [ -n "${FRESH_AUTO:-}" ] && server=(-a)
         xvfb-run "${server[@]}" -s "-screen 0 720x1280x24" \
             dotnet "$app" --data-dir "$dir" --frames "$frames" >"$dir/out" 2>&1

@@ -1,4 +1,5 @@
 using Keepwave.Game.Replays;
+using Keepwave.Game.Statistics;
 using Keepwave.App.Commands;
 using Keepwave.Engine;
 using Keepwave.Engine.Raylib;
@@ -85,23 +86,59 @@ public static class GameApp
                     host)
                     .With(config.Publication)
                     .With(backend);
-                var world = new World(services);
-                world.MakeCurrent();
-                GameStart.Launch(store, log);
-                DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
-                // Records of the developer's practice tower would not play again: its stats are no stored value.
-                if (args.PracticeTower) PracticeTower.Apply();
-                else RunRecorder.archive = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
-                GameScenes.Register(world.Scenes);
-                if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
-                world.Scenes.LoadNow(GameScenes.FirstScene);
-                return host.Run(world);
+                var runs = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
+                var history = OpenHistory(Path.GetDirectoryName(savePath)!, log);
+                if (history != null) services = services.With(history);
+                World Start(bool launch)
+                {
+                    var world = new World(services);
+                    world.MakeCurrent();
+                    if (launch)
+                    {
+                        GameStart.Launch(store, log);
+                        DisplayPrefs.Apply(store, host, args.WindowGiven, args.FpsGiven);
+                    }
+                    else GameStart.Begin(store, log);
+                    // Records of the developer's practice tower would not play again: its stats are no stored value.
+                    if (args.PracticeTower) PracticeTower.Apply();
+                    else
+                    {
+                        RunRecorder.archive = runs;
+                        if (history != null) new RunHistoryKeeper(history, world.TimeProvider, log).Attach();
+                    }
+                    GameScenes.Register(world.Scenes);
+                    if (args.HomeTab is int tab) HomeScene.Register(world.Scenes, () => new HomeTuning { FirstTab = tab });
+                    world.Scenes.LoadNow(GameScenes.FirstScene);
+                    return world;
+                }
+
+                // A "Watch" closes the game's screens as a quit does (everything written), plays the
+                // run in worlds of its own, and starts the game again at home.
+                var live = Start(launch: true);
+                while (true)
+                {
+                    int code = host.Run(live, () => WatchRequest.pending != null);
+                    if (WatchRequest.Take() is not { } record) return code;
+                    if (!host.Watch(RunWatch.Open(record, services))) return code;
+                    live = Start(launch: false);
+                }
             }
             finally
             {
                 (backend as IDisposable)?.Dispose();
                 (audio as IDisposable)?.Dispose();
             }
+        }
+    }
+
+    /// <summary>The run history beside the save, or null (said in the log) when it can be neither read nor begun.</summary>
+    static RunHistory? OpenHistory(string folder, ILog log)
+    {
+        try { return RunHistory.Open(folder, log); }
+        catch (IOException e)
+        {
+            log.Error($"Keepwave keeps no run history this time: {e.Message}.");
+            return null;
         }
     }
 }

@@ -155,11 +155,66 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         return frames;
     }
 
-    /// <summary>Runs the world until the window is closed or the frame limit is reached; returns the exit code.</summary>
-    public int Run(World world)
+    /// <summary>
+    /// Runs the world until the window is closed, the frame limit is reached, or
+    /// <paramref name="leave"/> says so after a picture; then the world shuts down as at a quit.
+    /// Returns the exit code.
+    /// </summary>
+    public int Run(World world, Func<bool>? leave = null)
     {
         var audio = world.Audio as RaylibAudio;
-        int frames = 0;
+        bool ok = Loop(world, audio, frames =>
+        {
+            for (int i = 0; i < frames; i++) world.Frame(FramePacing.FrameStep);
+            return leave?.Invoke() != true;
+        }, world, null);
+        world.Shutdown();
+        return ok ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="watched"/> under <paramref name="controls"/>, a world of its own drawn on
+    /// top that takes the input: the watched world runs as many frames per frame of real time as
+    /// <paramref name="pace"/> says, as fast as the machine can in slices of a picture's length.
+    /// Returns false when the window was closed; both worlds shut down either way.
+    /// </summary>
+    public bool Watch(IWatchedRun run) => Watch(run.Watched, run.Controls, run);
+
+    public bool Watch(World watched, World controls, IPlaybackPace pace)
+    {
+        var audio = watched.Audio as RaylibAudio;
+        var clock = new System.Diagnostics.Stopwatch();
+        bool closedWindow = true;
+        Loop(controls, audio, frames =>
+        {
+            for (int i = 0; i < frames; i++) controls.Frame(FramePacing.FrameStep);
+            if (pace.Closed) { closedWindow = false; return false; }
+            if (pace.Speed == PlaybackSpeed.AsFastAsPossible)
+            {
+                clock.Restart();
+                while (!pace.Ended && clock.Elapsed < AsFastSlice) watched.Frame(FramePacing.FrameStep);
+            }
+            else
+                for (int i = 0; i < frames * Math.Max(0, pace.Speed) && !pace.Ended; i++) watched.Frame(FramePacing.FrameStep);
+            return true;
+        }, watched, controls);
+        watched.Shutdown();
+        controls.Shutdown();
+        return !closedWindow;
+    }
+
+    // A picture's worth of replay when playing as fast as possible: the window still answers.
+    static readonly TimeSpan AsFastSlice = TimeSpan.FromMilliseconds(25);
+
+    /// <summary>
+    /// The window's loop: minimise and restore, input into <paramref name="input"/>, the frames
+    /// <paramref name="frames"/> runs for the picture's game frames (false ends the loop), and the
+    /// picture of <paramref name="shown"/> with <paramref name="over"/>'s interface on top. False
+    /// when a screenshot could not be written.
+    /// </summary>
+    bool Loop(World input, RaylibAudio? audio, Func<int, bool> frames, World shown, World? over)
+    {
+        int pictures = 0;
         bool shot = false, ok = true;
         while (!WindowShouldClose() && signals.Received == null)
         {
@@ -167,7 +222,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
             {
                 case true:
                     log.Info("The window is minimised: the game pauses.");
-                    world.SetApplicationPaused(true);
+                    input.SetApplicationPaused(true);
                     audio?.Suspend(true);
                     SetTargetFPS(MinimisedPictureRate);
                     break;
@@ -175,7 +230,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
                     log.Info("The window is back: the game resumes.");
                     SetTargetFPS(pacing.PictureCap);
                     audio?.Suspend(false);
-                    world.SetApplicationPaused(false);
+                    input.SetApplicationPaused(false);
                     break;
             }
             if (pacing.Minimised)
@@ -186,24 +241,22 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
                 continue;
             }
 
-            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
-            ReadInput(world.Input, box);
-            int gameFrames = GameFramesThisPicture(GetFrameTime());
-            for (int i = 0; i < gameFrames; i++) world.Frame(FramePacing.FrameStep);
+            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), input.ScreenSize);
+            ReadInput(input.Input, box);
+            if (!frames(GameFramesThisPicture(GetFrameTime()))) break;
             audio?.Update();
             Forward(RaylibLog.Drain());
 
-            frames++;
-            bool last = options.FrameLimit is int limit && frames >= limit;
-            if (last && options.ScreenshotPath != null) { ok = Draw(world, options.ScreenshotPath); shot = true; }
-            else Draw(world, null);
+            pictures++;
+            bool last = options.FrameLimit is int limit && pictures >= limit;
+            if (last && options.ScreenshotPath != null) { ok = Draw(shown, over, options.ScreenshotPath); shot = true; }
+            else Draw(shown, over, null);
             if (last) break;
         }
         if (signals.Received is { } signal) log.Info($"{signal} received: saving and quitting.");
         // Closed by the player: the picture is of the game as it was left.
-        if (options.ScreenshotPath != null && !shot) ok = Draw(world, options.ScreenshotPath);
-        world.Shutdown();
-        return ok ? 0 : 1;
+        if (options.ScreenshotPath != null && !shot) ok = Draw(shown, over, options.ScreenshotPath);
+        return ok;
     }
 
     void ReadInput(InputState input, Letterbox box)
@@ -229,9 +282,9 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     }
 
     /// <summary>One picture: built, captured if asked, then shown.</summary>
-    bool Draw(World world, string? screenshotPath)
+    bool Draw(World world, World? over, string? screenshotPath)
     {
-        BuildPicture(world);
+        BuildPicture(world, over);
         bool ok = screenshotPath == null || Capture(screenshotPath);
         ShowPicture();
         return ok;
@@ -241,7 +294,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
     /// Builds one picture and hands it to the graphics driver: background, world renderers through
     /// the main camera, interface on top. Nothing shows until <see cref="ShowPicture"/>.
     /// </summary>
-    public void BuildPicture(World world)
+    public void BuildPicture(World world, World? over = null)
     {
         world.MakeCurrent();
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), world.ScreenSize);
@@ -256,6 +309,13 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         graphics.Begin(box);
         if (camera != null && camera.IsActiveAndEnabled) world.Renderers.DrawAll(graphics, camera);
         world.Ui.Draw(graphics);
+        if (over != null)
+        {
+            over.MakeCurrent();
+            graphics.End();
+            graphics.Begin(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), over.ScreenSize));
+            over.Ui.Draw(graphics);
+        }
         graphics.End();
         Rlgl.DrawRenderBatchActive();
     }

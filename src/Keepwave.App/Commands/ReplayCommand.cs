@@ -19,7 +19,8 @@ public static class ReplayCommand
     public static Command Create()
     {
         var file = new Argument<string[]>("FILE") { Description = "The run record (a .kwrun file)", Arity = ArgumentArity.ZeroOrMore };
-        var command = new Command(Name, "Play a run record again headless and check that it does what the record says") { file };
+        var window = new Option<bool>("--window") { Description = "Watch the run in the window instead: 1×, 5×, 20× or as fast as possible, with its bar and pause" };
+        var command = new Command(Name, "Play a run record again headless and check that it does what the record says") { file, window };
         command.TreatUnmatchedTokensAsErrors = false;
         command.SetAction(parse =>
         {
@@ -27,32 +28,43 @@ public static class ReplayCommand
             var files = parse.GetValue(file) ?? [];
             if (files.Length != 1 || parse.UnmatchedTokens.Count > 0)
             {
-                error.WriteLine("Usage: keepwave replay FILE, with one run record and no other options than --data-dir, --seed and --set.");
+                error.WriteLine("Usage: keepwave replay FILE [--window], with one run record.");
                 return BadCommandLine;
             }
-            return Run(files[0], parse.InvocationConfiguration.Output, error);
+            if (!parse.GetValue(window)) return Run(files[0], parse.InvocationConfiguration.Output, error);
+            if (Load(files[0], error) is not { } record) return 1;
+            if (record.Refusal() is { } refusal)
+            {
+                error.WriteLine(refusal);
+                return 1;
+            }
+            return WindowWatch.Show(record, new ConsoleLog());
         });
         return command;
     }
 
-    public static int Run(string path, TextWriter output, TextWriter error)
+    /// <summary>The record in the file, or null with the reason written.</summary>
+    static RunRecord? Load(string path, TextWriter error)
     {
-        RunRecord record;
         try
         {
             using var stream = File.OpenRead(path);
-            record = RunRecord.Read(stream);
+            return RunRecord.Read(stream);
         }
         catch (RunRecordException e)
         {
             error.WriteLine($"{path}: {e.Message}");
-            return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"{path} cannot be read: {e.Message}");
-            return 1;
         }
+        return null;
+    }
+
+    public static int Run(string path, TextWriter output, TextWriter error)
+    {
+        if (Load(path, error) is not { } record) return 1;
         var report = RunReplay.Verify(record, new MemoryLog());
         if (report.Refusal != null)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Keepwave.Engine;
@@ -28,6 +29,8 @@ public sealed class World
     float fixedAccumulator;
     readonly List<Action> atFrameEnd = new();
     readonly List<Action> frameEndBatch = new();
+    // The application's own services, by the kind they are asked for by (see WorldServices.With).
+    readonly ConcurrentDictionary<Type, object> own;
 
     public World(WorldServices services)
     {
@@ -75,8 +78,6 @@ public sealed class World
     public IDisplaySettings Display { get; }
     /// <summary>The clock of every real-time wait off the frame loop: a network call's time-out, an advert's delay.</summary>
     public TimeProvider TimeProvider { get; }
-
-    readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> own;
 
     /// <summary>The application's service of kind <typeparamref name="T"/> that the host handed in; null when it handed none.</summary>
     public T? Service<T>() where T : class => own.TryGetValue(typeof(T), out var service) ? (T)service : null;

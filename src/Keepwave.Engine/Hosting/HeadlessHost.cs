@@ -48,7 +48,8 @@ public sealed class HeadlessHost : IDisposable
 
     void Frame()
     {
-        var frame = TimeSpan.FromSeconds(FrameTime);
+        // Rounded to the tick, not cut: sixty frames of 1/60 s make a whole second on the clock.
+        var frame = TimeSpan.FromTicks((long)Math.Round(FrameTime * (double)TimeSpan.TicksPerSecond));
         Platform.Uptime += frame;
         Time.Advance(frame);
         World.Frame(FrameTime);

@@ -9,11 +9,3 @@ public interface IPlatform
     /// <summary>Real time since the application started, from a steady clock that never jumps with the calendar clock.</summary>
     TimeSpan Uptime { get; }
 }
-
-/// <summary>The current world's platform services.</summary>
-public static class Application
-{
-    public static bool IsNetworkReachable => World.Current.Platform.IsNetworkReachable;
-    public static string? OpenUrl(string url) => World.Current.Platform.OpenUrl(url);
-    public static TimeSpan Uptime => World.Current.Platform.Uptime;
-}

@@ -27,6 +27,6 @@ public sealed class ArenaRenderer : Renderer
         var c = camera.WorldToScreen(Vector3.Zero);
         float ppu = camera.PixelsPerUnit;
         for (int i = 1; i <= 3; i++)
-            g.StrokeCircle(c, i * 4f * ppu, 1.5f, new Color(0.36f, 0.78f, 1f, 0.05f));
+            g.StrokeCircle(c, i * 4f * ppu, 1.5f, Palette.ArenaRing);
     }
 }

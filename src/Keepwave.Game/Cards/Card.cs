@@ -16,6 +16,7 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>A hold that moves this far has become a scroll of the list, not a hold.</summary>
     const float HoldSlack = 14f;
 
+    // The stars' colours as the rules set them: a row of white stars, lit over again in cyan, then in gold.
     static readonly Color Lit = new(1f, 1f, 1f, 1f);
     static readonly Color LitSecond = new(0.5f, 1f, 1f, 1f);
     static readonly Color LitThird = new(1f, 0.9f, 0.5f, 1f);
@@ -34,6 +35,8 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
     public Label captionText = null!;
     public Label nowText = null!;
     public Label maxText = null!;
+    /// <summary>In the caption: when the card will count, while the upgrade it raises is not in play yet.</summary>
+    public Label reachText = null!;
     public List<Image> starImage = new();
     public Transform cardform = null!;
     public Transform? slotform;
@@ -70,6 +73,7 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
         captionlistform = panel.GetChild(2);
         nowText = panel.GetChild(3).GameObject.GetComponent<Label>()!;
         maxText = panel.GetChild(4).GameObject.GetComponent<Label>()!;
+        reachText = panel.Find("ReachText")!.GameObject.GetComponent<Label>()!;
     }
 
     protected override void Start()
@@ -213,7 +217,8 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
         captionButton.OnClick.RemoveAllListeners();
         captionButton.OnClick.AddListener(HideCaption);
         captionText.Text = caption;
-        nowText.Text = "Level " + cardLevel.ToString(CultureInfo.CurrentCulture) + ValuePart();
+        nowText.Text = cardLevel == 0 ? "Not drawn yet" : "Level " + cardLevel.ToString(CultureInfo.CurrentCulture) + ValuePart();
+        reachText.Text = CardReach.Waiting(key) ?? "";
         maxText.Text = cardLevel == maxLevel ? "" : "Max Level " + maxLevel.ToString(CultureInfo.CurrentCulture) + "    " + maxValue;
     }
 

@@ -1,5 +1,6 @@
 using Keepwave.Game.Replays;
 using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Enemies;
 using Keepwave.Game.Battle.Pause;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Battle.Tower;
@@ -53,6 +54,7 @@ public static class SharedValues
         Cash.ResetShared();
         NumbersCreate.ResetShared();
         DamageMeter.ResetShared();
+        EnemyTally.ResetShared();
 
         // Weapons
         Turret.ResetShared();
@@ -112,8 +114,10 @@ public static class SharedValues
         SaveTransfer.ResetShared();
         SaveNotice.ResetShared();
         RunRecorder.ResetShared();
+        WatchRequest.ResetShared();
 
         // Display settings
         AmountText.ResetShared();
+        DisplayPrefs.ResetShared();
     }
 }

@@ -69,6 +69,17 @@ public static class HomeIcons
         }
     });
 
+    /// <summary>A rising line over a base line: statistics.</summary>
+    public static readonly Picture Stats = new("stats", (g, r, c) =>
+    {
+        var (m, s) = Frame(r);
+        float left = m.X - s * 0.85f, right = m.X + s * 0.85f, bottom = m.Y + s * 0.75f;
+        g.Line(new Vector2(left, bottom), new Vector2(right, bottom), s * 0.12f, c);
+        Span<Vector2> p = [new(left + s * 0.1f, m.Y + s * 0.35f), new(m.X - s * 0.3f, m.Y - s * 0.15f), new(m.X + s * 0.15f, m.Y + s * 0.15f), new(right - s * 0.1f, m.Y - s * 0.7f)];
+        for (int i = 0; i + 1 < p.Length; i++) g.Line(p[i], p[i + 1], s * 0.14f, c);
+        foreach (var q in p) g.FillCircle(q, s * 0.13f, c);
+    });
+
     /// <summary>A cog: settings.</summary>
     public static readonly Picture Settings = new("settings", (g, r, c) =>
     {

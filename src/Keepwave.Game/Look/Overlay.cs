@@ -14,9 +14,9 @@ public static class Overlay
         var canvas = UiKit.Canvas(name, sortingOrder);
         var root = canvas.Transform;
         var blocker = UiKit.Area(name + "Blocker", root, new Rect(0, 0, 1080, 1920), takesPointer: true);
-        var backdrop = UiKit.Panel(name + "Backdrop", root, new Rect(0, 0, 1080, 1920), new Color(0, 0, 0, dim));
+        var backdrop = UiKit.Panel(name + "Backdrop", root, new Rect(0, 0, 1080, 1920), Color.Black.WithAlpha(dim));
         canvas.GameObject.AddComponent(new CentredLayer { fullWidth = [blocker, backdrop] });
-        UiKit.Panel(name + "Shadow", root, new Rect(card.X, card.Y + 14, card.Width, card.Height), new Color(0, 0, 0, 0.45f), 44);
+        UiKit.Panel(name + "Shadow", root, new Rect(card.X, card.Y + 14, card.Width, card.Height), Palette.CardShadow, 44);
         var panel = UiKit.Panel(name + "Card", root, card, Palette.Panel, 40);
         panel.GameObject.AddComponent(new Outline { EffectColor = Palette.PanelLine.WithAlpha(0.16f), Distance = 3 });
         canvas.GameObject.SetActive(false);

@@ -36,8 +36,31 @@ public static class Palette
     public static readonly Color EpicTile = Color.Hex("#2b2146");
     /// <summary>A card's stars not yet earned: a faint white on the tile.</summary>
     public static readonly Color UnlitStar = new(1, 1, 1, 0.14f);
-    /// <summary>Behind the card caption: dark enough that the caption is all the eye meets.</summary>
-    public static readonly Color CaptionShade = new(0, 0, 0, 0.62f);
+    /// <summary>Behind a panel over a whole tab (the card caption, the name editor): dark enough that the panel is all the eye meets.</summary>
+    public static readonly Color TabShade = new(0, 0, 0, 0.62f);
+    /// <summary>The shadow under a modal card over the battle.</summary>
+    public static readonly Color CardShadow = new(0, 0, 0, 0.45f);
+    /// <summary>A tab or choice button not chosen: dimmed, so the chosen one reads at a glance.</summary>
+    public static readonly Color TabIdle = new(0.45f, 0.5f, 0.6f, 0.55f);
+    /// <summary>The dark edge round the floating numbers, so they read over any enemy.</summary>
+    public static readonly Color NumberOutline = new(0, 0, 0, 0.7f);
+    /// <summary>The empty part of the boss's health bar: dark, under the arena's own light.</summary>
+    public static readonly Color BossBarTrack = new(0, 0, 0, 0.55f);
+    /// <summary>The arena's faint range rings: the tower's blue, barely there.</summary>
+    public static readonly Color ArenaRing = new(0.36f, 0.78f, 1f, 0.05f);
+    /// <summary>The movement pad and its thumb: white, faint and less faint.</summary>
+    public static readonly Color MovePad = new(1, 1, 1, 0.08f);
+    public static readonly Color MoveThumb = new(1, 1, 1, 0.25f);
+
+    /// <summary>A value label once its cap is reached, and the "MAX" badges: the rules' maximum tint.</summary>
+    public static readonly Color MaxTint = new(1f, 0.7f, 0.5f, 1f);
+    /// <summary>An in-run price the cash does not cover: the white of an affordable one, faded.</summary>
+    public static readonly Color OutOfReach = new(1f, 1f, 1f, 0.45f);
+
+    /// <summary>The empty part of a progress bar: a faint white on any panel.</summary>
+    public static readonly Color BarTrack = new(1, 1, 1, 0.1f);
+    /// <summary>Behind the offline tab's confirmation frames.</summary>
+    public static readonly Color FrameShade = new(0, 0, 0, 0.7f);
 
     public static readonly Color Tower = Color.Hex("#5cc8ff");
     public static readonly Color TowerCore = Color.Hex("#d8f3ff");
@@ -77,6 +100,16 @@ public static class Palette
         Color.Hex("#e85d75"), Color.Hex("#ffb4a2"), Color.Hex("#d62828"), Color.Hex("#f4a261"), Color.Hex("#e76f51"),
     };
     public static readonly Color Boss = Color.Hex("#ff3d5a");
+
+    /// <summary>The statistics charts' colour of each tier, tier 1 first: cool to warm as the tiers climb.</summary>
+    public static readonly Color[] ChartTiers =
+    {
+        Color.Hex("#5cc8ff"), Color.Hex("#58e0b8"), Color.Hex("#9be36a"), Color.Hex("#ffd166"), Color.Hex("#ffa24a"),
+        Color.Hex("#ff7a59"), Color.Hex("#ff5a8a"), Color.Hex("#d07bff"), Color.Hex("#9aa8ff"),
+    };
+    /// <summary>A chart's axes and its guide lines.</summary>
+    public static readonly Color ChartAxis = new(1, 1, 1, 0.22f);
+    public static readonly Color ChartGuide = new(1, 1, 1, 0.06f);
     public static readonly Color EnemyShot = Color.Hex("#ff8a5c");
 
     // The house advert for Pallwick: a valley at dusk, warm lantern light.

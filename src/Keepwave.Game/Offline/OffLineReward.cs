@@ -26,6 +26,7 @@ public sealed class OffLineReward : Component
     /// <summary>How often a full advert gauge asks whether an advert has loaded, in seconds.</summary>
     const float AdAskInterval = 3f;
 
+    // A full store's tint, as the rules set it: yellow for coins, cyan for gems.
     public static readonly Color CoinFullTint = new(1f, 1f, 0.5f, 1f);
     public static readonly Color GemFullTint = new(0.5f, 1f, 1f, 1f);
 

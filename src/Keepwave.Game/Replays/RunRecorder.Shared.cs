@@ -8,11 +8,17 @@ public partial class RunRecorder
     public static int? nextSeed;
     /// <summary>Where finished runs are kept; unset (tools, tests), they are kept nowhere.</summary>
     public static RunArchive? archive;
+    /// <summary>Told of every run as it begins, once its record has taken the stored values; unset, nobody is.</summary>
+    public static Action<RunRecord>? started;
+    /// <summary>Told of every finished run, with the record closed and the screen still standing; unset, nobody is.</summary>
+    public static Action<RunRecord>? finished;
 
     internal static void ResetShared()
     {
         current = null;
         nextSeed = null;
         archive = null;
+        started = null;
+        finished = null;
     }
 }

@@ -50,6 +50,7 @@ public sealed partial class RunRecorder : Component
         var entryKeys = targets?.Entries.Select(e => e.Key).ToList() ?? [];
         record.Entries.AddRange(entryKeys);
         record.StartState.AddRange(RunStartState.Take(world.Settings, RunStartState.Keys(entryKeys, record.Tier)));
+        started?.Invoke(record);
     }
 
     // The coin holder has loaded the stored coins in its own creation step.
@@ -84,6 +85,7 @@ public sealed partial class RunRecorder : Component
         record.Outcome = new RunOutcome(end, Math.Max(0, CreateEnemy.wave - 1), Coin.coin - startCoins, Cash.earned - startCash,
             world.Clock.Time - record.StartTime, Frame, purchases, RunChecksum.Of(world));
         archive?.Keep(record, world.Log);
+        finished?.Invoke(record);
     }
 
     protected override void OnDestroy()

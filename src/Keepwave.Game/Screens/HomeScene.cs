@@ -12,6 +12,7 @@ using Keepwave.Game.Online.Adverts;
 using Keepwave.Game.Online.Leaderboard;
 using Keepwave.Game.Saves;
 using Keepwave.Game.Settings;
+using Keepwave.Game.Statistics;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Upgrades.Permanent;
 
@@ -57,10 +58,11 @@ public static class HomeScene
         var whole = new Rect(0, 0, t.Frame.ContentRect.Width, t.Frame.ContentRect.Height);
         HomeBattleTab.Build(panels[HomeTabs.Battle].Transform, t.Frame, t.BattleTab, t.MaxTier, home, control, notice, tierHolder);
         CardsTab.Build(panels[HomeTabs.Cards], whole, control, t.Cards);
-        var offline = OfflineTab.Build(panels[HomeTabs.Offline].Transform, whole, t.Frame, t.Offline, buttons[HomeTabs.Offline]);
+        var offline = OfflineTab.Build(panels[HomeTabs.Offline].Transform, whole, t.Frame, t.Offline, t.OfflineLayout, buttons[HomeTabs.Offline]);
         NtpDate.Build(offline);
         var leaderBoard = LeaderboardTab.Build(panels[HomeTabs.Leaderboard].Transform, whole, t.Frame);
         HomeAchievementsTab.Build(panels[HomeTabs.Achievements].Transform, t.Frame, t.Achievements, notice);
+        StatsTab.Build(panels[HomeTabs.Stats].Transform, whole, t.Frame, t.Stats);
         HomeSettingsTab.Build(panels[HomeTabs.Settings].Transform, t.Frame, t.Settings, GameStart.Begin);
 
         // After an import the game reloads onto the settings, where it says what it did.

@@ -1,3 +1,4 @@
+using Keepwave.Game.Statistics;
 using Keepwave.Game.Achievements;
 using Keepwave.Game.Cards;
 using Keepwave.Game.HomeFrame;
@@ -21,6 +22,8 @@ public sealed record HomeTuning
     public BattleTabLayout BattleTab { get; init; } = new();
     public CardsLayout Cards { get; init; } = new();
     public AchievementsTuning Achievements { get; init; } = new();
+    public StatsLayout Stats { get; init; } = new();
     public OfflineTuning Offline { get; init; } = new();
+    public OfflineLayout OfflineLayout { get; init; } = new();
     public SettingsTuning Settings { get; init; } = new();
 }

@@ -121,9 +121,9 @@ public static class MainScene
 
     static void BuildMovePad(Transform hud, MainTuning t, Image area, GameObject pick)
     {
-        var padImage = UiKit.Panel("MovePad", hud, new Rect(0, 0, t.PadSize, t.PadSize), new Color(1, 1, 1, 0.08f), t.PadSize / 2);
+        var padImage = UiKit.Panel("MovePad", hud, new Rect(0, 0, t.PadSize, t.PadSize), Palette.MovePad, t.PadSize / 2);
         padImage.Pivot = new Vector2(0.5f, 0.5f);
-        var thumb = UiKit.Panel("MoveThumb", hud, new Rect(0, 0, t.PadSize * 0.4f, t.PadSize * 0.4f), new Color(1, 1, 1, 0.25f), t.PadSize * 0.2f);
+        var thumb = UiKit.Panel("MoveThumb", hud, new Rect(0, 0, t.PadSize * 0.4f, t.PadSize * 0.4f), Palette.MoveThumb, t.PadSize * 0.2f);
         thumb.Pivot = new Vector2(0.5f, 0.5f);
         area.GameObject.AddComponent(new MoveStickCreate
         {

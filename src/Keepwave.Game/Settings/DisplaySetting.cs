@@ -13,6 +13,8 @@ public sealed class DisplaySetting : Component
     /// <summary>The caps offered, in order; 0 is no cap.</summary>
     public int[] frameCaps = [];
     public Label windowText = null!, frameText = null!;
+    /// <summary>The window size's two steps, dimmed where there is no step to take.</summary>
+    public Button windowSmaller = null!, windowLarger = null!;
     public Toggle fullscreenToggle = null!, drawLessToggle = null!;
 
     (int, int, bool, int)? shown;
@@ -22,6 +24,8 @@ public sealed class DisplaySetting : Component
     // The window can also change by dragging its border or with F11; the labels follow.
     protected override void Update()
     {
+        windowSmaller.Interactable = Target(-1) >= 0;
+        windowLarger.Interactable = Target(1) >= 0;
         var now = (Display.WindowSize.width, Display.WindowSize.height, Display.Fullscreen, Display.FrameCap);
         if (now == shown) return;
         shown = now;
@@ -37,14 +41,9 @@ public sealed class DisplaySetting : Component
     /// </summary>
     public void WindowSizeStep(int step)
     {
-        var sizes = Fitting();
-        var (_, h) = Display.WindowSize;
-        var heights = sizes.Select(s => s.height).ToArray();
-        int at = Display.Fullscreen ? Nearest(heights, h)
-            : step > 0 ? Array.FindIndex(heights, x => x > h)
-            : Array.FindLastIndex(heights, x => x < h);
+        int at = Target(step);
         if (at < 0) return;
-        var next = sizes[at];
+        var next = Fitting()[at];
         Display.SetWindowSize(next.width, next.height);
         var store = World.Current.Settings;
         store.SetInt(DisplayPrefs.WidthKey, next.width);
@@ -72,12 +71,26 @@ public sealed class DisplaySetting : Component
         World.Current.Settings.SetInt(DisplayPrefs.DrawLessKey, drawLessToggle.IsOn ? 1 : 0);
     }
 
-    /// <summary>The sizes that fit the work area, and always the smallest, so the step has somewhere to go.</summary>
+    /// <summary>Where a step of <paramref name="step"/> goes among <see cref="Fitting"/>; -1 when there is nowhere to go.</summary>
+    int Target(int step)
+    {
+        var heights = Fitting().Select(s => s.height).ToArray();
+        var (_, h) = Display.WindowSize;
+        return Display.Fullscreen ? Nearest(heights, h)
+            : step > 0 ? Array.FindIndex(heights, x => x > h)
+            : Array.FindLastIndex(heights, x => x < h);
+    }
+
+    /// <summary>
+    /// The sizes that fit the work area, and always the smallest, so the step has somewhere to go,
+    /// and the size the window opened at, so a step down can always be undone, by height.
+    /// </summary>
     (int width, int height)[] Fitting()
     {
-        if (Display.WorkArea is not { } area) return windowSizes;
-        var fit = windowSizes.Where(s => s.width <= area.width && s.height <= area.height).ToArray();
-        return fit.Length > 0 ? fit : windowSizes[..1];
+        var fit = Display.WorkArea is { } area ? windowSizes.Where(s => s.width <= area.width && s.height <= area.height).ToList() : windowSizes.ToList();
+        if (fit.Count == 0) fit.Add(windowSizes[0]);
+        if (DisplayPrefs.openedAt is { } opened && !fit.Any(s => s.height == opened.height)) fit.Add(opened);
+        return fit.OrderBy(s => s.height).ToArray();
     }
 
     static int Nearest(int[] values, int value)

@@ -28,6 +28,7 @@ public static class HomeSettingsTab
         var display = new DisplaySetting { windowSizes = t.WindowSizes, frameCaps = t.FrameCaps };
         var (windowText, windowDown, windowUp) = Stepper(panel, "Window size", new Rect(m, y, rowW, RowHeight));
         display.windowText = windowText;
+        (display.windowSmaller, display.windowLarger) = (windowDown, windowUp);
         y += RowHeight + RowGap;
         display.fullscreenToggle = Switch(panel, "Full screen", new Rect(m, y, rowW, RowHeight));
         y += RowHeight + RowGap;
@@ -74,6 +75,9 @@ public static class HomeSettingsTab
         var export = UiKit.Button("ExportButton", panel, new Rect(at.X, y, half, 88), "Export save", 38, Palette.PanelRaised, Palette.Text, 44);
         var import = UiKit.Button("ImportButton", panel, new Rect(at.X + half + 24, y, half, 88), "Import save", 38, Palette.PanelRaised, Palette.Text, 44);
         y += 100;
+        var exportRun = UiKit.Button("ExportRunButton", panel, new Rect(at.X, y, half, 88), "Export best run", 38, Palette.PanelRaised, Palette.Text, 44);
+        var openRun = UiKit.Button("OpenRunButton", panel, new Rect(at.X + half + 24, y, half, 88), "Watch a run file", 38, Palette.PanelRaised, Palette.Text, 44);
+        y += 100;
         var status = UiKit.Text("TransferStatus", panel, new Rect(at.X, y, rowW, 120), "", 28, Palette.Coin);
         status.Wrap = true;
         var transfer = panel.GameObject.AddComponent(new SaveTransfer
@@ -83,6 +87,9 @@ public static class HomeSettingsTab
         });
         export.OnClick.AddListener(transfer.Export);
         import.OnClick.AddListener(transfer.Import);
+        var runs = panel.GameObject.AddComponent(new RunTransfer { pathField = field, statusText = status, exportButton = exportRun, openButton = openRun });
+        exportRun.OnClick.AddListener(runs.Export);
+        openRun.OnClick.AddListener(runs.Open);
     }
 
     static float Heading(Transform panel, string text, float x, float y)

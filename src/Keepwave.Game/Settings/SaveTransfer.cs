@@ -95,19 +95,10 @@ public sealed partial class SaveTransfer : Component
     string? Chosen()
     {
         if (saveFile == null) return null;
-        var typed = pathField.Text.Trim();
-        if (typed.Length == 0)
+        if (pathField.Text.Trim() is { Length: > 0 } typed) typedPath = typed;
+        if (FullPath(pathField.Text, out var problem) is not { } full)
         {
-            Say("Type the path of a file first.", ok: false);
-            return null;
-        }
-        typedPath = typed;
-        if (typed == "~" || typed.StartsWith("~/")) typed = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) + typed[1..];
-        string full;
-        try { full = Path.GetFullPath(typed); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            Say($"\"{typed}\" is not a path: {e.Message}", ok: false);
+            Say(problem, ok: false);
             return null;
         }
         if (string.Equals(full, saveFile.FilePath, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase))
@@ -116,5 +107,24 @@ public sealed partial class SaveTransfer : Component
             return null;
         }
         return full;
+    }
+
+    /// <summary>The full path of what the player typed ("~" is the home folder), or null and why not.</summary>
+    public static string? FullPath(string text, out string problem)
+    {
+        problem = "";
+        var typed = text.Trim();
+        if (typed.Length == 0)
+        {
+            problem = "Type the path of a file first.";
+            return null;
+        }
+        if (typed == "~" || typed.StartsWith("~/")) typed = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) + typed[1..];
+        try { return Path.GetFullPath(typed); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = $"\"{typed}\" is not a path: {e.Message}";
+            return null;
+        }
     }
 }

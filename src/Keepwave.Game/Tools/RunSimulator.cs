@@ -34,6 +34,10 @@ public sealed class RunSimulator
     public float maxGameSeconds = 24 * 3600f;
     /// <summary>Called after every frame, with the run's world current; the benchmarks time the engine's steps in it.</summary>
     public Action<World>? afterFrame;
+    /// <summary>Plays on after the tower falls until the results are up, as a player's run ends: the best wave is stored and the results close the record.</summary>
+    public bool toResults;
+    /// <summary>Sets shared values (the run history's listener, say) after they are reset and before the screen loads.</summary>
+    public Action? shared;
 
     public Summary Run(ISettingsStore? store = null, Action<WaveLine>? onWave = null, ILog? log = null)
     {
@@ -44,7 +48,7 @@ public sealed class RunSimulator
 
         var clock = Stopwatch.StartNew();
         // A save with cards in its slots goes through the home screen, where the cards publish their bonuses.
-        using var host = BattleHost.Start(tier, seed, store, log, throughHome: RunStartState.HasSlottedCards(store));
+        using var host = BattleHost.Start(tier, seed, store, log, shared, throughHome: RunStartState.HasSlottedCards(store));
         host.FrameTime = 1f / FramesPerSecond;
         host.World.Clock.TimeScale = speed;
         var entries = RunUpgradePanel.Entries();
@@ -73,6 +77,7 @@ public sealed class RunSimulator
         bool fell = Player.HP <= 0f;
         int cleared = Math.Max(0, CreateEnemy.wave - 1);
         var recorder = RunRecorder.current!;
+        if (fell && toResults) host.StepUntil(() => recorder.Finished, 30f);
         recorder.Finish(fell ? RunEnd.Fell : RunEnd.Stopped);
         return new Summary(cleared, Coin.coin - startCoins, host.World.Clock.Time, clock.Elapsed, purchases, fell, recorder.Record);
     }

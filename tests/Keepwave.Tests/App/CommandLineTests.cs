@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Keepwave.App;
 using Keepwave.App.Commands;
 using Keepwave.Game.Battle.Waves;
@@ -11,12 +12,57 @@ public class CommandLineTests
 {
     static (int code, PlayArguments? args, string errors) Run(params string[] argv)
     {
+        var (code, args, _, errors) = RunWithOutput(argv);
+        return (code, args, errors);
+    }
+
+    static (int code, PlayArguments? args, string output, string errors) RunWithOutput(params string[] argv)
+    {
         PlayArguments? seen = null;
         var root = KeepwaveCommand.Create(play: a => { seen = a; return 0; });
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = root.Parse(argv).Invoke(new InvocationConfiguration { Output = output, Error = error });
-        return (code, seen, error.ToString());
+        int code = KeepwaveCommand.Invoke(root, argv, new InvocationConfiguration { Output = output, Error = error });
+        return (code, seen, output.ToString(), error.ToString());
+    }
+
+    // a refused command line: its reason, then one line naming the command's --help, and nothing else
+    [Theory]
+    [InlineData("keepwave --help", "--frames", "0")]
+    [InlineData("keepwave --help", "--no-such-option")]
+    [InlineData("keepwave --help", "--version", "--bogus")]
+    [InlineData("keepwave --help", "--help", "--bogus")]
+    [InlineData("keepwave simulate --help", "simulate", "--speed", "9")]
+    [InlineData("keepwave simulate --help", "simulate", "--help", "--bogus")]
+    [InlineData("keepwave tables waves --help", "tables", "waves", "--bogus")]
+    public void A_refusal_gives_its_reason_and_one_line_naming_the_help_not_the_help_itself(string help, params string[] argv)
+    {
+        var (code, args, output, errors) = RunWithOutput(argv);
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal((1, null, ""), (code, args, output));
+        Assert.InRange(lines.Length, 2, 3);
+        Assert.Equal($"See {help} for the options.", lines[^1]);
+        Assert.DoesNotContain("Usage", errors);
+        Assert.DoesNotContain("Options:", errors);
+    }
+
+    [Fact]
+    public void The_help_speaks_english_whatever_the_machine_s_interface_language()
+    {
+        var before = CultureInfo.CurrentUICulture;
+        try
+        {
+            CultureInfo.CurrentUICulture = new CultureInfo("de-DE");
+            var (code, _, output, _) = RunWithOutput("--help");
+            Assert.Equal(0, code);
+            Assert.Contains("Usage:", output);
+            Assert.Contains("Options:", output);
+            Assert.DoesNotContain("Nutzung", output);
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = before;
+        }
     }
 
     [Fact]
@@ -88,7 +134,7 @@ public class CommandLineTests
     [InlineData("--fps", "--fps", "100000")]
     [InlineData("--seed", "--seed", "1.5")]
     [InlineData("--window", "--window", "axb")]
-    [InlineData("--home-tab", "--home-tab", "7")]
+    [InlineData("--home-tab", "--home-tab", "8")]
     [InlineData("--seed", "tables", "waves", "--seed", "x")]
     [InlineData("--tier", "tables", "waves", "--tier", "99")]
     [InlineData("--tier", "tables", "waves", "--tier", "0")]
@@ -153,6 +199,28 @@ public class CommandLineTests
         finally
         {
             File.Delete(file);
+        }
+    }
+
+    // --from-save where there is no save: refused, not played on an empty store
+    [Theory]
+    [InlineData(false, "does not exist")]
+    [InlineData(true, "there is no save in")]
+    public void Simulating_from_a_save_that_is_not_there_is_refused(bool folderExists, string reason)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "keepwave-nosave-" + Guid.NewGuid().ToString("N"));
+        if (folderExists) Directory.CreateDirectory(dir);
+        try
+        {
+            var (code, _, output, errors) = RunWithOutput("simulate", "--from-save", "--data-dir", dir, "--until-wave", "1");
+            Assert.Equal((1, ""), (code, output));
+            Assert.Contains(reason, errors);
+            Assert.EndsWith("See keepwave simulate --help for the options.", errors.Trim());
+            Assert.Equal(folderExists, Directory.Exists(dir));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
 

@@ -42,14 +42,23 @@ public class SharedValuesTests
         var type = field.FieldType;
         if (type == typeof(AtomicFlag)) ((AtomicFlag)field.GetValue(null)!).Set();
         else if (Nullable.GetUnderlyingType(type) == typeof(int)) field.SetValue(null, 7);
+        else if (start == null && typeof(Delegate).IsAssignableFrom(type)) field.SetValue(null, DoNothing(type));
         else if (start == null && type != typeof(string)) field.SetValue(null, System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type));
         else if (type == typeof(float)) field.SetValue(null, (float)start! + 7.5f);
         else if (type == typeof(double)) field.SetValue(null, (double)start! + 7.5);
         else if (type == typeof(int)) field.SetValue(null, (int)start! + 7);
+        else if (type == typeof(long)) field.SetValue(null, (long)start! + 7);
         else if (type == typeof(bool)) field.SetValue(null, !(bool)start!);
         else if (type == typeof(string)) field.SetValue(null, start + "changed");
         else if (type.IsEnum) field.SetValue(null, Enum.GetValues(type).Cast<object>().First(v => !v.Equals(start)));
         else throw new InvalidOperationException($"This test cannot yet change {Describe(field)} of type {type}.");
+    }
+
+    // A listener of the delegate's type that does nothing.
+    static Delegate DoNothing(Type type)
+    {
+        var parameters = type.GetMethod("Invoke")!.GetParameters().Select(p => System.Linq.Expressions.Expression.Parameter(p.ParameterType)).ToArray();
+        return System.Linq.Expressions.Expression.Lambda(type, System.Linq.Expressions.Expression.Empty(), parameters).Compile();
     }
 
     static string Describe(FieldInfo field) => $"{field.DeclaringType!.Name}.{field.Name}";

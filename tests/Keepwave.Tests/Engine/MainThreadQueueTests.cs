@@ -43,4 +43,36 @@ public sealed class MainThreadQueueTests
         host.Step();
         Assert.Equal("posted while running", journal[^1]);
     }
+
+    [Fact]
+    public void The_headless_clock_passes_with_the_frames_and_a_wait_on_it_ends_with_the_frame_that_reaches_it()
+    {
+        using var host = Host();
+        var delay = Task.Delay(TimeSpan.FromSeconds(1), host.World.TimeProvider);
+        host.Step(59);
+        Assert.False(delay.IsCompleted);
+        host.Step();
+        Assert.True(delay.IsCompleted);
+    }
+
+    [Fact]
+    public void Stepping_until_an_answer_waits_for_work_under_way_instead_of_running_the_clock_past_it()
+    {
+        using var host = Host();
+        var queue = host.World.MainThread;
+        bool answered = false;
+        queue.BeginWork();
+        // Work that takes the machine's time: far longer than the frames of a second, which take
+        // next to none here.
+        var worker = new Thread(() =>
+        {
+            Thread.Sleep(50);
+            queue.Answer(() => answered = true);
+        });
+        worker.Start();
+
+        Assert.True(host.StepUntil(() => answered, 1f));
+        Assert.True(queue.Idle);
+        worker.Join();
+    }
 }

@@ -10,24 +10,28 @@ using Keepwave.Game.Tiers;
 
 namespace Keepwave.Tests.Game;
 
-/// <summary>A store that also notes every key written, to tell a rewrite from a value left alone.</summary>
-internal sealed class NotingStore : ISettingsStore
+/// <summary>
+/// A store (in memory unless it is given another to keep the values) that also notes every key
+/// written, to tell a rewrite from a value left alone, and every key read.
+/// </summary>
+internal sealed class NotingStore(ISettingsStore? keeper = null) : ISettingsStore
 {
-    readonly MemorySettingsStore inner = new();
+    readonly ISettingsStore inner = keeper ?? new MemorySettingsStore();
     public readonly List<string> written = new();
+    public readonly HashSet<string> read = new();
 
-    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
-    public double GetDouble(string key, double defaultValue = 0) => inner.GetDouble(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) { read.Add(key); return inner.GetInt(key, defaultValue); }
+    public float GetFloat(string key, float defaultValue = 0f) { read.Add(key); return inner.GetFloat(key, defaultValue); }
+    public double GetDouble(string key, double defaultValue = 0) { read.Add(key); return inner.GetDouble(key, defaultValue); }
+    public string GetString(string key, string defaultValue = "") { read.Add(key); return inner.GetString(key, defaultValue); }
     public void SetInt(string key, int value) { written.Add(key); inner.SetInt(key, value); }
     public void SetFloat(string key, float value) { written.Add(key); inner.SetFloat(key, value); }
     public void SetDouble(string key, double value) { written.Add(key); inner.SetDouble(key, value); }
     public void SetString(string key, string value) { written.Add(key); inner.SetString(key, value); }
-    public bool HasKey(string key) => inner.HasKey(key);
+    public bool HasKey(string key) { read.Add(key); return inner.HasKey(key); }
     public void DeleteKey(string key) => inner.DeleteKey(key);
-    public void Flush() { }
-    public void Tick(float unscaledTime) { }
+    public void Flush() => inner.Flush();
+    public void Tick(float unscaledTime) => inner.Tick(unscaledTime);
 }
 
 /// <summary>

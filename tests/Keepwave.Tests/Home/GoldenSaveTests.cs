@@ -18,6 +18,7 @@ using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Permanent;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Wallet;
+using Keepwave.Tests.Game;
 using Keepwave.Tests.Offline;
 
 namespace Keepwave.Tests.Home;
@@ -35,7 +36,7 @@ public sealed class GoldenSaveTests : IDisposable
     readonly SaveFolder folder = new();
     readonly SntpResponder server = new();
     IReadOnlyDictionary<string, SettingValue> golden = null!;
-    ReadingStore store = null!;
+    NotingStore store = null!;
     OfflineHome game = null!;
 
     /// <summary>
@@ -48,7 +49,7 @@ public sealed class GoldenSaveTests : IDisposable
         var file = folder.Open();
         golden = file.ReadSave(GoldenPath);
         server.Clock = new DateTime(long.Parse(Golden(LastTime.Key).String!, CultureInfo.InvariantCulture)).AddHours(1);
-        store = new ReadingStore(file);
+        store = new NotingStore(file);
         game = new OfflineHome(store, server);
     }
 
@@ -207,24 +208,4 @@ public sealed class GoldenSaveTests : IDisposable
     };
 
     static string Digits(string text) => new(text.Where(char.IsDigit).ToArray());
-
-    /// <summary>The save as the game opens it, noting every key the game reads and writes.</summary>
-    sealed class ReadingStore(ISettingsStore inner) : ISettingsStore
-    {
-        public readonly HashSet<string> read = [];
-        public readonly List<string> written = [];
-
-        public int GetInt(string key, int defaultValue = 0) { read.Add(key); return inner.GetInt(key, defaultValue); }
-        public float GetFloat(string key, float defaultValue = 0f) { read.Add(key); return inner.GetFloat(key, defaultValue); }
-        public double GetDouble(string key, double defaultValue = 0) { read.Add(key); return inner.GetDouble(key, defaultValue); }
-        public string GetString(string key, string defaultValue = "") { read.Add(key); return inner.GetString(key, defaultValue); }
-        public bool HasKey(string key) { read.Add(key); return inner.HasKey(key); }
-        public void SetInt(string key, int value) { written.Add(key); inner.SetInt(key, value); }
-        public void SetFloat(string key, float value) { written.Add(key); inner.SetFloat(key, value); }
-        public void SetDouble(string key, double value) { written.Add(key); inner.SetDouble(key, value); }
-        public void SetString(string key, string value) { written.Add(key); inner.SetString(key, value); }
-        public void DeleteKey(string key) => inner.DeleteKey(key);
-        public void Flush() => inner.Flush();
-        public void Tick(float unscaledTime) => inner.Tick(unscaledTime);
-    }
 }

@@ -1,3 +1,4 @@
+using Keepwave.Game.Achievements;
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Speed;
 using Keepwave.Game.Core;
@@ -96,6 +97,8 @@ public class SettingsTests
         f.OpenTab(HomeTabs.Upgrades);
         f.host.Step();
         Assert.Equal(("1.50e3", "2.00e3", "1.00e3"), (attack.unlockCost[2].Text, multiplier.costText.Text, speed.costText.Text));
+        f.OpenTab(HomeTabs.Achievements);
+        Assert.Equal("2.00e3", f.host.Find<Archivement>().coinText[9].Text); // the tenth award's 2000 coins
     }
 
     [Theory]
@@ -107,21 +110,57 @@ public class SettingsTests
         using var f = new HomeFixture(Returning());
         f.host.Display.WorkArea = (width, height);
         f.OpenTab(HomeTabs.Settings);
-        for (int i = 0; i < 6; i++) f.Press("Window sizeDown");
+        // Pressed until the step is dimmed at its end.
+        for (int i = 0; i < 6 && HomeFixture.Button("Window sizeDown").Interactable; i++) f.Press("Window sizeDown");
         Assert.Equal("405 × 720", Text("Window sizeValue"));
-        for (int i = 0; i < 6; i++) f.Press("Window sizeUp");
+        for (int i = 0; i < 6 && HomeFixture.Button("Window sizeUp").Interactable; i++) f.Press("Window sizeUp");
         Assert.Equal(largest, Text("Window sizeValue"));
     }
 
     [Fact]
-    public void The_larger_size_never_shrinks_a_window_already_above_what_fits()
+    public void The_larger_size_never_shrinks_a_window_already_above_what_fits_and_is_dimmed_there()
     {
         using var f = new HomeFixture(Returning());
         f.host.Display.WorkArea = (1280, 924); // a 1024-line monitor under its panel, the window at 540 × 960
         f.OpenTab(HomeTabs.Settings);
-        f.Press("Window sizeUp");
+        Assert.False(HomeFixture.Button("Window sizeUp").Interactable);
+        f.host.Press(HomeFixture.Button("Window sizeUp"));
+        f.host.Step();
         Assert.Equal(((540, 960), "540 × 960"), (f.host.Display.WindowSize, Text("Window sizeValue")));
+    }
+
+    // the window as the game opened it on this monitor, then one step down, back up, and the ends dimmed
+    [Theory]
+    [InlineData(1280, 924, "519 × 924")]  // 1280 × 1024 under its panel: the first size is fitted, and stays reachable
+    [InlineData(1920, 980, "540 × 960")]
+    public void A_step_down_can_always_be_undone_and_each_end_of_the_steps_is_dimmed(int width, int height, string opened)
+    {
+        using var f = new HomeFixture(Returning());
+        f.host.Display.WorkArea = (width, height);
+        DisplayPrefs.Apply(f.store, f.host.Display, sizeGiven: false, capGiven: false);
+        f.OpenTab(HomeTabs.Settings);
+        Button Smaller() => HomeFixture.Button("Window sizeDown");
+        Button Larger() => HomeFixture.Button("Window sizeUp");
+        Assert.Equal(opened, Text("Window sizeValue"));
+        Assert.False(Larger().Interactable);
+
         f.Press("Window sizeDown");
         Assert.Equal("405 × 720", Text("Window sizeValue"));
+        Assert.False(Smaller().Interactable);
+        f.Press("Window sizeUp");
+        Assert.Equal(opened, Text("Window sizeValue"));
+        Assert.True(Smaller().Interactable);
+    }
+
+    // a fresh start, no size stored: the first window is fitted to the monitor's work area as a stored one is
+    [Theory]
+    [InlineData(1366, 668, 375, 668)]   // a 1366 × 768 laptop under its panel
+    [InlineData(1280, 924, 519, 924)]
+    [InlineData(1920, 980, 540, 960)]
+    public void The_first_window_is_never_taller_than_the_work_area(int width, int height, int expectedWidth, int expectedHeight)
+    {
+        var display = new HeadlessDisplay { WorkArea = (width, height) };
+        DisplayPrefs.Apply(new MemorySettingsStore(), display, sizeGiven: false, capGiven: false);
+        Assert.Equal((expectedWidth, expectedHeight), display.WindowSize);
     }
 }

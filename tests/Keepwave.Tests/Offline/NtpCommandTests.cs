@@ -4,6 +4,7 @@ using Keepwave.App.Commands;
 using Keepwave.Engine;
 using Keepwave.Game.Offline;
 using Keepwave.Game.Tools;
+using Microsoft.Extensions.Time.Testing;
 using Xunit;
 
 namespace Keepwave.Tests.Offline;
@@ -31,7 +32,10 @@ public class NtpCommandTests
             silentPort = ((IPEndPoint)s.LocalEndPoint!).Port;
         }
         var output = new StringWriter();
-        int code = NtpCommand.Report(NtpCheck.Run(new HeadlessPlatform(), "127.0.0.1", silentPort), output);
+        // Nothing will come, so the check may run on a clock of the test's own, moved on between frames.
+        var clock = new FakeTimeProvider();
+        int code = NtpCommand.Report(NtpCheck.Run(new HeadlessPlatform(), "127.0.0.1", silentPort, clock, clock.Advance), output);
+        clock.Advance(NtpDate.ReceiveTimeout); // the requests' time-outs pass: no worker outlives the test
         Assert.Equal(1, code);
         Assert.Equal(NtpDate.Looks, output.ToString().Split('\n').Count(l => l.TrimEnd() == "Time is not received."));
     }

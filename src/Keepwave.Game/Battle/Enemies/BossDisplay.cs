@@ -15,7 +15,7 @@ public static class BossDisplay
 
         var r = t.BossBarRect;
         var shown = UiKit.Node("BossBar", hud, r);
-        var bar = UiKit.Bar("BossHealth", shown.Transform, new Rect(0, 0, r.Width, r.Height), Palette.Boss, new Color(0, 0, 0, 0.55f));
+        var bar = UiKit.Bar("BossHealth", shown.Transform, new Rect(0, 0, r.Width, r.Height), Palette.Boss, Palette.BossBarTrack);
         UiKit.Text("BossCaption", shown.Transform, new Rect(16, 0, 120, r.Height), "BOSS", 28, Palette.Text);
         var health = UiKit.Text("BossHealthText", shown.Transform, new Rect(136, 0, r.Width - 152, r.Height), "", 30, Palette.Text, TextAlign.Right);
         shown.SetActive(false);

@@ -165,6 +165,7 @@ public abstract class EnemyStatus : Component
         GameObject.SetActive(false);
         CreateEnemy.enemies -= 1;
         alive = false;
+        EnemyTally.Destroyed(this);
         AudioSE.Find()?.EnemyDestroyed();
     }
 

@@ -3,13 +3,14 @@ using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
 using Keepwave.Game.Online.Adverts;
+using Keepwave.Game.Replays;
 
 namespace Keepwave.Game.Battle.Results;
 
 /// <summary>
 /// The results card over the battle: tier, waves cleared in big type, the best wave (or that this
-/// run set a new one), the hit that ended it, the coins earned, the advert bonus, and the ways home
-/// and into a new run (Enter retries).
+/// run set a new one), the hit that ended it, the coins earned, the advert bonus, the ways home
+/// and into a new run (Enter retries), and the tier's best run to watch.
 /// </summary>
 public static class ResultScreen
 {
@@ -43,6 +44,8 @@ public static class ResultScreen
         var retry = Overlay.CardButton("RetryButton", c, new Rect(334, 1070, w - 394, 116), "Retry", Palette.Cash, Palette.Background);
         ControlIcons.KeyHint(retry.Transform, new Rect(w - 394 - 116, 38, 92, 40), "Enter", Palette.Background);
         home.Interactable = World.Current.Scenes.IsRegistered(SceneNames.Home);
+        var watch = UiKit.Button("WatchBestButton", c, new Rect(200, 1198, w - 400, 50), "Watch the tier's best run", 30, Palette.PanelRaised, Palette.Text, 25);
+        layer.AddComponent(new WatchBest { button = watch });
 
         var result = new GameObject(ObjectNames.ResultUI).AddComponent(new ResultUI
         {

@@ -20,7 +20,7 @@ public sealed class HealthBar
     {
         var r = t.HealthBarRect;
         UiKit.Panel("HealthBand", hud, new Rect(0, t.ArenaRect.YMax, 1080, t.LowerPanelTop - t.ArenaRect.YMax), Palette.Panel);
-        var hb = new HealthBar { bar = UiKit.Bar("HPslider", hud, r, Palette.Health, new Color(1, 1, 1, 0.1f)) };
+        var hb = new HealthBar { bar = UiKit.Bar("HPslider", hud, r, Palette.Health, Palette.BarTrack) };
         hb.bar.Value = 1;
         float mid = r.X + r.Width / 2;
         hb.hpText = UiKit.Text("HPText", hud, new Rect(mid - 260, r.Y - 4, 240, r.Height + 8), "", 34, Palette.Text, TextAlign.Right);

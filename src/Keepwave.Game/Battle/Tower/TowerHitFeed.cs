@@ -89,6 +89,9 @@ public sealed class TowerHitFeed : Component
     /// <summary>The newest hit that got through protection, in the read-out's words ("−719  boss contact"); null before any.</summary>
     public string? LastHarm => harm.hits > 0 ? Describe(harm) : null;
 
+    /// <summary>What dealt that hit ("boss contact"); null before any.</summary>
+    public string? LastHarmSource => harm.hits > 0 ? harm.source : null;
+
     protected override void Update()
     {
         if (shown.Count == 0) return;

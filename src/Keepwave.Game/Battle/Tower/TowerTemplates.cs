@@ -164,7 +164,7 @@ public static class TowerTemplates
             FontSize = fontSize, Color = color, Align = TextAlign.Left,
             Size = new Vector2(t.NumberWidth, t.NumberHeight), Pivot = new Vector2(0f, 0.5f),
         });
-        o.AddComponent(new Outline { EffectColor = new Color(0, 0, 0, 0.7f), Distance = t.NumberOutline });
+        o.AddComponent(new Outline { EffectColor = Palette.NumberOutline, Distance = t.NumberOutline });
         return label;
     }
 

@@ -43,7 +43,7 @@ public static class HouseAdvertScreen
         var visitNote = UiKit.Text("HouseAdvertVisitNote", root, new Rect(60, 1520, 960, 100), "", 32, Palette.TextDim, TextAlign.Center);
         visitNote.Wrap = true;
         var countdown = UiKit.Text("HouseAdvertCountdown", root, new Rect(0, 1640, 1080, 56), "", 38, Palette.TextDim, TextAlign.Center);
-        var bar = UiKit.Bar("HouseAdvertProgress", root, new Rect(160, 1720, 760, 18), Palette.AdvertFlame, new Color(1, 1, 1, 0.1f));
+        var bar = UiKit.Bar("HouseAdvertProgress", root, new Rect(160, 1720, 760, 18), Palette.AdvertFlame, Palette.BarTrack);
         bar.ShowHandle = false;
 
         var panel = canvas.GameObject.AddComponent(new HouseAdvertPanel

@@ -14,6 +14,9 @@ public interface IGameBackend
     Task SetDisplayNameAsync(string displayName, CancellationToken ct);
     Task<IReadOnlyList<BoardEntry>> AroundAsync(string statistic, int max, CancellationToken ct);
     Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, int start, int max, CancellationToken ct);
+
+    /// <summary>True for the game's own board, which holds only the players of this computer.</summary>
+    bool OnThisComputer => false;
 }
 
 /// <summary>A refusal of the backend, with its report.</summary>

@@ -12,7 +12,8 @@ namespace Keepwave.Game.Online.Leaderboard;
 /// the one before it, so the rank is asked of a board that holds the player's score and name, and
 /// the lists come when the rank that lights the player's row is known. Every answer arrives in the
 /// frame loop; a failed sign-in or submission ends the chain with "False" in the status line, a
-/// failed rank leaves "False" standing while the lists still load.
+/// failed rank leaves "False" standing while the lists still load. The game's own board shows its
+/// top only, with a note that it is this computer's and how to join a shared one.
 /// </summary>
 public sealed class LeaderBoard : Component
 {
@@ -26,6 +27,10 @@ public sealed class LeaderBoard : Component
     public List<LeaderBoardScore> rankTop = [];
     public GameObject board = null!;
     public Label loadingText = null!;
+    /// <summary>The list around the player; the game's own board leaves it out, as its top is the same few players.</summary>
+    public GameObject? aroundSection;
+    /// <summary>On the game's own board: that it is this computer's, and how to join a shared one.</summary>
+    public GameObject? localNote;
     public int highScore;
     public IGameBackend? backend;
     /// <summary>Seconds a backend call may take before it counts as failed.</summary>
@@ -63,6 +68,10 @@ public sealed class LeaderBoard : Component
         opening++;
         failed = false;
         board.SetActive(true);
+        foreach (var row in rankScript) row.NonActive();
+        foreach (var row in rankTop) row.NonActive();
+        aroundSection?.SetActive(!OnThisComputer);
+        localNote?.SetActive(OnThisComputer);
         loadingText.Text = "Loading...";
         var store = World.Current.Settings;
         if (!store.HasKey(UserIdKey)) store.SetString(UserIdKey, Guid.NewGuid().ToString());
@@ -105,9 +114,11 @@ public sealed class LeaderBoard : Component
     /// <summary>Both lists are under way at once.</summary>
     void RequestLists()
     {
-        RequestLeaderBoardAround();
+        if (!OnThisComputer) RequestLeaderBoardAround();
         RequestLeaderBoardTop();
     }
+
+    bool OnThisComputer => backend?.OnThisComputer == true;
 
     void RequestLeaderBoardAround()
     {

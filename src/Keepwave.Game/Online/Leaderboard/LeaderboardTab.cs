@@ -1,17 +1,24 @@
 using Keepwave.Engine;
 using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Look;
+using Keepwave.Game.Replays;
 
 namespace Keepwave.Game.Online.Leaderboard;
 
 /// <summary>
 /// The Ranks tab: the board of the current tier, with its title (the status line while loading),
-/// the players around the player, and the top of the board.
+/// the players around the player, and the top of the board; and the tier's best run to watch.
 /// </summary>
 public static class LeaderboardTab
 {
     public const int AroundRows = 5, TopRows = 10;
     const float RowHeight = 70, RowStep = 76;
+    const float TopY = 150 + 70 + AroundRows * RowStep + 30;
+
+    public const string LocalNote =
+        "This board is this computer's own: it ranks the players of this game here.\n" +
+        "To join a shared board, set Publication:BackendAddress in keepwave.json, next to the game, " +
+        "to the board server's address (for example http://127.0.0.1:5080).";
 
     public static LeaderBoard Build(Transform parent, Rect rect, HomeLayout t)
     {
@@ -21,9 +28,19 @@ public static class LeaderboardTab
         var b = board.Transform;
         var loading = UiKit.Text("LoadingText", b, new Rect(0, 30, w, 100), "", 76, Palette.Text, TextAlign.Center);
 
-        var around = Section(b, "Around", "AROUND YOU", new Rect(m, 150, cardW, 0), AroundRows);
-        var top = Section(b, "Top", $"TOP {TopRows}", new Rect(m, 150 + 70 + AroundRows * RowStep + 30, cardW, 0), TopRows);
-        var leaderBoard = host.AddComponent(new LeaderBoard { board = board, loadingText = loading, rankScript = around, rankTop = top, backend = GameBackend.Current });
+        var aroundSection = UiKit.Node("AroundSection", b, new Rect(0, 0, w, 0));
+        var around = Section(aroundSection.Transform, "Around", "AROUND YOU", new Rect(m, 150, cardW, 0), AroundRows);
+        var top = Section(b, "Top", $"TOP {TopRows}", new Rect(m, TopY, cardW, 0), TopRows);
+        // The game's own board stands where the list around the player would.
+        var localNote = UiKit.Panel("LocalBoardNote", b, new Rect(m, 150, cardW, TopY - 180), Palette.Panel, 22);
+        UiKit.Text("LocalBoardNoteTitle", localNote.Transform, new Rect(30, 24, cardW - 60, 50), "THIS COMPUTER'S BOARD", 32, Palette.Tower);
+        var localText = UiKit.Text("LocalBoardNoteText", localNote.Transform, new Rect(30, 84, cardW - 60, TopY - 290), LocalNote, 32, Palette.TextDim);
+        localText.Wrap = true;
+        var leaderBoard = host.AddComponent(new LeaderBoard
+        {
+            board = board, loadingText = loading, rankScript = around, rankTop = top, backend = GameBackend.Current,
+            aroundSection = aroundSection, localNote = localNote.GameObject,
+        });
 
         var note = UiKit.Node("RanksNote", host.Transform, new Rect(0, 0, w, rect.Height));
         UiKit.Panel("RanksNoteHalo", note.Transform, new Rect((w - 260) / 2, 380, 260, 260), Palette.Tower.WithAlpha(0.08f), 130);
@@ -31,6 +48,8 @@ public static class LeaderboardTab
         icon.AddComponent(new Image { Size = new(130, 130), Pivot = new(0, 0), Picture = HomeIcons.Ranks, Color = Palette.Tower });
         var noteText = UiKit.Text("RanksNoteText", note.Transform, new Rect(0, 700, w, 60), "", 40, Palette.TextDim, TextAlign.Center);
         host.AddComponent(new RanksTab { leaderBoard = leaderBoard, note = note, noteText = noteText });
+        var watch = UiKit.Button("WatchBestButton", host.Transform, new Rect(m, rect.Height - 84, cardW, 72), "Watch this tier's best run", 34, Palette.PanelRaised, Palette.Text, 36);
+        host.AddComponent(new WatchBest { button = watch });
         board.SetActive(false);
         note.SetActive(false);
         return leaderBoard;

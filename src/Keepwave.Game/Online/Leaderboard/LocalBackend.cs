@@ -17,6 +17,8 @@ public sealed class LocalBackend(string file, string titleId) : IGameBackend, ID
     Board? board;
     volatile string? customId, playerId;
 
+    public bool OnThisComputer => true;
+
     public async Task SignInAsync(string customId, CancellationToken ct)
     {
         this.customId = customId;

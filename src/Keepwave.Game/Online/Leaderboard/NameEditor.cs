@@ -13,7 +13,7 @@ public static class NameEditor
         var frame = UiKit.Node("NameEditor", root, new Rect(0, 0, 1080, 1920));
         var f = frame.Transform;
         var shade = UiKit.Area("NameEditorShade", f, new Rect(0, 0, 1080, 1920), takesPointer: true);
-        shade.Color = new Color(0, 0, 0, 0.62f);
+        shade.Color = Palette.TabShade;
         var card = UiKit.Panel("NameEditorCard", f, new Rect(90, 640, 900, 520), Palette.Panel, 40);
         card.GameObject.AddComponent(new Outline { EffectColor = Palette.PanelLine.WithAlpha(0.2f), Distance = 3 });
         var c = card.Transform;

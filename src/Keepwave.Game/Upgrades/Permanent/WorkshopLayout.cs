@@ -36,7 +36,6 @@ public sealed record WorkshopLayout
     public float TabHeight { get; init; } = 96;
     public float TabTop { get; init; } = 10;
     public float TabTextSize { get; init; } = 36;
-    public Color TabIdleTint { get; init; } = new(0.45f, 0.5f, 0.6f, 0.55f);
 
     /// <summary>The row with a tab's layer dots and its "?" control; a lit dot covers the dim one of each open layer.</summary>
     public float LayerRowHeight { get; init; } = 72;

@@ -3,7 +3,6 @@ using Keepwave.Engine;
 using Keepwave.Game.Battle;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
-using Keepwave.Game.Upgrades.Run;
 
 namespace Keepwave.Game.Upgrades.Permanent;
 
@@ -51,7 +50,7 @@ public static class WorkshopPanel
                 Upgrade.TabNames[i], l.TabTextSize, Palette.Selected, Palette.Text, l.CardCorner);
             tab.DisabledTint = Color.White;
             tab.LitWhenInert = true;
-            tab.NormalTint = l.TabIdleTint;
+            tab.NormalTint = Palette.TabIdle;
             int num = i;
             tab.OnClick.AddListener(() => switcher.SwitchUpgrade(num));
             switcher.button.Add(tab);
@@ -161,7 +160,7 @@ public static class WorkshopPanel
         for (int i = 0; i <= prices.Length; i++)
         {
             var dot = new Rect(l.DotsLeft + i * l.DotPitch, l.DotsTop, l.DotSize, l.DotSize);
-            UiKit.Panel("LayerDim" + i, tab.Transform, dot, new Color(1, 1, 1, l.DotDimAlpha), l.DotSize / 2);
+            UiKit.Panel("LayerDim" + i, tab.Transform, dot, Color.White.WithAlpha(l.DotDimAlpha), l.DotSize / 2);
             layer.layerObj.Add(UiKit.Panel("Layer" + i, tab.Transform, dot, Palette.Coin, l.DotSize / 2).GameObject);
         }
         var help = UiKit.Button("LayersHelp", tab.Transform, new Rect(rect.Width - l.HelpRight, l.HelpTop, l.HelpWidth, l.HelpHeight), "?",
@@ -241,7 +240,7 @@ public static class WorkshopPanel
     {
         var buy = UiKit.Button("Buy", parent, rect, "", l.PriceSize, Palette.CoinBuy, Palette.Text, 14);
         costText = buy.Transform.GetChild(0).GameObject.GetComponent<Label>()!;
-        var badge = UiKit.Text("Max", buy.Transform, new Rect(0, 0, rect.Width, rect.Height), "MAX", l.PriceSize, UpgradeEntry.MaxTint, TextAlign.Center);
+        var badge = UiKit.Text("Max", buy.Transform, new Rect(0, 0, rect.Width, rect.Height), "MAX", l.PriceSize, Palette.MaxTint, TextAlign.Center);
         badge.GameObject.SetActive(false);
         maxBadge = badge.GameObject;
         CoinIcon(l, buy.Transform, rect.Height);

@@ -154,7 +154,7 @@ public static class RunUpgradePanel
         // The selected tab is the inert one: it shows in full colour, the others dimmed.
         b.DisabledTint = Color.White;
         b.LitWhenInert = true;
-        b.NormalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
+        b.NormalTint = Palette.TabIdle;
         return b;
     }
 
@@ -163,7 +163,7 @@ public static class RunUpgradePanel
         var b = UiKit.Button("Multi" + caption, parent, rect, caption, 32, Palette.Selected, Palette.Text, 14);
         b.DisabledTint = Color.White;
         b.LitWhenInert = true;
-        b.NormalTint = new Color(0.45f, 0.5f, 0.6f, 0.55f);
+        b.NormalTint = Palette.TabIdle;
         return b;
     }
 }

@@ -14,6 +14,7 @@ namespace Keepwave.Game.Weapons.Barricade;
 /// </summary>
 public sealed partial class Barricade : Component
 {
+    /// <summary>The gauge of a standing barricade, in the rules' green.</summary>
     public static readonly Color StandingGauge = new(0.4f, 1f, 0.6f, 1f);
     public static readonly Color RegrowingGauge = Color.White;
 
@@ -131,6 +132,6 @@ public sealed partial class Barricade : Component
         Destroy(other.GameObject);
     }
 
-    // The hit flash: a red tint, (1, a, a) on the barricade's own colour.
+    // The hit flash, as the rules set it: a red tint, (1, a, a) on the barricade's own colour.
     void Tint(float a) => sprite.Fill = baseColor.Times(new Color(1, a, a, 1));
 }

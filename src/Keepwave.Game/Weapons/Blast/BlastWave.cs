@@ -43,6 +43,7 @@ public sealed partial class BlastWave : Component
             nowRange += blastRange / 25;
             float f = nowRange / blastRange;
             spriteform.LocalScale = new Vector3(f, f, 0);
+            // The rules' colour for the spreading wave: a magenta tint on white, fading as it grows.
             sprite.Fill = new Color(1, 0.5f, 1, 1 - f);
             return;
         }
@@ -68,7 +69,7 @@ public sealed partial class BlastWave : Component
         nowRange = 0;
         col.Enabled = false;
         blasting = false;
-        sprite.Fill = new Color(1, 1, 1, 0);
+        sprite.Fill = Color.White.WithAlpha(0);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -42,6 +42,7 @@ public sealed partial class MineExplode : Component
             nowRange = MathF.Min(range, nowRange + range / 25);
             float f = nowRange / range;
             spriteform.LocalScale = new Vector3(f, f, 0);
+            // The rules' colour for the blast: a cyan tint on white, fading as it grows.
             sprite.Fill = new Color(0.5f, 1, 1, 1 - f);
             return;
         }

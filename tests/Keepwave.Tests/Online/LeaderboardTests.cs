@@ -9,7 +9,7 @@ using Keepwave.Tests.Home;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.TestHost;
 
-namespace Keepwave.Tests.Services;
+namespace Keepwave.Tests.Online;
 
 public sealed class LeaderboardTests : IDisposable
 {
@@ -37,10 +37,13 @@ public sealed class LeaderboardTests : IDisposable
         Assert.Equal(id, f.backend.signedInWith);
         Assert.Equal("Tier1", BoardFixture.Title);
         Assert.Equal(["login", "send score"], home.host.Log.Infos.Where(l => l is "login" or "send score"));
-        // One player on a board of five and ten rows: the rest stay empty; the name went with two spaces.
+        // One player on a board of five and ten rows: the rest stay empty and hidden; the name went with two spaces.
         Assert.Equal(["1|Ann  |12*", "||", "||", "||", "||"], BoardFixture.Rows(BoardFixture.Board.rankScript));
         Assert.Equal("1|Ann  |12*", BoardFixture.Rows(BoardFixture.Board.rankTop)[0]);
         Assert.All(BoardFixture.Rows(BoardFixture.Board.rankTop).Skip(1), r => Assert.Equal("||", r));
+        Assert.Equal(1, BoardFixture.Board.rankScript.Count(r => r.GameObject.ActiveSelf));
+        Assert.Equal(1, BoardFixture.Board.rankTop.Count(r => r.GameObject.ActiveSelf));
+        Assert.False(BoardFixture.Board.localNote!.ActiveSelf); // a shared board
         Assert.Equal("Ann  ", f.backend.Board("Tier1").Single().DisplayName);
 
         // Leaving the tab closes the board and clears its rows; the identifier stays.
@@ -124,8 +127,7 @@ public sealed class LeaderboardTests : IDisposable
     [Fact]
     public void A_call_that_never_answers_fails_at_its_time_out()
     {
-        f.backend.failAt = Step.Top;
-        f.backend.hangs = true;
+        f.backend.holdAt = Step.Top;
         var home = f.Start(Player("Ann", 12));
         home.Press("LeaderboardButton");
         BoardFixture.Board.callTimeout = 0.3f; // read as each call starts
@@ -280,7 +282,7 @@ public sealed class LeaderboardTests : IDisposable
     public async Task Two_games_on_one_server_see_each_other_ranked()
     {
         string folder = Path.Combine(Path.GetTempPath(), "keepwave-shared-" + Guid.NewGuid().ToString("N"));
-        var builder = LeaderboardServer.CreateBuilder(["--data-dir", folder]);
+        var builder = LeaderboardServer.CreateBuilder(["--data-dir", folder, "--Leaderboard:AcceptBareValues=true"]);
         builder.WebHost.UseTestServer();
         await using var server = LeaderboardServer.Build(builder);
         await server.StartAsync();
@@ -300,6 +302,29 @@ public sealed class LeaderboardTests : IDisposable
         {
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void The_game_s_own_board_says_it_is_this_computer_s_and_how_to_join_a_shared_one()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "keepwave-own-board-" + Guid.NewGuid().ToString("N") + ".db");
+        var own = new LocalBackend(file, "keepwave");
+        try
+        {
+            f.Start(Player("Ann", 12), own);
+            f.Open();
+            var board = BoardFixture.Board;
+            Assert.True(board.localNote!.ActiveInHierarchy);
+            Assert.Contains("this computer's own", LeaderboardTab.LocalNote);
+            Assert.Contains("Publication:BackendAddress in keepwave.json", LeaderboardTab.LocalNote);
+            Assert.False(board.aroundSection!.ActiveSelf);
+            Assert.Equal(["1|Ann  |12*"], BoardFixture.Rows(board.rankTop.Where(r => r.GameObject.ActiveSelf).ToList()));
+        }
+        finally
+        {
+            own.Dispose();
+            foreach (var left in Directory.GetFiles(Path.GetDirectoryName(file)!, Path.GetFileName(file) + "*")) File.Delete(left);
         }
     }
 }

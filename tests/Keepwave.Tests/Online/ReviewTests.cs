@@ -4,7 +4,7 @@ using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Online.Review;
 using Keepwave.Tests.Home;
 
-namespace Keepwave.Tests.Services;
+namespace Keepwave.Tests.Online;
 
 public class ReviewTests
 {
