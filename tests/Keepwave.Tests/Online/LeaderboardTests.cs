@@ -282,7 +282,7 @@ public sealed class LeaderboardTests : IDisposable
     public async Task Two_games_on_one_server_see_each_other_ranked()
     {
         string folder = Path.Combine(Path.GetTempPath(), "keepwave-shared-" + Guid.NewGuid().ToString("N"));
-        var builder = LeaderboardServer.CreateBuilder(["--data-dir", folder]);
+        var builder = LeaderboardServer.CreateBuilder(["--data-dir", folder, "--Leaderboard:AcceptBareValues=true"]);
         builder.WebHost.UseTestServer();
         await using var server = LeaderboardServer.Build(builder);
         await server.StartAsync();
