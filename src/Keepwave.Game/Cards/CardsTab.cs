@@ -3,7 +3,6 @@ using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Look;
-using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Wallet;
 
 namespace Keepwave.Game.Cards;
@@ -152,7 +151,7 @@ public static class CardsTab
             var star = UiKit.Node("Star" + i, stars, new Rect(starLeft + i * l.StarPitch, 0, l.StarSize, l.StarSize));
             card.starImage.Add(star.AddComponent(new Image { Size = new(l.StarSize, l.StarSize), Pivot = Vector2.Zero, Picture = HomeIcons.Awards, Color = Palette.UnlitStar }));
         }
-        var max = UiKit.Text("Max", t, new Rect(tile.X - l.MaxBadgeRight, l.MaxBadgeTop, l.MaxBadgeWidth, l.MaxBadgeHeight), "MAX", l.BadgeSize, UpgradeEntry.MaxTint, TextAlign.Center);
+        var max = UiKit.Text("Max", t, new Rect(tile.X - l.MaxBadgeRight, l.MaxBadgeTop, l.MaxBadgeWidth, l.MaxBadgeHeight), "MAX", l.BadgeSize, Palette.MaxTint, TextAlign.Center);
         max.GameObject.SetActive(false);
 
         var locked = UiKit.Panel("Locked", t, new Rect(0, 0, tile.X, tile.Y), Palette.PanelDeep.WithAlpha(l.LockedAlpha), l.TileCorner);

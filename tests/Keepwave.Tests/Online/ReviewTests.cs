@@ -106,6 +106,7 @@ public class ReviewTests
         Assert.NotNull(Prompt);
         Assert.Equal(f.host.Platform.OpenUrlProblem, HomeFixture.Text("ReviewLine"));
         Assert.Equal(1, f.store.GetInt(ReviewAnswer.Key));
+        Assert.Equal("Close", HomeFixture.Text("ReviewLaterCaption")); // rated already: the other button only closes
         f.Press("ReviewLater");
         f.host.Step();
         Assert.Null(Prompt);
