@@ -6,7 +6,7 @@ using Keepwave.Tests.Home;
 namespace Keepwave.Tests.Online;
 
 /// <summary>A backend step that a test makes fail.</summary>
-public enum Step { None, SignIn, Submit, DisplayName, Rank, Around, Top }
+public enum Step { None, SignIn, Submit, SendRun, DisplayName, Rank, Around, Top }
 
 /// <summary>
 /// The game's own backend on a throwaway file, which fails on purpose at one step or holds its
@@ -57,7 +57,7 @@ internal sealed class TestBackend(string file) : IGameBackend, IDisposable
 
     public async Task SubmitAsync(string statistic, int value, CancellationToken ct) { await Fail(Step.Submit); await inner.SubmitAsync(statistic, value, ct); }
 
-    public Task<string> SubmitRunAsync(byte[] record, CancellationToken ct) => inner.SubmitRunAsync(record, ct);
+    public async Task<string> SubmitRunAsync(byte[] record, CancellationToken ct) { await Fail(Step.SendRun); return await inner.SubmitRunAsync(record, ct); }
 
     public Task<RunStatusResponse> RunStatusAsync(string runId, CancellationToken ct) => inner.RunStatusAsync(runId, ct);
 

@@ -330,6 +330,29 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void A_run_finished_without_a_connection_waits_in_the_outbox_and_is_sent_at_a_later_opening()
+    {
+        RunRecord run;
+        using (var battle = BattleHost.Start(1, 5, ScriptedRun.Store())) run = ScriptedRun.Play(battle);
+        var outbox = new RunOutbox(Path.Combine(Path.GetTempPath(), "keepwave-outbox-" + Guid.NewGuid().ToString("N")));
+        outbox.Keep(run, new MemoryLog());
+        var store = Player("Ann", 3);
+
+        f.backend.failAt = Step.SendRun;
+        f.Start(store, null, outbox);
+        f.Open(() => BoardFixture.Title == "Tier1  " + LeaderBoard.CheckingMark);
+        Assert.Single(outbox.Waiting());
+        Assert.Equal(3, f.backend.Board("Tier1").Single().Value); // the save's best, which this computer's board takes
+
+        f.backend.failAt = Step.None;
+        BoardFixture.Board.LeaderBoardButton(); // opened again
+        f.Settle(() => BoardFixture.Title == "Tier1");
+        Assert.Empty(outbox.Waiting().Concat(outbox.Sent().Select(s => s.Path)));
+        Assert.Equal(run.Outcome!.WavesCleared, f.backend.Board("Tier1").Single().Value);
+        Directory.Delete(outbox.Folder, true);
+    }
+
+    [Fact]
     public void The_game_s_own_board_says_it_is_this_computer_s_and_how_to_join_a_shared_one()
     {
         var file = Path.Combine(Path.GetTempPath(), "keepwave-own-board-" + Guid.NewGuid().ToString("N") + ".db");
