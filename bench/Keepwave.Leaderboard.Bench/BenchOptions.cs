@@ -25,4 +25,6 @@ public sealed record BenchOptions
     /// <summary>Requests that each name one statistic many times with rising values, sent before the timed load.</summary>
     public int Flood { get; init; }
     public int Runs { get; init; } = 1;
+    /// <summary>PostgreSQL connections the server keeps open at most; two benches at once with the server's default of 20 stay under a default PostgreSQL's 100.</summary>
+    public int Pool { get; init; } = 200;
 }

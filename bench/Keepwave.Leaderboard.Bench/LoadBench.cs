@@ -35,13 +35,15 @@ public static class LoadBench
                 seeded = Convert.ToInt64(await exists.ExecuteScalarAsync()) > 0;
                 if (!seeded) await new NpgsqlCommand($"CREATE SCHEMA \"{schema}\"", admin).ExecuteNonQueryAsync();
             }
-            storeArgs = ["--Leaderboard:Postgres", new NpgsqlConnectionStringBuilder(o.Postgres) { SearchPath = schema, MaxPoolSize = 200 }.ToString()];
+            storeArgs = ["--Leaderboard:Postgres", new NpgsqlConnectionStringBuilder(o.Postgres) { SearchPath = schema }.ToString(), "--Leaderboard:PoolSize", o.Pool.ToString()];
         }
         try
         {
             var builder = LeaderboardServer.CreateBuilder([.. storeArgs, "--urls", "http://127.0.0.1:0", "--title-id", "keepwave",
                 "--Leaderboard:PlayerRequestsPerMinute", "1000000", "--Leaderboard:AddressRequestsPerMinute", "100000000",
-                "--Leaderboard:PoolSize", "200", "--Logging:LogLevel:Default", "Warning"]);
+                // The load is the board's own work, so its clients send bare values rather than runs to replay.
+                "--Leaderboard:AcceptBareValues", "true",
+                "--Logging:LogLevel:Default", "Warning"]);
             await using var app = LeaderboardServer.Build(builder);
             var store = app.Services.GetService(typeof(ILeaderboardStore)) as ILeaderboardStore ?? throw new InvalidOperationException();
 

@@ -22,12 +22,13 @@ var players = Count("--players", "players seeded on Tier1", 1_000_000, 1);
 var secondTier = Count("--second-tier", "players seeded on Tier2", 100_000, 1);
 var flood = Count("--flood", "flooding requests sent before the timed load", 0, 0);
 var runs = Count("--runs", "timed runs over the same seeded board", 1, 1);
+var pool = Count("--pool", "PostgreSQL connections the server keeps open at most", 200, 1);
 var mix = new Option<Mix>("--mix") { Description = "game, rank or deep", DefaultValueFactory = _ => Mix.Game };
 var schema = new Option<string>("--schema") { Description = "PostgreSQL schema kept between invocations (seeded once)", DefaultValueFactory = _ => "" };
 
 var root = new RootCommand("Seeds a board, starts the real server on a loopback port and times many clients against it.")
 {
-    store, postgres, seconds, clients, players, secondTier, mix, flood, runs, schema,
+    store, postgres, seconds, clients, players, secondTier, mix, flood, runs, schema, pool,
 };
 var redis = new Option<string>("--redis") { Description = "Redis to compare ranks against", DefaultValueFactory = _ => "127.0.0.1:6390" };
 var compare = new Command("compare-rank", "On a kept seeded schema (--schema), a player's rank from PostgreSQL and from a Redis sorted set loaded from it, side by side")
@@ -61,6 +62,7 @@ root.SetAction(async (parse, ct) =>
         Flood = parse.GetValue(flood),
         Runs = parse.GetValue(runs),
         Schema = parse.GetValue(schema)!,
+        Pool = parse.GetValue(pool),
     };
     BenchContext.Print(Console.Out, "start");
     Console.WriteLine($"{o.Clients} clients for {o.Seconds} s × {o.Runs}, mix {o.Mix}; Tier1 seeded with {o.Players:N0} players, Tier2 with {o.SecondTier:N0}.");

@@ -17,18 +17,9 @@ public static class LeaderboardServer
     public static WebApplicationBuilder CreateBuilder(string[] args)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.Configuration
-            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "leaderboard.json"), optional: true)
-            .AddEnvironmentVariables("KEEPWAVE_LEADERBOARD_")
-            .AddCommandLine(args, Switches);
+        AddBoard(builder, args);
         var services = builder.Services;
-        services.AddOptions<ServerSettings>().BindConfiguration(ServerSettings.Section).ValidateOnStart();
-        services.AddSingleton<IValidateOptions<ServerSettings>, ServerSettingsCheck>();
         services.AddOptions<KestrelServerOptions>().Configure<IOptions<ServerSettings>>((k, s) => k.Limits.MaxRequestBodySize = s.Value.MaxBodyBytes);
-
-        services.AddSingleton(TimeProvider.System);
-        services.AddSingleton(s => s.GetRequiredService<IOptions<ServerSettings>>().Value.OpenStore(s.GetRequiredService<TimeProvider>()));
-        services.AddSingleton(s => new Board(s.GetRequiredService<ILeaderboardStore>(), s.GetRequiredService<IOptions<ServerSettings>>().Value.Rules()));
         services.AddSingleton<Tickets>();
         services.AddSingleton(s => RateLimits.PerPlayer(s.GetRequiredService<IOptions<ServerSettings>>().Value));
 
@@ -56,11 +47,27 @@ public static class LeaderboardServer
         return builder;
     }
 
+    /// <summary>The settings from their sources, the clock, the store, the board and the run queue, which the server and the worker process share.</summary>
+    public static void AddBoard(IHostApplicationBuilder builder, string[] args)
+    {
+        builder.Configuration
+            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "leaderboard.json"), optional: true)
+            .AddEnvironmentVariables("KEEPWAVE_LEADERBOARD_")
+            .AddCommandLine(args, Switches);
+        var services = builder.Services;
+        services.AddOptions<ServerSettings>().BindConfiguration(ServerSettings.Section).ValidateOnStart();
+        services.AddSingleton<IValidateOptions<ServerSettings>, ServerSettingsCheck>();
+        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(s => s.GetRequiredService<IOptions<ServerSettings>>().Value.OpenStore(s.GetRequiredService<TimeProvider>()));
+        services.AddSingleton(s => new Board(s.GetRequiredService<ILeaderboardStore>(), s.GetRequiredService<IOptions<ServerSettings>>().Value.Rules()));
+        Runs.RunServices.Add(services);
+    }
+
     public static WebApplication Build(WebApplicationBuilder builder)
     {
         var app = builder.Build();
         var settings = app.Services.GetRequiredService<IOptions<ServerSettings>>().Value; // refuses settings that cannot work
-        app.Services.GetRequiredService<ILeaderboardStore>(); // opens and migrates the store before the first call
+        app.Services.GetRequiredService<Runs.RunQueue>(); // opens and migrates the store and the run queue before the first call
         // With no proxy named, the middleware would believe the header from anyone: leave it out.
         if (settings.TrustedProxies.Length > 0) app.UseForwardedHeaders();
         app.UseMiddleware<RefusalLog>();
@@ -70,17 +77,17 @@ public static class LeaderboardServer
         app.UseRouting();
         app.UseAuthentication();
         app.UseAuthorization();
-        Api.Map(app, settings.MaxBodyBytes);
+        Api.Map(app, settings);
         return app;
     }
 
     /// <summary>Runs the server until it is stopped; a server that cannot start says why and ends with 1.</summary>
     public static int Run(string[] args, TextWriter error)
     {
-        WebApplication app;
+        IHost app;
         try
         {
-            app = Build(CreateBuilder(args));
+            app = args is [Runs.WorkerHost.Command, .. var rest] ? Runs.WorkerHost.Build(rest) : Build(CreateBuilder(args));
             app.StartAsync().GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is OptionsValidationException or System.Data.Common.DbException or IOException
@@ -90,7 +97,7 @@ public static class LeaderboardServer
             return 1;
         }
         app.WaitForShutdown();
-        app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        app.Dispose();
         return 0;
     }
 

@@ -13,10 +13,7 @@ public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
     /// <param name="poolSize">Connections kept open at most; the connection string's own Maximum Pool Size, when it names one, wins.</param>
     public PostgresLeaderboardStore(string connectionString, int poolSize = 20, TimeProvider? clock = null) : base(clock)
     {
-        var builder = new NpgsqlDataSourceBuilder(connectionString);
-        if (!connectionString.Contains("Maximum Pool Size", StringComparison.OrdinalIgnoreCase) && !connectionString.Contains("MaxPoolSize", StringComparison.OrdinalIgnoreCase))
-            builder.ConnectionStringBuilder.MaxPoolSize = poolSize;
-        source = builder.Build();
+        source = PostgresSource.Build(connectionString, poolSize);
         Migrate();
     }
 

@@ -14,6 +14,10 @@ public static class Problems
         Results.Problem(statusCode: StatusCodes.Status404NotFound, title: "No such account",
             detail: "No account has this custom identifier; sign in with createAccount true to make one.");
 
+    public static IResult BareValue() =>
+        Results.Problem(statusCode: StatusCodes.Status403Forbidden, title: "Send the run",
+            detail: $"This board ranks only the waves it replays itself: send the finished run's record to /{RunContract.Runs}.");
+
     public static IResult TooLarge(int maxBytes) =>
         Results.Problem(statusCode: StatusCodes.Status413PayloadTooLarge, title: "Body too large", detail: $"A body may hold at most {maxBytes} bytes.");
 

@@ -32,6 +32,21 @@ public sealed class ServerSettings
     /// believed, so the per-address limit counts players rather than the balancer; empty: none.
     /// </summary>
     public string[] TrustedProxies { get; set; } = [];
+    /// <summary>
+    /// Whether the old statistics call still ranks the values it is sent. Off: the board ranks only
+    /// the waves its own replays of sent runs reached, so no sent number is believed.
+    /// </summary>
+    public bool AcceptBareValues { get; set; }
+    /// <summary>The largest run record taken, refused by its length before a byte of it is read. An hour of play makes about 12 kB.</summary>
+    public int MaxRunBytes { get; set; } = 1 << 20;
+    /// <summary>A replay that takes longer than this on the worker is stopped and its run refused.</summary>
+    public int ReplaySeconds { get; set; } = 300;
+    /// <summary>A run longer than this many frames (a day and a half of play at the top speed) is refused unplayed.</summary>
+    public long ReplayFrames { get; set; } = 40_000_000;
+    /// <summary>A replay whose worker holds more managed memory than this is stopped and its run refused.</summary>
+    public int ReplayMegabytes { get; set; } = 1024;
+    /// <summary>Whether this server replays the runs it is sent itself; unset, it does on SQLite and leaves them to workers on PostgreSQL.</summary>
+    public bool? VerifyInProcess { get; set; }
 
     public const string FileName = "leaderboard.db";
 
@@ -43,6 +58,14 @@ public sealed class ServerSettings
     public ILeaderboardStore OpenStore(TimeProvider clock) => Postgres.Length > 0
         ? new PostgresLeaderboardStore(Postgres, PoolSize, clock)
         : new SqliteLeaderboardStore(Path.Combine(DataFolder(), FileName), clock);
+
+    public Runs.RunQueue OpenQueue(TimeProvider clock) => Postgres.Length > 0
+        ? new Runs.PostgresRunQueue(Postgres, PoolSize, clock)
+        : new Runs.SqliteRunQueue(Path.Combine(DataFolder(), FileName), clock);
+
+    public bool VerifiesInProcess => VerifyInProcess ?? Postgres.Length == 0;
+
+    public Keepwave.Game.Tools.ReplayLimits Limits() => new(ReplayFrames, TimeSpan.FromSeconds(ReplaySeconds), (long)ReplayMegabytes << 20);
 
     public BoardRules Rules() => new() { TitleId = TitleId, Statistics = Statistics };
 }
@@ -64,6 +87,8 @@ public sealed class ServerSettingsCheck : IValidateOptions<ServerSettings>
         if (s.PoolSize is < 1 or > 1000) yield return "Leaderboard:PoolSize must be from 1 to 1000.";
         if (s.PlayerRequestsPerMinute < 1 || s.AddressRequestsPerMinute < 1) yield return "The requests per minute must be at least 1.";
         if (s.MaxBodyBytes < 256) yield return "Leaderboard:MaxBodyBytes must be at least 256.";
+        if (s.MaxRunBytes is < 1024 or > Keepwave.Game.Replays.RunRecordFile.MaxBytes) yield return $"Leaderboard:MaxRunBytes must be from 1024 to {Keepwave.Game.Replays.RunRecordFile.MaxBytes}.";
+        if (s.ReplaySeconds < 1 || s.ReplayFrames < 1 || s.ReplayMegabytes < 16) yield return "Leaderboard:ReplaySeconds and ReplayFrames must be at least 1, ReplayMegabytes at least 16.";
         foreach (var proxy in s.TrustedProxies)
             if (!System.Net.IPAddress.TryParse(proxy, out _)) yield return $"Leaderboard:TrustedProxies holds '{proxy}', which is not an IP address.";
     }

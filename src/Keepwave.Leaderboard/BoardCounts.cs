@@ -15,65 +15,55 @@ static class BoardCounts
     /// <summary>
     /// Counts a player moving from <paramref name="from"/> (null for a first score) up to
     /// <paramref name="to"/>, and returns the arrival's number there. Every writer takes the count
-    /// rows table by table and, within a table, in rising order (the lower value first), so two
-    /// writers never wait on each other in a circle.
+    /// rows in one order, the values' rows, then the blocks', then the groups' and within each the
+    /// lower value first, so two writers never wait on each other in a circle. Two round trips: the
+    /// group of the new arrival is known only once the value's row has numbered it.
     /// </summary>
     public static async Task<long> MoveAsync(DbConnection connection, DbTransaction tx, string statistic, (int value, long seq)? from, int to, CancellationToken ct)
     {
-        bool moving = from.HasValue;
         var (oldValue, oldSeq) = from.GetValueOrDefault();
-        if (moving)
-            await RemoveAsync(connection, tx, "lb_value_counts", "statistic = @s AND value = @v", ct, ("s", statistic), ("v", oldValue));
+        bool moving = from.HasValue, sameBlock = moving && oldValue / Block == to / Block;
+        string values = (moving ? Less("lb_value_counts", "statistic = @s AND value = @ov") : "")
+            + "INSERT INTO lb_value_counts (statistic, value, players, arrivals) VALUES (@s, @v, 1, 1)"
+            + " ON CONFLICT (statistic, value) DO UPDATE SET players = lb_value_counts.players + 1, arrivals = lb_value_counts.arrivals + 1 RETURNING arrivals;"
+            // Within one block the block's count does not change.
+            + (sameBlock ? "" : (moving ? Less("lb_block_counts", "statistic = @s AND block = @ob") : "")
+                + "INSERT INTO lb_block_counts (statistic, block, players) VALUES (@s, @b, 1) ON CONFLICT (statistic, block) DO UPDATE SET players = lb_block_counts.players + 1;");
         long seq;
-        await using (var count = SqlLeaderboardStore.Command(connection, tx,
-            "INSERT INTO lb_value_counts (statistic, value, players, arrivals) VALUES (@s, @v, 1, 1)"
-            + " ON CONFLICT (statistic, value) DO UPDATE SET players = lb_value_counts.players + 1, arrivals = lb_value_counts.arrivals + 1 RETURNING arrivals",
-            ("s", statistic), ("v", to)))
+        await using (var count = SqlLeaderboardStore.Command(connection, tx, values,
+            ("s", statistic), ("ov", oldValue), ("v", to), ("ob", oldValue / Block), ("b", to / Block)))
             seq = Convert.ToInt64(await count.ExecuteScalarAsync(ct)) - 1;
 
-        if (moving)
-            await RemoveAsync(connection, tx, "lb_tie_counts", "statistic = @s AND value = @v AND tie_group = @k", ct, ("s", statistic), ("v", oldValue), ("k", oldSeq / Group));
-        await AddAsync(connection, tx, "lb_tie_counts (statistic, value, tie_group, players) VALUES (@s, @v, @k, 1)", "statistic, value, tie_group", ct,
-            ("s", statistic), ("v", to), ("k", seq / Group));
-
-        // Within one block the block's count does not change.
-        if (moving && oldValue / Block == to / Block) return seq;
-        if (moving)
-            await RemoveAsync(connection, tx, "lb_block_counts", "statistic = @s AND block = @b", ct, ("s", statistic), ("b", oldValue / Block));
-        await AddAsync(connection, tx, "lb_block_counts (statistic, block, players) VALUES (@s, @b, 1)", "statistic, block", ct,
-            ("s", statistic), ("b", to / Block));
+        string groups = (moving ? Less("lb_tie_counts", "statistic = @s AND value = @ov AND tie_group = @og") : "")
+            + "INSERT INTO lb_tie_counts (statistic, value, tie_group, players) VALUES (@s, @v, @k, 1) ON CONFLICT (statistic, value, tie_group) DO UPDATE SET players = lb_tie_counts.players + 1;";
+        await using var group = SqlLeaderboardStore.Command(connection, tx, groups,
+            ("s", statistic), ("ov", oldValue), ("og", oldSeq / Group), ("v", to), ("k", seq / Group));
+        await group.ExecuteNonQueryAsync(ct);
         return seq;
     }
 
-    static async Task AddAsync(DbConnection connection, DbTransaction tx, string insert, string key, CancellationToken ct, params (string, object)[] parameters)
-    {
-        string table = insert[..insert.IndexOf(' ')];
-        await using var add = SqlLeaderboardStore.Command(connection, tx,
-            $"INSERT INTO {insert} ON CONFLICT ({key}) DO UPDATE SET players = {table}.players + 1", parameters);
-        await add.ExecuteNonQueryAsync(ct);
-    }
+    /// <summary>One player fewer in the row <paramref name="where"/> selects, and the row gone once it counts none.</summary>
+    static string Less(string table, string where) =>
+        $"UPDATE {table} SET players = players - 1 WHERE {where}; DELETE FROM {table} WHERE {where} AND players <= 0; ";
 
-    static async Task RemoveAsync(DbConnection connection, DbTransaction tx, string table, string where, CancellationToken ct, params (string, object)[] parameters)
-    {
-        await using (var less = SqlLeaderboardStore.Command(connection, tx, $"UPDATE {table} SET players = players - 1 WHERE {where}", parameters))
-            await less.ExecuteNonQueryAsync(ct);
-        await using var empty = SqlLeaderboardStore.Command(connection, tx, $"DELETE FROM {table} WHERE {where} AND players <= 0", parameters);
-        await empty.ExecuteNonQueryAsync(ct);
-    }
+    /// <summary>A player's own entry on a board: value, arrival number, name, position (from 0), and the board's size.</summary>
+    public readonly record struct Place(int Value, long Seq, string DisplayName, long Position, long Total);
 
-    /// <summary>The position (from 0) of the player at <paramref name="value"/> with arrival number <paramref name="seq"/>, and the board's size.</summary>
-    public static async Task<(long position, long total)> PositionAsync(DbConnection connection, DbTransaction tx, string statistic, int value, long seq, CancellationToken ct)
+    /// <summary>The player's place in one statement, which sees one moment of the board by itself; null when the player has no value.</summary>
+    public static async Task<Place?> PlaceAsync(DbConnection connection, DbTransaction? tx, string statistic, string playerId, CancellationToken ct)
     {
         await using var place = SqlLeaderboardStore.Command(connection, tx,
-            "SELECT (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s AND block > @b)"
-            + " + (SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s AND value > @v AND value < @next)"
-            + " + (SELECT coalesce(sum(players), 0) FROM lb_tie_counts WHERE statistic = @s AND value = @v AND tie_group < @k)"
-            + " + (SELECT count(*) FROM lb_scores WHERE statistic = @s AND value = @v AND seq >= @first AND seq < @q),"
-            + " (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s)",
-            ("s", statistic), ("b", value / Block), ("v", value), ("next", (value / Block + 1) * Block), ("k", seq / Group), ("first", seq / Group * Group), ("q", seq));
+            "SELECT o.value, o.seq, o.display_name,"
+            + $" (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s AND block > o.value / {Block})"
+            + $" + (SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s AND value > o.value AND value < (o.value / {Block} + 1) * {Block})"
+            + $" + (SELECT coalesce(sum(players), 0) FROM lb_tie_counts WHERE statistic = @s AND value = o.value AND tie_group < o.seq / {Group})"
+            + $" + (SELECT count(*) FROM lb_scores t WHERE t.statistic = @s AND t.value = o.value AND t.seq >= o.seq / {Group} * {Group} AND t.seq < o.seq),"
+            + " (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s)"
+            + " FROM (SELECT s.value, s.seq, p.display_name FROM lb_scores s JOIN lb_players p ON p.id = s.player_id WHERE s.statistic = @s AND s.player_id = @p) o",
+            ("s", statistic), ("p", playerId));
         await using var reader = await place.ExecuteReaderAsync(ct);
-        await reader.ReadAsync(ct);
-        return (Convert.ToInt64(reader.GetValue(0)), Convert.ToInt64(reader.GetValue(1)));
+        if (!await reader.ReadAsync(ct)) return null;
+        return new Place(reader.GetInt32(0), reader.GetInt64(1), reader.GetString(2), Convert.ToInt64(reader.GetValue(3)), Convert.ToInt64(reader.GetValue(4)));
     }
 
     /// <summary>

@@ -116,7 +116,11 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         using var turn = await WriteTurnAsync(ct);
         await using var connection = await OpenAsync(ct);
         await using var tx = await BeginWriteAsync(connection, ct);
-        // One order of statistics for every writer, so that two requests never wait on each other in a circle.
+        // The player's own row first: two sends of one player, from any two servers, take turns, so the
+        // second sees the first's scores instead of adding the same player a second time.
+        await using (var player = Command(connection, tx, $"SELECT id FROM lb_players WHERE id = @p{ForUpdate}", ("p", playerId)))
+            await player.ExecuteScalarAsync(ct);
+        // Then one order of statistics for every writer, so that two requests never wait on each other in a circle.
         foreach (var (statistic, value) in scores.OrderBy(s => s.statistic, StringComparer.Ordinal))
             await RaiseAsync(connection, tx, playerId, statistic, value, now, ct);
         await tx.CommitAsync(ct);
@@ -175,25 +179,15 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     public async Task<IReadOnlyList<BoardEntry>> AroundAsync(string statistic, string playerId, int max, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
-        await using var tx = await BeginReadAsync(connection, ct);
-        int value; long seq; string name;
-        await using (var own = Command(connection, tx,
-            "SELECT s.value, s.seq, p.display_name FROM lb_scores s JOIN lb_players p ON p.id = s.player_id WHERE s.statistic = @s AND s.player_id = @p",
-            ("s", statistic), ("p", playerId)))
-        await using (var reader = await own.ExecuteReaderAsync(ct))
-        {
-            if (!await reader.ReadAsync(ct)) return [];
-            value = reader.GetInt32(0);
-            seq = reader.GetInt64(1);
-            name = reader.GetString(2);
-        }
-        var (position, total) = await BoardCounts.PositionAsync(connection, tx, statistic, value, seq, ct);
+        // A player alone is one statement; the rows around need a transaction so that all its reads see one moment.
+        await using var tx = max > 1 ? await BeginReadAsync(connection, ct) : null;
+        if (await BoardCounts.PlaceAsync(connection, tx, statistic, playerId, ct) is not var (value, seq, name, position, total)) return [];
 
         var window = Window.Around(position, total, max);
         // Nearest first on each side: ties that arrived earlier, then higher values; ties that arrived later, then lower values.
         var ahead = await Side(connection, tx, statistic, value, seq, window.Ahead, ("value = @v AND seq < @q", "seq DESC"), ("value > @v", "value, seq DESC"), ct);
         var behind = await Side(connection, tx, statistic, value, seq, window.Behind, ("value = @v AND seq > @q", "seq"), ("value < @v", "value DESC, seq"), ct);
-        await tx.CommitAsync(ct);
+        if (tx != null) await tx.CommitAsync(ct);
 
         var entries = new List<BoardEntry>(ahead.Count + behind.Count + 1);
         for (int i = ahead.Count - 1; i >= 0; i--) entries.Add(ahead[i].At(position - 1 - i));
@@ -207,7 +201,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         public BoardEntry At(long position) => new(position, Value, DisplayName, PlayerId);
     }
 
-    static async Task<List<Row>> Side(DbConnection connection, DbTransaction tx, string statistic, int value, long seq, int wanted,
+    static async Task<List<Row>> Side(DbConnection connection, DbTransaction? tx, string statistic, int value, long seq, int wanted,
         (string where, string order) ties, (string where, string order) beyond, CancellationToken ct)
     {
         var rows = new List<Row>(wanted);
@@ -220,7 +214,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         return rows;
     }
 
-    static async Task<List<Row>> ReadRows(DbConnection connection, DbTransaction tx, string sql, CancellationToken ct, params (string name, object value)[] parameters)
+    static async Task<List<Row>> ReadRows(DbConnection connection, DbTransaction? tx, string sql, CancellationToken ct, params (string name, object value)[] parameters)
     {
         var rows = new List<Row>();
         await using var command = Command(connection, tx, sql, parameters);

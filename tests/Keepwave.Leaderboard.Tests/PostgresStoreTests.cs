@@ -9,21 +9,12 @@ namespace Keepwave.Leaderboard.Tests;
 /// </summary>
 public sealed class PostgresStoreTests : StoreSuite
 {
-    public const string Variable = "KEEPWAVE_TEST_POSTGRES";
-    readonly string schema = "t_" + Guid.NewGuid().ToString("N");
+    readonly PostgresSchema schema = new();
     string? connection;
 
     protected override ILeaderboardStore OpenEmpty()
     {
-        var given = Environment.GetEnvironmentVariable(Variable);
-        Skip.If(string.IsNullOrEmpty(given), Variable + " is not set");
-        using (var admin = new NpgsqlConnection(given))
-        {
-            admin.Open();
-            using var create = new NpgsqlCommand($"CREATE SCHEMA {schema}", admin);
-            create.ExecuteNonQuery();
-        }
-        connection = new NpgsqlConnectionStringBuilder(given) { SearchPath = schema }.ToString();
+        connection = schema.Create();
         return new PostgresLeaderboardStore(connection);
     }
 
@@ -37,13 +28,41 @@ public sealed class PostgresStoreTests : StoreSuite
         return await command.ExecuteScalarAsync();
     }
 
-    protected override void Cleanup()
+    protected override void Cleanup() => schema.Drop();
+}
+
+/// <summary>
+/// A schema of its own for one test on the PostgreSQL that KEEPWAVE_TEST_POSTGRES names; the
+/// test is skipped when the variable is not set.
+/// </summary>
+public sealed class PostgresSchema
+{
+    public const string Variable = "KEEPWAVE_TEST_POSTGRES";
+    readonly string name = "t_" + Guid.NewGuid().ToString("N");
+    bool created;
+
+    /// <summary>Creates the schema; the answer is a connection string that works in it.</summary>
+    public string Create()
     {
-        if (connection == null) return;
+        var given = Environment.GetEnvironmentVariable(Variable);
+        Skip.If(string.IsNullOrEmpty(given), Variable + " is not set");
+        using (var admin = new NpgsqlConnection(given))
+        {
+            admin.Open();
+            using var create = new NpgsqlCommand($"CREATE SCHEMA {name}", admin);
+            create.ExecuteNonQuery();
+        }
+        created = true;
+        return new NpgsqlConnectionStringBuilder(given) { SearchPath = name }.ToString();
+    }
+
+    public void Drop()
+    {
+        if (!created) return;
         NpgsqlConnection.ClearAllPools();
         using var admin = new NpgsqlConnection(Environment.GetEnvironmentVariable(Variable));
         admin.Open();
-        using var drop = new NpgsqlCommand($"DROP SCHEMA {schema} CASCADE", admin);
+        using var drop = new NpgsqlCommand($"DROP SCHEMA {name} CASCADE", admin);
         drop.ExecuteNonQuery();
     }
 }

@@ -19,12 +19,13 @@ public sealed class ServerFixture : IAsyncDisposable
     public WebApplication App { get; private set; } = null!;
     public HttpClient Client { get; private set; } = null!;
 
+    /// <summary>The server as the contract's tests know it, which still ranks bare values; later arguments win.</summary>
     public static Task<ServerFixture> StartAsync(params string[] args) => StartAsync(null, args);
 
     public static async Task<ServerFixture> StartAsync(LogLines? log, params string[] args)
     {
         var f = new ServerFixture();
-        var builder = LeaderboardServer.CreateBuilder(["--data-dir", f.folder, "--title-id", "keepwave", .. args]);
+        var builder = LeaderboardServer.CreateBuilder(["--data-dir", f.folder, "--title-id", "keepwave", "--Leaderboard:AcceptBareValues=true", .. args]);
         builder.WebHost.UseTestServer();
         if (log != null)
         {

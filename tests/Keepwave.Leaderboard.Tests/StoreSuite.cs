@@ -153,12 +153,14 @@ public abstract class StoreSuite : IDisposable
     {
         // New players and raises on the same few values and one block, all at once: each writer takes
         // the same count rows as the others, so any two that took them in different orders would deadlock.
+        // And one player sending eight times at once is still one player.
         var ids = new string[16];
         for (int i = 0; i < ids.Length; i++) ids[i] = (await Store.SignInAsync("writer" + i, create: true))!.PlayerId;
         await Task.WhenAll(ids.Select((id, i) => Task.Run(async () =>
         {
             for (int value = i % 3; value < 24; value += 1 + i % 4) await Store.SubmitAsync(id, [("Tier1", value), ("Tier2", value / 2)]);
-        })));
+        })).Concat(Enumerable.Range(0, 8).Select(i => Store.SubmitAsync(ids[0], [("Tier3", 5 + i % 2)]))));
+        Assert.Equal([6], (await Store.TopAsync("Tier3", 0, 10)).Select(e => e.Value));
         var board = new List<BoardEntry>();
         foreach (var id in ids) board.Add((await Store.AroundAsync("Tier1", id, 1)).Single());
         Assert.Equal(Enumerable.Range(0, ids.Length).Select(i => (long)i), board.Select(e => e.Position).Order());

@@ -35,6 +35,8 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
     public Label captionText = null!;
     public Label nowText = null!;
     public Label maxText = null!;
+    /// <summary>In the caption: when the card will count, while the upgrade it raises is not in play yet.</summary>
+    public Label reachText = null!;
     public List<Image> starImage = new();
     public Transform cardform = null!;
     public Transform? slotform;
@@ -71,6 +73,7 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
         captionlistform = panel.GetChild(2);
         nowText = panel.GetChild(3).GameObject.GetComponent<Label>()!;
         maxText = panel.GetChild(4).GameObject.GetComponent<Label>()!;
+        reachText = panel.Find("ReachText")!.GameObject.GetComponent<Label>()!;
     }
 
     protected override void Start()
@@ -214,7 +217,8 @@ public abstract class Card : Component, IPointerDownHandler, IPointerUpHandler, 
         captionButton.OnClick.RemoveAllListeners();
         captionButton.OnClick.AddListener(HideCaption);
         captionText.Text = caption;
-        nowText.Text = "Level " + cardLevel.ToString(CultureInfo.CurrentCulture) + ValuePart();
+        nowText.Text = cardLevel == 0 ? "Not drawn yet" : "Level " + cardLevel.ToString(CultureInfo.CurrentCulture) + ValuePart();
+        reachText.Text = CardReach.Waiting(key) ?? "";
         maxText.Text = cardLevel == maxLevel ? "" : "Max Level " + maxLevel.ToString(CultureInfo.CurrentCulture) + "    " + maxValue;
     }
 

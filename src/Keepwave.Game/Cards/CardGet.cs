@@ -16,11 +16,17 @@ public sealed class CardGet : Component
     public const int EpicOdds = 20;
 
     public Button button = null!;
+    /// <summary>The caption panel's offer of the next draw, so a draw is one press, not a close and a draw.</summary>
+    public Button? againButton;
     public List<Card> cards = new();
     public List<Card> epicCards = new();
     public float cost;
 
-    protected override void Awake() => button.OnClick.AddListener(GetCard);
+    protected override void Awake()
+    {
+        button.OnClick.AddListener(GetCard);
+        againButton?.OnClick.AddListener(GetCard);
+    }
 
     protected override void Start() => cost = DrawPrice;
 
@@ -36,11 +42,9 @@ public sealed class CardGet : Component
 
     protected override void Update()
     {
-        if (button.Interactable)
-        {
-            if (Gem.gem < cost || !AnyLeft) button.Interactable = false;
-        }
-        else if (Gem.gem >= cost && AnyLeft) button.Interactable = true;
+        bool can = Gem.gem >= cost && AnyLeft;
+        if (button.Interactable != can) button.Interactable = can;
+        if (againButton != null && againButton.Interactable != can) againButton.Interactable = can;
     }
 
     /// <summary>

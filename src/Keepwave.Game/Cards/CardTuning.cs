@@ -32,8 +32,8 @@ public static class CardTuning
     public static int SlotCount => SlotPrices.Length + 1;
 
     /// <summary>
-    /// The strip's own width holds four slots (it shows two at first: the open one and the next,
-    /// locked) and grows by a slot's pitch when the fourth opens, so the fifth always has room.
+    /// The strip as built holds four slots; it then fits the slots it shows (two at first: the open
+    /// one and the next, locked), 12 px inset at each end, and keeps its centre as it grows.
     /// </summary>
     public const float StripWidth = 4 * CardUpgrade.SlotPitch + 24;
 

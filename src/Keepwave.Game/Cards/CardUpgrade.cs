@@ -39,11 +39,7 @@ public sealed class CardUpgrade : Component
         int stored = store.GetInt(UnlockedSlotsKey, 1);
         unlockedSlots = Math.Clamp(stored, 1, SlotCount);
         if (unlockedSlots != stored) Log.Error($"Stored {UnlockedSlotsKey} {stored} is outside 1 to {SlotCount}; reading {unlockedSlots}.");
-        if (unlockedSlots >= 4)
-        {
-            Widen(SlotPitch * unlockedSlots - 3 * SlotPitch);
-            if (unlockedSlots == SlotCount) Widen(-SlotPitch);
-        }
+        FitStrip();
         slotInt = new List<int>(new int[unlockedSlots]);
         for (int s = 0; s < unlockedSlots; s++)
         {
@@ -114,17 +110,26 @@ public sealed class CardUpgrade : Component
         slotInt.Add(0);
         Gem.gem -= paygem;
         audioSE?.GetCard();
-        if (unlockedSlots > 3 && unlockedSlots < SlotCount) Widen(SlotPitch);
+        FitStrip();
         var store = World.Current.Settings;
         store.SetDouble(Gem.Key, Gem.gem);
         store.SetInt(UnlockedSlotsKey, unlockedSlots);
     }
 
-    // The strip keeps its centre as it grows.
-    void Widen(float by)
+    /// <summary>
+    /// The strip is as wide as the slots it shows (the open ones and the next, locked) and keeps its
+    /// centre, so its slots stand in the middle of the screen whatever their number.
+    /// </summary>
+    void FitStrip()
     {
-        slotRect.Size = slotRect.Size with { X = slotRect.Size.X + by };
+        int shown = Math.Min(unlockedSlots + 1, SlotCount);
+        float width = shown * SlotPitch + StripMargins;
         var p = slotRect.Transform.LocalPosition;
-        slotRect.Transform.LocalPosition = p with { X = p.X - by / 2 };
+        float centre = p.X + slotRect.Size.X / 2;
+        slotRect.Size = slotRect.Size with { X = width };
+        slotRect.Transform.LocalPosition = p with { X = centre - width / 2 };
     }
+
+    /// <summary>What the strip has beside its slots: its insets at both ends.</summary>
+    const float StripMargins = CardTuning.StripWidth - 4 * SlotPitch;
 }

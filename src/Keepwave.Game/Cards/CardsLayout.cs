@@ -131,7 +131,8 @@ public sealed record CardsLayout
     public float CaptionMargin { get; init; } = 60;
     /// <summary>Over the list's first rows, below the strip, where the eye already is.</summary>
     public float CaptionTop { get; init; } = 420;
-    public float CaptionHeight { get; init; } = 420;
+    /// <summary>Tall enough for the texts, the line saying when the card counts, and the next draw.</summary>
+    public float CaptionHeight { get; init; } = 580;
     public float CaptionCorner { get; init; } = 24;
     public float CaptionOutlineAlpha { get; init; } = 0.6f;
     public float CaptionOutlineWidth { get; init; } = 3;
@@ -147,6 +148,13 @@ public sealed record CardsLayout
     public float MaxTop { get; init; } = 262;
     public float MaxHeight { get; init; } = 48;
     public float MaxSize { get; init; } = 32;
+    public float ReachTop { get; init; } = 318;
+    public float ReachHeight { get; init; } = 44;
+    public float ReachSize { get; init; } = 30;
+    /// <summary>The next draw, offered under the card just read or drawn.</summary>
+    public float AgainTop { get; init; } = 380;
+    public float AgainWidth { get; init; } = 420;
+    public float AgainHeight { get; init; } = 100;
     /// <summary>The close hint's line, this far above the panel's bottom edge.</summary>
     public float CloseHintBottom { get; init; } = 70;
     public float CloseHintHeight { get; init; } = 40;

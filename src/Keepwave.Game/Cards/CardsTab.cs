@@ -3,7 +3,6 @@ using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Look;
-using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Wallet;
 
 namespace Keepwave.Game.Cards;
@@ -22,6 +21,7 @@ public static class CardsTab
 
         var drawButton = BuildHeader(root, w, l);
         var cardGet = new GameObject("CardGet", root).AddComponent(new CardGet { button = drawButton });
+        var caption = BuildCaption(root, rect, l, cardGet);
         var upgrade = new CardUpgrade();
         BuildStrip(root, w, upgrade, l);
 
@@ -35,7 +35,6 @@ public static class CardsTab
         int count = CardCatalogue.Members.Length;
         scroll.ContentHeight = (count + columns - 1) / columns * l.RowPitch + l.ListEndGap;
 
-        var caption = BuildCaption(root, rect, l);
         for (int num = 0; num < count; num++)
         {
             var place = UiKit.Node("Place" + num, content.Transform, new Rect(left + num % columns * l.ColumnPitch, l.ListTopGap + num / columns * l.RowPitch, 0, 0));
@@ -152,7 +151,7 @@ public static class CardsTab
             var star = UiKit.Node("Star" + i, stars, new Rect(starLeft + i * l.StarPitch, 0, l.StarSize, l.StarSize));
             card.starImage.Add(star.AddComponent(new Image { Size = new(l.StarSize, l.StarSize), Pivot = Vector2.Zero, Picture = HomeIcons.Awards, Color = Palette.UnlitStar }));
         }
-        var max = UiKit.Text("Max", t, new Rect(tile.X - l.MaxBadgeRight, l.MaxBadgeTop, l.MaxBadgeWidth, l.MaxBadgeHeight), "MAX", l.BadgeSize, UpgradeEntry.MaxTint, TextAlign.Center);
+        var max = UiKit.Text("Max", t, new Rect(tile.X - l.MaxBadgeRight, l.MaxBadgeTop, l.MaxBadgeWidth, l.MaxBadgeHeight), "MAX", l.BadgeSize, Palette.MaxTint, TextAlign.Center);
         max.GameObject.SetActive(false);
 
         var locked = UiKit.Panel("Locked", t, new Rect(0, 0, tile.X, tile.Y), Palette.PanelDeep.WithAlpha(l.LockedAlpha), l.TileCorner);
@@ -187,9 +186,10 @@ public static class CardsTab
 
     /// <summary>
     /// The caption panel, over the whole tab: child 0 its frame, 1 the caption, 2 the place of the
-    /// card, 3 the level, 4 the maximum. A tap anywhere on it closes it.
+    /// card, 3 the level, 4 the maximum; then the close hint, the line saying when the card counts,
+    /// and the next draw. A tap anywhere else on it closes it.
     /// </summary>
-    static GameObject BuildCaption(Transform root, Rect rect, CardsLayout l)
+    static GameObject BuildCaption(Transform root, Rect rect, CardsLayout l, CardGet cardGet)
     {
         var shade = UiKit.Panel("CardCaption", root, new Rect(0, 0, rect.Width, rect.Height), Palette.TabShade);
         shade.GameObject.AddComponent(new Button { Size = rect.Size, Pivot = Vector2.Zero, PressedTint = Color.White });
@@ -204,6 +204,12 @@ public static class CardsTab
         UiKit.Text("NowText", c, new Rect(textX, y + l.NowTop, textWidth, l.NowHeight), "", l.NowSize, Palette.Coin);
         UiKit.Text("MaxText", c, new Rect(textX, y + l.MaxTop, textWidth, l.MaxHeight), "", l.MaxSize, Palette.TextDim);
         UiKit.Text("CloseHint", c, new Rect(x, y + height - l.CloseHintBottom, width, l.CloseHintHeight), "Tap anywhere to close", l.SmallTextSize, Palette.TextDim, TextAlign.Center);
+        UiKit.Text("ReachText", c, new Rect(x + l.CaptionInset, y + l.ReachTop, width - 2 * l.CaptionInset, l.ReachHeight), "", l.ReachSize, Palette.Health);
+        var again = UiKit.Button("DrawAgainButton", c, new Rect(x + (width - l.AgainWidth) / 2, y + l.AgainTop, l.AgainWidth, l.AgainHeight), "",
+            l.DrawButtonLabelSize, Palette.CardDraw, Palette.Text, l.DrawButtonCorner);
+        UiKit.Text("DrawAgainTitle", again.Transform, new Rect(0, l.DrawTitleTop, l.AgainWidth, l.DrawTitleHeight), "Draw a card", l.DrawTitleSize, Palette.Text, TextAlign.Center);
+        GemPrice(again.Transform, new Rect(0, l.DrawPriceTop, l.AgainWidth, l.DrawPriceHeight), CardGet.DrawPrice, l.DrawPriceSize, l);
+        cardGet.againButton = again;
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }

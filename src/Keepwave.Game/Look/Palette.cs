@@ -52,6 +52,11 @@ public static class Palette
     public static readonly Color MovePad = new(1, 1, 1, 0.08f);
     public static readonly Color MoveThumb = new(1, 1, 1, 0.25f);
 
+    /// <summary>A value label once its cap is reached, and the "MAX" badges: the rules' maximum tint.</summary>
+    public static readonly Color MaxTint = new(1f, 0.7f, 0.5f, 1f);
+    /// <summary>An in-run price the cash does not cover: the white of an affordable one, faded.</summary>
+    public static readonly Color OutOfReach = new(1f, 1f, 1f, 0.45f);
+
     /// <summary>The empty part of a progress bar: a faint white on any panel.</summary>
     public static readonly Color BarTrack = new(1, 1, 1, 0.1f);
     /// <summary>Behind the offline tab's confirmation frames.</summary>

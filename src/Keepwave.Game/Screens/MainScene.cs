@@ -1,10 +1,10 @@
-using Keepwave.Game.Replays;
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
 using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Enemies.Bosses;
 using Keepwave.Game.Battle.Pause;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Battle.Speed;
@@ -12,6 +12,7 @@ using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Battle.Waves;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
+using Keepwave.Game.Replays;
 using Keepwave.Game.Saves;
 using Keepwave.Game.Stage;
 using Keepwave.Game.Upgrades.Run;
@@ -85,7 +86,7 @@ public static class MainScene
         var director = new GameObject(ObjectNames.WaveDirector).AddComponent(new CreateEnemy
         {
             enemy = EnemyTemplates.Ordinary(t.Enemies),
-            boss = EnemyTemplates.Bosses(t.Enemies),
+            boss = BossTemplates.Build(t.Enemies),
             waveText = top.waveText,
             enemyText = top.enemyText,
             enemyHealthText = top.enemyHealthText,

@@ -1,5 +1,6 @@
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Waves;
+using Keepwave.Game.Look;
 
 namespace Keepwave.Game.Screens;
 
@@ -33,7 +34,14 @@ public sealed class WatchControls : Component
     void ShowPace()
     {
         play.GameObject.GetComponentInChildren<Label>()!.Text = watch.Paused ? "Play" : "Pause";
-        for (int i = 0; i < speeds.Count; i++) speeds[i].Interactable = RunWatch.Speeds[i] != watch.Chosen;
+        for (int i = 0; i < speeds.Count; i++)
+        {
+            bool chosen = RunWatch.Speeds[i] == watch.Chosen;
+            // The chosen speed is lit, not dimmed: it is the one playing.
+            speeds[i].Interactable = !chosen;
+            speeds[i].LitWhenInert = chosen;
+            speeds[i].GetComponent<Image>()!.Color = chosen ? Palette.Tower : Palette.PanelRaised;
+        }
     }
 
     protected override void Update()

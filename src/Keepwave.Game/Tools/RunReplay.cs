@@ -18,16 +18,30 @@ public sealed record ReplayReport(string? Refusal, RunOutcome? Recorded, RunOutc
     public bool AllMatched => Refusal == null && FirstMismatchFrame == null && Replayed != null && Replayed == Recorded;
 }
 
+/// <summary>How far a replay may go: frames of play, the machine's time, and managed memory in use.</summary>
+public sealed record ReplayLimits(long MaxFrames, TimeSpan MaxTime, long MaxHeapBytes)
+{
+    public static readonly ReplayLimits None = new(long.MaxValue, TimeSpan.MaxValue, long.MaxValue);
+}
+
 /// <summary>
 /// Plays a run record again headless, as fast as the machine can, and tells whether it does what
 /// the record says. The rules' shared values are process-wide: one replay at a time per process.
 /// </summary>
 public static class RunReplay
 {
-    public static ReplayReport Verify(RunRecord record, ILog? log = null)
+    /// <summary>Frames between two looks at the time and memory a replay has taken.</summary>
+    const int LimitCheckFrames = 60;
+
+    /// <summary>Plays the record; one past a limit of <paramref name="limits"/> (none unless given) is stopped and refused, saying which.</summary>
+    public static ReplayReport Verify(RunRecord record, ILog? log = null, ReplayLimits? limits = null)
     {
         var clock = Stopwatch.StartNew();
-        if (record.Refusal() is { } refusal) return new ReplayReport(refusal, record.Outcome, null, 0, record.Checksums.Count, null, clock.Elapsed);
+        limits ??= ReplayLimits.None;
+        ReplayReport Refused(string why) => new(why, record.Outcome, null, 0, record.Checksums.Count, null, clock.Elapsed);
+        if (record.Refusal() is { } refusal) return Refused(refusal);
+        if (record.Outcome is { } o && o.Frames > limits.MaxFrames)
+            return Refused($"The run lasts {o.Frames} frames, more than the {limits.MaxFrames} a replay may play.");
         SharedValues.ResetAll();
         using var host = new HeadlessHost(RunStartState.Store(record.StartState, log), record.Seed, FramePacing.FrameStep, log);
         GameScenes.Register(host.World.Scenes);
@@ -36,6 +50,9 @@ public static class RunReplay
         {
             host.Step();
             playback.CatchUp();
+            if (playback.Frame % LimitCheckFrames != 0) continue;
+            if (clock.Elapsed > limits.MaxTime) return Refused($"The replay took more than {limits.MaxTime.TotalSeconds:0.#} s, its time limit.");
+            if (GC.GetTotalMemory(false) > limits.MaxHeapBytes) return Refused($"The replay used more than {limits.MaxHeapBytes >> 20} MB, its memory limit.");
         }
         return new ReplayReport(null, record.Outcome, playback.Outcome, playback.ChecksumsMatched, record.Checksums.Count,
             playback.FirstMismatchFrame, clock.Elapsed);

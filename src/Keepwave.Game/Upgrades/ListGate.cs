@@ -50,6 +50,14 @@ public abstract class ListGate : Component
     /// <summary>Just below the last entry shown with <paramref name="layers"/> unlocked: where the next layer's unlock control sits.</summary>
     public float ShownBottom(int layers) => Bottom(UpgradeObj.Take(ShownWith(layers))) + Padding;
 
+    /// <summary>The number of unlocked layers from which the entry at <paramref name="index"/> shows.</summary>
+    public int LayersFor(int index)
+    {
+        for (int layers = 0; layers <= MaxLayers; layers++)
+            if (Rows[layers].shown > index) return layers;
+        return MaxLayers;
+    }
+
     /// <summary>How many entries show with <paramref name="layers"/> unlocked.</summary>
     public int ShownWith(int layers) => Math.Min(Rows[Math.Clamp(layers, 0, MaxLayers)].shown, UpgradeObj.Count);
 

@@ -1,6 +1,5 @@
 using Keepwave.Engine;
 using Keepwave.Game.Look;
-using Keepwave.Game.Upgrades.Run;
 
 namespace Keepwave.Game.Upgrades;
 
@@ -31,7 +30,7 @@ public sealed class UpgradeCard
         var value = UiKit.Text("Value", c, new Rect(22, 44, cell.Width - ButtonWidth - 48 - valueInset, 48), "", 40, Palette.Text);
 
         var buy = UiKit.Button("Buy", c, new Rect(cell.Width - ButtonWidth - 12, 12, ButtonWidth, cell.Height - 24), "", 32, buyColor, Palette.Text, 14);
-        var badge = UiKit.Text("Max", buy.Transform, new Rect(0, 0, ButtonWidth, cell.Height - 24), "MAX", 32, UpgradeEntry.MaxTint, TextAlign.Center);
+        var badge = UiKit.Text("Max", buy.Transform, new Rect(0, 0, ButtonWidth, cell.Height - 24), "MAX", 32, Palette.MaxTint, TextAlign.Center);
         badge.GameObject.SetActive(false);
         BuyFlash.On(card, value);
         return new UpgradeCard

@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Enemies.Bosses;
 using Keepwave.Game.Battle.Results;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Battle.Waves;
@@ -29,7 +30,7 @@ internal sealed class EnemyArena : IDisposable
         host = new HeadlessHost(frameTime: frameTime);
         Layers.Configure(host.World.Physics);
         this.tuning = (tuning ?? new MainTuning()) with { TowerBodyRadius = 1 };
-        templates = EnemyTemplates.Ordinary(this.tuning.Enemies).Concat(EnemyTemplates.Bosses(this.tuning.Enemies)).ToDictionary(t => t.Name);
+        templates = EnemyTemplates.Ordinary(this.tuning.Enemies).Concat(BossTemplates.Build(this.tuning.Enemies)).ToDictionary(t => t.Name);
         host.World.Build(() =>
         {
             var camera = new GameObject("Camera").AddComponent(new Camera { OrthographicSize = this.tuning.OrthographicSize });

@@ -115,29 +115,39 @@ public class CardSlotTests
         Assert.Same(slots.listform[Num("BurstRoundsCard")], CardTab.Card("BurstRoundsCard").Transform.Parent);
     }
 
+    // The strip holds the open slots and the next, locked one, and stands centred whatever their number.
     [Theory]
+    [InlineData(1, -180f)]
     [InlineData(2, 0f)]
     [InlineData(3, 180f)]
-    [InlineData(4, 180f)]
-    public void Unlocking_widens_the_strip_from_the_fourth_slot_but_not_for_the_last(int unlocked, float wider)
+    [InlineData(4, 180f)] // the last slot brings no locked one after it
+    public void Unlocking_fits_the_strip_to_its_slots_and_keeps_it_centred(int unlocked, float wider)
     {
         using var tab = new CardTab(s => { s.SetInt("UnlockedSlots", unlocked); s.SetFloat("gem", 2000f); });
         var slots = CardTab.Slots;
         slots.UnlockSlot(CardTuning.SlotPrices[unlocked - 1]);
         Assert.Equal(unlocked + 1, slots.unlockedSlots);
         Assert.Equal(CardTuning.StripWidth + wider, slots.slotRect.Size.X);
+        Assert.Equal(ScreenCentre, StripCentre(slots), 0.01f);
     }
 
     [Fact]
-    public void The_strip_is_as_wide_at_the_last_slot_as_at_the_fourth()
+    public void A_stored_slot_count_gives_the_strip_its_width_at_once_centred()
     {
-        float Width(int unlocked)
+        (float, float) Strip(int unlocked)
         {
             using var tab = new CardTab(s => s.SetInt("UnlockedSlots", unlocked));
-            return CardTab.Slots.slotRect.Size.X;
+            return (CardTab.Slots.slotRect.Size.X, StripCentre(CardTab.Slots));
         }
-        Assert.Equal([CardTuning.StripWidth, CardTuning.StripWidth + 180f, CardTuning.StripWidth + 180f], new[] { Width(3), Width(4), Width(5) });
+        float w = CardTuning.StripWidth;
+        Assert.Equal([(w - 360f, ScreenCentre), (w - 180f, ScreenCentre), (w, ScreenCentre), (w + 180f, ScreenCentre), (w + 180f, ScreenCentre)],
+            new[] { Strip(1), Strip(2), Strip(3), Strip(4), Strip(5) });
     }
+
+    static float StripCentre(CardUpgrade slots) => slots.slotRect.Transform.LocalPosition.X + slots.slotRect.Size.X / 2;
+
+    // The tab spans the reference width.
+    const float ScreenCentre = 540f;
 
     [Fact]
     public void An_unlock_stores_the_gems_and_the_slots_at_once_and_one_the_gems_do_not_cover_changes_nothing()

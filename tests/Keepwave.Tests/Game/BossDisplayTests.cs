@@ -1,5 +1,5 @@
 using Keepwave.Engine;
-using Keepwave.Game.Battle.Enemies;
+using Keepwave.Game.Battle.Enemies.Bosses;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Battle.Waves;
 using Keepwave.Game.Core;

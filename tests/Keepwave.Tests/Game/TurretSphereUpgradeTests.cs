@@ -117,7 +117,7 @@ public sealed class TurretSphereUpgradeTests
     {
         using var e = new Entry(Members[member](), stored: cap - 1);
         Assert.Equal(title, e.member.Title);
-        Assert.Equal(UpgradeEntry.MaxTint, e.member.valueText.Color);
+        Assert.Equal(Palette.MaxTint, e.member.valueText.Color);
         Assert.False(e.member.costText.GameObject.ActiveSelf);
     }
 
@@ -154,7 +154,7 @@ public sealed class TurretSphereUpgradeTests
         Assert.Equal(4, e.member.level);
         Assert.Equal(1_000_000f - 12000f, Cash.cash);
         Assert.Equal(4f, Active(((BounceSpheres)e.member).bounceObj)[0]);
-        Assert.Equal(UpgradeEntry.MaxTint, e.member.valueText.Color);
+        Assert.Equal(Palette.MaxTint, e.member.valueText.Color);
     }
 
     [Fact]

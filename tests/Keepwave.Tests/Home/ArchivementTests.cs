@@ -23,7 +23,7 @@ public class ArchivementTests
         Assert.Equal([true, true, true, false, false, false, false, false, false, false], Ticks);
         Assert.Equal([0], Claimable);
         Assert.All(Awards.nowText, l => Assert.Equal("35", l.Text));
-        Assert.Equal(new AchievementsTuning().CoinList2.Select(c => c.ToString()), Awards.coinText.Select(l => l.Text));
+        Assert.Equal(["80", "160", "250", "400", "800", "1.00k", "1.30k", "1.60k", "2.10k", "3.20k"], Awards.coinText.Select(l => l.Text));
         Assert.False(Awards.notice.ActiveSelf);
 
         double coins = Coin.coin, gems = Gem.gem;

@@ -1,3 +1,4 @@
+using Keepwave.Game.Achievements;
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Speed;
 using Keepwave.Game.Core;
@@ -96,6 +97,8 @@ public class SettingsTests
         f.OpenTab(HomeTabs.Upgrades);
         f.host.Step();
         Assert.Equal(("1.50e3", "2.00e3", "1.00e3"), (attack.unlockCost[2].Text, multiplier.costText.Text, speed.costText.Text));
+        f.OpenTab(HomeTabs.Achievements);
+        Assert.Equal("2.00e3", f.host.Find<Archivement>().coinText[9].Text); // the tenth award's 2000 coins
     }
 
     [Theory]

@@ -41,7 +41,7 @@ public class CashUpgradeTests
         Assert.False(rounds.button.Interactable);
         Assert.False(rounds.costText.GameObject.ActiveSelf);
         Assert.True(rounds.maxBadge!.ActiveSelf);
-        Assert.Equal(UpgradeEntry.MaxTint, rounds.valueText.Color);
+        Assert.Equal(Palette.MaxTint, rounds.valueText.Color);
         Assert.Equal(expectedRounds + 1, rounds.value);
 
         rounds.Button();

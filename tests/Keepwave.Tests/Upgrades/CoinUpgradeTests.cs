@@ -1,10 +1,11 @@
 using Keepwave.Engine;
+using Keepwave.Game.Cards;
+using Keepwave.Game.Core;
+using Keepwave.Game.Look;
 using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Permanent;
 using Keepwave.Game.Upgrades.Run;
 using Keepwave.Game.Wallet;
-using Keepwave.Game.Cards;
-using Keepwave.Game.Core;
 using Xunit;
 
 namespace Keepwave.Tests.Upgrades;
@@ -65,7 +66,7 @@ public class CoinUpgradeTests
         Assert.True(rounds.max);
         Assert.False(rounds.upgradeButton.Interactable);
         Assert.False(rounds.costText.GameObject.ActiveSelf);
-        Assert.Equal(UpgradeEntry.MaxTint, rounds.valueText.Color);
+        Assert.Equal(Palette.MaxTint, rounds.valueText.Color);
         Assert.Equal(rounds.valueShown, rounds.valueText.Text); // nothing comes next
 
         rounds.CoinButton();

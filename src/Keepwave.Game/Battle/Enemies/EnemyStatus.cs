@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
 using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Battle.Enemies.Bosses;
 using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Battle.Waves;
 using Keepwave.Game.Core;

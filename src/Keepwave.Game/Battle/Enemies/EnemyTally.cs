@@ -1,3 +1,5 @@
+using Keepwave.Game.Battle.Enemies.Bosses;
+
 namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>

@@ -7,9 +7,9 @@ using Keepwave.Game.Stage.Debris;
 namespace Keepwave.Game.Battle.Enemies;
 
 /// <summary>
-/// The enemy templates of the battle screen. Ordinary kinds by index (the wave director's kind
-/// index): 0 EnemyC (the common walker), 1 EnemyA, 2 EnemyB, 3 EnemyF, 4 EnemyI, 5 EnemyG, 6 EnemyH,
-/// 7 EnemyD, 8 EnemyE, 9 EnemyJ. Bosses: 0 Boss, 1 BossMultiShot.
+/// The enemy templates of the battle screen, and the building blocks the bosses' templates share.
+/// Ordinary kinds by index (the wave director's kind index): 0 EnemyC (the common walker), 1 EnemyA,
+/// 2 EnemyB, 3 EnemyF, 4 EnemyI, 5 EnemyG, 6 EnemyH, 7 EnemyD, 8 EnemyE, 9 EnemyJ.
 /// </summary>
 public static class EnemyTemplates
 {
@@ -29,16 +29,6 @@ public static class EnemyTemplates
             new("EnemyD", () => BuildD(e, directionShot)),
             new("EnemyE", () => BuildE(e, directionShot)),
             new("EnemyJ", () => BuildJ(e, shot)),
-        ];
-    }
-
-    public static Template[] Bosses(EnemyTuning e)
-    {
-        var directionShot = DirectionShot(e, "boss shot");
-        return
-        [
-            new("Boss", () => BuildBoss(e)),
-            new("BossMultiShot", () => BuildBossMultiShot(e, directionShot)),
         ];
     }
 
@@ -125,34 +115,9 @@ public static class EnemyTemplates
         return o;
     }
 
-    static GameObject BuildBoss(EnemyTuning e)
-    {
-        var b = e.Boss;
-        var o = Body<Boss>("Boss", e, b, out _, DrawOrder.Bosses);
-        Decoration(o.Transform, Look(e, Shape.Star, b.Radius * e.BossStarSize, Lighter(e, b.Color), sides: b.Sides), Vector2.Zero);
-        return o;
-    }
-
-    static GameObject BuildBossMultiShot(EnemyTuning e, Template shot)
-    {
-        var b = e.BossMultiShot;
-        float r = b.Radius;
-        var o = Body<BossMultiShot>("BossMultiShot", e, b, out var k, DrawOrder.Bosses);
-        k.shotObj = shot;
-        Decoration(o.Transform, Look(e, Shape.Circle, r * e.BossMultiShotCoreSize, Lighter(e, b.Color)), Vector2.Zero);
-        k.coreform = new Transform[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var at = new Vector2((i - 1) * r * e.BossMultiShotMuzzleSpread, -r * (i == 1 ? e.BossMultiShotMiddleMuzzle : e.BossMultiShotSideMuzzle));
-            var core = Look(e, Shape.Circle, r * e.BossMultiShotMuzzleSize, Palette.EnemyShot);
-            k.coreform[i] = Decoration(o.Transform, core, at).Transform;
-        }
-        return o;
-    }
-
     // ---- building blocks --------------------------------------------------------------------
 
-    static GameObject Body<T>(string name, EnemyTuning e, EnemyKindTuning kindTuning, out T kind, int order = DrawOrder.Enemies)
+    internal static GameObject Body<T>(string name, EnemyTuning e, EnemyKindTuning kindTuning, out T kind, int order = DrawOrder.Enemies)
         where T : EnemyStatus, new()
     {
         var c = kindTuning.Color;
@@ -184,7 +149,7 @@ public static class EnemyTemplates
         return part;
     }
 
-    static GameObject Decoration(Transform body, ShapeRenderer look, Vector2 at)
+    internal static GameObject Decoration(Transform body, ShapeRenderer look, Vector2 at)
     {
         var o = new GameObject("Detail", body);
         o.Transform.LocalPosition = new Vector3(at, 0);
@@ -242,7 +207,7 @@ public static class EnemyTemplates
         return o;
     }
 
-    static ShapeRenderer Look(EnemyTuning e, Shape shape, float radius, Color c, int sides = 6, float inner = 0.5f, float angleOffset = 0) => new()
+    internal static ShapeRenderer Look(EnemyTuning e, Shape shape, float radius, Color c, int sides = 6, float inner = 0.5f, float angleOffset = 0) => new()
     {
         Shape = shape, Radius = radius, Sides = sides, Inner = inner, AngleOffset = angleOffset,
         Fill = c,
@@ -259,7 +224,7 @@ public static class EnemyTemplates
         return [new(-r * 0.9f, -w * 0.4f), new(-r * 0.2f, -w), new(tip, -w * 0.15f), new(r * 0.3f, w * 0.7f), new(-r * 0.6f, w)];
     }
 
-    static Color Lighter(EnemyTuning e, Color c) => Color.Lerp(c, Color.White, e.Lighten);
+    internal static Color Lighter(EnemyTuning e, Color c) => Color.Lerp(c, Color.White, e.Lighten);
 
     // ---- projectiles ------------------------------------------------------------------------
 
@@ -272,7 +237,7 @@ public static class EnemyTemplates
         return o;
     }, renew: KeepsNothing);
 
-    static Template DirectionShot(EnemyTuning e, string source) => new("EnemyShotDirection", () =>
+    internal static Template DirectionShot(EnemyTuning e, string source) => new("EnemyShotDirection", () =>
     {
         var o = new GameObject("EnemyShotDirection") { Tag = Tags.EnemyShot };
         o.AddComponent(new EnemyShotDirection { speed = e.ShotDirectionSpeed, source = source });

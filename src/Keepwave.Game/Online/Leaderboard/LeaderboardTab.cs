@@ -48,7 +48,7 @@ public static class LeaderboardTab
         icon.AddComponent(new Image { Size = new(130, 130), Pivot = new(0, 0), Picture = HomeIcons.Ranks, Color = Palette.Tower });
         var noteText = UiKit.Text("RanksNoteText", note.Transform, new Rect(0, 700, w, 60), "", 40, Palette.TextDim, TextAlign.Center);
         host.AddComponent(new RanksTab { leaderBoard = leaderBoard, note = note, noteText = noteText });
-        var watch = UiKit.Button("WatchBestButton", host.Transform, new Rect(m, rect.Height - 100, cardW, 84), "Watch this tier's best run", 36, Palette.PanelRaised, Palette.Text, 42);
+        var watch = UiKit.Button("WatchBestButton", host.Transform, new Rect(m, rect.Height - 84, cardW, 72), "Watch this tier's best run", 34, Palette.PanelRaised, Palette.Text, 36);
         host.AddComponent(new WatchBest { button = watch });
         board.SetActive(false);
         note.SetActive(false);

@@ -9,6 +9,7 @@ namespace Keepwave.Game.Online.Leaderboard;
 public sealed partial class NameEdit : Component
 {
     public const string UserNameKey = "userName";
+    /// <summary>The limit hint's colour when the name is left empty, as the rules set it.</summary>
     static readonly Color HintRed = new(1, 0, 0, 1);
 
     public GameObject editFrame = null!;

@@ -55,7 +55,11 @@ public static class ReviewPromptScreen
         var later = Overlay.CardButton("ReviewLater", card, new Rect(60, 556, w - 120, 84), "Not now", Palette.PanelRaised, Palette.Text);
         KeyShortcut.Bind(later, Key.Escape);
 
-        var prompt = layer.AddComponent(new ReviewPrompt { storePage = storePage, finished = finished, note = line });
+        var prompt = layer.AddComponent(new ReviewPrompt
+        {
+            storePage = storePage, finished = finished, note = line,
+            laterText = later.Transform.GetChild(0).GameObject.GetComponent<Label>(),
+        });
         rate.OnClick.AddListener(prompt.Rate);
         later.OnClick.AddListener(prompt.Decline);
         layer.SetActive(true);

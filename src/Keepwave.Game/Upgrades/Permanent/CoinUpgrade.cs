@@ -1,7 +1,7 @@
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
 using Keepwave.Game.Core;
-using Keepwave.Game.Upgrades.Run;
+using Keepwave.Game.Look;
 using Keepwave.Game.Wallet;
 
 namespace Keepwave.Game.Upgrades.Permanent;
@@ -12,7 +12,7 @@ namespace Keepwave.Game.Upgrades.Permanent;
 /// </summary>
 public abstract class CoinUpgrade : Component
 {
-    /// <summary>The cost label's colour while the price is out of reach.</summary>
+    /// <summary>The cost label's colour while the price is out of reach, as the rules set it.</summary>
     public static readonly Color UnaffordableTint = new(1f, 0.5f, 0.5f, 1f);
 
     public Button upgradeButton = null!;
@@ -152,7 +152,7 @@ public abstract class CoinUpgrade : Component
     {
         max = true;
         upgradeButton.Interactable = false;
-        valueText.Color = UpgradeEntry.MaxTint;
+        valueText.Color = Palette.MaxTint;
         costText.GameObject.SetActive(false);
         maxBadge?.SetActive(true);
     }

@@ -3,7 +3,6 @@ using Keepwave.Engine;
 using Keepwave.Game.Battle;
 using Keepwave.Game.Core;
 using Keepwave.Game.Look;
-using Keepwave.Game.Upgrades.Run;
 
 namespace Keepwave.Game.Upgrades.Permanent;
 
@@ -241,7 +240,7 @@ public static class WorkshopPanel
     {
         var buy = UiKit.Button("Buy", parent, rect, "", l.PriceSize, Palette.CoinBuy, Palette.Text, 14);
         costText = buy.Transform.GetChild(0).GameObject.GetComponent<Label>()!;
-        var badge = UiKit.Text("Max", buy.Transform, new Rect(0, 0, rect.Width, rect.Height), "MAX", l.PriceSize, UpgradeEntry.MaxTint, TextAlign.Center);
+        var badge = UiKit.Text("Max", buy.Transform, new Rect(0, 0, rect.Width, rect.Height), "MAX", l.PriceSize, Palette.MaxTint, TextAlign.Center);
         badge.GameObject.SetActive(false);
         maxBadge = badge.GameObject;
         CoinIcon(l, buy.Transform, rect.Height);

@@ -1,7 +1,8 @@
-using Keepwave.Game.Replays;
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Core;
+using Keepwave.Game.Look;
+using Keepwave.Game.Replays;
 
 namespace Keepwave.Game.Upgrades.Run;
 
@@ -117,7 +118,7 @@ public abstract class CashUpgrade : UpgradeEntry
     {
         ShowMax();
         live = false;
-        valueText.Color = MaxTint;
+        valueText.Color = Palette.MaxTint;
     }
 
     protected override void Update()

@@ -1,6 +1,7 @@
 using Keepwave.Engine;
 using Keepwave.Game.Audio;
 using Keepwave.Game.Battle.Economy;
+using Keepwave.Game.Look;
 
 namespace Keepwave.Game.Upgrades.Run;
 
@@ -10,9 +11,6 @@ namespace Keepwave.Game.Upgrades.Run;
 /// </summary>
 public abstract class UpgradeEntry : Component
 {
-    /// <summary>The value label's colour once the cap is reached.</summary>
-    public static readonly Color MaxTint = new(1f, 0.7f, 0.5f, 1f);
-
     public Label valueText = null!;
     /// <summary>The entry's title on its card; it says so when a card's bonus is in the value.</summary>
     public Label? titleText;
@@ -24,7 +22,7 @@ public abstract class UpgradeEntry : Component
     public GameObject? maxBadge;
     /// <summary>Cost label colours of an affordable and an unaffordable price.</summary>
     public Color affordableColor = Color.White;
-    public Color unaffordableColor = new(1f, 1f, 1f, 0.45f);
+    public Color unaffordableColor = Palette.OutOfReach;
 
     /// <summary>The title shown on the entry.</summary>
     public abstract string Title { get; }

@@ -9,7 +9,7 @@ using Keepwave.Tests.Home;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.TestHost;
 
-namespace Keepwave.Tests.Services;
+namespace Keepwave.Tests.Online;
 
 public sealed class LeaderboardTests : IDisposable
 {
@@ -127,8 +127,7 @@ public sealed class LeaderboardTests : IDisposable
     [Fact]
     public void A_call_that_never_answers_fails_at_its_time_out()
     {
-        f.backend.failAt = Step.Top;
-        f.backend.hangs = true;
+        f.backend.holdAt = Step.Top;
         var home = f.Start(Player("Ann", 12));
         home.Press("LeaderboardButton");
         BoardFixture.Board.callTimeout = 0.3f; // read as each call starts
@@ -283,7 +282,7 @@ public sealed class LeaderboardTests : IDisposable
     public async Task Two_games_on_one_server_see_each_other_ranked()
     {
         string folder = Path.Combine(Path.GetTempPath(), "keepwave-shared-" + Guid.NewGuid().ToString("N"));
-        var builder = LeaderboardServer.CreateBuilder(["--data-dir", folder]);
+        var builder = LeaderboardServer.CreateBuilder(["--data-dir", folder, "--Leaderboard:AcceptBareValues=true"]);
         builder.WebHost.UseTestServer();
         await using var server = LeaderboardServer.Build(builder);
         await server.StartAsync();

@@ -6,7 +6,7 @@ using Keepwave.Game.Core;
 using Keepwave.Game.Online.Adverts;
 using Keepwave.Game.Wallet;
 
-namespace Keepwave.Tests.Services;
+namespace Keepwave.Tests.Online;
 
 public class AdvertTests
 {

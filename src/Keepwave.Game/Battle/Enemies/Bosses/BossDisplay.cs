@@ -1,9 +1,8 @@
 using Keepwave.Engine;
 using Keepwave.Game.Battle.Waves;
 using Keepwave.Game.Look;
-using Keepwave.Game.Screens;
 
-namespace Keepwave.Game.Battle.Enemies;
+namespace Keepwave.Game.Battle.Enemies.Bosses;
 
 /// <summary>What the battle shows of bosses: the warning under the wave counter and across the arena, and the live boss's health bar.</summary>
 public static class BossDisplay

@@ -6,7 +6,7 @@ using Keepwave.Game.Wallet;
 using Keepwave.Tests.Home;
 using Keepwave.Tests.Offline;
 
-namespace Keepwave.Tests.Services;
+namespace Keepwave.Tests.Online;
 
 /// <summary>The offline tab's two adverts, watched for real: the full gauge's 20 gems and the coin collection's bonus.</summary>
 public class OfflineAdvertTests

@@ -4,7 +4,7 @@ using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Online.Review;
 using Keepwave.Tests.Home;
 
-namespace Keepwave.Tests.Services;
+namespace Keepwave.Tests.Online;
 
 public class ReviewTests
 {
@@ -106,6 +106,7 @@ public class ReviewTests
         Assert.NotNull(Prompt);
         Assert.Equal(f.host.Platform.OpenUrlProblem, HomeFixture.Text("ReviewLine"));
         Assert.Equal(1, f.store.GetInt(ReviewAnswer.Key));
+        Assert.Equal("Close", HomeFixture.Text("ReviewLaterCaption")); // rated already: the other button only closes
         f.Press("ReviewLater");
         f.host.Step();
         Assert.Null(Prompt);

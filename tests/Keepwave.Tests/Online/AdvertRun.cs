@@ -4,7 +4,7 @@ using Keepwave.Game.Online.Adverts;
 using Keepwave.Game.Wallet;
 using Keepwave.Tests.Game;
 
-namespace Keepwave.Tests.Services;
+namespace Keepwave.Tests.Online;
 
 /// <summary>
 /// A run whose results are up with some coins earned, with the house adverts published (an advert

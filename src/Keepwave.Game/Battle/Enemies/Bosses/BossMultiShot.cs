@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game.Battle.Enemies;
+namespace Keepwave.Game.Battle.Enemies.Bosses;
 
 /// <summary>
 /// The late boss: four times the size, facing the tower as it walks in, firing a fan of three shots

@@ -2,7 +2,7 @@ using Keepwave.Engine;
 using Keepwave.Game.Battle.Waves;
 using Keepwave.Game.Core;
 
-namespace Keepwave.Game.Battle.Enemies;
+namespace Keepwave.Game.Battle.Enemies.Bosses;
 
 /// <summary>
 /// The boss's health across the top of the arena while it lives: the bar, and its health left and

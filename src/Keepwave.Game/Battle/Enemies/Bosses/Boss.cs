@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepwave.Engine;
 
-namespace Keepwave.Game.Battle.Enemies;
+namespace Keepwave.Game.Battle.Enemies.Bosses;
 
 /// <summary>The plain boss: three times the size, walking straight at the tower.</summary>
 public sealed class Boss : BossStatus

@@ -3,7 +3,7 @@ using Keepwave.Game.Online.Leaderboard;
 using Keepwave.Leaderboard;
 using Keepwave.Tests.Home;
 
-namespace Keepwave.Tests.Services;
+namespace Keepwave.Tests.Online;
 
 /// <summary>A backend step that a test makes fail.</summary>
 public enum Step { None, SignIn, Submit, DisplayName, Rank, Around, Top }
@@ -18,9 +18,7 @@ internal sealed class TestBackend(string file) : IGameBackend, IDisposable
     readonly LocalBackend inner = new(file, "keepwave");
     readonly Board others = new(new SqliteLeaderboardStore(file), new BoardRules { TitleId = "keepwave" });
     public Step failAt;
-    /// <summary>The failing step never answers instead of refusing.</summary>
-    public bool hangs;
-    /// <summary>The step whose answer waits for <see cref="Release"/>.</summary>
+    /// <summary>The step whose answer waits for <see cref="Release"/>: never, unless the test releases it.</summary>
     public Step holdAt;
     readonly TaskCompletionSource release = new(TaskCreationOptions.RunContinuationsAsynchronously);
     volatile bool holding;
@@ -42,7 +40,6 @@ internal sealed class TestBackend(string file) : IGameBackend, IDisposable
     Task Fail(Step step) =>
         holdAt == step ? Hold()
         : failAt != step ? Task.CompletedTask
-        : hangs ? new TaskCompletionSource().Task
         : throw new BackendException("refused at " + step);
 
     Task Hold()

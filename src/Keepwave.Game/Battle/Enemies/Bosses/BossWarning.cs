@@ -2,7 +2,7 @@ using Keepwave.Engine;
 using Keepwave.Game.Battle.Waves;
 using Keepwave.Game.Look;
 
-namespace Keepwave.Game.Battle.Enemies;
+namespace Keepwave.Game.Battle.Enemies.Bosses;
 
 /// <summary>
 /// Says a boss is coming: under the wave counter through the wave before a boss wave ("BOSS NEXT")
