@@ -9,7 +9,9 @@ namespace Keepwave.Game.Replays;
 /// first when cards are slotted, so they publish their bonuses; the run's tier, seed and clock),
 /// then, as each frame starts, does the actions noted after the frame before and compares the
 /// run's checksum with the record's. After the record's last frame it closes the run with the
-/// record's end and holds the outcome the replay came to. The world's own host runs the frames:
+/// record's end and holds the outcome the replay came to. A headless world is laid out for the
+/// run's window size; a window watching the run keeps its own, so a run whose pad reached the edge
+/// of a differently shaped arena plays otherwise there, which its checksums tell. The world's own host runs the frames:
 /// a headless one as fast as it can (the replay tool), the window at the speed watched.
 /// </summary>
 public sealed class RunPlayback
@@ -50,6 +52,8 @@ public sealed class RunPlayback
             world.Scenes.LoadNow(SceneNames.Home);
             world.Frame(FramePacing.FrameStep);
         }
+        // Headless, the screen is laid out for the run's window; a watching window keeps its own.
+        if (world.Display is HeadlessDisplay display) display.SetWindowSize(record.WindowWidth, record.WindowHeight);
         Tier.tier = record.Tier;
         RunRecorder.nextSeed = record.Seed;
         world.Clock.ContinueFrom(record.StartTime, record.StartRealTime);

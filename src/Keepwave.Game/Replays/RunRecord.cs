@@ -26,6 +26,9 @@ public sealed class RunRecord
     public float StartTime { get; init; }
     public float StartRealTime { get; init; }
     public float StartTimeScale { get; init; } = 1f;
+    /// <summary>The window's size as the run began, which the battle screen's layout follows (the pad's reach among it).</summary>
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
     public List<KeyValuePair<string, SettingValue>> StartState { get; init; } = [];
     /// <summary>The stored keys of the upgrade panel's entries, in its order: a buy action names its entry by place here.</summary>
     public List<string> Entries { get; init; } = [];

@@ -20,6 +20,7 @@ public static class RunRecordFile
     /// <summary>The largest body read: far above the few kilobytes an hour of play takes.</summary>
     public const int MaxBytes = 8 << 20;
     const int MaxCount = 4_000_000;
+    const int MaxWindowSide = 1 << 15;
     static readonly byte[] Magic = "KWRUN"u8.ToArray();
 
     public static void Write(RunRecord record, Stream stream)
@@ -34,6 +35,8 @@ public static class RunRecordFile
             w.Write(record.StartTime);
             w.Write(record.StartRealTime);
             w.Write(record.StartTimeScale);
+            w.Write7BitEncodedInt(record.WindowWidth);
+            w.Write7BitEncodedInt(record.WindowHeight);
             w.Write7BitEncodedInt(record.StartState.Count);
             foreach (var (key, value) in record.StartState)
             {
@@ -125,6 +128,8 @@ public static class RunRecordFile
         float startTime = Finite(r.ReadSingle(), "start time");
         float startReal = Finite(r.ReadSingle(), "start time");
         float startScale = Finite(r.ReadSingle(), "game speed");
+        int width = Within(r.Read7BitEncodedInt(), 1, MaxWindowSide, "window width");
+        int height = Within(r.Read7BitEncodedInt(), 1, MaxWindowSide, "window height");
         var state = new List<KeyValuePair<string, SettingValue>>();
         for (int i = Count(r, "stored values"); i > 0; i--)
         {
@@ -173,7 +178,7 @@ public static class RunRecordFile
         return new RunRecord
         {
             GameVersion = gameVersion, Seed = seed, Tier = tier,
-            StartTime = startTime, StartRealTime = startReal, StartTimeScale = startScale,
+            StartTime = startTime, StartRealTime = startReal, StartTimeScale = startScale, WindowWidth = width, WindowHeight = height,
             StartState = state, Entries = entries, Actions = actions, ChecksumInterval = interval, Checksums = sums, Outcome = outcome,
         };
     }

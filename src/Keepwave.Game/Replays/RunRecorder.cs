@@ -43,6 +43,7 @@ public sealed partial class RunRecorder : Component
         {
             Seed = seed, Tier = Tier.tier,
             StartTime = clock.Time, StartRealTime = clock.UnscaledTime, StartTimeScale = clock.TimeScale,
+            WindowWidth = world.Display.WindowSize.width, WindowHeight = world.Display.WindowSize.height,
         };
         world.FrameStarting += OnFrameStarting;
         // The screen is built and nothing of it has woken yet: the store is as the run finds it.

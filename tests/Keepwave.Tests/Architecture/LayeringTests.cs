@@ -31,9 +31,13 @@ public class LayeringTests
         // the tiers and their milestones, the adverts, and the run's record, which the run's controls
         // write as they act.
         ["Battle", "Weapons", "Stage", "Upgrades", "Cards", "Tiers", "Achievements", "Online.Adverts", "Replays"],
-        // What the home tabs add between runs: the workshop, the offline stores, the settings, the
-        // leaderboard, the save notices and the run history with its statistics.
-        ["Upgrades.Permanent", "Offline", "Settings", "Online.Leaderboard", "Saves", "Statistics"],
+        // What the home tabs add between runs: the workshop and the offline stores (whose speed and
+        // cap are workshop members), the leaderboard, and the run history with its statistics.
+        ["Upgrades.Permanent", "Offline", "Online.Leaderboard", "Statistics"],
+        // The save notices and the check of a save brought in, which names the workshop's levels.
+        ["Saves"],
+        // The settings, whose save transfer runs that check.
+        ["Settings"],
         // The game's start: the shared values' reset and the stored choices read at launch.
         ["Launch"],
         // The two screens and their registry.

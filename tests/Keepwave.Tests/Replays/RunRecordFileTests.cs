@@ -27,7 +27,7 @@ public sealed class RunRecordFileTests
 
     static RunRecord Sample() => new()
     {
-        Seed = -42, Tier = 3, StartTime = 12.5f, StartRealTime = 30.25f, StartTimeScale = 2f,
+        Seed = -42, Tier = 3, StartTime = 12.5f, StartRealTime = 30.25f, StartTimeScale = 2f, WindowWidth = 1280, WindowHeight = 720,
         StartState = [new("shotDamage", SettingValue.Of(7)), new("coin", SettingValue.Of(1e15)), new("userName", SettingValue.Of("Ann  "))],
         Entries = ["shotDamage", "shotRate"],
         Actions = [new(0, new(RunActionKind.Faster)), new(17, new(RunActionKind.Buy, 1)), new(17, new(RunActionKind.PadDrag, 0, 540.5f, -3f)),
@@ -42,8 +42,8 @@ public sealed class RunRecordFileTests
         var original = Sample();
         var read = RunRecord.Read(new MemoryStream(Bytes(original)));
 
-        Assert.Equal((original.GameVersion, original.Seed, original.Tier, original.StartTime, original.StartRealTime, original.StartTimeScale),
-            (read.GameVersion, read.Seed, read.Tier, read.StartTime, read.StartRealTime, read.StartTimeScale));
+        Assert.Equal((original.GameVersion, original.Seed, original.Tier, original.StartTime, original.StartRealTime, original.StartTimeScale, original.WindowWidth, original.WindowHeight),
+            (read.GameVersion, read.Seed, read.Tier, read.StartTime, read.StartRealTime, read.StartTimeScale, read.WindowWidth, read.WindowHeight));
         Assert.Equal(original.StartState, read.StartState);
         Assert.Equal(original.Entries, read.Entries);
         Assert.Equal(original.Actions, read.Actions);
