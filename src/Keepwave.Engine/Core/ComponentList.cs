@@ -9,7 +9,8 @@ internal sealed class ComponentList
     readonly List<Component?> items = new();
     readonly Func<Component, int> getSlot;
     readonly Action<Component, int> setSlot;
-    bool holes;
+    // The first place left empty since the last pass closed the gaps; -1 when there is none.
+    int firstHole = -1;
 
     public ComponentList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
@@ -32,14 +33,14 @@ internal sealed class ComponentList
         if (slot < 0) return;
         items[slot] = null;
         setSlot(c, -1);
-        holes = true;
+        if (firstHole < 0 || slot < firstHole) firstHole = slot;
     }
 
     public void Compact()
     {
-        if (!holes) return;
-        int w = 0;
-        for (int r = 0; r < items.Count; r++)
+        if (firstHole < 0) return;
+        int w = firstHole;
+        for (int r = firstHole; r < items.Count; r++)
         {
             var c = items[r];
             if (c == null) continue;
@@ -48,6 +49,6 @@ internal sealed class ComponentList
             w++;
         }
         items.RemoveRange(w, items.Count - w);
-        holes = false;
+        firstHole = -1;
     }
 }
