@@ -8,6 +8,6 @@ public sealed record LoadOptions
     public List<(string file, int count)> Records { get; init; } = [];
     /// <summary>Kill -9 one worker once a third of the runs are marked, and start another in its place.</summary>
     public bool Kill { get; init; }
-    /// <summary>The workers' replay limit, which with a minute more is the lease a killed worker's run waits out.</summary>
+    /// <summary>The workers' replay time limit.</summary>
     public int ReplaySeconds { get; init; } = 30;
 }

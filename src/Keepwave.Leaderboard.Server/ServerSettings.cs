@@ -39,8 +39,8 @@ public sealed class ServerSettings
     public bool AcceptBareValues { get; set; }
     /// <summary>The largest run record taken, refused by its length before a byte of it is read. An hour of play makes about 12 kB.</summary>
     public int MaxRunBytes { get; set; } = 1 << 20;
-    /// <summary>A replay that takes longer than this on the worker is stopped and its run refused.</summary>
-    public int ReplaySeconds { get; set; } = 300;
+    /// <summary>A replay that takes longer than this on the worker is stopped and its run refused: about what the longest run the frame limit lets in takes.</summary>
+    public int ReplaySeconds { get; set; } = 3600;
     /// <summary>A run longer than this many frames (a day and a half of play at the top speed) is refused unplayed.</summary>
     public long ReplayFrames { get; set; } = 40_000_000;
     /// <summary>A replay whose worker holds more managed memory than this is stopped and its run refused.</summary>

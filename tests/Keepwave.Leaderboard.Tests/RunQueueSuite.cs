@@ -75,6 +75,10 @@ public abstract class RunQueueSuite : IDisposable
         var again = await queue.TakeAsync(Lease, default);
         Assert.Equal((run, 2), (again!.RunId, again.Attempts));
         Assert.Equal([1, 2, 3], again.Body);
+        Assert.False(await queue.RenewAsync(first, Lease, default)); // no longer the first worker's
+        Assert.True(await queue.RenewAsync(again, Lease, default));
+        clock.Advance(Lease - TimeSpan.FromSeconds(1));
+        Assert.Null(await queue.TakeAsync(Lease, default)); // held by its renewal
 
         await queue.FinishAsync(again, Ranked, default);
         await queue.FinishAsync(first, Ranked, default); // the first worker wakes after all and finishes too

@@ -108,6 +108,16 @@ public abstract class RunQueue : IDisposable
         return new RunJob(row.GetInt64(0), row.GetString(1), row.GetString(2), (byte[])row.GetValue(3), row.GetInt32(4));
     }
 
+    /// <summary>Holds the run for <paramref name="lease"/> more while its worker is still at it; false when the run is no longer this worker's.</summary>
+    public async Task<bool> RenewAsync(RunJob job, TimeSpan lease, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var renew = Command(connection, null,
+            "UPDATE lb_runs SET taken_until = @until WHERE seq = @seq AND status = 0 AND attempts = @attempts",
+            ("until", Now + (long)lease.TotalMilliseconds), ("seq", job.Seq), ("attempts", job.Attempts));
+        return await renew.ExecuteNonQueryAsync(ct) == 1;
+    }
+
     /// <summary>What the player has earned by the runs verified so far, or null when there is no such player.</summary>
     public async Task<PlayerEarnings?> EarningsAsync(string playerId, CancellationToken ct)
     {

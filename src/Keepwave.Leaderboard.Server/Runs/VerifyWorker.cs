@@ -11,7 +11,8 @@ namespace Keepwave.Leaderboard.Server.Runs;
 /// sleeps while the queue is empty and wakes when a run arrives in its own process, or after
 /// <see cref="Idle"/>.
 /// </summary>
-public sealed class VerifyWorker(RunQueue queue, RunVerifier verifier, Board board, IOptions<ServerSettings> settings, ILogger<VerifyWorker> log)
+public sealed class VerifyWorker(RunQueue queue, RunVerifier verifier, Board board, IOptions<ServerSettings> settings, TimeProvider clock,
+    ILogger<VerifyWorker> log)
     : BackgroundService
 {
     public const int MaxAttempts = 3;
@@ -20,8 +21,12 @@ public sealed class VerifyWorker(RunQueue queue, RunVerifier verifier, Board boa
     readonly SemaphoreSlim turn = new(1, 1);
     readonly SemaphoreSlim wake = new(0, 1);
 
-    /// <summary>The time a worker has a run for: the replay's limit and a minute for the database.</summary>
-    TimeSpan Lease => TimeSpan.FromSeconds(settings.Value.ReplaySeconds + 60);
+    /// <summary>
+    /// How long a run is held by its worker without a word from it: the worker renews the lease every
+    /// third of it while it replays, so a worker that died lets its run go within a minute however
+    /// long the replays are.
+    /// </summary>
+    public static readonly TimeSpan Lease = TimeSpan.FromMinutes(1);
 
     /// <summary>A run was queued in this process.</summary>
     public void Wake()
@@ -61,13 +66,38 @@ public sealed class VerifyWorker(RunQueue queue, RunVerifier verifier, Board boa
             if (job == null) return false;
             var verdict = job.Attempts > MaxAttempts
                 ? RunVerdict.Refused($"The replay of this run stopped its worker {MaxAttempts} times.")
-                : await JudgeAsync(job, ct);
+                : await WhileHeldAsync(job, () => JudgeAsync(job, ct), ct);
             if (verdict.Status == RunStatus.Verified) await board.SubmitAsync(job.PlayerId, [(verdict.Statistic, verdict.Wave!.Value)], ct);
             await queue.FinishAsync(job, verdict, ct);
             log.LogInformation("Run {RunId} of {PlayerId}: {Status} {Wave} {Reason}", job.RunId, job.PlayerId, verdict.Status, verdict.Wave, verdict.Reason);
             return true;
         }
         finally { turn.Release(); }
+    }
+
+    /// <summary>Runs <paramref name="work"/>, renewing the run's lease every third of it until the work ends.</summary>
+    async Task<T> WhileHeldAsync<T>(RunJob job, Func<Task<T>> work, CancellationToken ct)
+    {
+        using var done = CancellationTokenSource.CreateLinkedTokenSource(ct);
+        var renewing = Task.Run(async () =>
+        {
+            try
+            {
+                while (true)
+                {
+                    await Task.Delay(Lease / 3, clock, done.Token);
+                    await queue.RenewAsync(job, Lease, done.Token);
+                }
+            }
+            catch (OperationCanceledException) { }
+            catch (DbException e) { log.LogWarning("Run {RunId}'s lease was not renewed: {Reason}", job.RunId, e.Message); }
+        }, CancellationToken.None);
+        try { return await work(); }
+        finally
+        {
+            await done.CancelAsync();
+            await renewing;
+        }
     }
 
     async Task<RunVerdict> JudgeAsync(RunJob job, CancellationToken ct)
