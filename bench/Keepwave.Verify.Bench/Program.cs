@@ -4,7 +4,7 @@ using Keepwave.Verify.Bench;
 // Verified runs under load: the real server and worker processes on PostgreSQL, fed run records.
 if (args.Length < 2 || Environment.GetEnvironmentVariable("KEEPWAVE_TEST_POSTGRES") is not { Length: > 0 } postgres)
 {
-    Console.Error.WriteLine("Usage: KEEPWAVE_TEST_POSTGRES=… keepwave-verify-bench WORKERS RECORD:COUNT… [--kill] [--replay-seconds N]");
+    Console.Error.WriteLine("Usage: KEEPWAVE_TEST_POSTGRES=… dotnet run -c Release --project bench/Keepwave.Verify.Bench -- WORKERS RECORD:COUNT… [--kill] [--replay-seconds N]");
     return 2;
 }
 var options = new LoadOptions
