@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Plays runs in the real window under a virtual screen, with purchases, tab and multiplier changes,
-# speed changes, pauses and drags of the movement pad made by xdotool (each press held 100 ms), once
+# speed changes, pauses and drags of the movement pad made by xdotool (each press and key held 100 ms), once
 # with the frame cap at 60 and once with it off, ends each run from the pause menu, and replays its
 # record headless. Prints for each: the real time played, the replay's outcome line and checksum
 # line, its wall time (three replays), and the record's size per hour of play.
@@ -41,8 +41,8 @@ play() {
     read -r ox oy < <(xdotool getwindowgeometry "$win" | awk '/Position/ {split($2,a,","); print a[1], a[2]}')
     click() { xdotool mousemove $((ox + $1)) $((oy + $2)); xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; }
     drag() { xdotool mousemove $((ox + $1)) $((oy + $2)); xdotool mousedown 1; for i in 1 2 3 4 5 6; do sleep 0.1; xdotool mousemove $((ox + $1 + i * 20)) $((oy + $2 + i * 12)); done; sleep 0.3; xdotool mouseup 1; }
-    # Keys go to the window under the pointer.
-    key() { xdotool mousemove $((ox + 270)) $((oy + 300)); sleep 0.3; xdotool key "$1"; }
+    # Keys go to the window under the pointer, and are held as the presses are.
+    key() { xdotool mousemove $((ox + 270)) $((oy + 300)); sleep 0.3; xdotool keydown "$1"; sleep 0.1; xdotool keyup "$1"; }
     local start end n=0
     start=$(date +%s.%N)
     for i in 1 2 3; do click 412 532; sleep 0.5; done           # faster, to x2.5
