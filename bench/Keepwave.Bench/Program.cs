@@ -1,27 +1,69 @@
+using System.CommandLine;
 using Keepwave.Bench;
 
 // Keepwave's benchmarks. Run with: dotnet run -c Release --project bench/Keepwave.Bench [-- triggers|battle|draw|simulate|window [shots-folder]]
-var which = args.Length > 0 ? args[0] : "all";
-// One life of the kill-while-saving trial; bench/trials/kill-while-saving.sh runs it.
-if (which == "save-trial" && args.Length == 2) { SaveTrial.Run(args[1], Console.Out); return 0; }
-// One life of the hard-stop trial at home; bench/trials/kill-at-home.sh runs it.
-if (which == "home-trial" && args.Length == 2) { HomeTrial.Run(args[1], Console.Out); return 0; }
-// Helpers of the desktop checks (bench/desktop/): a time server on the machine's clock, and a window
-// manager's minimise and restore.
-if (which == "clock-server")
-{
-    using var clock = new ClockServer();
-    Console.WriteLine($"port {clock.Port}");
-    Thread.Sleep(Timeout.Infinite);
-}
-if (which == "window-state" && args.Length == 3) return WindowState.Run(args[1], args[2], Console.Out);
-BenchContext.Print(Console.Out, "start");
-int code = 0;
-if (which is "all" or "triggers") TriggerBench.Run(Console.Out);
-if (which is "all" or "battle") BattleBench.Run(Console.Out);
-if (which is "all" or "draw") DrawBench.Run(Console.Out);
-if (which is "all" or "simulate") SimulateBench.Run(Console.Out);
+// Without a command, every bench but the window's runs.
+var root = new RootCommand("Keepwave's benchmarks and the helpers of its trials and desktop checks. Without a command, all benches but the window's.");
+root.SetAction(_ => Benches(TriggerBench.Run, BattleBench.Run, o => DrawBench.Run(o), SimulateBench.Run));
+root.Subcommands.Add(Bench("triggers", "The trigger-contact step with many small circles, against all pairs", TriggerBench.Run));
+root.Subcommands.Add(Bench("battle", "A late wave at five times game speed: tier 9 from wave 180", BattleBench.Run));
+root.Subcommands.Add(Bench("draw", "The drawing side of a late wave, built into triangles and thrown away", o => DrawBench.Run(o)));
+root.Subcommands.Add(Bench("simulate", "Whole runs through the simulator: the wall time of an hour of game time", SimulateBench.Run));
+
 // The window needs a display, so it runs only when asked for.
-if (which is "window") code = WindowBench.Run(Console.Out, args.Length > 1 ? args[1] : null);
-BenchContext.Print(Console.Out, "end");
-return code;
+var shots = new Argument<string?>("shots-folder") { Description = "Where to write the frames' pictures", Arity = ArgumentArity.ZeroOrOne };
+var window = new Command("window", "Frames in a real window, each as a ratio to the bare clear and present") { shots };
+window.SetAction(parse =>
+{
+    BenchContext.Print(Console.Out, "start");
+    int code = WindowBench.Run(Console.Out, parse.GetValue(shots));
+    BenchContext.Print(Console.Out, "end");
+    return code;
+});
+root.Subcommands.Add(window);
+
+// One life of the kill-while-saving trial (bench/trials/kill-while-saving.sh) and of the hard-stop trial at home (bench/trials/kill-at-home.sh).
+root.Subcommands.Add(Trial("save-trial", "One life of the kill-while-saving trial", SaveTrial.Run));
+root.Subcommands.Add(Trial("home-trial", "One life of the hard-stop trial at home", HomeTrial.Run));
+
+// Helpers of the desktop checks (bench/desktop/): a time server on the machine's clock, and a window manager's minimise and restore.
+var clock = new Command("clock-server", "A time server on the machine's clock, until stopped") { Hidden = true };
+clock.SetAction(_ =>
+{
+    using var server = new ClockServer();
+    Console.WriteLine($"port {server.Port}");
+    Thread.Sleep(Timeout.Infinite);
+});
+root.Subcommands.Add(clock);
+var title = new Argument<string>("title") { Description = "The window's title" };
+var state = new Argument<string>("state") { Description = "iconic or normal" };
+var windowState = new Command("window-state", "Sets a window's state as a window manager would") { title, state };
+windowState.Hidden = true;
+windowState.SetAction(parse => WindowState.Run(parse.GetValue(title)!, parse.GetValue(state)!, Console.Out));
+root.Subcommands.Add(windowState);
+
+return root.Parse(args).Invoke();
+
+static int Benches(params Action<TextWriter>[] benches)
+{
+    BenchContext.Print(Console.Out, "start");
+    foreach (var bench in benches) bench(Console.Out);
+    BenchContext.Print(Console.Out, "end");
+    return 0;
+}
+
+static Command Bench(string name, string description, Action<TextWriter> run)
+{
+    var command = new Command(name, description);
+    command.SetAction(_ => Benches(run));
+    return command;
+}
+
+static Command Trial(string name, string description, Action<string, TextWriter> run)
+{
+    var folder = new Argument<string>("folder") { Description = "The save folder of this life" };
+    var command = new Command(name, description) { folder };
+    command.Hidden = true;
+    command.SetAction(parse => run(parse.GetValue(folder)!, Console.Out));
+    return command;
+}

@@ -39,8 +39,8 @@ public static class SimulateBench
 
     static RunSimulator.Summary Play(MemorySettingsStore store) => new RunSimulator { tier = 1, seed = 7, speed = 5f }.Run(store);
 
-    // Every upgrade bought 60 times at home and every layer open.
-    static MemorySettingsStore Upgraded(int level)
+    /// <summary>Every upgrade bought <paramref name="level"/> times at home and every layer open.</summary>
+    internal static MemorySettingsStore Upgraded(int level)
     {
         var store = new MemorySettingsStore();
         store.SetInt(LayerCount.AttackKey, 6);

@@ -2,12 +2,14 @@ using System.Diagnostics;
 using System.Numerics;
 using Keepwave.Bench.Statistics;
 using Keepwave.Engine;
+using Keepwave.Game.Tools;
 
 namespace Keepwave.Bench;
 
 /// <summary>
 /// The trigger-contact step with many small circles wandering in a square (about the crowding of a
-/// late wave), against a brute-force all-pairs pass over the same areas.
+/// late wave), against a brute-force all-pairs pass over the same areas; then the step among the
+/// areas of a real battle.
 /// </summary>
 internal static class TriggerBench
 {
@@ -80,6 +82,40 @@ internal static class TriggerBench
             output.WriteLine($"{n,10} {broad,24} {brute,28:F3} {brute / broad.Median,7:F0}x {physics.ContactCount,9}");
             if (physics.ContactCount != pairs) output.WriteLine($"  (brute force found {pairs} pairs)");
         }
+        LevelSixtyPlay(output);
+    }
+
+    /// <summary>
+    /// The trigger step among the areas of a real battle: an hour of game time of the simulator's
+    /// level-60 run (tier 1, five times game speed, the simulator buying), with one more step timed
+    /// after each frame. No time passes in that step, so the bodies stay where the frame left them;
+    /// the run goes on from the contacts it finds.
+    /// </summary>
+    static void LevelSixtyPlay(TextWriter output)
+    {
+        Spread step = new("F2");
+        long areas = 0, contacts = 0, samples = 0;
+        for (int r = 0; r <= Repeats; r++)
+        {
+            var sw = new Stopwatch();
+            long frames = 0;
+            var simulator = new RunSimulator { tier = 1, seed = 7, speed = 5f, maxGameSeconds = 3600f };
+            simulator.afterFrame = world =>
+            {
+                sw.Start();
+                world.Physics.Step(0f);
+                sw.Stop();
+                frames++;
+                areas += world.Physics.ColliderCount;
+                contacts += world.Physics.ContactCount;
+            };
+            simulator.Run(SimulateBench.Upgraded(60));
+            // The first run only warms up.
+            if (r == 0) { areas = contacts = 0; continue; }
+            samples += frames;
+            step.Add(sw.Elapsed.TotalMilliseconds * 1000 / frames);
+        }
+        output.WriteLine($"level-60 play, an hour of game time: {step} µs per step, {areas / (double)samples:F0} areas, {contacts / (double)samples:F1} contacts (mean); median (range) of {Repeats} runs after one to warm up");
     }
 
     static float Next(Random r) => (float)(r.NextDouble() * 2 - 1);

@@ -4,9 +4,10 @@ namespace Keepwave.Bench;
 
 /// <summary>
 /// Sets the ICCCM state of the game's window on the X server in DISPLAY (iconic or normal), as a
-/// window manager does when the player minimises or restores it. A virtual screen has no window
-/// manager, so a desktop check plays its part with this. Exit code 1 when there is no such window.
-/// <code>window-state TITLE iconic|normal</code>
+/// window manager does when the player minimises or restores it, or prints where the window is on
+/// the screen and the screen's size. A virtual screen has no window manager, so a desktop check
+/// plays its part with this. Exit code 1 when there is no such window.
+/// <code>window-state TITLE iconic|normal|geometry</code> (geometry: <c>WxH+X+Y on SWxSH</c>)
 /// </summary>
 public static partial class WindowState
 {
@@ -27,6 +28,15 @@ public static partial class WindowState
             {
                 output.WriteLine($"no window titled {title}");
                 return 1;
+            }
+            if (state == "geometry")
+            {
+                var root = XDefaultRootWindow(display);
+                XGetWindowAttributes(display, window, out var a);
+                XGetWindowAttributes(display, root, out var screen);
+                XTranslateCoordinates(display, window, root, 0, 0, out int x, out int y, out _);
+                output.WriteLine($"{a.width}x{a.height}+{x}+{y} on {screen.width}x{screen.height}");
+                return 0;
             }
             nint atom = XInternAtom(display, "WM_STATE", false);
             // WM_STATE: the state, then the icon window (none); 32-bit items travel as longs.
@@ -66,6 +76,14 @@ public static partial class WindowState
         }
     }
 
+    /// <summary>The head of Xlib's XWindowAttributes, up to the size; the rest is room for what follows.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    struct WindowAttributes
+    {
+        public int x, y, width, height;
+        [MarshalAs(UnmanagedType.ByValArray, SizeConst = 32)] public nint[] rest;
+    }
+
     const string X11 = "libX11.so.6";
 
     [LibraryImport(X11)] private static partial nint XOpenDisplay(nint name);
@@ -76,6 +94,9 @@ public static partial class WindowState
     [LibraryImport(X11)]
     private static partial int XChangeProperty(nint display, nint window, nint property, nint type, int format, int mode, nint[] data, int elements);
     [LibraryImport(X11)] private static partial int XFlush(nint display);
+    [DllImport(X11)] static extern int XGetWindowAttributes(nint display, nint window, out WindowAttributes attributes);
+    [LibraryImport(X11)]
+    private static partial int XTranslateCoordinates(nint display, nint from, nint to, int x, int y, out int toX, out int toY, out nint child);
     [LibraryImport(X11)] private static partial int XFetchName(nint display, nint window, out nint name);
     [LibraryImport(X11)] private static partial int XFree(nint data);
     [LibraryImport(X11)]

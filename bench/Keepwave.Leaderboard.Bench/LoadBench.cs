@@ -41,6 +41,8 @@ public static class LoadBench
         {
             var builder = LeaderboardServer.CreateBuilder([.. storeArgs, "--urls", "http://127.0.0.1:0", "--title-id", "keepwave",
                 "--Leaderboard:PlayerRequestsPerMinute", "1000000", "--Leaderboard:AddressRequestsPerMinute", "100000000",
+                // The load is the board's own work, so its clients send bare values rather than runs to replay.
+                "--Leaderboard:AcceptBareValues", "true",
                 "--Logging:LogLevel:Default", "Warning"]);
             await using var app = LeaderboardServer.Build(builder);
             var store = app.Services.GetService(typeof(ILeaderboardStore)) as ILeaderboardStore ?? throw new InvalidOperationException();

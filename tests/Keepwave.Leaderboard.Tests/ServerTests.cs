@@ -271,15 +271,22 @@ public sealed class KestrelServerTests
 
 public sealed class StartTests
 {
+    // A damaged SQLite file, a PostgreSQL that does not answer, settings that cannot work.
     [Theory]
-    [InlineData("not a database", "file is not a database")]
-    [InlineData(null, "PoolSize")]
-    public void A_server_that_cannot_start_says_why_and_ends_with_1(string? file, string reason)
+    [InlineData("file", "file is not a database")]
+    [InlineData("postgres", "Failed to connect to 127.0.0.1:1")]
+    [InlineData("settings", "Leaderboard:PoolSize must be from 1 to 1000.")]
+    public void A_server_that_cannot_start_says_why_and_ends_with_1(string fault, string reason)
     {
         string folder = Path.Combine(Path.GetTempPath(), "keepwave-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        if (file != null) File.WriteAllText(Path.Combine(folder, "leaderboard.db"), file + new string('.', 4096));
-        string[] bad = file == null ? ["--Leaderboard:PoolSize", "0"] : [];
+        if (fault == "file") File.WriteAllText(Path.Combine(folder, "leaderboard.db"), "not a database" + new string('.', 4096));
+        string[] bad = fault switch
+        {
+            "postgres" => ["--Leaderboard:Postgres", "Host=127.0.0.1;Port=1;Username=nobody;Password=none;Timeout=2"],
+            "settings" => ["--Leaderboard:PoolSize", "0"],
+            _ => [],
+        };
         var error = new StringWriter();
         int exit = Keepwave.Leaderboard.Server.LeaderboardServer.Run(["--urls", "http://127.0.0.1:0", "--data-dir", folder, .. bad], error);
         Assert.Equal(1, exit);

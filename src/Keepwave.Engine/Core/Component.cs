@@ -45,8 +45,16 @@ public abstract class Component
         kind = ComponentKind.Of(GetType());
     }
 
-    public GameObject GameObject { get; internal set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    GameObject owner = null!;
+    // Held here too: the steps reach a component's transform far more often than its object.
+    Transform transform = null!;
+
+    public GameObject GameObject
+    {
+        get => owner;
+        internal set { owner = value; transform = value.Transform; }
+    }
+    public Transform Transform => transform;
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
     public string Name { get => GameObject.Name; set => GameObject.Name = value; }
 

@@ -9,6 +9,8 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool keptAcrossLoads;
     internal int tagSlot = -1;
+    /// <summary>Its number in its scene's list of roots; -1 when it is no root.</summary>
+    internal long rootNumber = -1;
     internal bool awaitingWake;
     /// <summary>Counts the lives of an object its template builds again; a call meant for an earlier life is dropped.</summary>
     internal int life;

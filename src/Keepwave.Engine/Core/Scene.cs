@@ -3,7 +3,7 @@ namespace Keepwave.Engine;
 /// <summary>A loaded screen: its root objects in order.</summary>
 public sealed class Scene
 {
-    internal readonly List<GameObject> roots = new();
+    internal readonly RootList roots = new();
 
     internal Scene(string name) { Name = name; }
 

@@ -104,21 +104,18 @@ public sealed class SceneManager
         }
         else
         {
-            scene?.roots.RemoveNewestFirst(obj);
+            scene?.roots.Remove(obj);
             obj.Scene = obj.Transform.Parent.GameObject.Scene;
         }
     }
 
-    internal void RemoveRoot(GameObject obj) => obj.Scene?.roots.RemoveNewestFirst(obj);
+    internal void RemoveRoot(GameObject obj) => obj.Scene?.roots.Remove(obj);
 
     internal int RootIndex(GameObject obj) => obj.Scene?.roots.IndexOf(obj) ?? -1;
 
     internal void SetRootIndex(GameObject obj, int index)
     {
-        var roots = obj.Scene?.roots;
-        if (roots == null) return;
-        roots.Remove(obj);
-        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+        obj.Scene?.roots.Move(obj, index);
     }
 
     /// <summary>Every root of the active scene, then the kept ones.</summary>

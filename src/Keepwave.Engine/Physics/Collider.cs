@@ -9,7 +9,6 @@ namespace Keepwave.Engine;
 public abstract class Collider : Component
 {
     internal int id = -1;
-    internal int sweepIndex = -1;
     internal int slot = -1;
     internal float minX, minY, maxX, maxY;
 
@@ -56,8 +55,11 @@ public sealed class CircleCollider : Collider
 
     internal override void UpdateWorldShape()
     {
-        var p = Transform.TransformPoint(new Vector3(Offset, 0));
-        var s = Transform.LossyScale;
+        var t = Transform;
+        Vector3 p, s;
+        // Most circles in play (shots, enemies) sit on their own object's centre, at the top of the scene.
+        if (t.Parent == null && Offset == Vector2.Zero) { p = t.LocalPosition; s = t.LocalScale; }
+        else { p = t.TransformPoint(new Vector3(Offset, 0)); s = t.LossyScale; }
         worldCenter = new Vector2(p.X, p.Y);
         worldRadius = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         minX = worldCenter.X - worldRadius; maxX = worldCenter.X + worldRadius;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.Intrinsics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Keepwave.Engine;
@@ -19,17 +20,23 @@ public sealed class PhysicsWorld
     }
 
     readonly World world;
-    // The areas in sweep order, as places in a table of areas: sorting moves small entries, not
-    // references, and the table changes only when an area comes or goes.
+    // The areas in sweep order, each with its box as of the last step and its place in a table of
+    // areas: sorting moves small entries, not references, and the table changes only when an area
+    // comes or goes. The first `settled` entries were in order at the last step; areas that joined
+    // since wait after them.
     struct Entry
     {
-        public float Key;
-        public int Slot;
+        public float MinX, MaxX, MinY, MaxY;
+        public int Slot, Layer;
     }
     Entry[] sweep = new Entry[256];
     int sweepCount;
+    int settled;
     Collider?[] bySlot = new Collider?[256];
     readonly Stack<int> freeSlots = new();
+    // Places of areas taken out since the last step: their entries still name them until the step
+    // drops those entries, so they are handed out again only then.
+    readonly List<int> vacated = new();
     int slotCount;
     readonly List<Rigidbody> bodies = new();
     readonly Stack<int> freeIds = new();
@@ -38,7 +45,7 @@ public sealed class PhysicsWorld
     // The contacts of the last step in the order they were found, and the step each one was last seen at.
     List<Pair> contacts = new();
     List<Pair> found = new();
-    readonly Dictionary<long, int> lastSeen = new();
+    readonly ContactTable lastSeen = new();
     int stepNumber;
     readonly List<Pair> began = new();
     readonly List<Pair> ended = new();
@@ -48,11 +55,8 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World world) { this.world = world; }
 
-    public int ColliderCount => sweepCount - removed;
+    public int ColliderCount => sweepCount - vacated.Count;
 
-    // Areas taken out leave a gap in the sweep list that the next step closes in one pass: shots
-    // and debris come and go by the hundred, and closing each gap at once would shift the list each time.
-    int removed;
     public int ContactCount => contacts.Count;
     /// <summary>Steps taken so far.</summary>
     internal int StepCount => stepNumber;
@@ -66,7 +70,7 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider c)
     {
-        if (c.sweepIndex >= 0) return;
+        if (c.slot >= 0) return;
         c.id = freeIds.Count > 0 ? freeIds.Pop() : nextId++;
         c.UpdateWorldShape();
         if (freeSlots.Count > 0) c.slot = freeSlots.Pop();
@@ -77,18 +81,16 @@ public sealed class PhysicsWorld
         }
         bySlot[c.slot] = c;
         if (sweepCount == sweep.Length) Array.Resize(ref sweep, sweepCount * 2);
-        c.sweepIndex = sweepCount;
-        sweep[sweepCount++] = new Entry { Key = c.minX, Slot = c.slot };
+        sweep[sweepCount++] = new Entry { Slot = c.slot };
     }
 
+    // The area's entry stays in the sweep until the next step, which drops it in one pass: shots
+    // and debris come and go by the hundred, and closing each gap at once would shift the list each time.
     internal void Remove(Collider c)
     {
-        if (c.sweepIndex < 0) return;
-        sweep[c.sweepIndex].Slot = -1;
-        removed++;
-        c.sweepIndex = -1;
+        if (c.slot < 0) return;
         bySlot[c.slot] = null;
-        freeSlots.Push(c.slot);
+        vacated.Add(c.slot);
         c.slot = -1;
         // A fresh id at the next enabling makes its overlaps new contacts; this one is free once
         // the contacts it had have ended at the next step.
@@ -115,20 +117,14 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
 
-        if (removed > 0)
-        {
-            int kept = 0;
-            for (int i = 0; i < sweepCount; i++)
-                if (sweep[i].Slot >= 0) sweep[kept++] = sweep[i];
-            sweepCount = kept;
-            removed = 0;
-        }
+        if (vacated.Count > 0) DropVacated();
         var entries = sweep.AsSpan(0, sweepCount);
         foreach (ref var e in entries)
         {
             var c = bySlot[e.Slot]!;
             c.UpdateWorldShape();
-            e.Key = c.minX;
+            e.MinX = c.minX; e.MaxX = c.maxX; e.MinY = c.minY; e.MaxY = c.maxY;
+            e.Layer = c.Layer;
         }
         SortByMinX(entries);
 
@@ -138,7 +134,7 @@ public sealed class PhysicsWorld
         FindPairs();
 
         foreach (var p in contacts)
-            if (lastSeen[p.Key] != stepNumber)
+            if (lastSeen.StepOf(p.Key) != stepNumber)
             {
                 ended.Add(p);
                 lastSeen.Remove(p.Key);
@@ -151,35 +147,56 @@ public sealed class PhysicsWorld
         foreach (var p in ended) Dispatch(p, enter: false);
     }
 
-    // The order barely changes from one step to the next, so an insertion sort over the last
-    // step's order is close to linear; new areas join at the end and move into place.
+    void DropVacated()
+    {
+        int kept = 0, keptSettled = 0;
+        for (int i = 0; i < sweepCount; i++)
+        {
+            if (bySlot[sweep[i].Slot] == null) continue;
+            if (i < settled) keptSettled++;
+            sweep[kept++] = sweep[i];
+        }
+        sweepCount = kept;
+        settled = keptSettled;
+        foreach (int slot in vacated) freeSlots.Push(slot);
+        vacated.Clear();
+    }
+
+    // A stable sort by the left edge. The settled areas barely change order from one step to the
+    // next, so an insertion sort over them is close to linear; each area that joined since is then
+    // put in place by halving, after every area whose edge is not right of its own.
     void SortByMinX(Span<Entry> items)
     {
-        for (int i = 1; i < items.Length; i++)
+        for (int i = 1; i < settled; i++)
         {
             var e = items[i];
-            if (items[i - 1].Key <= e.Key) continue;
+            if (items[i - 1].MinX <= e.MinX) continue;
             int j = i - 1;
-            while (j >= 0 && items[j].Key > e.Key)
+            while (j >= 0 && items[j].MinX > e.MinX)
             {
                 items[j + 1] = items[j];
                 j--;
             }
             items[j + 1] = e;
         }
-        for (int i = 0; i < items.Length; i++) bySlot[items[i].Slot]!.sweepIndex = i;
+        for (int i = Math.Max(settled, 1); i < items.Length; i++)
+        {
+            var e = items[i];
+            int lo = 0, hi = i;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (items[mid].MinX > e.MinX) hi = mid;
+                else lo = mid + 1;
+            }
+            if (lo == i) continue;
+            items[lo..i].CopyTo(items[(lo + 1)..]);
+            items[lo] = e;
+        }
+        settled = items.Length;
     }
 
     Collider InSweep(int i) => bySlot[sweep[i].Slot]!;
-
-    /// <summary>An area's box and its place in the sweep.</summary>
-    struct Box
-    {
-        public float MinX, MaxX, MinY, MaxY;
-        public int Index, Layer;
-    }
-
-    Box[] boxes = new Box[256];
 
     /// <summary>
     /// The areas of one layer in sweep order, each edge in its own column so that a pass compares
@@ -191,7 +208,8 @@ public sealed class PhysicsWorld
         public int[] Index = new int[16 + Block];
         public int Count;
 
-        public void Add(in Box box)
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Add(in Entry box, int index)
         {
             if (Count + Block == MinX.Length)
             {
@@ -204,7 +222,7 @@ public sealed class PhysicsWorld
             MinX[Count] = box.MinX;
             minY[Count] = box.MinY;
             maxY[Count] = box.MaxY;
-            Index[Count++] = box.Index;
+            Index[Count++] = index;
         }
     }
 
@@ -215,13 +233,12 @@ public sealed class PhysicsWorld
         int n = sweepCount;
         uint present = 0;
         foreach (var lane in lanes) lane.Count = 0;
-        if (boxes.Length < n) boxes = new Box[n * 2];
+        var entries = sweep.AsSpan(0, n);
         for (int i = 0; i < n; i++)
         {
-            var c = InSweep(i);
-            var box = boxes[i] = new Box { MinX = c.minX, MaxX = c.maxX, MinY = c.minY, MaxY = c.maxY, Index = i, Layer = c.Layer };
-            lanes[c.Layer].Add(box);
-            present |= 1u << c.Layer;
+            ref readonly var box = ref entries[i];
+            lanes[box.Layer].Add(box, i);
+            present |= 1u << box.Layer;
         }
 
         // Each area looks at the areas after it in the sweep on the layers it meets: those of each
@@ -231,17 +248,18 @@ public sealed class PhysicsWorld
         cursor.Clear();
         for (int i = 0; i < n; i++)
         {
-            ref readonly var box = ref boxes[i];
+            ref readonly var box = ref entries[i];
             cursor[box.Layer]++;
             for (uint layers = layerMask[box.Layer] & present; layers != 0; layers &= layers - 1)
             {
                 int layer = BitOperations.TrailingZeroCount(layers);
                 var lane = lanes[layer];
-                Scan(box, lane, cursor[layer], candidates);
+                Scan(box, i, lane, cursor[layer], candidates);
             }
         }
-        // In sweep order, as one pass over all layers would have met them.
-        CollectionsMarshal.AsSpan(candidates).Sort();
+        // In sweep order, as one pass over all layers would have met them. They come ordered by the
+        // first area already, so an insertion sort only orders each area's few.
+        SortCandidates(CollectionsMarshal.AsSpan(candidates));
 
         found.Clear();
         foreach (long candidate in candidates)
@@ -253,15 +271,30 @@ public sealed class PhysicsWorld
             long key = Key(a, b);
             var pair = new Pair { A = a.id < b.id ? a : b, B = a.id < b.id ? b : a, Key = key };
             found.Add(pair);
-            ref int seen = ref CollectionsMarshal.GetValueRefOrAddDefault(lastSeen, key, out bool known);
+            ref int seen = ref lastSeen.Seen(key, out bool known);
             if (!known) began.Add(pair);
             seen = stepNumber;
         }
     }
 
+    static void SortCandidates(Span<long> items)
+    {
+        for (int i = 1; i < items.Length; i++)
+        {
+            long e = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j] > e)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = e;
+        }
+    }
+
     // The lane's areas from place `from` on, up to the first that starts right of `a`, whose
     // heights meet a's, eight at a time where the processor compares eight floats at once.
-    static void Scan(in Box a, LayerLane lane, int from, List<long> candidates)
+    static void Scan(in Entry a, int index, LayerLane lane, int from, List<long> candidates)
     {
         int end = lane.Count;
         int j = from;
@@ -280,7 +313,7 @@ public sealed class PhysicsWorld
                 uint apart = (Vector256.LessThan(tops, low) | Vector256.GreaterThan(bottoms, high)).ExtractMostSignificantBits();
                 uint before = past == 0 ? inLane : (1u << BitOperations.TrailingZeroCount(past)) - 1;
                 for (uint hits = ~apart & before; hits != 0; hits &= hits - 1)
-                    candidates.Add(((long)a.Index << 32) | (uint)lane.Index[j + BitOperations.TrailingZeroCount(hits)]);
+                    candidates.Add(((long)index << 32) | (uint)lane.Index[j + BitOperations.TrailingZeroCount(hits)]);
                 if (past != 0) return;
             }
             return;
@@ -289,7 +322,7 @@ public sealed class PhysicsWorld
         {
             if (lane.MinX[j] > a.MaxX) return;
             if (lane.maxY[j] < a.MinY || lane.minY[j] > a.MaxY) continue;
-            candidates.Add(((long)a.Index << 32) | (uint)lane.Index[j]);
+            candidates.Add(((long)index << 32) | (uint)lane.Index[j]);
         }
     }
 

@@ -1,39 +1,44 @@
 namespace Keepwave.Engine;
 
 /// <summary>
-/// The enabled world renderers, kept in drawing order: by sorting order, then in the order they
-/// were enabled. A renderer that comes is placed after the last one of its order.
+/// The enabled renderers in drawing order: by sorting order, then in the order they were enabled.
+/// Each renderer keeps the order it was listed under and its place in the enabling sequence, so it is
+/// found again by halving the list, however many of its order there are.
 /// </summary>
 public sealed class RendererList
 {
     readonly List<Renderer> sorted = new();
+    long enabledCount;
 
-    internal void Add(Renderer r) => sorted.Insert(FirstAfter(r.SortingOrder), r);
-
-    // Looks for it only among the renderers of its order, from the oldest: shots and sparks of one
-    // order mostly go in the order they came.
-    internal void Remove(Renderer r)
+    internal void Add(Renderer r)
     {
-        for (int i = FirstAfter(r.SortingOrder - 1); i < sorted.Count && sorted[i].SortingOrder == r.SortingOrder; i++)
-            if (ReferenceEquals(sorted[i], r))
-            {
-                sorted.RemoveAt(i);
-                return;
-            }
+        r.listedOrder = r.SortingOrder;
+        r.listedSequence = enabledCount++;
+        sorted.Insert(FirstAfter(r.listedOrder, long.MaxValue), r);
     }
 
-    /// <summary>The place after every renderer of an order up to <paramref name="order"/>.</summary>
-    int FirstAfter(int order)
+    internal void Remove(Renderer r)
+    {
+        if (r.listedSequence < 0) return;
+        int i = FirstAfter(r.listedOrder, r.listedSequence - 1);
+        if (i < sorted.Count && ReferenceEquals(sorted[i], r)) sorted.RemoveAt(i);
+        r.listedSequence = -1;
+    }
+
+    /// <summary>The place after every renderer listed before (<paramref name="order"/>, <paramref name="sequence"/>).</summary>
+    int FirstAfter(int order, long sequence)
     {
         int lo = 0, hi = sorted.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (sorted[mid].SortingOrder <= order) lo = mid + 1;
+            var m = sorted[mid];
+            if (m.listedOrder < order || (m.listedOrder == order && m.listedSequence <= sequence)) lo = mid + 1;
             else hi = mid;
         }
         return lo;
     }
+
     public int Count => sorted.Count;
 
     public void DrawAll(IGraphics g, Camera camera)

@@ -32,6 +32,8 @@ public sealed class RunSimulator
     public int? untilWave;
     /// <summary>Stops a run that never ends (a tower strong enough to stand for ever).</summary>
     public float maxGameSeconds = 24 * 3600f;
+    /// <summary>Called after every frame, with the run's world current; the benchmarks time the engine's steps in it.</summary>
+    public Action<World>? afterFrame;
     /// <summary>Plays on after the tower falls until the results are up, as a player's run ends: the best wave is stored and the results close the record.</summary>
     public bool toResults;
     /// <summary>Sets shared values (the run history's listener, say) after they are reset and before the screen loads.</summary>
@@ -69,6 +71,7 @@ public sealed class RunSimulator
                 nextBuy = host.World.Clock.Time + BuyInterval;
             }
             host.Step();
+            afterFrame?.Invoke(host.World);
         }
 
         bool fell = Player.HP <= 0f;

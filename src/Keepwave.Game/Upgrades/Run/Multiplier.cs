@@ -63,15 +63,7 @@ public sealed partial class Multiplier : Component
         limitText.GameObject.SetActive(more);
         if (!more) return;
         limitText.Text = $"×{Choices[level + 1]} is bought with Buy Multiplier in the workshop";
-        var p = limitText.Transform.LocalPosition;
-        float left = LimitLeft(level);
-        limitText.Transform.LocalPosition = new System.Numerics.Vector3(left, p.Y, p.Z);
-        limitText.Size = new System.Numerics.Vector2(LimitRight - left, limitText.Size.Y);
     }
-
-    /// <summary>The line's room: from just right of the last offered button to the panel's edge.</summary>
-    public static float LimitLeft(int level) => FirstButtonLeft + (level + 1) * ButtonPitch;
-    public const float FirstButtonLeft = 610, ButtonPitch = 114, LimitRight = 1068;
 
     /// <summary>num = 10 × multiplier + button index: 10, 31, 52 or 103.</summary>
     public void multiplierButton(int num)

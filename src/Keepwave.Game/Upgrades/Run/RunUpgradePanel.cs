@@ -72,11 +72,12 @@ public static class RunUpgradePanel
         // but the Multiplier wakes first (it was added first) and prices every member's first press.
         for (int i = 0; i < Multiplier.Choices.Length; i++)
         {
-            var b = ChoiceButton(p, new Rect(Multiplier.FirstButtonLeft + i * Multiplier.ButtonPitch, headerY + 10, 104, 64), MultiplierCaptions[i]);
+            var b = ChoiceButton(p, new Rect(610 + i * 114, headerY + 10, 104, 64), MultiplierCaptions[i]);
             multiplier.button.Add(b);
             multiplier.buttonObj.Add(b.GameObject);
         }
-        multiplier.limitText = UiKit.Text("MultiplierLimit", p, new Rect(Multiplier.LimitLeft(0), headerY + 6, Multiplier.LimitRight - Multiplier.LimitLeft(0), 72), "", 24, Palette.TextDim);
+        // Between the tab's name and "Buy", where it reads with the choices whatever their number.
+        multiplier.limitText = UiKit.Text("MultiplierLimit", p, new Rect(220, headerY + 6, 300, 72), "", 22, Palette.TextDim, TextAlign.Right);
         multiplier.limitText.Wrap = true;
 
         switcher.SwitchButton(0);
