@@ -87,6 +87,8 @@ public static class GameApp
                     .With(config.Publication)
                     .With(backend);
                 var runs = new RunArchive(Path.Combine(Path.GetDirectoryName(savePath)!, "runs"));
+                var outbox = new RunOutbox(Path.Combine(runs.Folder, "outbox"));
+                services = services.With(outbox);
                 var history = OpenHistory(Path.GetDirectoryName(savePath)!, log);
                 if (history != null) services = services.With(history);
                 World Start(bool launch)
@@ -104,6 +106,7 @@ public static class GameApp
                     else
                     {
                         RunRecorder.archive = runs;
+                        RunRecorder.forBoard = record => outbox.Keep(record, log);
                         if (history != null) new RunHistoryKeeper(history, world.TimeProvider, log).Attach();
                     }
                     GameScenes.Register(world.Scenes);

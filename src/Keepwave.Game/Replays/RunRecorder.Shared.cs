@@ -12,6 +12,8 @@ public partial class RunRecorder
     public static Action<RunRecord>? started;
     /// <summary>Told of every finished run, with the record closed and the screen still standing; unset, nobody is.</summary>
     public static Action<RunRecord>? finished;
+    /// <summary>Handed every finished run to send to the leaderboard, which ranks only runs it replays; unset, none is sent.</summary>
+    public static Action<RunRecord>? forBoard;
 
     internal static void ResetShared()
     {
@@ -20,5 +22,6 @@ public partial class RunRecorder
         archive = null;
         started = null;
         finished = null;
+        forBoard = null;
     }
 }

@@ -87,6 +87,7 @@ public sealed partial class RunRecorder : Component
             world.Clock.Time - record.StartTime, Frame, purchases, RunChecksum.Of(world));
         archive?.Keep(record, world.Log);
         finished?.Invoke(record);
+        forBoard?.Invoke(record);
     }
 
     protected override void OnDestroy()

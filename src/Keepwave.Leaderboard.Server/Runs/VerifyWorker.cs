@@ -15,7 +15,7 @@ public sealed class VerifyWorker(RunQueue queue, RunVerifier verifier, Board boa
     : BackgroundService
 {
     public const int MaxAttempts = 3;
-    static readonly TimeSpan Idle = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan Idle = TimeSpan.FromMilliseconds(250);
 
     readonly SemaphoreSlim turn = new(1, 1);
     readonly SemaphoreSlim wake = new(0, 1);

@@ -14,6 +14,7 @@ public static class WorkerHost
         var builder = Host.CreateApplicationBuilder(new HostApplicationBuilderSettings { ContentRootPath = AppContext.BaseDirectory, DisableDefaults = true });
         LeaderboardServer.AddBoard(builder, args);
         builder.Configuration[ServerSettings.Section + ":" + nameof(ServerSettings.VerifyInProcess)] = "true";
+        builder.Logging.AddConfiguration(builder.Configuration.GetSection("Logging"));
         builder.Logging.AddSimpleConsole();
         var host = builder.Build();
         _ = host.Services.GetRequiredService<Microsoft.Extensions.Options.IOptions<ServerSettings>>().Value; // refuses settings that cannot work

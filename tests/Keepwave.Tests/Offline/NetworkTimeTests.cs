@@ -146,6 +146,32 @@ public class NetworkTimeTests
         Assert.InRange(found - expected, 10f - 1f, 10f + 1f);
     }
 
+    [Fact]
+    public void A_first_start_whose_date_came_in_its_run_counts_time_away_after_a_hard_stop_at_home()
+    {
+        using var server = new SntpResponder();
+        var store = new NotingStore(); // a new player: the first screen hands over to a run
+        TimeSpan lived;
+        using (var first = new OfflineHome(store, server, launch: true))
+        {
+            first.Sync();
+            Assert.Null(OffLineReward.Find());
+            first.Press("PauseButton");
+            first.host.AdvanceRealSeconds(30); // the run's real duration reaches the stores on coming home
+            foreach (var button in new[] { "EndGameButton", "EndGameConfirmYes", "HomeButton" }) first.Press(button);
+            first.host.Step(2);
+            Assert.NotNull(OffLineReward.Find());
+            lived = first.host.Platform.Uptime;
+        }
+        SharedValues.ResetAll();
+        float before = (float)(store.GetDouble(OffLineReward.StoredCoinKey) * OfflineHome.SecondsPerCoin + store.GetFloat(OffLineReward.CoinSlidKey));
+        server.Clock += lived + TimeSpan.FromSeconds(600); // killed at home, started again ten minutes later
+
+        using var second = new OfflineHome(store, server);
+        second.Sync();
+        Assert.InRange(OfflineHome.Progress - before, 590f, 610f);
+    }
+
     // a moment stored as a number, not as the text of a tick count: ignored, and the log names what is stored
     [Theory]
     [InlineData(5, "5")]

@@ -6,7 +6,7 @@ using Keepwave.Tests.Home;
 namespace Keepwave.Tests.Online;
 
 /// <summary>A backend step that a test makes fail.</summary>
-public enum Step { None, SignIn, Submit, DisplayName, Rank, Around, Top }
+public enum Step { None, SignIn, Submit, SendRun, DisplayName, Rank, Around, Top }
 
 /// <summary>
 /// The game's own backend on a throwaway file, which fails on purpose at one step or holds its
@@ -57,6 +57,10 @@ internal sealed class TestBackend(string file) : IGameBackend, IDisposable
 
     public async Task SubmitAsync(string statistic, int value, CancellationToken ct) { await Fail(Step.Submit); await inner.SubmitAsync(statistic, value, ct); }
 
+    public async Task<string> SubmitRunAsync(byte[] record, CancellationToken ct) { await Fail(Step.SendRun); return await inner.SubmitRunAsync(record, ct); }
+
+    public Task<RunStatusResponse> RunStatusAsync(string runId, CancellationToken ct) => inner.RunStatusAsync(runId, ct);
+
     public async Task SetDisplayNameAsync(string displayName, CancellationToken ct) { await Fail(Step.DisplayName); await inner.SetDisplayNameAsync(displayName, ct); }
 
     public async Task<IReadOnlyList<BoardEntry>> AroundAsync(string statistic, int max, CancellationToken ct)
@@ -87,10 +91,10 @@ internal sealed class BoardFixture : IDisposable
 
     public BoardFixture() => backend = new TestBackend(Path.Combine(folder, GameBackend.LocalFileName));
 
-    public HomeFixture Start(ISettingsStore store, IGameBackend? backendOverride = null)
+    public HomeFixture Start(ISettingsStore store, IGameBackend? backendOverride = null, RunOutbox? outbox = null)
     {
         var chosen = backendOverride ?? backend;
-        return home = new HomeFixture(store, s => s.With(chosen));
+        return home = new HomeFixture(store, s => outbox == null ? s.With(chosen) : s.With(chosen).With(outbox));
     }
 
     public static LeaderBoard Board => HomeFixture.Find<LeaderBoard>("LeaderBoard");

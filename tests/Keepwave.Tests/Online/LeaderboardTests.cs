@@ -3,7 +3,12 @@ using Keepwave.Engine;
 using Keepwave.Game.Core;
 using Keepwave.Game.HomeFrame;
 using Keepwave.Game.Online.Leaderboard;
+using Keepwave.Game.Replays;
+using Keepwave.Game.Tools;
 using Keepwave.Leaderboard.Server;
+using Keepwave.Leaderboard.Server.Runs;
+using Keepwave.Tests.Replays;
+using Microsoft.Extensions.DependencyInjection;
 using Keepwave.Tests.Game;
 using Keepwave.Tests.Home;
 using Microsoft.AspNetCore.Builder;
@@ -279,30 +284,72 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
-    public async Task Two_games_on_one_server_see_each_other_ranked()
+    public async Task Two_games_on_one_server_see_each_other_ranked_at_the_waves_the_server_replayed_and_a_forged_run_not_verified()
     {
+        RunRecord honest, forged;
+        using (var battle = BattleHost.Start(1, 5, ScriptedRun.Store())) honest = ScriptedRun.Play(battle);
+        using (var battle = BattleHost.Start(1, 6, ScriptedRun.Store())) forged = ScriptedRun.Play(battle);
+        forged.Outcome = forged.Outcome! with { WavesCleared = forged.Outcome.WavesCleared + 50 };
+
         string folder = Path.Combine(Path.GetTempPath(), "keepwave-shared-" + Guid.NewGuid().ToString("N"));
-        var builder = LeaderboardServer.CreateBuilder(["--data-dir", folder, "--Leaderboard:AcceptBareValues=true"]);
+        // The replays wait for the test's word: they reset the rules' shared values, which a game on screen holds.
+        var builder = LeaderboardServer.CreateBuilder(["--data-dir", folder, "--Leaderboard:VerifyInProcess=false"]);
         builder.WebHost.UseTestServer();
         await using var server = LeaderboardServer.Build(builder);
         await server.StartAsync();
         try
         {
-            string[] seen = [];
-            foreach (var (name, wave) in new[] { ("Ann", 30), ("Bob", 45) })
+            string[] Open(NotingStore store, RunOutbox outbox, string heading)
             {
                 using var game = new BoardFixture();
-                game.Start(Player(name, wave), new HttpBackend(server.GetTestClient(), "keepwave"));
-                game.Open(() => BoardFixture.Title == "Tier1" && BoardFixture.Board.rankTop[0].rankText.Text != "");
-                seen = BoardFixture.Rows(BoardFixture.Board.rankTop);
+                game.Start(store, new HttpBackend(server.GetTestClient(), "keepwave"), outbox);
+                game.Open(() => BoardFixture.Title == heading);
+                return BoardFixture.Rows(BoardFixture.Board.rankTop);
             }
-            Assert.Equal(["1|Bob  |45*", "2|Ann  |30"], seen.Take(2));
+            string[] seen = [];
+            foreach (var (name, run) in new[] { ("Ann", honest), ("Bob", forged) })
+            {
+                // The stored best wave is the save's word, which the shared board does not take.
+                var store = Player(name, 999);
+                var outbox = new RunOutbox(Path.Combine(folder, name));
+                outbox.Keep(run, new MemoryLog());
+                // Sent and not yet replayed: marked, and not ranked.
+                var waiting = Open(store, outbox, "Tier1  " + LeaderBoard.CheckingMark);
+                Assert.Equal(name == "Ann" ? "||" : $"1|Ann  |{honest.Outcome!.WavesCleared}", waiting[0]);
+                await server.Services.GetRequiredService<VerifyWorker>().DrainAsync();
+                seen = Open(store, outbox, name == "Ann" ? "Tier1" : "Tier1  " + LeaderBoard.NotVerifiedMark);
+                Assert.Empty(outbox.Waiting().Concat(outbox.Sent().Select(s => s.Path)));
+            }
+            Assert.Equal([$"1|Ann  |{honest.Outcome!.WavesCleared}", "||"], seen.Take(2));
         }
         finally
         {
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(folder, true);
         }
+    }
+
+    [Fact]
+    public void A_run_finished_without_a_connection_waits_in_the_outbox_and_is_sent_at_a_later_opening()
+    {
+        RunRecord run;
+        using (var battle = BattleHost.Start(1, 5, ScriptedRun.Store())) run = ScriptedRun.Play(battle);
+        var outbox = new RunOutbox(Path.Combine(Path.GetTempPath(), "keepwave-outbox-" + Guid.NewGuid().ToString("N")));
+        outbox.Keep(run, new MemoryLog());
+        var store = Player("Ann", 3);
+
+        f.backend.failAt = Step.SendRun;
+        f.Start(store, null, outbox);
+        f.Open(() => BoardFixture.Title == "Tier1  " + LeaderBoard.CheckingMark);
+        Assert.Single(outbox.Waiting());
+        Assert.Equal(3, f.backend.Board("Tier1").Single().Value); // the save's best, which this computer's board takes
+
+        f.backend.failAt = Step.None;
+        BoardFixture.Board.LeaderBoardButton(); // opened again
+        f.Settle(() => BoardFixture.Title == "Tier1");
+        Assert.Empty(outbox.Waiting().Concat(outbox.Sent().Select(s => s.Path)));
+        Assert.Equal(run.Outcome!.WavesCleared, f.backend.Board("Tier1").Single().Value);
+        Directory.Delete(outbox.Folder, true);
     }
 
     [Fact]

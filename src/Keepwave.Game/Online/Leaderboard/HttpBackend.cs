@@ -23,8 +23,22 @@ public sealed class HttpBackend(HttpClient http, string titleId) : IGameBackend
         ticket = (await answer.Content.ReadFromJsonAsync<LoginResponse>(Contract.Json, ct))!.Ticket;
     }
 
-    public async Task SubmitAsync(string statistic, int value, CancellationToken ct) =>
-        (await Send(HttpMethod.Post, Contract.Statistics, new StatisticsRequest([new StatisticUpdate(statistic, value)]), ct)).Dispose();
+    /// <summary>A shared board believes no number it is sent: it ranks the runs it replays.</summary>
+    public Task SubmitAsync(string statistic, int value, CancellationToken ct) => Task.CompletedTask;
+
+    public async Task<string> SubmitRunAsync(byte[] record, CancellationToken ct)
+    {
+        var body = new ByteArrayContent(record);
+        body.Headers.ContentType = new MediaTypeHeaderValue(RunContract.MediaType);
+        using var answer = await SendContent(HttpMethod.Post, RunContract.Runs, body, ct);
+        return (await answer.Content.ReadFromJsonAsync<RunAccepted>(Contract.Json, ct))!.RunId;
+    }
+
+    public async Task<RunStatusResponse> RunStatusAsync(string runId, CancellationToken ct)
+    {
+        using var answer = await SendContent(HttpMethod.Get, RunContract.Run(runId), null, ct);
+        return (await answer.Content.ReadFromJsonAsync<RunStatusResponse>(Contract.Json, ct))!;
+    }
 
     public async Task SetDisplayNameAsync(string displayName, CancellationToken ct) =>
         (await Send(HttpMethod.Put, Contract.DisplayName, new DisplayNameRequest(displayName), ct)).Dispose();
@@ -37,15 +51,18 @@ public sealed class HttpBackend(HttpClient http, string titleId) : IGameBackend
 
     async Task<IReadOnlyList<BoardEntry>> Entries(string path, CancellationToken ct)
     {
-        using var answer = await Send<object>(HttpMethod.Get, path, null, ct);
+        using var answer = await SendContent(HttpMethod.Get, path, null, ct);
         var board = await answer.Content.ReadFromJsonAsync<BoardResponse>(Contract.Json, ct);
         return board?.Entries ?? [];
     }
 
-    async Task<HttpResponseMessage> Send<TBody>(HttpMethod method, string path, TBody? body, CancellationToken ct, bool signedIn = true) where TBody : class
+    Task<HttpResponseMessage> Send<TBody>(HttpMethod method, string path, TBody? body, CancellationToken ct, bool signedIn = true) where TBody : class =>
+        SendContent(method, path, body == null ? null : JsonContent.Create(body, options: Contract.Json), ct, signedIn);
+
+    async Task<HttpResponseMessage> SendContent(HttpMethod method, string path, HttpContent? body, CancellationToken ct, bool signedIn = true)
     {
         using var request = new HttpRequestMessage(method, path);
-        if (body != null) request.Content = JsonContent.Create(body, options: Contract.Json);
+        request.Content = body;
         if (signedIn) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ticket ?? throw new BackendException("Not signed in."));
         var answer = await http.SendAsync(request, ct);
         if (answer.IsSuccessStatusCode) return answer;

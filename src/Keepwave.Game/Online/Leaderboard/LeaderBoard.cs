@@ -7,13 +7,17 @@ namespace Keepwave.Game.Online.Leaderboard;
 
 /// <summary>
 /// The leaderboard of the current tier: signs in with the device's identifier, submits the tier's
-/// best wave and the player's name, asks the player's rank, then fills the list around the player
+/// best wave (which only the board on this computer takes), sends the finished runs waiting in the
+/// outbox and asks what became of those sent before (a shared board ranks only the runs it replays),
+/// then the player's name, asks the player's rank, then fills the list around the player
 /// and the top of the board, the player's own row lit in both. Each step starts on the answer of
 /// the one before it, so the rank is asked of a board that holds the player's score and name, and
 /// the lists come when the rank that lights the player's row is known. Every answer arrives in the
 /// frame loop; a failed sign-in or submission ends the chain with "False" in the status line, a
 /// failed rank leaves "False" standing while the lists still load. The game's own board shows its
-/// top only, with a note that it is this computer's and how to join a shared one.
+/// top only, with a note that it is this computer's and how to join a shared one. Beside the tier's
+/// name the status line says "checking…" while a run of the tier is on its way or not yet judged,
+/// and "not verified" when the last one judged was refused; neither stops the board.
 /// </summary>
 public sealed class LeaderBoard : Component
 {
@@ -89,10 +93,52 @@ public sealed class LeaderBoard : Component
             () =>
             {
                 Log.Info("send score");
-                UpdateUserTitleDisplayName();
+                SendRuns();
             },
             report => { Log.Info(report); loadingText.Text = "False"; });
     }
+
+    RunOutbox? Outbox => World.Current.Service<RunOutbox>();
+
+    /// <summary>
+    /// Sends the finished runs waiting in the outbox, oldest first, one after the other. A run the
+    /// board does not take now (no connection, a refusal of the call) stays for the next opening,
+    /// and the board goes on.
+    /// </summary>
+    void SendRuns()
+    {
+        if (Outbox is not { } outbox || outbox.Waiting() is not [var path, ..])
+        {
+            CheckRuns(0);
+            return;
+        }
+        Call((b, ct) => b.SubmitRunAsync(File.ReadAllBytes(path), ct),
+            runId => { outbox.MarkSent(path, runId); SendRuns(); },
+            report => { Log.Error("A finished run was not sent: " + report); CheckRuns(0); });
+    }
+
+    /// <summary>Asks what became of each sent run, from the <paramref name="next"/>th; what cannot be asked now is asked at the next opening.</summary>
+    void CheckRuns(int next)
+    {
+        if (Outbox is not { } outbox || outbox.Sent() is not { } sent || next >= sent.Count)
+        {
+            UpdateUserTitleDisplayName();
+            return;
+        }
+        var run = sent[next];
+        Call((b, ct) => b.RunStatusAsync(run.RunId, ct),
+            status => { outbox.Settle(run, status); CheckRuns(next + 1); },
+            report => { Log.Error("A sent run's status was not read: " + report); UpdateUserTitleDisplayName(); });
+    }
+
+    /// <summary>The tier's name, and whether the player's own last run is still being checked or was not verified.</summary>
+    string Heading() =>
+        Outbox is not { } outbox ? leaderboardName
+        : outbox.Checking(Tier.tier) ? leaderboardName + "  " + CheckingMark
+        : outbox.NotVerified(Tier.tier) ? leaderboardName + "  " + NotVerifiedMark
+        : leaderboardName;
+
+    public const string CheckingMark = "checking…", NotVerifiedMark = "not verified";
 
     /// <summary>A refused name is only logged: the board goes on without it.</summary>
     void UpdateUserTitleDisplayName()
@@ -134,7 +180,7 @@ public sealed class LeaderBoard : Component
         Call((b, ct) => b.TopAsync(statistic, 0, rows, ct), entries =>
         {
             Fill(rankTop, entries);
-            if (!failed) loadingText.Text = leaderboardName;
+            if (!failed) loadingText.Text = Heading();
         }, Failed);
     }
 

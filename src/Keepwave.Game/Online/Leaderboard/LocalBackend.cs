@@ -1,5 +1,6 @@
 using System.Globalization;
 using Keepwave.Engine;
+using Keepwave.Game.Replays;
 using Keepwave.Leaderboard;
 using Microsoft.Data.Sqlite;
 
@@ -33,6 +34,23 @@ public sealed class LocalBackend(string file, string titleId) : IGameBackend, ID
 
     public Task SubmitAsync(string statistic, int value, CancellationToken ct) =>
         Use(async b => { await b.SubmitAsync(Player(), [(statistic, value)], ct); return true; });
+
+    /// <summary>The board of this computer takes a run's word for its wave, as it takes the save's: it holds only this computer's players.</summary>
+    public Task<string> SubmitRunAsync(byte[] record, CancellationToken ct) =>
+        Use(async b =>
+        {
+            RunRecord run;
+            try { run = RunRecord.Read(new MemoryStream(record, writable: false)); }
+            catch (RunRecordException e) { throw new BackendException(e.Message); }
+            string statistic = "Tier" + run.Tier.ToString(CultureInfo.InvariantCulture);
+            if (b.Rules.Statistics.Contains(statistic) && run.Outcome is { } outcome) await b.SubmitAsync(Player(), [(statistic, outcome.WavesCleared)], ct);
+            return LocalRun;
+        });
+
+    public Task<RunStatusResponse> RunStatusAsync(string runId, CancellationToken ct) =>
+        Task.FromResult(new RunStatusResponse(RunStatus.Verified, null, null));
+
+    const string LocalRun = "local";
 
     public Task SetDisplayNameAsync(string displayName, CancellationToken ct) =>
         Use(async b => { await b.SetDisplayNameAsync(Player(), displayName, ct); return true; });
