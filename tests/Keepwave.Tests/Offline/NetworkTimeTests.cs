@@ -71,7 +71,11 @@ public class NetworkTimeTests
         // A silent server's requests wait out their time-out on the game's clock, and end with it.
         if (!shortReply) Assert.True(f.Ntp.OpenRequests > 0);
         f.host.Time.Advance(NtpDate.ReceiveTimeout);
-        Assert.True(SpinWait.SpinUntil(() => f.Ntp.OpenRequests == 0, TimeSpan.FromSeconds(2)), "a request outlived its time-out");
+        // Each worker ends at once now, but may not even have started yet on a busy machine: the
+        // wait is for the count, and its guard only catches a worker that never ends.
+        Assert.True(SpinWait.SpinUntil(() => f.Ntp.OpenRequests == 0, SntpResponder.Guard), "a request outlived its time-out");
+        // Every worker has sent its request before it ended; the server's thread may still be behind.
+        server.Drain();
         Assert.Equal(NtpDate.Looks + 1, server.Requests);
 
         f.host.Pause();

@@ -66,7 +66,7 @@ internal sealed class OfflineHome : IDisposable
         var ntp = Ntp;
         for (int i = 0; i < 1000 && !ntp.finished; i++)
         {
-            if (answered) SpinWait.SpinUntil(() => !ntp.RequestRunning, 2000);
+            if (answered) SpinWait.SpinUntil(() => !ntp.RequestRunning, SntpResponder.Guard);
             host.Step();
         }
         Assert.True(ntp.finished, "the synchronisation never ended");
