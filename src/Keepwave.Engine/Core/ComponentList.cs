@@ -1,54 +1,61 @@
 namespace Keepwave.Engine;
 
 /// <summary>
-/// Components that take a per-frame or per-step call. Removal leaves a hole that is closed after
-/// the pass, so a pass may safely enable and disable components while it runs.
+/// Components that take a per-frame or per-step call, in the order they were enabled. Removal leaves
+/// a hole, so a pass may safely enable and disable components while it runs; the holes are closed
+/// after a pass once they are a quarter of the list, since a pass steps over a hole for less than
+/// closing it costs.
 /// </summary>
 internal sealed class ComponentList
 {
-    readonly List<Component?> items = new();
-    readonly Func<Component, int> getSlot;
-    readonly Action<Component, int> setSlot;
-    // The first place left empty since the last pass closed the gaps; -1 when there is none.
-    int firstHole = -1;
+    // Held in a struct so that storing one is a plain store, without the check an array of a
+    // component type makes on every store.
+    struct Entry { public Component? Component; }
 
-    public ComponentList(Func<Component, int> getSlot, Action<Component, int> setSlot)
-    {
-        this.getSlot = getSlot; this.setSlot = setSlot;
-    }
+    Entry[] items = new Entry[64];
+    int count, holes;
+    readonly bool fixedStep;
 
-    public int Count => items.Count;
-    public Component? this[int i] => items[i];
+    /// <param name="fixedStep">Whether the list is of the fixed step's components rather than the frame's.</param>
+    public ComponentList(bool fixedStep) { this.fixedStep = fixedStep; }
+
+    public int Count => count;
+    public Component? this[int i] => items[i].Component;
+
+    ref int SlotOf(Component c) => ref fixedStep ? ref c.fixedSlot : ref c.updateSlot;
 
     public void Add(Component c)
     {
-        if (getSlot(c) >= 0) return;
-        setSlot(c, items.Count);
-        items.Add(c);
+        ref int slot = ref SlotOf(c);
+        if (slot >= 0) return;
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        slot = count;
+        items[count++].Component = c;
     }
 
     public void Remove(Component c)
     {
-        int slot = getSlot(c);
+        ref int slot = ref SlotOf(c);
         if (slot < 0) return;
-        items[slot] = null;
-        setSlot(c, -1);
-        if (firstHole < 0 || slot < firstHole) firstHole = slot;
+        items[slot].Component = null;
+        slot = -1;
+        holes++;
     }
 
     public void Compact()
     {
-        if (firstHole < 0) return;
-        int w = firstHole;
-        for (int r = firstHole; r < items.Count; r++)
+        if (holes == 0 || holes * 4 < count) return;
+        int w = 0;
+        for (int r = 0; r < count; r++)
         {
-            var c = items[r];
+            var c = items[r].Component;
             if (c == null) continue;
-            items[w] = c;
-            setSlot(c, w);
+            items[w].Component = c;
+            SlotOf(c) = w;
             w++;
         }
-        items.RemoveRange(w, items.Count - w);
-        firstHole = -1;
+        Array.Clear(items, w, count - w);
+        count = w;
+        holes = 0;
     }
 }

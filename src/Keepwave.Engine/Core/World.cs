@@ -12,8 +12,8 @@ public sealed class World
 {
     static World? current;
 
-    readonly ComponentList updaters = new(static c => c.updateSlot, static (c, s) => c.updateSlot = s);
-    readonly ComponentList fixedUpdaters = new(static c => c.fixedSlot, static (c, s) => c.fixedSlot = s);
+    readonly ComponentList updaters = new(fixedStep: false);
+    readonly ComponentList fixedUpdaters = new(fixedStep: true);
     readonly List<Component> startQueue = new();
     readonly List<Component> startBatch = new();
     readonly List<GameObject> destroyQueue = new();

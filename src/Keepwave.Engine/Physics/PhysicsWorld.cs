@@ -45,7 +45,7 @@ public sealed class PhysicsWorld
     // The contacts of the last step in the order they were found, and the step each one was last seen at.
     List<Pair> contacts = new();
     List<Pair> found = new();
-    readonly Dictionary<long, int> lastSeen = new();
+    readonly ContactTable lastSeen = new();
     int stepNumber;
     readonly List<Pair> began = new();
     readonly List<Pair> ended = new();
@@ -134,7 +134,7 @@ public sealed class PhysicsWorld
         FindPairs();
 
         foreach (var p in contacts)
-            if (lastSeen[p.Key] != stepNumber)
+            if (lastSeen.StepOf(p.Key) != stepNumber)
             {
                 ended.Add(p);
                 lastSeen.Remove(p.Key);
@@ -257,8 +257,9 @@ public sealed class PhysicsWorld
                 Scan(box, i, lane, cursor[layer], candidates);
             }
         }
-        // In sweep order, as one pass over all layers would have met them.
-        CollectionsMarshal.AsSpan(candidates).Sort();
+        // In sweep order, as one pass over all layers would have met them. They come ordered by the
+        // first area already, so an insertion sort only orders each area's few.
+        SortCandidates(CollectionsMarshal.AsSpan(candidates));
 
         found.Clear();
         foreach (long candidate in candidates)
@@ -270,9 +271,24 @@ public sealed class PhysicsWorld
             long key = Key(a, b);
             var pair = new Pair { A = a.id < b.id ? a : b, B = a.id < b.id ? b : a, Key = key };
             found.Add(pair);
-            ref int seen = ref CollectionsMarshal.GetValueRefOrAddDefault(lastSeen, key, out bool known);
+            ref int seen = ref lastSeen.Seen(key, out bool known);
             if (!known) began.Add(pair);
             seen = stepNumber;
+        }
+    }
+
+    static void SortCandidates(Span<long> items)
+    {
+        for (int i = 1; i < items.Length; i++)
+        {
+            long e = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j] > e)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = e;
         }
     }
 

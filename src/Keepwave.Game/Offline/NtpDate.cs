@@ -68,6 +68,10 @@ public sealed class NtpDate : Component
     /// </summary>
     DateTime Now => ntpDate + (Application.Uptime - receivedAt);
 
+    /// <summary>The present moment of network time, or null while no date is held.</summary>
+    public static DateTime? Moment() =>
+        GameObject.FindWithTag(Tags.NtpDate)?.GetComponent<NtpDate>() is { existDate: true } ntp ? ntp.Now : null;
+
     protected override void Awake()
     {
         if (GameObject.FindGameObjectsWithTag(Tags.NtpDate).Length > 1)

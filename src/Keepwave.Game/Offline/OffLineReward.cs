@@ -93,6 +93,9 @@ public sealed class OffLineReward : Component
         adSlider.Value = adSlid / maxAdSlid;
         adButton.Interactable = false;
         AddTime();
+        // With no moment stored yet (the date came while a first start was already in its run), the
+        // credit starts now, so a stop from here on counts the time away from here.
+        if (creditedTo == null && NtpDate.Moment() is { } now) CreditUntil(now);
     }
 
     /// <summary>

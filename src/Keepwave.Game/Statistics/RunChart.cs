@@ -37,7 +37,8 @@ public sealed class RunChart : UIElement
     {
         series = data;
         firstRun = first;
-        lastRun = last;
+        // A history of one run names it once, not at both ends of the axis.
+        lastRun = last == first ? "" : last;
         double max = 0;
         foreach (var s in data)
             foreach (var v in s.Values) max = Math.Max(max, v);

@@ -7,7 +7,7 @@ namespace Keepwave.Tests.Engine;
 public class LabelTests
 {
     /// <summary>Records the text drawn; every character is half the font size wide.</summary>
-    sealed class TextRecorder : IGraphics
+    internal sealed class TextRecorder : IGraphics
     {
         public readonly List<(string text, float size)> Drawn = new();
         public void FillRect(Rect rect, Color color) { }

@@ -71,7 +71,11 @@ public class NetworkTimeTests
         // A silent server's requests wait out their time-out on the game's clock, and end with it.
         if (!shortReply) Assert.True(f.Ntp.OpenRequests > 0);
         f.host.Time.Advance(NtpDate.ReceiveTimeout);
-        Assert.True(SpinWait.SpinUntil(() => f.Ntp.OpenRequests == 0, TimeSpan.FromSeconds(2)), "a request outlived its time-out");
+        // Each worker ends at once now, but may not even have started yet on a busy machine: the
+        // wait is for the count, and its guard only catches a worker that never ends.
+        Assert.True(SpinWait.SpinUntil(() => f.Ntp.OpenRequests == 0, SntpResponder.Guard), "a request outlived its time-out");
+        // Every worker has sent its request before it ended; the server's thread may still be behind.
+        server.Drain();
         Assert.Equal(NtpDate.Looks + 1, server.Requests);
 
         f.host.Pause();
@@ -140,6 +144,32 @@ public class NetworkTimeTests
         second.Sync();
         float found = (float)(Coin.coin * OfflineHome.SecondsPerCoin) + OfflineHome.Progress;
         Assert.InRange(found - expected, 10f - 1f, 10f + 1f);
+    }
+
+    [Fact]
+    public void A_first_start_whose_date_came_in_its_run_counts_time_away_after_a_hard_stop_at_home()
+    {
+        using var server = new SntpResponder();
+        var store = new NotingStore(); // a new player: the first screen hands over to a run
+        TimeSpan lived;
+        using (var first = new OfflineHome(store, server, launch: true))
+        {
+            first.Sync();
+            Assert.Null(OffLineReward.Find());
+            first.Press("PauseButton");
+            first.host.AdvanceRealSeconds(30); // the run's real duration reaches the stores on coming home
+            foreach (var button in new[] { "EndGameButton", "EndGameConfirmYes", "HomeButton" }) first.Press(button);
+            first.host.Step(2);
+            Assert.NotNull(OffLineReward.Find());
+            lived = first.host.Platform.Uptime;
+        }
+        SharedValues.ResetAll();
+        float before = (float)(store.GetDouble(OffLineReward.StoredCoinKey) * OfflineHome.SecondsPerCoin + store.GetFloat(OffLineReward.CoinSlidKey));
+        server.Clock += lived + TimeSpan.FromSeconds(600); // killed at home, started again ten minutes later
+
+        using var second = new OfflineHome(store, server);
+        second.Sync();
+        Assert.InRange(OfflineHome.Progress - before, 590f, 610f);
     }
 
     // a moment stored as a number, not as the text of a tick count: ignored, and the log names what is stored

@@ -24,14 +24,16 @@ internal sealed class OfflineHome : IDisposable
     /// <param name="started">Runs after the program-start values are set, before the first screen.</param>
     /// <param name="published">The publication settings, to which the test's time server is added.</param>
     /// <param name="services">The application's other services the world is handed (adverts, …).</param>
+    /// <param name="launch">Start as the program starts, so a new player goes straight into a run.</param>
     public OfflineHome(ISettingsStore store, SntpResponder? server = null, bool network = true, Action? started = null,
-        PublicationSettings? published = null, Func<WorldServices, WorldServices>? services = null)
+        PublicationSettings? published = null, Func<WorldServices, WorldServices>? services = null, bool launch = false)
     {
         this.store = store;
         var publication = (published ?? new()) with { TimeServer = server == null ? "" : "127.0.0.1", TimeServerPort = server?.Port ?? 123 };
         host = new HeadlessHost(store, services: s => (services?.Invoke(s) ?? s).With(publication));
         host.Platform.IsNetworkReachable = network;
-        GameStart.Begin(store, host.Log);
+        if (launch) GameStart.Launch(store, host.Log);
+        else GameStart.Begin(store, host.Log);
         started?.Invoke();
         GameScenes.Register(host.World.Scenes);
         HomeScene.Register(host.World.Scenes, () => new HomeTuning { Offline = new() { MaxCoinSlid = SecondsPerCoin }, FirstTab = HomeTabs.Offline });
@@ -64,7 +66,7 @@ internal sealed class OfflineHome : IDisposable
         var ntp = Ntp;
         for (int i = 0; i < 1000 && !ntp.finished; i++)
         {
-            if (answered) SpinWait.SpinUntil(() => !ntp.RequestRunning, 2000);
+            if (answered) SpinWait.SpinUntil(() => !ntp.RequestRunning, SntpResponder.Guard);
             host.Step();
         }
         Assert.True(ntp.finished, "the synchronisation never ended");

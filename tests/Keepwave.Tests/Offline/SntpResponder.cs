@@ -18,6 +18,12 @@ internal sealed class SntpResponder : IDisposable
     readonly Thread thread;
     volatile bool stopping;
     int requests;
+    // Marks sent by Drain, and the last one the serving thread has reached.
+    int marksSent, marksSeen;
+    const byte Mark = 0xFF;
+
+    /// <summary>How long a wait on the server's own thread may take before the test is told it stopped.</summary>
+    public static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
 
     /// <summary>The server's date; the test moves it on to play time passing.</summary>
     public DateTime Clock = new(2026, 12, 24, 3, 9, 33);
@@ -69,12 +75,39 @@ internal sealed class SntpResponder : IDisposable
             try
             {
                 int n = socket.ReceiveFrom(buffer, ref from);
+                if (n == 1 && buffer[0] == Mark)
+                {
+                    lock (socket)
+                    {
+                        marksSeen++;
+                        Monitor.PulseAll(socket);
+                    }
+                    continue;
+                }
                 if (n < 48 || buffer[0] != 0x0B) continue;
                 int index = Interlocked.Increment(ref requests) - 1;
                 foreach (var reply in Answer(index)) (reply.FromOtherPort ? other : socket).SendTo(reply.Data, from);
             }
             catch (SocketException) { }
             catch (ObjectDisposedException) { return; }
+        }
+    }
+
+    /// <summary>
+    /// Returns once the serving thread has handled every datagram that reached the server before the
+    /// call, so that <see cref="Requests"/> counts all requests already sent, however far behind the
+    /// thread runs on a busy machine. A mark sent on the loopback queues behind them.
+    /// </summary>
+    public void Drain()
+    {
+        int mark;
+        lock (socket) mark = ++marksSent;
+        using (var probe = Bound()) probe.SendTo([Mark], socket.LocalEndPoint!);
+        lock (socket)
+        {
+            // The wait ends with the mark; the guard only keeps a server that stopped serving from hanging the run.
+            while (marksSeen < mark)
+                if (!Monitor.Wait(socket, Guard)) throw new TimeoutException("the test time server stopped serving");
         }
     }
 

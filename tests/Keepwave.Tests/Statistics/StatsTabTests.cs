@@ -94,6 +94,23 @@ public class StatsTabTests : IDisposable
         Assert.StartsWith("Your runs will appear here", HomeFixture.Text("StatsNoteText"));
     }
 
+    // runs in the history → the names drawn under each chart's run axis
+    [Theory]
+    [InlineData(1, new[] { "run 1" })]
+    [InlineData(3, new[] { "run 1", "run 3" })]
+    public void The_run_axis_names_its_first_and_last_run_and_a_single_run_once(int runs, string[] named)
+    {
+        var history = History(Enumerable.Range(1, runs).Select(i => (1, i, 10.0)).ToArray());
+        using var home = new HomeFixture(HomeFixture.Returning(), s => s.With(history));
+        home.OpenTab(HomeTabs.Stats);
+        foreach (var chart in new[] { "BestWaves", "WavesPerRun", "CoinsPerHour" })
+        {
+            var g = new Keepwave.Tests.Engine.LabelTests.TextRecorder();
+            GameObject.Find(chart)!.GetComponent<RunChart>()!.Draw(g);
+            Assert.Equal(named, g.Drawn.Select(d => d.text).Where(t => t.StartsWith("run ")));
+        }
+    }
+
     [Fact]
     public void Each_tier_has_a_line_of_its_best_wave_so_far_from_its_first_run_on()
     {

@@ -1,0 +1,83 @@
+namespace Keepwave.Engine;
+
+/// <summary>
+/// The step each contact was last seen at, by the contact's key: one flat table probed in a line
+/// from the key's place, a slot freed by moving back the keys that had probed past it, so no
+/// marker of a removed key is ever left behind. It holds a few hundred contacts at most and is
+/// asked about every pair the step finds.
+/// </summary>
+internal sealed class ContactTable
+{
+    const long Empty = -1;
+    long[] keys = NewKeys(64);
+    int[] steps = new int[64];
+    int count;
+
+    static long[] NewKeys(int size)
+    {
+        var k = new long[size];
+        Array.Fill(k, Empty);
+        return k;
+    }
+
+    int Home(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 40) & (keys.Length - 1);
+
+    /// <summary>The step <paramref name="key"/> was last seen at, added with step 0 when it is new.</summary>
+    public ref int Seen(long key, out bool known)
+    {
+        if ((count + 1) * 2 > keys.Length) Grow();
+        int mask = keys.Length - 1;
+        int i = Home(key);
+        while (keys[i] != Empty)
+        {
+            if (keys[i] == key) { known = true; return ref steps[i]; }
+            i = (i + 1) & mask;
+        }
+        keys[i] = key;
+        steps[i] = 0;
+        count++;
+        known = false;
+        return ref steps[i];
+    }
+
+    /// <summary>The step a known contact was last seen at.</summary>
+    public int StepOf(long key) => steps[Find(key)];
+
+    public void Remove(long key)
+    {
+        int mask = keys.Length - 1;
+        int hole = Find(key);
+        if (hole < 0) return;
+        count--;
+        // Moves back each key after the hole that cannot be reached from its home without it.
+        for (int i = (hole + 1) & mask; keys[i] != Empty; i = (i + 1) & mask)
+        {
+            int home = Home(keys[i]);
+            bool reachable = hole <= i ? home > hole && home <= i : home > hole || home <= i;
+            if (reachable) continue;
+            keys[hole] = keys[i];
+            steps[hole] = steps[i];
+            hole = i;
+        }
+        keys[hole] = Empty;
+    }
+
+    int Find(long key)
+    {
+        int mask = keys.Length - 1;
+        for (int i = Home(key); keys[i] != Empty; i = (i + 1) & mask)
+            if (keys[i] == key) return i;
+        return -1;
+    }
+
+    void Grow()
+    {
+        var oldKeys = keys;
+        var oldSteps = steps;
+        keys = NewKeys(oldKeys.Length * 2);
+        steps = new int[oldKeys.Length * 2];
+        count = 0;
+        for (int i = 0; i < oldKeys.Length; i++)
+            if (oldKeys[i] != Empty) Seen(oldKeys[i], out _) = oldSteps[i];
+    }
+}
