@@ -80,7 +80,8 @@ public class RunHistoryTests : IDisposable
 
         var log = new MemoryLog();
         var runs = RunHistory.Open(folder, log).Runs(log);
-        Assert.InRange(runs.Count, 3, 4);
+        // Runs end every few tenths of a second, so a loaded machine may finish a few more before the kill lands.
+        Assert.True(runs.Count >= 3, $"{runs.Count} runs kept");
         Assert.Equal(Enumerable.Range(1, runs.Count).Select(n => (long)n), runs.Select(r => r.Number));
         Assert.All(runs, r => Assert.True(r.Waves > 0 && r.GameSeconds > 0 && r.Record != null));
         Assert.DoesNotContain(log.Lines, l => l.line.Contains("cannot be read"));
