@@ -30,14 +30,18 @@ public sealed class MainThreadQueue
         news.Set();
     }
 
-    /// <summary>Posts the result of work begun with <see cref="BeginWork"/>, which ends it.</summary>
-    public void Answer(Action action)
+    /// <summary>
+    /// Posts the result of work begun with <see cref="BeginWork"/>. The work ends when its result
+    /// runs on the main thread, not when the worker posts it: a worker held up between the two would
+    /// otherwise leave the answer run while its work still counts as under way.
+    /// </summary>
+    public void Answer(Action action) => Post(() =>
     {
-        Post(action);
         EndWork();
-    }
+        action();
+    });
 
-    /// <summary>Work begun and not yet ended.</summary>
+    /// <summary>Work begun whose end, or whose answer, has not yet reached the main thread.</summary>
     public int Underway => Volatile.Read(ref underway);
 
     /// <summary>No work under way and nothing posted left to run: every answer awaited is in.</summary>
