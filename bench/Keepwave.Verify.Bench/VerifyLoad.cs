@@ -58,7 +58,7 @@ public static class VerifyLoad
             var killed = await DrainAsync(connection, count, o, workers, env, output);
             double seconds = clock.Elapsed.TotalSeconds;
             double cpu = Cpu(workers) - cpu0 + killed;
-            output.WriteLine($"burst: {count} runs in {seconds:F1} s: {count / seconds:F2} runs/s, {count / cpu:F2} runs per worker CPU second ({cpu:F0} CPU s)");
+            output.WriteLine($"burst: {count} runs in {seconds:F1} s: {count / seconds:F2} runs/s, {count / cpu:F4} runs per worker CPU second ({cpu:F0} CPU s, {cpu / count:F1} a run)");
             await Report(connection, "burst", output);
 
             // Paced at 70% of that: the latency a player waits when the workers keep up.
