@@ -187,6 +187,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         batch.Flush(); // what was drawn under the previous box
         var (x, y, w, h) = Box.ToWindowPixels(r.Intersect(Box.Screen));
         BeginScissorMode(x, y, w, h);
+        // The scissor box in drawing units, a window pixel wider all round so rounding never loses a glyph it would show.
+        var topLeft = Box.ToReference(new Vector2(x - 1, y - 1));
+        batch.Shown = new Rect(topLeft.X, topLeft.Y, (w + 2) / Box.Scale, (h + 2) / Box.Scale);
     }
 
     internal static RlColor ToRaylib(EngineColor c)
