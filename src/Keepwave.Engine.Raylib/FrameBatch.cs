@@ -107,6 +107,9 @@ internal sealed unsafe class FrameBatch : IDisposable
         Grow(vertices.Length);
     }
 
+    /// <summary>What the scissor box lets through, in drawing units, a little wider; quads wholly outside it are left out.</summary>
+    public Rect Shown { get; set; }
+
     /// <summary>Starts a frame: what follows is drawn through the current camera (inside BeginMode2D).</summary>
     /// <summary>Vertices and draw calls the last frame sent.</summary>
     public (int vertices, int draws) LastFrame { get; private set; }
@@ -138,6 +141,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// </summary>
     public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color)
     {
+        // Rows of a list scrolled out of its box would only be cut away by the scissor.
+        if (bottomRight.X < Shown.X || topLeft.X > Shown.XMax || bottomRight.Y < Shown.Y || topLeft.Y > Shown.YMax) return;
         if (this.texture != texture)
         {
             if (this.texture != 0) Flush();

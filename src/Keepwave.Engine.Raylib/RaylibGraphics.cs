@@ -82,15 +82,24 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, EngineColor color)
     {
-        // A ring thinner than the fringe is the shape builder's faint fringe-wide one.
-        if (radius > 0 && thickness >= shapes.Fringe && color.A > 0) batch.AddDisc(center, radius + thickness / 2, radius - thickness / 2, shapes.Fringe, Rgba.From(color));
+        if (radius <= 0 || thickness <= 0 || color.A <= 0) return;
+        // A ring thinner than the fringe is drawn fringe-wide and fainter, as the shape builder draws
+        // it; only one so small that it would close over its centre is left to the shape builder.
+        var (tint, width) = AtLeastFringe(color, thickness);
+        if (thickness >= shapes.Fringe || radius > width / 2) batch.AddDisc(center, radius + width / 2, radius - width / 2, shapes.Fringe, tint);
         else { shapes.StrokeCircle(center, radius, thickness, color); Flush(); }
     }
 
     public void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, EngineColor color)
     {
-        shapes.FillRingSector(center, innerRadius, outerRadius, startDeg, endDeg, color);
-        Flush();
+        // A whole ring is the shape builder's stroke about its middle circle.
+        if (MathF.Abs(endDeg - startDeg) >= 360f - 1e-3f && innerRadius > 0 && outerRadius > innerRadius)
+            StrokeCircle(center, (innerRadius + outerRadius) / 2, outerRadius - innerRadius, color);
+        else
+        {
+            shapes.FillRingSector(center, innerRadius, outerRadius, startDeg, endDeg, color);
+            Flush();
+        }
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color) { shapes.FillPolygon(points, color); Flush(); }
@@ -178,6 +187,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         batch.Flush(); // what was drawn under the previous box
         var (x, y, w, h) = Box.ToWindowPixels(r.Intersect(Box.Screen));
         BeginScissorMode(x, y, w, h);
+        // The scissor box in drawing units, a window pixel wider all round so rounding never loses a glyph it would show.
+        var topLeft = Box.ToReference(new Vector2(x - 1, y - 1));
+        batch.Shown = new Rect(topLeft.X, topLeft.Y, (w + 2) / Box.Scale, (h + 2) / Box.Scale);
     }
 
     internal static RlColor ToRaylib(EngineColor c)
