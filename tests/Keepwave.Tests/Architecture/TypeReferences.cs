@@ -130,8 +130,8 @@ public sealed class TypeReferences
                 foreach (var a in generic.GenericArguments) Use(from, a);
                 Use(from, generic.ElementType);
                 return;
-            case TypeSpecification spec:
-                Use(from, spec.ElementType);
+            case TypeSpecification wrapped:
+                Use(from, wrapped.ElementType);
                 return;
         }
         // Types of this assembly are read as their definitions; the rest live elsewhere.
