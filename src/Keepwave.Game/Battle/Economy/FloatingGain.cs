@@ -34,7 +34,7 @@ public abstract class FloatingGain : Component
 
     protected void Show(float gain, Vector3 screenPos)
     {
-        GainText.Text = AmountText.Format(gain, AmountVariant.TenthsKM);
+        AmountText.Show(GainText, gain, AmountVariant.TenthsKM);
         a_color = 1f;
         form.SetParent(displayform);
         float iconRoom = -iconCanvas.Transform.LocalPosition.X + iconCanvas.Size.X / 2;

@@ -34,7 +34,7 @@ public sealed class NumbersDamage : Component
 
     public void SetText(float damage, bool critical, Vector3 screenPos)
     {
-        damageText.Text = AmountText.Format(damage, AmountVariant.PlainKM);
+        AmountText.Show(damageText, damage, AmountVariant.PlainKM);
         criticalText = critical;
         a_color = 1f;
         form.SetParent(displayform);
