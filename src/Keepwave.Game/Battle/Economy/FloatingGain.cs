@@ -38,7 +38,7 @@ public abstract class FloatingGain : Component
         a_color = 1f;
         form.SetParent(displayform);
         float iconRoom = -iconCanvas.Transform.LocalPosition.X + iconCanvas.Size.X / 2;
-        form.Position = NumberPlace.Inside(screenPos, arena, iconRoom, NumberPlace.TextWidth(GainText.Text, GainText.FontSize), GainText.FontSize, rise);
+        form.Position = NumberPlace.Inside(screenPos, arena, iconRoom, NumberPlace.TextWidth(GainText.Chars, GainText.FontSize), GainText.FontSize, rise);
         Fade();
         GameObject.SetActive(true);
     }

@@ -40,7 +40,7 @@ public sealed class NumbersDamage : Component
         form.SetParent(displayform);
         textCanvas.Color = critical ? Palette.Critical : Palette.DamageNumber;
         textCanvas.FontSize = critical ? criticalFontSize : fontSize;
-        float half = NumberPlace.TextWidth(damageText.Text, textCanvas.FontSize) / 2;
+        float half = NumberPlace.TextWidth(damageText.Chars, textCanvas.FontSize) / 2;
         form.Position = NumberPlace.Inside(screenPos, arena, half, half, textCanvas.FontSize, rise);
         GameObject.SetActive(true);
     }
