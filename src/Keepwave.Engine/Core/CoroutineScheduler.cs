@@ -6,9 +6,9 @@ namespace Keepwave.Engine;
 /// </summary>
 internal sealed class CoroutineScheduler
 {
-    readonly List<Coroutine> running = new();
-    readonly List<Coroutine> added = new();
-    readonly Stack<Coroutine> spareCalls = new();
+    readonly List<Coroutine> running = new(SceneRoom.Sequences);
+    readonly List<Coroutine> added = new(SceneRoom.Sequences);
+    readonly Stack<Coroutine> spareCalls = new(SceneRoom.Sequences);
     readonly Clock clock;
 
     public CoroutineScheduler(Clock clock) { this.clock = clock; }
