@@ -133,13 +133,13 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     // ---- text -----------------------------------------------------------------------------------
 
-    public void Text(string text, Vector2 position, float size, EngineColor color, TextAlign align = TextAlign.Left)
+    public void Text(ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color, TextAlign align = TextAlign.Left)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
+        if (text.IsEmpty || size <= 0 || color.A <= 0) return;
         var font = fonts.For(size * Box.Scale, out float spacingPerSize);
         float spacing = size * spacingPerSize;
         var tint = Rgba.From(color);
-        var rest = text.AsSpan();
+        var rest = text;
         for (int line = 0; ; line++)
         {
             int end = rest.IndexOf('\n');
@@ -164,12 +164,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         font.Draw(batch, line, Box.SnapToPixel(new Vector2(x, position.Y)), size, spacing, tint);
     }
 
-    public Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, MathF.Max(size, 0));
+        if (text.IsEmpty || size <= 0) return new Vector2(0, MathF.Max(size, 0));
         var font = fonts.For(size * Box.Scale, out float spacingPerSize);
         float spacing = size * spacingPerSize;
-        var rest = text.AsSpan();
+        var rest = text;
         float w = 0;
         for (int lines = 1; ; lines++)
         {

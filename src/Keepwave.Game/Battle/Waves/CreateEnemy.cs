@@ -213,7 +213,7 @@ public sealed partial class CreateEnemy : Component
     public void TextChange()
     {
         waveText.Text = wave.ToString(CultureInfo.CurrentCulture);
-        enemyHealthText.Text = AmountText.Format(enemyHealth, AmountVariant.GradedKMB);
-        enemyAttackText.Text = AmountText.Format(enemyAttack, AmountVariant.GradedKM);
+        AmountText.Show(enemyHealthText, enemyHealth, AmountVariant.GradedKMB);
+        AmountText.Show(enemyAttackText, enemyAttack, AmountVariant.GradedKM);
     }
 }
