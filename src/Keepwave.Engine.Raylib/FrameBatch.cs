@@ -21,9 +21,15 @@ internal sealed unsafe class FrameBatch : IDisposable
         public Vector2 Position;
         public Vector2 TexCoord;
         public Rgba Color;
-        /// <summary>For a box: the place relative to its centre and its half size less the corner radius, in fringe widths.</summary>
+        /// <summary>
+        /// For a box: the place relative to its centre and its half size less the corner radius, in
+        /// fringe widths. For a polygon: the place's distances outside the edges about it, in fringe widths.
+        /// </summary>
         public Vector4 Box;
-        /// <summary>For a box: its corner radius (0 for square corners) and half its outline's width (0 when filled), in fringe widths.</summary>
+        /// <summary>
+        /// For a box: its corner radius (0 for square corners), for a polygon -1; then half its
+        /// outline's width (0 when filled), in fringe widths.
+        /// </summary>
         public Vector2 Round;
     }
 
@@ -68,14 +74,21 @@ internal sealed unsafe class FrameBatch : IDisposable
         {
             // Full inside, nothing outside, a linear fade one fringe wide centred on each edge. The
             // distance to a box's edge: round about its corners, or square like the offsets of a
-            // square corner; an outline is the band about that edge.
+            // square corner; to a polygon's, the greatest of its nearby edges' distances, which
+            // gives its corners their miters; an outline is the band about that edge.
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
             if (fragBox.z < 1e5)
             {
-                vec2 q = abs(fragBox.xy) - fragBox.zw;
-                float d = fragRound.x > 0.0
-                    ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragRound.x
-                    : max(q.x, q.y);
+                float d;
+                if (fragRound.x < 0.0)
+                    d = max(fragBox.x, max(fragBox.y, fragBox.z));
+                else
+                {
+                    vec2 q = abs(fragBox.xy) - fragBox.zw;
+                    d = fragRound.x > 0.0
+                        ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragRound.x
+                        : max(q.x, q.y);
+                }
                 if (fragRound.y > 0.0) d = abs(d) - fragRound.y;
                 color.a *= clamp(0.5 - d, 0.0, 1.0);
             }
@@ -110,18 +123,32 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>What the scissor box lets through, in drawing units, a little wider; quads wholly outside it are left out.</summary>
     public Rect Shown { get; set; }
 
-    /// <summary>Starts a frame: what follows is drawn through the current camera (inside BeginMode2D).</summary>
     /// <summary>Vertices and draw calls the last frame sent.</summary>
     public (int vertices, int draws) LastFrame { get; private set; }
-    int draws;
 
+    /// <summary>
+    /// One draw call to come: a run of the frame's vertices under one texture and scissor box. The
+    /// calls wait until the whole frame is gathered, so the vertices go to the driver at once: a
+    /// software renderer would otherwise finish drawing everything before each later upload.
+    /// </summary>
+    readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp);
+    Draw[] draws = new Draw[64];
+    int drawCount;
+    (int X, int Y, int Width, int Height) scissor;
+
+    /// <summary>Starts a frame: what follows is drawn through the current camera (inside BeginMode2D).</summary>
     public void Begin()
     {
-        LastFrame = (count, draws);
-        draws = 0;
-        count = drawn = 0;
+        count = drawn = drawCount = 0;
         texture = 0;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+    }
+
+    /// <summary>What follows is drawn under this scissor box, in window pixels from the top left.</summary>
+    public void Clip(int x, int y, int width, int height)
+    {
+        Cut();
+        scissor = (x, y, width, height);
     }
 
     /// <summary>Plain-coloured triangles.</summary>
@@ -145,7 +172,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         if (bottomRight.X < Shown.X || topLeft.X > Shown.XMax || bottomRight.Y < Shown.Y || topLeft.Y > Shown.YMax) return;
         if (this.texture != texture)
         {
-            if (this.texture != 0) Flush();
+            if (this.texture != 0) Cut();
             this.texture = texture;
             white = whiteTexel;
         }
@@ -210,6 +237,59 @@ internal sealed unsafe class FrameBatch : IDisposable
     }
 
     /// <summary>
+    /// A convex polygon, filled, or outlined <paramref name="halfWidth"/> either side of its edge,
+    /// with a soft edge <paramref name="fringe"/> wide: a fan of one triangle per edge from its
+    /// centre, or for an outline that leaves the middle open a band of one quad per edge. Each
+    /// vertex carries its distances outside its edge and the two beside it (distances to a line
+    /// vary linearly, so the pixels get theirs exactly); <paramref name="normals"/> point out of
+    /// the edges that start at each corner, <paramref name="miters"/> move both edges at a corner
+    /// out by one unit.
+    /// </summary>
+    public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color)
+    {
+        int n = corners.Length;
+        var centre = Vector2.Zero;
+        foreach (var p in corners) centre += p;
+        centre /= n;
+        float reach = halfWidth + fringe / 2, apothem = float.MaxValue;
+        for (int i = 0; i < n; i++) apothem = MathF.Min(apothem, Vector2.Dot(normals[i], corners[i] - centre));
+        bool band = halfWidth > 0 && reach < apothem / 2;
+        var round = new Vector2(-1, halfWidth / fringe);
+        int per = band ? 6 : 3;
+        Reserve(per * n);
+        var v = vertices.AsSpan(count, per * n);
+        for (int i = 0, k = 0; i < n; i++)
+        {
+            int prev = i == 0 ? n - 1 : i - 1, next = i == n - 1 ? 0 : i + 1;
+            // Each edge as the place's distance outside it in fringe widths: a·x + b·y + c.
+            var edges = new Matrix4x4(
+                normals[prev].X, normals[i].X, normals[next].X, 0,
+                normals[prev].Y, normals[i].Y, normals[next].Y, 0,
+                0, 0, 0, 0,
+                -Vector2.Dot(normals[prev], corners[prev]), -Vector2.Dot(normals[i], corners[i]), -Vector2.Dot(normals[next], corners[next]), 0) * (1 / fringe);
+            Vertex At(Vector2 place) => new()
+            {
+                Position = place, TexCoord = Plain, Color = color, Round = round,
+                Box = Vector4.Transform(new Vector4(place, 0, 1), edges),
+            };
+            var out0 = At(corners[i] + miters[i] * reach);
+            var out1 = At(corners[next] + miters[next] * reach);
+            if (band)
+            {
+                var in0 = At(corners[i] - miters[i] * reach);
+                var in1 = At(corners[next] - miters[next] * reach);
+                v[k++] = in0; v[k++] = out0; v[k++] = out1;
+                v[k++] = in0; v[k++] = out1; v[k++] = in1;
+            }
+            else
+            {
+                v[k++] = At(centre); v[k++] = out0; v[k++] = out1;
+            }
+        }
+        count += per * n;
+    }
+
+    /// <summary>
     /// A box <paramref name="size"/> large with corners rounded by <paramref name="radius"/>, filled,
     /// or outlined <paramref name="thickness"/> wide about its edge when that is positive, with a soft
     /// edge <paramref name="fringe"/> wide centred on each edge: one quad that covers it.
@@ -255,35 +335,47 @@ internal sealed unsafe class FrameBatch : IDisposable
         if (count + more > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + more));
     }
 
-    /// <summary>Draws what was added since the last flush, under the scissor box now set.</summary>
-    public void Flush()
+    /// <summary>Ends the draw being gathered: what was added since the last one, under the scissor box now set.</summary>
+    void Cut()
     {
         int n = count - drawn;
         if (n > 0)
         {
-            Rlgl.DrawRenderBatchActive(); // anything raylib holds goes first, to keep the order
             uint drawTexture = texture != 0 ? texture : Rlgl.GetTextureIdDefault();
             var plain = texture != 0 ? white : Vector2.Zero; // the default texture is one white texel
             foreach (ref var x in vertices.AsSpan(drawn, n))
                 if (x.TexCoord.X < 0) x.TexCoord = plain;
-            if (count > capacity) Grow(vertices.Length);
-            fixed (Vertex* v = &vertices[drawn])
-            {
-                Rlgl.EnableVertexArray(vao);
-                Rlgl.UpdateVertexBuffer(vbo, v, n * sizeof(Vertex), drawn * sizeof(Vertex));
-            }
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.SetUniformMatrix(mvpLocation, mvp);
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(drawTexture);
-            Rlgl.DrawVertexArray(drawn, n);
-            draws++;
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableShader();
-            Rlgl.DisableTexture();
+            if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
+            draws[drawCount++] = new Draw(drawn, n, drawTexture, scissor, mvp);
             drawn = count;
         }
         texture = 0;
+    }
+
+    /// <summary>Hands the frame to the driver: every vertex in one upload, then the draw calls in order.</summary>
+    public void Submit()
+    {
+        Cut();
+        LastFrame = (count, drawCount);
+        if (count == 0) return;
+        Rlgl.DrawRenderBatchActive(); // anything raylib holds goes first, to keep the order
+        if (count > capacity) Grow(vertices.Length);
+        fixed (Vertex* v = vertices) Rlgl.UpdateVertexBuffer(vbo, v, count * sizeof(Vertex), 0);
+        foreach (var draw in draws.AsSpan(0, drawCount))
+        {
+            // Setting the scissor box hands raylib's own batch over first, which leaves its state behind.
+            BeginScissorMode(draw.Scissor.X, draw.Scissor.Y, draw.Scissor.Width, draw.Scissor.Height);
+            Rlgl.EnableVertexArray(vao);
+            Rlgl.EnableShader(shader.Id);
+            Rlgl.SetUniformMatrix(mvpLocation, draw.Mvp);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(draw.Texture);
+            Rlgl.DrawVertexArray(draw.First, draw.Count);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            Rlgl.DisableTexture();
+        }
+        count = drawn = drawCount = 0;
     }
 
     /// <summary>A driver buffer for <paramref name="size"/> vertices, its layout recorded in the vertex array.</summary>
