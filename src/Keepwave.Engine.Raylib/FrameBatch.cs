@@ -11,7 +11,8 @@ namespace Keepwave.Engine.Raylib;
 /// changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
 /// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
 /// lines and boxes with or without round corners, filled or outlined, are one quad each (a thin ring a
-/// band of quads about it), their edges and their soft fringe worked out per pixel.
+/// band of quads about it, a thin box outline four strips), convex polygons a fan of triangles,
+/// their edges and their soft fringe worked out per pixel.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
 {
@@ -316,18 +317,46 @@ internal sealed unsafe class FrameBatch : IDisposable
         var reach = straight + new Vector2(radius + halfWidth + fringe);
         var box = new Vector4(0, 0, straight.X / fringe, straight.Y / fringe);
         var round = new Vector2(radius / fringe, halfWidth / fringe);
-        Reserve(6);
-        Vertex Corner(float x, float y)
+        var hole = halfWidth > 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;
+        if (hole.X * hole.Y <= reach.X * reach.Y / 2)
         {
-            var offset = new Vector2(x * reach.X, y * reach.Y);
-            return new() { Position = center + axis * offset.X + across * offset.Y, TexCoord = Plain, Color = color, Box = box with { X = offset.X / fringe, Y = offset.Y / fringe }, Round = round };
+            Quad(-reach, reach);
+            return;
         }
-        var tl = Corner(-1, -1);
-        var br = Corner(1, 1);
-        var v = vertices.AsSpan(count, 6);
-        v[0] = tl; v[1] = Corner(-1, 1); v[2] = br;
-        v[3] = tl; v[4] = br; v[5] = Corner(1, -1);
-        count += 6;
+        // An outline that leaves most of the box open: four strips about the hole, the same pixels for a fraction of the fill.
+        Quad(-reach, new Vector2(reach.X, -hole.Y));
+        Quad(new Vector2(-reach.X, hole.Y), reach);
+        Quad(new Vector2(-reach.X, -hole.Y), new Vector2(-hole.X, hole.Y));
+        Quad(new Vector2(hole.X, -hole.Y), new Vector2(reach.X, hole.Y));
+
+        void Quad(Vector2 from, Vector2 to)
+        {
+            Reserve(6);
+            var tl = Corner(from.X, from.Y);
+            var br = Corner(to.X, to.Y);
+            var v = vertices.AsSpan(count, 6);
+            v[0] = tl; v[1] = Corner(from.X, to.Y); v[2] = br;
+            v[3] = tl; v[4] = br; v[5] = Corner(to.X, from.Y);
+            count += 6;
+        }
+
+        Vertex Corner(float x, float y) => new()
+        {
+            Position = center + axis * x + across * y, TexCoord = Plain, Color = color,
+            Box = box with { X = x / fringe, Y = y / fringe }, Round = round,
+        };
+    }
+
+    /// <summary>
+    /// Half the size of the largest box about the centre that an outline leaves untouched, its edge
+    /// <paramref name="clear"/> or more inside the outline's middle; zero when there is none. Where
+    /// the corners are round, the hole's corners stay inside the inner arc.
+    /// </summary>
+    static Vector2 OutlineHole(Vector2 straight, float radius, float clear)
+    {
+        float inset = radius - clear;
+        var hole = straight + new Vector2(inset > 0 ? inset / MathF.Sqrt(2) : inset);
+        return hole.X > 0 && hole.Y > 0 ? hole : Vector2.Zero;
     }
 
     void Reserve(int more)
