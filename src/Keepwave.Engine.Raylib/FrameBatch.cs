@@ -82,7 +82,7 @@ internal sealed unsafe class FrameBatch : IDisposable
             {
                 float d;
                 if (fragRound.x < 0.0)
-                    d = max(fragBox.x, max(fragBox.y, fragBox.z));
+                    d = max(max(fragBox.x, fragBox.y), max(fragBox.z, fragBox.w));
                 else
                 {
                     vec2 q = abs(fragBox.xy) - fragBox.zw;
@@ -102,7 +102,7 @@ internal sealed unsafe class FrameBatch : IDisposable
 
     readonly Shader shader;
     readonly int mvpLocation;
-    readonly uint vao;
+    readonly uint vao, quadIndices;
     uint vbo;
     int capacity; // vertices the driver's buffer holds
     Vertex[] vertices = new Vertex[16 * 1024];
@@ -119,6 +119,30 @@ internal sealed unsafe class FrameBatch : IDisposable
         roundAttribute = (uint)GetShaderLocationAttrib(shader, "vertexRound");
         vao = Rlgl.LoadVertexArray();
         Grow(vertices.Length);
+        quadIndices = LoadQuadIndices();
+    }
+
+    /// <summary>
+    /// Every vertex belongs to a quad of four, drawn as its two triangles 0-1-2 and 0-2-3 through one
+    /// index buffer made once: 16-bit indices, so a draw call covers at most this many quads.
+    /// </summary>
+    const int QuadsPerCall = 65536 / 4;
+
+    uint LoadQuadIndices()
+    {
+        var indices = new ushort[QuadsPerCall * 6];
+        for (int q = 0; q < QuadsPerCall; q++)
+        {
+            var quad = indices.AsSpan(6 * q, 6);
+            ushort v = (ushort)(4 * q);
+            quad[0] = v; quad[1] = (ushort)(v + 1); quad[2] = (ushort)(v + 2);
+            quad[3] = v; quad[4] = (ushort)(v + 2); quad[5] = (ushort)(v + 3);
+        }
+        Rlgl.EnableVertexArray(vao);
+        uint id;
+        fixed (ushort* i = indices) id = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        return id;
     }
 
     /// <summary>What the scissor box lets through, in drawing units, a little wider; quads wholly outside it are left out.</summary>
@@ -128,9 +152,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     public (int vertices, int draws) LastFrame { get; private set; }
 
     /// <summary>
-    /// One draw call to come: a run of the frame's vertices under one texture and scissor box. The
-    /// calls wait until the whole frame is gathered, so the vertices go to the driver at once: a
-    /// software renderer would otherwise finish drawing everything before each later upload.
+    /// One draw call to come: a run of the frame's quads under one texture and scissor box. The
+    /// calls wait until the whole frame is gathered, so its vertices go to the driver in one upload.
     /// </summary>
     readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp);
     Draw[] draws = new Draw[64];
@@ -152,20 +175,25 @@ internal sealed unsafe class FrameBatch : IDisposable
         scissor = (x, y, width, height);
     }
 
-    /// <summary>Plain-coloured triangles.</summary>
+    /// <summary>Plain-coloured triangles, each a quad whose second triangle has no area.</summary>
     public void AddTriangles(ReadOnlySpan<ShapeVertex> triangles)
     {
-        Reserve(triangles.Length);
-        var target = vertices.AsSpan(count, triangles.Length);
-        for (int i = 0; i < triangles.Length; i++)
-            target[i] = new Vertex { Position = triangles[i].Position, TexCoord = Plain, Color = triangles[i].Color, Box = NoBox };
-        count += triangles.Length;
+        var target = AddQuads(triangles.Length / 3);
+        for (int i = 0, k = 0; i + 2 < triangles.Length; i++)
+        {
+            target[k++] = Plainly(triangles[i]);
+            target[k++] = Plainly(triangles[++i]);
+            target[k++] = target[k] = Plainly(triangles[++i]);
+            k++;
+        }
     }
+
+    static Vertex Plainly(ShapeVertex v) => new() { Position = v.Position, TexCoord = Plain, Color = v.Color, Box = NoBox };
 
     /// <summary>
     /// A quad of <paramref name="texture"/>, whose texel at <paramref name="whiteTexel"/> is white,
     /// corners given as the top-left and bottom-right in drawing units and in texture coordinates,
-    /// made of the two triangles raylib makes of a quad.
+    /// drawn as the two triangles raylib makes of a quad.
     /// </summary>
     public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color)
     {
@@ -177,15 +205,11 @@ internal sealed unsafe class FrameBatch : IDisposable
             this.texture = texture;
             white = whiteTexel;
         }
-        Reserve(6);
-        var tl = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = NoBox };
-        var bl = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = NoBox };
-        var br = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = NoBox };
-        var tr = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = NoBox };
-        var v = vertices.AsSpan(count, 6);
-        v[0] = tl; v[1] = bl; v[2] = br;
-        v[3] = tl; v[4] = br; v[5] = tr;
-        count += 6;
+        var v = AddQuads(1);
+        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = NoBox };
+        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = NoBox };
+        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = NoBox };
+        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = NoBox };
     }
 
     /// <summary>
@@ -219,32 +243,28 @@ internal sealed unsafe class FrameBatch : IDisposable
             Position = center + offset, TexCoord = Plain, Color = color,
             Box = new Vector4(offset.X / fringe, offset.Y / fringe, 0, 0), Round = round,
         };
-        Reserve(6 * sides);
-        var v = vertices.AsSpan(count, 6 * sides);
+        var v = AddQuads(sides);
         var (sin0, cos0) = (0f, 1f);
         for (int k = 0; k < sides; k++)
         {
             var (sin1, cos1) = MathF.SinCos(MathF.Tau * (k + 1) / sides);
-            var in0 = At(new Vector2(cos0, sin0) * hole);
-            var out0 = At(new Vector2(cos0, sin0) * reach);
-            var in1 = At(new Vector2(cos1, sin1) * hole);
-            var out1 = At(new Vector2(cos1, sin1) * reach);
-            v[6 * k] = in0; v[6 * k + 1] = out0; v[6 * k + 2] = out1;
-            v[6 * k + 3] = in0; v[6 * k + 4] = out1; v[6 * k + 5] = in1;
+            v[4 * k] = At(new Vector2(cos0, sin0) * hole);
+            v[4 * k + 1] = At(new Vector2(cos0, sin0) * reach);
+            v[4 * k + 2] = At(new Vector2(cos1, sin1) * reach);
+            v[4 * k + 3] = At(new Vector2(cos1, sin1) * hole);
             (sin0, cos0) = (sin1, cos1);
         }
-        count += 6 * sides;
         return true;
     }
 
     /// <summary>
     /// A convex polygon, filled, or outlined <paramref name="halfWidth"/> either side of its edge,
     /// with a soft edge <paramref name="fringe"/> wide: a fan of one triangle per edge from its
-    /// centre, or for an outline that leaves the middle open a band of one quad per edge. Each
-    /// vertex carries its distances outside its edge and the two beside it (distances to a line
-    /// vary linearly, so the pixels get theirs exactly); <paramref name="normals"/> point out of
-    /// the edges that start at each corner, <paramref name="miters"/> move both edges at a corner
-    /// out by one unit.
+    /// centre, two to a quad, or for an outline that leaves the middle open a band of one quad per
+    /// edge. Each vertex carries its distances outside the edges its quad lies along and the ones
+    /// beside them (distances to a line vary linearly, so the pixels get theirs exactly);
+    /// <paramref name="normals"/> point out of the edges that start at each corner,
+    /// <paramref name="miters"/> move both edges at a corner out by one unit.
     /// </summary>
     public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color)
     {
@@ -256,38 +276,41 @@ internal sealed unsafe class FrameBatch : IDisposable
         for (int i = 0; i < n; i++) apothem = MathF.Min(apothem, Vector2.Dot(normals[i], corners[i] - centre));
         bool band = halfWidth > 0 && reach < apothem / 2;
         var round = new Vector2(-1, halfWidth / fringe);
-        int per = band ? 6 : 3;
-        Reserve(per * n);
-        var v = vertices.AsSpan(count, per * n);
-        for (int i = 0, k = 0; i < n; i++)
+        var v = AddQuads(band ? n : (n + 1) / 2);
+        int k = 0;
+        // The band's quad along edge i, or the fan's two triangles on edges i and i + 1 (the last
+        // one's second triangle has no area when the edges are odd in number).
+        for (int i = 0; i < n; i += band ? 1 : 2)
         {
-            int prev = i == 0 ? n - 1 : i - 1, next = i == n - 1 ? 0 : i + 1;
+            int prev = (i + n - 1) % n, next = (i + 1) % n, after = band ? i : (i + 2) % n;
             // Each edge as the place's distance outside it in fringe widths: a·x + b·y + c.
             var edges = new Matrix4x4(
-                normals[prev].X, normals[i].X, normals[next].X, 0,
-                normals[prev].Y, normals[i].Y, normals[next].Y, 0,
+                normals[prev].X, normals[i].X, normals[next].X, normals[after].X,
+                normals[prev].Y, normals[i].Y, normals[next].Y, normals[after].Y,
                 0, 0, 0, 0,
-                -Vector2.Dot(normals[prev], corners[prev]), -Vector2.Dot(normals[i], corners[i]), -Vector2.Dot(normals[next], corners[next]), 0) * (1 / fringe);
+                -Vector2.Dot(normals[prev], corners[prev]), -Vector2.Dot(normals[i], corners[i]),
+                -Vector2.Dot(normals[next], corners[next]), -Vector2.Dot(normals[after], corners[after])) * (1 / fringe);
             Vertex At(Vector2 place) => new()
             {
                 Position = place, TexCoord = Plain, Color = color, Round = round,
                 Box = Vector4.Transform(new Vector4(place, 0, 1), edges),
             };
-            var out0 = At(corners[i] + miters[i] * reach);
-            var out1 = At(corners[next] + miters[next] * reach);
             if (band)
             {
-                var in0 = At(corners[i] - miters[i] * reach);
-                var in1 = At(corners[next] - miters[next] * reach);
-                v[k++] = in0; v[k++] = out0; v[k++] = out1;
-                v[k++] = in0; v[k++] = out1; v[k++] = in1;
+                v[k++] = At(corners[i] - miters[i] * reach);
+                v[k++] = At(corners[i] + miters[i] * reach);
+                v[k++] = At(corners[next] + miters[next] * reach);
+                v[k++] = At(corners[next] - miters[next] * reach);
             }
             else
             {
-                v[k++] = At(centre); v[k++] = out0; v[k++] = out1;
+                int last = i + 1 == n ? next : after;
+                v[k++] = At(centre);
+                v[k++] = At(corners[i] + miters[i] * reach);
+                v[k++] = At(corners[next] + miters[next] * reach);
+                v[k++] = At(corners[last] + miters[last] * reach);
             }
         }
-        count += per * n;
     }
 
     /// <summary>
@@ -331,13 +354,9 @@ internal sealed unsafe class FrameBatch : IDisposable
 
         void Quad(Vector2 from, Vector2 to)
         {
-            Reserve(6);
-            var tl = Corner(from.X, from.Y);
-            var br = Corner(to.X, to.Y);
-            var v = vertices.AsSpan(count, 6);
-            v[0] = tl; v[1] = Corner(from.X, to.Y); v[2] = br;
-            v[3] = tl; v[4] = br; v[5] = Corner(to.X, from.Y);
-            count += 6;
+            var v = AddQuads(1);
+            v[0] = Corner(from.X, from.Y); v[1] = Corner(from.X, to.Y);
+            v[2] = Corner(to.X, to.Y); v[3] = Corner(to.X, from.Y);
         }
 
         Vertex Corner(float x, float y) => new()
@@ -359,9 +378,14 @@ internal sealed unsafe class FrameBatch : IDisposable
         return hole.X > 0 && hole.Y > 0 ? hole : Vector2.Zero;
     }
 
-    void Reserve(int more)
+    /// <summary>Room for the four corners of each of <paramref name="quads"/> more quads, in the order 0-1-2-3 round each.</summary>
+    Span<Vertex> AddQuads(int quads)
     {
+        int more = 4 * quads;
         if (count + more > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + more));
+        var added = vertices.AsSpan(count, more);
+        count += more;
+        return added;
     }
 
     /// <summary>Ends the draw being gathered: what was added since the last one, under the scissor box now set.</summary>
@@ -399,7 +423,12 @@ internal sealed unsafe class FrameBatch : IDisposable
             Rlgl.SetUniformMatrix(mvpLocation, draw.Mvp);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(draw.Texture);
-            Rlgl.DrawVertexArray(draw.First, draw.Count);
+            // The indices count from the first vertex the attributes point at.
+            for (int first = draw.First, end = draw.First + draw.Count; first < end; first += 4 * QuadsPerCall)
+            {
+                PointAttributesAt(first);
+                Rlgl.DrawVertexArrayElements(0, Math.Min(end - first, 4 * QuadsPerCall) / 4 * 6, null);
+            }
             Rlgl.DisableVertexArray();
             Rlgl.DisableShader();
             Rlgl.DisableTexture();
@@ -407,29 +436,37 @@ internal sealed unsafe class FrameBatch : IDisposable
         count = drawn = drawCount = 0;
     }
 
-    /// <summary>A driver buffer for <paramref name="size"/> vertices, its layout recorded in the vertex array.</summary>
+    /// <summary>A driver buffer for <paramref name="size"/> vertices.</summary>
     void Grow(int size)
     {
         Rlgl.EnableVertexArray(vao);
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         vbo = Rlgl.LoadVertexBuffer(null, size * sizeof(Vertex), true);
         capacity = size;
-        Rlgl.SetVertexAttribute(PositionAttribute, 2, GlFloat, false, sizeof(Vertex), 0);
-        Rlgl.EnableVertexAttribute(PositionAttribute);
-        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, GlFloat, false, sizeof(Vertex), 8);
-        Rlgl.EnableVertexAttribute(TexCoordAttribute);
-        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), 16);
-        Rlgl.EnableVertexAttribute(ColorAttribute);
-        Rlgl.SetVertexAttribute(boxAttribute, 4, GlFloat, false, sizeof(Vertex), 20);
-        Rlgl.EnableVertexAttribute(boxAttribute);
-        Rlgl.SetVertexAttribute(roundAttribute, 2, GlFloat, false, sizeof(Vertex), 36);
-        Rlgl.EnableVertexAttribute(roundAttribute);
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>The vertex array's attributes, read from the driver's buffer from vertex <paramref name="first"/> on (the vertex array bound).</summary>
+    void PointAttributesAt(int first)
+    {
+        Rlgl.EnableVertexBuffer(vbo);
+        int at = first * sizeof(Vertex);
+        Rlgl.SetVertexAttribute(PositionAttribute, 2, GlFloat, false, sizeof(Vertex), at);
+        Rlgl.EnableVertexAttribute(PositionAttribute);
+        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, GlFloat, false, sizeof(Vertex), at + 8);
+        Rlgl.EnableVertexAttribute(TexCoordAttribute);
+        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), at + 16);
+        Rlgl.EnableVertexAttribute(ColorAttribute);
+        Rlgl.SetVertexAttribute(boxAttribute, 4, GlFloat, false, sizeof(Vertex), at + 20);
+        Rlgl.EnableVertexAttribute(boxAttribute);
+        Rlgl.SetVertexAttribute(roundAttribute, 2, GlFloat, false, sizeof(Vertex), at + 36);
+        Rlgl.EnableVertexAttribute(roundAttribute);
     }
 
     public void Dispose()
     {
         Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexBuffer(quadIndices);
         Rlgl.UnloadVertexArray(vao);
         UnloadShader(shader);
     }
