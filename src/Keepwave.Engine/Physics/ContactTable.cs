@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Keepwave.Engine;
 
 /// <summary>
@@ -9,9 +11,17 @@ namespace Keepwave.Engine;
 internal sealed class ContactTable
 {
     const long Empty = -1;
-    long[] keys = NewKeys(64);
-    int[] values = new int[64];
+    long[] keys;
+    int[] values;
     int count;
+
+    /// <param name="room">Contacts it holds before it grows; the table is kept at most half full.</param>
+    public ContactTable(int room = 32)
+    {
+        int size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * room, 64));
+        keys = NewKeys(size);
+        values = new int[size];
+    }
 
     static long[] NewKeys(int size)
     {

@@ -29,10 +29,10 @@ public sealed class PhysicsWorld
         public Collider.Bounds Box;
         public int Slot, Layer;
     }
-    Entry[] sweep = new Entry[256];
+    Entry[] sweep = new Entry[SceneRoom.Areas];
     int sweepCount;
     int settled;
-    Collider?[] bySlot = new Collider?[256];
+    Collider?[] bySlot = new Collider?[SceneRoom.Areas];
     // What the pair test needs of each area, by its place in the table: the pairs found are tested
     // from here, without reaching into the areas themselves unless one has corners.
     struct Shape
@@ -43,27 +43,27 @@ public sealed class PhysicsWorld
         public Vector2 Center;
         public float Radius;
     }
-    Shape[] shapes = new Shape[256];
-    readonly Stack<int> freeSlots = new();
+    Shape[] shapes = new Shape[SceneRoom.Areas];
+    readonly Stack<int> freeSlots = new(SceneRoom.Areas);
     // Places of areas taken out since the last step: their entries still name them until the step
     // drops those entries, so they are handed out again only then.
-    readonly List<int> vacated = new();
+    readonly List<int> vacated = new(SceneRoom.Areas / 8);
     int slotCount;
     readonly List<Rigidbody> bodies = new();
-    readonly Stack<int> freeIds = new();
-    readonly List<int> retired = new();
+    readonly Stack<int> freeIds = new(SceneRoom.Areas);
+    readonly List<int> retired = new(SceneRoom.Areas / 8);
     int nextId;
     // The contacts of the last step in the order they were found, and by key each one's place in
     // that list; a contact found again marks its place with the step's number, so the places left
     // unmarked are the contacts that ended.
-    List<Pair> contacts = new();
-    List<Pair> found = new();
-    readonly ContactTable places = new();
-    int[] foundAgain = new int[256];
+    List<Pair> contacts = new(SceneRoom.Contacts);
+    List<Pair> found = new(SceneRoom.Contacts);
+    readonly ContactTable places = new(SceneRoom.Contacts);
+    int[] foundAgain = new int[SceneRoom.Contacts];
     int stepNumber;
-    readonly List<Pair> began = new();
-    readonly List<Pair> ended = new();
-    readonly List<long> candidates = new();
+    readonly List<Pair> began = new(SceneRoom.Contacts / 2);
+    readonly List<Pair> ended = new(SceneRoom.Contacts / 2);
+    readonly List<long> candidates = new(SceneRoom.Contacts);
     readonly int[] cursor = new int[32];
     readonly uint[] layerMask = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     readonly LayerLane[] lanes = Enumerable.Range(0, 32).Select(_ => new LayerLane()).ToArray();
@@ -248,7 +248,8 @@ public sealed class PhysicsWorld
         {
             if (Count + Block == MinX.Length)
             {
-                int size = Count * 2 + Block;
+                // A layer with more than a few areas is given room for a busy scene's at once.
+                int size = Math.Max(Count * 2, SceneRoom.Areas) + Block;
                 Array.Resize(ref MinX, size);
                 Array.Resize(ref minY, size);
                 Array.Resize(ref maxY, size);
