@@ -305,11 +305,13 @@ public sealed class World
         }
     }
 
-    public GameObject? FindByName(string name)
+    public GameObject? FindByName(string name) => FindByName(Scenes.Active.roots, name) ?? FindByName(Scenes.Kept.roots, name);
+
+    static GameObject? FindByName(RootList roots, string name)
     {
-        foreach (var root in Scenes.AllRoots())
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindByName(root, name);
+            var found = FindByName(roots[i], name);
             if (found != null) return found;
         }
         return null;
