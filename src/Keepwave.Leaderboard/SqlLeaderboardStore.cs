@@ -245,12 +245,13 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         await save.ExecuteNonQueryAsync(ct);
     }
 
-    public async Task<string?> FindTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken ct = default)
+    public async Task<TicketHolder?> FindTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
-        await using var find = Command(connection, null, "SELECT player_id FROM lb_tickets WHERE hash = @h AND expires > @now",
+        await using var find = Command(connection, null, "SELECT player_id, expires FROM lb_tickets WHERE hash = @h AND expires > @now",
             ("h", ticketHash), ("now", now.ToUnixTimeMilliseconds()));
-        return await find.ExecuteScalarAsync(ct) as string;
+        await using var reader = await find.ExecuteReaderAsync(ct);
+        return await reader.ReadAsync(ct) ? new TicketHolder(reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1))) : null;
     }
 
     /// <summary>A player of a bulk import as stored: new id, arrival time and arrival number given.</summary>

@@ -183,9 +183,9 @@ public abstract class StoreSuite : IDisposable
     [SkippableFact]
     public async Task A_ticket_stands_for_its_player_until_it_expires()
     {
-        var now = DateTimeOffset.UtcNow;
+        var now = DateTimeOffset.FromUnixTimeMilliseconds(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         await Store.SaveTicketAsync("t1", "player-1", now.AddMinutes(5));
-        Assert.Equal("player-1", await Store.FindTicketAsync("t1", now));
+        Assert.Equal(new TicketHolder("player-1", now.AddMinutes(5)), await Store.FindTicketAsync("t1", now));
         Assert.Null(await Store.FindTicketAsync("t1", now.AddMinutes(6)));
         Assert.Null(await Store.FindTicketAsync("t2", now));
     }
