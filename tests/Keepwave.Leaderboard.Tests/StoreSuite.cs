@@ -142,6 +142,7 @@ public abstract class StoreSuite : IDisposable
         foreach (int start in new[] { 1, 255, 256, 257, 511, 700, 1023, 1024, 1025, expected.Count - 3 })
             Assert.Equal(board.Skip(start).Take(7), await Store.TopAsync("Tier5", start, 7));
         Assert.Empty(await Store.TopAsync("Tier5", expected.Count, 5));
+        foreach (var entry in board) Assert.Equal(entry, (await Store.AroundAsync("Tier5", entry.PlayerId, 1)).Single());
         for (int p = 0; p < board.Count; p += 37)
             Assert.Equal(board.Skip(Math.Clamp(p - 2, 0, board.Count - 5)).Take(5), await Store.AroundAsync("Tier5", board[p].PlayerId, 5));
 
