@@ -106,7 +106,9 @@ public static class LoadBench
         public int errors;
         public void Add(string op, double ms)
         {
-            if (!byOperation.TryGetValue(op, out var list)) byOperation[op] = list = new List<double>(1 << 14);
+            // Grown from small: a list past 85 kB would be allocated among the large objects, whose
+            // collections stop the server too and would count against it.
+            if (!byOperation.TryGetValue(op, out var list)) byOperation[op] = list = [];
             list.Add(ms);
         }
     }
