@@ -245,6 +245,23 @@ public sealed class World
         return obj;
     }
 
+    /// <summary>
+    /// Builds <paramref name="count"/> objects of a template that keeps what it builds and hands them
+    /// straight to its keeping, with no life of their own: a pool sized up front, so that a busy
+    /// moment later reuses them instead of building. They wake, as any kept object does, when
+    /// instantiated; until then nothing in the world sees them.
+    /// </summary>
+    public void Reserve(Template template, int count)
+    {
+        if (!template.Keeps) throw new ArgumentException($"The template {template.Name} does not keep what it builds.", nameof(template));
+        buildDepth++;
+        try
+        {
+            for (int i = 0; i < count; i++) DestroyImmediate(template.Build());
+        }
+        finally { EndBuild(); }
+    }
+
     /// <summary>Takes the object out of play at once (as if hidden) and removes it at the end of the frame.</summary>
     public void Destroy(GameObject obj)
     {
@@ -288,11 +305,13 @@ public sealed class World
         }
     }
 
-    public GameObject? FindByName(string name)
+    public GameObject? FindByName(string name) => FindByName(Scenes.Active.roots, name) ?? FindByName(Scenes.Kept.roots, name);
+
+    static GameObject? FindByName(RootList roots, string name)
     {
-        foreach (var root in Scenes.AllRoots())
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindByName(root, name);
+            var found = FindByName(roots[i], name);
             if (found != null) return found;
         }
         return null;

@@ -26,7 +26,7 @@ public sealed class PhysicsWorld
     // since wait after them.
     struct Entry
     {
-        public float MinX, MaxX, MinY, MaxY;
+        public Collider.Bounds Box;
         public int Slot, Layer;
     }
     Entry[] sweep = new Entry[SceneRoom.Areas];
@@ -141,15 +141,25 @@ public sealed class PhysicsWorld
         foreach (ref var e in entries)
         {
             var c = bySlot[e.Slot]!;
-            c.UpdateWorldShape();
-            e.MinX = c.minX; e.MaxX = c.maxX; e.MinY = c.minY; e.MaxY = c.maxY;
-            e.Layer = c.Layer;
-            if (c is CircleCollider circle)
+            ref var shape = ref shapes[e.Slot];
+            if (shape.Circle)
             {
-                ref var shape = ref shapes[e.Slot];
+                var circle = Unsafe.As<CircleCollider>(c);
+                if (circle.AtRoot) e.Box = circle.Place(circle.Transform.LocalPosition, circle.Transform.LocalScale);
+                else
+                {
+                    circle.UpdateWorldShape();
+                    e.Box = circle.box;
+                }
                 shape.Center = circle.worldCenter;
                 shape.Radius = circle.worldRadius;
             }
+            else
+            {
+                c.UpdateWorldShape();
+                e.Box = c.box;
+            }
+            e.Layer = c.Layer;
         }
         SortByMinX(entries);
 
@@ -197,9 +207,9 @@ public sealed class PhysicsWorld
         for (int i = 1; i < settled; i++)
         {
             var e = items[i];
-            if (items[i - 1].MinX <= e.MinX) continue;
+            if (items[i - 1].Box.MinX <= e.Box.MinX) continue;
             int j = i - 1;
-            while (j >= 0 && items[j].MinX > e.MinX)
+            while (j >= 0 && items[j].Box.MinX > e.Box.MinX)
             {
                 items[j + 1] = items[j];
                 j--;
@@ -213,7 +223,7 @@ public sealed class PhysicsWorld
             while (lo < hi)
             {
                 int mid = (lo + hi) >>> 1;
-                if (items[mid].MinX > e.MinX) hi = mid;
+                if (items[mid].Box.MinX > e.Box.MinX) hi = mid;
                 else lo = mid + 1;
             }
             if (lo == i) continue;
@@ -234,7 +244,7 @@ public sealed class PhysicsWorld
         public int Count;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Add(in Entry box, int index)
+        public void Add(in Entry area, int index)
         {
             if (Count + Block == MinX.Length)
             {
@@ -245,9 +255,9 @@ public sealed class PhysicsWorld
                 Array.Resize(ref maxY, size);
                 Array.Resize(ref Index, size);
             }
-            MinX[Count] = box.MinX;
-            minY[Count] = box.MinY;
-            maxY[Count] = box.MaxY;
+            MinX[Count] = area.Box.MinX;
+            minY[Count] = area.Box.MinY;
+            maxY[Count] = area.Box.MaxY;
             Index[Count++] = index;
         }
     }
@@ -262,9 +272,9 @@ public sealed class PhysicsWorld
         var entries = sweep.AsSpan(0, n);
         for (int i = 0; i < n; i++)
         {
-            ref readonly var box = ref entries[i];
-            lanes[box.Layer].Add(box, i);
-            present |= 1u << box.Layer;
+            ref readonly var area = ref entries[i];
+            lanes[area.Layer].Add(area, i);
+            present |= 1u << area.Layer;
         }
 
         // Each area looks at the areas after it in the sweep on the layers it meets: those of each
@@ -273,16 +283,16 @@ public sealed class PhysicsWorld
         Array.Clear(cursor);
         for (int i = 0; i < n; i++)
         {
-            ref readonly var box = ref entries[i];
-            cursor[box.Layer]++;
-            for (uint layers = layerMask[box.Layer] & present; layers != 0; layers &= layers - 1)
+            ref readonly var area = ref entries[i];
+            cursor[area.Layer]++;
+            for (uint layers = layerMask[area.Layer] & present; layers != 0; layers &= layers - 1)
             {
                 int layer = BitOperations.TrailingZeroCount(layers);
                 var lane = lanes[layer];
                 // Most lanes have nothing left for this area, or their next area starts right of it.
                 int from = cursor[layer];
-                if (from >= lane.Count || lane.MinX[from] > box.MaxX) continue;
-                Scan(box, i, lane, from, candidates);
+                if (from >= lane.Count || lane.MinX[from] > area.Box.MaxX) continue;
+                Scan(area, i, lane, from, candidates);
             }
         }
         // In sweep order, as one pass over all layers would have met them. They come ordered by the
@@ -335,9 +345,9 @@ public sealed class PhysicsWorld
         int j = from;
         if (Vector256.IsHardwareAccelerated)
         {
-            var right = Vector256.Create(a.MaxX);
-            var low = Vector256.Create(a.MinY);
-            var high = Vector256.Create(a.MaxY);
+            var right = Vector256.Create(a.Box.MaxX);
+            var low = Vector256.Create(a.Box.MinY);
+            var high = Vector256.Create(a.Box.MaxY);
             for (; j < end; j += Block)
             {
                 var starts = Vector256.LoadUnsafe(ref lane.MinX[j]);
@@ -355,8 +365,8 @@ public sealed class PhysicsWorld
         }
         for (; j < end; j++)
         {
-            if (lane.MinX[j] > a.MaxX) return;
-            if (lane.maxY[j] < a.MinY || lane.minY[j] > a.MaxY) continue;
+            if (lane.MinX[j] > a.Box.MaxX) return;
+            if (lane.maxY[j] < a.Box.MinY || lane.minY[j] > a.Box.MaxY) continue;
             candidates.Add(((long)index << 32) | (uint)lane.Index[j]);
         }
     }

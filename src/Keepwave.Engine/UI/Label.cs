@@ -12,7 +12,8 @@ namespace Keepwave.Engine;
 /// </summary>
 public sealed class Label : UIElement
 {
-    char[] chars = [];
+    // Room for an amount from the start, so that a pooled number shown for the first time in a busy wave needs no buffer then.
+    char[] chars = new char[16];
     int length;
     // The text as a string: the one last set, or made from the characters when read.
     string? text = "";
