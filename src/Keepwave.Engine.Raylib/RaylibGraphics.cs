@@ -48,7 +48,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void End()
     {
-        batch.Flush();
+        batch.Submit();
         EndScissorMode();
         EndMode2D();
     }
@@ -102,8 +102,22 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color) { shapes.FillPolygon(points, color); Flush(); }
-    public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, EngineColor color) { shapes.StrokePolygon(points, thickness, color); Flush(); }
+    public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color)
+    {
+        var tint = Rgba.From(color);
+        if (tint.A == 0) return;
+        if (shapes.PrepareConvex(points)) batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, 0, shapes.Fringe, tint);
+        else { shapes.FillPolygon(points, color); Flush(); }
+    }
+
+    public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, EngineColor color)
+    {
+        if (thickness <= 0 || color.A <= 0) return;
+        var (tint, width) = AtLeastFringe(color, thickness);
+        if (tint.A == 0) return;
+        if (shapes.PrepareConvex(points)) batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint);
+        else { shapes.StrokePolygon(points, thickness, color); Flush(); }
+    }
     public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color)
     {
         if (Vector2.Distance(a, b) <= 1e-6f || thickness <= 0 || color.A <= 0) return;
@@ -119,13 +133,13 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     // ---- text -----------------------------------------------------------------------------------
 
-    public void Text(string text, Vector2 position, float size, EngineColor color, TextAlign align = TextAlign.Left)
+    public void Text(ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color, TextAlign align = TextAlign.Left)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
+        if (text.IsEmpty || size <= 0 || color.A <= 0) return;
         var font = fonts.For(size * Box.Scale, out float spacingPerSize);
         float spacing = size * spacingPerSize;
         var tint = Rgba.From(color);
-        var rest = text.AsSpan();
+        var rest = text;
         for (int line = 0; ; line++)
         {
             int end = rest.IndexOf('\n');
@@ -150,12 +164,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         font.Draw(batch, line, Box.SnapToPixel(new Vector2(x, position.Y)), size, spacing, tint);
     }
 
-    public Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, MathF.Max(size, 0));
+        if (text.IsEmpty || size <= 0) return new Vector2(0, MathF.Max(size, 0));
         var font = fonts.For(size * Box.Scale, out float spacingPerSize);
         float spacing = size * spacingPerSize;
-        var rest = text.AsSpan();
+        var rest = text;
         float w = 0;
         for (int lines = 1; ; lines++)
         {
@@ -184,9 +198,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     void ApplyClip(Rect r)
     {
-        batch.Flush(); // what was drawn under the previous box
         var (x, y, w, h) = Box.ToWindowPixels(r.Intersect(Box.Screen));
-        BeginScissorMode(x, y, w, h);
+        batch.Clip(x, y, w, h);
         // The scissor box in drawing units, a window pixel wider all round so rounding never loses a glyph it would show.
         var topLeft = Box.ToReference(new Vector2(x - 1, y - 1));
         batch.Shown = new Rect(topLeft.X, topLeft.Y, (w + 2) / Box.Scale, (h + 2) / Box.Scale);

@@ -21,8 +21,8 @@ public interface IGraphics
     void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
     void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color);
     void Line(Vector2 a, Vector2 b, float thickness, Color color);
-    void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left);
-    Vector2 MeasureText(string text, float size);
+    void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size);
     void PushClip(Rect rect);
     void PopClip();
 }
