@@ -145,8 +145,12 @@ internal sealed unsafe class FrameBatch : IDisposable
         return id;
     }
 
-    /// <summary>What the scissor box lets through, in drawing units, a little wider; quads wholly outside it are left out.</summary>
+    /// <summary>What the scissor box lets through, in drawing units, a little wider; shapes and glyphs wholly outside it are left out.</summary>
     public Rect Shown { get; set; }
+
+    /// <summary>Rows of a list scrolled out of its box would only be cut away by the scissor.</summary>
+    bool OutOfSight(Vector2 topLeft, Vector2 bottomRight) =>
+        bottomRight.X < Shown.X || topLeft.X > Shown.XMax || bottomRight.Y < Shown.Y || topLeft.Y > Shown.YMax;
 
     /// <summary>Vertices and draw calls the last frame sent.</summary>
     public (int vertices, int draws) LastFrame { get; private set; }
@@ -197,8 +201,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// </summary>
     public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color)
     {
-        // Rows of a list scrolled out of its box would only be cut away by the scissor.
-        if (bottomRight.X < Shown.X || topLeft.X > Shown.XMax || bottomRight.Y < Shown.Y || topLeft.Y > Shown.YMax) return;
+        if (OutOfSight(topLeft, bottomRight)) return;
         if (this.texture != texture)
         {
             if (this.texture != 0) Cut();
@@ -218,6 +221,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// </summary>
     public void AddDisc(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
+        var reach = new Vector2(outer + fringe);
+        if (OutOfSight(center - reach, center + reach)) return;
         if (inner <= 0) AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
         else if (!AddRingBand(center, outer, inner, fringe, color))
             AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
@@ -269,10 +274,18 @@ internal sealed unsafe class FrameBatch : IDisposable
     public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color)
     {
         int n = corners.Length;
-        var centre = Vector2.Zero;
-        foreach (var p in corners) centre += p;
-        centre /= n;
         float reach = halfWidth + fringe / 2, apothem = float.MaxValue;
+        Vector2 centre = Vector2.Zero, min = corners[0], max = corners[0];
+        foreach (var p in corners)
+        {
+            centre += p;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        // Corners reach out along their miters, at most so many times as far as the edges.
+        var beyond = new Vector2(ShapeBuilder.MaxMiter * reach);
+        if (OutOfSight(min - beyond, max + beyond)) return;
+        centre /= n;
         for (int i = 0; i < n; i++) apothem = MathF.Min(apothem, Vector2.Dot(normals[i], corners[i] - centre));
         bool band = halfWidth > 0 && reach < apothem / 2;
         var round = new Vector2(-1, halfWidth / fringe);
@@ -338,6 +351,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         var across = new Vector2(-axis.Y, axis.X);
         var reach = straight + new Vector2(radius + halfWidth + fringe);
+        var extent = Vector2.Abs(axis * reach.X) + Vector2.Abs(across * reach.Y);
+        if (OutOfSight(center - extent, center + extent)) return;
         var box = new Vector4(0, 0, straight.X / fringe, straight.Y / fringe);
         var round = new Vector2(radius / fringe, halfWidth / fringe);
         var hole = halfWidth > 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;

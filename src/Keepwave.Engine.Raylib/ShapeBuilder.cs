@@ -24,7 +24,7 @@ public readonly record struct ShapeVertex(Vector2 Position, Rgba Color);
 /// </summary>
 public sealed class ShapeBuilder
 {
-    const float MaxMiter = 4f;
+    internal const float MaxMiter = 4f;
     const float TwoPi = MathF.PI * 2;
 
     readonly List<ShapeVertex> vertices = new(1024);
