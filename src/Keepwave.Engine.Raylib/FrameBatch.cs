@@ -11,7 +11,8 @@ namespace Keepwave.Engine.Raylib;
 /// changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
 /// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
 /// lines and boxes with or without round corners, filled or outlined, are one quad each (a thin ring a
-/// band of quads about it), their edges and their soft fringe worked out per pixel.
+/// band of quads about it), their edges and their soft fringe worked out per pixel. An outlined glyph
+/// is one quad too: the shader lays the outline's four offset copies under the face itself.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
 {
@@ -25,26 +26,30 @@ internal sealed unsafe class FrameBatch : IDisposable
         public Vector4 Box;
         /// <summary>For a box: its corner radius (0 for square corners) and half its outline's width (0 when filled), in fringe widths.</summary>
         public Vector2 Round;
+        /// <summary>For an outlined glyph: the outline's colour (clear for none); its offsets are then in <see cref="Box"/>.</summary>
+        public Rgba Outline;
     }
 
     /// <summary>What every vertex that is not part of a box carries: inside, whatever the place.</summary>
     static readonly Vector4 NoBox = new(0, 0, 1e6f, 1e6f);
 
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-    const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3;
-    readonly uint boxAttribute, roundAttribute;
+    // Raylib binds its own names to their places; ours are set in the shader, the same in both programs.
+    const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3, BoxAttribute = 8, RoundAttribute = 9, OutlineAttribute = 10;
 
     const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
-        in vec4 vertexBox;
-        in vec2 vertexRound;
+        layout(location = 8) in vec4 vertexBox;
+        layout(location = 9) in vec2 vertexRound;
+        layout(location = 10) in vec4 vertexOutline;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec4 fragBox;
         out vec2 fragRound;
+        out vec4 fragOutline;
         uniform mat4 mvp;
         void main()
         {
@@ -52,16 +57,19 @@ internal sealed unsafe class FrameBatch : IDisposable
             fragColor = vertexColor;
             fragBox = vertexBox;
             fragRound = vertexRound;
+            fragOutline = vertexOutline;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // Built twice: with OUTLINED for draws that hold outlined glyphs, without for the rest, as every
+    // pixel of a draw pays for the outline's reads of the texture, glyph or not.
     const string FragmentShader = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec4 fragBox;
         in vec2 fragRound;
+        in vec4 fragOutline;
         out vec4 finalColor;
         uniform sampler2D texture0;
         void main()
@@ -70,6 +78,23 @@ internal sealed unsafe class FrameBatch : IDisposable
             // distance to a box's edge: round about its corners, or square like the offsets of a
             // square corner; an outline is the band about that edge.
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
+        #ifdef OUTLINED
+            if (fragOutline.a > 0.0)
+            {
+                // An outlined glyph: its copies in the outline's colour, offset by (+x, +y), (-z, +y),
+                // (+x, -w) and (-z, -w), laid one over the other and then the face over them, as if
+                // each were drawn in turn.
+                float k = fragOutline.a;
+                float under = (1.0 - k * texture(texture0, fragTexCoord + vec2(-fragBox.x, -fragBox.y)).a)
+                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(fragBox.z, -fragBox.y)).a)
+                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(-fragBox.x, fragBox.w)).a)
+                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(fragBox.z, fragBox.w)).a);
+                float alpha = 1.0 - under * (1.0 - color.a);
+                vec3 rgb = fragOutline.rgb * (1.0 - under) * (1.0 - color.a) + color.rgb * color.a;
+                color = vec4(alpha > 0.0 ? rgb / alpha : rgb, alpha);
+            }
+            else
+        #endif
             if (fragBox.z < 1e5)
             {
                 vec2 q = abs(fragBox.xy) - fragBox.zw;
@@ -86,23 +111,24 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>Marks a shape's vertex until the draw's texture, and so its white texel, is known.</summary>
     static readonly Vector2 Plain = new(-1, -1);
 
-    readonly Shader shader;
-    readonly int mvpLocation;
+    readonly Shader shader, outlinedShader;
+    readonly int mvpLocation, outlinedMvpLocation;
     readonly uint vao;
     uint vbo;
     int capacity; // vertices the driver's buffer holds
     Vertex[] vertices = new Vertex[16 * 1024];
     int count, drawn;
     uint texture; // of the draw being gathered; 0 while it has only shapes
+    bool outlined; // the draw being gathered holds outlined glyphs
     Vector2 white;
     Matrix4x4 mvp;
 
     public FrameBatch()
     {
-        shader = LoadShaderFromMemory(VertexShader, FragmentShader);
+        shader = LoadShaderFromMemory(VertexShader, "#version 330\n" + FragmentShader);
         mvpLocation = GetShaderLocation(shader, "mvp");
-        boxAttribute = (uint)GetShaderLocationAttrib(shader, "vertexBox");
-        roundAttribute = (uint)GetShaderLocationAttrib(shader, "vertexRound");
+        outlinedShader = LoadShaderFromMemory(VertexShader, "#version 330\n#define OUTLINED\n" + FragmentShader);
+        outlinedMvpLocation = GetShaderLocation(outlinedShader, "mvp");
         vao = Rlgl.LoadVertexArray();
         Grow(vertices.Length);
     }
@@ -121,12 +147,14 @@ internal sealed unsafe class FrameBatch : IDisposable
         draws = 0;
         count = drawn = 0;
         texture = 0;
+        outlined = false;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
     /// <summary>Plain-coloured triangles.</summary>
     public void AddTriangles(ReadOnlySpan<ShapeVertex> triangles)
     {
+        EndOutlined();
         Reserve(triangles.Length);
         var target = vertices.AsSpan(count, triangles.Length);
         for (int i = 0; i < triangles.Length; i++)
@@ -137,9 +165,13 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>
     /// A quad of <paramref name="texture"/>, whose texel at <paramref name="whiteTexel"/> is white,
     /// corners given as the top-left and bottom-right in drawing units and in texture coordinates,
-    /// made of the two triangles raylib makes of a quad.
+    /// made of the two triangles raylib makes of a quad. With an <paramref name="outline"/> colour, the
+    /// quad is a glyph drawn over four copies of itself in that colour, shifted right by
+    /// <paramref name="outlineShift"/>.X, down by Y, left by Z and up by W in texture coordinates; the
+    /// quad must reach past the glyph far enough to hold them.
     /// </summary>
-    public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color)
+    public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color,
+        Rgba outline = default, Vector4 outlineShift = default)
     {
         // Rows of a list scrolled out of its box would only be cut away by the scissor.
         if (bottomRight.X < Shown.X || topLeft.X > Shown.XMax || bottomRight.Y < Shown.Y || topLeft.Y > Shown.YMax) return;
@@ -149,11 +181,20 @@ internal sealed unsafe class FrameBatch : IDisposable
             this.texture = texture;
             white = whiteTexel;
         }
+        if (outline.A > 0 && !outlined)
+        {
+            // What came before is drawn without the outline's cost.
+            var keep = (this.texture, white);
+            Flush();
+            (this.texture, white) = keep;
+            outlined = true;
+        }
         Reserve(6);
-        var tl = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = NoBox };
-        var bl = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = NoBox };
-        var br = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = NoBox };
-        var tr = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = NoBox };
+        var box = outline.A > 0 ? outlineShift : NoBox;
+        var tl = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Outline = outline };
+        var bl = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Outline = outline };
+        var br = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Outline = outline };
+        var tr = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Outline = outline };
         var v = vertices.AsSpan(count, 6);
         v[0] = tl; v[1] = bl; v[2] = br;
         v[3] = tl; v[4] = br; v[5] = tr;
@@ -191,6 +232,7 @@ internal sealed unsafe class FrameBatch : IDisposable
             Position = center + offset, TexCoord = Plain, Color = color,
             Box = new Vector4(offset.X / fringe, offset.Y / fringe, 0, 0), Round = round,
         };
+        EndOutlined();
         Reserve(6 * sides);
         var v = vertices.AsSpan(count, 6 * sides);
         var (sin0, cos0) = (0f, 1f);
@@ -236,6 +278,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         var reach = straight + new Vector2(radius + halfWidth + fringe);
         var box = new Vector4(0, 0, straight.X / fringe, straight.Y / fringe);
         var round = new Vector2(radius / fringe, halfWidth / fringe);
+        EndOutlined();
         Reserve(6);
         Vertex Corner(float x, float y)
         {
@@ -248,6 +291,15 @@ internal sealed unsafe class FrameBatch : IDisposable
         v[0] = tl; v[1] = Corner(-1, 1); v[2] = br;
         v[3] = tl; v[4] = br; v[5] = Corner(1, -1);
         count += 6;
+    }
+
+    /// <summary>A shape after outlined glyphs starts a draw of its own, without the outline's cost; glyphs stay with them.</summary>
+    void EndOutlined()
+    {
+        if (!outlined) return;
+        var keep = (texture, white);
+        Flush();
+        (texture, white) = keep;
     }
 
     void Reserve(int more)
@@ -272,8 +324,8 @@ internal sealed unsafe class FrameBatch : IDisposable
                 Rlgl.EnableVertexArray(vao);
                 Rlgl.UpdateVertexBuffer(vbo, v, n * sizeof(Vertex), drawn * sizeof(Vertex));
             }
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.SetUniformMatrix(mvpLocation, mvp);
+            Rlgl.EnableShader(outlined ? outlinedShader.Id : shader.Id);
+            Rlgl.SetUniformMatrix(outlined ? outlinedMvpLocation : mvpLocation, mvp);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(drawTexture);
             Rlgl.DrawVertexArray(drawn, n);
@@ -284,6 +336,7 @@ internal sealed unsafe class FrameBatch : IDisposable
             drawn = count;
         }
         texture = 0;
+        outlined = false;
     }
 
     /// <summary>A driver buffer for <paramref name="size"/> vertices, its layout recorded in the vertex array.</summary>
@@ -299,10 +352,12 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.EnableVertexAttribute(TexCoordAttribute);
         Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), 16);
         Rlgl.EnableVertexAttribute(ColorAttribute);
-        Rlgl.SetVertexAttribute(boxAttribute, 4, GlFloat, false, sizeof(Vertex), 20);
-        Rlgl.EnableVertexAttribute(boxAttribute);
-        Rlgl.SetVertexAttribute(roundAttribute, 2, GlFloat, false, sizeof(Vertex), 36);
-        Rlgl.EnableVertexAttribute(roundAttribute);
+        Rlgl.SetVertexAttribute(BoxAttribute, 4, GlFloat, false, sizeof(Vertex), 20);
+        Rlgl.EnableVertexAttribute(BoxAttribute);
+        Rlgl.SetVertexAttribute(RoundAttribute, 2, GlFloat, false, sizeof(Vertex), 36);
+        Rlgl.EnableVertexAttribute(RoundAttribute);
+        Rlgl.SetVertexAttribute(OutlineAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), 44);
+        Rlgl.EnableVertexAttribute(OutlineAttribute);
         Rlgl.DisableVertexArray();
     }
 
@@ -311,5 +366,6 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.UnloadVertexBuffer(vbo);
         Rlgl.UnloadVertexArray(vao);
         UnloadShader(shader);
+        UnloadShader(outlinedShader);
     }
 }
