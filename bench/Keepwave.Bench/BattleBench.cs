@@ -29,7 +29,7 @@ internal static class BattleBench
         WarmUp();
         using var host = StartLateWave();
 
-        Spread rate = new("F0"), allocated = new("F0"), enemies = new("F0");
+        Spread rate = new("F0"), allocated = new("F1"), enemies = new("F0");
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long frames = 0;
         for (int r = 0; r < Repeats; r++)

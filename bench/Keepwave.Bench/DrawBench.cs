@@ -63,8 +63,8 @@ internal static class DrawBench
         public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { shapes.FillPolygon(points, color); Take(); }
         public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color) { shapes.StrokePolygon(points, thickness, color); Take(); }
         public void Line(Vector2 a, Vector2 b, float thickness, Color color) { shapes.Line(a, b, thickness, color); Take(); }
-        public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => texts++;
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => texts++;
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
         public void PushClip(Rect rect) { }
         public void PopClip() { }
     }

@@ -63,7 +63,7 @@ internal static class WindowBench
     static void Measure(TextWriter output, DesktopHost window, string name, HeadlessHost host)
     {
         for (int i = 0; i < WarmUp; i++) Frame(window, host);
-        Spread total = new(), update = new(), build = new(), present = new(), allocated = new("F0");
+        Spread total = new(), update = new(), build = new(), present = new(), allocated = new("F1");
         Spread bare = new(), ratio = new(), buildRatio = new(), presentRatio = new();
         int gen2 = GC.CollectionCount(2);
         var clock = new Stopwatch();

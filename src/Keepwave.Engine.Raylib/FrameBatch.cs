@@ -11,8 +11,9 @@ namespace Keepwave.Engine.Raylib;
 /// changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
 /// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
 /// lines and boxes with or without round corners, filled or outlined, are one quad each (a thin ring a
-/// band of quads about it), their edges and their soft fringe worked out per pixel. An outlined glyph
-/// is one quad too: the shader lays the outline's four offset copies under the face itself.
+/// band of quads about it, a thin box outline four strips), convex polygons a fan of triangles,
+/// their edges and their soft fringe worked out per pixel. An outlined glyph is one quad too: the
+/// shader lays the outline's four offset copies under the face itself.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
 {
@@ -22,9 +23,15 @@ internal sealed unsafe class FrameBatch : IDisposable
         public Vector2 Position;
         public Vector2 TexCoord;
         public Rgba Color;
-        /// <summary>For a box: the place relative to its centre and its half size less the corner radius, in fringe widths.</summary>
+        /// <summary>
+        /// For a box: the place relative to its centre and its half size less the corner radius, in
+        /// fringe widths. For a polygon: the place's distances outside the edges about it, in fringe widths.
+        /// </summary>
         public Vector4 Box;
-        /// <summary>For a box: its corner radius (0 for square corners) and half its outline's width (0 when filled), in fringe widths.</summary>
+        /// <summary>
+        /// For a box: its corner radius (0 for square corners), for a polygon -1; then half its
+        /// outline's width (0 when filled), in fringe widths.
+        /// </summary>
         public Vector2 Round;
         /// <summary>For an outlined glyph: the outline's colour (clear for none); its offsets are then in <see cref="Box"/>.</summary>
         public Rgba Outline;
@@ -76,7 +83,8 @@ internal sealed unsafe class FrameBatch : IDisposable
         {
             // Full inside, nothing outside, a linear fade one fringe wide centred on each edge. The
             // distance to a box's edge: round about its corners, or square like the offsets of a
-            // square corner; an outline is the band about that edge.
+            // square corner; to a polygon's, the greatest of its nearby edges' distances, which
+            // gives its corners their miters; an outline is the band about that edge.
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
         #ifdef OUTLINED
             if (fragOutline.a > 0.0)
@@ -97,10 +105,16 @@ internal sealed unsafe class FrameBatch : IDisposable
         #endif
             if (fragBox.z < 1e5)
             {
-                vec2 q = abs(fragBox.xy) - fragBox.zw;
-                float d = fragRound.x > 0.0
-                    ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragRound.x
-                    : max(q.x, q.y);
+                float d;
+                if (fragRound.x < 0.0)
+                    d = max(max(fragBox.x, fragBox.y), max(fragBox.z, fragBox.w));
+                else
+                {
+                    vec2 q = abs(fragBox.xy) - fragBox.zw;
+                    d = fragRound.x > 0.0
+                        ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragRound.x
+                        : max(q.x, q.y);
+                }
                 if (fragRound.y > 0.0) d = abs(d) - fragRound.y;
                 color.a *= clamp(0.5 - d, 0.0, 1.0);
             }
@@ -113,7 +127,7 @@ internal sealed unsafe class FrameBatch : IDisposable
 
     readonly Shader shader, outlinedShader;
     readonly int mvpLocation, outlinedMvpLocation;
-    readonly uint vao;
+    readonly uint vao, quadIndices;
     uint vbo;
     int capacity; // vertices the driver's buffer holds
     Vertex[] vertices = new Vertex[16 * 1024];
@@ -131,41 +145,86 @@ internal sealed unsafe class FrameBatch : IDisposable
         outlinedMvpLocation = GetShaderLocation(outlinedShader, "mvp");
         vao = Rlgl.LoadVertexArray();
         Grow(vertices.Length);
+        quadIndices = LoadQuadIndices();
     }
 
-    /// <summary>What the scissor box lets through, in drawing units, a little wider; quads wholly outside it are left out.</summary>
+    /// <summary>
+    /// Every vertex belongs to a quad of four, drawn as its two triangles 0-1-2 and 0-2-3 through one
+    /// index buffer made once: 16-bit indices, so a draw call covers at most this many quads.
+    /// </summary>
+    const int QuadsPerCall = 65536 / 4;
+
+    uint LoadQuadIndices()
+    {
+        var indices = new ushort[QuadsPerCall * 6];
+        for (int q = 0; q < QuadsPerCall; q++)
+        {
+            var quad = indices.AsSpan(6 * q, 6);
+            ushort v = (ushort)(4 * q);
+            quad[0] = v; quad[1] = (ushort)(v + 1); quad[2] = (ushort)(v + 2);
+            quad[3] = v; quad[4] = (ushort)(v + 2); quad[5] = (ushort)(v + 3);
+        }
+        Rlgl.EnableVertexArray(vao);
+        uint id;
+        fixed (ushort* i = indices) id = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        return id;
+    }
+
+    /// <summary>What the scissor box lets through, in drawing units, a little wider; shapes and glyphs wholly outside it are left out.</summary>
     public Rect Shown { get; set; }
 
-    /// <summary>Starts a frame: what follows is drawn through the current camera (inside BeginMode2D).</summary>
+    /// <summary>Rows of a list scrolled out of its box would only be cut away by the scissor.</summary>
+    bool OutOfSight(Vector2 topLeft, Vector2 bottomRight) =>
+        bottomRight.X < Shown.X || topLeft.X > Shown.XMax || bottomRight.Y < Shown.Y || topLeft.Y > Shown.YMax;
+
     /// <summary>Vertices and draw calls the last frame sent.</summary>
     public (int vertices, int draws) LastFrame { get; private set; }
-    int draws;
 
+    /// <summary>
+    /// One draw call to come: a run of the frame's quads under one texture and scissor box. The
+    /// calls wait until the whole frame is gathered, so its vertices go to the driver in one upload.
+    /// </summary>
+    readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp, bool Outlined);
+    Draw[] draws = new Draw[64];
+    int drawCount;
+    (int X, int Y, int Width, int Height) scissor;
+
+    /// <summary>Starts a frame: what follows is drawn through the current camera (inside BeginMode2D).</summary>
     public void Begin()
     {
-        LastFrame = (count, draws);
-        draws = 0;
-        count = drawn = 0;
+        count = drawn = drawCount = 0;
         texture = 0;
         outlined = false;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
-    /// <summary>Plain-coloured triangles.</summary>
+    /// <summary>What follows is drawn under this scissor box, in window pixels from the top left.</summary>
+    public void Clip(int x, int y, int width, int height)
+    {
+        Cut();
+        scissor = (x, y, width, height);
+    }
+
+    /// <summary>Plain-coloured triangles, each a quad whose second triangle has no area.</summary>
     public void AddTriangles(ReadOnlySpan<ShapeVertex> triangles)
     {
-        EndOutlined();
-        Reserve(triangles.Length);
-        var target = vertices.AsSpan(count, triangles.Length);
-        for (int i = 0; i < triangles.Length; i++)
-            target[i] = new Vertex { Position = triangles[i].Position, TexCoord = Plain, Color = triangles[i].Color, Box = NoBox };
-        count += triangles.Length;
+        var target = AddQuads(triangles.Length / 3);
+        for (int i = 0, k = 0; i + 2 < triangles.Length; i++)
+        {
+            target[k++] = Plainly(triangles[i]);
+            target[k++] = Plainly(triangles[++i]);
+            target[k++] = target[k] = Plainly(triangles[++i]);
+            k++;
+        }
     }
+
+    static Vertex Plainly(ShapeVertex v) => new() { Position = v.Position, TexCoord = Plain, Color = v.Color, Box = NoBox };
 
     /// <summary>
     /// A quad of <paramref name="texture"/>, whose texel at <paramref name="whiteTexel"/> is white,
     /// corners given as the top-left and bottom-right in drawing units and in texture coordinates,
-    /// made of the two triangles raylib makes of a quad. With an <paramref name="outline"/> colour, the
+    /// drawn as the two triangles raylib makes of a quad. With an <paramref name="outline"/> colour, the
     /// quad is a glyph drawn over four copies of itself in that colour, shifted right by
     /// <paramref name="outlineShift"/>.X, down by Y, left by Z and up by W in texture coordinates; the
     /// quad must reach past the glyph far enough to hold them.
@@ -173,32 +232,25 @@ internal sealed unsafe class FrameBatch : IDisposable
     public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color,
         Rgba outline = default, Vector4 outlineShift = default)
     {
-        // Rows of a list scrolled out of its box would only be cut away by the scissor.
-        if (bottomRight.X < Shown.X || topLeft.X > Shown.XMax || bottomRight.Y < Shown.Y || topLeft.Y > Shown.YMax) return;
+        if (OutOfSight(topLeft, bottomRight)) return;
         if (this.texture != texture)
         {
-            if (this.texture != 0) Flush();
+            if (this.texture != 0) Cut();
             this.texture = texture;
             white = whiteTexel;
         }
         if (outline.A > 0 && !outlined)
         {
             // What came before is drawn without the outline's cost.
-            var keep = (this.texture, white);
-            Flush();
-            (this.texture, white) = keep;
+            CutKeepingTexture();
             outlined = true;
         }
-        Reserve(6);
         var box = outline.A > 0 ? outlineShift : NoBox;
-        var tl = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Outline = outline };
-        var bl = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Outline = outline };
-        var br = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Outline = outline };
-        var tr = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Outline = outline };
-        var v = vertices.AsSpan(count, 6);
-        v[0] = tl; v[1] = bl; v[2] = br;
-        v[3] = tl; v[4] = br; v[5] = tr;
-        count += 6;
+        var v = AddQuads(1, glyph: true);
+        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Outline = outline };
+        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Outline = outline };
+        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Outline = outline };
+        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Outline = outline };
     }
 
     /// <summary>
@@ -207,6 +259,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// </summary>
     public void AddDisc(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
+        var reach = new Vector2(outer + fringe);
+        if (OutOfSight(center - reach, center + reach)) return;
         if (inner <= 0) AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
         else if (!AddRingBand(center, outer, inner, fringe, color))
             AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
@@ -232,23 +286,82 @@ internal sealed unsafe class FrameBatch : IDisposable
             Position = center + offset, TexCoord = Plain, Color = color,
             Box = new Vector4(offset.X / fringe, offset.Y / fringe, 0, 0), Round = round,
         };
-        EndOutlined();
-        Reserve(6 * sides);
-        var v = vertices.AsSpan(count, 6 * sides);
+        var v = AddQuads(sides);
         var (sin0, cos0) = (0f, 1f);
         for (int k = 0; k < sides; k++)
         {
             var (sin1, cos1) = MathF.SinCos(MathF.Tau * (k + 1) / sides);
-            var in0 = At(new Vector2(cos0, sin0) * hole);
-            var out0 = At(new Vector2(cos0, sin0) * reach);
-            var in1 = At(new Vector2(cos1, sin1) * hole);
-            var out1 = At(new Vector2(cos1, sin1) * reach);
-            v[6 * k] = in0; v[6 * k + 1] = out0; v[6 * k + 2] = out1;
-            v[6 * k + 3] = in0; v[6 * k + 4] = out1; v[6 * k + 5] = in1;
+            v[4 * k] = At(new Vector2(cos0, sin0) * hole);
+            v[4 * k + 1] = At(new Vector2(cos0, sin0) * reach);
+            v[4 * k + 2] = At(new Vector2(cos1, sin1) * reach);
+            v[4 * k + 3] = At(new Vector2(cos1, sin1) * hole);
             (sin0, cos0) = (sin1, cos1);
         }
-        count += 6 * sides;
         return true;
+    }
+
+    /// <summary>
+    /// A convex polygon, filled, or outlined <paramref name="halfWidth"/> either side of its edge,
+    /// with a soft edge <paramref name="fringe"/> wide: a fan of one triangle per edge from its
+    /// centre, two to a quad, or for an outline that leaves the middle open a band of one quad per
+    /// edge. Each vertex carries its distances outside the edges its quad lies along and the ones
+    /// beside them (distances to a line vary linearly, so the pixels get theirs exactly);
+    /// <paramref name="normals"/> point out of the edges that start at each corner,
+    /// <paramref name="miters"/> move both edges at a corner out by one unit.
+    /// </summary>
+    public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color)
+    {
+        int n = corners.Length;
+        float reach = halfWidth + fringe / 2, apothem = float.MaxValue;
+        Vector2 centre = Vector2.Zero, min = corners[0], max = corners[0];
+        foreach (var p in corners)
+        {
+            centre += p;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        // Corners reach out along their miters, at most so many times as far as the edges.
+        var beyond = new Vector2(ShapeBuilder.MaxMiter * reach);
+        if (OutOfSight(min - beyond, max + beyond)) return;
+        centre /= n;
+        for (int i = 0; i < n; i++) apothem = MathF.Min(apothem, Vector2.Dot(normals[i], corners[i] - centre));
+        bool band = halfWidth > 0 && reach < apothem / 2;
+        var round = new Vector2(-1, halfWidth / fringe);
+        var v = AddQuads(band ? n : (n + 1) / 2);
+        int k = 0;
+        // The band's quad along edge i, or the fan's two triangles on edges i and i + 1 (the last
+        // one's second triangle has no area when the edges are odd in number).
+        for (int i = 0; i < n; i += band ? 1 : 2)
+        {
+            int prev = (i + n - 1) % n, next = (i + 1) % n, after = band ? i : (i + 2) % n;
+            // Each edge as the place's distance outside it in fringe widths: a·x + b·y + c.
+            var edges = new Matrix4x4(
+                normals[prev].X, normals[i].X, normals[next].X, normals[after].X,
+                normals[prev].Y, normals[i].Y, normals[next].Y, normals[after].Y,
+                0, 0, 0, 0,
+                -Vector2.Dot(normals[prev], corners[prev]), -Vector2.Dot(normals[i], corners[i]),
+                -Vector2.Dot(normals[next], corners[next]), -Vector2.Dot(normals[after], corners[after])) * (1 / fringe);
+            Vertex At(Vector2 place) => new()
+            {
+                Position = place, TexCoord = Plain, Color = color, Round = round,
+                Box = Vector4.Transform(new Vector4(place, 0, 1), edges),
+            };
+            if (band)
+            {
+                v[k++] = At(corners[i] - miters[i] * reach);
+                v[k++] = At(corners[i] + miters[i] * reach);
+                v[k++] = At(corners[next] + miters[next] * reach);
+                v[k++] = At(corners[next] - miters[next] * reach);
+            }
+            else
+            {
+                int last = i + 1 == n ? next : after;
+                v[k++] = At(centre);
+                v[k++] = At(corners[i] + miters[i] * reach);
+                v[k++] = At(corners[next] + miters[next] * reach);
+                v[k++] = At(corners[last] + miters[last] * reach);
+            }
+        }
     }
 
     /// <summary>
@@ -276,94 +389,152 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         var across = new Vector2(-axis.Y, axis.X);
         var reach = straight + new Vector2(radius + halfWidth + fringe);
+        var extent = Vector2.Abs(axis * reach.X) + Vector2.Abs(across * reach.Y);
+        if (OutOfSight(center - extent, center + extent)) return;
         var box = new Vector4(0, 0, straight.X / fringe, straight.Y / fringe);
         var round = new Vector2(radius / fringe, halfWidth / fringe);
-        EndOutlined();
-        Reserve(6);
-        Vertex Corner(float x, float y)
+        var hole = halfWidth > 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;
+        if (hole.X * hole.Y <= reach.X * reach.Y / 2)
         {
-            var offset = new Vector2(x * reach.X, y * reach.Y);
-            return new() { Position = center + axis * offset.X + across * offset.Y, TexCoord = Plain, Color = color, Box = box with { X = offset.X / fringe, Y = offset.Y / fringe }, Round = round };
+            Quad(-reach, reach);
+            return;
         }
-        var tl = Corner(-1, -1);
-        var br = Corner(1, 1);
-        var v = vertices.AsSpan(count, 6);
-        v[0] = tl; v[1] = Corner(-1, 1); v[2] = br;
-        v[3] = tl; v[4] = br; v[5] = Corner(1, -1);
-        count += 6;
+        // An outline that leaves most of the box open: four strips about the hole, the same pixels for a fraction of the fill.
+        Quad(-reach, new Vector2(reach.X, -hole.Y));
+        Quad(new Vector2(-reach.X, hole.Y), reach);
+        Quad(new Vector2(-reach.X, -hole.Y), new Vector2(-hole.X, hole.Y));
+        Quad(new Vector2(hole.X, -hole.Y), new Vector2(reach.X, hole.Y));
+
+        void Quad(Vector2 from, Vector2 to)
+        {
+            var v = AddQuads(1);
+            v[0] = Corner(from.X, from.Y); v[1] = Corner(from.X, to.Y);
+            v[2] = Corner(to.X, to.Y); v[3] = Corner(to.X, from.Y);
+        }
+
+        Vertex Corner(float x, float y) => new()
+        {
+            Position = center + axis * x + across * y, TexCoord = Plain, Color = color,
+            Box = box with { X = x / fringe, Y = y / fringe }, Round = round,
+        };
     }
 
-    /// <summary>A shape after outlined glyphs starts a draw of its own, without the outline's cost; glyphs stay with them.</summary>
-    void EndOutlined()
+    /// <summary>
+    /// Half the size of the largest box about the centre that an outline leaves untouched, its edge
+    /// <paramref name="clear"/> or more inside the outline's middle; zero when there is none. Where
+    /// the corners are round, the hole's corners stay inside the inner arc.
+    /// </summary>
+    static Vector2 OutlineHole(Vector2 straight, float radius, float clear)
     {
-        if (!outlined) return;
-        var keep = (texture, white);
-        Flush();
-        (texture, white) = keep;
+        float inset = radius - clear;
+        var hole = straight + new Vector2(inset > 0 ? inset / MathF.Sqrt(2) : inset);
+        return hole.X > 0 && hole.Y > 0 ? hole : Vector2.Zero;
     }
 
-    void Reserve(int more)
+    /// <summary>
+    /// Room for the four corners of each of <paramref name="quads"/> more quads, in the order 0-1-2-3
+    /// round each. A shape after outlined glyphs starts a draw of its own, without the outline's
+    /// cost; glyphs stay with them.
+    /// </summary>
+    Span<Vertex> AddQuads(int quads, bool glyph = false)
     {
+        if (outlined && !glyph) CutKeepingTexture();
+        int more = 4 * quads;
         if (count + more > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + more));
+        var added = vertices.AsSpan(count, more);
+        count += more;
+        return added;
     }
 
-    /// <summary>Draws what was added since the last flush, under the scissor box now set.</summary>
-    public void Flush()
+    void CutKeepingTexture()
+    {
+        var (keptTexture, keptWhite) = (texture, white);
+        Cut();
+        (texture, white) = (keptTexture, keptWhite);
+    }
+
+    /// <summary>Ends the draw being gathered: what was added since the last one, under the scissor box now set.</summary>
+    void Cut()
     {
         int n = count - drawn;
         if (n > 0)
         {
-            Rlgl.DrawRenderBatchActive(); // anything raylib holds goes first, to keep the order
             uint drawTexture = texture != 0 ? texture : Rlgl.GetTextureIdDefault();
             var plain = texture != 0 ? white : Vector2.Zero; // the default texture is one white texel
             foreach (ref var x in vertices.AsSpan(drawn, n))
                 if (x.TexCoord.X < 0) x.TexCoord = plain;
-            if (count > capacity) Grow(vertices.Length);
-            fixed (Vertex* v = &vertices[drawn])
-            {
-                Rlgl.EnableVertexArray(vao);
-                Rlgl.UpdateVertexBuffer(vbo, v, n * sizeof(Vertex), drawn * sizeof(Vertex));
-            }
-            Rlgl.EnableShader(outlined ? outlinedShader.Id : shader.Id);
-            Rlgl.SetUniformMatrix(outlined ? outlinedMvpLocation : mvpLocation, mvp);
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(drawTexture);
-            Rlgl.DrawVertexArray(drawn, n);
-            draws++;
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableShader();
-            Rlgl.DisableTexture();
+            if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
+            draws[drawCount++] = new Draw(drawn, n, drawTexture, scissor, mvp, outlined);
             drawn = count;
         }
         texture = 0;
         outlined = false;
     }
 
-    /// <summary>A driver buffer for <paramref name="size"/> vertices, its layout recorded in the vertex array.</summary>
+    /// <summary>Hands the frame to the driver: every vertex in one upload, then the draw calls in order.</summary>
+    public void Submit()
+    {
+        Cut();
+        LastFrame = (count, drawCount);
+        if (count == 0) return;
+        Rlgl.DrawRenderBatchActive(); // anything raylib holds goes first, to keep the order
+        if (count > capacity) Grow(vertices.Length);
+        fixed (Vertex* v = vertices) Rlgl.UpdateVertexBuffer(vbo, v, count * sizeof(Vertex), 0);
+        foreach (var draw in draws.AsSpan(0, drawCount))
+        {
+            // Setting the scissor box hands raylib's own batch over first, which leaves its state behind.
+            BeginScissorMode(draw.Scissor.X, draw.Scissor.Y, draw.Scissor.Width, draw.Scissor.Height);
+            Rlgl.EnableVertexArray(vao);
+            Rlgl.EnableShader(draw.Outlined ? outlinedShader.Id : shader.Id);
+            Rlgl.SetUniformMatrix(draw.Outlined ? outlinedMvpLocation : mvpLocation, draw.Mvp);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(draw.Texture);
+            // The indices count from the first vertex the attributes point at.
+            for (int first = draw.First, end = draw.First + draw.Count; first < end; first += 4 * QuadsPerCall)
+            {
+                PointAttributesAt(first);
+                Rlgl.DrawVertexArrayElements(0, Math.Min(end - first, 4 * QuadsPerCall) / 4 * 6, null);
+            }
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableShader();
+            Rlgl.DisableTexture();
+        }
+        count = drawn = drawCount = 0;
+    }
+
+    /// <summary>A driver buffer for <paramref name="size"/> vertices.</summary>
     void Grow(int size)
     {
         Rlgl.EnableVertexArray(vao);
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         vbo = Rlgl.LoadVertexBuffer(null, size * sizeof(Vertex), true);
         capacity = size;
-        Rlgl.SetVertexAttribute(PositionAttribute, 2, GlFloat, false, sizeof(Vertex), 0);
-        Rlgl.EnableVertexAttribute(PositionAttribute);
-        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, GlFloat, false, sizeof(Vertex), 8);
-        Rlgl.EnableVertexAttribute(TexCoordAttribute);
-        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), 16);
-        Rlgl.EnableVertexAttribute(ColorAttribute);
-        Rlgl.SetVertexAttribute(BoxAttribute, 4, GlFloat, false, sizeof(Vertex), 20);
-        Rlgl.EnableVertexAttribute(BoxAttribute);
-        Rlgl.SetVertexAttribute(RoundAttribute, 2, GlFloat, false, sizeof(Vertex), 36);
-        Rlgl.EnableVertexAttribute(RoundAttribute);
-        Rlgl.SetVertexAttribute(OutlineAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), 44);
-        Rlgl.EnableVertexAttribute(OutlineAttribute);
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>The vertex array's attributes, read from the driver's buffer from vertex <paramref name="first"/> on (the vertex array bound).</summary>
+    void PointAttributesAt(int first)
+    {
+        Rlgl.EnableVertexBuffer(vbo);
+        int at = first * sizeof(Vertex);
+        Rlgl.SetVertexAttribute(PositionAttribute, 2, GlFloat, false, sizeof(Vertex), at);
+        Rlgl.EnableVertexAttribute(PositionAttribute);
+        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, GlFloat, false, sizeof(Vertex), at + 8);
+        Rlgl.EnableVertexAttribute(TexCoordAttribute);
+        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), at + 16);
+        Rlgl.EnableVertexAttribute(ColorAttribute);
+        Rlgl.SetVertexAttribute(BoxAttribute, 4, GlFloat, false, sizeof(Vertex), at + 20);
+        Rlgl.EnableVertexAttribute(BoxAttribute);
+        Rlgl.SetVertexAttribute(RoundAttribute, 2, GlFloat, false, sizeof(Vertex), at + 36);
+        Rlgl.EnableVertexAttribute(RoundAttribute);
+        Rlgl.SetVertexAttribute(OutlineAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), at + 44);
+        Rlgl.EnableVertexAttribute(OutlineAttribute);
     }
 
     public void Dispose()
     {
         Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexBuffer(quadIndices);
         Rlgl.UnloadVertexArray(vao);
         UnloadShader(shader);
         UnloadShader(outlinedShader);

@@ -48,7 +48,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void End()
     {
-        batch.Flush();
+        batch.Submit();
         EndScissorMode();
         EndMode2D();
     }
@@ -102,8 +102,22 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color) { shapes.FillPolygon(points, color); Flush(); }
-    public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, EngineColor color) { shapes.StrokePolygon(points, thickness, color); Flush(); }
+    public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color)
+    {
+        var tint = Rgba.From(color);
+        if (tint.A == 0) return;
+        if (shapes.PrepareConvex(points)) batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, 0, shapes.Fringe, tint);
+        else { shapes.FillPolygon(points, color); Flush(); }
+    }
+
+    public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, EngineColor color)
+    {
+        if (thickness <= 0 || color.A <= 0) return;
+        var (tint, width) = AtLeastFringe(color, thickness);
+        if (tint.A == 0) return;
+        if (shapes.PrepareConvex(points)) batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint);
+        else { shapes.StrokePolygon(points, thickness, color); Flush(); }
+    }
     public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color)
     {
         if (Vector2.Distance(a, b) <= 1e-6f || thickness <= 0 || color.A <= 0) return;
@@ -119,9 +133,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     // ---- text -----------------------------------------------------------------------------------
 
-    public void Text(string text, Vector2 position, float size, EngineColor color, TextAlign align = TextAlign.Left)
+    public void Text(ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color, TextAlign align = TextAlign.Left)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
+        if (text.IsEmpty || size <= 0 || color.A <= 0) return;
         var font = fonts.For(size * Box.Scale, out float spacingPerSize);
         DrawLines(font, text, position, size, size * spacingPerSize, Rgba.From(color), align, default, 0);
     }
@@ -130,9 +144,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// Each glyph once, the shader laying the outline's copies under its face, where the padding
     /// about the glyphs in their texture holds the copies; else the copies one by one.
     /// </summary>
-    public void OutlinedText(string text, Vector2 position, float size, EngineColor color, TextAlign align, EngineColor outline, float distance)
+    public void OutlinedText(ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color, TextAlign align, EngineColor outline, float distance)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        if (text.IsEmpty || size <= 0) return;
         if (outline.A <= 0)
         {
             Text(text, position, size, color, align);
@@ -148,9 +162,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         DrawLines(font, text, position, size, size * spacingPerSize, Rgba.From(color), align, Rgba.From(outline), distance);
     }
 
-    void DrawLines(FontGlyphs font, string text, Vector2 position, float size, float spacing, Rgba tint, TextAlign align, Rgba outline, float distance)
+    void DrawLines(FontGlyphs font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Rgba tint, TextAlign align, Rgba outline, float distance)
     {
-        var rest = text.AsSpan();
+        var rest = text;
         for (int line = 0; ; line++)
         {
             int end = rest.IndexOf('\n');
@@ -184,12 +198,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         font.Draw(batch, line, start, size, spacing, tint, outline, shift);
     }
 
-    public Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
-        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, MathF.Max(size, 0));
+        if (text.IsEmpty || size <= 0) return new Vector2(0, MathF.Max(size, 0));
         var font = fonts.For(size * Box.Scale, out float spacingPerSize);
         float spacing = size * spacingPerSize;
-        var rest = text.AsSpan();
+        var rest = text;
         float w = 0;
         for (int lines = 1; ; lines++)
         {
@@ -218,9 +232,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     void ApplyClip(Rect r)
     {
-        batch.Flush(); // what was drawn under the previous box
         var (x, y, w, h) = Box.ToWindowPixels(r.Intersect(Box.Screen));
-        BeginScissorMode(x, y, w, h);
+        batch.Clip(x, y, w, h);
         // The scissor box in drawing units, a window pixel wider all round so rounding never loses a glyph it would show.
         var topLeft = Box.ToReference(new Vector2(x - 1, y - 1));
         batch.Shown = new Rect(topLeft.X, topLeft.Y, (w + 2) / Box.Scale, (h + 2) / Box.Scale);

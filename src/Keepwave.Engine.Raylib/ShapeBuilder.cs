@@ -24,7 +24,7 @@ public readonly record struct ShapeVertex(Vector2 Position, Rgba Color);
 /// </summary>
 public sealed class ShapeBuilder
 {
-    const float MaxMiter = 4f;
+    internal const float MaxMiter = 4f;
     const float TwoPi = MathF.PI * 2;
 
     readonly List<ShapeVertex> vertices = new(1024);
@@ -146,6 +146,43 @@ public sealed class ShapeBuilder
         path.Clear();
         foreach (var p in points) path.Add(p);
         StrokeClosedPath(thickness, Rgba.From(color));
+    }
+
+    /// <summary>
+    /// Takes <paramref name="points"/> as a polygon whose edges are shaded per pixel: false when
+    /// they make nothing with an area or do not turn one way round once. Then <see cref="Corners"/>,
+    /// <see cref="Normals"/> and <see cref="Miters"/> describe it until the next shape.
+    /// </summary>
+    internal bool PrepareConvex(ReadOnlySpan<Vector2> points)
+    {
+        path.Clear();
+        foreach (var p in points) path.Add(p);
+        return PreparePath() && PathIsConvex();
+    }
+
+    internal ReadOnlySpan<Vector2> Corners => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(path);
+    /// <summary>Out of the edge from each corner to the next, unit long.</summary>
+    internal ReadOnlySpan<Vector2> Normals => normals.AsSpan(0, path.Count);
+    internal ReadOnlySpan<Vector2> Miters => miters.AsSpan(0, path.Count);
+
+    /// <summary>
+    /// Every corner turns the same way, and the edges' directions go round once: across each
+    /// axis they change sign at most twice.
+    /// </summary>
+    bool PathIsConvex()
+    {
+        int n = path.Count, turns = 0, xFlips = 0, yFlips = 0;
+        var last = path[0] - path[n - 1];
+        for (int i = 0; i < n; i++)
+        {
+            var edge = path[(i + 1) % n] - path[i];
+            float cross = last.X * edge.Y - last.Y * edge.X;
+            if (cross > 0) turns |= 1; else if (cross < 0) turns |= 2;
+            if (edge.X * last.X < 0) xFlips++;
+            if (edge.Y * last.Y < 0) yFlips++;
+            last = edge;
+        }
+        return turns != 3 && xFlips <= 2 && yFlips <= 2;
     }
 
     /// <summary>A straight line with square ends flush with its end points.</summary>

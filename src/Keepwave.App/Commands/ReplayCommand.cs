@@ -21,12 +21,11 @@ public static class ReplayCommand
         var file = new Argument<string[]>("FILE") { Description = "The run record (a .kwrun file)", Arity = ArgumentArity.ZeroOrMore };
         var window = new Option<bool>("--window") { Description = "Watch the run in the window instead: 1×, 5×, 20× or as fast as possible, with its bar and pause" };
         var command = new Command(Name, "Play a run record again headless and check that it does what the record says") { file, window };
-        command.TreatUnmatchedTokensAsErrors = false;
         command.SetAction(parse =>
         {
             var error = parse.InvocationConfiguration.Error;
             var files = parse.GetValue(file) ?? [];
-            if (files.Length != 1 || parse.UnmatchedTokens.Count > 0)
+            if (files.Length != 1)
             {
                 error.WriteLine("Usage: keepwave replay FILE [--window], with one run record.");
                 return BadCommandLine;

@@ -10,7 +10,10 @@ namespace Keepwave.App.Commands;
 /// </summary>
 public static class StoredOption
 {
-    public const string Help = "Seed the throwaway store: KEY=5 (int), KEY=5.0 (float) or KEY=\"text\" (string); repeatable";
+    /// <summary>How a seeded value is written, for the help of any option that takes them.</summary>
+    public const string Seeds = "KEY=5 (int), KEY=5.0 (float) or KEY=\"text\" (string); repeatable";
+
+    const string Help = "Seed the throwaway store: " + Seeds;
 
     public static Option<StoredValue[]> Create() => new("--stored")
     {

@@ -69,7 +69,7 @@ public static class TablesCommand
         // A bare number is the stored permanent level of every member; KEY=VALUE seeds the store.
         var stored = new Option<(int level, StoredValue[] seeds)>("--stored")
         {
-            Description = "Stored permanent level of every member (a number, default 0), or " + StoredOption.Help,
+            Description = "Stored permanent level of every member (a number, default 0), or values to seed the throwaway store with: " + StoredOption.Seeds,
             HelpName = "S|KEY=VALUE",
             Arity = ArgumentArity.ZeroOrMore,
             CustomParser = ParseLevelOrSeeds,

@@ -14,12 +14,17 @@ public interface IAudioVoice
     void SetVolume(float volume);
 }
 
-/// <summary>No sound device: everything is silent.</summary>
+/// <summary>No sound device: everything is silent. The names of the clips asked for lately are kept, for tests to read.</summary>
 public sealed class SilentAudio : IAudioBackend
 {
-    public List<string> Played { get; } = new();
+    // Far more than a test reads; a long run or a silent desktop forgets the older half at a time
+    // rather than keeping every shot's name for as long as it plays.
+    const int Kept = 1024;
+
+    public List<string> Played { get; } = new(Kept);
     public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {
+        if (Played.Count == Kept) Played.RemoveRange(0, Kept / 2);
         Played.Add(clip.Name);
         return null;
     }

@@ -35,8 +35,8 @@ public abstract class Component
     internal bool registered;
     internal int updateSlot = -1;
     internal int fixedSlot = -1;
-    /// <summary>The timed sequences this component runs, made at its first.</summary>
-    internal List<Coroutine>? coroutines;
+    /// <summary>The newest of the timed sequences this component runs; each links to the next of them.</summary>
+    internal Coroutine? coroutines;
     internal bool freshEnabled;
     internal readonly ComponentKind kind;
 

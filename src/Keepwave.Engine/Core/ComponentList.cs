@@ -12,12 +12,17 @@ internal sealed class ComponentList
     // component type makes on every store.
     struct Entry { public Component? Component; }
 
-    Entry[] items = new Entry[64];
+    Entry[] items;
     int count, holes;
     readonly bool fixedStep;
 
     /// <param name="fixedStep">Whether the list is of the fixed step's components rather than the frame's.</param>
-    public ComponentList(bool fixedStep) { this.fixedStep = fixedStep; }
+    /// <param name="room">Components it holds before it grows.</param>
+    public ComponentList(bool fixedStep, int room = 64)
+    {
+        this.fixedStep = fixedStep;
+        items = new Entry[room];
+    }
 
     public int Count => count;
     public Component? this[int i] => items[i].Component;

@@ -12,8 +12,8 @@ public sealed class Coroutine
     internal IEnumerator<Wait> Routine;
     /// <summary>A delayed call's sequence, which nobody else holds: the scheduler takes it back once it has stopped.</summary>
     internal bool Reusable;
-    /// <summary>Its place in its owner's list of running sequences.</summary>
-    internal int OwnerSlot;
+    /// <summary>Its neighbours among its owner's running sequences, linked through the sequences themselves so an owner needs no list of its own.</summary>
+    internal Coroutine? PreviousOfOwner, NextOfOwner;
     internal float ScaledDue;
     internal float UnscaledDue;
     internal bool Unscaled;

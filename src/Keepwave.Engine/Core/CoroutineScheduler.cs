@@ -6,9 +6,9 @@ namespace Keepwave.Engine;
 /// </summary>
 internal sealed class CoroutineScheduler
 {
-    readonly List<Coroutine> running = new();
-    readonly List<Coroutine> added = new();
-    readonly Stack<Coroutine> spareCalls = new();
+    readonly List<Coroutine> running = new(SceneRoom.Sequences);
+    readonly List<Coroutine> added = new(SceneRoom.Sequences);
+    readonly Stack<Coroutine> spareCalls = new(SceneRoom.Sequences);
     readonly Clock clock;
 
     public CoroutineScheduler(Clock clock) { this.clock = clock; }
@@ -43,9 +43,10 @@ internal sealed class CoroutineScheduler
         // The first step runs at once, as a call would.
         if (!Advance(co)) return false;
         added.Add(co);
-        var own = owner.coroutines ??= new List<Coroutine>(2);
-        co.OwnerSlot = own.Count;
-        own.Add(co);
+        co.PreviousOfOwner = null;
+        co.NextOfOwner = owner.coroutines;
+        if (owner.coroutines != null) owner.coroutines.PreviousOfOwner = co;
+        owner.coroutines = co;
         return true;
     }
 
@@ -59,9 +60,7 @@ internal sealed class CoroutineScheduler
 
     public void StopAll(Component owner)
     {
-        var own = owner.coroutines;
-        if (own == null) return;
-        foreach (var c in own) c.Stopped = true;
+        for (var c = owner.coroutines; c != null; c = c.NextOfOwner) c.Stopped = true;
     }
 
     /// <summary>Runs every sequence whose wait is over; sequences started during this pass wait for the next.</summary>
@@ -92,16 +91,14 @@ internal sealed class CoroutineScheduler
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    // The last of the owner's sequences takes the place of the one that ended: an owner that runs
-    // many at once (the tower's burst rounds) would otherwise search its list for each one.
+    // Unlinked from its neighbours: an owner that runs many at once (the tower's burst rounds) would
+    // otherwise search for each one that ends.
     static void TakeFromOwner(Coroutine co)
     {
-        var own = co.Owner.coroutines!;
-        int last = own.Count - 1;
-        var moved = own[last];
-        own[co.OwnerSlot] = moved;
-        moved.OwnerSlot = co.OwnerSlot;
-        own.RemoveAt(last);
+        if (co.PreviousOfOwner != null) co.PreviousOfOwner.NextOfOwner = co.NextOfOwner;
+        else co.Owner.coroutines = co.NextOfOwner;
+        if (co.NextOfOwner != null) co.NextOfOwner.PreviousOfOwner = co.PreviousOfOwner;
+        co.PreviousOfOwner = co.NextOfOwner = null;
     }
 
     bool Advance(Coroutine co)

@@ -6,6 +6,9 @@ public sealed class GameObject
     internal readonly List<Component> components = new(4);
     string tagValue = "Untagged";
     bool selfActive = true;
+    // Whether it and every object above it are active by their own flags: asked for hundreds of
+    // times a frame, so noted again whenever a flag or a parent changes rather than found each time.
+    bool activeChain = true;
     internal bool destroyed;
     internal bool keptAcrossLoads;
     internal int tagSlot = -1;
@@ -34,14 +37,17 @@ public sealed class GameObject
     public bool ActiveSelf => selfActive;
     public bool DestroyedOrPending => destroyed;
 
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => activeChain && !destroyed;
+
+    /// <summary>Notes again whether it and every object above it are active, and so for the objects below it.</summary>
+    internal void RefreshActiveChain()
     {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.selfActive) return false;
-            return !destroyed;
-        }
+        var parent = Transform.Parent;
+        bool chain = selfActive && (parent == null || parent.GameObject.activeChain);
+        if (chain == activeChain) return;
+        activeChain = chain;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.RefreshActiveChain();
     }
 
     public string Tag
@@ -100,6 +106,7 @@ public sealed class GameObject
         if (selfActive == value || destroyed) return;
         bool wasActive = ActiveInHierarchy;
         selfActive = value;
+        RefreshActiveChain();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) World.Current.HierarchyActivationChanged(this, isActive);
     }
@@ -125,6 +132,7 @@ public sealed class GameObject
     {
         destroyed = false;
         selfActive = true;
+        RefreshActiveChain();
         Name = freshName;
         tagValue = freshTag;
         Transform.LocalPosition = freshPosition;

@@ -9,7 +9,7 @@ namespace Keepwave.Engine;
 /// </summary>
 internal sealed class RootList : IReadOnlyList<GameObject>
 {
-    readonly List<GameObject> items = new();
+    readonly List<GameObject> items = new(SceneRoom.Objects);
 
     public int Count => items.Count;
     public GameObject this[int index] => items[index];

@@ -13,7 +13,7 @@ internal sealed class TagRegistry
 
     public void Add(GameObject obj, string tag)
     {
-        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>();
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>(SceneRoom.Tagged);
         obj.tagSlot = list.Count;
         list.Add(obj);
     }

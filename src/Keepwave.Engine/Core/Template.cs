@@ -23,6 +23,9 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>Whether it builds again from the objects destroyed (it was given a renew step).</summary>
+    internal bool Keeps => renew != null;
+
     internal GameObject Build()
     {
         if (renew == null) return build();

@@ -98,6 +98,7 @@ public sealed class Transform
         var worldPos = Position; var worldRot = Rotation; var worldScale = LossyScale;
         parentValue?.children.RemoveNewestFirst(this);
         parentValue = newParent;
+        GameObject.RefreshActiveChain();
         newParent?.OwnChildren().Add(this);
         World.Current.Scenes.ParentChanged(GameObject);
         if (worldPositionStays)
@@ -135,5 +136,6 @@ public sealed class Transform
     {
         parentValue?.children.RemoveNewestFirst(this);
         parentValue = null;
+        GameObject.RefreshActiveChain();
     }
 }

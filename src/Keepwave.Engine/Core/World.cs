@@ -12,16 +12,16 @@ public sealed class World
 {
     static World? current;
 
-    readonly ComponentList updaters = new(fixedStep: false);
-    readonly ComponentList fixedUpdaters = new(fixedStep: true);
+    readonly ComponentList updaters = new(fixedStep: false, SceneRoom.Objects);
+    readonly ComponentList fixedUpdaters = new(fixedStep: true, SceneRoom.Objects);
     readonly List<Component> startQueue = new();
     readonly List<Component> startBatch = new();
-    readonly List<GameObject> destroyQueue = new();
+    readonly List<GameObject> destroyQueue = new(SceneRoom.Objects / 8);
     // Ordered by due time, then by the order of the calls: every shot schedules its own removal, so
     // thousands can be pending and the frame looks only at the ones that are due.
-    readonly PriorityQueue<(GameObject obj, int life), (float due, long order)> delayedDestroys = new();
+    readonly PriorityQueue<(GameObject obj, int life), (float due, long order)> delayedDestroys = new(SceneRoom.Objects);
     // Destroyed objects their template builds again, held until a physics step has ended their contacts.
-    readonly List<(GameObject obj, int step)> held = new();
+    readonly List<(GameObject obj, int step)> held = new(SceneRoom.Objects / 8);
     long delayedOrder;
     readonly List<GameObject> pendingWake = new();
     readonly List<GameObject> wakeBatch = new();
@@ -245,6 +245,23 @@ public sealed class World
         return obj;
     }
 
+    /// <summary>
+    /// Builds <paramref name="count"/> objects of a template that keeps what it builds and hands them
+    /// straight to its keeping, with no life of their own: a pool sized up front, so that a busy
+    /// moment later reuses them instead of building. They wake, as any kept object does, when
+    /// instantiated; until then nothing in the world sees them.
+    /// </summary>
+    public void Reserve(Template template, int count)
+    {
+        if (!template.Keeps) throw new ArgumentException($"The template {template.Name} does not keep what it builds.", nameof(template));
+        buildDepth++;
+        try
+        {
+            for (int i = 0; i < count; i++) DestroyImmediate(template.Build());
+        }
+        finally { EndBuild(); }
+    }
+
     /// <summary>Takes the object out of play at once (as if hidden) and removes it at the end of the frame.</summary>
     public void Destroy(GameObject obj)
     {
@@ -288,11 +305,13 @@ public sealed class World
         }
     }
 
-    public GameObject? FindByName(string name)
+    public GameObject? FindByName(string name) => FindByName(Scenes.Active.roots, name) ?? FindByName(Scenes.Kept.roots, name);
+
+    static GameObject? FindByName(RootList roots, string name)
     {
-        foreach (var root in Scenes.AllRoots())
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindByName(root, name);
+            var found = FindByName(roots[i], name);
             if (found != null) return found;
         }
         return null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Keepwave.Engine;
 
@@ -10,7 +11,13 @@ public abstract class Collider : Component
 {
     internal int id = -1;
     internal int slot = -1;
-    internal float minX, minY, maxX, maxY;
+    /// <summary>The world shape's bounding box, as last computed.</summary>
+    internal Bounds box;
+
+    internal struct Bounds
+    {
+        public float MinX, MaxX, MinY, MaxY;
+    }
 
     public Vector2 Offset;
     /// <summary>Collision layer, 0 to 31; which layers meet is set on the physics world.</summary>
@@ -53,24 +60,36 @@ public sealed class CircleCollider : Collider
     internal Vector2 worldCenter;
     internal float worldRadius;
 
+    /// <summary>Whether the circle sits on its own object's centre at the top of the scene, as most in play do (shots, enemies).</summary>
+    internal bool AtRoot => Transform.Parent == null && Offset == Vector2.Zero;
+
     internal override void UpdateWorldShape()
     {
         var t = Transform;
-        Vector3 p, s;
-        // Most circles in play (shots, enemies) sit on their own object's centre, at the top of the scene.
-        if (t.Parent == null && Offset == Vector2.Zero) { p = t.LocalPosition; s = t.LocalScale; }
-        else { p = t.TransformPoint(new Vector3(Offset, 0)); s = t.LossyScale; }
+        if (AtRoot) Place(t.LocalPosition, t.LocalScale);
+        else Place(t.TransformPoint(new Vector3(Offset, 0)), t.LossyScale);
+    }
+
+    /// <summary>Sets the world circle from its centre and its transform's scale in the world, and returns its box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal Bounds Place(Vector3 p, Vector3 s)
+    {
+        float r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         worldCenter = new Vector2(p.X, p.Y);
-        worldRadius = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
-        minX = worldCenter.X - worldRadius; maxX = worldCenter.X + worldRadius;
-        minY = worldCenter.Y - worldRadius; maxY = worldCenter.Y + worldRadius;
+        worldRadius = r;
+        box = new Bounds { MinX = p.X - r, MaxX = p.X + r, MinY = p.Y - r, MaxY = p.Y + r };
+        return box;
     }
 }
 
 /// <summary>A trigger area with corners, turned and scaled by its transform.</summary>
 public abstract class PolygonShape : Collider
 {
-    Vector2[] world = Array.Empty<Vector2>();
+    Vector2[] world;
+
+    /// <param name="corners">How many corners it has, if always the same: their world places are then made with the area, not at its first use.</param>
+    protected PolygonShape(int corners = 0) => world = new Vector2[corners];
+
     internal ReadOnlySpan<Vector2> WorldPoints => world;
 
     protected abstract ReadOnlySpan<Vector2> LocalPoints { get; }
@@ -79,7 +98,7 @@ public abstract class PolygonShape : Collider
     {
         var local = LocalPoints;
         if (world.Length != local.Length) world = new Vector2[local.Length];
-        minX = minY = float.MaxValue; maxX = maxY = float.MinValue;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < local.Length; i++)
         {
             var p = Transform.TransformPoint(new Vector3(local[i] + Offset, 0));
@@ -87,6 +106,7 @@ public abstract class PolygonShape : Collider
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
         }
+        box = new Bounds { MinX = minX, MaxX = maxX, MinY = minY, MaxY = maxY };
     }
 
     /// <summary>The corners in world space, as last computed.</summary>
@@ -96,6 +116,8 @@ public abstract class PolygonShape : Collider
 /// <summary>A rectangular trigger area centred on its offset.</summary>
 public sealed class BoxCollider : PolygonShape
 {
+    public BoxCollider() : base(4) { }
+
     readonly Vector2[] corners = new Vector2[4];
     public Vector2 Size = Vector2.One;
 

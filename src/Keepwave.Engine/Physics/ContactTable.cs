@@ -1,7 +1,9 @@
+using System.Numerics;
+
 namespace Keepwave.Engine;
 
 /// <summary>
-/// The step each contact was last seen at, by the contact's key: one flat table probed in a line
+/// A number for each contact, by the contact's key: one flat table probed in a line
 /// from the key's place, a slot freed by moving back the keys that had probed past it, so no
 /// marker of a removed key is ever left behind. It holds a few hundred contacts at most and is
 /// asked about every pair the step finds.
@@ -9,9 +11,17 @@ namespace Keepwave.Engine;
 internal sealed class ContactTable
 {
     const long Empty = -1;
-    long[] keys = NewKeys(64);
-    int[] steps = new int[64];
+    long[] keys;
+    int[] values;
     int count;
+
+    /// <param name="room">Contacts it holds before it grows; the table is kept at most half full.</param>
+    public ContactTable(int room = 32)
+    {
+        int size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * room, 64));
+        keys = NewKeys(size);
+        values = new int[size];
+    }
 
     static long[] NewKeys(int size)
     {
@@ -22,7 +32,7 @@ internal sealed class ContactTable
 
     int Home(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 40) & (keys.Length - 1);
 
-    /// <summary>The step <paramref name="key"/> was last seen at, added with step 0 when it is new.</summary>
+    /// <summary>The number held for <paramref name="key"/>, added with 0 when it is new.</summary>
     public ref int Seen(long key, out bool known)
     {
         if ((count + 1) * 2 > keys.Length) Grow();
@@ -30,18 +40,18 @@ internal sealed class ContactTable
         int i = Home(key);
         while (keys[i] != Empty)
         {
-            if (keys[i] == key) { known = true; return ref steps[i]; }
+            if (keys[i] == key) { known = true; return ref values[i]; }
             i = (i + 1) & mask;
         }
         keys[i] = key;
-        steps[i] = 0;
+        values[i] = 0;
         count++;
         known = false;
-        return ref steps[i];
+        return ref values[i];
     }
 
-    /// <summary>The step a known contact was last seen at.</summary>
-    public int StepOf(long key) => steps[Find(key)];
+    /// <summary>The number held for a known contact.</summary>
+    public int ValueOf(long key) => values[Find(key)];
 
     public void Remove(long key)
     {
@@ -56,7 +66,7 @@ internal sealed class ContactTable
             bool reachable = hole <= i ? home > hole && home <= i : home > hole || home <= i;
             if (reachable) continue;
             keys[hole] = keys[i];
-            steps[hole] = steps[i];
+            values[hole] = values[i];
             hole = i;
         }
         keys[hole] = Empty;
@@ -73,11 +83,11 @@ internal sealed class ContactTable
     void Grow()
     {
         var oldKeys = keys;
-        var oldSteps = steps;
+        var oldValues = values;
         keys = NewKeys(oldKeys.Length * 2);
-        steps = new int[oldKeys.Length * 2];
+        values = new int[oldKeys.Length * 2];
         count = 0;
         for (int i = 0; i < oldKeys.Length; i++)
-            if (oldKeys[i] != Empty) Seen(oldKeys[i], out _) = oldSteps[i];
+            if (oldKeys[i] != Empty) Seen(oldKeys[i], out _) = oldValues[i];
     }
 }

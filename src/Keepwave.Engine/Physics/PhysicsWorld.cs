@@ -26,30 +26,45 @@ public sealed class PhysicsWorld
     // since wait after them.
     struct Entry
     {
-        public float MinX, MaxX, MinY, MaxY;
+        public Collider.Bounds Box;
         public int Slot, Layer;
     }
-    Entry[] sweep = new Entry[256];
+    Entry[] sweep = new Entry[SceneRoom.Areas];
     int sweepCount;
     int settled;
-    Collider?[] bySlot = new Collider?[256];
-    readonly Stack<int> freeSlots = new();
+    Collider?[] bySlot = new Collider?[SceneRoom.Areas];
+    // What the pair test needs of each area, by its place in the table: the pairs found are tested
+    // from here, without reaching into the areas themselves unless one has corners.
+    struct Shape
+    {
+        public GameObject Owner;
+        public int Id;
+        public bool Circle;
+        public Vector2 Center;
+        public float Radius;
+    }
+    Shape[] shapes = new Shape[SceneRoom.Areas];
+    readonly Stack<int> freeSlots = new(SceneRoom.Areas);
     // Places of areas taken out since the last step: their entries still name them until the step
     // drops those entries, so they are handed out again only then.
-    readonly List<int> vacated = new();
+    readonly List<int> vacated = new(SceneRoom.Areas / 8);
     int slotCount;
     readonly List<Rigidbody> bodies = new();
-    readonly Stack<int> freeIds = new();
-    readonly List<int> retired = new();
+    readonly Stack<int> freeIds = new(SceneRoom.Areas);
+    readonly List<int> retired = new(SceneRoom.Areas / 8);
     int nextId;
-    // The contacts of the last step in the order they were found, and the step each one was last seen at.
-    List<Pair> contacts = new();
-    List<Pair> found = new();
-    readonly ContactTable lastSeen = new();
+    // The contacts of the last step in the order they were found, and by key each one's place in
+    // that list; a contact found again marks its place with the step's number, so the places left
+    // unmarked are the contacts that ended.
+    List<Pair> contacts = new(SceneRoom.Contacts);
+    List<Pair> found = new(SceneRoom.Contacts);
+    readonly ContactTable places = new(SceneRoom.Contacts);
+    int[] foundAgain = new int[SceneRoom.Contacts];
     int stepNumber;
-    readonly List<Pair> began = new();
-    readonly List<Pair> ended = new();
-    readonly List<long> candidates = new();
+    readonly List<Pair> began = new(SceneRoom.Contacts / 2);
+    readonly List<Pair> ended = new(SceneRoom.Contacts / 2);
+    readonly List<long> candidates = new(SceneRoom.Contacts);
+    readonly int[] cursor = new int[32];
     readonly uint[] layerMask = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     readonly LayerLane[] lanes = Enumerable.Range(0, 32).Select(_ => new LayerLane()).ToArray();
 
@@ -76,10 +91,15 @@ public sealed class PhysicsWorld
         if (freeSlots.Count > 0) c.slot = freeSlots.Pop();
         else
         {
-            if (slotCount == bySlot.Length) Array.Resize(ref bySlot, slotCount * 2);
+            if (slotCount == bySlot.Length)
+            {
+                Array.Resize(ref bySlot, slotCount * 2);
+                Array.Resize(ref shapes, slotCount * 2);
+            }
             c.slot = slotCount++;
         }
         bySlot[c.slot] = c;
+        shapes[c.slot] = new Shape { Owner = c.GameObject, Id = c.id, Circle = c is CircleCollider };
         if (sweepCount == sweep.Length) Array.Resize(ref sweep, sweepCount * 2);
         sweep[sweepCount++] = new Entry { Slot = c.slot };
     }
@@ -90,6 +110,7 @@ public sealed class PhysicsWorld
     {
         if (c.slot < 0) return;
         bySlot[c.slot] = null;
+        shapes[c.slot].Owner = null!;
         vacated.Add(c.slot);
         c.slot = -1;
         // A fresh id at the next enabling makes its overlaps new contacts; this one is free once
@@ -111,8 +132,6 @@ public sealed class PhysicsWorld
         b.bodySlot = -1;
     }
 
-    static long Key(Collider a, Collider b) => a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
-
     public void Step(float dt)
     {
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
@@ -122,8 +141,24 @@ public sealed class PhysicsWorld
         foreach (ref var e in entries)
         {
             var c = bySlot[e.Slot]!;
-            c.UpdateWorldShape();
-            e.MinX = c.minX; e.MaxX = c.maxX; e.MinY = c.minY; e.MaxY = c.maxY;
+            ref var shape = ref shapes[e.Slot];
+            if (shape.Circle)
+            {
+                var circle = Unsafe.As<CircleCollider>(c);
+                if (circle.AtRoot) e.Box = circle.Place(circle.Transform.LocalPosition, circle.Transform.LocalScale);
+                else
+                {
+                    circle.UpdateWorldShape();
+                    e.Box = circle.box;
+                }
+                shape.Center = circle.worldCenter;
+                shape.Radius = circle.worldRadius;
+            }
+            else
+            {
+                c.UpdateWorldShape();
+                e.Box = c.box;
+            }
             e.Layer = c.Layer;
         }
         SortByMinX(entries);
@@ -131,13 +166,15 @@ public sealed class PhysicsWorld
         began.Clear();
         ended.Clear();
         stepNumber++;
+        if (foundAgain.Length < contacts.Count) Array.Resize(ref foundAgain, contacts.Count * 2);
         FindPairs();
 
-        foreach (var p in contacts)
-            if (lastSeen.StepOf(p.Key) != stepNumber)
+        for (int i = 0; i < contacts.Count; i++)
+            if (foundAgain[i] != stepNumber)
             {
+                var p = contacts[i];
                 ended.Add(p);
-                lastSeen.Remove(p.Key);
+                places.Remove(p.Key);
             }
         (contacts, found) = (found, contacts);
         foreach (var id in retired) freeIds.Push(id);
@@ -170,9 +207,9 @@ public sealed class PhysicsWorld
         for (int i = 1; i < settled; i++)
         {
             var e = items[i];
-            if (items[i - 1].MinX <= e.MinX) continue;
+            if (items[i - 1].Box.MinX <= e.Box.MinX) continue;
             int j = i - 1;
-            while (j >= 0 && items[j].MinX > e.MinX)
+            while (j >= 0 && items[j].Box.MinX > e.Box.MinX)
             {
                 items[j + 1] = items[j];
                 j--;
@@ -186,7 +223,7 @@ public sealed class PhysicsWorld
             while (lo < hi)
             {
                 int mid = (lo + hi) >>> 1;
-                if (items[mid].MinX > e.MinX) hi = mid;
+                if (items[mid].Box.MinX > e.Box.MinX) hi = mid;
                 else lo = mid + 1;
             }
             if (lo == i) continue;
@@ -195,8 +232,6 @@ public sealed class PhysicsWorld
         }
         settled = items.Length;
     }
-
-    Collider InSweep(int i) => bySlot[sweep[i].Slot]!;
 
     /// <summary>
     /// The areas of one layer in sweep order, each edge in its own column so that a pass compares
@@ -209,19 +244,20 @@ public sealed class PhysicsWorld
         public int Count;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Add(in Entry box, int index)
+        public void Add(in Entry area, int index)
         {
             if (Count + Block == MinX.Length)
             {
-                int size = Count * 2 + Block;
+                // A layer with more than a few areas is given room for a busy scene's at once.
+                int size = Math.Max(Count * 2, SceneRoom.Areas) + Block;
                 Array.Resize(ref MinX, size);
                 Array.Resize(ref minY, size);
                 Array.Resize(ref maxY, size);
                 Array.Resize(ref Index, size);
             }
-            MinX[Count] = box.MinX;
-            minY[Count] = box.MinY;
-            maxY[Count] = box.MaxY;
+            MinX[Count] = area.Box.MinX;
+            minY[Count] = area.Box.MinY;
+            maxY[Count] = area.Box.MaxY;
             Index[Count++] = index;
         }
     }
@@ -236,25 +272,27 @@ public sealed class PhysicsWorld
         var entries = sweep.AsSpan(0, n);
         for (int i = 0; i < n; i++)
         {
-            ref readonly var box = ref entries[i];
-            lanes[box.Layer].Add(box, i);
-            present |= 1u << box.Layer;
+            ref readonly var area = ref entries[i];
+            lanes[area.Layer].Add(area, i);
+            present |= 1u << area.Layer;
         }
 
         // Each area looks at the areas after it in the sweep on the layers it meets: those of each
         // layer past the lane's cursor, until one starts right of it.
         candidates.Clear();
-        Span<int> cursor = stackalloc int[32];
-        cursor.Clear();
+        Array.Clear(cursor);
         for (int i = 0; i < n; i++)
         {
-            ref readonly var box = ref entries[i];
-            cursor[box.Layer]++;
-            for (uint layers = layerMask[box.Layer] & present; layers != 0; layers &= layers - 1)
+            ref readonly var area = ref entries[i];
+            cursor[area.Layer]++;
+            for (uint layers = layerMask[area.Layer] & present; layers != 0; layers &= layers - 1)
             {
                 int layer = BitOperations.TrailingZeroCount(layers);
                 var lane = lanes[layer];
-                Scan(box, i, lane, cursor[layer], candidates);
+                // Most lanes have nothing left for this area, or their next area starts right of it.
+                int from = cursor[layer];
+                if (from >= lane.Count || lane.MinX[from] > area.Box.MaxX) continue;
+                Scan(area, i, lane, from, candidates);
             }
         }
         // In sweep order, as one pass over all layers would have met them. They come ordered by the
@@ -264,16 +302,23 @@ public sealed class PhysicsWorld
         found.Clear();
         foreach (long candidate in candidates)
         {
-            var a = InSweep((int)(candidate >> 32));
-            var b = InSweep((int)(uint)candidate);
-            if (a.GameObject == b.GameObject) continue;
-            if (!Collider.Overlap(a, b)) continue;
-            long key = Key(a, b);
-            var pair = new Pair { A = a.id < b.id ? a : b, B = a.id < b.id ? b : a, Key = key };
+            int slotA = sweep[(int)(candidate >> 32)].Slot, slotB = sweep[(int)(uint)candidate].Slot;
+            ref readonly var sa = ref shapes[slotA];
+            ref readonly var sb = ref shapes[slotB];
+            if (sa.Owner == sb.Owner) continue;
+            if (sa.Circle && sb.Circle
+                ? !Geometry.CircleCircle(sa.Center, sa.Radius, sb.Center, sb.Radius)
+                : !Collider.Overlap(bySlot[slotA]!, bySlot[slotB]!)) continue;
+            var a = bySlot[slotA]!;
+            var b = bySlot[slotB]!;
+            bool aFirst = sa.Id < sb.Id;
+            long key = aFirst ? ((long)sa.Id << 32) | (uint)sb.Id : ((long)sb.Id << 32) | (uint)sa.Id;
+            var pair = new Pair { A = aFirst ? a : b, B = aFirst ? b : a, Key = key };
+            ref int place = ref places.Seen(key, out bool known);
+            if (known) foundAgain[place] = stepNumber;
+            else began.Add(pair);
+            place = found.Count;
             found.Add(pair);
-            ref int seen = ref lastSeen.Seen(key, out bool known);
-            if (!known) began.Add(pair);
-            seen = stepNumber;
         }
     }
 
@@ -300,9 +345,9 @@ public sealed class PhysicsWorld
         int j = from;
         if (Vector256.IsHardwareAccelerated)
         {
-            var right = Vector256.Create(a.MaxX);
-            var low = Vector256.Create(a.MinY);
-            var high = Vector256.Create(a.MaxY);
+            var right = Vector256.Create(a.Box.MaxX);
+            var low = Vector256.Create(a.Box.MinY);
+            var high = Vector256.Create(a.Box.MaxY);
             for (; j < end; j += Block)
             {
                 var starts = Vector256.LoadUnsafe(ref lane.MinX[j]);
@@ -320,8 +365,8 @@ public sealed class PhysicsWorld
         }
         for (; j < end; j++)
         {
-            if (lane.MinX[j] > a.MaxX) return;
-            if (lane.maxY[j] < a.MinY || lane.minY[j] > a.MaxY) continue;
+            if (lane.MinX[j] > a.Box.MaxX) return;
+            if (lane.maxY[j] < a.Box.MinY || lane.minY[j] > a.Box.MaxY) continue;
             candidates.Add(((long)index << 32) | (uint)lane.Index[j]);
         }
     }

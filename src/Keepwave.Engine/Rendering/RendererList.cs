@@ -7,7 +7,7 @@ namespace Keepwave.Engine;
 /// </summary>
 public sealed class RendererList
 {
-    readonly List<Renderer> sorted = new();
+    readonly List<Renderer> sorted = new(SceneRoom.Objects);
     long enabledCount;
 
     internal void Add(Renderer r)

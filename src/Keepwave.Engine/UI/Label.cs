@@ -6,11 +6,19 @@ namespace Keepwave.Engine;
 /// A line of text, or wrapped lines. Text that would not fit its box is drawn smaller, so it never
 /// runs into its neighbours: a line is shrunk to the box's width; wrapped text is made smaller
 /// until its lines fit the box's height. Setting the same text again costs nothing, and the fitted
-/// size is measured again only when the text, the size or the box changes.
+/// size is measured again only when the text, the size or the box changes. The label keeps its
+/// text's characters in a buffer of its own, so text written from characters (an amount rewritten
+/// while the battle runs) needs no new string; the string is made only when someone reads it.
 /// </summary>
 public sealed class Label : UIElement
 {
-    string value = "";
+    // Room for an amount from the start, so that a pooled number shown for the first time in a busy wave needs no buffer then.
+    char[] chars = new char[16];
+    int length;
+    // The text as a string: the one last set, or made from the characters when read.
+    string? text = "";
+    // Counts the changes of the text, so that the fit knows when to measure again.
+    int version;
 
     public float FontSize = 40;
     public Color Color = Color.White;
@@ -23,7 +31,7 @@ public sealed class Label : UIElement
     public float MinFontSize;
 
     // The last fit: for this text, size and box, the size it is drawn at and its lines.
-    string fittedText = "";
+    int fittedVersion = -1;
     float fittedFor = float.NaN, fittedSize;
     Vector2 fittedBox;
     (bool wrap, bool shrink) fittedMode;
@@ -31,13 +39,38 @@ public sealed class Label : UIElement
 
     public string Text
     {
-        get => value;
-        set { if (!ReferenceEquals(this.value, value) && this.value != value) this.value = value ?? ""; }
+        get => text ??= new string(chars, 0, length);
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(text, value)) return;
+            if (Write(value) || text == null) text = value;
+        }
+    }
+
+    /// <summary>The text's characters, as drawn.</summary>
+    public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
+
+    /// <summary>Sets the text to a copy of <paramref name="value"/> (written on the stack, say), without making a string of it.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Write(value)) text = null;
+    }
+
+    // Copies value into the label's own characters; false when they are already the same.
+    bool Write(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars)) return false;
+        if (value.Length > chars.Length) chars = new char[Math.Max(value.Length, 2 * chars.Length)];
+        value.CopyTo(chars);
+        length = value.Length;
+        version++;
+        return true;
     }
 
     public override void Draw(IGraphics g)
     {
-        if (value.Length == 0 || Color.A <= 0) return;
+        if (length == 0 || Color.A <= 0) return;
         var r = ScreenRect;
         Fit(g, r);
         if (Wrap)
@@ -48,14 +81,14 @@ public sealed class Label : UIElement
             for (int i = 0; i < lines.Count; i++) DrawLine(g, lines[i], r, top + i * lineHeight, fittedSize);
             return;
         }
-        DrawLine(g, value, r, r.Y + (r.Height - g.MeasureText(value, fittedSize).Y) / 2, fittedSize);
+        DrawLine(g, Chars, r, r.Y + (r.Height - g.MeasureText(Chars, fittedSize).Y) / 2, fittedSize);
     }
 
     void Fit(IGraphics g, Rect r)
     {
         var box = new Vector2(r.Width, r.Height);
-        if (ReferenceEquals(fittedText, value) && fittedFor == FontSize && fittedBox == box && fittedMode == (Wrap, ShrinkToFit)) return;
-        fittedText = value;
+        if (fittedVersion == version && fittedFor == FontSize && fittedBox == box && fittedMode == (Wrap, ShrinkToFit)) return;
+        fittedVersion = version;
         fittedMode = (Wrap, ShrinkToFit);
         fittedFor = FontSize;
         fittedBox = box;
@@ -73,7 +106,7 @@ public sealed class Label : UIElement
         }
         fittedLines = null;
         if (!ShrinkToFit) return;
-        float width = g.MeasureText(value, FontSize).X;
+        float width = g.MeasureText(Chars, FontSize).X;
         if (width > r.Width && width > 0) fittedSize = MathF.Max(FontSize * r.Width / width, MathF.Min(MinFontSize, FontSize));
     }
 
@@ -88,7 +121,7 @@ public sealed class Label : UIElement
     List<string> Lines(IGraphics g, float width, float size)
     {
         var lines = new List<string>();
-        foreach (var paragraph in value.Split('\n')) WrapParagraph(g, paragraph, width, size, lines);
+        foreach (var paragraph in Text.Split('\n')) WrapParagraph(g, paragraph, width, size, lines);
         return lines;
     }
 
@@ -108,7 +141,7 @@ public sealed class Label : UIElement
         lines.Add(line);
     }
 
-    void DrawLine(IGraphics g, string line, Rect r, float y, float size)
+    void DrawLine(IGraphics g, ReadOnlySpan<char> line, Rect r, float y, float size)
     {
         // A button's caption takes the button's state: an inert button reads as off all over.
         var color = Transform.Parent?.GameObject.GetComponent<Button>() is { } button ? this.Color.Times(button.ContentTint) : this.Color;

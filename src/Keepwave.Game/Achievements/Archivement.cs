@@ -50,7 +50,7 @@ public sealed class Archivement : Component
         for (int k = 0; k < button.Length; k++)
         {
             nowText[k].Text = wave.ToString();
-            coinText[k].Text = AmountText.Format(coinList[k], AmountVariant.PlainKM);
+            AmountText.Show(coinText[k], coinList[k], AmountVariant.PlainKM);
             if (wave >= 10 * (k + 1)) toggle[k].IsOn = true;
             if (k < archiveNum) toggle[k].Interactable = false;
         }

@@ -36,6 +36,12 @@ public sealed partial record MainTuning
     public float ShotRadius { get; init; } = 0.18f;
     /// <summary>Drawn half-length of the bolt: elongated along its flight so the direction reads.</summary>
     public float ShotLength { get; init; } = 0.35f;
+    /// <summary>
+    /// Shots built with the battle, before the first is fired: a shot is gone within a second, and a
+    /// fast late tower with multi-shots and bursts keeps a few dozen in flight, so a busy wave reuses
+    /// them rather than building more.
+    /// </summary>
+    public int ShotsReserved { get; init; } = 32;
 
     // ---- explosion pieces of a fallen tower -------------------------------------------------------
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Keepwave.Engine;
 
 namespace Keepwave.Game.Core;
 
@@ -56,6 +57,20 @@ public static class AmountText
         length = Write(dest, variant.Prefix, number, format, suffix, culture);
         return length >= 0;
     }
+
+    /// <summary>Writes the amount text of <paramref name="value"/> into <paramref name="label"/>'s own characters, making no string.</summary>
+    public static void Show(Label label, float value, AmountVariant variant)
+    {
+        var (number, format, suffix) = Parts(value, variant);
+        Span<char> buffer = stackalloc char[StackChars];
+        int length = Write(buffer, variant.Prefix, number, format, suffix, null);
+        if (length >= 0) label.SetText(buffer[..length]);
+        else label.Text = Compose(variant.Prefix, number, format, suffix, null);
+    }
+
+    /// <summary>As <see cref="Held"/>, written into <paramref name="label"/> as <see cref="Show"/> writes.</summary>
+    public static void ShowHeld(Label label, double value, AmountVariant variant) =>
+        Show(label, (float)RoundedDown(value, variant.Small), variant);
 
     // The number written, its number format and its letter.
     static (float number, string format, string suffix) Parts(float value, AmountVariant variant)

@@ -19,17 +19,34 @@ public sealed class OfflineForecast : Component
         if (tWrite < Interval) return;
         tWrite = 0f;
         var p = offLineReward;
-        coinRate.Text = TimeWords.Rate(p.coin.SecondsPerUnit, "coin", "coins");
-        coinFull.Text = Full(p.coin);
-        coinNext.Text = Next(p.coin, "coin");
-        gemRate.Text = TimeWords.Rate(p.gem.SecondsPerUnit, "gem", "gems");
-        gemFull.Text = Full(p.gem);
-        gemNext.Text = Next(p.gem, "gem");
-        adState.Text = p.adSlid < p.maxAdSlid ? "Ready in " + TimeWords.Span(p.maxAdSlid - p.adSlid)
-            : p.adLoad ? "Ready: watch an advert for 20 gems" : "Full: no advert to show right now";
+        Span<char> text = stackalloc char[TimeWords.Room];
+        coinRate.SetText(text[..TimeWords.Rate(text, p.coin.SecondsPerUnit, "coin", "coins")]);
+        ShowFull(coinFull, p.coin, text);
+        ShowNext(coinNext, p.coin, "coin", text);
+        gemRate.SetText(text[..TimeWords.Rate(text, p.gem.SecondsPerUnit, "gem", "gems")]);
+        ShowFull(gemFull, p.gem, text);
+        ShowNext(gemNext, p.gem, "gem", text);
+        if (p.adSlid < p.maxAdSlid) Show(adState, "Ready in ", p.maxAdSlid - p.adSlid, text);
+        else adState.Text = p.adLoad ? "Ready: watch an advert for 20 gems" : "Full: no advert to show right now";
     }
 
-    static string Next(OfflineStore store, string unit) => store.Full ? "" : $"Next {unit} in " + TimeWords.Span(store.SecondsToNext);
+    static void ShowNext(Label label, OfflineStore store, string unit, Span<char> text)
+    {
+        if (store.Full) { label.Text = ""; return; }
+        text.TryWrite($"Next {unit} in ", out int before);
+        label.SetText(text[..(before + TimeWords.Span(text[before..], store.SecondsToNext))]);
+    }
 
-    static string Full(OfflineStore store) => store.Full ? "Full: collect it to fill again" : "Full in " + TimeWords.Span(store.SecondsToFull);
+    static void ShowFull(Label label, OfflineStore store, Span<char> text)
+    {
+        if (store.Full) label.Text = "Full: collect it to fill again";
+        else Show(label, "Full in ", store.SecondsToFull, text);
+    }
+
+    // The words before, then the span of time.
+    static void Show(Label label, string before, double seconds, Span<char> text)
+    {
+        before.CopyTo(text);
+        label.SetText(text[..(before.Length + TimeWords.Span(text[before.Length..], seconds))]);
+    }
 }

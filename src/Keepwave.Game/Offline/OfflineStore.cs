@@ -45,8 +45,8 @@ public sealed class OfflineStore(Color fullTint)
 
     public void ShowCounts()
     {
-        text.Text = Whole(stored);
-        maxText.Text = Whole(max);
+        ShowWhole(text, stored);
+        ShowWhole(maxText, max);
     }
 
     /// <summary>The frame step: the overshoot past a unit is dropped, and the bar follows the units in store.</summary>
@@ -59,7 +59,7 @@ public sealed class OfflineStore(Color fullTint)
             {
                 slid = 0f;
                 stored += 1f;
-                text.Text = Whole(stored);
+                ShowWhole(text, stored);
             }
         }
         if (slider.Value != Fill) slider.Value = Fill;
@@ -88,7 +88,7 @@ public sealed class OfflineStore(Color fullTint)
         }
         if (stored - before > 0) get.SetText(stored - before);
         slider.Value = Fill;
-        text.Text = Whole(stored);
+        ShowWhole(text, stored);
     }
 
     /// <summary>Empties the store and returns what it held; the progress towards the next unit stays.</summary>
@@ -120,6 +120,14 @@ public sealed class OfflineStore(Color fullTint)
 
     /// <summary>Whole units, rounded down: a store never reads as more than it pays.</summary>
     public static string Whole(double value) => Math.Floor(value).ToString("f0", CultureInfo.CurrentCulture);
+
+    /// <summary>Writes <see cref="Whole"/>'s text into <paramref name="label"/>'s own characters, making no string.</summary>
+    static void ShowWhole(Label label, double value)
+    {
+        Span<char> digits = stackalloc char[352]; // a double's largest whole number written out
+        Math.Floor(value).TryFormat(digits, out int n, "f0", CultureInfo.CurrentCulture);
+        label.SetText(digits[..n]);
+    }
 
     static int Saturate(float v) => float.IsNaN(v) ? 0 : v >= int.MaxValue ? int.MaxValue : v <= int.MinValue ? int.MinValue : (int)v;
 }

@@ -36,7 +36,7 @@ public abstract class CurrencyHolder : Component
         double amount = Amount;
         if (amount != shown || shownNotation != AmountText.Notation)
         {
-            numText.Text = AmountText.Held(amount, AmountVariant.PlainKM);
+            AmountText.ShowHeld(numText, amount, AmountVariant.PlainKM);
             shown = amount;
             shownNotation = AmountText.Notation;
         }

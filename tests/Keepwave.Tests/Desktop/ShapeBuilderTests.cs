@@ -108,4 +108,32 @@ public class ShapeBuilderTests
         b.FillPolygon([new Vector2(0, 0), new Vector2(10, 10), new Vector2(20, 20)], White);
         Assert.Empty(b.Vertices);
     }
+
+    public static TheoryData<string, Vector2[], int> Polygons => new()
+    {
+        { "triangle", [new(0, 0), new(10, 0), new(0, 10)], 3 },
+        { "triangle the other way round", [new(0, 0), new(0, 10), new(10, 0)], 3 },
+        { "square with a repeated corner", [new(0, 0), new(10, 0), new(10, 0), new(10, 10), new(0, 10)], 4 },
+        { "square with a corner on a side", [new(0, 0), new(5, 0), new(10, 0), new(10, 10), new(0, 10)], 5 },
+        { "arrow head", [new(0, 0), new(10, 5), new(0, 10), new(3, 5)], 0 },
+        { "five-pointed star drawn in one line", [new(0, -10), new(6, 8), new(-9, -3), new(9, -3), new(-6, 8)], 0 },
+        { "points on a line", [new(0, 0), new(5, 5), new(10, 10)], 0 },
+    };
+
+    /// <summary>Only polygons that turn one way round once have their edges shaded per pixel; the rest are left to the triangles.</summary>
+    [Theory, MemberData(nameof(Polygons))]
+    public void Only_convex_polygons_are_prepared_for_edge_shading(string polygon, Vector2[] points, int corners)
+    {
+        var b = new ShapeBuilder();
+        Assert.True(b.PrepareConvex(points) == (corners > 0), polygon);
+        if (corners == 0) return;
+        Assert.Equal(corners, b.Corners.Length);
+        for (int i = 0; i < corners; i++)
+        {
+            // Every corner lies on or inside the other edges' lines, whose normals point out.
+            for (int e = 0; e < corners; e++)
+                Assert.True(Vector2.Dot(b.Normals[e], b.Corners[i] - b.Corners[e]) <= 1e-3f, polygon);
+            Assert.Equal(1f, b.Normals[i].Length(), 3);
+        }
+    }
 }

@@ -31,7 +31,7 @@ public sealed class ContactTableTests
                 expected[key] = op;
             }
         }
-        foreach (var (key, step) in expected) Assert.Equal(step, table.StepOf(key));
+        foreach (var (key, step) in expected) Assert.Equal(step, table.ValueOf(key));
         foreach (var key in expected.Keys.ToArray()) table.Remove(key);
         foreach (var key in expected.Keys)
         {

@@ -25,6 +25,41 @@ public sealed class KeptObjectTests
     }, renew: o => o.GetComponent<Bolt>()!.hits = 0);
 
     [Fact]
+    public void Objects_reserved_up_front_are_seen_by_nothing_until_instantiated_and_then_live_as_fresh_ones()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        int built = 0;
+        var template = new Template("Counted", () =>
+        {
+            built++;
+            var o = new GameObject("Bolt") { Tag = "Shot" };
+            o.AddComponent(new Probe { journal = journal, id = "bolt" });
+            o.AddComponent(new CircleCollider { Radius = 0.5f });
+            return o;
+        }, renew: o => { });
+        var wall = Circle("wall", 0, 0, 1);
+        int roots = host.World.Scenes.Active.RootObjects.Count;
+
+        host.World.Reserve(template, 3);
+        host.Step(2);
+        Assert.Equal(3, built);
+        Assert.Empty(journal);
+        Assert.Null(GameObject.FindWithTag("Shot"));
+        Assert.Equal(roots, host.World.Scenes.Active.RootObjects.Count);
+        Assert.Equal(1, host.World.Physics.ColliderCount);
+
+        var shots = Enumerable.Range(0, 4).Select(_ => host.World.Instantiate(template, Vector3.Zero, null)).ToList();
+        host.Step(2);
+        Assert.Equal(4, built); // the fourth was one more than the reserve
+        Assert.Equal(4, shots.Distinct().Count());
+        Assert.Equal(4, journal.Count(j => j == "bolt.Start"));
+        Assert.Equal(5, host.World.Physics.ColliderCount);
+        Assert.Equal(4, GameObject.FindGameObjectsWithTag("Shot").Length);
+        Assert.Throws<ArgumentException>(() => host.World.Reserve(new Template("Plain", () => new GameObject("Plain")), 1));
+    }
+
+    [Fact]
     public void A_used_object_lives_its_whole_lifecycle_again_as_built_and_hears_nothing_of_its_last_life()
     {
         using var host = Host();

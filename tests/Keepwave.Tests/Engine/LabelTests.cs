@@ -20,12 +20,12 @@ public class LabelTests
         public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { }
         public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color) { }
         public void Line(Vector2 a, Vector2 b, float thickness, Color color) { }
-        public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
+        public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
         {
-            Drawn.Add((text, size));
+            Drawn.Add((text.ToString(), size));
             Placed.Add((position, color));
         }
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
         public void PushClip(Rect rect) { }
         public void PopClip() { }
     }
@@ -86,5 +86,33 @@ public class LabelTests
         Assert.True(drawn[0].size < 20f);
         Assert.True(drawn.Count * drawn[0].size <= 100f);
         Assert.All(drawn, d => Assert.True(d.text.Length * d.size / 2 <= 200f, d.text));
+    }
+
+    [Fact]
+    public void Text_written_from_characters_is_drawn_refitted_and_read_back_like_text_set_as_a_string()
+    {
+        using var host = new HeadlessHost();
+        Label label = null!;
+        host.World.Build(() => label = new GameObject("L").AddComponent(new Label { Size = new(200, 100), FontSize = 20 }));
+        var g = new TextRecorder();
+        Span<char> buffer = stackalloc char[64];
+
+        "Short".CopyTo(buffer);
+        label.SetText(buffer[..5]);
+        label.Draw(g);
+        // The same buffer written again with a line too long for the box: the label kept its own copy
+        // of the first text, and the new one is measured again and drawn smaller.
+        "Barricade Thorn Damage% and more".CopyTo(buffer);
+        label.Draw(g);
+        label.SetText(buffer[..32]);
+        label.Draw(g);
+        Assert.Equal([("Short", 20f), ("Short", 20f), ("Barricade Thorn Damage% and more", 12.5f)], g.Drawn);
+        Assert.Equal("Barricade Thorn Damage% and more", label.Text);
+
+        label.Text = "Short";
+        label.Draw(g);
+        Assert.Equal(("Short", 20f), g.Drawn[^1]);
+        label.SetText([]);
+        Assert.Equal("", label.Text);
     }
 }

@@ -143,4 +143,50 @@ public sealed class LifecycleTests
         Assert.Same(second.Transform, parent.Transform.GetChild(0));
         Assert.Equal(1, child.Transform.GetSiblingIndex());
     }
+    // Whether an object is in play is noted on each object as flags and parents change; checked here
+    // against the walk up its parents after every change of a long random run of hiding, showing,
+    // moving under another object and destroying.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void An_object_is_active_in_the_scene_exactly_when_it_and_every_object_above_it_are(int seed)
+    {
+        using var host = Host();
+        var rng = new Random(seed);
+        var objects = Enumerable.Range(0, 12).Select(i => new GameObject($"o{i}")).ToList();
+        for (int op = 0; op < 3000; op++)
+        {
+            var o = objects[rng.Next(objects.Count)];
+            switch (rng.Next(10))
+            {
+                case < 4: o.SetActive(!o.ActiveSelf); break;
+                case < 8:
+                    var parent = rng.Next(4) == 0 ? null : objects[rng.Next(objects.Count)];
+                    if (parent != null && IsBelow(parent.Transform, o.Transform)) break;
+                    o.Transform.SetParent(parent?.Transform);
+                    break;
+                default:
+                    Component.Destroy(o);
+                    host.Step();
+                    objects.RemoveAll(x => x.DestroyedOrPending);
+                    while (objects.Count < 12) objects.Add(new GameObject($"n{op}.{objects.Count}"));
+                    break;
+            }
+            foreach (var x in objects) Assert.Equal(ActiveByWalk(x), x.ActiveInHierarchy);
+        }
+    }
+
+    static bool IsBelow(Transform t, Transform top)
+    {
+        for (var u = t; u != null; u = u.Parent) if (u == top) return true;
+        return false;
+    }
+
+    static bool ActiveByWalk(GameObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return false;
+        return !o.DestroyedOrPending;
+    }
 }

@@ -29,8 +29,8 @@ public class BattleScreenTests
         }
         public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color) { }
         public void Line(Vector2 a, Vector2 b, float thickness, Color color) { }
-        public void Text(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => Texts.Add(text);
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => Texts.Add(text.ToString());
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
         public void PushClip(Rect rect) { }
         public void PopClip() { }
     }

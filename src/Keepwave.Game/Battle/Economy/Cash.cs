@@ -23,7 +23,7 @@ public sealed partial class Cash : Component
     protected override void Update()
     {
         if (cash == precash && notation == AmountText.Notation) return;
-        numText.Text = AmountText.Held(cash, AmountVariant.CostTextKM);
+        AmountText.ShowHeld(numText, cash, AmountVariant.CostTextKM);
         precash = cash;
         notation = AmountText.Notation;
     }

@@ -34,11 +34,11 @@ public abstract class FloatingGain : Component
 
     protected void Show(float gain, Vector3 screenPos)
     {
-        GainText.Text = AmountText.Format(gain, AmountVariant.TenthsKM);
+        AmountText.Show(GainText, gain, AmountVariant.TenthsKM);
         a_color = 1f;
         form.SetParent(displayform);
         float iconRoom = -iconCanvas.Transform.LocalPosition.X + iconCanvas.Size.X / 2;
-        form.Position = NumberPlace.Inside(screenPos, arena, iconRoom, NumberPlace.TextWidth(GainText.Text, GainText.FontSize), GainText.FontSize, rise);
+        form.Position = NumberPlace.Inside(screenPos, arena, iconRoom, NumberPlace.TextWidth(GainText.Chars, GainText.FontSize), GainText.FontSize, rise);
         Fade();
         GameObject.SetActive(true);
     }

@@ -23,5 +23,5 @@ public static class NumberPlace
     }
 
     /// <summary>The width a line of text takes at a type size, near enough to keep it clear of an edge.</summary>
-    public static float TextWidth(string text, float fontSize) => text.Length * fontSize * GlyphWidth;
+    public static float TextWidth(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize * GlyphWidth;
 }

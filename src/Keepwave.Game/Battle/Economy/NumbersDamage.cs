@@ -34,13 +34,13 @@ public sealed class NumbersDamage : Component
 
     public void SetText(float damage, bool critical, Vector3 screenPos)
     {
-        damageText.Text = AmountText.Format(damage, AmountVariant.PlainKM);
+        AmountText.Show(damageText, damage, AmountVariant.PlainKM);
         criticalText = critical;
         a_color = 1f;
         form.SetParent(displayform);
         textCanvas.Color = critical ? Palette.Critical : Palette.DamageNumber;
         textCanvas.FontSize = critical ? criticalFontSize : fontSize;
-        float half = NumberPlace.TextWidth(damageText.Text, textCanvas.FontSize) / 2;
+        float half = NumberPlace.TextWidth(damageText.Chars, textCanvas.FontSize) / 2;
         form.Position = NumberPlace.Inside(screenPos, arena, half, half, textCanvas.FontSize, rise);
         GameObject.SetActive(true);
     }

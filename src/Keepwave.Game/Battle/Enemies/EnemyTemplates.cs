@@ -13,10 +13,13 @@ namespace Keepwave.Game.Battle.Enemies;
 /// </summary>
 public static class EnemyTemplates
 {
+    /// <summary>The ordinary kinds' templates, their shots' pools built (see <see cref="World.Reserve"/>).</summary>
     public static Template[] Ordinary(EnemyTuning e)
     {
         var shot = AimedShot(e);
         var directionShot = DirectionShot(e, "enemy shot");
+        World.Current.Reserve(shot, e.AimedShotsReserved);
+        World.Current.Reserve(directionShot, e.DirectionShotsReserved);
         return
         [
             new("EnemyC", () => Body<EnemyC>("EnemyC", e, e.C, out _)),

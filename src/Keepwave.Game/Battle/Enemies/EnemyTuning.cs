@@ -119,6 +119,13 @@ public sealed record EnemyTuning
     public float ShotSpeed { get; init; } = 6;
     /// <summary>Direction shots are a bit slower, so the spinners' patterns can be read.</summary>
     public float ShotDirectionSpeed { get; init; } = 5;
+    /// <summary>
+    /// Shots built with the battle, before the first is fired, so a busy wave reuses them rather than
+    /// building more: a shot lives up to 5 s, and the spinners of a late wave keep about a hundred
+    /// direction shots in flight, the aimers about ten aimed ones.
+    /// </summary>
+    public int AimedShotsReserved { get; init; } = 16;
+    public int DirectionShotsReserved { get; init; } = 128;
     /// <summary>Small, but big enough to see at 50 pixels a unit; the spinners' square shots a little larger, as they turn.</summary>
     public float ShotRadius { get; init; } = 0.15f;
     public float DirectionShotSize { get; init; } = 1.3f;

@@ -50,7 +50,7 @@ public sealed partial class DamageMeter : Component
 
     void Show()
     {
-        towerText.Text = AmountLine.Of("DPS  tower ", (float)PerSecond.tower, AmountVariant.GradedKM);
-        weaponText.Text = AmountLine.Of("weapons ", (float)PerSecond.weapons, AmountVariant.GradedKM);
+        AmountLine.Show(towerText, "DPS  tower ", (float)PerSecond.tower, AmountVariant.GradedKM);
+        AmountLine.Show(weaponText, "weapons ", (float)PerSecond.weapons, AmountVariant.GradedKM);
     }
 }

@@ -147,12 +147,12 @@ public sealed partial class Player : Component
     {
         if (HP != shownHP)
         {
-            hpText.Text = AmountText.Format(HP, AmountVariant.PlainKM);
+            AmountText.Show(hpText, HP, AmountVariant.PlainKM);
             shownHP = HP;
         }
         if (maxHP != shownMaxHP)
         {
-            maxhpText.Text = AmountText.Format(maxHP, AmountVariant.PlainKM);
+            AmountText.Show(maxhpText, maxHP, AmountVariant.PlainKM);
             shownMaxHP = maxHP;
         }
     }

@@ -33,8 +33,10 @@ public sealed class TowerHitFeed : Component
         public float damage;
         public int hits;
         public float at;
-        /// <summary>The line's words, made again only when hits have changed them.</summary>
-        public string text = "";
+        /// <summary>The line's words, written again only when hits have changed them.</summary>
+        public char[] text = new char[64];
+        public int length;
+        public ReadOnlySpan<char> Words => text.AsSpan(0, length);
         public bool changed;
         public float writtenAt;
     }
@@ -59,7 +61,7 @@ public sealed class TowerHitFeed : Component
         else
         {
             // A line that no more hits will join says at once all it gathered.
-            if (last is { changed: true }) { last.text = Describe(last); last.changed = false; }
+            if (last is { changed: true }) { Describe(last); last.changed = false; }
             var line = spare.Count > 0 ? spare.Pop() : new Line();
             line.source = source;
             line.damage = damage;
@@ -67,7 +69,7 @@ public sealed class TowerHitFeed : Component
             line.at = now;
             line.writtenAt = now;
             line.changed = false;
-            line.text = Describe(line);
+            Describe(line);
             shown.Add(line);
             if (shown.Count > lines.Length)
             {
@@ -87,7 +89,15 @@ public sealed class TowerHitFeed : Component
     }
 
     /// <summary>The newest hit that got through protection, in the read-out's words ("−719  boss contact"); null before any.</summary>
-    public string? LastHarm => harm.hits > 0 ? Describe(harm) : null;
+    public string? LastHarm
+    {
+        get
+        {
+            if (harm.hits == 0) return null;
+            Describe(harm);
+            return new string(harm.Words);
+        }
+    }
 
     /// <summary>What dealt that hit ("boss contact"); null before any.</summary>
     public string? LastHarmSource => harm.hits > 0 ? harm.source : null;
@@ -113,30 +123,28 @@ public sealed class TowerHitFeed : Component
         for (int i = 0; i < lines.Length; i++)
         {
             var label = lines[i];
-            if (i < offset) { label.Text = ""; continue; }
+            if (i < offset) { label.SetText([]); continue; }
             var line = shown[i - offset];
             if (line.changed && Time.UnscaledTime - line.writtenAt >= RewriteSeconds)
             {
-                line.text = Describe(line);
+                Describe(line);
                 line.changed = false;
                 line.writtenAt = Time.UnscaledTime;
             }
-            label.Text = line.text;
+            label.SetText(line.Words);
             float age = Time.UnscaledTime - line.at;
             float alpha = Math.Clamp((ShowSeconds - age) / FadeSeconds, 0f, 1f);
             label.Color = (line.damage > 0 ? Palette.Health : Palette.TextDim).WithAlpha(alpha);
         }
     }
 
-    static string Describe(Line l)
+    // Writes the line's words into its own characters, which grow for an unusually long line.
+    static void Describe(Line l)
     {
-        Span<char> buffer = stackalloc char[128];
-        int length;
-        while (!TryDescribe(l, buffer, out length)) buffer = new char[buffer.Length * 2];
-        return TextPool.Get(buffer[..length]);
+        while (!TryDescribe(l, l.text, out l.length)) l.text = new char[l.text.Length * 2];
     }
 
-    // The line's words written straight into dest, so that only the finished line may become a string.
+    // The line's words written straight into dest.
     static bool TryDescribe(Line l, Span<char> dest, out int length)
     {
         length = 0;

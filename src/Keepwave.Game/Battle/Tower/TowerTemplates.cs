@@ -62,9 +62,11 @@ public static class TowerTemplates
 
         hpBar.Interactable = false;
         hpBar.Value = 1f;
+        var shot = ShotTemplate(t);
+        World.Current.Reserve(shot, t.ShotsReserved);
         return tower.AddComponent(new Player
         {
-            shotObj = ShotTemplate(t),
+            shotObj = shot,
             flashObj = PieceTemplate(t),
             HPslider = hpBar,
             animator = animator,

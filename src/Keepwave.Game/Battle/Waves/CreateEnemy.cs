@@ -123,13 +123,29 @@ public sealed partial class CreateEnemy : Component
         }
     }
 
+    // Made with the director: a fresh delegate at every wave would be garbage.
+    readonly Action nextWave, popBoss;
+
+    public CreateEnemy()
+    {
+        nextWave = NextWave;
+        popBoss = PopBoss;
+    }
+
+    static void ShowCount(Label label, int count)
+    {
+        Span<char> digits = stackalloc char[16];
+        count.TryFormat(digits, out int n, provider: CultureInfo.CurrentCulture);
+        label.SetText(digits[..n]);
+    }
+
     /// <summary>The wave-end watch.</summary>
     protected override void Update()
     {
         if (enemies == preEnemies) return;
-        enemyText.Text = enemies.ToString(CultureInfo.CurrentCulture);
+        ShowCount(enemyText, enemies);
         preEnemies = enemies;
-        if (enemies == 0 && playerform.Exists()) Invoke(NextWave, 1f);
+        if (enemies == 0 && playerform.Exists()) Invoke(nextWave, 1f);
     }
 
     public void NextWave()
@@ -155,7 +171,7 @@ public sealed partial class CreateEnemy : Component
         if (bossWave)
         {
             enemies += 1;
-            Invoke(PopBoss, 1f);
+            Invoke(popBoss, 1f);
         }
 
         nCreate.InstantiateCashNum(cashWave, new Vector3(0, 2, 0));
@@ -212,8 +228,8 @@ public sealed partial class CreateEnemy : Component
 
     public void TextChange()
     {
-        waveText.Text = wave.ToString(CultureInfo.CurrentCulture);
-        enemyHealthText.Text = AmountText.Format(enemyHealth, AmountVariant.GradedKMB);
-        enemyAttackText.Text = AmountText.Format(enemyAttack, AmountVariant.GradedKM);
+        ShowCount(waveText, wave);
+        AmountText.Show(enemyHealthText, enemyHealth, AmountVariant.GradedKMB);
+        AmountText.Show(enemyAttackText, enemyAttack, AmountVariant.GradedKM);
     }
 }

@@ -18,7 +18,6 @@ public sealed class DestroyedSpread : Component
     public ShapeRenderer[] looks = [];
     /// <summary>Degrees a second the fastest piece turns.</summary>
     public float spin;
-    float[] turns = [];
     float age;
 
     protected override void OnEnable()
@@ -29,20 +28,20 @@ public sealed class DestroyedSpread : Component
             rb2D[k].Velocity = Vector2.Zero;
             rb2D[k].AddForce(new Vector2(DecorRng.Range(-40, 39), DecorRng.Range(-40, 39)));
         }
-        if (turns.Length != looks.Length) turns = new float[looks.Length];
-        // Each piece its own way and pace, without drawing on the run's random numbers.
-        for (int k = 0; k < turns.Length; k++) turns[k] = spin * (k % 2 == 0 ? 1f : -1f) * (0.45f + 0.55f * (k * 7 % 5) / 4f);
         age = 0f;
         Fade();
-        Invoke(destroyCall ??= DestroyThis, Lifetime);
+        Invoke(destroyCall, Lifetime);
     }
 
     protected override void Update()
     {
         age += Time.DeltaTime;
-        for (int k = 0; k < looks.Length; k++) childform[k].LocalRotation += turns[k] * Time.DeltaTime;
+        for (int k = 0; k < looks.Length; k++) childform[k].LocalRotation += Turn(k) * Time.DeltaTime;
         Fade();
     }
+
+    // Each piece its own way and pace, without drawing on the run's random numbers.
+    float Turn(int k) => spin * (k % 2 == 0 ? 1f : -1f) * (0.45f + 0.55f * (k * 7 % 5) / 4f);
 
     // Full for the first half of its life, then fading out.
     void Fade()
@@ -55,8 +54,10 @@ public sealed class DestroyedSpread : Component
         }
     }
 
-    // Made once: a fresh delegate at every call would be garbage.
-    Action? destroyCall;
+    // Made with the debris, at the battle's start: a fresh delegate at every call would be garbage.
+    readonly Action destroyCall;
+
+    public DestroyedSpread() => destroyCall = DestroyThis;
 
     void DestroyThis()
     {

@@ -108,7 +108,7 @@ public abstract class CoinUpgrade : Component
             else valueText.Text = then == null ? now : now + " → " + then;
         }
         if (nameText != null) nameText.Text = CardMark.Title(Row.Title, extra);
-        costText.Text = AmountText.Format(cost, AmountVariant.PlainKM);
+        AmountText.Show(costText, cost, AmountVariant.PlainKM);
         shownNotation = AmountText.Notation;
     }
 

@@ -69,7 +69,7 @@ public abstract class CashUpgrade : UpgradeEntry
     {
         ShowValue(Row.Label.Text(value), Row.Label.Step(value, nextValue), level >= maxLevel);
         if (titleText != null) titleText.Text = CardMark.Title(Row.Title, extra);
-        costText.Text = AmountText.Format(cost, Row.CostForm);
+        AmountText.Show(costText, cost, Row.CostForm);
     }
 
     public void ChangeUI()

@@ -58,7 +58,7 @@ public sealed class PickUpRange : UpgradeEntry
     public void TextChange()
     {
         ShowValue(Label.Text(value), Label.Step(value, MathF.Min(ValueAt(level + 1), MaxValue)), value >= MaxValue);
-        costText.Text = AmountText.Format(cost, AmountVariant.DollarKM);
+        AmountText.Show(costText, cost, AmountVariant.DollarKM);
     }
 
     /// <summary>Buys one level; the price is checked against the cash at the moment of the press.</summary>

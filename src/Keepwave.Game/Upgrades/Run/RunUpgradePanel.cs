@@ -52,7 +52,7 @@ public static class RunUpgradePanel
         switcher.upgradeText = UiKit.Text("UpgradeText", p, new Rect(32, headerY + 12, 400, 60), Upgrade.TabNames[0], 44, Palette.Text);
         UiKit.Text("BuyLabel", p, new Rect(470, headerY + 12, 120, 60), "Buy", 30, Palette.TextDim, TextAlign.Right);
 
-        // Lists, stacked: the shown one is the last sibling and covers the others.
+        // Lists, stacked: the shown one is the last sibling and the only one drawn.
         float listTop = headerY + t.UpgradeHeaderHeight;
         var listRect = new Rect(0, listTop, 1080, 1920 - top - listTop);
         var multiplier = multiplierObj.AddComponent<Multiplier>();
@@ -63,7 +63,6 @@ public static class RunUpgradePanel
         for (int i = 0; i < 3; i++)
         {
             var list = BuildList(lists, ListName(Upgrade.TabNames[i]), listRect, t, entries[i], gates[i], links, multiplier.cashUpgrade);
-            column.Grows(list.GetComponent<Image>()!);
             column.Grows(list.GetComponent<ScrollList>()!);
             switcher.scrollform.Add(list);
         }
@@ -103,8 +102,8 @@ public static class RunUpgradePanel
     static GameObject BuildList(Transform parent, string name, Rect rect, MainTuning t, Func<UpgradeEntry>[] entries,
         ListGate gate, Links links, List<CashUpgrade> members)
     {
+        // No background of its own: the panel's shows through, and the lists it covers are not drawn.
         var o = UiKit.Node(name, parent, rect);
-        o.AddComponent(new Image { Size = rect.Size, Pivot = Vector2.Zero, Color = Palette.Panel });
         var scroll = o.AddComponent(new ScrollList { Size = rect.Size, Pivot = Vector2.Zero });
         var content = new GameObject("Content", o.Transform);
         scroll.Content = content.Transform;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Keepwave.Game.Core;
 
 namespace Keepwave.Game.Weapons.Blast;
 
@@ -9,7 +10,13 @@ namespace Keepwave.Game.Weapons.Blast;
 /// </summary>
 public static class BlastName
 {
-    public static string Of(float damage) => damage.ToString("R", CultureInfo.InvariantCulture);
+    /// <summary>The name for <paramref name="damage"/>: the same string each time while the damage stays the same.</summary>
+    public static string Of(float damage)
+    {
+        Span<char> text = stackalloc char[32];
+        damage.TryFormat(text, out int length, "R", CultureInfo.InvariantCulture);
+        return TextPool.Get(text[..length]);
+    }
 
     public static bool TryRead(string name, out float damage) =>
         float.TryParse(name, NumberStyles.Float, CultureInfo.InvariantCulture, out damage);

@@ -53,8 +53,13 @@ public sealed class LaserRoll : Component
     {
         if (tCharge >= FullCharge) return;
         tCharge += Time.DeltaTime * charge;
-        if (tCharge >= FullCharge) StartCoroutine(Irradiation());
+        if (tCharge >= FullCharge) Irradiate();
     }
+
+    // Made with the weapon: a fresh delegate at every firing would be garbage.
+    readonly Action endIrradiation;
+
+    public LaserRoll() => endIrradiation = EndIrradiation;
 
     /// <summary>Gives the first <see cref="laserNum"/> beams the damage of this firing.</summary>
     public void SetLaser()
@@ -63,12 +68,17 @@ public sealed class LaserRoll : Component
         for (int i = 0; i < laserNum; i++) laser[i].damage = damage;
     }
 
-    IEnumerator<Wait> Irradiation()
+    // The beams fire for the duration, then the charge starts again.
+    void Irradiate()
     {
         SetLaser();
         laser[0].Activate(true);
         if (extraChance >= Rng.Range(0, 100)) laser[1].Activate(true);
-        yield return Wait.Seconds(duration);
+        Invoke(endIrradiation, duration);
+    }
+
+    void EndIrradiation()
+    {
         for (int i = 0; i < laserNum; i++) laser[i].Activate(false);
         tCharge = 0f;
     }

@@ -53,11 +53,13 @@ public sealed partial class Lightning : Component
         damage = Player.shotDamage * Player.criticalFactor * lightningMultiplier;
         lightning.SetActive(true);
         coll2d.Enabled = true;
-        Invoke(endCall ??= EndLightning, BoltSeconds);
+        Invoke(endCall, BoltSeconds);
     }
 
-    // Made once: a fresh delegate at every call would be garbage.
-    Action? endCall;
+    // Made with the weapon: a fresh delegate at every call would be garbage.
+    readonly Action endCall;
+
+    public Lightning() => endCall = EndLightning;
 
     /// <summary>Hides the bolt and switches its hit area off.</summary>
     public void EndLightning()

@@ -35,12 +35,14 @@ public sealed class TurretShot : Component
         GameObject.SetActive(true);
         // A slot fired again while still in flight gets a full second from this firing.
         StopAllCoroutines();
-        Invoke(returnCall ??= Return, Lifetime);
+        Invoke(returnCall, Lifetime);
         penetrate = Rng.Range(0, 100) < chance;
     }
 
-    // Made once: a fresh delegate at every call would be garbage.
-    Action? returnCall;
+    // Made with the shot, at the battle's start: a fresh delegate at every call would be garbage.
+    readonly Action returnCall;
+
+    public TurretShot() => returnCall = Return;
 
     void Return() => GameObject.SetActive(false);
 

@@ -37,6 +37,6 @@ public sealed class BossBar : Component
         if (health == writtenHealth || (writtenHealth >= 0 && Time.UnscaledTime - writtenAt < RewriteSeconds)) return;
         writtenHealth = health;
         writtenAt = Time.UnscaledTime;
-        healthText.Text = AmountLine.Pair(health, " / ", full, AmountVariant.GradedKMB);
+        AmountLine.ShowPair(healthText, health, " / ", full, AmountVariant.GradedKMB);
     }
 }
