@@ -30,12 +30,13 @@ internal static class BattleBench
         using var host = StartLateWave();
 
         Spread rate = new("F0"), allocated = new("F1"), enemies = new("F0");
+        CountEnemies(host); // its list is made here, not while measuring
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long frames = 0;
         for (int r = 0; r < Repeats; r++)
         {
             // Nothing of the bench's own allocates between the two readings: the clock is read as a
-            // number, and the enemies are counted into a list with room for them all.
+            // number, and the enemies are counted into a list made before.
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long repeatFrames = 0, enemySum = 0, samples = 0;
             float start = Time.Elapsed;
