@@ -61,8 +61,8 @@ public static class LoadBench
             if (o.Flood > 0) await Flood.RunAsync(address, o, output);
             for (int run = 1; run <= o.Runs; run++)
             {
-                var results = await Load(address, o);
-                Report($"{kind} run {run}/{o.Runs} (load {BenchContext.LoadAverage()})", o, results, output);
+                var (results, process) = await Load(address, o);
+                Report($"{kind} run {run}/{o.Runs} (load {BenchContext.LoadAverage()})", o, results, process, output);
             }
             await app.StopAsync();
         }
@@ -106,14 +106,26 @@ public static class LoadBench
         public int errors;
         public void Add(string op, double ms)
         {
-            if (!byOperation.TryGetValue(op, out var list)) byOperation[op] = list = new List<double>(1 << 14);
+            // Grown from small: a list past 85 kB would be allocated among the large objects, whose
+            // collections stop the server too and would count against it.
+            if (!byOperation.TryGetValue(op, out var list)) byOperation[op] = list = [];
             list.Add(ms);
         }
     }
 
     const int WarmUpSeconds = 3;
 
-    static async Task<List<Timings>> Load(Uri address, BenchOptions o)
+    /// <summary>What this process (the server and its clients) spent over the timed seconds: processor time, collections, pauses, bytes allocated.</summary>
+    readonly record struct ProcessUse(TimeSpan Cpu, int Gen0, int Gen1, int Gen2, TimeSpan Paused, long Allocated)
+    {
+        public static ProcessUse Now() => new(Process.GetCurrentProcess().TotalProcessorTime, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
+            GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes());
+
+        public static ProcessUse operator -(ProcessUse a, ProcessUse b) =>
+            new(a.Cpu - b.Cpu, a.Gen0 - b.Gen0, a.Gen1 - b.Gen1, a.Gen2 - b.Gen2, a.Paused - b.Paused, a.Allocated - b.Allocated);
+    }
+
+    static async Task<(List<Timings>, ProcessUse)> Load(Uri address, BenchOptions o)
     {
         var handler = new SocketsHttpHandler { MaxConnectionsPerServer = o.Clients * 2, PooledConnectionLifetime = TimeSpan.FromMinutes(10) };
         using var http = new HttpClient(handler) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(30) };
@@ -121,7 +133,11 @@ public static class LoadBench
         var from = DateTime.UtcNow.AddSeconds(WarmUpSeconds);
         var end = from.AddSeconds(o.Seconds);
         var clients = Enumerable.Range(0, o.Clients).Select(c => Task.Run(() => Client(http, c, from, end, o))).ToList();
-        return [.. await Task.WhenAll(clients)];
+        await Task.Delay(from - DateTime.UtcNow);
+        var start = ProcessUse.Now();
+        await Task.Delay(end - DateTime.UtcNow);
+        var timed = ProcessUse.Now() - start;
+        return ([.. await Task.WhenAll(clients)], timed);
     }
 
     static async Task<Timings> Client(HttpClient http, int index, DateTime from, DateTime end, BenchOptions o)
@@ -180,7 +196,7 @@ public static class LoadBench
         return t;
     }
 
-    static void Report(string kind, BenchOptions o, List<Timings> clients, TextWriter output)
+    static void Report(string kind, BenchOptions o, List<Timings> clients, ProcessUse process, TextWriter output)
     {
         var all = new Dictionary<string, List<double>>();
         foreach (var c in clients)
@@ -192,6 +208,8 @@ public static class LoadBench
         long total = all.Values.Sum(l => (long)l.Count);
         int errors = clients.Sum(c => c.errors);
         output.WriteLine($"{kind}: {total / (double)o.Seconds:N0} requests/s in all, {errors} errors");
+        output.WriteLine($"  this process (server and clients): {process.Cpu.TotalMilliseconds / Math.Max(1, total):0.000} CPU ms and {process.Allocated / 1024.0 / Math.Max(1, total):0.0} KB a request;"
+            + $" collections {process.Gen0}/{process.Gen1}/{process.Gen2} (gen 0/1/2), {process.Paused.TotalMilliseconds:0} ms paused");
         output.WriteLine($"  {"operation",-14} {"requests/s",11} {"p50 ms",8} {"p99 ms",8}");
         foreach (var (op, list) in all.OrderBy(p => p.Key))
         {

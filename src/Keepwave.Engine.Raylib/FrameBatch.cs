@@ -12,7 +12,8 @@ namespace Keepwave.Engine.Raylib;
 /// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
 /// lines and boxes with or without round corners, filled or outlined, are one quad each (a thin ring a
 /// band of quads about it, a thin box outline four strips), convex polygons a fan of triangles,
-/// their edges and their soft fringe worked out per pixel.
+/// their edges and their soft fringe worked out per pixel. An outlined glyph is one quad too: the
+/// shader lays the outline's four offset copies under the face itself.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
 {
@@ -32,26 +33,30 @@ internal sealed unsafe class FrameBatch : IDisposable
         /// outline's width (0 when filled), in fringe widths.
         /// </summary>
         public Vector2 Round;
+        /// <summary>For an outlined glyph: the outline's colour (clear for none); its offsets are then in <see cref="Box"/>.</summary>
+        public Rgba Outline;
     }
 
     /// <summary>What every vertex that is not part of a box carries: inside, whatever the place.</summary>
     static readonly Vector4 NoBox = new(0, 0, 1e6f, 1e6f);
 
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-    const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3;
-    readonly uint boxAttribute, roundAttribute;
+    // Raylib binds its own names to their places; ours are set in the shader, the same in both programs.
+    const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3, BoxAttribute = 8, RoundAttribute = 9, OutlineAttribute = 10;
 
     const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
-        in vec4 vertexBox;
-        in vec2 vertexRound;
+        layout(location = 8) in vec4 vertexBox;
+        layout(location = 9) in vec2 vertexRound;
+        layout(location = 10) in vec4 vertexOutline;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec4 fragBox;
         out vec2 fragRound;
+        out vec4 fragOutline;
         uniform mat4 mvp;
         void main()
         {
@@ -59,16 +64,19 @@ internal sealed unsafe class FrameBatch : IDisposable
             fragColor = vertexColor;
             fragBox = vertexBox;
             fragRound = vertexRound;
+            fragOutline = vertexOutline;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // Built twice: with OUTLINED for draws that hold outlined glyphs, without for the rest, as every
+    // pixel of a draw pays for the outline's reads of the texture, glyph or not.
     const string FragmentShader = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec4 fragBox;
         in vec2 fragRound;
+        in vec4 fragOutline;
         out vec4 finalColor;
         uniform sampler2D texture0;
         void main()
@@ -78,6 +86,23 @@ internal sealed unsafe class FrameBatch : IDisposable
             // square corner; to a polygon's, the greatest of its nearby edges' distances, which
             // gives its corners their miters; an outline is the band about that edge.
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
+        #ifdef OUTLINED
+            if (fragOutline.a > 0.0)
+            {
+                // An outlined glyph: its copies in the outline's colour, offset by (+x, +y), (-z, +y),
+                // (+x, -w) and (-z, -w), laid one over the other and then the face over them, as if
+                // each were drawn in turn.
+                float k = fragOutline.a;
+                float under = (1.0 - k * texture(texture0, fragTexCoord + vec2(-fragBox.x, -fragBox.y)).a)
+                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(fragBox.z, -fragBox.y)).a)
+                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(-fragBox.x, fragBox.w)).a)
+                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(fragBox.z, fragBox.w)).a);
+                float alpha = 1.0 - under * (1.0 - color.a);
+                vec3 rgb = fragOutline.rgb * (1.0 - under) * (1.0 - color.a) + color.rgb * color.a;
+                color = vec4(alpha > 0.0 ? rgb / alpha : rgb, alpha);
+            }
+            else
+        #endif
             if (fragBox.z < 1e5)
             {
                 float d;
@@ -100,23 +125,24 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>Marks a shape's vertex until the draw's texture, and so its white texel, is known.</summary>
     static readonly Vector2 Plain = new(-1, -1);
 
-    readonly Shader shader;
-    readonly int mvpLocation;
+    readonly Shader shader, outlinedShader;
+    readonly int mvpLocation, outlinedMvpLocation;
     readonly uint vao, quadIndices;
     uint vbo;
     int capacity; // vertices the driver's buffer holds
     Vertex[] vertices = new Vertex[16 * 1024];
     int count, drawn;
     uint texture; // of the draw being gathered; 0 while it has only shapes
+    bool outlined; // the draw being gathered holds outlined glyphs
     Vector2 white;
     Matrix4x4 mvp;
 
     public FrameBatch()
     {
-        shader = LoadShaderFromMemory(VertexShader, FragmentShader);
+        shader = LoadShaderFromMemory(VertexShader, "#version 330\n" + FragmentShader);
         mvpLocation = GetShaderLocation(shader, "mvp");
-        boxAttribute = (uint)GetShaderLocationAttrib(shader, "vertexBox");
-        roundAttribute = (uint)GetShaderLocationAttrib(shader, "vertexRound");
+        outlinedShader = LoadShaderFromMemory(VertexShader, "#version 330\n#define OUTLINED\n" + FragmentShader);
+        outlinedMvpLocation = GetShaderLocation(outlinedShader, "mvp");
         vao = Rlgl.LoadVertexArray();
         Grow(vertices.Length);
         quadIndices = LoadQuadIndices();
@@ -159,7 +185,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// One draw call to come: a run of the frame's quads under one texture and scissor box. The
     /// calls wait until the whole frame is gathered, so its vertices go to the driver in one upload.
     /// </summary>
-    readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp);
+    readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp, bool Outlined);
     Draw[] draws = new Draw[64];
     int drawCount;
     (int X, int Y, int Width, int Height) scissor;
@@ -169,6 +195,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         count = drawn = drawCount = 0;
         texture = 0;
+        outlined = false;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
@@ -197,9 +224,13 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>
     /// A quad of <paramref name="texture"/>, whose texel at <paramref name="whiteTexel"/> is white,
     /// corners given as the top-left and bottom-right in drawing units and in texture coordinates,
-    /// drawn as the two triangles raylib makes of a quad.
+    /// drawn as the two triangles raylib makes of a quad. With an <paramref name="outline"/> colour, the
+    /// quad is a glyph drawn over four copies of itself in that colour, shifted right by
+    /// <paramref name="outlineShift"/>.X, down by Y, left by Z and up by W in texture coordinates; the
+    /// quad must reach past the glyph far enough to hold them.
     /// </summary>
-    public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color)
+    public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color,
+        Rgba outline = default, Vector4 outlineShift = default)
     {
         if (OutOfSight(topLeft, bottomRight)) return;
         if (this.texture != texture)
@@ -208,11 +239,18 @@ internal sealed unsafe class FrameBatch : IDisposable
             this.texture = texture;
             white = whiteTexel;
         }
-        var v = AddQuads(1);
-        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = NoBox };
-        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = NoBox };
-        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = NoBox };
-        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = NoBox };
+        if (outline.A > 0 && !outlined)
+        {
+            // What came before is drawn without the outline's cost.
+            CutKeepingTexture();
+            outlined = true;
+        }
+        var box = outline.A > 0 ? outlineShift : NoBox;
+        var v = AddQuads(1, glyph: true);
+        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Outline = outline };
+        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Outline = outline };
+        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Outline = outline };
+        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Outline = outline };
     }
 
     /// <summary>
@@ -394,14 +432,26 @@ internal sealed unsafe class FrameBatch : IDisposable
         return hole.X > 0 && hole.Y > 0 ? hole : Vector2.Zero;
     }
 
-    /// <summary>Room for the four corners of each of <paramref name="quads"/> more quads, in the order 0-1-2-3 round each.</summary>
-    Span<Vertex> AddQuads(int quads)
+    /// <summary>
+    /// Room for the four corners of each of <paramref name="quads"/> more quads, in the order 0-1-2-3
+    /// round each. A shape after outlined glyphs starts a draw of its own, without the outline's
+    /// cost; glyphs stay with them.
+    /// </summary>
+    Span<Vertex> AddQuads(int quads, bool glyph = false)
     {
+        if (outlined && !glyph) CutKeepingTexture();
         int more = 4 * quads;
         if (count + more > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + more));
         var added = vertices.AsSpan(count, more);
         count += more;
         return added;
+    }
+
+    void CutKeepingTexture()
+    {
+        var (keptTexture, keptWhite) = (texture, white);
+        Cut();
+        (texture, white) = (keptTexture, keptWhite);
     }
 
     /// <summary>Ends the draw being gathered: what was added since the last one, under the scissor box now set.</summary>
@@ -415,10 +465,11 @@ internal sealed unsafe class FrameBatch : IDisposable
             foreach (ref var x in vertices.AsSpan(drawn, n))
                 if (x.TexCoord.X < 0) x.TexCoord = plain;
             if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
-            draws[drawCount++] = new Draw(drawn, n, drawTexture, scissor, mvp);
+            draws[drawCount++] = new Draw(drawn, n, drawTexture, scissor, mvp, outlined);
             drawn = count;
         }
         texture = 0;
+        outlined = false;
     }
 
     /// <summary>Hands the frame to the driver: every vertex in one upload, then the draw calls in order.</summary>
@@ -435,8 +486,8 @@ internal sealed unsafe class FrameBatch : IDisposable
             // Setting the scissor box hands raylib's own batch over first, which leaves its state behind.
             BeginScissorMode(draw.Scissor.X, draw.Scissor.Y, draw.Scissor.Width, draw.Scissor.Height);
             Rlgl.EnableVertexArray(vao);
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.SetUniformMatrix(mvpLocation, draw.Mvp);
+            Rlgl.EnableShader(draw.Outlined ? outlinedShader.Id : shader.Id);
+            Rlgl.SetUniformMatrix(draw.Outlined ? outlinedMvpLocation : mvpLocation, draw.Mvp);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(draw.Texture);
             // The indices count from the first vertex the attributes point at.
@@ -473,10 +524,12 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.EnableVertexAttribute(TexCoordAttribute);
         Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), at + 16);
         Rlgl.EnableVertexAttribute(ColorAttribute);
-        Rlgl.SetVertexAttribute(boxAttribute, 4, GlFloat, false, sizeof(Vertex), at + 20);
-        Rlgl.EnableVertexAttribute(boxAttribute);
-        Rlgl.SetVertexAttribute(roundAttribute, 2, GlFloat, false, sizeof(Vertex), at + 36);
-        Rlgl.EnableVertexAttribute(roundAttribute);
+        Rlgl.SetVertexAttribute(BoxAttribute, 4, GlFloat, false, sizeof(Vertex), at + 20);
+        Rlgl.EnableVertexAttribute(BoxAttribute);
+        Rlgl.SetVertexAttribute(RoundAttribute, 2, GlFloat, false, sizeof(Vertex), at + 36);
+        Rlgl.EnableVertexAttribute(RoundAttribute);
+        Rlgl.SetVertexAttribute(OutlineAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), at + 44);
+        Rlgl.EnableVertexAttribute(OutlineAttribute);
     }
 
     public void Dispose()
@@ -485,5 +538,6 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.UnloadVertexBuffer(quadIndices);
         Rlgl.UnloadVertexArray(vao);
         UnloadShader(shader);
+        UnloadShader(outlinedShader);
     }
 }

@@ -21,7 +21,7 @@ public static class LeaderboardServer
         var services = builder.Services;
         services.AddOptions<KestrelServerOptions>().Configure<IOptions<ServerSettings>>((k, s) => k.Limits.MaxRequestBodySize = s.Value.MaxBodyBytes);
         services.AddSingleton<Tickets>();
-        services.AddSingleton(s => RateLimits.PerPlayer(s.GetRequiredService<IOptions<ServerSettings>>().Value));
+        services.AddSingleton<RateLimits>();
 
         services.ConfigureHttpJsonOptions(o =>
         {
@@ -34,9 +34,6 @@ public static class LeaderboardServer
         services.AddAuthentication(TicketAuthentication.Name).AddScheme<AuthenticationSchemeOptions, TicketAuthentication>(TicketAuthentication.Name, null);
         services.AddAuthorization();
         services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
-        services.AddRateLimiter(_ => { });
-        services.AddOptions<Microsoft.AspNetCore.RateLimiting.RateLimiterOptions>()
-            .Configure<IOptions<ServerSettings>>((o, s) => RateLimits.Configure(o, s.Value));
         services.AddOptions<ForwardedHeadersOptions>().Configure<IOptions<ServerSettings>>((o, s) =>
         {
             o.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
@@ -73,7 +70,8 @@ public static class LeaderboardServer
         app.UseMiddleware<RefusalLog>();
         app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = UnreadableRequest.HandleAsync });
         app.UseStatusCodePages();
-        app.UseRateLimiter();
+        var limits = app.Services.GetRequiredService<RateLimits>();
+        app.Use(limits.LimitAddressAsync);
         app.UseRouting();
         app.UseAuthentication();
         app.UseAuthorization();

@@ -1,39 +1,32 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Threading.RateLimiting;
-using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.Options;
 
 namespace Keepwave.Leaderboard.Server;
 
 /// <summary>
-/// Two limits: one per client address on every call, counted before the ticket is looked up, and
-/// one per player on every signed-in call, counted by the player whatever ticket the call carries,
-/// so signing in again does not start a fresh minute. An IPv6 client holds a whole /64, so its
-/// address counts by that /64. Over either limit, the answer is 429 with the time to wait.
+/// Two limits, each per minute of the server's clock: one per client address on every call,
+/// counted before the ticket is looked up, and one per player on every signed-in call, counted by
+/// the player whatever ticket the call carries, so signing in again does not start a fresh minute.
+/// An IPv6 client holds a whole /64, so its address counts by that /64. Over either limit, the
+/// answer is 429 with the time to wait.
 /// </summary>
-public static class RateLimits
+public sealed class RateLimits(IOptions<ServerSettings> settings, TimeProvider clock)
 {
-    public static void Configure(RateLimiterOptions options, ServerSettings settings)
-    {
-        options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
-            RateLimitPartition.GetFixedWindowLimiter(AddressKey(http.Connection.RemoteIpAddress), _ => Window(settings.AddressRequestsPerMinute)));
-        options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-        options.OnRejected = (context, _) =>
-            new ValueTask(Problems.TooManyAsync(context.HttpContext, context.Lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : null));
-    }
+    readonly MinuteWindows byAddress = new(clock, settings.Value.AddressRequestsPerMinute);
+    readonly MinuteWindows byPlayer = new(clock, settings.Value.PlayerRequestsPerMinute);
 
-    /// <summary>The limiter of the signed-in calls, one window per player.</summary>
-    public static PartitionedRateLimiter<string> PerPlayer(ServerSettings settings) =>
-        PartitionedRateLimiter.Create<string, string>(player => RateLimitPartition.GetFixedWindowLimiter(player, _ => Window(settings.PlayerRequestsPerMinute)));
+    /// <summary>The middleware that spends one call of the client address's minute.</summary>
+    public Task LimitAddressAsync(HttpContext http, RequestDelegate next) =>
+        byAddress.TryTake(AddressKey(http.Connection.RemoteIpAddress), out var wait) ? next(http) : Problems.TooManyAsync(http, wait);
 
     /// <summary>An endpoint filter that spends one call of the signed-in player's minute.</summary>
     public static async ValueTask<object?> LimitPlayer(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
         var http = context.HttpContext;
-        var limiter = http.RequestServices.GetRequiredService<PartitionedRateLimiter<string>>();
-        using var lease = limiter.AttemptAcquire(TicketAuthentication.PlayerOf(http.User));
-        if (lease.IsAcquired) return await next(context);
-        await Problems.TooManyAsync(http, lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : null);
+        var limits = http.RequestServices.GetRequiredService<RateLimits>();
+        if (limits.byPlayer.TryTake(TicketAuthentication.PlayerOf(http.User), out var wait)) return await next(context);
+        await Problems.TooManyAsync(http, wait);
         return Results.Empty;
     }
 
@@ -47,7 +40,4 @@ public static class RateLimits
         Array.Clear(bytes, 8, 8);
         return new IPAddress(bytes) + "/64";
     }
-
-    static FixedWindowRateLimiterOptions Window(int perMinute) =>
-        new() { PermitLimit = perMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0, AutoReplenishment = true };
 }

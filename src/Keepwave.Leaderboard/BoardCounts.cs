@@ -49,18 +49,43 @@ static class BoardCounts
     /// <summary>A player's own entry on a board: value, arrival number, name, position (from 0), and the board's size.</summary>
     public readonly record struct Place(int Value, long Seq, string DisplayName, long Position, long Total);
 
-    /// <summary>The player's place in one statement, which sees one moment of the board by itself; null when the player has no value.</summary>
+    // Built once: the statement is long, and the pool matches it to its prepared copy by its text.
+    static readonly string PlaceSql = PlaceStatement();
+
+    static string PlaceStatement()
+    {
+        const string Values = "SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s";
+        const string Groups = "SELECT coalesce(sum(players), 0) FROM lb_tie_counts WHERE statistic = @s AND value = o.value";
+        const string Ties = "SELECT count(*) FROM lb_scores t WHERE t.statistic = @s AND t.value = o.value";
+        string blockStart = $"o.value / {Block} * {Block}", groupStart = $"o.seq / {Group} * {Group}";
+        return "SELECT o.value, o.seq, o.display_name,"
+            // The blocks of higher values.
+            + $" (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s AND block > o.value / {Block})"
+            // The higher values within the block: summed, or the block's players less those at and below the value.
+            + $" + CASE WHEN o.top - o.value <= o.value - {blockStart}"
+            + $" THEN ({Values} AND value > o.value AND value < {blockStart} + {Block})"
+            + $" ELSE (SELECT players FROM lb_block_counts WHERE statistic = @s AND block = o.value / {Block}) - ({Values} AND value >= {blockStart} AND value <= o.value) END"
+            // The earlier ties: groups before and the group's own before the player, or the value's players less the player and those after.
+            + $" + CASE WHEN o.seq / {Group} * 2 <= (o.arrivals - 1) / {Group}"
+            + $" THEN ({Groups} AND tie_group < o.seq / {Group}) + ({Ties} AND t.seq >= {groupStart} AND t.seq < o.seq)"
+            + $" ELSE o.ties - 1 - ({Groups} AND tie_group > o.seq / {Group}) - ({Ties} AND t.seq > o.seq AND t.seq < {groupStart} + {Group}) END,"
+            + " (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s)"
+            + " FROM (SELECT s.value, s.seq, p.display_name, v.players AS ties, v.arrivals,"
+            + $" (SELECT max(value) FROM lb_value_counts WHERE statistic = @s AND value < s.value / {Block} * {Block} + {Block}) AS top"
+            + " FROM lb_scores s JOIN lb_players p ON p.id = s.player_id JOIN lb_value_counts v ON v.statistic = s.statistic AND v.value = s.value"
+            + " WHERE s.statistic = @s AND s.player_id = @p) o";
+    }
+
+    /// <summary>
+    /// The player's place in one statement, which sees one moment of the board by itself; null when
+    /// the player has no value. Within the player's block of values, and within the player's value's
+    /// arrivals, the statement sums whichever side is the shorter: the rows ahead of the player, or
+    /// the rows from the player back to the start taken from the count of the whole, so a player low
+    /// in a crowded block, or among the last of many ties, reads a few rows rather than a thousand.
+    /// </summary>
     public static async Task<Place?> PlaceAsync(DbConnection connection, DbTransaction? tx, string statistic, string playerId, CancellationToken ct)
     {
-        await using var place = SqlLeaderboardStore.Command(connection, tx,
-            "SELECT o.value, o.seq, o.display_name,"
-            + $" (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s AND block > o.value / {Block})"
-            + $" + (SELECT coalesce(sum(players), 0) FROM lb_value_counts WHERE statistic = @s AND value > o.value AND value < (o.value / {Block} + 1) * {Block})"
-            + $" + (SELECT coalesce(sum(players), 0) FROM lb_tie_counts WHERE statistic = @s AND value = o.value AND tie_group < o.seq / {Group})"
-            + $" + (SELECT count(*) FROM lb_scores t WHERE t.statistic = @s AND t.value = o.value AND t.seq >= o.seq / {Group} * {Group} AND t.seq < o.seq),"
-            + " (SELECT coalesce(sum(players), 0) FROM lb_block_counts WHERE statistic = @s)"
-            + " FROM (SELECT s.value, s.seq, p.display_name FROM lb_scores s JOIN lb_players p ON p.id = s.player_id WHERE s.statistic = @s AND s.player_id = @p) o",
-            ("s", statistic), ("p", playerId));
+        await using var place = SqlLeaderboardStore.Command(connection, tx, PlaceSql, ("s", statistic), ("p", playerId));
         await using var reader = await place.ExecuteReaderAsync(ct);
         if (!await reader.ReadAsync(ct)) return null;
         return new Place(reader.GetInt32(0), reader.GetInt64(1), reader.GetString(2), Convert.ToInt64(reader.GetValue(3)), Convert.ToInt64(reader.GetValue(4)));

@@ -8,3 +8,6 @@ public sealed record SignIn(string PlayerId, bool Created);
 
 /// <summary>A player added in bulk: the hash of the custom identifier, the name and the value on one statistic.</summary>
 public sealed record ImportedPlayer(string CustomIdHash, string DisplayName, int Value);
+
+/// <summary>What a sign-in ticket stands for: its player, until the moment it expires.</summary>
+public sealed record TicketHolder(string PlayerId, DateTimeOffset Expires);

@@ -23,8 +23,8 @@ public interface ILeaderboardStore : IDisposable
     /// <summary>Keeps a ticket (by its hash) that stands for the player until <paramref name="expires"/>; drops tickets already expired.</summary>
     Task SaveTicketAsync(string ticketHash, string playerId, DateTimeOffset expires, CancellationToken ct = default);
 
-    /// <summary>The player a ticket stands for, or null when the ticket is unknown or expired at <paramref name="now"/>.</summary>
-    Task<string?> FindTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken ct = default);
+    /// <summary>The player a ticket stands for and until when, or null when the ticket is unknown or expired at <paramref name="now"/>.</summary>
+    Task<TicketHolder?> FindTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken ct = default);
 
     /// <summary>Reads every table the calls use; throws when the database cannot serve them.</summary>
     Task CheckAsync(CancellationToken ct = default);

@@ -156,20 +156,25 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         $"SELECT s.value, p.display_name, s.player_id FROM (SELECT value, seq, player_id FROM lb_scores WHERE statistic = @s AND {where} ORDER BY {order} LIMIT @k OFFSET @skip) s"
         + $" JOIN lb_players p ON p.id = s.player_id ORDER BY {order.Replace("value", "s.value").Replace("seq", "s.seq")}";
 
+    // Each built once: the pool matches a statement to its prepared copy by its text.
+    static readonly string FromTheTop = Entries("1 = 1", "value DESC, seq"), TiesFrom = Entries("value = @v AND seq >= @q", "seq"),
+        TiesAhead = Entries("value = @v AND seq < @q", "seq DESC"), TiesBehind = Entries("value = @v AND seq > @q", "seq"),
+        Higher = Entries("value > @v", "value, seq DESC"), Lower = Entries("value < @v", "value DESC, seq");
+
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, long start, int max, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
         await using var tx = await BeginReadAsync(connection, ct);
         var rows = new List<Row>(max);
         if (start == 0)
-            rows.AddRange(await ReadRows(connection, tx, Entries("1 = 1", "value DESC, seq"), ct, ("s", statistic), ("k", max), ("skip", 0)));
+            rows.AddRange(await ReadRows(connection, tx, FromTheTop, ct, ("s", statistic), ("k", max), ("skip", 0)));
         else if (await BoardCounts.FindAsync(connection, tx, statistic, start, ct) is var (value, firstSeq, skip))
         {
             // From the group of ties that holds the start, fewer than a group's rows skipped, then on down the values.
-            rows.AddRange(await ReadRows(connection, tx, Entries("value = @v AND seq >= @q", "seq"), ct,
+            rows.AddRange(await ReadRows(connection, tx, TiesFrom, ct,
                 ("s", statistic), ("v", value), ("q", firstSeq), ("k", max), ("skip", skip)));
             if (rows.Count < max)
-                rows.AddRange(await ReadRows(connection, tx, Entries("value < @v", "value DESC, seq"), ct,
+                rows.AddRange(await ReadRows(connection, tx, Lower, ct,
                     ("s", statistic), ("v", value), ("k", max - rows.Count), ("skip", 0)));
         }
         await tx.CommitAsync(ct);
@@ -185,8 +190,8 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
 
         var window = Window.Around(position, total, max);
         // Nearest first on each side: ties that arrived earlier, then higher values; ties that arrived later, then lower values.
-        var ahead = await Side(connection, tx, statistic, value, seq, window.Ahead, ("value = @v AND seq < @q", "seq DESC"), ("value > @v", "value, seq DESC"), ct);
-        var behind = await Side(connection, tx, statistic, value, seq, window.Behind, ("value = @v AND seq > @q", "seq"), ("value < @v", "value DESC, seq"), ct);
+        var ahead = await Side(connection, tx, statistic, value, seq, window.Ahead, TiesAhead, Higher, ct);
+        var behind = await Side(connection, tx, statistic, value, seq, window.Behind, TiesBehind, Lower, ct);
         if (tx != null) await tx.CommitAsync(ct);
 
         var entries = new List<BoardEntry>(ahead.Count + behind.Count + 1);
@@ -202,13 +207,13 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     }
 
     static async Task<List<Row>> Side(DbConnection connection, DbTransaction? tx, string statistic, int value, long seq, int wanted,
-        (string where, string order) ties, (string where, string order) beyond, CancellationToken ct)
+        string ties, string beyond, CancellationToken ct)
     {
         var rows = new List<Row>(wanted);
         if (wanted == 0) return rows;
-        foreach (var (where, order) in new[] { ties, beyond })
+        foreach (var sql in new[] { ties, beyond })
         {
-            rows.AddRange(await ReadRows(connection, tx, Entries(where, order), ct, ("s", statistic), ("v", value), ("q", seq), ("k", wanted - rows.Count), ("skip", 0)));
+            rows.AddRange(await ReadRows(connection, tx, sql, ct, ("s", statistic), ("v", value), ("q", seq), ("k", wanted - rows.Count), ("skip", 0)));
             if (rows.Count == wanted) break;
         }
         return rows;
@@ -245,12 +250,13 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         await save.ExecuteNonQueryAsync(ct);
     }
 
-    public async Task<string?> FindTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken ct = default)
+    public async Task<TicketHolder?> FindTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
-        await using var find = Command(connection, null, "SELECT player_id FROM lb_tickets WHERE hash = @h AND expires > @now",
+        await using var find = Command(connection, null, "SELECT player_id, expires FROM lb_tickets WHERE hash = @h AND expires > @now",
             ("h", ticketHash), ("now", now.ToUnixTimeMilliseconds()));
-        return await find.ExecuteScalarAsync(ct) as string;
+        await using var reader = await find.ExecuteReaderAsync(ct);
+        return await reader.ReadAsync(ct) ? new TicketHolder(reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(1))) : null;
     }
 
     /// <summary>A player of a bulk import as stored: new id, arrival time and arrival number given.</summary>

@@ -146,13 +146,18 @@ public sealed class ServerTests
         await using var server = await ServerFixture.StartAsync("--Leaderboard:PlayerRequestsPerMinute", "3");
         var player = await server.PlayerAsync("device-1");
         for (int i = 0; i < 3; i++) Assert.Equal(HttpStatusCode.OK, (await player.GetAsync("/v1/leaderboards/Tier1")).StatusCode);
+        server.clock.Advance(TimeSpan.FromSeconds(15));
         var answer = await player.GetAsync("/v1/leaderboards/Tier1");
         Assert.Equal(HttpStatusCode.TooManyRequests, answer.StatusCode);
         Assert.Equal("application/problem+json", answer.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(TimeSpan.FromSeconds(45), answer.Headers.RetryAfter?.Delta);
         // Signing in again gives a new ticket but the same player, and the same minute.
         Assert.Equal(HttpStatusCode.TooManyRequests, (await (await server.PlayerAsync("device-1")).GetAsync("/v1/leaderboards/Tier1")).StatusCode);
         // Another player is not held back by the first.
         Assert.Equal(HttpStatusCode.OK, (await (await server.PlayerAsync("device-2")).GetAsync("/v1/leaderboards/Tier1")).StatusCode);
+        // The minute is the server's own clock's.
+        server.clock.Advance(TimeSpan.FromSeconds(45));
+        Assert.Equal(HttpStatusCode.OK, (await player.GetAsync("/v1/leaderboards/Tier1")).StatusCode);
     }
 
     [Fact]

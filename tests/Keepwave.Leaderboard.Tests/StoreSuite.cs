@@ -142,6 +142,7 @@ public abstract class StoreSuite : IDisposable
         foreach (int start in new[] { 1, 255, 256, 257, 511, 700, 1023, 1024, 1025, expected.Count - 3 })
             Assert.Equal(board.Skip(start).Take(7), await Store.TopAsync("Tier5", start, 7));
         Assert.Empty(await Store.TopAsync("Tier5", expected.Count, 5));
+        foreach (var entry in board) Assert.Equal(entry, (await Store.AroundAsync("Tier5", entry.PlayerId, 1)).Single());
         for (int p = 0; p < board.Count; p += 37)
             Assert.Equal(board.Skip(Math.Clamp(p - 2, 0, board.Count - 5)).Take(5), await Store.AroundAsync("Tier5", board[p].PlayerId, 5));
 
@@ -183,9 +184,9 @@ public abstract class StoreSuite : IDisposable
     [SkippableFact]
     public async Task A_ticket_stands_for_its_player_until_it_expires()
     {
-        var now = DateTimeOffset.UtcNow;
+        var now = DateTimeOffset.FromUnixTimeMilliseconds(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         await Store.SaveTicketAsync("t1", "player-1", now.AddMinutes(5));
-        Assert.Equal("player-1", await Store.FindTicketAsync("t1", now));
+        Assert.Equal(new TicketHolder("player-1", now.AddMinutes(5)), await Store.FindTicketAsync("t1", now));
         Assert.Null(await Store.FindTicketAsync("t1", now.AddMinutes(6)));
         Assert.Null(await Store.FindTicketAsync("t2", now));
     }

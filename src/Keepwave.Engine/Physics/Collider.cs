@@ -85,7 +85,11 @@ public sealed class CircleCollider : Collider
 /// <summary>A trigger area with corners, turned and scaled by its transform.</summary>
 public abstract class PolygonShape : Collider
 {
-    Vector2[] world = Array.Empty<Vector2>();
+    Vector2[] world;
+
+    /// <param name="corners">How many corners it has, if always the same: their world places are then made with the area, not at its first use.</param>
+    protected PolygonShape(int corners = 0) => world = new Vector2[corners];
+
     internal ReadOnlySpan<Vector2> WorldPoints => world;
 
     protected abstract ReadOnlySpan<Vector2> LocalPoints { get; }
@@ -112,6 +116,8 @@ public abstract class PolygonShape : Collider
 /// <summary>A rectangular trigger area centred on its offset.</summary>
 public sealed class BoxCollider : PolygonShape
 {
+    public BoxCollider() : base(4) { }
+
     readonly Vector2[] corners = new Vector2[4];
     public Vector2 Size = Vector2.One;
 

@@ -22,6 +22,12 @@ public interface IGraphics
     void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color);
     void Line(Vector2 a, Vector2 b, float thickness, Color color);
     void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left);
+    /// <summary>
+    /// Text over an outline of <paramref name="outline"/> colour: four copies of it, each moved
+    /// <paramref name="distance"/> diagonally out, under the face.
+    /// </summary>
+    void OutlinedText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align, Color outline, float distance) =>
+        TextOutline.DrawAsCopies(this, text, position, size, color, align, outline, distance);
     Vector2 MeasureText(ReadOnlySpan<char> text, float size);
     void PushClip(Rect rect);
     void PopClip();

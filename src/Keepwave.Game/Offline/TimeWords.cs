@@ -15,34 +15,24 @@ public static class TimeWords
     /// <summary>Writes the span of <paramref name="seconds"/> into <paramref name="dest"/> and returns how many characters it took.</summary>
     public static int Span(Span<char> dest, double seconds)
     {
-        var c = CultureInfo.CurrentCulture;
-        int n;
-        if (double.IsNaN(seconds) || double.IsInfinity(seconds)) dest.TryWrite(c, $"ever", out n);
-        else if (seconds < 10 && seconds != Math.Floor(seconds)) dest.TryWrite(c, $"{seconds:0.#} s", out n);
-        else n = WholeSeconds(dest, (long)Math.Ceiling(Math.Max(0, seconds)), c);
-        return n;
+        if (double.IsNaN(seconds) || double.IsInfinity(seconds)) return Words(dest, "ever");
+        if (seconds < 10 && seconds != Math.Floor(seconds))
+        {
+            seconds.TryFormat(dest, out int n, "0.#", CultureInfo.CurrentCulture);
+            return n + Words(dest[n..], " s");
+        }
+        return WholeSeconds(dest, (long)Math.Ceiling(Math.Max(0, seconds)));
     }
 
-    static int WholeSeconds(Span<char> dest, long s, CultureInfo c)
+    static int WholeSeconds(Span<char> dest, long s)
     {
-        int n;
-        if (s < 120) dest.TryWrite(c, $"{s} s", out n);
-        else if (s < 600)
-        {
-            if (s % 60 == 0) dest.TryWrite(c, $"{s / 60} min", out n);
-            else dest.TryWrite(c, $"{s / 60} min {s % 60} s", out n);
-        }
-        else
-        {
-            long m = (s + 59) / 60;
-            long h = (m + 59) / 60;
-            if (m < 60) dest.TryWrite(c, $"{m} min", out n);
-            else if (m < 24 * 60 && m % 60 == 0) dest.TryWrite(c, $"{m / 60} h", out n);
-            else if (m < 24 * 60) dest.TryWrite(c, $"{m / 60} h {m % 60} min", out n);
-            else if (h % 24 == 0) dest.TryWrite(c, $"{h / 24} d", out n);
-            else dest.TryWrite(c, $"{h / 24} d {h % 24} h", out n);
-        }
-        return n;
+        if (s < 120) return Count(dest, s, " s");
+        if (s < 600) return s % 60 == 0 ? Count(dest, s / 60, " min") : Counts(dest, s / 60, " min ", s % 60, " s");
+        long m = (s + 59) / 60;
+        if (m < 60) return Count(dest, m, " min");
+        if (m < 24 * 60) return m % 60 == 0 ? Count(dest, m / 60, " h") : Counts(dest, m / 60, " h ", m % 60, " min");
+        long h = (m + 59) / 60;
+        return h % 24 == 0 ? Count(dest, h / 24, " d") : Counts(dest, h / 24, " d ", h % 24, " h");
     }
 
     /// <summary>
@@ -51,14 +41,36 @@ public static class TimeWords
     /// </summary>
     public static int Rate(Span<char> dest, float secondsPerUnit, string unit, string units)
     {
-        var c = CultureInfo.CurrentCulture;
         int n;
         if (secondsPerUnit >= 1f || float.IsInfinity(secondsPerUnit))
         {
-            dest.TryWrite(c, $"1 {unit} every ", out n);
+            n = Words(dest, "1 ");
+            n += Words(dest[n..], unit);
+            n += Words(dest[n..], " every ");
             return n + Span(dest[n..], secondsPerUnit);
         }
-        dest.TryWrite(c, $"{1f / secondsPerUnit:0.#} {units} a second", out n);
-        return n;
+        (1f / secondsPerUnit).TryFormat(dest, out n, "0.#", CultureInfo.CurrentCulture);
+        n += Words(dest[n..], " ");
+        n += Words(dest[n..], units);
+        return n + Words(dest[n..], " a second");
+    }
+
+    // Each piece written on its own: an interpolated line with the culture given makes garbage.
+    static int Words(Span<char> dest, string words)
+    {
+        words.CopyTo(dest);
+        return words.Length;
+    }
+
+    static int Count(Span<char> dest, long count, string words)
+    {
+        count.TryFormat(dest, out int n, provider: CultureInfo.CurrentCulture);
+        return n + Words(dest[n..], words);
+    }
+
+    static int Counts(Span<char> dest, long first, string between, long second, string words)
+    {
+        int n = Count(dest, first, between);
+        return n + Count(dest[n..], second, words);
     }
 }

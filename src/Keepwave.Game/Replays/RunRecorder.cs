@@ -24,6 +24,10 @@ public sealed partial class RunRecorder : Component
     double startCoins, startCash;
     int purchases;
 
+    // Room for the checksums of a long run (an hour and a half at one every 300 frames of 60 a
+    // second), so that a run does not grow the list while it plays.
+    const int ChecksumRoom = 1080;
+
     public RunRecord Record => record;
     public RunTargets? Targets => targets;
     public bool Finished => record.Outcome != null;
@@ -44,6 +48,7 @@ public sealed partial class RunRecorder : Component
             Seed = seed, Tier = Tier.tier,
             StartTime = clock.Time, StartRealTime = clock.UnscaledTime, StartTimeScale = clock.TimeScale,
             WindowWidth = world.Display.WindowSize.width, WindowHeight = world.Display.WindowSize.height,
+            Checksums = new(ChecksumRoom),
         };
         world.FrameStarting += OnFrameStarting;
         // The screen is built and nothing of it has woken yet: the store is as the run finds it.
