@@ -303,8 +303,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>
     /// A convex polygon, filled, or outlined <paramref name="halfWidth"/> either side of its edge,
     /// with a soft edge <paramref name="fringe"/> wide: a fan of one triangle per edge from its
-    /// centre, two to a quad, or for an outline that leaves the middle open a band of one quad per
-    /// edge. Each vertex carries its distances outside the edges its quad lies along and the ones
+    /// centre, two to a quad, or for an outline that leaves most of the middle open a band of one
+    /// quad per edge. Each vertex carries its distances outside the edges its quad lies along and the ones
     /// beside them (distances to a line vary linearly, so the pixels get theirs exactly);
     /// <paramref name="normals"/> point out of the edges that start at each corner,
     /// <paramref name="miters"/> move both edges at a corner out by one unit.
@@ -325,7 +325,8 @@ internal sealed unsafe class FrameBatch : IDisposable
         if (OutOfSight(min - beyond, max + beyond)) return;
         centre /= n;
         for (int i = 0; i < n; i++) apothem = MathF.Min(apothem, Vector2.Dot(normals[i], corners[i] - centre));
-        bool band = halfWidth > 0 && reach < apothem / 2;
+        // A band only where it leaves open more than half of what the fan would cover.
+        bool band = halfWidth > 0 && (apothem - reach) * (apothem - reach) > (apothem + reach) * (apothem + reach) / 2;
         var round = new Vector2(-1, halfWidth / fringe);
         var v = AddQuads(band ? n : (n + 1) / 2);
         int k = 0;
