@@ -33,7 +33,10 @@ internal sealed unsafe class FrameBatch : IDisposable
         /// outline's width (0 when filled), in fringe widths.
         /// </summary>
         public Vector2 Round;
-        /// <summary>For an outlined glyph: the outline's colour (clear for none); its offsets are then in <see cref="Box"/>.</summary>
+        /// <summary>
+        /// For an outlined glyph: the outline's colour (clear for none); its offsets are then in
+        /// <see cref="Box"/>. For a filled shape: the colour of the outline laid over it.
+        /// </summary>
         public Rgba Outline;
     }
 
@@ -115,8 +118,20 @@ internal sealed unsafe class FrameBatch : IDisposable
                         ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragRound.x
                         : max(q.x, q.y);
                 }
-                if (fragRound.y > 0.0) d = abs(d) - fragRound.y;
-                color.a *= clamp(0.5 - d, 0.0, 1.0);
+                float inside = clamp(0.5 - d, 0.0, 1.0);
+                if (fragRound.y > 0.0)
+                {
+                    float band = clamp(0.5 - (abs(d) - fragRound.y), 0.0, 1.0);
+                    if (fragOutline.a > 0.0)
+                    {
+                        // Filled and outlined: the outline laid over the fill, as if each were drawn in turn.
+                        float over = band * fragOutline.a, under = inside * color.a * (1.0 - over);
+                        float alpha = over + under;
+                        color = vec4(alpha > 0.0 ? (fragOutline.rgb * over + color.rgb * under) / alpha : color.rgb, alpha);
+                    }
+                    else color.a *= band;
+                }
+                else color.a *= inside;
             }
             finalColor = color;
         }
@@ -259,6 +274,13 @@ internal sealed unsafe class FrameBatch : IDisposable
     }
 
     /// <summary>
+    /// A disc of <paramref name="color"/> with an outline <paramref name="halfWidth"/> either side of
+    /// its edge laid over it in <paramref name="outline"/>: one quad for both.
+    /// </summary>
+    public void AddOutlinedDisc(Vector2 center, float radius, float halfWidth, float fringe, Rgba color, Rgba outline) =>
+        AddBox(center, Vector2.UnitX, Vector2.Zero, radius, halfWidth, fringe, color, outline);
+
+    /// <summary>
     /// A thin ring as a band of quads about it rather than one quad over its whole disc: the same
     /// pixels, each worked out from its place relative to the centre as in the one quad, for a
     /// fraction of the fill. The band reaches a fringe past both edges, where the ring's fade ends;
@@ -299,9 +321,12 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// quad per edge. Each vertex carries its distances outside the edges its quad lies along and the ones
     /// beside them (distances to a line vary linearly, so the pixels get theirs exactly);
     /// <paramref name="normals"/> point out of the edges that start at each corner,
-    /// <paramref name="miters"/> move both edges at a corner out by one unit.
+    /// <paramref name="miters"/> move both edges at a corner out by one unit. With an
+    /// <paramref name="outline"/> colour, the polygon is filled with <paramref name="color"/> and
+    /// its outline laid over the fill in the same pass.
     /// </summary>
-    public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color)
+    public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color,
+        Rgba outline = default)
     {
         int n = corners.Length;
         float reach = halfWidth + fringe / 2, apothem = float.MaxValue;
@@ -318,7 +343,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         centre /= n;
         for (int i = 0; i < n; i++) apothem = MathF.Min(apothem, Vector2.Dot(normals[i], corners[i] - centre));
         // A band only where it leaves open more than half of what the fan would cover.
-        bool band = halfWidth > 0 && (apothem - reach) * (apothem - reach) > (apothem + reach) * (apothem + reach) / 2;
+        bool band = halfWidth > 0 && outline.A == 0 && (apothem - reach) * (apothem - reach) > (apothem + reach) * (apothem + reach) / 2;
         var round = new Vector2(-1, halfWidth / fringe);
         var v = AddQuads(band ? n : (n + 1) / 2);
         int k = 0;
@@ -336,7 +361,7 @@ internal sealed unsafe class FrameBatch : IDisposable
                 -Vector2.Dot(normals[next], corners[next]), -Vector2.Dot(normals[after], corners[after])) * (1 / fringe);
             Vertex At(Vector2 place) => new()
             {
-                Position = place, TexCoord = Plain, Color = color, Round = round,
+                Position = place, TexCoord = Plain, Color = color, Round = round, Outline = outline,
                 Box = Vector4.Transform(new Vector4(place, 0, 1), edges),
             };
             if (band)
@@ -378,7 +403,8 @@ internal sealed unsafe class FrameBatch : IDisposable
 
     // Sizes in drawing units; the shader takes them in fringe widths.
     // The box's own x axis lies along the unit vector axis.
-    void AddBox(Vector2 center, Vector2 axis, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color)
+    // With an outline colour, the box is filled and outlined in one.
+    void AddBox(Vector2 center, Vector2 axis, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color, Rgba outline = default)
     {
         var across = new Vector2(-axis.Y, axis.X);
         var reach = straight + new Vector2(radius + halfWidth + fringe);
@@ -386,7 +412,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         if (OutOfSight(center - extent, center + extent)) return;
         var box = new Vector4(0, 0, straight.X / fringe, straight.Y / fringe);
         var round = new Vector2(radius / fringe, halfWidth / fringe);
-        var hole = halfWidth > 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;
+        var hole = halfWidth > 0 && outline.A == 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;
         if (hole.X * hole.Y <= reach.X * reach.Y / 2)
         {
             Quad(-reach, reach);
@@ -407,7 +433,7 @@ internal sealed unsafe class FrameBatch : IDisposable
 
         Vertex Corner(float x, float y) => new()
         {
-            Position = center + axis * x + across * y, TexCoord = Plain, Color = color,
+            Position = center + axis * x + across * y, TexCoord = Plain, Color = color, Outline = outline,
             Box = box with { X = x / fringe, Y = y / fringe }, Round = round,
         };
     }

@@ -43,7 +43,8 @@ public sealed class RendererList
         if (lane.Count == lane.Items.Length)
         {
             if (lane.Holes * 4 >= lane.Count) lane.Close();
-            else Array.Resize(ref lane.Items, lane.Count * 2);
+            // A lane that outgrows its first room gets a busy scene's at once, so a filling wave does not grow it again.
+            else Array.Resize(ref lane.Items, Math.Max(lane.Count * 2, SceneRoom.Objects));
         }
         r.listedLane = lane;
         r.listedPlace = lane.Count;
