@@ -34,11 +34,15 @@ internal sealed unsafe class FrameBatch : IDisposable
         /// </summary>
         public Vector2 Round;
         /// <summary>
-        /// For an outlined glyph: the outline's colour (clear for none); its offsets are then in
-        /// <see cref="Box"/>. For a filled shape: the colour of the outline laid over it.
+        /// For an outlined glyph (marked by <see cref="OutlinedGlyph"/> in <see cref="Round"/>): the
+        /// outline's colour; its offsets are then in <see cref="Box"/>. For a filled shape: the colour
+        /// of the outline laid over it.
         /// </summary>
         public Rgba Outline;
     }
+
+    /// <summary>What an outlined glyph carries as its round: no shape has a negative outline width.</summary>
+    static readonly Vector2 OutlinedGlyph = new(0, -1);
 
     /// <summary>What every vertex that is not part of a box carries: inside, whatever the place.</summary>
     static readonly Vector4 NoBox = new(0, 0, 1e6f, 1e6f);
@@ -90,7 +94,7 @@ internal sealed unsafe class FrameBatch : IDisposable
             // gives its corners their miters; an outline is the band about that edge.
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
         #ifdef OUTLINED
-            if (fragOutline.a > 0.0)
+            if (fragRound.y < 0.0)
             {
                 // An outlined glyph: its copies in the outline's colour, offset by (+x, +y), (-z, +y),
                 // (+x, -w) and (-z, -w), laid one over the other and then the face over them, as if
@@ -252,12 +256,14 @@ internal sealed unsafe class FrameBatch : IDisposable
             this.texture = texture;
             white = whiteTexel;
         }
-        var box = outline.A > 0 ? outlineShift : NoBox;
+        bool outlined = outline.A > 0;
+        var box = outlined ? outlineShift : NoBox;
+        var round = outlined ? OutlinedGlyph : Vector2.Zero;
         var v = AddQuads(1);
-        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Outline = outline };
-        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Outline = outline };
-        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Outline = outline };
-        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Outline = outline };
+        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Round = round, Outline = outline };
+        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Round = round, Outline = outline };
+        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Round = round, Outline = outline };
+        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Round = round, Outline = outline };
     }
 
     /// <summary>
@@ -490,7 +496,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         float plainArea = 0;
         for (int q = drawn; q < count; q += 4)
         {
-            if (vertices[q].Outline.A > 0)
+            if (vertices[q].Round == OutlinedGlyph)
             {
                 if (!outlined)
                 {
