@@ -30,21 +30,24 @@ internal static class BattleBench
         using var host = StartLateWave();
 
         Spread rate = new("F0"), allocated = new("F1"), enemies = new("F0");
+        CountEnemies(host); // its list is made here, not while measuring
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long frames = 0;
         for (int r = 0; r < Repeats; r++)
         {
+            // Nothing of the bench's own allocates between the two readings: the clock is read as a
+            // number, and the enemies are counted into a list made before.
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long repeatFrames = 0, enemySum = 0, samples = 0;
             float start = Time.Elapsed;
-            var sw = Stopwatch.StartNew();
+            long began = Stopwatch.GetTimestamp();
             while (Time.Elapsed - start < RepeatSeconds)
             {
                 host.Step();
                 if (++repeatFrames % 60 == 0) { enemySum += CountEnemies(host); samples++; }
             }
-            sw.Stop();
-            rate.Add((Time.Elapsed - start) / sw.Elapsed.TotalSeconds);
+            double wall = Stopwatch.GetElapsedTime(began).TotalSeconds;
+            rate.Add((Time.Elapsed - start) / wall);
             allocated.Add((GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)repeatFrames);
             enemies.Add(enemySum / (double)samples);
             frames += repeatFrames;
@@ -114,7 +117,7 @@ internal static class BattleBench
         Player.criticalFactor = 2f;
     }
 
-    static readonly List<GameObject> found = new();
+    static readonly List<GameObject> found = new(1024);
 
     public static int CountEnemies(HeadlessHost host)
     {

@@ -63,12 +63,29 @@ internal sealed unsafe class FontGlyphs
         return width * scale + (letters - 1) * spacing;
     }
 
-    /// <summary>Adds the glyph quads of one line of text with its top-left corner at <paramref name="position"/>.</summary>
-    public void Draw(FrameBatch batch, ReadOnlySpan<char> line, Vector2 position, float size, float spacing, Rgba color)
+    /// <summary>
+    /// Whether copies of a glyph shifted <paramref name="pixels"/> window pixels stay inside its quad,
+    /// in the clear padding about it, with the glyphs drawn <paramref name="pixelSize"/> pixels high.
+    /// </summary>
+    public bool HoldsShift(float pixels, float pixelSize) => pixels * Font.BaseSize / pixelSize <= Font.GlyphPadding - 0.5f;
+
+    /// <summary>
+    /// Adds the glyph quads of one line of text with its top-left corner at <paramref name="position"/>;
+    /// with an <paramref name="outline"/> colour, each over four copies of itself in it, shifted right
+    /// by <paramref name="outlineShift"/>.X, down by Y, left by Z and up by W in drawing units.
+    /// Each quad is laid out as raylib lays out a glyph with its padding, but reaches only a texel past
+    /// the glyph's letter (and its copies): the rest of the padding is clear and would cost fill for nothing.
+    /// </summary>
+    public void Draw(FrameBatch batch, ReadOnlySpan<char> line, Vector2 position, float size, float spacing, Rgba color,
+        Rgba outline = default, Vector4 outlineShift = default)
     {
         float scale = size / Font.BaseSize;
         float pad = Font.GlyphPadding;
         float texWidth = Texture.Width, texHeight = Texture.Height;
+        var texelShift = outlineShift / scale;
+        var uvShift = texelShift / new Vector4(texWidth, texHeight, texWidth, texHeight);
+        // Texels kept on each side of the letter: left, top, right, bottom; the filter reads one texel out.
+        var margin = Vector4.Min(new Vector4(pad), Vector4.One + new Vector4(texelShift.Z, texelShift.W, texelShift.X, texelShift.Y));
         float x = 0;
         foreach (var rune in line.EnumerateRunes())
         {
@@ -77,11 +94,12 @@ internal sealed unsafe class FontGlyphs
             var rec = Font.Recs[i];
             if (rune.Value != ' ' && rune.Value != '\t')
             {
-                var topLeft = new Vector2(position.X + x + glyph.OffsetX * scale - pad * scale, position.Y + glyph.OffsetY * scale - pad * scale);
-                var extent = new Vector2((rec.Width + 2.0f * pad) * scale, (rec.Height + 2.0f * pad) * scale);
-                float sx = rec.X - pad, sy = Top + rec.Y - pad, sw = rec.Width + 2.0f * pad, sh = rec.Height + 2.0f * pad;
-                batch.AddQuad(Texture.Id, WhiteTexel, topLeft, topLeft + extent,
-                    new Vector2(sx / texWidth, sy / texHeight), new Vector2((sx + sw) / texWidth, (sy + sh) / texHeight), color);
+                var origin = new Vector2(position.X + x + glyph.OffsetX * scale, position.Y + glyph.OffsetY * scale);
+                var topLeft = origin - new Vector2(margin.X, margin.Y) * scale;
+                var bottomRight = origin + new Vector2(rec.Width + margin.Z, rec.Height + margin.W) * scale;
+                float sx = rec.X - margin.X, sy = Top + rec.Y - margin.Y, ex = rec.X + rec.Width + margin.Z, ey = Top + rec.Y + rec.Height + margin.W;
+                batch.AddQuad(Texture.Id, WhiteTexel, topLeft, bottomRight,
+                    new Vector2(sx / texWidth, sy / texHeight), new Vector2(ex / texWidth, ey / texHeight), color, outline, uvShift);
             }
             x += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;
         }

@@ -12,7 +12,8 @@ namespace Keepwave.Engine.Raylib;
 /// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
 /// lines and boxes with or without round corners, filled or outlined, are one quad each (a thin ring a
 /// band of quads about it, a thin box outline four strips), convex polygons a fan of triangles,
-/// their edges and their soft fringe worked out per pixel.
+/// their edges and their soft fringe worked out per pixel. An outlined glyph is one quad too: the
+/// shader lays the outline's four offset copies under the face itself.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
 {
@@ -32,26 +33,33 @@ internal sealed unsafe class FrameBatch : IDisposable
         /// outline's width (0 when filled), in fringe widths.
         /// </summary>
         public Vector2 Round;
+        /// <summary>
+        /// For an outlined glyph: the outline's colour (clear for none); its offsets are then in
+        /// <see cref="Box"/>. For a filled shape: the colour of the outline laid over it.
+        /// </summary>
+        public Rgba Outline;
     }
 
     /// <summary>What every vertex that is not part of a box carries: inside, whatever the place.</summary>
     static readonly Vector4 NoBox = new(0, 0, 1e6f, 1e6f);
 
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-    const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3;
-    readonly uint boxAttribute, roundAttribute;
+    // Raylib binds its own names to their places; ours are set in the shader, the same in both programs.
+    const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3, BoxAttribute = 8, RoundAttribute = 9, OutlineAttribute = 10;
 
     const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
-        in vec4 vertexBox;
-        in vec2 vertexRound;
+        layout(location = 8) in vec4 vertexBox;
+        layout(location = 9) in vec2 vertexRound;
+        layout(location = 10) in vec4 vertexOutline;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec4 fragBox;
         out vec2 fragRound;
+        out vec4 fragOutline;
         uniform mat4 mvp;
         void main()
         {
@@ -59,16 +67,19 @@ internal sealed unsafe class FrameBatch : IDisposable
             fragColor = vertexColor;
             fragBox = vertexBox;
             fragRound = vertexRound;
+            fragOutline = vertexOutline;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // Built twice: with OUTLINED for draws that hold outlined glyphs, without for the rest, as every
+    // pixel of a draw pays for the outline's reads of the texture, glyph or not.
     const string FragmentShader = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec4 fragBox;
         in vec2 fragRound;
+        in vec4 fragOutline;
         out vec4 finalColor;
         uniform sampler2D texture0;
         void main()
@@ -78,6 +89,23 @@ internal sealed unsafe class FrameBatch : IDisposable
             // square corner; to a polygon's, the greatest of its nearby edges' distances, which
             // gives its corners their miters; an outline is the band about that edge.
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
+        #ifdef OUTLINED
+            if (fragOutline.a > 0.0)
+            {
+                // An outlined glyph: its copies in the outline's colour, offset by (+x, +y), (-z, +y),
+                // (+x, -w) and (-z, -w), laid one over the other and then the face over them, as if
+                // each were drawn in turn.
+                float k = fragOutline.a;
+                float under = (1.0 - k * texture(texture0, fragTexCoord + vec2(-fragBox.x, -fragBox.y)).a)
+                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(fragBox.z, -fragBox.y)).a)
+                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(-fragBox.x, fragBox.w)).a)
+                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(fragBox.z, fragBox.w)).a);
+                float alpha = 1.0 - under * (1.0 - color.a);
+                vec3 rgb = fragOutline.rgb * (1.0 - under) * (1.0 - color.a) + color.rgb * color.a;
+                color = vec4(alpha > 0.0 ? rgb / alpha : rgb, alpha);
+            }
+            else
+        #endif
             if (fragBox.z < 1e5)
             {
                 float d;
@@ -90,8 +118,20 @@ internal sealed unsafe class FrameBatch : IDisposable
                         ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragRound.x
                         : max(q.x, q.y);
                 }
-                if (fragRound.y > 0.0) d = abs(d) - fragRound.y;
-                color.a *= clamp(0.5 - d, 0.0, 1.0);
+                float inside = clamp(0.5 - d, 0.0, 1.0);
+                if (fragRound.y > 0.0)
+                {
+                    float band = clamp(0.5 - (abs(d) - fragRound.y), 0.0, 1.0);
+                    if (fragOutline.a > 0.0)
+                    {
+                        // Filled and outlined: the outline laid over the fill, as if each were drawn in turn.
+                        float over = band * fragOutline.a, under = inside * color.a * (1.0 - over);
+                        float alpha = over + under;
+                        color = vec4(alpha > 0.0 ? (fragOutline.rgb * over + color.rgb * under) / alpha : color.rgb, alpha);
+                    }
+                    else color.a *= band;
+                }
+                else color.a *= inside;
             }
             finalColor = color;
         }
@@ -100,8 +140,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>Marks a shape's vertex until the draw's texture, and so its white texel, is known.</summary>
     static readonly Vector2 Plain = new(-1, -1);
 
-    readonly Shader shader;
-    readonly int mvpLocation;
+    readonly Shader shader, outlinedShader;
+    readonly int mvpLocation, outlinedMvpLocation;
     readonly uint vao, quadIndices;
     uint vbo;
     int capacity; // vertices the driver's buffer holds
@@ -113,10 +153,10 @@ internal sealed unsafe class FrameBatch : IDisposable
 
     public FrameBatch()
     {
-        shader = LoadShaderFromMemory(VertexShader, FragmentShader);
+        shader = LoadShaderFromMemory(VertexShader, "#version 330\n" + FragmentShader);
         mvpLocation = GetShaderLocation(shader, "mvp");
-        boxAttribute = (uint)GetShaderLocationAttrib(shader, "vertexBox");
-        roundAttribute = (uint)GetShaderLocationAttrib(shader, "vertexRound");
+        outlinedShader = LoadShaderFromMemory(VertexShader, "#version 330\n#define OUTLINED\n" + FragmentShader);
+        outlinedMvpLocation = GetShaderLocation(outlinedShader, "mvp");
         vao = Rlgl.LoadVertexArray();
         Grow(vertices.Length);
         quadIndices = LoadQuadIndices();
@@ -159,7 +199,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// One draw call to come: a run of the frame's quads under one texture and scissor box. The
     /// calls wait until the whole frame is gathered, so its vertices go to the driver in one upload.
     /// </summary>
-    readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp);
+    readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp, bool Outlined);
     Draw[] draws = new Draw[64];
     int drawCount;
     (int X, int Y, int Width, int Height) scissor;
@@ -197,9 +237,13 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>
     /// A quad of <paramref name="texture"/>, whose texel at <paramref name="whiteTexel"/> is white,
     /// corners given as the top-left and bottom-right in drawing units and in texture coordinates,
-    /// drawn as the two triangles raylib makes of a quad.
+    /// drawn as the two triangles raylib makes of a quad. With an <paramref name="outline"/> colour, the
+    /// quad is a glyph drawn over four copies of itself in that colour, shifted right by
+    /// <paramref name="outlineShift"/>.X, down by Y, left by Z and up by W in texture coordinates; the
+    /// quad must reach past the glyph far enough to hold them.
     /// </summary>
-    public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color)
+    public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color,
+        Rgba outline = default, Vector4 outlineShift = default)
     {
         if (OutOfSight(topLeft, bottomRight)) return;
         if (this.texture != texture)
@@ -208,11 +252,12 @@ internal sealed unsafe class FrameBatch : IDisposable
             this.texture = texture;
             white = whiteTexel;
         }
+        var box = outline.A > 0 ? outlineShift : NoBox;
         var v = AddQuads(1);
-        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = NoBox };
-        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = NoBox };
-        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = NoBox };
-        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = NoBox };
+        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Outline = outline };
+        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Outline = outline };
+        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Outline = outline };
+        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Outline = outline };
     }
 
     /// <summary>
@@ -227,6 +272,13 @@ internal sealed unsafe class FrameBatch : IDisposable
         else if (!AddRingBand(center, outer, inner, fringe, color))
             AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
     }
+
+    /// <summary>
+    /// A disc of <paramref name="color"/> with an outline <paramref name="halfWidth"/> either side of
+    /// its edge laid over it in <paramref name="outline"/>: one quad for both.
+    /// </summary>
+    public void AddOutlinedDisc(Vector2 center, float radius, float halfWidth, float fringe, Rgba color, Rgba outline) =>
+        AddBox(center, Vector2.UnitX, Vector2.Zero, radius, halfWidth, fringe, color, outline);
 
     /// <summary>
     /// A thin ring as a band of quads about it rather than one quad over its whole disc: the same
@@ -265,13 +317,16 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>
     /// A convex polygon, filled, or outlined <paramref name="halfWidth"/> either side of its edge,
     /// with a soft edge <paramref name="fringe"/> wide: a fan of one triangle per edge from its
-    /// centre, two to a quad, or for an outline that leaves the middle open a band of one quad per
-    /// edge. Each vertex carries its distances outside the edges its quad lies along and the ones
+    /// centre, two to a quad, or for an outline that leaves most of the middle open a band of one
+    /// quad per edge. Each vertex carries its distances outside the edges its quad lies along and the ones
     /// beside them (distances to a line vary linearly, so the pixels get theirs exactly);
     /// <paramref name="normals"/> point out of the edges that start at each corner,
-    /// <paramref name="miters"/> move both edges at a corner out by one unit.
+    /// <paramref name="miters"/> move both edges at a corner out by one unit. With an
+    /// <paramref name="outline"/> colour, the polygon is filled with <paramref name="color"/> and
+    /// its outline laid over the fill in the same pass.
     /// </summary>
-    public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color)
+    public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color,
+        Rgba outline = default)
     {
         int n = corners.Length;
         float reach = halfWidth + fringe / 2, apothem = float.MaxValue;
@@ -287,7 +342,8 @@ internal sealed unsafe class FrameBatch : IDisposable
         if (OutOfSight(min - beyond, max + beyond)) return;
         centre /= n;
         for (int i = 0; i < n; i++) apothem = MathF.Min(apothem, Vector2.Dot(normals[i], corners[i] - centre));
-        bool band = halfWidth > 0 && reach < apothem / 2;
+        // A band only where it leaves open more than half of what the fan would cover.
+        bool band = halfWidth > 0 && outline.A == 0 && (apothem - reach) * (apothem - reach) > (apothem + reach) * (apothem + reach) / 2;
         var round = new Vector2(-1, halfWidth / fringe);
         var v = AddQuads(band ? n : (n + 1) / 2);
         int k = 0;
@@ -305,7 +361,7 @@ internal sealed unsafe class FrameBatch : IDisposable
                 -Vector2.Dot(normals[next], corners[next]), -Vector2.Dot(normals[after], corners[after])) * (1 / fringe);
             Vertex At(Vector2 place) => new()
             {
-                Position = place, TexCoord = Plain, Color = color, Round = round,
+                Position = place, TexCoord = Plain, Color = color, Round = round, Outline = outline,
                 Box = Vector4.Transform(new Vector4(place, 0, 1), edges),
             };
             if (band)
@@ -347,7 +403,8 @@ internal sealed unsafe class FrameBatch : IDisposable
 
     // Sizes in drawing units; the shader takes them in fringe widths.
     // The box's own x axis lies along the unit vector axis.
-    void AddBox(Vector2 center, Vector2 axis, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color)
+    // With an outline colour, the box is filled and outlined in one.
+    void AddBox(Vector2 center, Vector2 axis, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color, Rgba outline = default)
     {
         var across = new Vector2(-axis.Y, axis.X);
         var reach = straight + new Vector2(radius + halfWidth + fringe);
@@ -355,7 +412,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         if (OutOfSight(center - extent, center + extent)) return;
         var box = new Vector4(0, 0, straight.X / fringe, straight.Y / fringe);
         var round = new Vector2(radius / fringe, halfWidth / fringe);
-        var hole = halfWidth > 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;
+        var hole = halfWidth > 0 && outline.A == 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;
         if (hole.X * hole.Y <= reach.X * reach.Y / 2)
         {
             Quad(-reach, reach);
@@ -376,7 +433,7 @@ internal sealed unsafe class FrameBatch : IDisposable
 
         Vertex Corner(float x, float y) => new()
         {
-            Position = center + axis * x + across * y, TexCoord = Plain, Color = color,
+            Position = center + axis * x + across * y, TexCoord = Plain, Color = color, Outline = outline,
             Box = box with { X = x / fringe, Y = y / fringe }, Round = round,
         };
     }
@@ -413,11 +470,66 @@ internal sealed unsafe class FrameBatch : IDisposable
             var plain = texture != 0 ? white : Vector2.Zero; // the default texture is one white texel
             foreach (ref var x in vertices.AsSpan(drawn, n))
                 if (x.TexCoord.X < 0) x.TexCoord = plain;
-            if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
-            draws[drawCount++] = new Draw(drawn, n, drawTexture, scissor, mvp);
+            SplitAtOutlines(drawTexture);
             drawn = count;
         }
         texture = 0;
+    }
+
+    /// <summary>
+    /// Every pixel of a draw with outlined glyphs pays for the outline's reads of the texture, so the
+    /// run is drawn in parts: from the first outlined glyph of a stretch to its last with the outline,
+    /// the rest without. What lies between two outlined glyphs stays with them unless it covers more
+    /// than a draw call costs in those reads.
+    /// </summary>
+    void SplitAtOutlines(uint drawTexture)
+    {
+        float most = PlainAreaAmongOutlines / (PixelsPerUnit * PixelsPerUnit);
+        int start = drawn, outlinedEnd = drawn;
+        bool outlined = false;
+        float plainArea = 0;
+        for (int q = drawn; q < count; q += 4)
+        {
+            if (vertices[q].Outline.A > 0)
+            {
+                if (!outlined)
+                {
+                    AddDraw(start, q, false);
+                    start = q;
+                    outlined = true;
+                }
+                outlinedEnd = q + 4;
+                plainArea = 0;
+            }
+            else if (outlined && (plainArea += Area(q)) > most)
+            {
+                AddDraw(start, outlinedEnd, true);
+                start = outlinedEnd;
+                outlined = false;
+            }
+        }
+        AddDraw(start, count, outlined);
+
+        void AddDraw(int first, int end, bool withOutlines)
+        {
+            if (end <= first) return;
+            if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
+            draws[drawCount++] = new Draw(first, end - first, drawTexture, scissor, mvp, withOutlines);
+        }
+    }
+
+    /// <summary>Window pixels a draw call is worth in the outline's reads (about a 64-pixel square).</summary>
+    const float PlainAreaAmongOutlines = 4096;
+
+    /// <summary>Window pixels across one drawing unit.</summary>
+    public float PixelsPerUnit { get; set; } = 1;
+
+    /// <summary>The area of the box about quad <paramref name="q"/>'s corners, in drawing units.</summary>
+    float Area(int q)
+    {
+        var a = vertices[q].Position; var b = vertices[q + 1].Position; var c = vertices[q + 2].Position; var d = vertices[q + 3].Position;
+        var size = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) - Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        return size.X * size.Y;
     }
 
     /// <summary>Hands the frame to the driver: every vertex in one upload, then the draw calls in order.</summary>
@@ -434,8 +546,8 @@ internal sealed unsafe class FrameBatch : IDisposable
             // Setting the scissor box hands raylib's own batch over first, which leaves its state behind.
             BeginScissorMode(draw.Scissor.X, draw.Scissor.Y, draw.Scissor.Width, draw.Scissor.Height);
             Rlgl.EnableVertexArray(vao);
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.SetUniformMatrix(mvpLocation, draw.Mvp);
+            Rlgl.EnableShader(draw.Outlined ? outlinedShader.Id : shader.Id);
+            Rlgl.SetUniformMatrix(draw.Outlined ? outlinedMvpLocation : mvpLocation, draw.Mvp);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(draw.Texture);
             // The indices count from the first vertex the attributes point at.
@@ -472,10 +584,12 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.EnableVertexAttribute(TexCoordAttribute);
         Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), at + 16);
         Rlgl.EnableVertexAttribute(ColorAttribute);
-        Rlgl.SetVertexAttribute(boxAttribute, 4, GlFloat, false, sizeof(Vertex), at + 20);
-        Rlgl.EnableVertexAttribute(boxAttribute);
-        Rlgl.SetVertexAttribute(roundAttribute, 2, GlFloat, false, sizeof(Vertex), at + 36);
-        Rlgl.EnableVertexAttribute(roundAttribute);
+        Rlgl.SetVertexAttribute(BoxAttribute, 4, GlFloat, false, sizeof(Vertex), at + 20);
+        Rlgl.EnableVertexAttribute(BoxAttribute);
+        Rlgl.SetVertexAttribute(RoundAttribute, 2, GlFloat, false, sizeof(Vertex), at + 36);
+        Rlgl.EnableVertexAttribute(RoundAttribute);
+        Rlgl.SetVertexAttribute(OutlineAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), at + 44);
+        Rlgl.EnableVertexAttribute(OutlineAttribute);
     }
 
     public void Dispose()
@@ -484,5 +598,6 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.UnloadVertexBuffer(quadIndices);
         Rlgl.UnloadVertexArray(vao);
         UnloadShader(shader);
+        UnloadShader(outlinedShader);
     }
 }

@@ -42,6 +42,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         // The 2D shapes are wound either way; none of them has a back to hide.
         Rlgl.DisableBackfaceCulling();
         BeginMode2D(new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale });
+        batch.PixelsPerUnit = box.Scale;
         batch.Begin();
         ApplyClip(box.Screen);
     }
@@ -118,6 +119,33 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (shapes.PrepareConvex(points)) batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint);
         else { shapes.StrokePolygon(points, thickness, color); Flush(); }
     }
+    public void OutlinedPolygon(ReadOnlySpan<Vector2> points, EngineColor fill, EngineColor outline, float thickness)
+    {
+        var tint = Rgba.From(fill);
+        var (edge, width) = thickness > 0 ? AtLeastFringe(outline, thickness) : default;
+        if (tint.A > 0 && edge.A > 0 && shapes.PrepareConvex(points))
+            batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint, edge);
+        else
+        {
+            FillPolygon(points, fill);
+            StrokePolygon(points, thickness, outline);
+        }
+    }
+
+    public void OutlinedCircle(Vector2 center, float radius, EngineColor fill, EngineColor outline, float thickness)
+    {
+        var tint = Rgba.From(fill);
+        var (edge, width) = thickness > 0 ? AtLeastFringe(outline, thickness) : default;
+        // One pass for a disc a pixel wide or more whose outline leaves its centre open.
+        if (tint.A > 0 && edge.A > 0 && radius >= shapes.Fringe && radius > width / 2)
+            batch.AddOutlinedDisc(center, radius, width / 2, shapes.Fringe, tint, edge);
+        else
+        {
+            FillCircle(center, radius, fill);
+            StrokeCircle(center, radius, thickness, outline);
+        }
+    }
+
     public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color)
     {
         if (Vector2.Distance(a, b) <= 1e-6f || thickness <= 0 || color.A <= 0) return;
@@ -137,20 +165,45 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (text.IsEmpty || size <= 0 || color.A <= 0) return;
         var font = fonts.For(size * Box.Scale, out float spacingPerSize);
-        float spacing = size * spacingPerSize;
-        var tint = Rgba.From(color);
+        DrawLines(font, text, position, size, size * spacingPerSize, Rgba.From(color), align, default, 0);
+    }
+
+    /// <summary>
+    /// Each glyph once, the shader laying the outline's copies under its face, where the padding
+    /// about the glyphs in their texture holds the copies; else the copies one by one.
+    /// </summary>
+    public void OutlinedText(ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color, TextAlign align, EngineColor outline, float distance)
+    {
+        if (text.IsEmpty || size <= 0) return;
+        if (outline.A <= 0)
+        {
+            Text(text, position, size, color, align);
+            return;
+        }
+        var font = fonts.For(size * Box.Scale, out float spacingPerSize);
+        // Each copy starts on a whole pixel, so it moves at most the distance rounded up.
+        if (!font.HoldsShift(MathF.Ceiling(MathF.Abs(distance) * Box.Scale), size * Box.Scale))
+        {
+            TextOutline.DrawAsCopies(this, text, position, size, color, align, outline, distance);
+            return;
+        }
+        DrawLines(font, text, position, size, size * spacingPerSize, Rgba.From(color), align, Rgba.From(outline), distance);
+    }
+
+    void DrawLines(FontGlyphs font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Rgba tint, TextAlign align, Rgba outline, float distance)
+    {
         var rest = text;
         for (int line = 0; ; line++)
         {
             int end = rest.IndexOf('\n');
             var lineText = end < 0 ? rest : rest[..end];
-            DrawLine(font, lineText, position + new Vector2(0, line * size * LineSpacing), size, spacing, tint, align);
+            DrawLine(font, lineText, position + new Vector2(0, line * size * LineSpacing), size, spacing, tint, align, outline, distance);
             if (end < 0) return;
             rest = rest[(end + 1)..];
         }
     }
 
-    void DrawLine(FontGlyphs font, ReadOnlySpan<char> line, Vector2 position, float size, float spacing, Rgba tint, TextAlign align)
+    void DrawLine(FontGlyphs font, ReadOnlySpan<char> line, Vector2 position, float size, float spacing, Rgba tint, TextAlign align, Rgba outline, float distance)
     {
         if (line.Length == 0) return;
         float width = align == TextAlign.Left ? 0 : font.Measure(line, size, spacing);
@@ -161,7 +214,16 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             _ => position.X,
         };
         // Glyphs are rasterised at the pixel size shown; starting on a whole pixel keeps them crisp.
-        font.Draw(batch, line, Box.SnapToPixel(new Vector2(x, position.Y)), size, spacing, tint);
+        var start = Box.SnapToPixel(new Vector2(x, position.Y));
+        var shift = Vector4.Zero;
+        if (outline.A > 0)
+        {
+            // Where each copy would start on its own pixel: right and down, then left and up.
+            var ahead = Box.SnapToPixel(new Vector2(x + distance, position.Y + distance)) - start;
+            var behind = start - Box.SnapToPixel(new Vector2(x - distance, position.Y - distance));
+            shift = new Vector4(ahead.X, ahead.Y, behind.X, behind.Y);
+        }
+        font.Draw(batch, line, start, size, spacing, tint, outline, shift);
     }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size)

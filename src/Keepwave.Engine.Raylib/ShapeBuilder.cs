@@ -9,7 +9,6 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A)
     public static Rgba From(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     public Rgba WithAlphaScaled(float k) => this with { A = (byte)MathF.Round(A * Math.Clamp(k, 0f, 1f)) };
-    public Rgba Transparent => this with { A = 0 };
 
     static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(float.IsNaN(v) ? 0 : v, 0f, 1f) * 255f);
 }
@@ -327,7 +326,7 @@ public sealed class ShapeBuilder
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            Quad(Inset(i, h), Inset(j, h), Outset(j, h), Outset(i, h), c, c.Transparent);
+            Quad(Inset(i, h), Inset(j, h), Outset(j, h), Outset(i, h), c, c.WithAlphaScaled(0));
         }
     }
 
@@ -341,7 +340,7 @@ public sealed class ShapeBuilder
             thickness = f;
         }
         float inner = thickness / 2 - f / 2, outer = thickness / 2 + f / 2;
-        var clear = c.Transparent;
+        var clear = c.WithAlphaScaled(0);
         int n = path.Count;
         for (int i = 0; i < n; i++)
         {

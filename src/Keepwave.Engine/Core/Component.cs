@@ -103,6 +103,12 @@ public abstract class Component
     public Coroutine StartCoroutine(IEnumerator<Wait> routine) => World.Current.Coroutines.Start(this, routine);
     public void StopCoroutine(Coroutine? routine) { if (routine != null) World.Current.Coroutines.Stop(routine); }
     public void StopAllCoroutines() => World.Current.Coroutines.StopAll(this);
+    /// <summary>
+    /// Starts a timed sequence this component makes once and sets up again for each run, as a
+    /// coroutine but with no handle to stop it by (<see cref="StopAllCoroutines"/> still does), so
+    /// that running it again and again makes no garbage.
+    /// </summary>
+    public void RunReused(IEnumerator<Wait> routine) => World.Current.Coroutines.Run(this, routine);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time (or real time).</summary>
     public void Invoke(Action action, float delay, bool realtime = false) =>

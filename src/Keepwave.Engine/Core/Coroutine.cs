@@ -10,7 +10,7 @@ public sealed class Coroutine
 
     internal Component Owner;
     internal IEnumerator<Wait> Routine;
-    /// <summary>A delayed call's sequence, which nobody else holds: the scheduler takes it back once it has stopped.</summary>
+    /// <summary>A delayed call's sequence or one run without a handle, which nobody else holds: the scheduler takes it back once it has stopped.</summary>
     internal bool Reusable;
     /// <summary>Its neighbours among its owner's running sequences, linked through the sequences themselves so an owner needs no list of its own.</summary>
     internal Coroutine? PreviousOfOwner, NextOfOwner;

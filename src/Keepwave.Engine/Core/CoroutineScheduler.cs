@@ -9,6 +9,7 @@ internal sealed class CoroutineScheduler
     readonly List<Coroutine> running = new(SceneRoom.Sequences);
     readonly List<Coroutine> added = new(SceneRoom.Sequences);
     readonly Stack<Coroutine> spareCalls = new(SceneRoom.Sequences);
+    readonly Stack<Coroutine> spareRuns = new();
     readonly Clock clock;
 
     public CoroutineScheduler(Clock clock) { this.clock = clock; }
@@ -35,6 +36,20 @@ internal sealed class CoroutineScheduler
         if (!Run(co)) Recycle(co);
     }
 
+    /// <summary>
+    /// Runs <paramref name="routine"/>, a sequence its owner makes once and sets up again for each
+    /// run (a wave's spawning, every wave): no handle is given back, so the scheduler's record of it
+    /// is reused once it ends.
+    /// </summary>
+    public void Run(Component owner, IEnumerator<Wait> routine)
+    {
+        var co = spareRuns.Count > 0 ? spareRuns.Pop() : new Coroutine(owner, routine) { Reusable = true };
+        co.Owner = owner;
+        co.Routine = routine;
+        co.Stopped = false;
+        if (!Run(co)) Recycle(co);
+    }
+
     // Whether the sequence waits to go on after its first step.
     bool Run(Coroutine co)
     {
@@ -52,8 +67,12 @@ internal sealed class CoroutineScheduler
 
     void Recycle(Coroutine co)
     {
-        ((DelayedCall)co.Routine).Set(null, default);
-        spareCalls.Push(co);
+        if (co.Routine is DelayedCall call)
+        {
+            call.Set(null, default);
+            spareCalls.Push(co);
+        }
+        else spareRuns.Push(co);
     }
 
     public void Stop(Coroutine co) => co.Stopped = true;

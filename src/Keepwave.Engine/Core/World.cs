@@ -14,8 +14,8 @@ public sealed class World
 
     readonly ComponentList updaters = new(fixedStep: false, SceneRoom.Objects);
     readonly ComponentList fixedUpdaters = new(fixedStep: true, SceneRoom.Objects);
-    readonly List<Component> startQueue = new();
-    readonly List<Component> startBatch = new();
+    readonly List<Component> startQueue = new(SceneRoom.Objects / 8);
+    readonly List<Component> startBatch = new(SceneRoom.Objects / 8);
     readonly List<GameObject> destroyQueue = new(SceneRoom.Objects / 8);
     // Ordered by due time, then by the order of the calls: every shot schedules its own removal, so
     // thousands can be pending and the frame looks only at the ones that are due.
@@ -23,8 +23,8 @@ public sealed class World
     // Destroyed objects their template builds again, held until a physics step has ended their contacts.
     readonly List<(GameObject obj, int step)> held = new(SceneRoom.Objects / 8);
     long delayedOrder;
-    readonly List<GameObject> pendingWake = new();
-    readonly List<GameObject> wakeBatch = new();
+    readonly List<GameObject> pendingWake = new(SceneRoom.Objects / 8);
+    readonly List<GameObject> wakeBatch = new(SceneRoom.Objects / 8);
     int buildDepth;
     float fixedAccumulator;
     readonly List<Action> atFrameEnd = new();

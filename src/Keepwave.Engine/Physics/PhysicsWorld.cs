@@ -136,32 +136,8 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
 
-        if (vacated.Count > 0) DropVacated();
-        var entries = sweep.AsSpan(0, sweepCount);
-        foreach (ref var e in entries)
-        {
-            var c = bySlot[e.Slot]!;
-            ref var shape = ref shapes[e.Slot];
-            if (shape.Circle)
-            {
-                var circle = Unsafe.As<CircleCollider>(c);
-                if (circle.AtRoot) e.Box = circle.Place(circle.Transform.LocalPosition, circle.Transform.LocalScale);
-                else
-                {
-                    circle.UpdateWorldShape();
-                    e.Box = circle.box;
-                }
-                shape.Center = circle.worldCenter;
-                shape.Radius = circle.worldRadius;
-            }
-            else
-            {
-                c.UpdateWorldShape();
-                e.Box = c.box;
-            }
-            e.Layer = c.Layer;
-        }
-        SortByMinX(entries);
+        PlaceAreas();
+        SortByMinX(sweep.AsSpan(0, sweepCount));
 
         began.Clear();
         ended.Clear();
@@ -184,14 +160,38 @@ public sealed class PhysicsWorld
         foreach (var p in ended) Dispatch(p, enter: false);
     }
 
-    void DropVacated()
+    // Brings each area's entry up to date with its shape, and drops in the same pass the entries of
+    // areas taken out since the last step, whose places are then free.
+    void PlaceAreas()
     {
         int kept = 0, keptSettled = 0;
         for (int i = 0; i < sweepCount; i++)
         {
-            if (bySlot[sweep[i].Slot] == null) continue;
+            int slot = sweep[i].Slot;
+            var c = bySlot[slot];
+            if (c == null) continue;
             if (i < settled) keptSettled++;
-            sweep[kept++] = sweep[i];
+            ref var e = ref sweep[kept++];
+            e.Slot = slot;
+            ref var shape = ref shapes[slot];
+            if (shape.Circle)
+            {
+                var circle = Unsafe.As<CircleCollider>(c);
+                if (circle.AtRoot) e.Box = circle.Place(circle.Transform.LocalPosition, circle.Transform.LocalScale);
+                else
+                {
+                    circle.UpdateWorldShape();
+                    e.Box = circle.box;
+                }
+                shape.Center = circle.worldCenter;
+                shape.Radius = circle.worldRadius;
+            }
+            else
+            {
+                c.UpdateWorldShape();
+                e.Box = c.box;
+            }
+            e.Layer = c.Layer;
         }
         sweepCount = kept;
         settled = keptSettled;

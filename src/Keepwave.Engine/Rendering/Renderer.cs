@@ -7,9 +7,9 @@ namespace Keepwave.Engine;
 public abstract class Renderer : Component
 {
     public int SortingOrder;
-    // The order it was listed under when enabled and its place in the enabling sequence (-1 when not listed).
-    internal int listedOrder;
-    internal long listedSequence = -1;
+    // The lane of the order it was listed under when enabled, and its place there (-1 when not listed).
+    internal RendererList.Lane? listedLane;
+    internal int listedPlace = -1;
 
     public abstract void Draw(IGraphics g, Camera camera);
 

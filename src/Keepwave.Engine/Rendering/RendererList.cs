@@ -2,48 +2,91 @@ namespace Keepwave.Engine;
 
 /// <summary>
 /// The enabled renderers in drawing order: by sorting order, then in the order they were enabled.
-/// Each renderer keeps the order it was listed under and its place in the enabling sequence, so it is
-/// found again by halving the list, however many of its order there are.
+/// Each sorting order has a lane of its own, and the lanes are kept in order. A renderer enabled is
+/// the latest, so it joins the end of its lane; one disabled leaves a hole, and the lane closes its
+/// holes once they are a quarter of it: shots come and go by the hundred, and closing each gap at
+/// once would shift every renderer after it.
 /// </summary>
 public sealed class RendererList
 {
-    readonly List<Renderer> sorted = new(SceneRoom.Objects);
-    long enabledCount;
+    internal sealed class Lane
+    {
+        public readonly int Order;
+        public Renderer?[] Items = new Renderer?[64];
+        public int Count, Holes;
+
+        public Lane(int order) { Order = order; }
+
+        public void Close()
+        {
+            int w = 0;
+            for (int r = 0; r < Count; r++)
+            {
+                var item = Items[r];
+                if (item == null) continue;
+                item.listedPlace = w;
+                Items[w++] = item;
+            }
+            Array.Clear(Items, w, Count - w);
+            Count = w;
+            Holes = 0;
+        }
+    }
+
+    readonly List<Lane> lanes = new();
+    readonly Dictionary<int, Lane> byOrder = new();
+    int count;
 
     internal void Add(Renderer r)
     {
-        r.listedOrder = r.SortingOrder;
-        r.listedSequence = enabledCount++;
-        sorted.Insert(FirstAfter(r.listedOrder, long.MaxValue), r);
+        var lane = r.listedLane is { } last && last.Order == r.SortingOrder ? last : LaneOf(r.SortingOrder);
+        if (lane.Count == lane.Items.Length)
+        {
+            if (lane.Holes * 4 >= lane.Count) lane.Close();
+            // A lane that outgrows its first room gets a busy scene's at once, so a filling wave does not grow it again.
+            else Array.Resize(ref lane.Items, Math.Max(lane.Count * 2, SceneRoom.Objects));
+        }
+        r.listedLane = lane;
+        r.listedPlace = lane.Count;
+        lane.Items[lane.Count++] = r;
+        count++;
     }
 
     internal void Remove(Renderer r)
     {
-        if (r.listedSequence < 0) return;
-        int i = FirstAfter(r.listedOrder, r.listedSequence - 1);
-        if (i < sorted.Count && ReferenceEquals(sorted[i], r)) sorted.RemoveAt(i);
-        r.listedSequence = -1;
+        if (r.listedPlace < 0) return;
+        var lane = r.listedLane!;
+        lane.Items[r.listedPlace] = null;
+        r.listedPlace = -1;
+        count--;
+        if (++lane.Holes * 4 >= lane.Count && lane.Count >= 16) lane.Close();
     }
 
-    /// <summary>The place after every renderer listed before (<paramref name="order"/>, <paramref name="sequence"/>).</summary>
-    int FirstAfter(int order, long sequence)
+    Lane LaneOf(int order)
     {
-        int lo = 0, hi = sorted.Count;
+        if (byOrder.TryGetValue(order, out var lane)) return lane;
+        lane = new Lane(order);
+        byOrder[order] = lane;
+        int lo = 0, hi = lanes.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            var m = sorted[mid];
-            if (m.listedOrder < order || (m.listedOrder == order && m.listedSequence <= sequence)) lo = mid + 1;
+            if (lanes[mid].Order < order) lo = mid + 1;
             else hi = mid;
         }
-        return lo;
+        lanes.Insert(lo, lane);
+        return lane;
     }
 
-    public int Count => sorted.Count;
+    public int Count => count;
 
     public void DrawAll(IGraphics g, Camera camera)
     {
-        foreach (var r in sorted)
-            if (r.IsActiveAndEnabled) r.Draw(g, camera);
+        foreach (var lane in lanes)
+            for (int i = 0; i < lane.Count; i++)
+            {
+                var r = lane.Items[i];
+                if (r != null && r.IsActiveAndEnabled) r.Draw(g, camera);
+            }
     }
 }

@@ -153,14 +153,7 @@ public sealed class Label : UIElement
         };
         var outline = GameObject.GetComponent<Outline>();
         if (outline != null && outline.Enabled)
-        {
-            var d = outline.Distance;
-            var oc = outline.EffectColor.WithAlpha(outline.EffectColor.A * color.A);
-            g.Text(line, new Vector2(x + d, y + d), size, oc, Align);
-            g.Text(line, new Vector2(x - d, y + d), size, oc, Align);
-            g.Text(line, new Vector2(x + d, y - d), size, oc, Align);
-            g.Text(line, new Vector2(x - d, y - d), size, oc, Align);
-        }
-        g.Text(line, new Vector2(x, y), size, color, Align);
+            g.OutlinedText(line, new Vector2(x, y), size, color, Align, outline.EffectColor.WithAlpha(outline.EffectColor.A * color.A), outline.Distance);
+        else g.Text(line, new Vector2(x, y), size, color, Align);
     }
 }

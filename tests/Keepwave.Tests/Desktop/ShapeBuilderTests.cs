@@ -136,4 +136,9 @@ public class ShapeBuilderTests
             Assert.Equal(1f, b.Normals[i].Length(), 3);
         }
     }
+
+    /// <summary>A colour prints as its four bytes (a colour-valued property would print itself without end).</summary>
+    [Fact]
+    public void A_colour_prints_as_its_bytes() =>
+        Assert.Equal("Rgba { R = 1, G = 2, B = 3, A = 0 }", new Rgba(1, 2, 3, 0).ToString());
 }

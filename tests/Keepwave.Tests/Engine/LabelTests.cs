@@ -10,6 +10,7 @@ public class LabelTests
     internal sealed class TextRecorder : IGraphics
     {
         public readonly List<(string text, float size)> Drawn = new();
+        public readonly List<(Vector2 position, Color color)> Placed = new();
         public void FillRect(Rect rect, Color color) { }
         public void FillRoundedRect(Rect rect, float radius, Color color) { }
         public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) { }
@@ -19,13 +20,19 @@ public class LabelTests
         public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { }
         public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color) { }
         public void Line(Vector2 a, Vector2 b, float thickness, Color color) { }
-        public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => Drawn.Add((text.ToString(), size));
+        public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
+        {
+            Drawn.Add((text.ToString(), size));
+            Placed.Add((position, color));
+        }
         public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
         public void PushClip(Rect rect) { }
         public void PopClip() { }
     }
 
-    static List<(string text, float size)> Draw(Action<Label> setUp)
+    static List<(string text, float size)> Draw(Action<Label> setUp) => Record(setUp).Drawn;
+
+    static TextRecorder Record(Action<Label> setUp)
     {
         using var host = new HeadlessHost();
         Label label = null!;
@@ -33,7 +40,25 @@ public class LabelTests
         setUp(label);
         var g = new TextRecorder();
         label.Draw(g);
-        return g.Drawn;
+        return g;
+    }
+
+    [Fact]
+    public void An_outlined_label_lies_over_four_copies_moved_diagonally_out_in_the_outline_colour_faded_with_it()
+    {
+        var placed = Record(l =>
+        {
+            l.Text = "12.5k";
+            l.Color = new Color(1, 0.5f, 0, 0.5f);
+            l.GameObject.AddComponent(new Outline { EffectColor = new Color(0, 0, 0, 0.8f), Distance = 3 });
+        }).Placed;
+        Assert.Equal(5, placed.Count);
+        var face = placed[^1];
+        Assert.Equal(new Color(1, 0.5f, 0, 0.5f), face.color);
+        var copies = placed.SkipLast(1).ToList();
+        Assert.Equal(new[] { new Vector2(-3, -3), new Vector2(-3, 3), new Vector2(3, -3), new Vector2(3, 3) },
+            copies.Select(c => c.position - face.position).OrderBy(d => d.X).ThenBy(d => d.Y));
+        Assert.All(copies, c => Assert.Equal(new Color(0, 0, 0, 0.4f), c.color));
     }
 
     [Fact]

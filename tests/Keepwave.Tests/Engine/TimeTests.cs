@@ -101,4 +101,50 @@ public sealed class TimeTests
         Assert.Equal(["first", "second"], a.heard);
         Assert.Equal(["again"], b.heard);
     }
+
+    // Two steps 0.5 s apart, made once and set up again for every run.
+    sealed class Ticks(List<string> heard) : IEnumerator<Wait>
+    {
+        string name = "";
+        int step;
+        public Ticks For(string what) { name = what; step = 0; return this; }
+        public Wait Current => Wait.Seconds(0.5f);
+        object System.Collections.IEnumerator.Current => Current;
+        public bool MoveNext()
+        {
+            heard.Add($"{name} {step}");
+            return ++step < 2;
+        }
+        public void Reset() { }
+        public void Dispose() { }
+    }
+
+    static IEnumerator<Wait> Coroutine(List<string> heard, string name)
+    {
+        heard.Add(name + " 0");
+        yield return Wait.Seconds(0.5f);
+        heard.Add(name + " 1");
+    }
+
+    [Fact]
+    public void A_sequence_run_again_and_again_keeps_its_place_among_the_others_and_stops_with_its_owner()
+    {
+        using var host = Host();
+        var owner = new GameObject("a").AddComponent<Caller>();
+        host.Step();
+        var heard = new List<string>();
+        var ticks = new Ticks(heard);
+
+        owner.StartCoroutine(Coroutine(heard, "coroutine"));
+        owner.RunReused(ticks.For("first"));
+        owner.Invoke(() => heard.Add("call"), 0.5f);
+        host.AdvanceSeconds(0.6f);
+        owner.RunReused(ticks.For("second"));
+        host.AdvanceSeconds(0.6f);
+        owner.RunReused(ticks.For("stopped"));
+        owner.StopAllCoroutines();
+        host.AdvanceSeconds(0.6f);
+
+        Assert.Equal(["coroutine 0", "first 0", "coroutine 1", "first 1", "call", "second 0", "second 1", "stopped 0"], heard);
+    }
 }

@@ -74,7 +74,7 @@ public sealed partial class CreateEnemy : Component
         enemyHealth = 2 * tierFactor;
         TextChange();
         BuildPool();
-        StartCoroutine(PopEnemy(enemies));
+        RunReused(PopEnemy(enemies));
     }
 
     void ApplyTierRow(int t)
@@ -167,7 +167,7 @@ public sealed partial class CreateEnemy : Component
         TextChange();
 
         enemies = Math.Min(100, baseEnemies + w / 2);
-        StartCoroutine(PopEnemy(enemies));
+        RunReused(PopEnemy(enemies));
         if (bossWave)
         {
             enemies += 1;
@@ -179,33 +179,20 @@ public sealed partial class CreateEnemy : Component
         nCreate.WaveInterest();
     }
 
-    IEnumerator<Wait> PopEnemy(int n)
+    // The enemy brought in next: somewhere on the spawn circle, of a kind the wave's level allows, at
+    // times a large one.
+    void PopOne()
     {
-        r = cPos.topY + 5;
-        int i = 0;
-        a = n / 5;
-        while (true)
-        {
-            for (int j = 0; j < a; j++)
-            {
-                if (!playerform.Exists()) yield break;
-                float theta = Rng.Range(0, 359) * MathF.PI / 180f;
-                var position = new Vector2(r * MathF.Cos(theta), r * MathF.Sin(theta));
-                int kind = ChooseKind();
-                var status = enemyStatus[kind, num[kind]];
-                status.SetStatus(enemyHealth, enemyAttack, position);
-                int large = Rng.Range(0, 29);
-                if (waveLevel >= 1 && large < largeRate) status.Lerge();
-                num[kind] += 1;
-                if (num[kind] == numMax[kind]) num[kind] = 0;
-                type = 0;
-                yield return Wait.Seconds(0.2f);
-            }
-            yield return Wait.Seconds(2f);
-            i += 1;
-            if (i == 5) yield break;
-            a = i == 4 ? n / 5 + n % 5 : n / 5;
-        }
+        float theta = Rng.Range(0, 359) * MathF.PI / 180f;
+        var position = new Vector2(r * MathF.Cos(theta), r * MathF.Sin(theta));
+        int kind = ChooseKind();
+        var status = enemyStatus[kind, num[kind]];
+        status.SetStatus(enemyHealth, enemyAttack, position);
+        int large = Rng.Range(0, 29);
+        if (waveLevel >= 1 && large < largeRate) status.Lerge();
+        num[kind] += 1;
+        if (num[kind] == numMax[kind]) num[kind] = 0;
+        type = 0;
     }
 
     int ChooseKind()
