@@ -163,11 +163,26 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         var backup = BackupPath(target);
         if (Directory.Exists(backup)) SetAside(backup);
         var backupTemp = backup + ".tmp";
-        WriteDurably(backupTemp, File.ReadAllBytes(target));
+        WriteDurably(backupTemp, ReadWhole(target));
         File.Move(backupTemp, backup, overwrite: true);
     }
 
     static string BackupPath(string target) => target + ".bak";
+
+    // The file's bytes, read into a buffer the store keeps (the backup is copied at every save).
+    byte[] copied = new byte[8192];
+
+    ReadOnlySpan<byte> ReadWhole(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        int length = 0;
+        for (int n; (n = file.Read(copied, length, copied.Length - length)) > 0;)
+        {
+            length += n;
+            if (length == copied.Length) Array.Resize(ref copied, copied.Length * 2);
+        }
+        return copied.AsSpan(0, length);
+    }
 
     // The file's text, written into one buffer the store keeps: while values change (coins in a
     // battle) the store is saved every second, and a new text each time would be garbage.
