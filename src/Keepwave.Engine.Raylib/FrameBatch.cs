@@ -148,7 +148,6 @@ internal sealed unsafe class FrameBatch : IDisposable
     Vertex[] vertices = new Vertex[16 * 1024];
     int count, drawn;
     uint texture; // of the draw being gathered; 0 while it has only shapes
-    bool outlined; // the draw being gathered holds outlined glyphs
     Vector2 white;
     Matrix4x4 mvp;
 
@@ -210,7 +209,6 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         count = drawn = drawCount = 0;
         texture = 0;
-        outlined = false;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
@@ -254,14 +252,8 @@ internal sealed unsafe class FrameBatch : IDisposable
             this.texture = texture;
             white = whiteTexel;
         }
-        if (outline.A > 0 && !outlined)
-        {
-            // What came before is drawn without the outline's cost.
-            CutKeepingTexture();
-            outlined = true;
-        }
         var box = outline.A > 0 ? outlineShift : NoBox;
-        var v = AddQuads(1, glyph: true);
+        var v = AddQuads(1);
         v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Outline = outline };
         v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Outline = outline };
         v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Outline = outline };
@@ -458,26 +450,14 @@ internal sealed unsafe class FrameBatch : IDisposable
         return hole.X > 0 && hole.Y > 0 ? hole : Vector2.Zero;
     }
 
-    /// <summary>
-    /// Room for the four corners of each of <paramref name="quads"/> more quads, in the order 0-1-2-3
-    /// round each. A shape after outlined glyphs starts a draw of its own, without the outline's
-    /// cost; glyphs stay with them.
-    /// </summary>
-    Span<Vertex> AddQuads(int quads, bool glyph = false)
+    /// <summary>Room for the four corners of each of <paramref name="quads"/> more quads, in the order 0-1-2-3 round each.</summary>
+    Span<Vertex> AddQuads(int quads)
     {
-        if (outlined && !glyph) CutKeepingTexture();
         int more = 4 * quads;
         if (count + more > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + more));
         var added = vertices.AsSpan(count, more);
         count += more;
         return added;
-    }
-
-    void CutKeepingTexture()
-    {
-        var (keptTexture, keptWhite) = (texture, white);
-        Cut();
-        (texture, white) = (keptTexture, keptWhite);
     }
 
     /// <summary>Ends the draw being gathered: what was added since the last one, under the scissor box now set.</summary>
@@ -490,12 +470,66 @@ internal sealed unsafe class FrameBatch : IDisposable
             var plain = texture != 0 ? white : Vector2.Zero; // the default texture is one white texel
             foreach (ref var x in vertices.AsSpan(drawn, n))
                 if (x.TexCoord.X < 0) x.TexCoord = plain;
-            if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
-            draws[drawCount++] = new Draw(drawn, n, drawTexture, scissor, mvp, outlined);
+            SplitAtOutlines(drawTexture);
             drawn = count;
         }
         texture = 0;
-        outlined = false;
+    }
+
+    /// <summary>
+    /// Every pixel of a draw with outlined glyphs pays for the outline's reads of the texture, so the
+    /// run is drawn in parts: from the first outlined glyph of a stretch to its last with the outline,
+    /// the rest without. What lies between two outlined glyphs stays with them unless it covers more
+    /// than a draw call costs in those reads.
+    /// </summary>
+    void SplitAtOutlines(uint drawTexture)
+    {
+        float most = PlainAreaAmongOutlines / (PixelsPerUnit * PixelsPerUnit);
+        int start = drawn, outlinedEnd = drawn;
+        bool outlined = false;
+        float plainArea = 0;
+        for (int q = drawn; q < count; q += 4)
+        {
+            if (vertices[q].Outline.A > 0)
+            {
+                if (!outlined)
+                {
+                    AddDraw(start, q, false);
+                    start = q;
+                    outlined = true;
+                }
+                outlinedEnd = q + 4;
+                plainArea = 0;
+            }
+            else if (outlined && (plainArea += Area(q)) > most)
+            {
+                AddDraw(start, outlinedEnd, true);
+                start = outlinedEnd;
+                outlined = false;
+            }
+        }
+        AddDraw(start, count, outlined);
+
+        void AddDraw(int first, int end, bool withOutlines)
+        {
+            if (end <= first) return;
+            if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
+            draws[drawCount++] = new Draw(first, end - first, drawTexture, scissor, mvp, withOutlines);
+        }
+    }
+
+    /// <summary>Window pixels a draw call is worth in the outline's reads (about a 64-pixel square).</summary>
+    const float PlainAreaAmongOutlines = 4096;
+
+    /// <summary>Window pixels across one drawing unit.</summary>
+    public float PixelsPerUnit { get; set; } = 1;
+
+    /// <summary>The area of the box about quad <paramref name="q"/>'s corners, in drawing units.</summary>
+    float Area(int q)
+    {
+        var a = vertices[q].Position; var b = vertices[q + 1].Position; var c = vertices[q + 2].Position; var d = vertices[q + 3].Position;
+        var size = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) - Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        return size.X * size.Y;
     }
 
     /// <summary>Hands the frame to the driver: every vertex in one upload, then the draw calls in order.</summary>
