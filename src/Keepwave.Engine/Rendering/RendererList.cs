@@ -12,7 +12,8 @@ public sealed class RendererList
     internal sealed class Lane
     {
         public readonly int Order;
-        public Renderer?[] Items = new Renderer?[64];
+        // Room for a busy order's renderers (a late wave's enemies or shots) from the start.
+        public Renderer?[] Items = new Renderer?[SceneRoom.Objects / 2];
         public int Count, Holes;
 
         public Lane(int order) { Order = order; }
@@ -43,8 +44,7 @@ public sealed class RendererList
         if (lane.Count == lane.Items.Length)
         {
             if (lane.Holes * 4 >= lane.Count) lane.Close();
-            // A lane that outgrows its first room gets a busy scene's at once, so a filling wave does not grow it again.
-            else Array.Resize(ref lane.Items, Math.Max(lane.Count * 2, SceneRoom.Objects));
+            else Array.Resize(ref lane.Items, lane.Count * 2);
         }
         r.listedLane = lane;
         r.listedPlace = lane.Count;
