@@ -35,11 +35,15 @@ internal sealed unsafe class FrameBatch : IDisposable
         /// </summary>
         public Vector2 Round;
         /// <summary>
-        /// For an outlined glyph: the outline's colour (clear for none); its offsets are then in
-        /// <see cref="Box"/>. For a filled shape: the colour of the outline laid over it.
+        /// For an outlined glyph (marked by <see cref="OutlinedGlyph"/> in <see cref="Round"/>): the
+        /// outline's colour; its offsets are then in <see cref="Box"/>. For a filled shape: the colour
+        /// of the outline laid over it.
         /// </summary>
         public Rgba Outline;
     }
+
+    /// <summary>What an outlined glyph carries as its round: no shape has a negative outline width.</summary>
+    static readonly Vector2 OutlinedGlyph = new(0, -1);
 
     /// <summary>What every vertex that is not part of a box carries: inside, whatever the place.</summary>
     static readonly Vector4 NoBox = new(0, 0, 1e6f, 1e6f);
@@ -91,7 +95,7 @@ internal sealed unsafe class FrameBatch : IDisposable
             // gives its corners their miters; an outline is the band about that edge.
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
         #ifdef OUTLINED
-            if (fragOutline.a > 0.0)
+            if (fragRound.y < 0.0)
             {
                 // An outlined glyph: its copies in the outline's colour, offset by (+x, +y), (-z, +y),
                 // (+x, -w) and (-z, -w), laid one over the other and then the face over them, as if
@@ -149,7 +153,6 @@ internal sealed unsafe class FrameBatch : IDisposable
     Vertex[] vertices = new Vertex[16 * 1024];
     int count, drawn;
     uint texture; // of the draw being gathered; 0 while it has only shapes
-    bool outlined; // the draw being gathered holds outlined glyphs
     Vector2 white;
     Matrix4x4 mvp;
 
@@ -211,7 +214,6 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         count = drawn = drawCount = 0;
         texture = 0;
-        outlined = false;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
@@ -255,18 +257,14 @@ internal sealed unsafe class FrameBatch : IDisposable
             this.texture = texture;
             white = whiteTexel;
         }
-        if (outline.A > 0 && !outlined)
-        {
-            // What came before is drawn without the outline's cost.
-            CutKeepingTexture();
-            outlined = true;
-        }
-        var box = outline.A > 0 ? outlineShift : NoBox;
-        var v = AddQuads(1, glyph: true);
-        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Outline = outline };
-        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Outline = outline };
-        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Outline = outline };
-        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Outline = outline };
+        bool outlined = outline.A > 0;
+        var box = outlined ? outlineShift : NoBox;
+        var round = outlined ? OutlinedGlyph : Vector2.Zero;
+        var v = AddQuads(1);
+        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Round = round, Outline = outline };
+        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Round = round, Outline = outline };
+        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Round = round, Outline = outline };
+        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Round = round, Outline = outline };
     }
 
     /// <summary>
@@ -459,26 +457,14 @@ internal sealed unsafe class FrameBatch : IDisposable
         return hole.X > 0 && hole.Y > 0 ? hole : Vector2.Zero;
     }
 
-    /// <summary>
-    /// Room for the four corners of each of <paramref name="quads"/> more quads, in the order 0-1-2-3
-    /// round each. A shape after outlined glyphs starts a draw of its own, without the outline's
-    /// cost; glyphs stay with them.
-    /// </summary>
-    Span<Vertex> AddQuads(int quads, bool glyph = false)
+    /// <summary>Room for the four corners of each of <paramref name="quads"/> more quads, in the order 0-1-2-3 round each.</summary>
+    Span<Vertex> AddQuads(int quads)
     {
-        if (outlined && !glyph) CutKeepingTexture();
         int more = 4 * quads;
         if (count + more > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + more));
         var added = vertices.AsSpan(count, more);
         count += more;
         return added;
-    }
-
-    void CutKeepingTexture()
-    {
-        var (keptTexture, keptWhite) = (texture, white);
-        Cut();
-        (texture, white) = (keptTexture, keptWhite);
     }
 
     /// <summary>Ends the draw being gathered: what was added since the last one, under the scissor box now set.</summary>
@@ -491,12 +477,66 @@ internal sealed unsafe class FrameBatch : IDisposable
             var plain = texture != 0 ? white : Vector2.Zero; // the default texture is one white texel
             foreach (ref var x in vertices.AsSpan(drawn, n))
                 if (x.TexCoord.X < 0) x.TexCoord = plain;
-            if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
-            draws[drawCount++] = new Draw(drawn, n, drawTexture, scissor, mvp, outlined);
+            SplitAtOutlines(drawTexture);
             drawn = count;
         }
         texture = 0;
-        outlined = false;
+    }
+
+    /// <summary>
+    /// Every pixel of a draw with outlined glyphs pays for the outline's reads of the texture, so the
+    /// run is drawn in parts: from the first outlined glyph of a stretch to its last with the outline,
+    /// the rest without. What lies between two outlined glyphs stays with them unless it covers more
+    /// than a draw call costs in those reads.
+    /// </summary>
+    void SplitAtOutlines(uint drawTexture)
+    {
+        float most = PlainAreaAmongOutlines / (PixelsPerUnit * PixelsPerUnit);
+        int start = drawn, outlinedEnd = drawn;
+        bool outlined = false;
+        float plainArea = 0;
+        for (int q = drawn; q < count; q += 4)
+        {
+            if (vertices[q].Round == OutlinedGlyph)
+            {
+                if (!outlined)
+                {
+                    AddDraw(start, q, false);
+                    start = q;
+                    outlined = true;
+                }
+                outlinedEnd = q + 4;
+                plainArea = 0;
+            }
+            else if (outlined && (plainArea += Area(q)) > most)
+            {
+                AddDraw(start, outlinedEnd, true);
+                start = outlinedEnd;
+                outlined = false;
+            }
+        }
+        AddDraw(start, count, outlined);
+
+        void AddDraw(int first, int end, bool withOutlines)
+        {
+            if (end <= first) return;
+            if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
+            draws[drawCount++] = new Draw(first, end - first, drawTexture, scissor, mvp, withOutlines);
+        }
+    }
+
+    /// <summary>Window pixels a draw call is worth in the outline's reads (about a 64-pixel square).</summary>
+    const float PlainAreaAmongOutlines = 4096;
+
+    /// <summary>Window pixels across one drawing unit.</summary>
+    public float PixelsPerUnit { get; set; } = 1;
+
+    /// <summary>The area of the box about quad <paramref name="q"/>'s corners, in drawing units.</summary>
+    float Area(int q)
+    {
+        var a = vertices[q].Position; var b = vertices[q + 1].Position; var c = vertices[q + 2].Position; var d = vertices[q + 3].Position;
+        var size = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) - Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        return size.X * size.Y;
     }
 
     /// <summary>Hands the frame to the driver: every vertex in one upload, then the draw calls in order.</summary>

@@ -42,6 +42,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         // The 2D shapes are wound either way; none of them has a back to hide.
         Rlgl.DisableBackfaceCulling();
         BeginMode2D(new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale });
+        batch.PixelsPerUnit = box.Scale;
         batch.Begin();
         ApplyClip(box.Screen);
     }
