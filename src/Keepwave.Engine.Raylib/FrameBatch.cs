@@ -6,13 +6,14 @@ using static Raylib_cs.Raylib;
 namespace Keepwave.Engine.Raylib;
 
 /// <summary>
-/// The frame's triangles, shapes and glyphs alike, gathered in one vertex array in managed memory and
-/// handed to the driver in a few draw calls: a new one only where the clip box or the font texture
-/// changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
+/// The frame's quads, shapes and glyphs alike, gathered in one vertex array in managed memory and
+/// handed to the driver at the frame's end in one upload and a few draw calls: a new one only where
+/// the clip box, the font texture or the need for glyph outlines changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
 /// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
 /// lines and boxes with or without round corners, filled or outlined, are one quad each (a thin ring a
 /// band of quads about it, a thin box outline four strips), convex polygons a fan of triangles,
-/// their edges and their soft fringe worked out per pixel. An outlined glyph is one quad too: the
+/// their edges and their soft fringe worked out per pixel; a disc or polygon with an outline is
+/// filled and outlined in the same quads. An outlined glyph is one quad too: the
 /// shader lays the outline's four offset copies under the face itself.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
