@@ -245,7 +245,7 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
             ReadInput(input.Input, box);
             if (!frames(GameFramesThisPicture(GetFrameTime()))) break;
             audio?.Update();
-            Forward(RaylibLog.Drain());
+            if (RaylibLog.HasPending) Forward(RaylibLog.Drain());
 
             pictures++;
             bool last = options.FrameLimit is int limit && pictures >= limit;
@@ -268,8 +268,13 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         input.Wheel += GetMouseWheelMove();
         if (IsMouseButtonPressed(MouseButton.Right)) input.SecondaryClickedThisFrame = true;
 
-        foreach (var (physical, key, repeats) in KeyMap.Keys)
+        // By index: a foreach over the list would make an enumerator every frame.
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var (physical, key, repeats) = keys[i];
             if (IsKeyPressed(physical) || (repeats && IsKeyPressedRepeat(physical))) input.PressKey(key);
+        }
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
 
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())

@@ -6,13 +6,14 @@ using static Raylib_cs.Raylib;
 namespace Keepwave.Engine.Raylib;
 
 /// <summary>
-/// The frame's triangles, shapes and glyphs alike, gathered in one vertex array in managed memory and
-/// handed to the driver in a few draw calls: a new one only where the clip box or the font texture
-/// changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
+/// The frame's quads, shapes and glyphs alike, gathered in one vertex array in managed memory and
+/// handed to the driver at the frame's end in one upload and a few draw calls: a new one only where
+/// the clip box, the font texture or the need for glyph outlines changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
 /// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
 /// lines and boxes with or without round corners, filled or outlined, are one quad each (a thin ring a
 /// band of quads about it, a thin box outline four strips), convex polygons a fan of triangles,
-/// their edges and their soft fringe worked out per pixel. An outlined glyph is one quad too: the
+/// their edges and their soft fringe worked out per pixel; a disc or polygon with an outline is
+/// filled and outlined in the same quads. An outlined glyph is one quad too: the
 /// shader lays the outline's four offset copies under the face itself.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
@@ -33,9 +34,16 @@ internal sealed unsafe class FrameBatch : IDisposable
         /// outline's width (0 when filled), in fringe widths.
         /// </summary>
         public Vector2 Round;
-        /// <summary>For an outlined glyph: the outline's colour (clear for none); its offsets are then in <see cref="Box"/>.</summary>
+        /// <summary>
+        /// For an outlined glyph (marked by <see cref="OutlinedGlyph"/> in <see cref="Round"/>): the
+        /// outline's colour; its offsets are then in <see cref="Box"/>. For a filled shape: the colour
+        /// of the outline laid over it.
+        /// </summary>
         public Rgba Outline;
     }
+
+    /// <summary>What an outlined glyph carries as its round: no shape has a negative outline width.</summary>
+    static readonly Vector2 OutlinedGlyph = new(0, -1);
 
     /// <summary>What every vertex that is not part of a box carries: inside, whatever the place.</summary>
     static readonly Vector4 NoBox = new(0, 0, 1e6f, 1e6f);
@@ -87,7 +95,7 @@ internal sealed unsafe class FrameBatch : IDisposable
             // gives its corners their miters; an outline is the band about that edge.
             vec4 color = texture(texture0, fragTexCoord) * fragColor;
         #ifdef OUTLINED
-            if (fragOutline.a > 0.0)
+            if (fragRound.y < 0.0)
             {
                 // An outlined glyph: its copies in the outline's colour, offset by (+x, +y), (-z, +y),
                 // (+x, -w) and (-z, -w), laid one over the other and then the face over them, as if
@@ -115,8 +123,20 @@ internal sealed unsafe class FrameBatch : IDisposable
                         ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragRound.x
                         : max(q.x, q.y);
                 }
-                if (fragRound.y > 0.0) d = abs(d) - fragRound.y;
-                color.a *= clamp(0.5 - d, 0.0, 1.0);
+                float inside = clamp(0.5 - d, 0.0, 1.0);
+                if (fragRound.y > 0.0)
+                {
+                    float band = clamp(0.5 - (abs(d) - fragRound.y), 0.0, 1.0);
+                    if (fragOutline.a > 0.0)
+                    {
+                        // Filled and outlined: the outline laid over the fill, as if each were drawn in turn.
+                        float over = band * fragOutline.a, under = inside * color.a * (1.0 - over);
+                        float alpha = over + under;
+                        color = vec4(alpha > 0.0 ? (fragOutline.rgb * over + color.rgb * under) / alpha : color.rgb, alpha);
+                    }
+                    else color.a *= band;
+                }
+                else color.a *= inside;
             }
             finalColor = color;
         }
@@ -133,7 +153,6 @@ internal sealed unsafe class FrameBatch : IDisposable
     Vertex[] vertices = new Vertex[16 * 1024];
     int count, drawn;
     uint texture; // of the draw being gathered; 0 while it has only shapes
-    bool outlined; // the draw being gathered holds outlined glyphs
     Vector2 white;
     Matrix4x4 mvp;
 
@@ -195,7 +214,6 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         count = drawn = drawCount = 0;
         texture = 0;
-        outlined = false;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
@@ -239,18 +257,14 @@ internal sealed unsafe class FrameBatch : IDisposable
             this.texture = texture;
             white = whiteTexel;
         }
-        if (outline.A > 0 && !outlined)
-        {
-            // What came before is drawn without the outline's cost.
-            CutKeepingTexture();
-            outlined = true;
-        }
-        var box = outline.A > 0 ? outlineShift : NoBox;
-        var v = AddQuads(1, glyph: true);
-        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Outline = outline };
-        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Outline = outline };
-        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Outline = outline };
-        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Outline = outline };
+        bool outlined = outline.A > 0;
+        var box = outlined ? outlineShift : NoBox;
+        var round = outlined ? OutlinedGlyph : Vector2.Zero;
+        var v = AddQuads(1);
+        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Round = round, Outline = outline };
+        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Round = round, Outline = outline };
+        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Round = round, Outline = outline };
+        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Round = round, Outline = outline };
     }
 
     /// <summary>
@@ -265,6 +279,13 @@ internal sealed unsafe class FrameBatch : IDisposable
         else if (!AddRingBand(center, outer, inner, fringe, color))
             AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
     }
+
+    /// <summary>
+    /// A disc of <paramref name="color"/> with an outline <paramref name="halfWidth"/> either side of
+    /// its edge laid over it in <paramref name="outline"/>: one quad for both.
+    /// </summary>
+    public void AddOutlinedDisc(Vector2 center, float radius, float halfWidth, float fringe, Rgba color, Rgba outline) =>
+        AddBox(center, Vector2.UnitX, Vector2.Zero, radius, halfWidth, fringe, color, outline);
 
     /// <summary>
     /// A thin ring as a band of quads about it rather than one quad over its whole disc: the same
@@ -307,9 +328,12 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// quad per edge. Each vertex carries its distances outside the edges its quad lies along and the ones
     /// beside them (distances to a line vary linearly, so the pixels get theirs exactly);
     /// <paramref name="normals"/> point out of the edges that start at each corner,
-    /// <paramref name="miters"/> move both edges at a corner out by one unit.
+    /// <paramref name="miters"/> move both edges at a corner out by one unit. With an
+    /// <paramref name="outline"/> colour, the polygon is filled with <paramref name="color"/> and
+    /// its outline laid over the fill in the same pass.
     /// </summary>
-    public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color)
+    public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color,
+        Rgba outline = default)
     {
         int n = corners.Length;
         float reach = halfWidth + fringe / 2, apothem = float.MaxValue;
@@ -326,7 +350,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         centre /= n;
         for (int i = 0; i < n; i++) apothem = MathF.Min(apothem, Vector2.Dot(normals[i], corners[i] - centre));
         // A band only where it leaves open more than half of what the fan would cover.
-        bool band = halfWidth > 0 && (apothem - reach) * (apothem - reach) > (apothem + reach) * (apothem + reach) / 2;
+        bool band = halfWidth > 0 && outline.A == 0 && (apothem - reach) * (apothem - reach) > (apothem + reach) * (apothem + reach) / 2;
         var round = new Vector2(-1, halfWidth / fringe);
         var v = AddQuads(band ? n : (n + 1) / 2);
         int k = 0;
@@ -344,7 +368,7 @@ internal sealed unsafe class FrameBatch : IDisposable
                 -Vector2.Dot(normals[next], corners[next]), -Vector2.Dot(normals[after], corners[after])) * (1 / fringe);
             Vertex At(Vector2 place) => new()
             {
-                Position = place, TexCoord = Plain, Color = color, Round = round,
+                Position = place, TexCoord = Plain, Color = color, Round = round, Outline = outline,
                 Box = Vector4.Transform(new Vector4(place, 0, 1), edges),
             };
             if (band)
@@ -386,7 +410,8 @@ internal sealed unsafe class FrameBatch : IDisposable
 
     // Sizes in drawing units; the shader takes them in fringe widths.
     // The box's own x axis lies along the unit vector axis.
-    void AddBox(Vector2 center, Vector2 axis, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color)
+    // With an outline colour, the box is filled and outlined in one.
+    void AddBox(Vector2 center, Vector2 axis, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color, Rgba outline = default)
     {
         var across = new Vector2(-axis.Y, axis.X);
         var reach = straight + new Vector2(radius + halfWidth + fringe);
@@ -394,7 +419,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         if (OutOfSight(center - extent, center + extent)) return;
         var box = new Vector4(0, 0, straight.X / fringe, straight.Y / fringe);
         var round = new Vector2(radius / fringe, halfWidth / fringe);
-        var hole = halfWidth > 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;
+        var hole = halfWidth > 0 && outline.A == 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;
         if (hole.X * hole.Y <= reach.X * reach.Y / 2)
         {
             Quad(-reach, reach);
@@ -415,7 +440,7 @@ internal sealed unsafe class FrameBatch : IDisposable
 
         Vertex Corner(float x, float y) => new()
         {
-            Position = center + axis * x + across * y, TexCoord = Plain, Color = color,
+            Position = center + axis * x + across * y, TexCoord = Plain, Color = color, Outline = outline,
             Box = box with { X = x / fringe, Y = y / fringe }, Round = round,
         };
     }
@@ -432,26 +457,14 @@ internal sealed unsafe class FrameBatch : IDisposable
         return hole.X > 0 && hole.Y > 0 ? hole : Vector2.Zero;
     }
 
-    /// <summary>
-    /// Room for the four corners of each of <paramref name="quads"/> more quads, in the order 0-1-2-3
-    /// round each. A shape after outlined glyphs starts a draw of its own, without the outline's
-    /// cost; glyphs stay with them.
-    /// </summary>
-    Span<Vertex> AddQuads(int quads, bool glyph = false)
+    /// <summary>Room for the four corners of each of <paramref name="quads"/> more quads, in the order 0-1-2-3 round each.</summary>
+    Span<Vertex> AddQuads(int quads)
     {
-        if (outlined && !glyph) CutKeepingTexture();
         int more = 4 * quads;
         if (count + more > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, count + more));
         var added = vertices.AsSpan(count, more);
         count += more;
         return added;
-    }
-
-    void CutKeepingTexture()
-    {
-        var (keptTexture, keptWhite) = (texture, white);
-        Cut();
-        (texture, white) = (keptTexture, keptWhite);
     }
 
     /// <summary>Ends the draw being gathered: what was added since the last one, under the scissor box now set.</summary>
@@ -464,12 +477,66 @@ internal sealed unsafe class FrameBatch : IDisposable
             var plain = texture != 0 ? white : Vector2.Zero; // the default texture is one white texel
             foreach (ref var x in vertices.AsSpan(drawn, n))
                 if (x.TexCoord.X < 0) x.TexCoord = plain;
-            if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
-            draws[drawCount++] = new Draw(drawn, n, drawTexture, scissor, mvp, outlined);
+            SplitAtOutlines(drawTexture);
             drawn = count;
         }
         texture = 0;
-        outlined = false;
+    }
+
+    /// <summary>
+    /// Every pixel of a draw with outlined glyphs pays for the outline's reads of the texture, so the
+    /// run is drawn in parts: from the first outlined glyph of a stretch to its last with the outline,
+    /// the rest without. What lies between two outlined glyphs stays with them unless it covers more
+    /// than a draw call costs in those reads.
+    /// </summary>
+    void SplitAtOutlines(uint drawTexture)
+    {
+        float most = PlainAreaAmongOutlines / (PixelsPerUnit * PixelsPerUnit);
+        int start = drawn, outlinedEnd = drawn;
+        bool outlined = false;
+        float plainArea = 0;
+        for (int q = drawn; q < count; q += 4)
+        {
+            if (vertices[q].Round == OutlinedGlyph)
+            {
+                if (!outlined)
+                {
+                    AddDraw(start, q, false);
+                    start = q;
+                    outlined = true;
+                }
+                outlinedEnd = q + 4;
+                plainArea = 0;
+            }
+            else if (outlined && (plainArea += Area(q)) > most)
+            {
+                AddDraw(start, outlinedEnd, true);
+                start = outlinedEnd;
+                outlined = false;
+            }
+        }
+        AddDraw(start, count, outlined);
+
+        void AddDraw(int first, int end, bool withOutlines)
+        {
+            if (end <= first) return;
+            if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
+            draws[drawCount++] = new Draw(first, end - first, drawTexture, scissor, mvp, withOutlines);
+        }
+    }
+
+    /// <summary>Window pixels a draw call is worth in the outline's reads (about a 64-pixel square).</summary>
+    const float PlainAreaAmongOutlines = 4096;
+
+    /// <summary>Window pixels across one drawing unit.</summary>
+    public float PixelsPerUnit { get; set; } = 1;
+
+    /// <summary>The area of the box about quad <paramref name="q"/>'s corners, in drawing units.</summary>
+    float Area(int q)
+    {
+        var a = vertices[q].Position; var b = vertices[q + 1].Position; var c = vertices[q + 2].Position; var d = vertices[q + 3].Position;
+        var size = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) - Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        return size.X * size.Y;
     }
 
     /// <summary>Hands the frame to the driver: every vertex in one upload, then the draw calls in order.</summary>

@@ -73,13 +73,31 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (disposed || clip.Samples.Length == 0) return null;
         if (loop) return PlayLooped(clip, volume);
+        var slot = FreeSlot(clip);
+        return Start(slot, new Voice(this, slot), volume);
+    }
+
+    // A shot or a click, heard once and never stopped: the slot's own voice plays it, so that a busy
+    // wave's sounds make nothing new.
+    public void PlayOnce(AudioClip clip, float volume)
+    {
+        if (disposed || clip.Samples.Length == 0) return;
+        var slot = FreeSlot(clip);
+        Start(slot, slot.Unheld ??= new Voice(this, slot), volume);
+    }
+
+    Slot FreeSlot(AudioClip clip)
+    {
         if (!clips.TryGetValue(clip, out var sounds))
         {
             sounds = new ClipSounds(Load(clip));
             clips[clip] = sounds;
         }
-        var slot = sounds.Take();
-        var voice = new Voice(this, slot);
+        return sounds.Take();
+    }
+
+    Voice Start(Slot slot, Voice voice, float volume)
+    {
         slot.Owner = voice;
         slot.Started = ++plays;
         SetSoundVolume(slot.Sound, Math.Clamp(volume, 0f, 1f));
@@ -174,6 +192,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         public Sound Sound { get; } = sound;
         public bool Alias { get; } = alias;
         public Voice? Owner;
+        /// <summary>The voice of the plays nobody holds on to (<see cref="PlayOnce"/>).</summary>
+        public Voice? Unheld;
         public long Started;
     }
 

@@ -42,6 +42,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         // The 2D shapes are wound either way; none of them has a back to hide.
         Rlgl.DisableBackfaceCulling();
         BeginMode2D(new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale });
+        batch.PixelsPerUnit = box.Scale;
         batch.Begin();
         ApplyClip(box.Screen);
     }
@@ -118,6 +119,33 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (shapes.PrepareConvex(points)) batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint);
         else { shapes.StrokePolygon(points, thickness, color); Flush(); }
     }
+    public void OutlinedPolygon(ReadOnlySpan<Vector2> points, EngineColor fill, EngineColor outline, float thickness)
+    {
+        var tint = Rgba.From(fill);
+        var (edge, width) = thickness > 0 ? AtLeastFringe(outline, thickness) : default;
+        if (tint.A > 0 && edge.A > 0 && shapes.PrepareConvex(points))
+            batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint, edge);
+        else
+        {
+            FillPolygon(points, fill);
+            StrokePolygon(points, thickness, outline);
+        }
+    }
+
+    public void OutlinedCircle(Vector2 center, float radius, EngineColor fill, EngineColor outline, float thickness)
+    {
+        var tint = Rgba.From(fill);
+        var (edge, width) = thickness > 0 ? AtLeastFringe(outline, thickness) : default;
+        // One pass for a disc a pixel wide or more whose outline leaves its centre open.
+        if (tint.A > 0 && edge.A > 0 && radius >= shapes.Fringe && radius > width / 2)
+            batch.AddOutlinedDisc(center, radius, width / 2, shapes.Fringe, tint, edge);
+        else
+        {
+            FillCircle(center, radius, fill);
+            StrokeCircle(center, radius, thickness, outline);
+        }
+    }
+
     public void Line(Vector2 a, Vector2 b, float thickness, EngineColor color)
     {
         if (Vector2.Distance(a, b) <= 1e-6f || thickness <= 0 || color.A <= 0) return;

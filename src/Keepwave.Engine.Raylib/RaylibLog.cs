@@ -28,6 +28,9 @@ internal static unsafe class RaylibLog
         SetTraceLogCallback(&Receive);
     }
 
+    /// <summary>Whether raylib said anything since the last <see cref="Drain"/>.</summary>
+    public static bool HasPending => pending.Count > 0;
+
     /// <summary>The messages since the last call, oldest first.</summary>
     public static List<string> Drain()
     {

@@ -35,7 +35,7 @@ public sealed class AudioSource : Component
     }
 
     public void PlayOneShot(AudioClip shot, float volumeScale = 1f) =>
-        World.Current.Audio.Play(shot, volume * volumeScale, false);
+        World.Current.Audio.PlayOnce(shot, volume * volumeScale);
 
     protected internal override void OnDestroy() => Stop();
 }

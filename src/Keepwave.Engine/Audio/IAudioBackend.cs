@@ -5,6 +5,8 @@ public interface IAudioBackend
 {
     /// <summary>Starts a clip; returns a voice that can be stopped, or null when nothing plays.</summary>
     IAudioVoice? Play(AudioClip clip, float volume, bool loop);
+    /// <summary>Plays a clip once, with no voice to stop it by: a shot's or a click's sound.</summary>
+    void PlayOnce(AudioClip clip, float volume);
 }
 
 public interface IAudioVoice
@@ -24,8 +26,13 @@ public sealed class SilentAudio : IAudioBackend
     public List<string> Played { get; } = new(Kept);
     public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {
+        PlayOnce(clip, volume);
+        return null;
+    }
+
+    public void PlayOnce(AudioClip clip, float volume)
+    {
         if (Played.Count == Kept) Played.RemoveRange(0, Kept / 2);
         Played.Add(clip.Name);
-        return null;
     }
 }

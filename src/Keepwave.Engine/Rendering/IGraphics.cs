@@ -20,6 +20,18 @@ public interface IGraphics
     /// <summary>A convex polygon.</summary>
     void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
     void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color);
+    /// <summary>A convex polygon filled with <paramref name="fill"/>, its edge outlined <paramref name="thickness"/> wide in <paramref name="outline"/> over the fill.</summary>
+    void OutlinedPolygon(ReadOnlySpan<Vector2> points, Color fill, Color outline, float thickness)
+    {
+        FillPolygon(points, fill);
+        StrokePolygon(points, thickness, outline);
+    }
+    /// <summary>A disc filled with <paramref name="fill"/>, its edge outlined <paramref name="thickness"/> wide in <paramref name="outline"/> over the fill.</summary>
+    void OutlinedCircle(Vector2 center, float radius, Color fill, Color outline, float thickness)
+    {
+        FillCircle(center, radius, fill);
+        StrokeCircle(center, radius, thickness, outline);
+    }
     void Line(Vector2 a, Vector2 b, float thickness, Color color);
     void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left);
     /// <summary>

@@ -12,7 +12,8 @@ public sealed class RendererList
     internal sealed class Lane
     {
         public readonly int Order;
-        public Renderer?[] Items = new Renderer?[64];
+        // Room for a busy order's renderers (a late wave's enemies or shots) from the start.
+        public Renderer?[] Items = new Renderer?[SceneRoom.Objects / 2];
         public int Count, Holes;
 
         public Lane(int order) { Order = order; }

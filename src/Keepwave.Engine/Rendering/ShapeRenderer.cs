@@ -48,8 +48,8 @@ public sealed class ShapeRenderer : Renderer
         switch (Shape)
         {
             case Shape.Circle:
-                g.FillCircle(c, r, f);
-                if (Outline.A > 0) g.StrokeCircle(c, r, OutlineWidth, Outline);
+                if (Outline.A > 0) g.OutlinedCircle(c, r, f, Outline, OutlineWidth);
+                else g.FillCircle(c, r, f);
                 return;
             case Shape.Ring:
                 g.StrokeCircle(c, r, MathF.Max(1, Inner * scale * ppu), f);
@@ -66,9 +66,10 @@ public sealed class ShapeRenderer : Renderer
                 tri[0] = c; tri[1] = buffer[i]; tri[2] = buffer[(i + 1) % n];
                 g.FillPolygon(tri, f);
             }
+            if (Outline.A > 0) g.StrokePolygon(span, OutlineWidth, Outline);
         }
+        else if (Outline.A > 0) g.OutlinedPolygon(span, f, Outline, OutlineWidth);
         else g.FillPolygon(span, f);
-        if (Outline.A > 0) g.StrokePolygon(span, OutlineWidth, Outline);
     }
 
     int BuildPoints(float rotation, float r, Vector2 c)

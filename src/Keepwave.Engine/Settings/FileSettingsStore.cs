@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -162,20 +163,55 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
         var backup = BackupPath(target);
         if (Directory.Exists(backup)) SetAside(backup);
         var backupTemp = backup + ".tmp";
-        WriteDurably(backupTemp, File.ReadAllBytes(target));
+        WriteDurably(backupTemp, ReadWhole(target));
         File.Move(backupTemp, backup, overwrite: true);
     }
 
     static string BackupPath(string target) => target + ".bak";
 
-    byte[] Serialize()
+    // The file's bytes, read into a buffer the store keeps (the backup is copied at every save).
+    byte[] copied = new byte[8192];
+
+    ReadOnlySpan<byte> ReadWhole(string path)
     {
-        var file = new SettingsFile { Format = FormatVersion, Values = Values.ToDictionary(p => p.Key, p => (SettingsFileValue?)ToSaved(p.Value)) };
-        return JsonSerializer.SerializeToUtf8Bytes(file, SettingsFileJson.Default.SettingsFile);
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        int length = 0;
+        for (int n; (n = file.Read(copied, length, copied.Length - length)) > 0;)
+        {
+            length += n;
+            if (length == copied.Length) Array.Resize(ref copied, copied.Length * 2);
+        }
+        return copied.AsSpan(0, length);
+    }
+
+    // The file's text, written into one buffer the store keeps: while values change (coins in a
+    // battle) the store is saved every second, and a new text each time would be garbage.
+    readonly ArrayBufferWriter<byte> text = new(8192);
+    Utf8JsonWriter? writer;
+
+    /// <summary>The store file's text (see <see cref="SettingsFile"/>), valid until the next call.</summary>
+    ReadOnlySpan<byte> Serialize()
+    {
+        text.ResetWrittenCount();
+        if (writer == null) writer = new Utf8JsonWriter(text, new JsonWriterOptions { Indented = true });
+        else writer.Reset(text);
+        writer.WriteStartObject();
+        writer.WriteNumber("format", FormatVersion);
+        writer.WriteStartObject("values");
+        foreach (var (key, value) in Values)
+        {
+            writer.WriteStartObject(key);
+            WriteSaved(writer, value);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+        return text.WrittenSpan;
     }
 
     /// <summary>Writes the file and flushes it to disk; a write that fails (a full disk) leaves no part of it behind.</summary>
-    static void WriteDurably(string path, byte[] bytes, FileMode mode = FileMode.Create)
+    static void WriteDurably(string path, ReadOnlySpan<byte> bytes, FileMode mode = FileMode.Create)
     {
         // Unbuffered, so that closing it after a failed write has nothing left to fail on.
         var stream = new FileStream(path, mode, FileAccess.Write, FileShare.None, bufferSize: 0);
@@ -331,14 +367,24 @@ public sealed class FileSettingsStore : MemorySettingsStore, ISaveFile
             p => FromSaved(p.Value) ?? throw new InvalidDataException($"{name(p.Key)} is not one whole number, number or text"));
     }
 
-    /// <summary>A float that a 32-bit float holds exactly is written as one, in its short text; any other as a double.</summary>
-    static SettingsFileValue ToSaved(SettingValue v) => v.Kind switch
+    /// <summary>
+    /// A value by its type: a float that a 32-bit float holds exactly is written as one, in its
+    /// short text (not a number and the infinities by name), any other as a double.
+    /// </summary>
+    static void WriteSaved(Utf8JsonWriter w, SettingValue v)
     {
-        SettingKind.Int => new() { Int = v.Int },
-        SettingKind.Float when (float)v.Float == v.Float || double.IsNaN(v.Float) => new() { Float = (float)v.Float },
-        SettingKind.Float => new() { Double = v.Float },
-        _ => new() { String = v.String ?? "" },
-    };
+        switch (v.Kind)
+        {
+            case SettingKind.Int: w.WriteNumber("int", v.Int); break;
+            case SettingKind.Float when (float)v.Float == v.Float || double.IsNaN(v.Float):
+                float f = (float)v.Float;
+                if (float.IsFinite(f)) w.WriteNumber("float", f);
+                else w.WriteString("float", f.ToString(CultureInfo.InvariantCulture));
+                break;
+            case SettingKind.Float: w.WriteNumber("double", v.Float); break;
+            default: w.WriteString("string", v.String ?? ""); break;
+        }
+    }
 
     static SettingValue? FromSaved(SettingsFileValue? s) => s switch
     {

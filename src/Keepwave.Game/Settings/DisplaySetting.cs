@@ -17,19 +17,20 @@ public sealed class DisplaySetting : Component
     public Button windowSmaller = null!, windowLarger = null!;
     public Toggle fullscreenToggle = null!, drawLessToggle = null!;
 
-    (int, int, bool, int)? shown;
+    // What the labels and the steps were last set for: the window, the cap, and what decides the sizes that fit.
+    ((int, int) window, bool fullscreen, int cap, (int, int)? workArea, (int, int)? openedAt)? shown;
 
     static IDisplaySettings Display => World.Current.Display;
 
     // The window can also change by dragging its border or with F11; the labels follow.
     protected override void Update()
     {
-        windowSmaller.Interactable = Target(-1) >= 0;
-        windowLarger.Interactable = Target(1) >= 0;
-        var now = (Display.WindowSize.width, Display.WindowSize.height, Display.Fullscreen, Display.FrameCap);
+        var now = (Display.WindowSize, Display.Fullscreen, Display.FrameCap, Display.WorkArea, DisplayPrefs.openedAt);
         if (now == shown) return;
         shown = now;
-        windowText.Text = Display.Fullscreen ? "Full screen" : $"{now.width} × {now.height}";
+        windowSmaller.Interactable = Target(-1) >= 0;
+        windowLarger.Interactable = Target(1) >= 0;
+        windowText.Text = Display.Fullscreen ? "Full screen" : $"{now.WindowSize.width} × {now.WindowSize.height}";
         frameText.Text = Display.FrameCap == 0 ? "No cap" : Display.FrameCap + " fps";
         fullscreenToggle.SetIsOnWithoutNotify(Display.Fullscreen);
         drawLessToggle.SetIsOnWithoutNotify(Display.DrawLessUnfocused);

@@ -82,6 +82,35 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3, reopened.GetInt("missing", 3));
     }
 
+    [Fact]
+    public void The_file_reads_as_the_file_format_writes_it_whatever_the_values()
+    {
+        var store = Open();
+        store.SetInt("coins", 120);
+        store.SetFloat("volume", 0.35f);
+        store.SetFloat("broken", float.NaN);
+        store.SetFloat("far", float.NegativeInfinity);
+        store.SetDouble("coin", 1000000000001);
+        store.SetDouble("huge", 1e300);
+        store.SetString("name", "Åda \"the\" \\ Ωmega 🐉\n<b>");
+        store.Flush();
+        store.SetInt("coins", 121);
+        store.Flush();
+
+        var values = new Dictionary<string, SettingsFileValue?>
+        {
+            ["coins"] = new() { Int = 121 },
+            ["volume"] = new() { Float = 0.35f },
+            ["broken"] = new() { Float = float.NaN },
+            ["far"] = new() { Float = float.NegativeInfinity },
+            ["coin"] = new() { Double = 1000000000001 },
+            ["huge"] = new() { Double = 1e300 },
+            ["name"] = new() { String = "Åda \"the\" \\ Ωmega 🐉\n<b>" },
+        };
+        var expected = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new SettingsFile { Format = 1, Values = values }, SettingsFileJson.Default.SettingsFile);
+        Assert.Equal(Encoding.UTF8.GetString(expected), File.ReadAllText(StorePath));
+    }
+
     [Theory]
     [InlineData("{\"format\": 1, \"values\": {\"coins\": {\"int\": 2")]
     [InlineData("\u0000\u00ff PNG garbage")]
