@@ -22,7 +22,7 @@ var players = Count("--players", "players seeded on Tier1", 1_000_000, 1);
 var secondTier = Count("--second-tier", "players seeded on Tier2", 100_000, 1);
 var flood = Count("--flood", "flooding requests sent before the timed load", 0, 0);
 var runs = Count("--runs", "timed runs over the same seeded board", 1, 1);
-var pool = Count("--pool", "PostgreSQL connections the server keeps open at most", 200, 1);
+var pool = Count("--pool", "PostgreSQL connections the server keeps open at most (default: one per client, as many as can be busy at once)", 0, 0);
 var mix = new Option<Mix>("--mix") { Description = "game, rank or deep", DefaultValueFactory = _ => Mix.Game };
 var schema = new Option<string>("--schema") { Description = "PostgreSQL schema kept between invocations (seeded once)", DefaultValueFactory = _ => "" };
 
@@ -62,7 +62,7 @@ root.SetAction(async (parse, ct) =>
         Flood = parse.GetValue(flood),
         Runs = parse.GetValue(runs),
         Schema = parse.GetValue(schema)!,
-        Pool = parse.GetValue(pool),
+        Pool = parse.GetValue(pool) is > 0 and var size ? size : parse.GetValue(clients),
     };
     BenchContext.Print(Console.Out, "start");
     Console.WriteLine($"{o.Clients} clients for {o.Seconds} s × {o.Runs}, mix {o.Mix}; Tier1 seeded with {o.Players:N0} players, Tier2 with {o.SecondTier:N0}.");

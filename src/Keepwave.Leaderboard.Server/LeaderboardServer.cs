@@ -22,6 +22,7 @@ public static class LeaderboardServer
         services.AddOptions<KestrelServerOptions>().Configure<IOptions<ServerSettings>>((k, s) => k.Limits.MaxRequestBodySize = s.Value.MaxBodyBytes);
         services.AddSingleton<Tickets>();
         services.AddSingleton<RateLimits>();
+        services.AddHostedService<WarmUp>();
 
         services.ConfigureHttpJsonOptions(o =>
         {

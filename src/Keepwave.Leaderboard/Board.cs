@@ -69,5 +69,13 @@ public sealed class Board(ILeaderboardStore store, BoardRules rules)
     }
 
     /// <summary>The SHA-256 of the text, in lower-case hexadecimal.</summary>
-    public static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    public static string Hash(string text)
+    {
+        // Tickets and identifiers are short (a hash on every signed-in call): their bytes and digest stay on the stack.
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        Span<byte> bytes = most <= 1024 ? stackalloc byte[most] : new byte[most];
+        Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(bytes[..Encoding.UTF8.GetBytes(text, bytes)], digest);
+        return Convert.ToHexStringLower(digest);
+    }
 }

@@ -26,6 +26,13 @@ public interface ILeaderboardStore : IDisposable
     /// <summary>The player a ticket stands for and until when, or null when the ticket is unknown or expired at <paramref name="now"/>.</summary>
     Task<TicketHolder?> FindTicketAsync(string ticketHash, DateTimeOffset now, CancellationToken ct = default);
 
+    /// <summary>
+    /// Opens <paramref name="connections"/> connections at once and runs the board's reads on each of
+    /// the statistics, so that the first calls after a start find them open and their statements
+    /// ready. Reads only; a statistic with no players is passed over.
+    /// </summary>
+    Task WarmUpAsync(IEnumerable<string> statistics, int connections, CancellationToken ct = default);
+
     /// <summary>Reads every table the calls use; throws when the database cannot serve them.</summary>
     Task CheckAsync(CancellationToken ct = default);
 

@@ -164,6 +164,11 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, long start, int max, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
+        return await TopAsync(connection, statistic, start, max, ct);
+    }
+
+    async Task<IReadOnlyList<BoardEntry>> TopAsync(DbConnection connection, string statistic, long start, int max, CancellationToken ct)
+    {
         await using var tx = await BeginReadAsync(connection, ct);
         var rows = new List<Row>(max);
         if (start == 0)
@@ -184,6 +189,11 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     public async Task<IReadOnlyList<BoardEntry>> AroundAsync(string statistic, string playerId, int max, CancellationToken ct = default)
     {
         await using var connection = await OpenAsync(ct);
+        return await AroundAsync(connection, statistic, playerId, max, ct);
+    }
+
+    async Task<IReadOnlyList<BoardEntry>> AroundAsync(DbConnection connection, string statistic, string playerId, int max, CancellationToken ct)
+    {
         // A player alone is one statement; the rows around need a transaction so that all its reads see one moment.
         await using var tx = max > 1 ? await BeginReadAsync(connection, ct) : null;
         if (await BoardCounts.PlaceAsync(connection, tx, statistic, playerId, ct) is not var (value, seq, name, position, total)) return [];
@@ -206,16 +216,13 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         public BoardEntry At(long position) => new(position, Value, DisplayName, PlayerId);
     }
 
-    static async Task<List<Row>> Side(DbConnection connection, DbTransaction? tx, string statistic, int value, long seq, int wanted,
+    static async Task<IReadOnlyList<Row>> Side(DbConnection connection, DbTransaction? tx, string statistic, int value, long seq, int wanted,
         string ties, string beyond, CancellationToken ct)
     {
-        var rows = new List<Row>(wanted);
-        if (wanted == 0) return rows;
-        foreach (var sql in new[] { ties, beyond })
-        {
-            rows.AddRange(await ReadRows(connection, tx, sql, ct, ("s", statistic), ("v", value), ("q", seq), ("k", wanted - rows.Count), ("skip", 0)));
-            if (rows.Count == wanted) break;
-        }
+        if (wanted == 0) return [];
+        var rows = await ReadRows(connection, tx, ties, ct, ("s", statistic), ("v", value), ("q", seq), ("k", wanted), ("skip", 0));
+        if (rows.Count < wanted)
+            rows.AddRange(await ReadRows(connection, tx, beyond, ct, ("s", statistic), ("v", value), ("q", seq), ("k", wanted - rows.Count), ("skip", 0)));
         return rows;
     }
 
@@ -226,6 +233,39 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         await using var reader = await command.ExecuteReaderAsync(ct);
         while (await reader.ReadAsync(ct)) rows.Add(new Row(reader.GetInt32(0), reader.GetString(1), reader.GetString(2)));
         return rows;
+    }
+
+    /// <summary>Rounds of reads run on each connection at warm-up: more than a pool that prepares a statement after a few uses needs to have prepared it.</summary>
+    const int WarmUpRounds = 8;
+
+    public async Task WarmUpAsync(IEnumerable<string> statistics, int connections, CancellationToken ct = default)
+    {
+        var opened = new List<DbConnection>(connections);
+        try
+        {
+            // All open at once, so that each is a connection of its own rather than the same one again.
+            for (int i = 0; i < connections; i++) opened.Add(await OpenAsync(ct));
+            var names = statistics.ToList();
+            await Task.WhenAll(opened.Select(c => WarmUpAsync(c, names, ct)));
+        }
+        finally
+        {
+            foreach (var connection in opened) await connection.DisposeAsync();
+        }
+    }
+
+    /// <summary>The reads of a game opening its board, as a player in the middle of each statistic's top entries.</summary>
+    async Task WarmUpAsync(DbConnection connection, List<string> statistics, CancellationToken ct)
+    {
+        foreach (var statistic in statistics)
+            for (int round = 0; round < WarmUpRounds; round++)
+            {
+                var top = await TopAsync(connection, statistic, 0, 10, ct);
+                if (top.Count == 0) break;
+                string player = top[top.Count / 2].PlayerId;
+                await AroundAsync(connection, statistic, player, 1, ct);
+                await AroundAsync(connection, statistic, player, 10, ct);
+            }
     }
 
     /// <summary>Reads one row of every table a call reads or writes; throws when one is missing or the database does not answer.</summary>

@@ -29,6 +29,20 @@ public abstract class StoreSuite : IDisposable
     async Task<string[]> Names(string statistic) => (await Store.TopAsync(statistic, 0, 100)).Select(e => e.DisplayName).ToArray();
 
     [SkippableFact]
+    public async Task A_warm_up_only_reads_and_passes_over_a_statistic_no_one_holds()
+    {
+        await Player("Ann", ("Tier1", 10));
+        await Player("Bob", ("Tier1", 20));
+        await Player("Cid", ("Tier1", 20));
+        var before = await Store.TopAsync("Tier1", 0, 10);
+
+        await Store.WarmUpAsync(["Tier1", "Tier2"], connections: 3);
+
+        Assert.Equal(before, await Store.TopAsync("Tier1", 0, 10));
+        Assert.Empty(await Store.TopAsync("Tier2", 0, 10));
+    }
+
+    [SkippableFact]
     public async Task An_account_is_made_once_and_found_again_after_a_restart()
     {
         var first = await Store.SignInAsync("hash-a", create: true);
