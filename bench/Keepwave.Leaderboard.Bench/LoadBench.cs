@@ -115,14 +115,15 @@ public static class LoadBench
 
     const int WarmUpSeconds = 3;
 
-    /// <summary>What this process (the server and its clients) spent over the timed seconds: processor time, collections, pauses, bytes allocated.</summary>
-    readonly record struct ProcessUse(TimeSpan Cpu, int Gen0, int Gen1, int Gen2, TimeSpan Paused, long Allocated)
+    /// <summary>What this process (the server and its clients) spent over the timed seconds: processor time, collections, pauses, bytes allocated, methods compiled.</summary>
+    readonly record struct ProcessUse(TimeSpan Cpu, int Gen0, int Gen1, int Gen2, TimeSpan Paused, long Allocated, long Compiled, TimeSpan Compiling)
     {
         public static ProcessUse Now() => new(Process.GetCurrentProcess().TotalProcessorTime, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
-            GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes());
+            GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes(), System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime());
 
         public static ProcessUse operator -(ProcessUse a, ProcessUse b) =>
-            new(a.Cpu - b.Cpu, a.Gen0 - b.Gen0, a.Gen1 - b.Gen1, a.Gen2 - b.Gen2, a.Paused - b.Paused, a.Allocated - b.Allocated);
+            new(a.Cpu - b.Cpu, a.Gen0 - b.Gen0, a.Gen1 - b.Gen1, a.Gen2 - b.Gen2, a.Paused - b.Paused, a.Allocated - b.Allocated,
+                a.Compiled - b.Compiled, a.Compiling - b.Compiling);
     }
 
     static async Task<(List<Timings>, ProcessUse)> Load(Uri address, BenchOptions o)
@@ -209,7 +210,8 @@ public static class LoadBench
         int errors = clients.Sum(c => c.errors);
         output.WriteLine($"{kind}: {total / (double)o.Seconds:N0} requests/s in all, {errors} errors");
         output.WriteLine($"  this process (server and clients): {process.Cpu.TotalMilliseconds / Math.Max(1, total):0.000} CPU ms and {process.Allocated / 1024.0 / Math.Max(1, total):0.0} KB a request;"
-            + $" collections {process.Gen0}/{process.Gen1}/{process.Gen2} (gen 0/1/2), {process.Paused.TotalMilliseconds:0} ms paused");
+            + $" collections {process.Gen0}/{process.Gen1}/{process.Gen2} (gen 0/1/2), {process.Paused.TotalMilliseconds:0} ms paused;"
+            + $" {process.Compiled:N0} methods compiled in {process.Compiling.TotalMilliseconds:0} ms");
         output.WriteLine($"  {"operation",-14} {"requests/s",11} {"p50 ms",8} {"p99 ms",8}");
         foreach (var (op, list) in all.OrderBy(p => p.Key))
         {

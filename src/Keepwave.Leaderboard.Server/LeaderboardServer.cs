@@ -28,6 +28,7 @@ public static class LeaderboardServer
         {
             o.SerializerOptions.NumberHandling = Contract.Json.NumberHandling;
             o.SerializerOptions.AllowDuplicateProperties = Contract.Json.AllowDuplicateProperties;
+            o.SerializerOptions.TypeInfoResolverChain.Insert(0, ContractJson.Default);
         });
         services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true); // to UnreadableRequest, which words the problem
         services.AddValidation();

@@ -38,3 +38,12 @@ public static class Contract
         AllowDuplicateProperties = false,
     };
 }
+
+/// <summary>
+/// The answers the server writes on its busiest calls, their JSON code made at build time rather
+/// than found by reflection: the same text, written without looking the types over.
+/// </summary>
+[JsonSourceGenerationOptions(JsonSerializerDefaults.Web)]
+[JsonSerializable(typeof(BoardResponse))]
+[JsonSerializable(typeof(LoginResponse))]
+public sealed partial class ContractJson : JsonSerializerContext;

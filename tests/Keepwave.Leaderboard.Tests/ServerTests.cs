@@ -41,6 +41,30 @@ public sealed class ServerTests
     }
 
     [Fact]
+    public async Task The_answers_are_written_as_the_game_has_always_read_them()
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var login = await server.Client.PostAsync("/v1/login", Json("""{"titleId":"keepwave","customId":"device-zoe","createAccount":true}"""));
+        var signedIn = JsonSerializer.Deserialize<LoginResponse>(await login.Content.ReadAsStringAsync(), Contract.Json)!;
+        Assert.Equal($$"""{"ticket":"{{signedIn.Ticket}}","playerId":"{{signedIn.PlayerId}}","created":true}""", await login.Content.ReadAsStringAsync());
+
+        var zoe = server.App.GetTestClient();
+        zoe.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", signedIn.Ticket);
+        // Characters that some writers escape, and a letter past ASCII.
+        const string name = "<Zoë & \"co\">";
+        await zoe.PutAsync("/v1/players/me/display-name", Json(JsonSerializer.Serialize(new { displayName = name })));
+        await zoe.PostAsync("/v1/statistics", Json("""{"statistics":[{"name":"Tier1","value":42}]}"""));
+        // HTML's characters as they are, a quote escaped, letters past ASCII as they are.
+        var expected = $$"""{"entries":[{"position":0,"value":42,"displayName":"<Zoë & \"co\">","playerId":"{{signedIn.PlayerId}}"}]}""";
+        foreach (var path in new[] { "/v1/leaderboards/Tier1?start=0&max=10", "/v1/leaderboards/Tier1/around-me?max=1" })
+        {
+            var answer = await zoe.GetAsync(path);
+            Assert.Equal("application/json; charset=utf-8", answer.Content.Headers.ContentType!.ToString());
+            Assert.Equal(expected, await answer.Content.ReadAsStringAsync());
+        }
+    }
+
+    [Fact]
     public async Task Only_a_live_ticket_opens_a_call_and_the_custom_identifier_never_does()
     {
         await using var server = await ServerFixture.StartAsync();
