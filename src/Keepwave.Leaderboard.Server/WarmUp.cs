@@ -14,10 +14,12 @@ public sealed class WarmUp(Board board, IOptions<ServerSettings> settings, ILogg
     {
         var watch = Stopwatch.StartNew();
         int connections = settings.Value.Postgres.Length > 0 ? settings.Value.PoolSize : 1;
-        await board.Store.WarmUpAsync(board.Rules.Statistics, connections, ct);
+        int warmed = await board.Store.WarmUpAsync(board.Rules.Statistics, connections, ct);
+        if (warmed < connections)
+            log.LogWarning("The board's database let in {Warmed} of the pool's {Connections} connections at start; the rest open when calls need them", warmed, connections);
         // What the start left behind goes now, in one full collection, rather than in a long pause among the first calls.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        log.LogInformation("Warmed up {Connections} store connections in {Milliseconds} ms", connections, watch.ElapsedMilliseconds);
+        log.LogInformation("Warmed up {Connections} store connections in {Milliseconds} ms", warmed, watch.ElapsedMilliseconds);
     }
 
     public Task StopAsync(CancellationToken ct) => Task.CompletedTask;

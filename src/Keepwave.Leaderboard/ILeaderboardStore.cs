@@ -29,9 +29,10 @@ public interface ILeaderboardStore : IDisposable
     /// <summary>
     /// Opens <paramref name="connections"/> connections at once and runs the board's reads on each of
     /// the statistics, so that the first calls after a start find them open and their statements
-    /// ready. Reads only; a statistic with no players is passed over.
+    /// ready. Reads only; a statistic with no players is passed over. Returns the connections
+    /// warmed: fewer when the database refuses more.
     /// </summary>
-    Task WarmUpAsync(IEnumerable<string> statistics, int connections, CancellationToken ct = default);
+    Task<int> WarmUpAsync(IEnumerable<string> statistics, int connections, CancellationToken ct = default);
 
     /// <summary>Reads every table the calls use; throws when the database cannot serve them.</summary>
     Task CheckAsync(CancellationToken ct = default);

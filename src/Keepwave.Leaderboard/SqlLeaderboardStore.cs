@@ -238,15 +238,18 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     /// <summary>Rounds of reads run on each connection at warm-up: more than a pool that prepares a statement after a few uses needs to have prepared it.</summary>
     const int WarmUpRounds = 8;
 
-    public async Task WarmUpAsync(IEnumerable<string> statistics, int connections, CancellationToken ct = default)
+    public async Task<int> WarmUpAsync(IEnumerable<string> statistics, int connections, CancellationToken ct = default)
     {
         var opened = new List<DbConnection>(connections);
         try
         {
             // All open at once, so that each is a connection of its own rather than the same one again.
-            for (int i = 0; i < connections; i++) opened.Add(await OpenAsync(ct));
+            // A database that lets in fewer (its other clients hold the rest) has those warmed.
+            try { while (opened.Count < connections) opened.Add(await OpenAsync(ct)); }
+            catch (DbException) when (opened.Count > 0) { }
             var names = statistics.ToList();
             await Task.WhenAll(opened.Select(c => WarmUpAsync(c, names, ct)));
+            return opened.Count;
         }
         finally
         {

@@ -29,6 +29,15 @@ public sealed class PostgresStoreTests : StoreSuite
     }
 
     protected override void Cleanup() => schema.Drop();
+
+    [SkippableFact]
+    public async Task A_warm_up_that_cannot_have_every_connection_warms_those_it_got()
+    {
+        // A pool of two that gives up after a second: as a database with two slots left.
+        var tight = new NpgsqlConnectionStringBuilder(schema.Create()) { MaxPoolSize = 2, Timeout = 1 }.ToString();
+        using var store = new PostgresLeaderboardStore(tight);
+        Assert.Equal(2, await store.WarmUpAsync(["Tier1"], connections: 5));
+    }
 }
 
 /// <summary>
