@@ -64,7 +64,6 @@ public sealed class PhysicsWorld
     readonly List<Pair> began = new(SceneRoom.Contacts / 2);
     readonly List<Pair> ended = new(SceneRoom.Contacts / 2);
     readonly List<long> candidates = new(SceneRoom.Contacts);
-    readonly int[] cursor = new int[32];
     readonly uint[] layerMask = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     readonly LayerLane[] lanes = Enumerable.Range(0, 32).Select(_ => new LayerLane()).ToArray();
 
@@ -280,7 +279,10 @@ public sealed class PhysicsWorld
         // Each area looks at the areas after it in the sweep on the layers it meets: those of each
         // layer past the lane's cursor, until one starts right of it.
         candidates.Clear();
-        Array.Clear(cursor);
+        // On the stack, which also has the runtime compile this method fully optimised from its first
+        // call rather than after a while: a short run (a fresh tier-1 run, a test) feels the difference.
+        Span<int> cursor = stackalloc int[32];
+        cursor.Clear();
         for (int i = 0; i < n; i++)
         {
             ref readonly var area = ref entries[i];

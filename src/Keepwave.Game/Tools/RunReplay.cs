@@ -52,7 +52,10 @@ public static class RunReplay
             playback.CatchUp();
             if (playback.Frame % LimitCheckFrames != 0) continue;
             if (clock.Elapsed > limits.MaxTime) return Refused($"The replay took more than {limits.MaxTime.TotalSeconds:0.#} s, its time limit.");
-            if (GC.GetTotalMemory(false) > limits.MaxHeapBytes) return Refused($"The replay used more than {limits.MaxHeapBytes >> 20} MB, its memory limit.");
+            // The quick reading counts garbage not yet collected (hundreds of MB where the collector keeps a heap per
+            // core): a replay is refused only on what a full collection leaves.
+            if (GC.GetTotalMemory(false) > limits.MaxHeapBytes && GC.GetTotalMemory(true) > limits.MaxHeapBytes)
+                return Refused($"The replay used more than {limits.MaxHeapBytes >> 20} MB, its memory limit.");
         }
         return new ReplayReport(null, record.Outcome, playback.Outcome, playback.ChecksumsMatched, record.Checksums.Count,
             playback.FirstMismatchFrame, clock.Elapsed);
