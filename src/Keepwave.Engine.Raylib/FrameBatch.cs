@@ -52,6 +52,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     // Raylib binds its own names to their places; ours are set in the shader, the same in both programs.
     const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3, BoxAttribute = 8, RoundAttribute = 9, OutlineAttribute = 10;
 
+    // The corner radius, outline width and outline colour are the same at all four corners of a
+    // quad: flat, so the rasteriser need not work out how they vary across its triangles.
     const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -63,8 +65,8 @@ internal sealed unsafe class FrameBatch : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec4 fragBox;
-        out vec2 fragRound;
-        out vec4 fragOutline;
+        flat out vec2 fragRound;
+        flat out vec4 fragOutline;
         uniform mat4 mvp;
         void main()
         {
@@ -83,8 +85,8 @@ internal sealed unsafe class FrameBatch : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec4 fragBox;
-        in vec2 fragRound;
-        in vec4 fragOutline;
+        flat in vec2 fragRound;
+        flat in vec4 fragOutline;
         out vec4 finalColor;
         uniform sampler2D texture0;
         void main()
