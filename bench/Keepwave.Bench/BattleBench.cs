@@ -35,7 +35,7 @@ internal static class BattleBench
     {
         var (played, quiet) = WarmUp();
 
-        Spread rate = new("F0"), allocated = new("F1"), enemies = new("F1");
+        Spread rate = new("F0"), allocated = new("F1"), enemies = new("F1"), running = new("F0");
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long compiled = 0, compiledHere = 0, frames = 0;
         for (int r = 0; r < Repeats; r++)
@@ -48,6 +48,7 @@ internal static class BattleBench
             rate.Add(stretch.Game / stretch.Wall);
             allocated.Add(stretch.Bytes / (double)stretch.Frames);
             enemies.Add(stretch.Enemies);
+            if (stretch.Running is { } share) running.Add(100 * share);
             frames += stretch.Frames;
         }
 
@@ -55,6 +56,7 @@ internal static class BattleBench
         output.WriteLine($"  warm-up: {played} such stretches, {(quiet ? "the last with nothing compiled" : "the runtime still compiling in the last")}");
         output.WriteLine($"  enemies on the field: {enemies}; waves reached: {CreateEnemy.wave}");
         output.WriteLine($"  game-seconds per wall-second: {rate}");
+        output.WriteLine($"  the game's thread on a processor: {running} % of each repeat's time (the rest waiting for one)");
         output.WriteLine($"  allocated per frame: {allocated} bytes");
         output.WriteLine($"  collections in {Repeats * StretchSeconds:F0} game s ({frames} frames): gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
         output.WriteLine($"  compiled while measuring: {compiledHere} methods on the game's thread, {compiled} in all");
@@ -70,12 +72,13 @@ internal static class BattleBench
         Play(host);
     }, LeastWarmUps, MostWarmUps);
 
-    readonly record struct Stretch(double Game, double Wall, long Frames, long Bytes, double Enemies);
+    readonly record struct Stretch(double Game, double Wall, long Frames, long Bytes, double Enemies, double? Running);
 
     /// <summary>Plays the bench's stretch of game time on <paramref name="host"/>, timed, counting the enemies every 60 frames.</summary>
     static Stretch Play(HeadlessHost host)
     {
         CountEnemies(host); // its list is made here, not while measuring
+        var thread = ThreadTime.Now();
         // Nothing of the bench's own allocates between the two readings: the clock is read as a
         // number, and the enemies are counted into a list made before.
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -88,7 +91,8 @@ internal static class BattleBench
             if (++frames % 60 == 0) { enemySum += CountEnemies(host); samples++; }
         }
         double wall = Stopwatch.GetElapsedTime(began).TotalSeconds;
-        return new(Time.Elapsed - start, wall, frames, GC.GetAllocatedBytesForCurrentThread() - bytes, enemySum / (double)samples);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return new(Time.Elapsed - start, wall, frames, bytes, enemySum / (double)samples, ThreadTime.RunningShare(thread, ThreadTime.Now()));
     }
 
     /// <summary>The battle at tier 9 in wave 180 at five times game speed, warmed up until the wave is under way.</summary>
