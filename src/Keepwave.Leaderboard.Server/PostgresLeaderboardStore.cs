@@ -76,12 +76,25 @@ public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
     /// <summary>The display names of the given players, by id; a player with no account is left out.</summary>
     public async Task<Dictionary<string, string>> NamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken ct = default)
     {
-        await using var find = source.CreateCommand("SELECT id, display_name FROM lb_players WHERE id = ANY($1)");
+        await using var connection = await source.OpenConnectionAsync(ct);
+        return await NamesAsync(connection, playerIds, ct);
+    }
+
+    static async Task<Dictionary<string, string>> NamesAsync(NpgsqlConnection connection, IReadOnlyCollection<string> playerIds, CancellationToken ct)
+    {
+        await using var find = new NpgsqlCommand("SELECT id, display_name FROM lb_players WHERE id = ANY($1)", connection);
         find.Parameters.Add(new NpgsqlParameter { Value = playerIds.ToArray(), NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text });
         var names = new Dictionary<string, string>(playerIds.Count);
         await using var reader = await find.ExecuteReaderAsync(ct);
         while (await reader.ReadAsync(ct)) names[reader.GetString(0)] = reader.GetString(1);
         return names;
+    }
+
+    /// <summary>The board's reads, and the names' read that a rank cache in front of the board makes on every call, ready on the connection.</summary>
+    protected override async Task WarmUpAsync(DbConnection connection, List<string> statistics, CancellationToken ct)
+    {
+        await base.WarmUpAsync(connection, statistics, ct);
+        for (int round = 0; round < WarmUpRounds; round++) await NamesAsync((NpgsqlConnection)connection, ["warm-up"], ct);
     }
 
     /// <summary>Every score of a statistic as one statement sees the board, streamed in no order: for rebuilding a copy of the board elsewhere.</summary>

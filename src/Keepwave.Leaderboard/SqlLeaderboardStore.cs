@@ -239,7 +239,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     }
 
     /// <summary>Rounds of reads run on each connection at warm-up: more than a pool that prepares a statement after a few uses needs to have prepared it.</summary>
-    const int WarmUpRounds = 8;
+    protected const int WarmUpRounds = 8;
 
     public async Task<int> WarmUpAsync(IEnumerable<string> statistics, int connections, CancellationToken ct = default)
     {
@@ -261,7 +261,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     }
 
     /// <summary>The reads of a game opening its board, as a player in the middle of each statistic's top entries.</summary>
-    async Task WarmUpAsync(DbConnection connection, List<string> statistics, CancellationToken ct)
+    protected virtual async Task WarmUpAsync(DbConnection connection, List<string> statistics, CancellationToken ct)
     {
         foreach (var statistic in statistics)
             for (int round = 0; round < WarmUpRounds; round++)

@@ -126,6 +126,25 @@ public sealed class CachedRankStore(PostgresLeaderboardStore record, RankSets se
         }
     }
 
+    /// <summary>Rounds of reads from the sets after the start's rebuild: enough for the runtime to compile their code in its optimised form.</summary>
+    const int WarmUpRounds = 200;
+
+    /// <summary>The board's reads from each set that answers, as a game opening its board makes them, so that the first players after a start do not wait for their code to be compiled.</summary>
+    public async Task WarmUpReadsAsync(CancellationToken ct = default)
+    {
+        foreach (var statistic in sets.Statistics)
+        {
+            if (!sets.Serves(statistic) || await TopAsync(statistic, 0, 10, ct) is not { Count: > 0 } top) continue;
+            string player = top[top.Count / 2].PlayerId;
+            for (int round = 0; round < WarmUpRounds && sets.Serves(statistic); round++)
+            {
+                await AroundAsync(statistic, player, 1, ct);
+                await AroundAsync(statistic, player, 10, ct);
+                await TopAsync(statistic, 0, 10, ct);
+            }
+        }
+    }
+
     /// <summary>
     /// One look at every set: with Redis unreachable, answer from PostgreSQL; a set that lost a write
     /// of this server's, or is not whole and no one rebuilds, is rebuilt; a whole set answers again.

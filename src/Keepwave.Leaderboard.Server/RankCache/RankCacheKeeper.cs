@@ -2,7 +2,7 @@ namespace Keepwave.Leaderboard.Server.RankCache;
 
 /// <summary>
 /// Keeps the rank sets whole in the background: at a server's start every set is rebuilt from
-/// PostgreSQL (the calls are answered from PostgreSQL meanwhile), then once a second each set is
+/// PostgreSQL (the calls are answered from PostgreSQL meanwhile) and its reads warmed up, then once a second each set is
 /// looked at and rebuilt or served again as <see cref="CachedRankStore.KeepAsync"/> finds it.
 /// </summary>
 public sealed class RankCacheKeeper(ILeaderboardStore store, bool rebuildAtStart, ILogger<RankCacheKeeper> log) : BackgroundService
@@ -13,7 +13,12 @@ public sealed class RankCacheKeeper(ILeaderboardStore store, bool rebuildAtStart
     {
         if (store is not CachedRankStore cached) return;
         log.LogInformation("Rank sets on Redis at {Endpoints}", cached.Sets.Endpoints);
-        if (rebuildAtStart) await RebuildAllAsync(cached, ct);
+        if (rebuildAtStart)
+        {
+            await RebuildAllAsync(cached, ct);
+            try { await cached.WarmUpReadsAsync(ct); }
+            catch (System.Data.Common.DbException e) { log.LogWarning("The rank sets' reads were not warmed up: {Reason}", e.Message); }
+        }
         using var timer = new PeriodicTimer(Every);
         while (await timer.WaitForNextTickAsync(ct)) await cached.KeepAsync(ct);
     }
