@@ -85,11 +85,15 @@ public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
         return await reader.ReadAsync(ct) ? new StoredName(reader.GetString(0), reader.GetInt64(1)) : null;
     }
 
-    /// <summary>Every score of a statistic with its player's name, as one statement sees the board, streamed in no order: for rebuilding a copy of the board elsewhere.</summary>
+    /// <summary>
+    /// Every score of a statistic with its player's name, as one statement sees the board, in the
+    /// board's order (a copy built in order takes each next entry at its end, where the last one
+    /// left it, rather than searching the whole of it): for rebuilding a copy of the board elsewhere.
+    /// </summary>
     public async IAsyncEnumerable<StoredPlayerScore> ScoresAsync(string statistic, [System.Runtime.CompilerServices.EnumeratorCancellation] CancellationToken ct = default)
     {
         await using var connection = await source.OpenConnectionAsync(ct);
-        await using var read = new NpgsqlCommand("SELECT s.player_id, s.value, s.seq, p.display_name, p.name_version FROM lb_scores s JOIN lb_players p ON p.id = s.player_id WHERE s.statistic = $1", connection);
+        await using var read = new NpgsqlCommand("SELECT s.player_id, s.value, s.seq, p.display_name, p.name_version FROM lb_scores s JOIN lb_players p ON p.id = s.player_id WHERE s.statistic = $1 ORDER BY s.value DESC, s.seq", connection);
         read.Parameters.Add(new NpgsqlParameter { Value = statistic, NpgsqlDbType = NpgsqlDbType.Text });
         await using var reader = await read.ExecuteReaderAsync(CommandBehavior.SequentialAccess, ct);
         while (await reader.ReadAsync(ct))

@@ -64,6 +64,24 @@ public sealed class RankSets : IDisposable
         return 1
         """;
 
+    /// <summary>
+    /// A batch of a rebuild, ARGV as for <see cref="RaiseScript"/>: the scores in one command, and
+    /// each name set where the emptied names hold none yet, compared only where a write put one there
+    /// meanwhile. Ten million players in a few tens of seconds rather than minutes.
+    /// </summary>
+    const string RebuildScript = NewerName + "\n" + """
+        local scores = {}
+        for i = 1, #ARGV, 4 do
+            scores[#scores + 1] = ARGV[i + 1]
+            scores[#scores + 1] = ARGV[i]
+        end
+        redis.call('ZADD', KEYS[1], 'GT', unpack(scores))
+        for i = 1, #ARGV, 4 do
+            if redis.call('HSETNX', KEYS[2], ARGV[i], ARGV[i + 3]) == 0 then name(KEYS[2], ARGV[i], ARGV[i + 2], ARGV[i + 3]) end
+        end
+        return 1
+        """;
+
     /// <summary>A player's name into the names of every set (KEYS), held there or not yet, so a score that arrives later finds the name already newer.</summary>
     const string RenameScript = NewerName + "\n" + """
         for _, key in ipairs(KEYS) do name(key, ARGV[1], ARGV[2], ARGV[3]) end
@@ -283,7 +301,7 @@ public sealed class RankSets : IDisposable
             var s = scores[i];
             (args[4 * i], args[4 * i + 1], args[4 * i + 2], args[4 * i + 3]) = (s.PlayerId, RankScore.Of(s.Value, s.Seq), s.Name.Version, NameRecord(s.Name));
         }
-        return Db.ScriptEvaluateAsync(RaiseScript, [Set(statistic), Names(statistic)], args);
+        return Db.ScriptEvaluateAsync(RebuildScript, [Set(statistic), Names(statistic)], args);
     }
 
     /// <summary>The set holds the whole board again: every server may answer from it.</summary>
