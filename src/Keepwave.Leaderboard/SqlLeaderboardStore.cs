@@ -22,7 +22,7 @@ namespace Keepwave.Leaderboard;
 public abstract class SqlLeaderboardStore : ILeaderboardStore
 {
     /// <summary>The schema's version; <see cref="Migrate"/> brings an older database up to it.</summary>
-    public const int SchemaVersion = 2;
+    public const int SchemaVersion = 3;
     public const int ValueBlock = 1024;
     public const int TieGroup = 256;
 
@@ -74,16 +74,21 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
             Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_tickets (hash {text} PRIMARY KEY, player_id {text} NOT NULL, expires BIGINT NOT NULL)");
             Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_tickets_expiry ON lb_tickets (expires)");
         }
-        // Version 2: arrival numbers in place of the arrival time in the order, counts by block and by group of ties.
-        Exec(connection, tx, "DROP INDEX IF EXISTS lb_scores_order");
-        Exec(connection, tx, "ALTER TABLE lb_scores ADD COLUMN seq BIGINT NOT NULL DEFAULT 0");
-        Exec(connection, tx, "UPDATE lb_scores SET seq = n.seq FROM (SELECT statistic, player_id, row_number() OVER (PARTITION BY statistic, value ORDER BY reached, player_id) - 1 AS seq FROM lb_scores) n"
-            + " WHERE lb_scores.statistic = n.statistic AND lb_scores.player_id = n.player_id");
-        Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_scores_rank ON lb_scores (statistic, value DESC, seq, player_id)");
-        Exec(connection, tx, "ALTER TABLE lb_value_counts ADD COLUMN arrivals BIGINT NOT NULL DEFAULT 0");
-        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_tie_counts (statistic {text} NOT NULL, value INTEGER NOT NULL, tie_group BIGINT NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, value, tie_group))");
-        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_block_counts (statistic {text} NOT NULL, block INTEGER NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, block))");
-        foreach (var sql in Recount("1 = 1")) Exec(connection, tx, sql);
+        if (version < 2)
+        {
+            // Version 2: arrival numbers in place of the arrival time in the order, counts by block and by group of ties.
+            Exec(connection, tx, "DROP INDEX IF EXISTS lb_scores_order");
+            Exec(connection, tx, "ALTER TABLE lb_scores ADD COLUMN seq BIGINT NOT NULL DEFAULT 0");
+            Exec(connection, tx, "UPDATE lb_scores SET seq = n.seq FROM (SELECT statistic, player_id, row_number() OVER (PARTITION BY statistic, value ORDER BY reached, player_id) - 1 AS seq FROM lb_scores) n"
+                + " WHERE lb_scores.statistic = n.statistic AND lb_scores.player_id = n.player_id");
+            Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_scores_rank ON lb_scores (statistic, value DESC, seq, player_id)");
+            Exec(connection, tx, "ALTER TABLE lb_value_counts ADD COLUMN arrivals BIGINT NOT NULL DEFAULT 0");
+            Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_tie_counts (statistic {text} NOT NULL, value INTEGER NOT NULL, tie_group BIGINT NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, value, tie_group))");
+            Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_block_counts (statistic {text} NOT NULL, block INTEGER NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, block))");
+            foreach (var sql in Recount("1 = 1")) Exec(connection, tx, sql);
+        }
+        // Version 3: a number for each player's name that every rename raises, so copies of the name elsewhere keep the latest.
+        if (version < 3) Exec(connection, tx, "ALTER TABLE lb_players ADD COLUMN name_version BIGINT NOT NULL DEFAULT 0");
         Exec(connection, tx, "DELETE FROM lb_schema");
         using (var mark = Command(connection, tx, "INSERT INTO lb_schema (version) VALUES (@v)", ("v", SchemaVersion))) mark.ExecuteNonQuery();
         tx.Commit();
@@ -110,7 +115,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         return await find.ExecuteScalarAsync(ct) as string;
     }
 
-    public async Task SubmitAsync(string playerId, IReadOnlyList<(string statistic, int value)> scores, CancellationToken ct = default)
+    public async Task<IReadOnlyList<StoredScore>> SubmitAsync(string playerId, IReadOnlyList<(string statistic, int value)> scores, CancellationToken ct = default)
     {
         long now = clock.GetUtcNow().UtcTicks;
         using var turn = await WriteTurnAsync(ct);
@@ -121,33 +126,36 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         await using (var player = Command(connection, tx, $"SELECT id FROM lb_players WHERE id = @p{ForUpdate}", ("p", playerId)))
             await player.ExecuteScalarAsync(ct);
         // Then one order of statistics for every writer, so that two requests never wait on each other in a circle.
+        var stored = new List<StoredScore>(scores.Count);
         foreach (var (statistic, value) in scores.OrderBy(s => s.statistic, StringComparer.Ordinal))
-            await RaiseAsync(connection, tx, playerId, statistic, value, now, ct);
+            stored.Add(await RaiseAsync(connection, tx, playerId, statistic, value, now, ct));
         await tx.CommitAsync(ct);
+        return stored;
     }
 
     /// <summary>Keeps the higher of the stored and the sent value; a new value counts as an arrival there.</summary>
-    async Task RaiseAsync(DbConnection connection, DbTransaction tx, string playerId, string statistic, int value, long now, CancellationToken ct)
+    async Task<StoredScore> RaiseAsync(DbConnection connection, DbTransaction tx, string playerId, string statistic, int value, long now, CancellationToken ct)
     {
         int? stored = null;
         long storedSeq = 0;
         await using (var read = Command(connection, tx, $"SELECT value, seq FROM lb_scores WHERE statistic = @s AND player_id = @p{ForUpdate}", ("s", statistic), ("p", playerId)))
         await using (var reader = await read.ExecuteReaderAsync(ct))
             if (await reader.ReadAsync(ct)) (stored, storedSeq) = (reader.GetInt32(0), reader.GetInt64(1));
-        if (value <= stored) return;
+        if (value <= stored) return new StoredScore(statistic, stored.Value, storedSeq);
         long seq = await BoardCounts.MoveAsync(connection, tx, statistic, stored is int old ? (old, storedSeq) : null, value, ct);
         await using var write = Command(connection, tx, stored == null
                 ? "INSERT INTO lb_scores (statistic, player_id, value, reached, seq) VALUES (@s, @p, @v, @t, @q)"
                 : "UPDATE lb_scores SET value = @v, reached = @t, seq = @q WHERE statistic = @s AND player_id = @p",
             ("s", statistic), ("p", playerId), ("v", value), ("t", now), ("q", seq));
         await write.ExecuteNonQueryAsync(ct);
+        return new StoredScore(statistic, value, seq);
     }
 
     public async Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken ct = default)
     {
         using var turn = await WriteTurnAsync(ct);
         await using var connection = await OpenAsync(ct);
-        await using var update = Command(connection, null, "UPDATE lb_players SET display_name = @n WHERE id = @p", ("n", displayName), ("p", playerId));
+        await using var update = Command(connection, null, "UPDATE lb_players SET display_name = @n, name_version = name_version + 1 WHERE id = @p", ("n", displayName), ("p", playerId));
         await update.ExecuteNonQueryAsync(ct);
     }
 
