@@ -359,6 +359,7 @@ public sealed class PhysicsWorld
         if (found.Length < pairs.Length) found = new Contact[Math.Max(found.Length * 2, pairs.Length)];
         var table = shapes;
         var again = foundAgain;
+        var kept = found;
         int step = stepNumber;
         int count = 0;
         foreach (long candidate in pairs)
@@ -367,19 +368,27 @@ public sealed class PhysicsWorld
             ref readonly var sa = ref table[slotA];
             ref readonly var sb = ref table[slotB];
             if (sa.Owner == sb.Owner) continue;
-            if (sa.Circle && sb.Circle
-                ? !Geometry.CircleCircle(sa.Center, sa.Radius, sb.Center, sb.Radius)
-                : !Collider.Overlap(bySlot[slotA]!, bySlot[slotB]!)) continue;
+            if (!(sa.Circle && sb.Circle
+                ? Geometry.CircleCircle(sa.Center, sa.Radius, sb.Center, sb.Radius)
+                : OverlapWithCorners(slotA, slotB))) continue;
             bool aFirst = sa.Id < sb.Id;
-            long key = aFirst ? ((long)sa.Id << 32) | (uint)sb.Id : ((long)sb.Id << 32) | (uint)sa.Id;
+            int first = aFirst ? slotA : slotB, second = aFirst ? slotB : slotA;
+            long key = ((long)Math.Min(sa.Id, sb.Id) << 32) | (uint)Math.Max(sa.Id, sb.Id);
             ref int place = ref places.Seen(key, out bool known);
             if (known) again[place] = step;
-            else began.Add(aFirst ? new Pair { A = bySlot[slotA]!, B = bySlot[slotB]! } : new Pair { A = bySlot[slotB]!, B = bySlot[slotA]! });
+            else Begin(first, second);
             place = count;
-            found[count++] = aFirst ? new Contact { Key = key, A = slotA, B = slotB } : new Contact { Key = key, A = slotB, B = slotA };
+            kept[count++] = new Contact { Key = key, A = first, B = second };
         }
         foundCount = count;
     }
+
+    // Apart from the pair test's loop, which stays small without them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    bool OverlapWithCorners(int slotA, int slotB) => Collider.Overlap(bySlot[slotA]!, bySlot[slotB]!);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Begin(int first, int second) => began.Add(new Pair { A = bySlot[first]!, B = bySlot[second]! });
 
     // The last step's contacts not found again have ended, in the order they were found.
     void EndLostContacts()
