@@ -123,9 +123,13 @@ public sealed class TriggerTests
                 if (Meet(colliders[i].Layer, colliders[j].Layer) && Collider.Overlap(colliders[i], colliders[j])) expected.Add((i, j));
         var found = new HashSet<(int, int)>();
         var contacts = new List<Collider>();
+        // Contacts are kept in sweep order, so each area's partners come by their left edges (ties
+        // in the order they came).
+        var sweep = colliders.OrderBy(c => c.box.MinX).ToList();
         for (int i = 0; i < colliders.Count; i++)
         {
             host.World.Physics.GetContacts(colliders[i], contacts);
+            Assert.Equal(contacts.OrderBy(sweep.IndexOf), contacts);
             foreach (var other in contacts)
             {
                 int j = colliders.IndexOf(other);
@@ -134,6 +138,29 @@ public sealed class TriggerTests
         }
         Assert.NotEmpty(expected);
         Assert.Equal(expected.OrderBy(p => p), found.OrderBy(p => p));
+    }
+
+    // Areas whose edges just touch are in contact, on one layer or across two, whichever layer has
+    // more areas (a crowd far off on one of them).
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(1, 2, 2, 5)]
+    [InlineData(1, 2, 1, 5)]
+    public void Areas_whose_edges_just_touch_are_in_contact(int leftLayer, int rightLayer, int crowdLayer, int crowd)
+    {
+        using var host = Host();
+        host.World.Physics.SetLayerCollision(1, 1, false);
+        host.World.Physics.SetLayerCollision(2, 2, false);
+        var journal = new List<string>();
+        var left = Circle("left", 0, 0, 1, journal);
+        var right = Circle("right", 2, 0, 1);
+        var above = Circle("above", 0, 2, 1);
+        left.GetComponent<CircleCollider>()!.Layer = leftLayer;
+        right.GetComponent<CircleCollider>()!.Layer = rightLayer;
+        above.GetComponent<CircleCollider>()!.Layer = rightLayer;
+        for (int i = 0; i < crowd; i++) Circle($"far{i}", 100 + 3 * i, 0, 1).GetComponent<CircleCollider>()!.Layer = crowdLayer;
+        host.Step(2);
+        Assert.Equal(new[] { "left.Enter:above", "left.Enter:right" }, journal);
     }
 
     // A wide area at the far left is the first of every pair it is in, so its contacts, and the
