@@ -195,20 +195,11 @@ public sealed class PhysicsWorld
             if (shape.Circle)
             {
                 var circle = Unsafe.As<CircleCollider>(c);
-                if (circle.AtRoot) e.Box = circle.Place(circle.Transform.LocalPosition, circle.Transform.LocalScale);
-                else
-                {
-                    circle.UpdateWorldShape();
-                    e.Box = circle.box;
-                }
+                e.Box = circle.AtRoot ? circle.Place(circle.Transform.LocalPosition, circle.Transform.LocalScale) : circle.UpdateWorldShape();
                 shape.Center = circle.worldCenter;
                 shape.Radius = circle.worldRadius;
             }
-            else
-            {
-                c.UpdateWorldShape();
-                e.Box = c.box;
-            }
+            else e.Box = c.UpdateWorldShape();
             int layer = c.Layer;
             e.Layer = layer;
             counts[layer]++;
