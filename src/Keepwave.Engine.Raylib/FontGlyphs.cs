@@ -98,7 +98,7 @@ internal sealed unsafe class FontGlyphs
                 var topLeft = origin - new Vector2(margin.X, margin.Y) * scale;
                 var bottomRight = origin + new Vector2(rec.Width + margin.Z, rec.Height + margin.W) * scale;
                 float sx = rec.X - margin.X, sy = Top + rec.Y - margin.Y, ex = rec.X + rec.Width + margin.Z, ey = Top + rec.Y + rec.Height + margin.W;
-                batch.AddQuad(Texture.Id, WhiteTexel, topLeft, bottomRight,
+                batch.AddQuad(Texture.Id, topLeft, bottomRight,
                     new Vector2(sx / texWidth, sy / texHeight), new Vector2(ex / texWidth, ey / texHeight), color, outline, uvShift);
             }
             x += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;
