@@ -320,70 +320,105 @@ internal sealed unsafe class FrameBatch : IDisposable
 
     /// <summary>
     /// A convex polygon, filled, or outlined <paramref name="halfWidth"/> either side of its edge,
-    /// with a soft edge <paramref name="fringe"/> wide: a fan of one triangle per edge from its
-    /// centre, two to a quad, or for an outline that leaves most of the middle open a band of one
-    /// quad per edge. Each vertex carries its distances outside the edges its quad lies along and the ones
-    /// beside them (distances to a line vary linearly, so the pixels get theirs exactly);
-    /// <paramref name="normals"/> point out of the edges that start at each corner,
-    /// <paramref name="miters"/> move both edges at a corner out by one unit. With an
-    /// <paramref name="outline"/> colour, the polygon is filled with <paramref name="color"/> and
-    /// its outline laid over the fill in the same pass.
+    /// with a soft edge <paramref name="fringe"/> wide: with four corners or fewer one quad over it,
+    /// else a fan of one triangle per edge from its centre, two to a quad, or for an outline that
+    /// leaves most of the middle open a band of one quad per edge. Each vertex carries its
+    /// distances outside the edges its quad lies along and the ones beside them (distances to a
+    /// line vary linearly, so the pixels get theirs exactly); <paramref name="normals"/> point out
+    /// of the edges that start at each corner, <paramref name="miters"/> move both edges at a
+    /// corner out by one unit. With an <paramref name="outline"/> colour, the polygon is filled
+    /// with <paramref name="color"/> and its outline laid over the fill in the same pass.
     /// </summary>
     public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color,
         Rgba outline = default)
     {
         int n = corners.Length;
         float reach = halfWidth + fringe / 2, apothem = float.MaxValue;
-        Vector2 centre = Vector2.Zero, min = corners[0], max = corners[0];
-        foreach (var p in corners)
-        {
-            centre += p;
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        // Corners reach out along their miters, at most so many times as far as the edges.
-        var beyond = new Vector2(ShapeBuilder.MaxMiter * reach);
-        if (OutOfSight(min - beyond, max + beyond)) return;
+        if (OutOfSight(corners, reach)) return;
+        var centre = Vector2.Zero;
+        foreach (var p in corners) centre += p;
         centre /= n;
         for (int i = 0; i < n; i++) apothem = MathF.Min(apothem, Vector2.Dot(normals[i], corners[i] - centre));
         // A band only where it leaves open more than half of what the fan would cover.
-        bool band = halfWidth > 0 && outline.A == 0 && (apothem - reach) * (apothem - reach) > (apothem + reach) * (apothem + reach) / 2;
-        var shape = new Vector4(0, 0, PolygonKind, halfWidth / fringe);
-        var v = AddQuads(band ? n : (n + 1) / 2);
-        int k = 0;
-        // The band's quad along edge i, or the fan's two triangles on edges i and i + 1 (the last
-        // one's second triangle has no area when the edges are odd in number).
-        for (int i = 0; i < n; i += band ? 1 : 2)
+        if (halfWidth > 0 && outline.A == 0 && (apothem - reach) * (apothem - reach) > (apothem + reach) * (apothem + reach) / 2)
         {
-            int prev = (i + n - 1) % n, next = (i + 1) % n, after = band ? i : (i + 2) % n;
+            AddOutline(corners, normals, miters, halfWidth, fringe, color);
+            return;
+        }
+        var polygon = new PolygonQuads(corners, normals, miters, reach, fringe, new Vertex { Color = color, Outline = outline, Shape = new Vector4(0, 0, PolygonKind, halfWidth / fringe) });
+        if (n <= 4)
+        {
+            // The quad's two triangles over the corners themselves, every edge in sight of each pixel
+            // (a triangle's second has no area).
+            polygon.Add(AddQuads(1), 0, 1, 2, n - 1, polygon.Out(0), polygon.Out(1), polygon.Out(2), polygon.Out(n - 1));
+            return;
+        }
+        var v = AddQuads((n + 1) / 2);
+        // The fan's two triangles on edges i and i + 1 (the last one's second triangle has no area
+        // when the edges are odd in number).
+        for (int i = 0; i < n; i += 2)
+        {
+            int prev = (i + n - 1) % n, next = (i + 1) % n, after = (i + 2) % n, last = i + 1 == n ? next : after;
+            polygon.Add(v.Slice(2 * i, 4), prev, i, next, after, centre, polygon.Out(i), polygon.Out(next), polygon.Out(last));
+        }
+    }
+
+    /// <summary>
+    /// The outline of a closed path, <paramref name="halfWidth"/> either side of its edges, with a
+    /// soft edge <paramref name="fringe"/> wide: one quad along each edge, between the miters at its
+    /// ends, each pixel's distance from that edge alone worked out exactly. Concave corners too:
+    /// the path need not be convex.
+    /// </summary>
+    public void AddOutline(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color)
+    {
+        int n = corners.Length;
+        float reach = halfWidth + fringe / 2;
+        if (OutOfSight(corners, reach)) return;
+        var polygon = new PolygonQuads(corners, normals, miters, reach, fringe, new Vertex { Color = color, Shape = new Vector4(0, 0, PolygonKind, halfWidth / fringe) });
+        var v = AddQuads(n);
+        for (int i = 0; i < n; i++)
+        {
+            int next = (i + 1) % n;
+            polygon.Add(v.Slice(4 * i, 4), i, i, i, i, polygon.In(i), polygon.Out(i), polygon.Out(next), polygon.In(next));
+        }
+    }
+
+    /// <summary>Corners reach out along their miters, at most so many times as far as the edges.</summary>
+    bool OutOfSight(ReadOnlySpan<Vector2> corners, float reach)
+    {
+        Vector2 min = corners[0], max = corners[0];
+        foreach (var p in corners)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var beyond = new Vector2(ShapeBuilder.MaxMiter * reach);
+        return OutOfSight(min - beyond, max + beyond);
+    }
+
+    /// <summary>A polygon's quads: each vertex with its distances outside four of the edges.</summary>
+    readonly ref struct PolygonQuads(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float reach, float fringe, Vertex look)
+    {
+        readonly ReadOnlySpan<Vector2> corners = corners, normals = normals, miters = miters;
+
+        /// <summary>Corner <paramref name="i"/> moved out, or in, so far as the soft edge reaches.</summary>
+        public Vector2 Out(int i) => corners[i] + miters[i] * reach;
+        public Vector2 In(int i) => corners[i] - miters[i] * reach;
+
+        /// <summary>Quad <paramref name="v"/> at places a, b, c and d, with the distances outside edges e0 to e3.</summary>
+        public void Add(Span<Vertex> v, int e0, int e1, int e2, int e3, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+        {
             // Each edge as the place's distance outside it in fringe widths: a·x + b·y + c.
             var edges = new Matrix4x4(
-                normals[prev].X, normals[i].X, normals[next].X, normals[after].X,
-                normals[prev].Y, normals[i].Y, normals[next].Y, normals[after].Y,
+                normals[e0].X, normals[e1].X, normals[e2].X, normals[e3].X,
+                normals[e0].Y, normals[e1].Y, normals[e2].Y, normals[e3].Y,
                 0, 0, 0, 0,
-                -Vector2.Dot(normals[prev], corners[prev]), -Vector2.Dot(normals[i], corners[i]),
-                -Vector2.Dot(normals[next], corners[next]), -Vector2.Dot(normals[after], corners[after])) * (1 / fringe);
-            Vertex At(Vector2 place) => new()
-            {
-                Position = place, Color = color, Shape = shape, Outline = outline,
-                Place = Vector4.Transform(new Vector4(place, 0, 1), edges),
-            };
-            if (band)
-            {
-                v[k++] = At(corners[i] - miters[i] * reach);
-                v[k++] = At(corners[i] + miters[i] * reach);
-                v[k++] = At(corners[next] + miters[next] * reach);
-                v[k++] = At(corners[next] - miters[next] * reach);
-            }
-            else
-            {
-                int last = i + 1 == n ? next : after;
-                v[k++] = At(centre);
-                v[k++] = At(corners[i] + miters[i] * reach);
-                v[k++] = At(corners[next] + miters[next] * reach);
-                v[k++] = At(corners[last] + miters[last] * reach);
-            }
+                -Vector2.Dot(normals[e0], corners[e0]), -Vector2.Dot(normals[e1], corners[e1]),
+                -Vector2.Dot(normals[e2], corners[e2]), -Vector2.Dot(normals[e3], corners[e3])) * (1 / fringe);
+            v[0] = At(a, edges); v[1] = At(b, edges); v[2] = At(c, edges); v[3] = At(d, edges);
         }
+
+        Vertex At(Vector2 place, in Matrix4x4 edges) => look with { Position = place, Place = Vector4.Transform(new Vector4(place, 0, 1), edges) };
     }
 
     /// <summary>
