@@ -24,8 +24,9 @@ internal sealed unsafe class FrameBatch : IDisposable
         public Vector2 Position;
         /// <summary>
         /// What varies across the quad. For a glyph: its place in the texture, then where the
-        /// first of its outline's copies reads. For a box: the place relative to its centre, in
-        /// fringe widths. For a polygon: the place's distances outside the edges about it, in fringe
+        /// first of its outline's copies reads. For a box: the place relative to its centre, then
+        /// how far outside its edge the middle of its outline lies (0 but for a glow's inner layer),
+        /// in fringe widths. For a polygon: the place's distances outside the edges about it, in fringe
         /// widths. For a triangle: how much of its colour's alpha shows.
         /// </summary>
         public Vector4 Place;
@@ -111,13 +112,15 @@ internal sealed unsafe class FrameBatch : IDisposable
                 // Full inside, nothing outside, a linear fade one fringe wide centred on each edge. The
                 // distance to a box's edge: round about its corners, or square like the offsets of a
                 // square corner; to a polygon's, the greatest of its nearby edges' distances, which
-                // gives its corners their miters; an outline is the band about that edge.
-                float d;
+                // gives its corners their miters; an outline is the band about that edge, or about a
+                // line beside it (a box's place carries how far inside).
+                float d, middle = 0.0;
                 if (fragShape.z < 0.0)
                     d = max(max(fragPlace.x, fragPlace.y), max(fragPlace.z, fragPlace.w));
                 else
                 {
                     vec2 q = abs(fragPlace.xy) - fragShape.xy;
+                    middle = fragPlace.z;
                     d = fragShape.z > 0.0
                         ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragShape.z
                         : max(q.x, q.y);
@@ -125,7 +128,7 @@ internal sealed unsafe class FrameBatch : IDisposable
                 float inside = clamp(0.5 - d, 0.0, 1.0);
                 if (fragShape.w > 0.0)
                 {
-                    float band = clamp(0.5 - (abs(d) - fragShape.w), 0.0, 1.0);
+                    float band = clamp(0.5 - (abs(d - middle) - fragShape.w), 0.0, 1.0);
                     if (fragOutline.a > 0.0)
                     {
                         // Filled and outlined: the outline laid over the fill, as if each were drawn in turn.
@@ -209,6 +212,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         count = drawn = drawCount = 0;
         texture = 0;
+        lastDisc.At = -1;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
@@ -266,15 +270,49 @@ internal sealed unsafe class FrameBatch : IDisposable
 
     /// <summary>
     /// A disc, or a ring when <paramref name="inner"/> is positive, with a soft edge
-    /// <paramref name="fringe"/> wide centred on each round edge: one quad that covers it.
+    /// <paramref name="fringe"/> wide centred on each round edge: one quad that covers it. A disc
+    /// laid straight over the one before, about the same centre and no larger (a glow's two
+    /// layers), joins its quad.
     /// </summary>
     public void AddDisc(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
         var reach = new Vector2(outer + fringe);
         if (OutOfSight(center - reach, center + reach)) return;
-        if (inner <= 0) AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
-        else if (!AddRingBand(center, outer, inner, fringe, color))
-            AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
+        if (inner > 0)
+        {
+            if (!AddRingBand(center, outer, inner, fringe, color))
+                AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
+        }
+        else if (!LayOverLastDisc(center, outer, fringe, color))
+        {
+            int at = count;
+            AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
+            lastDisc = (at, center, outer);
+        }
+    }
+
+    /// <summary>The last plain disc added: where its quad starts, its centre and radius.</summary>
+    (int At, Vector2 Center, float Radius) lastDisc = (-1, default, 0);
+
+    /// <summary>
+    /// Lays a disc over the plain disc just added, in that disc's quad, when it lies inside it: the
+    /// quad's outline becomes the new disc, as a band about the old one's edge that reaches from a
+    /// fringe past the centre out to the new disc's own edge, the same pixels as drawing it in turn.
+    /// </summary>
+    bool LayOverLastDisc(Vector2 center, float radius, float fringe, Rgba color)
+    {
+        var (at, lastCenter, lastRadius) = lastDisc;
+        if (at < drawn || count != at + 4 || center != lastCenter || radius > lastRadius) return false;
+        // Distances d from the old edge, its band: |d - middle| less than half its width.
+        float halfWidth = radius / fringe + 1, middle = -(lastRadius / fringe + 1);
+        foreach (ref var v in vertices.AsSpan(at, 4))
+        {
+            v.Outline = color;
+            v.Shape.W = halfWidth;
+            v.Place.Z = middle;
+        }
+        lastDisc.At = -1;
+        return true;
     }
 
     /// <summary>
