@@ -322,16 +322,20 @@ internal sealed unsafe class FrameBatch : IDisposable
     public void AddOutlinedDisc(Vector2 center, float radius, float halfWidth, float fringe, Rgba color, Rgba outline) =>
         AddBox(center, Vector2.UnitX, Vector2.Zero, radius, halfWidth, fringe, color, outline);
 
+    /// <summary>How far, in fringe widths, the straight sides of a thin ring's band may stray from its circle.</summary>
+    const float RingSagitta = 4;
+
     /// <summary>
     /// A thin ring as a band of quads about it rather than one quad over its whole disc: the same
     /// pixels, each worked out from its place relative to the centre as in the one quad, for a
     /// fraction of the fill. The band reaches a fringe past both edges, where the ring's fade ends;
     /// its outer corners stand out of the circle so its straight sides clear it. False when the
-    /// ring is too wide for a band to save much.
+    /// ring is too wide for a band to save much. Its sides stray up to <see cref="RingSagitta"/>
+    /// from the circle: a few more pixels filled for each quad fewer, cheaper than the quad's triangles.
     /// </summary>
     bool AddRingBand(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
-        int sides = Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(outer / (2 * fringe))), 8, 64);
+        int sides = Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(outer / (2 * RingSagitta * fringe))), 8, 64);
         float reach = (outer + fringe) / MathF.Cos(MathF.PI / sides), hole = MathF.Max(0, inner - fringe);
         float quad = 4 * (outer + fringe) * (outer + fringe);
         if (MathF.PI * (reach * reach - hole * hole) > quad / 2) return false;
