@@ -27,4 +27,6 @@ public sealed record BenchOptions
     public int Runs { get; init; } = 1;
     /// <summary>PostgreSQL connections the server keeps open at most; two benches at once with the server's default of 20 stay under a default PostgreSQL's 100.</summary>
     public int Pool { get; init; } = 200;
+    /// <summary>The server's rank sets on this Redis (PostgreSQL only), rebuilt at its start before the load; empty: none.</summary>
+    public string Redis { get; init; } = "";
 }

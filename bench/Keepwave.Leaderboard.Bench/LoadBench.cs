@@ -36,6 +36,7 @@ public static class LoadBench
                 if (!seeded) await new NpgsqlCommand($"CREATE SCHEMA \"{schema}\"", admin).ExecuteNonQueryAsync();
             }
             storeArgs = ["--Leaderboard:Postgres", new NpgsqlConnectionStringBuilder(o.Postgres) { SearchPath = schema }.ToString(), "--Leaderboard:PoolSize", o.Pool.ToString()];
+            if (o.Redis.Length > 0) storeArgs = [.. storeArgs, "--Leaderboard:Redis", o.Redis];
         }
         try
         {
@@ -56,7 +57,14 @@ public static class LoadBench
                 output.WriteLine($"{kind}: seeded {o.Players + o.SecondTier:N0} players in {seeding.Elapsed.TotalSeconds:0.0} s");
             }
 
+            var starting = Stopwatch.StartNew();
             await app.StartAsync();
+            if (app.Services.GetService(typeof(Server.RankCache.RankSets)) is Server.RankCache.RankSets sets)
+            {
+                // The server answers from PostgreSQL while it rebuilds its rank sets at start; the load waits for them.
+                while (sets.Unserved().Count > 0) await Task.Delay(100);
+                output.WriteLine($"{kind}: rank sets on Redis rebuilt from PostgreSQL {starting.Elapsed.TotalSeconds:0.0} s after the start began");
+            }
             var address = new Uri(app.Urls.First());
             if (o.Flood > 0) await Flood.RunAsync(address, o, output);
             for (int run = 1; run <= o.Runs; run++)

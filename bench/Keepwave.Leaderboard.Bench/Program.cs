@@ -26,9 +26,10 @@ var pool = Count("--pool", "PostgreSQL connections the server keeps open at most
 var mix = new Option<Mix>("--mix") { Description = "game, rank or deep", DefaultValueFactory = _ => Mix.Game };
 var schema = new Option<string>("--schema") { Description = "PostgreSQL schema kept between invocations (seeded once)", DefaultValueFactory = _ => "" };
 
+var tier = new Option<string>("--redis") { Description = "the server's rank sets on this Redis, in front of PostgreSQL (default: none)", DefaultValueFactory = _ => "" };
 var root = new RootCommand("Seeds a board, starts the real server on a loopback port and times many clients against it.")
 {
-    store, postgres, seconds, clients, players, secondTier, mix, flood, runs, schema, pool,
+    store, postgres, seconds, clients, players, secondTier, mix, flood, runs, schema, pool, tier,
 };
 var redis = new Option<string>("--redis") { Description = "Redis to compare ranks against", DefaultValueFactory = _ => "127.0.0.1:6390" };
 var compare = new Command("compare-rank", "On a kept seeded schema (--schema), a player's rank from PostgreSQL and from a Redis sorted set loaded from it, side by side")
@@ -63,9 +64,11 @@ root.SetAction(async (parse, ct) =>
         Runs = parse.GetValue(runs),
         Schema = parse.GetValue(schema)!,
         Pool = parse.GetValue(pool) is > 0 and var size ? size : parse.GetValue(clients),
+        Redis = parse.GetValue(tier)!,
     };
     BenchContext.Print(Console.Out, "start");
-    Console.WriteLine($"{o.Clients} clients for {o.Seconds} s × {o.Runs}, mix {o.Mix}; Tier1 seeded with {o.Players:N0} players, Tier2 with {o.SecondTier:N0}.");
+    Console.WriteLine($"{o.Clients} clients for {o.Seconds} s × {o.Runs}, mix {o.Mix}; Tier1 seeded with {o.Players:N0} players, Tier2 with {o.SecondTier:N0}"
+        + (o.Redis.Length > 0 ? "; rank sets on Redis" : "; no rank sets") + ".");
     foreach (var kind in o.Stores)
     {
         if (kind == "postgres" && o.Postgres.Length == 0)

@@ -14,10 +14,8 @@ namespace Keepwave.Leaderboard.Bench;
 public static class RankComparison
 {
     const string Statistic = "Tier1";
-    const string Key = "keepwave:rank:" + Statistic;
-
-    /// <summary>Value first, then the earlier arrival, in one exact double: the value above bit 32, the arrival number turned around below it.</summary>
-    static double Score(int value, long seq) => (double)value * 4294967296.0 + (4294967295L - seq);
+    // Not the server's own key, so that a Redis the server's rank sets use loses nothing to this.
+    const string Key = "keepwave:compare:" + Statistic;
 
     public static async Task RunAsync(string postgres, string schema, string redis, int clients, int seconds, int runs, TextWriter output)
     {
@@ -76,7 +74,7 @@ public static class RankComparison
             string id = await copy.ReadAsync<string>();
             int value = await copy.ReadAsync<int>();
             long seq = await copy.ReadAsync<long>();
-            batch.Add(new SortedSetEntry(id, Score(value, seq)));
+            batch.Add(new SortedSetEntry(id, Server.RankCache.RankScore.Of(value, seq)));
             if (batch.Count == batch.Capacity) { pending.Add(db.SortedSetAddAsync(Key, [.. batch])); batch.Clear(); }
             if (pending.Count >= 32) { await Task.WhenAll(pending); pending.Clear(); }
         }

@@ -312,7 +312,12 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         ClearBackground(RaylibGraphics.ToRaylib(background with { A = 1 }));
         DrawLetterboxBars(box, EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { A = 1 });
         graphics.Begin(box);
-        if (camera != null && camera.IsActiveAndEnabled) world.Renderers.DrawAll(graphics, camera);
+        if (camera != null && camera.IsActiveAndEnabled)
+        {
+            if (camera.Clip is { } view) graphics.PushClip(view);
+            world.Renderers.DrawAll(graphics, camera);
+            if (camera.Clip != null) graphics.PopClip();
+        }
         world.Ui.Draw(graphics);
         if (over != null)
         {

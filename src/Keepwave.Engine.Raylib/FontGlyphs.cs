@@ -14,14 +14,13 @@ internal sealed unsafe class FontGlyphs
     readonly Dictionary<int, int> index = new();
     readonly int fallback;
 
-    public FontGlyphs(Font font, Vector2? whiteTexel = null)
+    public FontGlyphs(Font font)
     {
         Font = font;
         for (int i = font.GlyphCount - 1; i >= 0; i--) index[font.Glyphs[i].Value] = i;
         // Raylib draws a codepoint the font lacks as its question mark, else as its first glyph.
         fallback = index.TryGetValue('?', out int q) ? q : 0;
         Texture = font.Texture;
-        WhiteTexel = whiteTexel ?? new Vector2((font.Texture.Width - 1.5f) / font.Texture.Width, (font.Texture.Height - 1.5f) / font.Texture.Height);
     }
 
     public Font Font { get; }
@@ -29,20 +28,19 @@ internal sealed unsafe class FontGlyphs
     /// <summary>The texture the glyphs are drawn from: the font's own, or a shared atlas holding it from <see cref="Top"/> down.</summary>
     public Texture2D Texture { get; private set; }
     public int Top { get; private set; }
+    /// <summary>The font's own texture's alpha, row by row, once it is in an atlas: what baked lines are made from.</summary>
+    public byte[]? Coverage { get; private set; }
 
-    /// <summary>Draws from now on from <paramref name="atlas"/>, where the font's own texture was copied at row <paramref name="top"/>.</summary>
-    public void MoveTo(Texture2D atlas, int top)
+    /// <summary>
+    /// Draws from now on from <paramref name="atlas"/>, where the font's own texture was copied at
+    /// row <paramref name="top"/>; <paramref name="coverage"/> is that texture's alpha, a byte a texel.
+    /// </summary>
+    public void MoveTo(Texture2D atlas, int top, byte[] coverage)
     {
         Texture = atlas;
         Top = top;
-        WhiteTexel = new Vector2((Font.Texture.Width - 1.5f) / atlas.Width, (top + Font.Texture.Height - 1.5f) / atlas.Height);
+        Coverage = coverage;
     }
-
-    /// <summary>
-    /// The middle of the white 3 × 3 corner raylib leaves at the bottom right of the font atlases it
-    /// makes, where shapes find plain white to draw with in the same draw as the text.
-    /// </summary>
-    public Vector2 WhiteTexel { get; private set; }
 
     int Index(int codepoint) => index.TryGetValue(codepoint, out int i) ? i : fallback;
 
@@ -80,12 +78,28 @@ internal sealed unsafe class FontGlyphs
         Rgba outline = default, Vector4 outlineShift = default)
     {
         float scale = size / Font.BaseSize;
-        float pad = Font.GlyphPadding;
-        float texWidth = Texture.Width, texHeight = Texture.Height;
         var texelShift = outlineShift / scale;
-        var uvShift = texelShift / new Vector4(texWidth, texHeight, texWidth, texHeight);
         // Texels kept on each side of the letter: left, top, right, bottom; the filter reads one texel out.
-        var margin = Vector4.Min(new Vector4(pad), Vector4.One + new Vector4(texelShift.Z, texelShift.W, texelShift.X, texelShift.Y));
+        var margin = Vector4.Min(new Vector4(Font.GlyphPadding), Vector4.One + new Vector4(texelShift.Z, texelShift.W, texelShift.X, texelShift.Y));
+        var quads = new ToBatch(batch, this, color, outline, texelShift);
+        Lay(ref quads, line, position, size, spacing, margin);
+    }
+
+    /// <summary>Where a glyph quad goes, in drawing units, and the texels it shows of the font's own texture (left, top, right, bottom).</summary>
+    public interface IGlyphQuads
+    {
+        void Add(Vector2 topLeft, Vector2 bottomRight, Vector4 texels);
+    }
+
+    /// <summary>
+    /// The glyph quads of one line of text with its top-left corner at <paramref name="position"/>,
+    /// each reaching <paramref name="margin"/> texels past its letter (left, top, right, bottom), as
+    /// raylib lays out glyphs with their padding; spaces have none.
+    /// </summary>
+    public void Lay<TQuads>(ref TQuads quads, ReadOnlySpan<char> line, Vector2 position, float size, float spacing, Vector4 margin)
+        where TQuads : struct, IGlyphQuads
+    {
+        float scale = size / Font.BaseSize;
         float x = 0;
         foreach (var rune in line.EnumerateRunes())
         {
@@ -97,11 +111,23 @@ internal sealed unsafe class FontGlyphs
                 var origin = new Vector2(position.X + x + glyph.OffsetX * scale, position.Y + glyph.OffsetY * scale);
                 var topLeft = origin - new Vector2(margin.X, margin.Y) * scale;
                 var bottomRight = origin + new Vector2(rec.Width + margin.Z, rec.Height + margin.W) * scale;
-                float sx = rec.X - margin.X, sy = Top + rec.Y - margin.Y, ex = rec.X + rec.Width + margin.Z, ey = Top + rec.Y + rec.Height + margin.W;
-                batch.AddQuad(Texture.Id, topLeft, bottomRight,
-                    new Vector2(sx / texWidth, sy / texHeight), new Vector2(ex / texWidth, ey / texHeight), color, outline, uvShift);
+                quads.Add(topLeft, bottomRight, new Vector4(rec.X - margin.X, rec.Y - margin.Y, rec.X + rec.Width + margin.Z, rec.Y + rec.Height + margin.W));
             }
             x += glyph.AdvanceX == 0 ? rec.Width * scale + spacing : glyph.AdvanceX * scale + spacing;
+        }
+    }
+
+    /// <summary>Glyph quads into the frame's batch, drawn from the texture the glyphs are in now.</summary>
+    readonly struct ToBatch(FrameBatch batch, FontGlyphs font, Rgba color, Rgba outline, Vector4 texelShift) : IGlyphQuads
+    {
+        readonly Vector2 texSize = new(font.Texture.Width, font.Texture.Height);
+        readonly Vector4 uvShift = texelShift / new Vector4(font.Texture.Width, font.Texture.Height, font.Texture.Width, font.Texture.Height);
+
+        public void Add(Vector2 topLeft, Vector2 bottomRight, Vector4 texels)
+        {
+            var from = new Vector2(texels.X, font.Top + texels.Y) / texSize;
+            var to = new Vector2(texels.Z, font.Top + texels.W) / texSize;
+            batch.AddQuad(font.Texture.Id, topLeft, bottomRight, from, to, color, outline, uvShift);
         }
     }
 }

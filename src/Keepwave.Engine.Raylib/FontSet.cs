@@ -20,7 +20,17 @@ internal sealed class FontSet : IDisposable
 
     byte[]? face;
 
-    public FontSet(byte[]? face) { this.face = face; }
+    // Every loaded size is copied into the text atlas, so that text of any size and the shapes
+    // around it draw from the same texture and share draws. A size loaded during a frame draws
+    // from its own texture until the atlas is made again.
+    readonly TextAtlas atlas;
+    bool atlasStale;
+
+    public FontSet(byte[]? face, TextAtlas atlas)
+    {
+        this.face = face;
+        this.atlas = atlas;
+    }
 
     /// <summary>The font to draw text of <paramref name="pixelSize"/> window pixels with, and the extra spacing per unit of size.</summary>
     public FontGlyphs For(float pixelSize, out float spacingPerSize)
@@ -49,14 +59,7 @@ internal sealed class FontSet : IDisposable
     FontGlyphs BuiltIn(out float spacingPerSize)
     {
         spacingPerSize = 0.1f;
-        // The built-in font keeps its white texel where raylib's shapes find it.
-        if (builtIn == null)
-        {
-            var font = GetFontDefault();
-            var r = GetShapesTextureRectangle();
-            builtIn = new FontGlyphs(font, new((r.X + r.Width / 2) / font.Texture.Width, (r.Y + r.Height / 2) / font.Texture.Height));
-        }
-        return builtIn;
+        return builtIn ??= new FontGlyphs(GetFontDefault());
     }
 
     /// <summary>Called between frames, when no text of this frame is waiting to be drawn.</summary>
@@ -70,52 +73,11 @@ internal sealed class FontSet : IDisposable
             loaded.Remove(oldest.Key);
             atlasStale = true;
         }
-        if (atlasStale) BuildAtlas();
-    }
-
-    // Every loaded size copied into one texture, one under the other, so that text of any size
-    // and the shapes around it draw from the same texture and share draws. A size loaded during a
-    // frame draws from its own texture until the next frame.
-    Texture2D atlas;
-    bool atlasStale;
-    const int AtlasGap = 2;
-
-    unsafe void BuildAtlas()
-    {
-        atlasStale = false;
-        var fonts = loaded.Values.Select(v => v.glyphs).ToList();
-        int width = 0, height = 0;
-        foreach (var g in fonts)
+        if (atlasStale)
         {
-            width = Math.Max(width, g.Font.Texture.Width);
-            height += g.Font.Texture.Height + AtlasGap;
+            atlasStale = false;
+            atlas.Rebuild(loaded.Values.Select(v => v.glyphs).ToList());
         }
-        if (atlas.Id != 0) UnloadTexture(atlas);
-        atlas = default;
-        if (fonts.Count == 0) return;
-        // Grey and alpha bytes, as raylib makes its font textures: white, clear where nothing is drawn.
-        var pixels = new byte[width * height * 2];
-        for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
-        var tops = new List<int>();
-        int top = 0;
-        foreach (var g in fonts)
-        {
-            var image = LoadImageFromTexture(g.Font.Texture);
-            ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
-            for (int y = 0; y < image.Height; y++)
-                source.Slice(y * image.Width * 2, image.Width * 2).CopyTo(pixels.AsSpan(((top + y) * width) * 2));
-            UnloadImage(image);
-            tops.Add(top);
-            top += g.Font.Texture.Height + AtlasGap;
-        }
-        fixed (byte* data = pixels)
-        {
-            var combined = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            atlas = LoadTextureFromImage(combined);
-        }
-        SetTextureFilter(atlas, TextureFilter.Bilinear);
-        for (int i = 0; i < fonts.Count; i++) fonts[i].MoveTo(atlas, tops[i]);
     }
 
     /// <summary>
@@ -143,7 +105,6 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (atlas.Id != 0) UnloadTexture(atlas);
         foreach (var (glyphs, _) in loaded.Values) UnloadFont(glyphs.Font);
         loaded.Clear();
     }

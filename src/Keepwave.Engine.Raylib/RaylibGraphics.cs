@@ -20,11 +20,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     readonly ShapeBuilder shapes = new();
     readonly Stack<Rect> clips = new();
     readonly FontSet fonts;
+    readonly TextAtlas atlas = new();
     readonly FrameBatch batch = new();
 
     public RaylibGraphics(byte[]? fontFace)
     {
-        fonts = new FontSet(fontFace);
+        fonts = new FontSet(fontFace, atlas);
         Box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), new Vector2(1080, 1920));
     }
 
@@ -39,6 +40,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         shapes.Fringe = 1f / box.Scale;
         clips.Clear();
         fonts.NextFrame();
+        atlas.NextFrame(box.Scale);
         // The 2D shapes are wound either way; none of them has a back to hide.
         Rlgl.DisableBackfaceCulling();
         BeginMode2D(new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale });
@@ -224,7 +226,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             var behind = start - Box.SnapToPixel(new Vector2(x - distance, position.Y - distance));
             shift = new Vector4(ahead.X, ahead.Y, behind.X, behind.Y);
         }
-        font.Draw(batch, line, start, size, spacing, tint, outline, shift);
+        if (!atlas.TryDraw(batch, font, line, start, size, spacing, tint, outline, shift))
+            font.Draw(batch, line, start, size, spacing, tint, outline, shift);
     }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
@@ -278,5 +281,6 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         batch.Dispose();
         fonts.Dispose();
+        atlas.Dispose();
     }
 }

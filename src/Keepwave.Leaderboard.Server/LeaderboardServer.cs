@@ -35,7 +35,12 @@ public static class LeaderboardServer
         services.AddProblemDetails();
         services.AddAuthentication(TicketAuthentication.Name).AddScheme<AuthenticationSchemeOptions, TicketAuthentication>(TicketAuthentication.Name, null);
         services.AddAuthorization();
-        services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
+        var health = services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
+        if (RankCache.RankCacheServices.Configured(builder.Configuration))
+        {
+            health.AddCheck<RankCache.RankCacheHealthCheck>("rank sets");
+            RankCache.RankCacheServices.AddKeeper(services, rebuildAtStart: true);
+        }
         services.AddOptions<ForwardedHeadersOptions>().Configure<IOptions<ServerSettings>>((o, s) =>
         {
             o.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
@@ -57,7 +62,8 @@ public static class LeaderboardServer
         services.AddOptions<ServerSettings>().BindConfiguration(ServerSettings.Section).ValidateOnStart();
         services.AddSingleton<IValidateOptions<ServerSettings>, ServerSettingsCheck>();
         services.AddSingleton(TimeProvider.System);
-        services.AddSingleton(s => s.GetRequiredService<IOptions<ServerSettings>>().Value.OpenStore(s.GetRequiredService<TimeProvider>()));
+        if (RankCache.RankCacheServices.Configured(builder.Configuration)) RankCache.RankCacheServices.Add(services);
+        services.AddSingleton(s => RankCache.RankCacheServices.Over(s.GetRequiredService<IOptions<ServerSettings>>().Value.OpenStore(s.GetRequiredService<TimeProvider>()), s));
         services.AddSingleton(s => new Board(s.GetRequiredService<ILeaderboardStore>(), s.GetRequiredService<IOptions<ServerSettings>>().Value.Rules()));
         Runs.RunServices.Add(services);
     }

@@ -5,6 +5,9 @@ using NpgsqlTypes;
 
 namespace Keepwave.Leaderboard.Server;
 
+/// <summary>One player's stored value and arrival number on a statistic.</summary>
+public readonly record struct StoredPlayerScore(string PlayerId, int Value, long Seq);
+
 /// <summary>The board on PostgreSQL, for many servers sharing one database.</summary>
 public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
 {
@@ -68,6 +71,40 @@ public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
         await using var connection = await source.OpenConnectionAsync(ct);
         await using var vacuum = new NpgsqlCommand("VACUUM (ANALYZE) lb_scores, lb_players, lb_value_counts, lb_tie_counts, lb_block_counts", connection);
         await vacuum.ExecuteNonQueryAsync(ct);
+    }
+
+    /// <summary>The display names of the given players, by id; a player with no account is left out.</summary>
+    public async Task<Dictionary<string, string>> NamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken ct = default)
+    {
+        await using var connection = await source.OpenConnectionAsync(ct);
+        return await NamesAsync(connection, playerIds, ct);
+    }
+
+    static async Task<Dictionary<string, string>> NamesAsync(NpgsqlConnection connection, IReadOnlyCollection<string> playerIds, CancellationToken ct)
+    {
+        await using var find = new NpgsqlCommand("SELECT id, display_name FROM lb_players WHERE id = ANY($1)", connection);
+        find.Parameters.Add(new NpgsqlParameter { Value = playerIds.ToArray(), NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text });
+        var names = new Dictionary<string, string>(playerIds.Count);
+        await using var reader = await find.ExecuteReaderAsync(ct);
+        while (await reader.ReadAsync(ct)) names[reader.GetString(0)] = reader.GetString(1);
+        return names;
+    }
+
+    /// <summary>The board's reads, and the names' read that a rank cache in front of the board makes on every call, ready on the connection.</summary>
+    protected override async Task WarmUpAsync(DbConnection connection, List<string> statistics, CancellationToken ct)
+    {
+        await base.WarmUpAsync(connection, statistics, ct);
+        for (int round = 0; round < WarmUpRounds; round++) await NamesAsync((NpgsqlConnection)connection, ["warm-up"], ct);
+    }
+
+    /// <summary>Every score of a statistic as one statement sees the board, streamed in no order: for rebuilding a copy of the board elsewhere.</summary>
+    public async IAsyncEnumerable<StoredPlayerScore> ScoresAsync(string statistic, [System.Runtime.CompilerServices.EnumeratorCancellation] CancellationToken ct = default)
+    {
+        await using var connection = await source.OpenConnectionAsync(ct);
+        await using var read = new NpgsqlCommand("SELECT player_id, value, seq FROM lb_scores WHERE statistic = $1", connection);
+        read.Parameters.Add(new NpgsqlParameter { Value = statistic, NpgsqlDbType = NpgsqlDbType.Text });
+        await using var reader = await read.ExecuteReaderAsync(CommandBehavior.SequentialAccess, ct);
+        while (await reader.ReadAsync(ct)) yield return new StoredPlayerScore(reader.GetString(0), reader.GetInt32(1), reader.GetInt64(2));
     }
 
     public override void Dispose()

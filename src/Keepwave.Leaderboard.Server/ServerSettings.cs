@@ -20,6 +20,11 @@ public sealed class ServerSettings
     /// </summary>
     public int PoolSize { get; set; } = 20;
     /// <summary>
+    /// A Redis (StackExchange.Redis form: <c>host:port,password=…</c>) holding a copy of each board's
+    /// order, from which ranks and pages are answered; PostgreSQL stays the record. Empty: none.
+    /// </summary>
+    public string Redis { get; set; } = "";
+    /// <summary>
     /// How long a ticket stands for its player. The game signs in every time the board opens and
     /// makes a handful of calls within seconds, so an hour is ample and keeps a leaked ticket's use short.
     /// </summary>
@@ -89,7 +94,15 @@ public sealed class ServerSettingsCheck : IValidateOptions<ServerSettings>
         if (s.MaxBodyBytes < 256) yield return "Leaderboard:MaxBodyBytes must be at least 256.";
         if (s.MaxRunBytes is < 1024 or > Keepwave.Game.Replays.RunRecordFile.MaxBytes) yield return $"Leaderboard:MaxRunBytes must be from 1024 to {Keepwave.Game.Replays.RunRecordFile.MaxBytes}.";
         if (s.ReplaySeconds < 1 || s.ReplayFrames < 1 || s.ReplayMegabytes < 16) yield return "Leaderboard:ReplaySeconds and ReplayFrames must be at least 1, ReplayMegabytes at least 16.";
+        if (s.Redis.Length > 0 && s.Postgres.Length == 0) yield return "Leaderboard:Redis needs Leaderboard:Postgres: the rank sets are a copy of a board on PostgreSQL.";
+        if (s.Redis.Length > 0 && RedisProblem(s.Redis) is string problem) yield return "Leaderboard:Redis does not read: " + problem;
         foreach (var proxy in s.TrustedProxies)
             if (!System.Net.IPAddress.TryParse(proxy, out _)) yield return $"Leaderboard:TrustedProxies holds '{proxy}', which is not an IP address.";
+    }
+
+    static string? RedisProblem(string configuration)
+    {
+        try { return RankCache.RankSets.Options(configuration).EndPoints.Count == 0 ? "it names no server." : null; }
+        catch (ArgumentException e) { return e.Message; }
     }
 }

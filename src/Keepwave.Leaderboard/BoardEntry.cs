@@ -3,6 +3,9 @@ namespace Keepwave.Leaderboard;
 /// <summary>One row of a board: its position (from 0), the statistic's value and who holds it.</summary>
 public sealed record BoardEntry(long Position, int Value, string DisplayName, string PlayerId);
 
+/// <summary>A player's value on a statistic as stored after a send, with its arrival number among the value's holders.</summary>
+public sealed record StoredScore(string Statistic, int Value, long Seq);
+
 /// <summary>The answer to a sign-in: the player's id, and whether the account was made by it.</summary>
 public sealed record SignIn(string PlayerId, bool Created);
 

@@ -9,8 +9,12 @@ public interface ILeaderboardStore : IDisposable
     /// <summary>Finds the account of the hashed custom identifier, making it when <paramref name="create"/> allows; null when there is none.</summary>
     Task<SignIn?> SignInAsync(string customIdHash, bool create, CancellationToken ct = default);
 
-    /// <summary>Keeps the higher of the stored and the sent value of each statistic, all in one transaction; a new value counts as reached now.</summary>
-    Task SubmitAsync(string playerId, IReadOnlyList<(string statistic, int value)> scores, CancellationToken ct = default);
+    /// <summary>
+    /// Keeps the higher of the stored and the sent value of each statistic, all in one transaction; a
+    /// new value counts as reached now. Answers each sent statistic as stored once the transaction
+    /// has committed, raised or not.
+    /// </summary>
+    Task<IReadOnlyList<StoredScore>> SubmitAsync(string playerId, IReadOnlyList<(string statistic, int value)> scores, CancellationToken ct = default);
 
     Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken ct = default);
 

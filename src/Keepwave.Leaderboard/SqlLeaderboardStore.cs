@@ -110,7 +110,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         return await find.ExecuteScalarAsync(ct) as string;
     }
 
-    public async Task SubmitAsync(string playerId, IReadOnlyList<(string statistic, int value)> scores, CancellationToken ct = default)
+    public async Task<IReadOnlyList<StoredScore>> SubmitAsync(string playerId, IReadOnlyList<(string statistic, int value)> scores, CancellationToken ct = default)
     {
         long now = clock.GetUtcNow().UtcTicks;
         using var turn = await WriteTurnAsync(ct);
@@ -121,26 +121,29 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         await using (var player = Command(connection, tx, $"SELECT id FROM lb_players WHERE id = @p{ForUpdate}", ("p", playerId)))
             await player.ExecuteScalarAsync(ct);
         // Then one order of statistics for every writer, so that two requests never wait on each other in a circle.
+        var stored = new List<StoredScore>(scores.Count);
         foreach (var (statistic, value) in scores.OrderBy(s => s.statistic, StringComparer.Ordinal))
-            await RaiseAsync(connection, tx, playerId, statistic, value, now, ct);
+            stored.Add(await RaiseAsync(connection, tx, playerId, statistic, value, now, ct));
         await tx.CommitAsync(ct);
+        return stored;
     }
 
     /// <summary>Keeps the higher of the stored and the sent value; a new value counts as an arrival there.</summary>
-    async Task RaiseAsync(DbConnection connection, DbTransaction tx, string playerId, string statistic, int value, long now, CancellationToken ct)
+    async Task<StoredScore> RaiseAsync(DbConnection connection, DbTransaction tx, string playerId, string statistic, int value, long now, CancellationToken ct)
     {
         int? stored = null;
         long storedSeq = 0;
         await using (var read = Command(connection, tx, $"SELECT value, seq FROM lb_scores WHERE statistic = @s AND player_id = @p{ForUpdate}", ("s", statistic), ("p", playerId)))
         await using (var reader = await read.ExecuteReaderAsync(ct))
             if (await reader.ReadAsync(ct)) (stored, storedSeq) = (reader.GetInt32(0), reader.GetInt64(1));
-        if (value <= stored) return;
+        if (value <= stored) return new StoredScore(statistic, stored.Value, storedSeq);
         long seq = await BoardCounts.MoveAsync(connection, tx, statistic, stored is int old ? (old, storedSeq) : null, value, ct);
         await using var write = Command(connection, tx, stored == null
                 ? "INSERT INTO lb_scores (statistic, player_id, value, reached, seq) VALUES (@s, @p, @v, @t, @q)"
                 : "UPDATE lb_scores SET value = @v, reached = @t, seq = @q WHERE statistic = @s AND player_id = @p",
             ("s", statistic), ("p", playerId), ("v", value), ("t", now), ("q", seq));
         await write.ExecuteNonQueryAsync(ct);
+        return new StoredScore(statistic, value, seq);
     }
 
     public async Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken ct = default)
@@ -236,7 +239,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     }
 
     /// <summary>Rounds of reads run on each connection at warm-up: more than a pool that prepares a statement after a few uses needs to have prepared it.</summary>
-    const int WarmUpRounds = 8;
+    protected const int WarmUpRounds = 8;
 
     public async Task<int> WarmUpAsync(IEnumerable<string> statistics, int connections, CancellationToken ct = default)
     {
@@ -258,7 +261,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     }
 
     /// <summary>The reads of a game opening its board, as a player in the middle of each statistic's top entries.</summary>
-    async Task WarmUpAsync(DbConnection connection, List<string> statistics, CancellationToken ct)
+    protected virtual async Task WarmUpAsync(DbConnection connection, List<string> statistics, CancellationToken ct)
     {
         foreach (var statistic in statistics)
             for (int round = 0; round < WarmUpRounds; round++)

@@ -300,11 +300,12 @@ public sealed class KestrelServerTests
 
 public sealed class StartTests
 {
-    // A damaged SQLite file, a PostgreSQL that does not answer, settings that cannot work.
+    // A damaged SQLite file, a PostgreSQL that does not answer, settings that cannot work (a Redis with nothing to copy).
     [Theory]
     [InlineData("file", "file is not a database")]
     [InlineData("postgres", "Failed to connect to 127.0.0.1:1")]
     [InlineData("settings", "Leaderboard:PoolSize must be from 1 to 1000.")]
+    [InlineData("redis", "Leaderboard:Redis needs Leaderboard:Postgres")]
     public void A_server_that_cannot_start_says_why_and_ends_with_1(string fault, string reason)
     {
         string folder = Path.Combine(Path.GetTempPath(), "keepwave-start-" + Guid.NewGuid().ToString("N"));
@@ -314,6 +315,7 @@ public sealed class StartTests
         {
             "postgres" => ["--Leaderboard:Postgres", "Host=127.0.0.1;Port=1;Username=nobody;Password=none;Timeout=2"],
             "settings" => ["--Leaderboard:PoolSize", "0"],
+            "redis" => ["--Leaderboard:Redis", "127.0.0.1:1"],
             _ => [],
         };
         var error = new StringWriter();

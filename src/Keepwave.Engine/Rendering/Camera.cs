@@ -11,6 +11,12 @@ public sealed class Camera : Component
     /// <summary>Half the height of the view, in world units.</summary>
     public float OrthographicSize = 10f;
     public Color Background = Color.Black;
+    /// <summary>
+    /// Where on the screen the world shows, in reference pixels; null for the whole screen. A screen
+    /// whose opaque panels lie over the rest of it draws the world only here, so the parts of the world
+    /// under them (enemies walking in, the ends of the floor's lines) cost nothing.
+    /// </summary>
+    public Rect? Clip;
 
     protected internal override void Awake()
     {

@@ -83,8 +83,21 @@ public sealed class UiSystem
         var t = o.Transform;
         if (clipper != null) g.PushClip(clipper.ScreenRect);
         if (onlyTop) DrawTop(g, t);
-        else for (int i = 0; i < t.ChildCount; i++) DrawTree(g, t.GetChild(i).GameObject);
+        else DrawChildren(g, t);
         if (clipper != null) { g.PopClip(); clipper.Draw(g); }
+    }
+
+    // More children than this are a list's rows, which are not pages over one another.
+    const int MostChildrenWeighed = 64;
+
+    /// <summary>The children in order, but for those a later sibling hides (see <see cref="CoveredSiblings"/>).</summary>
+    static void DrawChildren(IGraphics g, Transform t)
+    {
+        int n = t.ChildCount;
+        Span<bool> covered = stackalloc bool[n is >= 2 and <= MostChildrenWeighed ? n : 0];
+        if (!covered.IsEmpty) CoveredSiblings.Mark(t, covered);
+        for (int i = 0; i < n; i++)
+            if (covered.IsEmpty || !covered[i]) DrawTree(g, t.GetChild(i).GameObject);
     }
 
     /// <summary>The last active child of a covering stack, the only one that shows.</summary>

@@ -143,8 +143,8 @@ public static class HomeIcons
     public static readonly Picture Emblem = new("emblem", (g, r, c) =>
     {
         var (m, s) = Frame(r);
-        g.FillCircle(m, s * 0.98f, Palette.Tower.WithAlpha(0.05f));
-        g.StrokeCircle(m, s * 0.98f, 3, Palette.Tower.WithAlpha(0.25f));
+        // The faint disc and its rim in one shape: the rim laid over the disc as if drawn after it.
+        g.OutlinedCircle(m, s * 0.98f, Palette.Tower.WithAlpha(0.05f), Palette.Tower.WithAlpha(0.25f), 3);
         g.StrokeCircle(m, s * 0.66f, 2, Palette.Tower.WithAlpha(0.15f));
         g.FillCircle(m, s * 0.34f, Palette.Tower.WithAlpha(0.18f));
         Span<Vector2> hex = stackalloc Vector2[6];

@@ -41,6 +41,8 @@ public sealed class CameraPosition : Component
     /// <summary>Centres the tower in <paramref name="arena"/>, zoomed so the upright arena's view fits in it.</summary>
     public void Fit(Rect arena)
     {
+        // The bars and panels about the arena are opaque: the world shows only inside it.
+        mainCamera.Clip = arena;
         if (arena == uprightArena)
         {
             mainCamera.OrthographicSize = uprightSize;

@@ -16,6 +16,7 @@ public static class WorkerHost
         builder.Configuration[ServerSettings.Section + ":" + nameof(ServerSettings.VerifyInProcess)] = "true";
         builder.Logging.AddConfiguration(builder.Configuration.GetSection("Logging"));
         builder.Logging.AddSimpleConsole();
+        if (RankCache.RankCacheServices.Configured(builder.Configuration)) RankCache.RankCacheServices.AddKeeper(builder.Services, rebuildAtStart: false);
         var host = builder.Build();
         _ = host.Services.GetRequiredService<Microsoft.Extensions.Options.IOptions<ServerSettings>>().Value; // refuses settings that cannot work
         host.Services.GetRequiredService<RunQueue>();

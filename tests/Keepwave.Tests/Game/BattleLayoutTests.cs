@@ -155,4 +155,47 @@ public class BattleLayoutTests
         f.host.Step();
         Assert.Equal(BattleFrame.Upright, f.host.World.ScreenSize);
     }
+
+    /// <summary>The square opaque boxes the interface paints, where nothing under them shows.</summary>
+    sealed class OpaqueBoxes : IGraphics
+    {
+        public readonly List<Rect> Boxes = new();
+        public void FillRect(Rect rect, Color color) { if (color.A >= 1) Boxes.Add(rect); }
+        public void FillRoundedRect(Rect rect, float radius, Color color) { if (radius <= 0) FillRect(rect, color); }
+        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) { }
+        public void FillCircle(Vector2 center, float radius, Color color) { }
+        public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) { }
+        public void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color) { }
+        public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { }
+        public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color) { }
+        public void Line(Vector2 a, Vector2 b, float thickness, Color color) { }
+        public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { }
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
+        public void PushClip(Rect rect) { }
+        public void PopClip() { }
+    }
+
+    // The window draws the world only inside the camera's clip; that hides nothing only while the
+    // interface's opaque bars and panels lie over every other point of the screen.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_world_is_drawn_only_in_the_arena_and_opaque_panels_cover_the_rest_of_the_screen(int width, int height, float screenWidth)
+    {
+        using var f = new RunFixture();
+        f.HoldTheTower();
+        f.host.Display.SetWindowSize(width, height);
+        f.host.Step();
+        var camera = f.host.World.MainCamera!;
+        Assert.Equal(Part("ArenaArea").ScreenRect, camera.Clip);
+
+        var g = new OpaqueBoxes();
+        f.host.World.Ui.Draw(g);
+        var arena = camera.Clip!.Value;
+        for (float x = 0.5f; x < screenWidth; x += 5)
+            for (float y = 0.5f; y < 1920; y += 5)
+            {
+                var p = new Vector2(x, y);
+                Assert.True(arena.Contains(p) || g.Boxes.Any(b => b.Contains(p)), $"{p} shows the world outside the arena");
+            }
+    }
 }

@@ -106,6 +106,40 @@ public class CoinUpgradeTests
     }
 
     [Fact]
+    public void Only_the_open_tab_of_the_workshop_is_painted_over_the_two_it_covers_which_keep_their_rows()
+    {
+        using var w = new Workshop(0, AllLayers);
+        string[] tabs = [ObjectNames.AttackUpgrade, ObjectNames.DefenseUpgrade, ObjectNames.UtilityUpgrade];
+        // The texts only each tab's rows show, and those painted.
+        static string[] Texts(IEnumerable<Transform> below) =>
+            below.Select(t => t.GameObject.GetComponent<Label>()).Where(l => l != null && l.GameObject.ActiveInHierarchy).Select(l => l!.Text).ToArray();
+        var texts = tabs.ToDictionary(t => t, t =>
+        {
+            var tab = GameObject.Find(t)!.Transform;
+            return Texts(Tree.Below(tab)).Except(Texts(Tree.Below(w.host).Where(o => !Tree.Below(tab).Contains(o)))).ToArray();
+        });
+        List<string> Painted()
+        {
+            var g = new Keepwave.Tests.Engine.LabelTests.TextRecorder();
+            w.host.World.Ui.Draw(g);
+            return g.Drawn.Select(d => d.text).ToList();
+        }
+
+        var switcher = GameObject.Find("SwitchCoinUpgrade")!.GetComponent<SwitchCoinUpgrade>()!;
+        for (int open = 0; open < tabs.Length; open++)
+        {
+            w.host.Press(switcher.button[open]);
+            var painted = Painted();
+            for (int tab = 0; tab < tabs.Length; tab++)
+            {
+                Assert.NotEmpty(texts[tabs[tab]]);
+                Assert.True(tab == open == texts[tabs[tab]].Any(painted.Contains), $"open {open}, tab {tab}: {string.Join("|", texts[tabs[tab]].Where(painted.Contains))}");
+                Assert.True(GameObject.Find(tabs[tab])!.ActiveInHierarchy);
+            }
+        }
+    }
+
+    [Fact]
     public void An_entry_shows_its_next_value_and_after_a_purchase_the_one_after()
     {
         using var w = new Workshop(100);
