@@ -50,7 +50,9 @@ internal sealed class TextAtlas : IDisposable
         }
         lineTop = rows;
         // Grey and alpha bytes, as raylib makes its font textures: white, clear where nothing is drawn.
-        var pixels = new byte[width * (rows + LineAreaHeight) * 2];
+        // The line area is left as the driver makes it: every baked line uploads the whole of its
+        // place, clear border and all, and nothing outside the places is ever read.
+        var pixels = new byte[width * rows * 2];
         for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
         var tops = new List<(FontGlyphs font, int top, byte[] coverage)>();
         int top = 0;
@@ -67,11 +69,13 @@ internal sealed class TextAtlas : IDisposable
             tops.Add((g, top, coverage));
             top += g.Font.Texture.Height + FontGap;
         }
-        fixed (byte* data = pixels)
+        int height = rows + LineAreaHeight;
+        texture = new Texture2D
         {
-            var combined = new Raylib_cs.Image { Data = data, Width = width, Height = rows + LineAreaHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = LoadTextureFromImage(combined);
-        }
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedGrayAlpha, 1),
+            Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
+        };
+        UpdateTextureRec(texture, new Rectangle(0, 0, width, rows), pixels);
         SetTextureFilter(texture, TextureFilter.Bilinear);
         foreach (var (font, at, coverage) in tops) font.MoveTo(texture, at, coverage);
     }
