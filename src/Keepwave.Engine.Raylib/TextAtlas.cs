@@ -112,12 +112,12 @@ internal sealed class TextAtlas : IDisposable
         var texSize = new Vector2(texture.Width, texture.Height);
         // The picture's corner in the texture, and the quad about it that holds the outline's copies.
         var corner = new Vector2(e.Slot.X + Pad, lineTop + e.Slot.Y + Pad);
-        var size2 = new Vector2(e.Slot.Width - 2 * Pad, e.Slot.Height - 2 * Pad);
+        var extent = new Vector2(e.Slot.Width - 2 * Pad, e.Slot.Height - 2 * Pad);
         var before = new Vector2(shift.Z, shift.W);
         var after = new Vector2(shift.X, shift.Y);
         var origin = start + new Vector2(e.OriginX, e.OriginY) / pixelsPerUnit;
-        batch.AddQuad(texture.Id, font.WhiteTexel, origin - before / pixelsPerUnit, origin + (size2 + after) / pixelsPerUnit,
-            (corner - before) / texSize, (corner + size2 + after) / texSize, tint, outline, shift / new Vector4(texSize, texSize.X, texSize.Y));
+        batch.AddQuad(texture.Id, font.WhiteTexel, origin - before / pixelsPerUnit, origin + (extent + after) / pixelsPerUnit,
+            (corner - before) / texSize, (corner + extent + after) / texSize, tint, outline, shift / new Vector4(texSize, texSize.X, texSize.Y));
         return true;
     }
 
