@@ -117,9 +117,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (thickness <= 0 || color.A <= 0) return;
         var (tint, width) = AtLeastFringe(color, thickness);
-        if (tint.A == 0) return;
-        if (shapes.PrepareConvex(points)) batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint);
-        else { shapes.StrokePolygon(points, thickness, color); Flush(); }
+        // A path with no area has no outline either.
+        if (tint.A == 0 || !shapes.PrepareOutline(points)) return;
+        if (shapes.IsConvex) batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint);
+        else batch.AddOutline(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint);
     }
     public void OutlinedPolygon(ReadOnlySpan<Vector2> points, EngineColor fill, EngineColor outline, float thickness)
     {

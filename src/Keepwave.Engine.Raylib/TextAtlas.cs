@@ -116,7 +116,7 @@ internal sealed class TextAtlas : IDisposable
         var before = new Vector2(shift.Z, shift.W);
         var after = new Vector2(shift.X, shift.Y);
         var origin = start + new Vector2(e.OriginX, e.OriginY) / pixelsPerUnit;
-        batch.AddQuad(texture.Id, font.WhiteTexel, origin - before / pixelsPerUnit, origin + (extent + after) / pixelsPerUnit,
+        batch.AddQuad(texture.Id, origin - before / pixelsPerUnit, origin + (extent + after) / pixelsPerUnit,
             (corner - before) / texSize, (corner + extent + after) / texSize, tint, outline, shift / new Vector4(texSize, texSize.X, texSize.Y));
         return true;
     }

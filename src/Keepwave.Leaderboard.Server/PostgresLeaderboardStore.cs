@@ -5,8 +5,11 @@ using NpgsqlTypes;
 
 namespace Keepwave.Leaderboard.Server;
 
-/// <summary>One player's stored value and arrival number on a statistic.</summary>
-public readonly record struct StoredPlayerScore(string PlayerId, int Value, long Seq);
+/// <summary>A player's display name, and how many times it has been changed: of two copies of a name, the one with the higher number is the later.</summary>
+public sealed record StoredName(string DisplayName, long Version);
+
+/// <summary>One player's stored value, arrival number and name on a statistic.</summary>
+public readonly record struct StoredPlayerScore(string PlayerId, int Value, long Seq, StoredName Name);
 
 /// <summary>The board on PostgreSQL, for many servers sharing one database.</summary>
 public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
@@ -73,38 +76,28 @@ public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
         await vacuum.ExecuteNonQueryAsync(ct);
     }
 
-    /// <summary>The display names of the given players, by id; a player with no account is left out.</summary>
-    public async Task<Dictionary<string, string>> NamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken ct = default)
+    /// <summary>The player's display name and the number of its renames, or null when there is no such player.</summary>
+    public async Task<StoredName?> NameAsync(string playerId, CancellationToken ct = default)
     {
-        await using var connection = await source.OpenConnectionAsync(ct);
-        return await NamesAsync(connection, playerIds, ct);
-    }
-
-    static async Task<Dictionary<string, string>> NamesAsync(NpgsqlConnection connection, IReadOnlyCollection<string> playerIds, CancellationToken ct)
-    {
-        await using var find = new NpgsqlCommand("SELECT id, display_name FROM lb_players WHERE id = ANY($1)", connection);
-        find.Parameters.Add(new NpgsqlParameter { Value = playerIds.ToArray(), NpgsqlDbType = NpgsqlDbType.Array | NpgsqlDbType.Text });
-        var names = new Dictionary<string, string>(playerIds.Count);
+        await using var find = source.CreateCommand("SELECT display_name, name_version FROM lb_players WHERE id = $1");
+        find.Parameters.Add(new NpgsqlParameter { Value = playerId, NpgsqlDbType = NpgsqlDbType.Text });
         await using var reader = await find.ExecuteReaderAsync(ct);
-        while (await reader.ReadAsync(ct)) names[reader.GetString(0)] = reader.GetString(1);
-        return names;
+        return await reader.ReadAsync(ct) ? new StoredName(reader.GetString(0), reader.GetInt64(1)) : null;
     }
 
-    /// <summary>The board's reads, and the names' read that a rank cache in front of the board makes on every call, ready on the connection.</summary>
-    protected override async Task WarmUpAsync(DbConnection connection, List<string> statistics, CancellationToken ct)
-    {
-        await base.WarmUpAsync(connection, statistics, ct);
-        for (int round = 0; round < WarmUpRounds; round++) await NamesAsync((NpgsqlConnection)connection, ["warm-up"], ct);
-    }
-
-    /// <summary>Every score of a statistic as one statement sees the board, streamed in no order: for rebuilding a copy of the board elsewhere.</summary>
+    /// <summary>
+    /// Every score of a statistic with its player's name, as one statement sees the board, in the
+    /// board's order (a copy built in order takes each next entry at its end, where the last one
+    /// left it, rather than searching the whole of it): for rebuilding a copy of the board elsewhere.
+    /// </summary>
     public async IAsyncEnumerable<StoredPlayerScore> ScoresAsync(string statistic, [System.Runtime.CompilerServices.EnumeratorCancellation] CancellationToken ct = default)
     {
         await using var connection = await source.OpenConnectionAsync(ct);
-        await using var read = new NpgsqlCommand("SELECT player_id, value, seq FROM lb_scores WHERE statistic = $1", connection);
+        await using var read = new NpgsqlCommand("SELECT s.player_id, s.value, s.seq, p.display_name, p.name_version FROM lb_scores s JOIN lb_players p ON p.id = s.player_id WHERE s.statistic = $1 ORDER BY s.value DESC, s.seq", connection);
         read.Parameters.Add(new NpgsqlParameter { Value = statistic, NpgsqlDbType = NpgsqlDbType.Text });
         await using var reader = await read.ExecuteReaderAsync(CommandBehavior.SequentialAccess, ct);
-        while (await reader.ReadAsync(ct)) yield return new StoredPlayerScore(reader.GetString(0), reader.GetInt32(1), reader.GetInt64(2));
+        while (await reader.ReadAsync(ct))
+            yield return new StoredPlayerScore(reader.GetString(0), reader.GetInt32(1), reader.GetInt64(2), new StoredName(reader.GetString(3), reader.GetInt64(4)));
     }
 
     public override void Dispose()

@@ -22,7 +22,7 @@ namespace Keepwave.Leaderboard;
 public abstract class SqlLeaderboardStore : ILeaderboardStore
 {
     /// <summary>The schema's version; <see cref="Migrate"/> brings an older database up to it.</summary>
-    public const int SchemaVersion = 2;
+    public const int SchemaVersion = 3;
     public const int ValueBlock = 1024;
     public const int TieGroup = 256;
 
@@ -74,16 +74,21 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
             Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_tickets (hash {text} PRIMARY KEY, player_id {text} NOT NULL, expires BIGINT NOT NULL)");
             Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_tickets_expiry ON lb_tickets (expires)");
         }
-        // Version 2: arrival numbers in place of the arrival time in the order, counts by block and by group of ties.
-        Exec(connection, tx, "DROP INDEX IF EXISTS lb_scores_order");
-        Exec(connection, tx, "ALTER TABLE lb_scores ADD COLUMN seq BIGINT NOT NULL DEFAULT 0");
-        Exec(connection, tx, "UPDATE lb_scores SET seq = n.seq FROM (SELECT statistic, player_id, row_number() OVER (PARTITION BY statistic, value ORDER BY reached, player_id) - 1 AS seq FROM lb_scores) n"
-            + " WHERE lb_scores.statistic = n.statistic AND lb_scores.player_id = n.player_id");
-        Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_scores_rank ON lb_scores (statistic, value DESC, seq, player_id)");
-        Exec(connection, tx, "ALTER TABLE lb_value_counts ADD COLUMN arrivals BIGINT NOT NULL DEFAULT 0");
-        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_tie_counts (statistic {text} NOT NULL, value INTEGER NOT NULL, tie_group BIGINT NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, value, tie_group))");
-        Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_block_counts (statistic {text} NOT NULL, block INTEGER NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, block))");
-        foreach (var sql in Recount("1 = 1")) Exec(connection, tx, sql);
+        if (version < 2)
+        {
+            // Version 2: arrival numbers in place of the arrival time in the order, counts by block and by group of ties.
+            Exec(connection, tx, "DROP INDEX IF EXISTS lb_scores_order");
+            Exec(connection, tx, "ALTER TABLE lb_scores ADD COLUMN seq BIGINT NOT NULL DEFAULT 0");
+            Exec(connection, tx, "UPDATE lb_scores SET seq = n.seq FROM (SELECT statistic, player_id, row_number() OVER (PARTITION BY statistic, value ORDER BY reached, player_id) - 1 AS seq FROM lb_scores) n"
+                + " WHERE lb_scores.statistic = n.statistic AND lb_scores.player_id = n.player_id");
+            Exec(connection, tx, "CREATE INDEX IF NOT EXISTS lb_scores_rank ON lb_scores (statistic, value DESC, seq, player_id)");
+            Exec(connection, tx, "ALTER TABLE lb_value_counts ADD COLUMN arrivals BIGINT NOT NULL DEFAULT 0");
+            Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_tie_counts (statistic {text} NOT NULL, value INTEGER NOT NULL, tie_group BIGINT NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, value, tie_group))");
+            Exec(connection, tx, $"CREATE TABLE IF NOT EXISTS lb_block_counts (statistic {text} NOT NULL, block INTEGER NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (statistic, block))");
+            foreach (var sql in Recount("1 = 1")) Exec(connection, tx, sql);
+        }
+        // Version 3: a number for each player's name that every rename raises, so copies of the name elsewhere keep the latest.
+        if (version < 3) Exec(connection, tx, "ALTER TABLE lb_players ADD COLUMN name_version BIGINT NOT NULL DEFAULT 0");
         Exec(connection, tx, "DELETE FROM lb_schema");
         using (var mark = Command(connection, tx, "INSERT INTO lb_schema (version) VALUES (@v)", ("v", SchemaVersion))) mark.ExecuteNonQuery();
         tx.Commit();
@@ -150,7 +155,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     {
         using var turn = await WriteTurnAsync(ct);
         await using var connection = await OpenAsync(ct);
-        await using var update = Command(connection, null, "UPDATE lb_players SET display_name = @n WHERE id = @p", ("n", displayName), ("p", playerId));
+        await using var update = Command(connection, null, "UPDATE lb_players SET display_name = @n, name_version = name_version + 1 WHERE id = @p", ("n", displayName), ("p", playerId));
         await update.ExecuteNonQueryAsync(ct);
     }
 
@@ -239,7 +244,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     }
 
     /// <summary>Rounds of reads run on each connection at warm-up: more than a pool that prepares a statement after a few uses needs to have prepared it.</summary>
-    protected const int WarmUpRounds = 8;
+    const int WarmUpRounds = 8;
 
     public async Task<int> WarmUpAsync(IEnumerable<string> statistics, int connections, CancellationToken ct = default)
     {
@@ -261,7 +266,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     }
 
     /// <summary>The reads of a game opening its board, as a player in the middle of each statistic's top entries.</summary>
-    protected virtual async Task WarmUpAsync(DbConnection connection, List<string> statistics, CancellationToken ct)
+    async Task WarmUpAsync(DbConnection connection, List<string> statistics, CancellationToken ct)
     {
         foreach (var statistic in statistics)
             for (int round = 0; round < WarmUpRounds; round++)

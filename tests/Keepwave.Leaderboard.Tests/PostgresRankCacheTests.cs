@@ -119,13 +119,17 @@ public sealed class PostgresRankCacheTests : IDisposable
             await tier.Store.SubmitAsync(account.PlayerId, [("Tier1", Wave(random)), ("Tier2", i % 3)]);
         }
 
-        // A rebuild while eight writers raise players, some of them twice at once.
+        // A rebuild while eight writers raise and rename players, some of them twice at once.
         tier.Sets.MarkLost("Tier1");
         var writers = Enumerable.Range(0, 8).Select(w => Task.Run(async () =>
         {
             var mine = new Random(w);
             for (int i = 0; i < 40; i++)
-                await tier.Store.SubmitAsync(ids[mine.Next(ids.Count)], [("Tier1", 20 + Wave(mine))]);
+            {
+                string id = ids[mine.Next(ids.Count)];
+                await tier.Store.SubmitAsync(id, [("Tier1", 20 + Wave(mine))]);
+                if (i % 3 == 0) await tier.Store.SetDisplayNameAsync(id, $"R{w}-{i}");
+            }
         }));
         await Task.WhenAll(writers.Append(tier.Store.RebuildAsync("Tier1")));
 
@@ -137,10 +141,11 @@ public sealed class PostgresRankCacheTests : IDisposable
     public static TheoryData<string, string?, string> Faults => new()
     {
         // The fault, what a read during it says (null: reads still come from Redis), what the health says after a raise during it.
-        { "stopped", "Redis did not answer", "a write did not reach Redis" },
-        { "refusing writes", null, "a write did not reach Redis" },
+        { "stopped", "Redis did not answer", "to be rebuilt" },
+        { "refusing writes", null, "to be rebuilt" },
         { "emptied", "not whole", "not whole" },
-        { "slow", "Redis did not answer", "a write did not reach Redis" },
+        { "a name gone", "to be rebuilt", "to be rebuilt" },
+        { "slow", "Redis did not answer", "to be rebuilt" },
     };
 
     [SkippableTheory]
@@ -150,7 +155,7 @@ public sealed class PostgresRankCacheTests : IDisposable
         var tier = await OpenAsync(",asyncTimeout=200");
         var random = new Random(3);
         await tier.Store.ImportAsync("Tier1", Enumerable.Range(0, 300).Select(i => new ImportedPlayer("seed" + i, "S" + i, Wave(random))).ToList());
-        var (climber, name) = (await WholeBoard(tier.Record, "Tier1"))[^1] is var last ? (last.PlayerId, last.DisplayName) : default;
+        var climber = (await WholeBoard(tier.Record, "Tier1"))[^1].PlayerId;
 
         switch (fault)
         {
@@ -160,6 +165,7 @@ public sealed class PostgresRankCacheTests : IDisposable
                 await tier.Redis.ExecuteAsync("CONFIG", "SET", "maxmemory", "1");
                 break;
             case "emptied": await tier.Redis.ExecuteAsync("FLUSHALL"); break;
+            case "a name gone": await tier.Redis.ExecuteAsync("HDEL", "keepwave:rank:Tier1:names", climber); break;
             case "slow": tier.Redis.Freeze(); break;
         }
         await tier.Store.AroundAsync("Tier1", climber, 1);
@@ -168,8 +174,9 @@ public sealed class PostgresRankCacheTests : IDisposable
         else Assert.Contains(duringRead, unserved);
 
         await tier.Store.SubmitAsync(climber, [("Tier1", 5000)]);
+        await tier.Store.SetDisplayNameAsync(climber, "Climber");
         Assert.Contains(afterRaise, string.Join(" ", tier.Sets.Unserved()));
-        Assert.Equal(new BoardEntry(0, 5000, name, climber), (await tier.Store.AroundAsync("Tier1", climber, 1)).Single());
+        Assert.Equal(new BoardEntry(0, 5000, "Climber", climber), (await tier.Store.AroundAsync("Tier1", climber, 1)).Single());
         Assert.Equal(await tier.Record.TopAsync("Tier1", 0, 10), await tier.Store.TopAsync("Tier1", 0, 10));
 
         switch (fault)
@@ -186,7 +193,7 @@ public sealed class PostgresRankCacheTests : IDisposable
         }
         Assert.Empty(tier.Sets.Unserved());
         await AssertSameAsync(tier, "Tier1");
-        Assert.Equal(0, (await tier.Store.AroundAsync("Tier1", climber, 1)).Single().Position);
+        Assert.Equal(new BoardEntry(0, 5000, "Climber", climber), (await tier.Store.AroundAsync("Tier1", climber, 1)).Single());
         Assert.Empty(tier.Sets.Unserved());
     }
 

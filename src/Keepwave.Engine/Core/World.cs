@@ -14,8 +14,8 @@ public sealed class World
 
     readonly ComponentList updaters = new(fixedStep: false, SceneRoom.Objects);
     readonly ComponentList fixedUpdaters = new(fixedStep: true, SceneRoom.Objects);
-    readonly List<Component> startQueue = new(SceneRoom.Objects / 8);
-    readonly List<Component> startBatch = new(SceneRoom.Objects / 8);
+    readonly SlotList<Component> startQueue = new(SceneRoom.Objects / 8);
+    readonly SlotList<Component> startBatch = new(SceneRoom.Objects / 8);
     readonly List<GameObject> destroyQueue = new(SceneRoom.Objects / 8);
     // Ordered by due time, then by the order of the calls: every shot schedules its own removal, so
     // thousands can be pending and the frame looks only at the ones that are due.
@@ -133,6 +133,15 @@ public sealed class World
     {
         buildDepth--;
         if (buildDepth > 0) return;
+        if (pendingWake.Count == 1)
+        {
+            // One object, as every shot is: woken straight away, with no batch to fill.
+            var one = pendingWake[0];
+            pendingWake.Clear();
+            one.awaitingWake = false;
+            WakeObject(one);
+            return;
+        }
         wakeBatch.Clear();
         wakeBatch.AddRange(pendingWake);
         pendingWake.Clear();
@@ -295,7 +304,7 @@ public sealed class World
             if (c.awoken) c.OnDestroy();
             c.EngineDestroy();
         }
-        Tags.Remove(obj, obj.Tag);
+        Tags.Remove(obj);
         if (t.Parent == null) Scenes.RemoveRoot(obj);
         t.DetachForDestroy();
         if (obj.Keepable)
@@ -413,10 +422,10 @@ public sealed class World
     {
         if (startQueue.Count == 0) return;
         startBatch.Clear();
-        startBatch.AddRange(startQueue);
-        startQueue.Clear();
-        foreach (var c in startBatch)
+        startQueue.MoveTo(startBatch);
+        for (int i = 0; i < startBatch.Count; i++)
         {
+            var c = startBatch[i];
             c.startQueued = false;
             if (c.started) continue;
             if (!c.registered) continue; // queued again when next enabled

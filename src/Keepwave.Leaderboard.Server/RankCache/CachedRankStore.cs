@@ -4,15 +4,16 @@ using StackExchange.Redis;
 namespace Keepwave.Leaderboard.Server.RankCache;
 
 /// <summary>
-/// The board on PostgreSQL with its order copied into Redis sorted sets: positions and pages come
-/// from Redis, names and everything else from PostgreSQL, which stays the record. Every write goes
-/// to PostgreSQL first and then raises the player's score in Redis; a set that is not whole, or a
-/// Redis that fails or is slow to answer, sends the call to PostgreSQL, which answers the same.
+/// The board on PostgreSQL with its order and names copied into Redis: ranks, around-me and pages
+/// come from Redis alone, everything else from PostgreSQL, which stays the record. Every write goes
+/// to PostgreSQL first, then its outcome as PostgreSQL holds it once committed goes to Redis; a set
+/// that is not whole, or a Redis that fails or is slow to answer, sends the call to PostgreSQL,
+/// which answers the same.
 /// </summary>
 public sealed class CachedRankStore(PostgresLeaderboardStore record, RankSets sets, ILogger log) : ILeaderboardStore
 {
-    /// <summary>Players added to a set in one command while it is rebuilt, and commands in flight at once.</summary>
-    const int Batch = 10_000, InFlight = 16;
+    /// <summary>Players added to a set in one script while it is rebuilt (short, so that Redis answers others between them), and scripts in flight at once.</summary>
+    const int Batch = 1_000, InFlight = 16;
 
     public PostgresLeaderboardStore Record => record;
     public RankSets Sets => sets;
@@ -23,16 +24,21 @@ public sealed class CachedRankStore(PostgresLeaderboardStore record, RankSets se
     {
         var stored = await record.SubmitAsync(playerId, scores, ct);
         // Raised or not: a send again after a write that did not reach Redis puts the score there.
-        await sets.RaiseAsync(playerId, stored);
+        // The name read after the commit is as new as any rename before it, and Redis keeps the newer.
+        if (await record.NameAsync(playerId, ct) is { } name) await sets.RaiseAsync(playerId, name, stored);
         return stored;
     }
 
-    public Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken ct = default) => record.SetDisplayNameAsync(playerId, displayName, ct);
+    public async Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken ct = default)
+    {
+        await record.SetDisplayNameAsync(playerId, displayName, ct);
+        if (await record.NameAsync(playerId, ct) is { } name) await sets.RenameAsync(playerId, name);
+    }
 
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string statistic, long start, int max, CancellationToken ct = default)
     {
-        if (sets.Serves(statistic) && await sets.RangeAsync(statistic, start, max) is { } rows && await NamedAsync(statistic, rows, start, ct) is { } entries)
-            return entries;
+        if (sets.Serves(statistic) && await sets.RangeAsync(statistic, start, max) is { } rows)
+            return rows.Select((r, i) => new BoardEntry(start + i, r.Value, r.DisplayName, r.PlayerId)).ToList();
         return await record.TopAsync(statistic, start, max, ct);
     }
 
@@ -43,29 +49,10 @@ public sealed class CachedRankStore(PostgresLeaderboardStore record, RankSets se
             if (around.Rows.Count == 0) return [];
             var window = Window.Around(around.Position, around.Total, max);
             long start = around.Position - window.Ahead;
-            var shown = around.Rows.Skip((int)(start - around.From)).Take(window.Ahead + 1 + window.Behind).ToList();
-            if (await NamedAsync(statistic, shown, start, ct) is { } entries) return entries;
+            return around.Rows.Skip((int)(start - around.From)).Take(window.Ahead + 1 + window.Behind)
+                .Select((r, i) => new BoardEntry(start + i, r.Value, r.DisplayName, r.PlayerId)).ToList();
         }
         return await record.AroundAsync(statistic, playerId, max, ct);
-    }
-
-    /// <summary>The rows with their players' names from the record; null (and the set to be rebuilt) if the set holds a player the record does not.</summary>
-    async Task<IReadOnlyList<BoardEntry>?> NamedAsync(string statistic, IReadOnlyList<RankRow> rows, long start, CancellationToken ct)
-    {
-        if (rows.Count == 0) return [];
-        var names = await record.NamesAsync(rows.Select(r => r.PlayerId).ToList(), ct);
-        var entries = new BoardEntry[rows.Count];
-        for (int i = 0; i < rows.Count; i++)
-        {
-            if (!names.TryGetValue(rows[i].PlayerId, out var name))
-            {
-                log.LogWarning("The rank set of {Statistic} holds a player PostgreSQL does not; answering from PostgreSQL until it is rebuilt", statistic);
-                sets.MarkLost(statistic);
-                return null;
-            }
-            entries[i] = new BoardEntry(start + i, rows[i].Value, name, rows[i].PlayerId);
-        }
-        return entries;
     }
 
     public Task SaveTicketAsync(string ticketHash, string playerId, DateTimeOffset expires, CancellationToken ct = default) => record.SaveTicketAsync(ticketHash, playerId, expires, ct);
@@ -87,9 +74,9 @@ public sealed class CachedRankStore(PostgresLeaderboardStore record, RankSets se
 
     /// <summary>
     /// Rebuilds the statistic's set from PostgreSQL unless another server is rebuilding it: the set
-    /// emptied, every score streamed from one statement's view of the board and added in pipelined
-    /// batches, then marked whole. Writes made meanwhile land in the set as well; the higher score
-    /// stays. Returns whether this server did the rebuild.
+    /// emptied, every score and name streamed from one statement's view of the board and added in
+    /// pipelined batches, then marked whole. Writes made meanwhile land in the set as well; the higher
+    /// score and the later name stay. Returns whether this server did the rebuild.
     /// </summary>
     public async Task<bool> RebuildAsync(string statistic, CancellationToken ct = default)
     {
@@ -100,10 +87,10 @@ public sealed class CachedRankStore(PostgresLeaderboardStore record, RankSets se
             var watch = Stopwatch.StartNew();
             await sets.EmptyAsync(statistic);
             var pending = new List<Task>(InFlight);
-            var batch = new List<SortedSetEntry>(Batch);
+            var batch = new List<StoredPlayerScore>(Batch);
             await foreach (var score in record.ScoresAsync(statistic, ct))
             {
-                batch.Add(new SortedSetEntry(score.PlayerId, RankScore.Of(score.Value, score.Seq)));
+                batch.Add(score);
                 if (batch.Count < Batch) continue;
                 pending.Add(sets.AddAsync(statistic, [.. batch]));
                 batch.Clear();

@@ -1,7 +1,7 @@
 namespace Keepwave.Leaderboard.Server.RankCache;
 
-/// <summary>A run of players in board order from the rank set, before their names are looked up.</summary>
-public readonly record struct RankRow(string PlayerId, int Value);
+/// <summary>A player in board order from the rank set.</summary>
+public readonly record struct RankRow(string PlayerId, int Value, string DisplayName);
 
 /// <summary>
 /// What the rank set holds around a player: the player's position, the board's size, and the rows

@@ -5,7 +5,7 @@ namespace Keepwave.Leaderboard.Server.RankCache;
 
 /// <summary>
 /// Each statistic's board as a Redis sorted set: the player's id as member, <see cref="RankScore"/>
-/// as score. Beside each set a ready mark, there only while the set holds the whole board: a
+/// as score, with a hash of the players' names beside it. Beside each set also a ready mark, there only while the set holds the whole board: a
 /// rebuild takes it away first and puts it back last, and every read checks it in the same script
 /// that reads the set, so no answer ever comes from half a set.
 /// <para>
@@ -18,21 +18,74 @@ public sealed class RankSets : IDisposable
     /// <summary>How long a rebuild's lock lasts unless renewed: a rebuilder that died frees the set for another within this.</summary>
     public static readonly TimeSpan RebuildLock = TimeSpan.FromSeconds(30);
 
-    // Read-only, so that Redis runs them even when it refuses writes (out of memory, a replica).
+    // Read-only, so that Redis runs them even when it refuses writes (out of memory, a replica). False
+    // when the set is not whole; 0 when it holds a player without a name, which no write leaves.
     const string AroundScript = """
         #!lua flags=no-writes
-        if redis.call('EXISTS', KEYS[2]) == 0 then return false end
+        if redis.call('EXISTS', KEYS[3]) == 0 then return false end
         local rank = redis.call('ZREVRANK', KEYS[1], ARGV[1])
         if not rank then return {} end
         local reach = tonumber(ARGV[2]) - 1
         local from = math.max(0, rank - reach)
-        return {rank, redis.call('ZCARD', KEYS[1]), from, redis.call('ZREVRANGE', KEYS[1], from, rank + reach, 'WITHSCORES')}
+        local rows = redis.call('ZREVRANGE', KEYS[1], from, rank + reach, 'WITHSCORES')
+        local ids = {}
+        for i = 1, #rows, 2 do ids[#ids + 1] = rows[i] end
+        local names = redis.call('HMGET', KEYS[2], unpack(ids))
+        for i = 1, #names do if not names[i] then return 0 end end
+        return {rank, redis.call('ZCARD', KEYS[1]), from, rows, names}
         """;
 
     const string RangeScript = """
         #!lua flags=no-writes
-        if redis.call('EXISTS', KEYS[2]) == 0 then return false end
-        return redis.call('ZREVRANGE', KEYS[1], ARGV[1], ARGV[2], 'WITHSCORES')
+        if redis.call('EXISTS', KEYS[3]) == 0 then return false end
+        local rows = redis.call('ZREVRANGE', KEYS[1], ARGV[1], ARGV[2], 'WITHSCORES')
+        if #rows == 0 then return {rows, {}} end
+        local ids = {}
+        for i = 1, #rows, 2 do ids[#ids + 1] = rows[i] end
+        local names = redis.call('HMGET', KEYS[2], unpack(ids))
+        for i = 1, #names do if not names[i] then return 0 end end
+        return {rows, names}
+        """;
+
+    // A name is kept as "renames:name"; of two copies the one with more renames is the later, whatever order they arrive in.
+    const string NewerName = """
+        local function name(key, id, version, record)
+            local old = redis.call('HGET', key, id)
+            if not old or tonumber(string.match(old, '^%d+')) < tonumber(version) then redis.call('HSET', key, id, record) end
+        end
+        """;
+
+    /// <summary>Players into a set and its names: ARGV holds id, score, name's renames, name record for each.</summary>
+    const string RaiseScript = NewerName + "\n" + """
+        for i = 1, #ARGV, 4 do
+            redis.call('ZADD', KEYS[1], 'GT', ARGV[i + 1], ARGV[i])
+            name(KEYS[2], ARGV[i], ARGV[i + 2], ARGV[i + 3])
+        end
+        return 1
+        """;
+
+    /// <summary>
+    /// A batch of a rebuild, ARGV as for <see cref="RaiseScript"/>: the scores in one command, and
+    /// each name set where the emptied names hold none yet, compared only where a write put one there
+    /// meanwhile. Ten million players in a few tens of seconds rather than minutes.
+    /// </summary>
+    const string RebuildScript = NewerName + "\n" + """
+        local scores = {}
+        for i = 1, #ARGV, 4 do
+            scores[#scores + 1] = ARGV[i + 1]
+            scores[#scores + 1] = ARGV[i]
+        end
+        redis.call('ZADD', KEYS[1], 'GT', unpack(scores))
+        for i = 1, #ARGV, 4 do
+            if redis.call('HSETNX', KEYS[2], ARGV[i], ARGV[i + 3]) == 0 then name(KEYS[2], ARGV[i], ARGV[i + 2], ARGV[i + 3]) end
+        end
+        return 1
+        """;
+
+    /// <summary>A player's name into the names of every set (KEYS), held there or not yet, so a score that arrives later finds the name already newer.</summary>
+    const string RenameScript = NewerName + "\n" + """
+        for _, key in ipairs(KEYS) do name(key, ARGV[1], ARGV[2], ARGV[3]) end
+        return 1
         """;
 
     readonly ConnectionMultiplexer redis;
@@ -79,6 +132,7 @@ public sealed class RankSets : IDisposable
     IDatabase Db => redis.GetDatabase();
 
     static RedisKey Set(string statistic) => "keepwave:rank:" + statistic;
+    static RedisKey Names(string statistic) => "keepwave:rank:" + statistic + ":names";
     static RedisKey ReadyMark(string statistic) => "keepwave:rank:" + statistic + ":ready";
     static RedisKey Lock(string statistic) => "keepwave:rank:" + statistic + ":rebuild";
 
@@ -93,25 +147,55 @@ public sealed class RankSets : IDisposable
 
     /// <summary>The statistics this server answers from PostgreSQL, each with why.</summary>
     public IReadOnlyList<string> Unserved() =>
-        states.Where(p => !(p.Value.Ready && !p.Value.Lost)).Select(p => $"{p.Key} ({(p.Value.Lost ? "a write did not reach Redis" : p.Value.Reason)})").ToList();
+        states.Where(p => !(p.Value.Ready && !p.Value.Lost)).Select(p => $"{p.Key} ({(p.Value.Lost ? "its rank set is to be rebuilt" : p.Value.Reason)})").ToList();
+
+    static RedisValue NameRecord(StoredName name) => name.Version.ToString(CultureInfo.InvariantCulture) + ":" + name.DisplayName;
+
+    static string NameOf(RedisResult record)
+    {
+        string text = (string)record!;
+        return text[(text.IndexOf(':') + 1)..];
+    }
 
     /// <summary>
-    /// The players' stored scores into their sets, each only ever raised there, so writes that
-    /// arrive out of order, twice or during a rebuild leave the higher score. A write that fails
-    /// marks its set as lost here.
+    /// The player's stored scores into their sets with the player's name, each score only ever
+    /// raised there and a name only replaced by a later one, so writes that arrive out of order,
+    /// twice or during a rebuild leave the latest. A write that fails marks its set as lost here.
     /// </summary>
-    public async Task RaiseAsync(string playerId, IReadOnlyList<StoredScore> scores)
+    public async Task RaiseAsync(string playerId, StoredName name, IReadOnlyList<StoredScore> scores)
     {
         foreach (var score in scores)
         {
             if (!states.TryGetValue(score.Statistic, out var state)) continue;
-            try { await Db.SortedSetAddAsync(Set(score.Statistic), playerId, RankScore.Of(score.Value, score.Seq), SortedSetWhen.GreaterThan).WaitAsync(answerWithin); }
+            try
+            {
+                await Db.ScriptEvaluateAsync(RaiseScript, [Set(score.Statistic), Names(score.Statistic)],
+                    [playerId, RankScore.Of(score.Value, score.Seq), name.Version, NameRecord(name)]).WaitAsync(answerWithin);
+            }
             catch (Exception e) when (e is RedisException or TimeoutException)
             {
-                if (!state.Lost) log.LogWarning("Answering {Statistic} from PostgreSQL until its rank set is rebuilt: a write did not reach Redis ({Reason})", score.Statistic, e.Message);
-                state.Lost = true;
+                WriteFailed(score.Statistic, state, e);
             }
         }
+    }
+
+    /// <summary>The player's new name into every set's names; a write that fails marks every set as lost here.</summary>
+    public async Task RenameAsync(string playerId, StoredName name)
+    {
+        try
+        {
+            await Db.ScriptEvaluateAsync(RenameScript, [.. states.Keys.Select(Names)], [playerId, name.Version, NameRecord(name)]).WaitAsync(answerWithin);
+        }
+        catch (Exception e) when (e is RedisException or TimeoutException)
+        {
+            foreach (var (statistic, state) in states) WriteFailed(statistic, state, e);
+        }
+    }
+
+    void WriteFailed(string statistic, SetState state, Exception e)
+    {
+        if (!state.Lost) log.LogWarning("Answering {Statistic} from PostgreSQL until its rank set is rebuilt: a write did not reach Redis ({Reason})", statistic, e.Message);
+        state.Lost = true;
     }
 
     /// <summary>The rows around the player; empty rows when the player has no value; null when the set cannot answer now.</summary>
@@ -121,20 +205,29 @@ public sealed class RankSets : IDisposable
         if (result == null) return null;
         var parts = (RedisResult[])result!;
         if (parts.Length == 0) return new RankNeighbourhood(0, 0, 0, []);
-        return new RankNeighbourhood((long)parts[0], (long)parts[1], (long)parts[2], Rows((RedisResult[])parts[3]!));
+        return new RankNeighbourhood((long)parts[0], (long)parts[1], (long)parts[2], Rows((RedisResult[])parts[3]!, (RedisResult[])parts[4]!));
     }
 
     /// <summary>Up to <paramref name="max"/> rows from position <paramref name="start"/>; null when the set cannot answer now.</summary>
-    public async Task<IReadOnlyList<RankRow>?> RangeAsync(string statistic, long start, int max) =>
-        await ReadAsync(statistic, RangeScript, start, start + max - 1) is { } result ? Rows((RedisResult[])result!) : null;
+    public async Task<IReadOnlyList<RankRow>?> RangeAsync(string statistic, long start, int max)
+    {
+        if (await ReadAsync(statistic, RangeScript, start, start + max - 1) is not { } result) return null;
+        var parts = (RedisResult[])result!;
+        return Rows((RedisResult[])parts[0]!, (RedisResult[])parts[1]!);
+    }
 
     async Task<RedisResult?> ReadAsync(string statistic, string script, RedisValue first, RedisValue second)
     {
         var state = states[statistic];
         try
         {
-            var result = await Db.ScriptEvaluateAsync(script, [Set(statistic), ReadyMark(statistic)], [first, second]).WaitAsync(answerWithin);
-            if (!result.IsNull) return result;
+            var result = await Db.ScriptEvaluateAsync(script, [Set(statistic), Names(statistic), ReadyMark(statistic)], [first, second]).WaitAsync(answerWithin);
+            if (result.Resp2Type == ResultType.Array) return result;
+            if (!result.IsNull)
+            {
+                log.LogWarning("The rank set of {Statistic} holds a player without a name; it is to be rebuilt", statistic);
+                state.Lost = true;
+            }
             StopServing(statistic, state, "its rank set is not whole");
         }
         catch (Exception e) when (e is RedisException or TimeoutException)
@@ -144,11 +237,11 @@ public sealed class RankSets : IDisposable
         return null;
     }
 
-    static List<RankRow> Rows(RedisResult[] flat)
+    static List<RankRow> Rows(RedisResult[] flat, RedisResult[] names)
     {
-        var rows = new List<RankRow>(flat.Length / 2);
-        for (int i = 0; i + 1 < flat.Length; i += 2)
-            rows.Add(new RankRow((string)flat[i]!, RankScore.ValueOf(double.Parse((string)flat[i + 1]!, CultureInfo.InvariantCulture))));
+        var rows = new List<RankRow>(names.Length);
+        for (int i = 0; i < names.Length; i++)
+            rows.Add(new RankRow((string)flat[2 * i]!, RankScore.ValueOf(double.Parse((string)flat[2 * i + 1]!, CultureInfo.InvariantCulture)), NameOf(names[i])));
         return rows;
     }
 
@@ -196,11 +289,20 @@ public sealed class RankSets : IDisposable
         StopServing(statistic, state, "its rank set is being rebuilt");
         await Db.KeyDeleteAsync(ReadyMark(statistic));
         state.Lost = false;
-        await Db.ExecuteAsync("UNLINK", Set(statistic));
+        await Db.ExecuteAsync("UNLINK", Set(statistic), Names(statistic));
     }
 
-    /// <summary>Adds a batch of the board to a set being rebuilt, keeping any higher score a write put there meanwhile.</summary>
-    public Task AddAsync(string statistic, SortedSetEntry[] entries) => Db.SortedSetAddAsync(Set(statistic), entries, SortedSetWhen.GreaterThan);
+    /// <summary>Adds a batch of the board to a set being rebuilt, keeping any higher score or later name a write put there meanwhile.</summary>
+    public Task AddAsync(string statistic, IReadOnlyList<StoredPlayerScore> scores)
+    {
+        var args = new RedisValue[scores.Count * 4];
+        for (int i = 0; i < scores.Count; i++)
+        {
+            var s = scores[i];
+            (args[4 * i], args[4 * i + 1], args[4 * i + 2], args[4 * i + 3]) = (s.PlayerId, RankScore.Of(s.Value, s.Seq), s.Name.Version, NameRecord(s.Name));
+        }
+        return Db.ScriptEvaluateAsync(RebuildScript, [Set(statistic), Names(statistic)], args);
+    }
 
     /// <summary>The set holds the whole board again: every server may answer from it.</summary>
     public async Task<long> MarkWholeAsync(string statistic)
