@@ -5,9 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Keepwave.Engine.Raylib;
 
 /// <summary>
-/// The one texture all text and shapes draw from: every loaded font size's glyphs, one under the
-/// other (with the white corner raylib leaves in each, where shapes find plain white), and under
-/// them an area of baked lines. A line drawn again and again is laid once into that area, as the
+/// The one texture all text draws from, so that text of every size shares draws with the shapes
+/// about it: every loaded font size's glyphs, one under the other, and under them an area of
+/// baked lines. A line drawn again and again is laid once into that area, as the
 /// coverage of its glyphs where the window would lay them, and from then on drawn as one quad; its
 /// colour, fade and outline are still applied as it is drawn, the outline's copies read from the
 /// baked coverage a whole pixel away as they are from a glyph, so a fading number stays baked.
