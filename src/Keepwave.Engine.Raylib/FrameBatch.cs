@@ -223,19 +223,35 @@ internal sealed unsafe class FrameBatch : IDisposable
         scissor = (x, y, width, height);
     }
 
-    /// <summary>Plain-coloured triangles, each a quad whose second triangle has no area.</summary>
+    /// <summary>
+    /// Plain-coloured triangles: two that make a quad the way the shape builder makes them (0-1-2,
+    /// then 0-2-3) as that quad, any other as a quad whose second triangle has no area.
+    /// </summary>
     public void AddTriangles(ReadOnlySpan<ShapeVertex> triangles)
     {
-        var target = AddQuads(triangles.Length / 3);
-        for (int i = 0, k = 0; i + 2 < triangles.Length; i++)
+        int n = triangles.Length / 3, quads = 0;
+        for (int t = 0; t < n; t++, quads++)
+            if (Paired(triangles, t)) t++;
+        var target = AddQuads(quads);
+        for (int t = 0, k = 0; t < n; t++, k += 4)
         {
+            var tri = triangles.Slice(3 * t, 3);
             // The shape builder fades a triangle's colour only in its alpha.
-            var color = triangles[i].Color with { A = 255 };
-            target[k++] = Plainly(triangles[i], color);
-            target[k++] = Plainly(triangles[++i], color);
-            target[k++] = target[k] = Plainly(triangles[++i], color);
-            k++;
+            var color = tri[0].Color with { A = 255 };
+            target[k] = Plainly(tri[0], color);
+            target[k + 1] = Plainly(tri[1], color);
+            target[k + 2] = Plainly(tri[2], color);
+            target[k + 3] = Paired(triangles, t) ? Plainly(triangles[3 * ++t + 2], color) : target[k + 2];
         }
+    }
+
+    /// <summary>Whether triangle <paramref name="t"/> and the next are the two halves of one quad.</summary>
+    static bool Paired(ReadOnlySpan<ShapeVertex> triangles, int t)
+    {
+        if (3 * t + 5 >= triangles.Length) return false;
+        var a = triangles.Slice(3 * t, 3);
+        var b = triangles.Slice(3 * t + 3, 3);
+        return a[0] == b[0] && a[2] == b[1];
     }
 
     static Vertex Plainly(ShapeVertex v, Rgba color) =>
