@@ -158,8 +158,23 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     void Flush()
     {
-        batch.AddTriangles(shapes.VertexSpan);
+        var triangles = shapes.VertexSpan;
+        if (InSight(triangles)) batch.AddTriangles(triangles);
         shapes.Clear();
+    }
+
+    /// <summary>Whether the box about the triangles meets the clip box: a padlock on a card scrolled out of its list would only be cut away.</summary>
+    bool InSight(ReadOnlySpan<ShapeVertex> triangles)
+    {
+        if (triangles.IsEmpty) return false;
+        Vector2 min = triangles[0].Position, max = min;
+        foreach (var v in triangles)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        var shown = batch.Shown;
+        return max.X >= shown.X && min.X <= shown.XMax && max.Y >= shown.Y && min.Y <= shown.YMax;
     }
 
     // ---- text -----------------------------------------------------------------------------------
