@@ -305,7 +305,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         {
             int at = count;
             AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
-            lastDisc = (at, center, outer);
+            if (count == at + 4) lastDisc = (at, center, outer);
         }
     }
 
