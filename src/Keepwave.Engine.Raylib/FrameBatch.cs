@@ -74,8 +74,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         }
         """;
 
-    // Built twice: with OUTLINED for draws that hold outlined glyphs, without for the rest, as every
-    // pixel of a draw pays for the outline's reads of the texture, glyph or not.
+    // Built once for each look a draw can take (see Look).
     const string FragmentShader = """
         noperspective in vec4 fragPlace;
         flat in vec4 fragColor;
@@ -87,6 +86,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         {
             vec4 color = fragColor;
             if (fragShape.z < -2.5) color.a *= fragPlace.x;
+        #ifdef GLYPHS
             else if (fragShape.z < -1.5)
             {
                 color *= texture(texture0, fragPlace.xy);
@@ -107,6 +107,7 @@ internal sealed unsafe class FrameBatch : IDisposable
                 }
         #endif
             }
+        #endif
             else
             {
                 // Full inside, nothing outside, a linear fade one fringe wide centred on each edge. The
@@ -144,8 +145,8 @@ internal sealed unsafe class FrameBatch : IDisposable
         }
         """;
 
-    readonly Shader shader, outlinedShader;
-    readonly int mvpLocation, outlinedMvpLocation;
+    readonly Shader[] shaders = new Shader[LookDefines.Length];
+    readonly int[] mvpLocations = new int[LookDefines.Length];
     readonly uint vao, quadIndices;
     uint vbo;
     int capacity; // vertices the driver's buffer holds
@@ -156,10 +157,11 @@ internal sealed unsafe class FrameBatch : IDisposable
 
     public FrameBatch()
     {
-        shader = LoadShaderFromMemory(VertexShader, "#version 330\n" + FragmentShader);
-        mvpLocation = GetShaderLocation(shader, "mvp");
-        outlinedShader = LoadShaderFromMemory(VertexShader, "#version 330\n#define OUTLINED\n" + FragmentShader);
-        outlinedMvpLocation = GetShaderLocation(outlinedShader, "mvp");
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            shaders[i] = LoadShaderFromMemory(VertexShader, "#version 330\n" + LookDefines[i] + FragmentShader);
+            mvpLocations[i] = GetShaderLocation(shaders[i], "mvp");
+        }
         vao = Rlgl.LoadVertexArray();
         Grow(vertices.Length);
         quadIndices = LoadQuadIndices();
@@ -202,7 +204,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// One draw call to come: a run of the frame's quads under one texture and scissor box. The
     /// calls wait until the whole frame is gathered, so its vertices go to the driver in one upload.
     /// </summary>
-    readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp, bool Outlined);
+    readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp, Look Look);
     Draw[] draws = new Draw[64];
     int drawCount;
     (int X, int Y, int Width, int Height) scissor;
@@ -223,19 +225,35 @@ internal sealed unsafe class FrameBatch : IDisposable
         scissor = (x, y, width, height);
     }
 
-    /// <summary>Plain-coloured triangles, each a quad whose second triangle has no area.</summary>
+    /// <summary>
+    /// Plain-coloured triangles: two that make a quad the way the shape builder makes them (0-1-2,
+    /// then 0-2-3) as that quad, any other as a quad whose second triangle has no area.
+    /// </summary>
     public void AddTriangles(ReadOnlySpan<ShapeVertex> triangles)
     {
-        var target = AddQuads(triangles.Length / 3);
-        for (int i = 0, k = 0; i + 2 < triangles.Length; i++)
+        int n = triangles.Length / 3, quads = 0;
+        for (int t = 0; t < n; t++, quads++)
+            if (Paired(triangles, t)) t++;
+        var target = AddQuads(quads);
+        for (int t = 0, k = 0; t < n; t++, k += 4)
         {
+            var tri = triangles.Slice(3 * t, 3);
             // The shape builder fades a triangle's colour only in its alpha.
-            var color = triangles[i].Color with { A = 255 };
-            target[k++] = Plainly(triangles[i], color);
-            target[k++] = Plainly(triangles[++i], color);
-            target[k++] = target[k] = Plainly(triangles[++i], color);
-            k++;
+            var color = tri[0].Color with { A = 255 };
+            target[k] = Plainly(tri[0], color);
+            target[k + 1] = Plainly(tri[1], color);
+            target[k + 2] = Plainly(tri[2], color);
+            target[k + 3] = Paired(triangles, t) ? Plainly(triangles[3 * ++t + 2], color) : target[k + 2];
         }
+    }
+
+    /// <summary>Whether triangle <paramref name="t"/> and the next are the two halves of one quad.</summary>
+    static bool Paired(ReadOnlySpan<ShapeVertex> triangles, int t)
+    {
+        if (3 * t + 5 >= triangles.Length) return false;
+        var a = triangles.Slice(3 * t, 3);
+        var b = triangles.Slice(3 * t + 3, 3);
+        return a[0] == b[0] && a[2] == b[1];
     }
 
     static Vertex Plainly(ShapeVertex v, Rgba color) =>
@@ -287,7 +305,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         {
             int at = count;
             AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
-            lastDisc = (at, center, outer);
+            if (count == at + 4) lastDisc = (at, center, outer);
         }
     }
 
@@ -546,56 +564,78 @@ internal sealed unsafe class FrameBatch : IDisposable
         int n = count - drawn;
         if (n > 0)
         {
-            SplitAtOutlines(texture != 0 ? texture : Rlgl.GetTextureIdDefault());
+            Split(drawn, count, Look.Glyphs, texture != 0 ? texture : Rlgl.GetTextureIdDefault());
             drawn = count;
         }
         texture = 0;
     }
 
     /// <summary>
-    /// Every pixel of a draw with outlined glyphs pays for the outline's reads of the texture, so the
-    /// run is drawn in parts: from the first outlined glyph of a stretch to its last with the outline,
-    /// the rest without. What lies between two outlined glyphs stays with them unless it covers more
-    /// than a draw call costs in those reads.
+    /// The shaders a draw can take, each doing all the one before does and more: shapes only, which
+    /// read no texture; glyphs among them; outlined glyphs, whose outline's copies read it four more
+    /// times. Every pixel of a draw pays for all its shader does, whatever the quad it belongs to.
     /// </summary>
-    void SplitAtOutlines(uint drawTexture)
+    enum Look { Shapes, Glyphs, OutlinedGlyphs }
+
+    static readonly string[] LookDefines = ["", "#define GLYPHS\n", "#define GLYPHS\n#define OUTLINED\n"];
+
+    /// <summary>Window pixels a draw call is worth in what each look adds (about a 128- and a 64-pixel square).</summary>
+    static readonly float[] AreaWorthADraw = [0, 16384, 4096];
+
+    static bool Needs(in Vertex corner, Look look) => look switch
     {
-        float most = PlainAreaAmongOutlines / (PixelsPerUnit * PixelsPerUnit);
-        int start = drawn, outlinedEnd = drawn;
-        bool outlined = false;
-        float plainArea = 0;
-        for (int q = drawn; q < count; q += 4)
+        Look.Glyphs => corner.Shape.Z == GlyphKind,
+        _ => corner.Shape.Z == GlyphKind && corner.Outline.A > 0,
+    };
+
+    /// <summary>
+    /// Draws quads <paramref name="first"/> to <paramref name="end"/> in parts: from the first quad
+    /// of a stretch that needs <paramref name="look"/> to its last with it (in turn split by the
+    /// looks above it), the rest with the look below. What lies between two quads that need it
+    /// stays with them unless it covers more than a draw call costs in what the look adds.
+    /// </summary>
+    void Split(int first, int end, Look look, uint drawTexture)
+    {
+        float most = AreaWorthADraw[(int)look] / (PixelsPerUnit * PixelsPerUnit);
+        int start = first, neededEnd = first;
+        bool needed = false;
+        float area = 0;
+        for (int q = first; q < end; q += 4)
         {
-            if (vertices[q].Shape.Z == GlyphKind && vertices[q].Outline.A > 0)
+            if (Needs(vertices[q], look))
             {
-                if (!outlined)
+                if (!needed)
                 {
-                    AddDraw(start, q, false);
+                    AddDraw(start, q, look - 1);
                     start = q;
-                    outlined = true;
+                    needed = true;
                 }
-                outlinedEnd = q + 4;
-                plainArea = 0;
+                neededEnd = q + 4;
+                area = 0;
             }
-            else if (outlined && (plainArea += Area(q)) > most)
+            else if (needed && (area += Area(q)) > most)
             {
-                AddDraw(start, outlinedEnd, true);
-                start = outlinedEnd;
-                outlined = false;
+                Within(start, neededEnd);
+                start = neededEnd;
+                needed = false;
             }
         }
-        AddDraw(start, count, outlined);
+        if (needed) Within(start, end);
+        else AddDraw(start, end, look - 1);
 
-        void AddDraw(int first, int end, bool withOutlines)
+        void Within(int from, int to)
         {
-            if (end <= first) return;
+            if (look < Look.OutlinedGlyphs) Split(from, to, look + 1, drawTexture);
+            else AddDraw(from, to, look);
+        }
+
+        void AddDraw(int from, int to, Look withLook)
+        {
+            if (to <= from) return;
             if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
-            draws[drawCount++] = new Draw(first, end - first, drawTexture, scissor, mvp, withOutlines);
+            draws[drawCount++] = new Draw(from, to - from, drawTexture, scissor, mvp, withLook);
         }
     }
-
-    /// <summary>Window pixels a draw call is worth in the outline's reads (about a 64-pixel square).</summary>
-    const float PlainAreaAmongOutlines = 4096;
 
     /// <summary>Window pixels across one drawing unit.</summary>
     public float PixelsPerUnit { get; set; } = 1;
@@ -622,8 +662,8 @@ internal sealed unsafe class FrameBatch : IDisposable
             // Setting the scissor box hands raylib's own batch over first, which leaves its state behind.
             BeginScissorMode(draw.Scissor.X, draw.Scissor.Y, draw.Scissor.Width, draw.Scissor.Height);
             Rlgl.EnableVertexArray(vao);
-            Rlgl.EnableShader(draw.Outlined ? outlinedShader.Id : shader.Id);
-            Rlgl.SetUniformMatrix(draw.Outlined ? outlinedMvpLocation : mvpLocation, draw.Mvp);
+            Rlgl.EnableShader(shaders[(int)draw.Look].Id);
+            Rlgl.SetUniformMatrix(mvpLocations[(int)draw.Look], draw.Mvp);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(draw.Texture);
             // The indices count from the first vertex the attributes point at.
@@ -672,7 +712,6 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.UnloadVertexBuffer(vbo);
         Rlgl.UnloadVertexBuffer(quadIndices);
         Rlgl.UnloadVertexArray(vao);
-        UnloadShader(shader);
-        UnloadShader(outlinedShader);
+        foreach (var s in shaders) UnloadShader(s);
     }
 }

@@ -55,6 +55,7 @@ internal sealed class CoroutineScheduler
     {
         var owner = co.Owner;
         if (!owner.IsActiveAndEnabled) { co.Stopped = true; return false; }
+        co.Watched = !owner.registered;
         // The first step runs at once, as a call would.
         if (!Advance(co)) return false;
         added.Add(co);
@@ -92,7 +93,7 @@ internal sealed class CoroutineScheduler
         {
             var co = running[i];
             if (co.Stopped) continue;
-            if (!co.Owner.IsActiveAndEnabled) { co.Stopped = true; continue; }
+            if (co.Watched && !co.Owner.IsActiveAndEnabled) { co.Stopped = true; continue; }
             bool due = co.Unscaled ? clock.UnscaledTime >= co.UnscaledDue : clock.Time >= co.ScaledDue;
             if (due && !Advance(co)) co.Stopped = true;
         }
