@@ -294,7 +294,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// </summary>
     public void AddDisc(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
-        var reach = new Vector2(outer + fringe);
+        var reach = new Vector2(outer + fringe / 2);
         if (OutOfSight(center - reach, center + reach)) return;
         if (inner > 0)
         {
@@ -346,7 +346,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>
     /// A thin ring as a band of quads about it rather than one quad over its whole disc: the same
     /// pixels, each worked out from its place relative to the centre as in the one quad, for a
-    /// fraction of the fill. The band reaches a fringe past both edges, where the ring's fade ends;
+    /// fraction of the fill. The band reaches half a fringe past both edges, where the ring's fade ends;
     /// its outer corners stand out of the circle so its straight sides clear it. False when the
     /// ring is too wide for a band to save much. Its sides stray up to <see cref="RingSagitta"/>
     /// from the circle: a few more pixels filled for each quad fewer, cheaper than the quad's triangles.
@@ -354,8 +354,8 @@ internal sealed unsafe class FrameBatch : IDisposable
     bool AddRingBand(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
         int sides = Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(outer / (2 * RingSagitta * fringe))), 8, 64);
-        float reach = (outer + fringe) / MathF.Cos(MathF.PI / sides), hole = MathF.Max(0, inner - fringe);
-        float quad = 4 * (outer + fringe) * (outer + fringe);
+        float reach = (outer + fringe / 2) / MathF.Cos(MathF.PI / sides), hole = MathF.Max(0, inner - fringe / 2);
+        float quad = 4 * (outer + fringe / 2) * (outer + fringe / 2);
         if (MathF.PI * (reach * reach - hole * hole) > quad / 2) return false;
 
         var shape = new Vector4(0, 0, (outer + inner) / 2 / fringe, (outer - inner) / 2 / fringe);
@@ -506,11 +506,12 @@ internal sealed unsafe class FrameBatch : IDisposable
     void AddBox(Vector2 center, Vector2 axis, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color, Rgba outline = default)
     {
         var across = new Vector2(-axis.Y, axis.X);
-        var reach = straight + new Vector2(radius + halfWidth + fringe);
+        // A shape fades out half a fringe past its edge: pixels further out would add nothing.
+        var reach = straight + new Vector2(radius + halfWidth + fringe / 2);
         var extent = Vector2.Abs(axis * reach.X) + Vector2.Abs(across * reach.Y);
         if (OutOfSight(center - extent, center + extent)) return;
         var shape = new Vector4(straight.X / fringe, straight.Y / fringe, radius / fringe, halfWidth / fringe);
-        var hole = halfWidth > 0 && outline.A == 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;
+        var hole = halfWidth > 0 && outline.A == 0 ? OutlineHole(straight, radius, halfWidth + fringe / 2) : Vector2.Zero;
         if (hole.X * hole.Y <= reach.X * reach.Y / 2)
         {
             Quad(-reach, reach);
