@@ -41,6 +41,8 @@ internal sealed class RootList : IReadOnlyList<GameObject>
     public void Add(GameObject obj)
     {
         if (obj.rootNumber >= 0) return;
+        // A full list with empty places closes them up rather than growing.
+        if (count == items.Length) Close();
         if (count == items.Length) Array.Resize(ref items, count * 2);
         obj.rootNumber = count == 0 ? 0 : items[count - 1].Number + 1;
         items[count++] = new Entry { Number = obj.rootNumber, Root = obj };
