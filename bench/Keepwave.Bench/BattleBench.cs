@@ -13,61 +13,86 @@ namespace Keepwave.Bench;
 /// A late wave at five times game speed: the real battle screen at tier 9 from wave 180, about fifty
 /// enemies on the field at a time (the figure printed is the mean of a sample every 60 frames; the
 /// tower and its weapons destroy them about as fast as the waves bring them), the tower firing and
-/// every weapon in play, run with the frames a desktop
-/// would run (60 per real second). Reports game-seconds per wall-second, bytes allocated per frame and
-/// garbage collections, after a warm-up, over several repeats.
+/// every weapon in play, run with the frames a desktop would run (60 per real second). Each repeat
+/// plays the same stretch of a fresh battle, so each does the same work and the repeats differ only
+/// by the machine and the runtime. Reports game-seconds per wall-second, bytes allocated per frame,
+/// garbage collections and what the runtime compiled while measuring, after warming up until it has
+/// compiled the hot code for good.
 /// </summary>
 internal static class BattleBench
 {
     const float Speed = 5f;
 
-    const float WarmUpSeconds = 1500f, RepeatSeconds = 120f;
-    const int Repeats = 5;
+    // Ten minutes of game time from the wave under way, waves 180 to about 187: a few hundred ms of
+    // wall time, so that a moment's hiccup of the machine is a small part of a repeat.
+    const float StretchSeconds = 600f;
+    const int Repeats = 7;
+
+    // The warm-up plays the stretch at least twice, and on until one passes with nothing compiled.
+    const int LeastWarmUps = 2, MostWarmUps = 30;
 
     public static void Run(TextWriter output)
     {
-        WarmUp();
-        using var host = StartLateWave();
+        var (played, quiet) = WarmUp();
 
-        Spread rate = new("F0"), allocated = new("F1"), enemies = new("F0");
-        CountEnemies(host); // its list is made here, not while measuring
+        Spread rate = new("F0"), allocated = new("F1"), enemies = new("F1"), running = new("F0");
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
-        long frames = 0;
+        long compiled = 0, compiledHere = 0, frames = 0;
         for (int r = 0; r < Repeats; r++)
         {
-            // Nothing of the bench's own allocates between the two readings: the clock is read as a
-            // number, and the enemies are counted into a list made before.
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long repeatFrames = 0, enemySum = 0, samples = 0;
-            float start = Time.Elapsed;
-            long began = Stopwatch.GetTimestamp();
-            while (Time.Elapsed - start < RepeatSeconds)
-            {
-                host.Step();
-                if (++repeatFrames % 60 == 0) { enemySum += CountEnemies(host); samples++; }
-            }
-            double wall = Stopwatch.GetElapsedTime(began).TotalSeconds;
-            rate.Add((Time.Elapsed - start) / wall);
-            allocated.Add((GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)repeatFrames);
-            enemies.Add(enemySum / (double)samples);
-            frames += repeatFrames;
+            using var host = StartLateWave();
+            long methods = Compiler.MethodsCompiled, methodsHere = Compiler.MethodsCompiledHere;
+            var stretch = Play(host);
+            compiled += Compiler.MethodsCompiled - methods;
+            compiledHere += Compiler.MethodsCompiledHere - methodsHere;
+            rate.Add(stretch.Game / stretch.Wall);
+            allocated.Add(stretch.Bytes / (double)stretch.Frames);
+            enemies.Add(stretch.Enemies);
+            if (stretch.Running is { } share) running.Add(100 * share);
+            frames += stretch.Frames;
         }
 
-        output.WriteLine($"Battle at tier 9 from wave 180, game speed {Speed}, 60 frames per real second; {Repeats} repeats of {RepeatSeconds:F0} game s after warming up");
+        output.WriteLine($"Battle at tier 9 from wave 180, game speed {Speed}, 60 frames per real second; {Repeats} repeats, each {StretchSeconds:F0} game s of a fresh battle");
+        output.WriteLine($"  warm-up: {played} such stretches, {(quiet ? "the last with nothing compiled" : "the runtime still compiling in the last")}");
         output.WriteLine($"  enemies on the field: {enemies}; waves reached: {CreateEnemy.wave}");
         output.WriteLine($"  game-seconds per wall-second: {rate}");
+        output.WriteLine($"  the game's thread on a processor: {running} % of each repeat's time (the rest waiting for one)");
         output.WriteLine($"  allocated per frame: {allocated} bytes");
-        output.WriteLine($"  collections in {Repeats * RepeatSeconds:F0} game s ({frames} frames): gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+        output.WriteLine($"  collections in {Repeats * StretchSeconds:F0} game s ({frames} frames): gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+        output.WriteLine($"  compiled while measuring: {compiledHere} methods on the game's thread, {compiled} in all");
     }
 
     /// <summary>
-    /// Plays a late wave on a throwaway battle for long enough (a second or two of wall time) that
-    /// the runtime has optimised the game's hot code before anything is measured.
+    /// Plays the bench's stretch on throwaway battles, through the same code that measures it, until
+    /// the runtime has compiled the game's hot code for good: a whole stretch passes with no method compiled.
     /// </summary>
-    public static void WarmUp()
+    public static (int Played, bool Quiet) WarmUp() => Compiler.WarmUp(() =>
     {
         using var host = StartLateWave();
-        host.AdvanceSeconds(WarmUpSeconds);
+        Play(host);
+    }, LeastWarmUps, MostWarmUps);
+
+    readonly record struct Stretch(double Game, double Wall, long Frames, long Bytes, double Enemies, double? Running);
+
+    /// <summary>Plays the bench's stretch of game time on <paramref name="host"/>, timed, counting the enemies every 60 frames.</summary>
+    static Stretch Play(HeadlessHost host)
+    {
+        CountEnemies(host); // its list is made here, not while measuring
+        var thread = ThreadTime.Now();
+        // Nothing of the bench's own allocates between the two readings: the clock is read as a
+        // number, and the enemies are counted into a list made before.
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long frames = 0, enemySum = 0, samples = 0;
+        float start = Time.Elapsed;
+        long began = Stopwatch.GetTimestamp();
+        while (Time.Elapsed - start < StretchSeconds)
+        {
+            host.Step();
+            if (++frames % 60 == 0) { enemySum += CountEnemies(host); samples++; }
+        }
+        double wall = Stopwatch.GetElapsedTime(began).TotalSeconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return new(Time.Elapsed - start, wall, frames, bytes, enemySum / (double)samples, ThreadTime.RunningShare(thread, ThreadTime.Now()));
     }
 
     /// <summary>The battle at tier 9 in wave 180 at five times game speed, warmed up until the wave is under way.</summary>

@@ -9,7 +9,9 @@ namespace Keepwave.Bench;
 /// <summary>
 /// Whole runs through the simulator at the top game speed, 60 frames a second: a fresh tier-1 run,
 /// and a run started from a well-upgraded save that lasts far longer; the figure is the wall time
-/// an hour of game time takes.
+/// an hour of game time takes. A fresh save's run is over in a few tens of ms, so its repeat plays
+/// several back to back; the warm-up plays repeats until one passes with nothing compiled (the long
+/// run, three hours of game time, warms up in one).
 /// </summary>
 public static class SimulateBench
 {
@@ -17,24 +19,44 @@ public static class SimulateBench
 
     public static void Run(TextWriter output)
     {
-        output.WriteLine($"simulate: tier-1 runs from wave 1 to the tower's fall, x5, 60 frames a second; median (range) of {Repeats} repeats after one to warm up");
-        Report(output, "fresh save", () => new MemorySettingsStore());
-        Report(output, "levels 60", () => Upgraded(60));
+        output.WriteLine($"simulate: tier-1 runs from wave 1 to the tower's fall, x5, 60 frames a second; median (range) of {Repeats} repeats after warming up");
+        Report(output, new("fresh save", () => new MemorySettingsStore(), RunsPerRepeat: 10, MostWarmUps: 20));
+        Report(output, new("levels 60", () => Upgraded(60), RunsPerRepeat: 1, MostWarmUps: 1));
     }
 
-    static void Report(TextWriter output, string name, Func<MemorySettingsStore> store)
+    sealed record Save(string Name, Func<MemorySettingsStore> Store, int RunsPerRepeat, int MostWarmUps);
+
+    static void Report(TextWriter output, Save save)
     {
-        Play(store());
+        var (played, quiet) = Compiler.WarmUp(() => Repeat(save), least: 1, save.MostWarmUps);
         Spread hour = new("F2"), rate = new("F0");
         RunSimulator.Summary s = null!;
+        long compiled = Compiler.MethodsCompiled;
         for (int r = 0; r < Repeats; r++)
         {
-            s = Play(store());
-            double gamePerWall = s.GameTime / s.WallTime.TotalSeconds;
+            (s, double gamePerWall) = Repeat(save);
             rate.Add(gamePerWall);
             hour.Add(3600 / gamePerWall);
         }
-        output.WriteLine($"  {name,-11} waves {s.WavesCleared,4}  game {s.GameTime,7:F0} s  game-s per wall-s {rate}  an hour of game time in {hour} s");
+        compiled = Compiler.MethodsCompiled - compiled;
+        string runs = save.RunsPerRepeat == 1 ? "one run a repeat" : $"{save.RunsPerRepeat} runs a repeat";
+        string warm = $"warm-up {played} repeat{(played == 1 ? "" : "s")}{(quiet ? ", the last with nothing compiled" : "")}";
+        output.WriteLine($"  {save.Name,-11} waves {s.WavesCleared,4}  game {s.GameTime,7:F0} s  game-s per wall-s {rate}  an hour of game time in {hour} s");
+        output.WriteLine($"  {"",-11} {runs}; {warm}; compiled while measuring: {compiled} methods");
+    }
+
+    /// <summary>The save's runs of one repeat, back to back: the last run's summary, and the game-seconds per wall-second of them all.</summary>
+    static (RunSimulator.Summary Last, double GamePerWall) Repeat(Save save)
+    {
+        double game = 0, wall = 0;
+        RunSimulator.Summary s = null!;
+        for (int i = 0; i < save.RunsPerRepeat; i++)
+        {
+            s = Play(save.Store());
+            game += s.GameTime;
+            wall += s.WallTime.TotalSeconds;
+        }
+        return (s, game / wall);
     }
 
     static RunSimulator.Summary Play(MemorySettingsStore store) => new RunSimulator { tier = 1, seed = 7, speed = 5f }.Run(store);

@@ -14,14 +14,13 @@ internal sealed unsafe class FontGlyphs
     readonly Dictionary<int, int> index = new();
     readonly int fallback;
 
-    public FontGlyphs(Font font, Vector2? whiteTexel = null)
+    public FontGlyphs(Font font)
     {
         Font = font;
         for (int i = font.GlyphCount - 1; i >= 0; i--) index[font.Glyphs[i].Value] = i;
         // Raylib draws a codepoint the font lacks as its question mark, else as its first glyph.
         fallback = index.TryGetValue('?', out int q) ? q : 0;
         Texture = font.Texture;
-        WhiteTexel = whiteTexel ?? new Vector2((font.Texture.Width - 1.5f) / font.Texture.Width, (font.Texture.Height - 1.5f) / font.Texture.Height);
     }
 
     public Font Font { get; }
@@ -41,14 +40,7 @@ internal sealed unsafe class FontGlyphs
         Texture = atlas;
         Top = top;
         Coverage = coverage;
-        WhiteTexel = new Vector2((Font.Texture.Width - 1.5f) / atlas.Width, (top + Font.Texture.Height - 1.5f) / atlas.Height);
     }
-
-    /// <summary>
-    /// The middle of the white 3 × 3 corner raylib leaves at the bottom right of the font atlases it
-    /// makes, where shapes find plain white to draw with in the same draw as the text.
-    /// </summary>
-    public Vector2 WhiteTexel { get; private set; }
 
     int Index(int codepoint) => index.TryGetValue(codepoint, out int i) ? i : fallback;
 
@@ -135,7 +127,7 @@ internal sealed unsafe class FontGlyphs
         {
             var from = new Vector2(texels.X, font.Top + texels.Y) / texSize;
             var to = new Vector2(texels.Z, font.Top + texels.W) / texSize;
-            batch.AddQuad(font.Texture.Id, font.WhiteTexel, topLeft, bottomRight, from, to, color, outline, uvShift);
+            batch.AddQuad(font.Texture.Id, topLeft, bottomRight, from, to, color, outline, uvShift);
         }
     }
 }

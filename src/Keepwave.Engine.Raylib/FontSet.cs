@@ -59,14 +59,7 @@ internal sealed class FontSet : IDisposable
     FontGlyphs BuiltIn(out float spacingPerSize)
     {
         spacingPerSize = 0.1f;
-        // The built-in font keeps its white texel where raylib's shapes find it.
-        if (builtIn == null)
-        {
-            var font = GetFontDefault();
-            var r = GetShapesTextureRectangle();
-            builtIn = new FontGlyphs(font, new((r.X + r.Width / 2) / font.Texture.Width, (r.Y + r.Height / 2) / font.Texture.Height));
-        }
-        return builtIn;
+        return builtIn ??= new FontGlyphs(GetFontDefault());
     }
 
     /// <summary>Called between frames, when no text of this frame is waiting to be drawn.</summary>

@@ -8,8 +8,8 @@ namespace Keepwave.Engine.Raylib;
 /// <summary>
 /// The frame's quads, shapes and glyphs alike, gathered in one vertex array in managed memory and
 /// handed to the driver at the frame's end in one upload and a few draw calls: a new one only where
-/// the clip box, the font texture or the need for glyph outlines changes. Shapes take their colour from a white texel of the draw's font texture (raylib leaves
-/// a white corner in every font atlas it makes), so shapes and text share draws. Discs, rings,
+/// the clip box, the font texture or the need for glyph outlines changes. Shapes read no texture,
+/// so they share draws with the text about them. Discs, rings,
 /// lines and boxes with or without round corners, filled or outlined, are one quad each (a thin ring a
 /// band of quads about it, a thin box outline four strips), convex polygons a fan of triangles,
 /// their edges and their soft fringe worked out per pixel; a disc or polygon with an outline is
@@ -22,113 +22,114 @@ internal sealed unsafe class FrameBatch : IDisposable
     struct Vertex
     {
         public Vector2 Position;
-        public Vector2 TexCoord;
+        /// <summary>
+        /// What varies across the quad. For a glyph: its place in the texture, then where the
+        /// first of its outline's copies reads. For a box: the place relative to its centre, then
+        /// how far outside its edge the middle of its outline lies (0 but for a glow's inner layer),
+        /// in fringe widths. For a polygon: the place's distances outside the edges about it, in fringe
+        /// widths. For a triangle: how much of its colour's alpha shows.
+        /// </summary>
+        public Vector4 Place;
         public Rgba Color;
-        /// <summary>
-        /// For a box: the place relative to its centre and its half size less the corner radius, in
-        /// fringe widths. For a polygon: the place's distances outside the edges about it, in fringe widths.
-        /// </summary>
-        public Vector4 Box;
-        /// <summary>
-        /// For a box: its corner radius (0 for square corners), for a polygon -1; then half its
-        /// outline's width (0 when filled), in fringe widths.
-        /// </summary>
-        public Vector2 Round;
-        /// <summary>
-        /// For an outlined glyph (marked by <see cref="OutlinedGlyph"/> in <see cref="Round"/>): the
-        /// outline's colour; its offsets are then in <see cref="Box"/>. For a filled shape: the colour
-        /// of the outline laid over it.
-        /// </summary>
+        /// <summary>For a filled shape, the colour of the outline laid over it; for a glyph, its outline's.</summary>
         public Rgba Outline;
+        /// <summary>
+        /// The same at all four corners: what the quad is and its measures. For a box: half its size
+        /// less the corner radius, the corner radius and half its outline's width (0 when filled), in
+        /// fringe widths. For a polygon: <see cref="PolygonKind"/> and half its outline's width. For
+        /// a glyph: <see cref="GlyphKind"/>, after how far its outline's copies lie apart in texture
+        /// coordinates. For a triangle: <see cref="TriangleKind"/>.
+        /// </summary>
+        public Vector4 Shape;
     }
 
-    /// <summary>What an outlined glyph carries as its round: no shape has a negative outline width.</summary>
-    static readonly Vector2 OutlinedGlyph = new(0, -1);
-
-    /// <summary>What every vertex that is not part of a box carries: inside, whatever the place.</summary>
-    static readonly Vector4 NoBox = new(0, 0, 1e6f, 1e6f);
+    /// <summary>What a quad that is not a box carries where a box has its corner radius, which is never negative.</summary>
+    const float PolygonKind = -1, GlyphKind = -2, TriangleKind = -3;
 
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-    // Raylib binds its own names to their places; ours are set in the shader, the same in both programs.
-    const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3, BoxAttribute = 8, RoundAttribute = 9, OutlineAttribute = 10;
+    const int PositionAttribute = 0, PlaceAttribute = 1, ColorAttribute = 2, OutlineAttribute = 3, ShapeAttribute = 4;
 
-    // The corner radius, outline width and outline colour are the same at all four corners of a
-    // quad: flat, so the rasteriser need not work out how they vary across its triangles.
+    // Only the place varies across a quad; the colours and the measures are the same at its four
+    // corners, flat, so the rasteriser sets up one interpolated vector per triangle, and linearly,
+    // as nothing here is seen in perspective.
     const string VertexShader = """
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        layout(location = 8) in vec4 vertexBox;
-        layout(location = 9) in vec2 vertexRound;
-        layout(location = 10) in vec4 vertexOutline;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec4 fragBox;
-        flat out vec2 fragRound;
+        layout(location = 0) in vec2 vertexPosition;
+        layout(location = 1) in vec4 vertexPlace;
+        layout(location = 2) in vec4 vertexColor;
+        layout(location = 3) in vec4 vertexOutline;
+        layout(location = 4) in vec4 vertexShape;
+        noperspective out vec4 fragPlace;
+        flat out vec4 fragColor;
         flat out vec4 fragOutline;
+        flat out vec4 fragShape;
         uniform mat4 mvp;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragPlace = vertexPlace;
             fragColor = vertexColor;
-            fragBox = vertexBox;
-            fragRound = vertexRound;
             fragOutline = vertexOutline;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragShape = vertexShape;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
         """;
 
-    // Built twice: with OUTLINED for draws that hold outlined glyphs, without for the rest, as every
-    // pixel of a draw pays for the outline's reads of the texture, glyph or not.
+    // Built once for each look a draw can take (see Look).
     const string FragmentShader = """
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec4 fragBox;
-        flat in vec2 fragRound;
+        noperspective in vec4 fragPlace;
+        flat in vec4 fragColor;
         flat in vec4 fragOutline;
+        flat in vec4 fragShape;
         out vec4 finalColor;
         uniform sampler2D texture0;
         void main()
         {
-            // Full inside, nothing outside, a linear fade one fringe wide centred on each edge. The
-            // distance to a box's edge: round about its corners, or square like the offsets of a
-            // square corner; to a polygon's, the greatest of its nearby edges' distances, which
-            // gives its corners their miters; an outline is the band about that edge.
-            vec4 color = texture(texture0, fragTexCoord) * fragColor;
+            vec4 color = fragColor;
+            if (fragShape.z < -2.5) color.a *= fragPlace.x;
+        #ifdef GLYPHS
+            else if (fragShape.z < -1.5)
+            {
+                color *= texture(texture0, fragPlace.xy);
         #ifdef OUTLINED
-            if (fragRound.y < 0.0)
-            {
-                // An outlined glyph: its copies in the outline's colour, offset by (+x, +y), (-z, +y),
-                // (+x, -w) and (-z, -w), laid one over the other and then the face over them, as if
-                // each were drawn in turn.
-                float k = fragOutline.a;
-                float under = (1.0 - k * texture(texture0, fragTexCoord + vec2(-fragBox.x, -fragBox.y)).a)
-                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(fragBox.z, -fragBox.y)).a)
-                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(-fragBox.x, fragBox.w)).a)
-                    * (1.0 - k * texture(texture0, fragTexCoord + vec2(fragBox.z, fragBox.w)).a);
-                float alpha = 1.0 - under * (1.0 - color.a);
-                vec3 rgb = fragOutline.rgb * (1.0 - under) * (1.0 - color.a) + color.rgb * color.a;
-                color = vec4(alpha > 0.0 ? rgb / alpha : rgb, alpha);
-            }
-            else
+                if (fragOutline.a > 0.0)
+                {
+                    // The outline's four copies of the glyph, each offset by its own whole pixels,
+                    // laid one over the other and then the face over them, as if each were drawn in turn.
+                    float k = fragOutline.a;
+                    vec2 at = fragPlace.zw, apart = fragShape.xy;
+                    float under = (1.0 - k * texture(texture0, at).a)
+                        * (1.0 - k * texture(texture0, at + vec2(apart.x, 0.0)).a)
+                        * (1.0 - k * texture(texture0, at + vec2(0.0, apart.y)).a)
+                        * (1.0 - k * texture(texture0, at + apart).a);
+                    float alpha = 1.0 - under * (1.0 - color.a);
+                    vec3 rgb = fragOutline.rgb * (1.0 - under) * (1.0 - color.a) + color.rgb * color.a;
+                    color = vec4(alpha > 0.0 ? rgb / alpha : rgb, alpha);
+                }
         #endif
-            if (fragBox.z < 1e5)
+            }
+        #endif
+            else
             {
-                float d;
-                if (fragRound.x < 0.0)
-                    d = max(max(fragBox.x, fragBox.y), max(fragBox.z, fragBox.w));
+                // Full inside, nothing outside, a linear fade one fringe wide centred on each edge. The
+                // distance to a box's edge: round about its corners, or square like the offsets of a
+                // square corner; to a polygon's, the greatest of its nearby edges' distances, which
+                // gives its corners their miters; an outline is the band about that edge, or about a
+                // line beside it (a box's place carries how far inside).
+                float d, middle = 0.0;
+                if (fragShape.z < 0.0)
+                    d = max(max(fragPlace.x, fragPlace.y), max(fragPlace.z, fragPlace.w));
                 else
                 {
-                    vec2 q = abs(fragBox.xy) - fragBox.zw;
-                    d = fragRound.x > 0.0
-                        ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragRound.x
+                    vec2 q = abs(fragPlace.xy) - fragShape.xy;
+                    middle = fragPlace.z;
+                    d = fragShape.z > 0.0
+                        ? length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - fragShape.z
                         : max(q.x, q.y);
                 }
                 float inside = clamp(0.5 - d, 0.0, 1.0);
-                if (fragRound.y > 0.0)
+                if (fragShape.w > 0.0)
                 {
-                    float band = clamp(0.5 - (abs(d) - fragRound.y), 0.0, 1.0);
+                    float band = clamp(0.5 - (abs(d - middle) - fragShape.w), 0.0, 1.0);
                     if (fragOutline.a > 0.0)
                     {
                         // Filled and outlined: the outline laid over the fill, as if each were drawn in turn.
@@ -144,26 +145,23 @@ internal sealed unsafe class FrameBatch : IDisposable
         }
         """;
 
-    /// <summary>Marks a shape's vertex until the draw's texture, and so its white texel, is known.</summary>
-    static readonly Vector2 Plain = new(-1, -1);
-
-    readonly Shader shader, outlinedShader;
-    readonly int mvpLocation, outlinedMvpLocation;
+    readonly Shader[] shaders = new Shader[LookDefines.Length];
+    readonly int[] mvpLocations = new int[LookDefines.Length];
     readonly uint vao, quadIndices;
     uint vbo;
     int capacity; // vertices the driver's buffer holds
     Vertex[] vertices = new Vertex[16 * 1024];
     int count, drawn;
     uint texture; // of the draw being gathered; 0 while it has only shapes
-    Vector2 white;
     Matrix4x4 mvp;
 
     public FrameBatch()
     {
-        shader = LoadShaderFromMemory(VertexShader, "#version 330\n" + FragmentShader);
-        mvpLocation = GetShaderLocation(shader, "mvp");
-        outlinedShader = LoadShaderFromMemory(VertexShader, "#version 330\n#define OUTLINED\n" + FragmentShader);
-        outlinedMvpLocation = GetShaderLocation(outlinedShader, "mvp");
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            shaders[i] = LoadShaderFromMemory(VertexShader, "#version 330\n" + LookDefines[i] + FragmentShader);
+            mvpLocations[i] = GetShaderLocation(shaders[i], "mvp");
+        }
         vao = Rlgl.LoadVertexArray();
         Grow(vertices.Length);
         quadIndices = LoadQuadIndices();
@@ -206,7 +204,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// One draw call to come: a run of the frame's quads under one texture and scissor box. The
     /// calls wait until the whole frame is gathered, so its vertices go to the driver in one upload.
     /// </summary>
-    readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp, bool Outlined);
+    readonly record struct Draw(int First, int Count, uint Texture, (int X, int Y, int Width, int Height) Scissor, Matrix4x4 Mvp, Look Look);
     Draw[] draws = new Draw[64];
     int drawCount;
     (int X, int Y, int Width, int Height) scissor;
@@ -216,6 +214,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         count = drawn = drawCount = 0;
         texture = 0;
+        lastDisc.At = -1;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
@@ -226,30 +225,48 @@ internal sealed unsafe class FrameBatch : IDisposable
         scissor = (x, y, width, height);
     }
 
-    /// <summary>Plain-coloured triangles, each a quad whose second triangle has no area.</summary>
+    /// <summary>
+    /// Plain-coloured triangles: two that make a quad the way the shape builder makes them (0-1-2,
+    /// then 0-2-3) as that quad, any other as a quad whose second triangle has no area.
+    /// </summary>
     public void AddTriangles(ReadOnlySpan<ShapeVertex> triangles)
     {
-        var target = AddQuads(triangles.Length / 3);
-        for (int i = 0, k = 0; i + 2 < triangles.Length; i++)
+        int n = triangles.Length / 3, quads = 0;
+        for (int t = 0; t < n; t++, quads++)
+            if (Paired(triangles, t)) t++;
+        var target = AddQuads(quads);
+        for (int t = 0, k = 0; t < n; t++, k += 4)
         {
-            target[k++] = Plainly(triangles[i]);
-            target[k++] = Plainly(triangles[++i]);
-            target[k++] = target[k] = Plainly(triangles[++i]);
-            k++;
+            var tri = triangles.Slice(3 * t, 3);
+            // The shape builder fades a triangle's colour only in its alpha.
+            var color = tri[0].Color with { A = 255 };
+            target[k] = Plainly(tri[0], color);
+            target[k + 1] = Plainly(tri[1], color);
+            target[k + 2] = Plainly(tri[2], color);
+            target[k + 3] = Paired(triangles, t) ? Plainly(triangles[3 * ++t + 2], color) : target[k + 2];
         }
     }
 
-    static Vertex Plainly(ShapeVertex v) => new() { Position = v.Position, TexCoord = Plain, Color = v.Color, Box = NoBox };
+    /// <summary>Whether triangle <paramref name="t"/> and the next are the two halves of one quad.</summary>
+    static bool Paired(ReadOnlySpan<ShapeVertex> triangles, int t)
+    {
+        if (3 * t + 5 >= triangles.Length) return false;
+        var a = triangles.Slice(3 * t, 3);
+        var b = triangles.Slice(3 * t + 3, 3);
+        return a[0] == b[0] && a[2] == b[1];
+    }
+
+    static Vertex Plainly(ShapeVertex v, Rgba color) =>
+        new() { Position = v.Position, Place = new Vector4(v.Color.A / 255f, 0, 0, 0), Color = color, Shape = new Vector4(0, 0, TriangleKind, 0) };
 
     /// <summary>
-    /// A quad of <paramref name="texture"/>, whose texel at <paramref name="whiteTexel"/> is white,
-    /// corners given as the top-left and bottom-right in drawing units and in texture coordinates,
+    /// A quad of <paramref name="texture"/>, corners given as the top-left and bottom-right in drawing units and in texture coordinates,
     /// drawn as the two triangles raylib makes of a quad. With an <paramref name="outline"/> colour, the
     /// quad is a glyph drawn over four copies of itself in that colour, shifted right by
     /// <paramref name="outlineShift"/>.X, down by Y, left by Z and up by W in texture coordinates; the
     /// quad must reach past the glyph far enough to hold them.
     /// </summary>
-    public void AddQuad(uint texture, Vector2 whiteTexel, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color,
+    public void AddQuad(uint texture, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, Rgba color,
         Rgba outline = default, Vector4 outlineShift = default)
     {
         if (OutOfSight(topLeft, bottomRight)) return;
@@ -257,29 +274,63 @@ internal sealed unsafe class FrameBatch : IDisposable
         {
             if (this.texture != 0) Cut();
             this.texture = texture;
-            white = whiteTexel;
         }
-        bool outlined = outline.A > 0;
-        var box = outlined ? outlineShift : NoBox;
-        var round = outlined ? OutlinedGlyph : Vector2.Zero;
+        // The first copy reads from the glyph's texel moved back by the copy's shift to the right and down.
+        var back = outline.A > 0 ? new Vector2(outlineShift.X, outlineShift.Y) : Vector2.Zero;
+        var shape = new Vector4(outlineShift.X + outlineShift.Z, outlineShift.Y + outlineShift.W, GlyphKind, 0);
+        Vertex Corner(Vector2 place, Vector2 uv) => new() { Position = place, Place = new Vector4(uv, uv.X - back.X, uv.Y - back.Y), Color = color, Outline = outline, Shape = shape };
         var v = AddQuads(1);
-        v[0] = new Vertex { Position = topLeft, TexCoord = uvTopLeft, Color = color, Box = box, Round = round, Outline = outline };
-        v[1] = new Vertex { Position = new(topLeft.X, bottomRight.Y), TexCoord = new(uvTopLeft.X, uvBottomRight.Y), Color = color, Box = box, Round = round, Outline = outline };
-        v[2] = new Vertex { Position = bottomRight, TexCoord = uvBottomRight, Color = color, Box = box, Round = round, Outline = outline };
-        v[3] = new Vertex { Position = new(bottomRight.X, topLeft.Y), TexCoord = new(uvBottomRight.X, uvTopLeft.Y), Color = color, Box = box, Round = round, Outline = outline };
+        v[0] = Corner(topLeft, uvTopLeft);
+        v[1] = Corner(new(topLeft.X, bottomRight.Y), new(uvTopLeft.X, uvBottomRight.Y));
+        v[2] = Corner(bottomRight, uvBottomRight);
+        v[3] = Corner(new(bottomRight.X, topLeft.Y), new(uvBottomRight.X, uvTopLeft.Y));
     }
 
     /// <summary>
     /// A disc, or a ring when <paramref name="inner"/> is positive, with a soft edge
-    /// <paramref name="fringe"/> wide centred on each round edge: one quad that covers it.
+    /// <paramref name="fringe"/> wide centred on each round edge: one quad that covers it. A disc
+    /// laid straight over the one before, about the same centre and no larger (a glow's two
+    /// layers), joins its quad.
     /// </summary>
     public void AddDisc(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
-        var reach = new Vector2(outer + fringe);
+        var reach = new Vector2(outer + fringe / 2);
         if (OutOfSight(center - reach, center + reach)) return;
-        if (inner <= 0) AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
-        else if (!AddRingBand(center, outer, inner, fringe, color))
-            AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
+        if (inner > 0)
+        {
+            if (!AddRingBand(center, outer, inner, fringe, color))
+                AddBox(center, Vector2.UnitX, Vector2.Zero, (outer + inner) / 2, (outer - inner) / 2, fringe, color);
+        }
+        else if (!LayOverLastDisc(center, outer, fringe, color))
+        {
+            int at = count;
+            AddBox(center, Vector2.UnitX, Vector2.Zero, outer, 0, fringe, color);
+            if (count == at + 4) lastDisc = (at, center, outer);
+        }
+    }
+
+    /// <summary>The last plain disc added: where its quad starts, its centre and radius.</summary>
+    (int At, Vector2 Center, float Radius) lastDisc = (-1, default, 0);
+
+    /// <summary>
+    /// Lays a disc over the plain disc just added, in that disc's quad, when it lies inside it: the
+    /// quad's outline becomes the new disc, as a band about the old one's edge that reaches from a
+    /// fringe past the centre out to the new disc's own edge, the same pixels as drawing it in turn.
+    /// </summary>
+    bool LayOverLastDisc(Vector2 center, float radius, float fringe, Rgba color)
+    {
+        var (at, lastCenter, lastRadius) = lastDisc;
+        if (at < drawn || count != at + 4 || center != lastCenter || radius > lastRadius) return false;
+        // Distances d from the old edge, its band: |d - middle| less than half its width.
+        float halfWidth = radius / fringe + 1, middle = -(lastRadius / fringe + 1);
+        foreach (ref var v in vertices.AsSpan(at, 4))
+        {
+            v.Outline = color;
+            v.Shape.W = halfWidth;
+            v.Place.Z = middle;
+        }
+        lastDisc.At = -1;
+        return true;
     }
 
     /// <summary>
@@ -289,25 +340,29 @@ internal sealed unsafe class FrameBatch : IDisposable
     public void AddOutlinedDisc(Vector2 center, float radius, float halfWidth, float fringe, Rgba color, Rgba outline) =>
         AddBox(center, Vector2.UnitX, Vector2.Zero, radius, halfWidth, fringe, color, outline);
 
+    /// <summary>How far, in fringe widths, the straight sides of a thin ring's band may stray from its circle.</summary>
+    const float RingSagitta = 4;
+
     /// <summary>
     /// A thin ring as a band of quads about it rather than one quad over its whole disc: the same
     /// pixels, each worked out from its place relative to the centre as in the one quad, for a
-    /// fraction of the fill. The band reaches a fringe past both edges, where the ring's fade ends;
+    /// fraction of the fill. The band reaches half a fringe past both edges, where the ring's fade ends;
     /// its outer corners stand out of the circle so its straight sides clear it. False when the
-    /// ring is too wide for a band to save much.
+    /// ring is too wide for a band to save much. Its sides stray up to <see cref="RingSagitta"/>
+    /// from the circle: a few more pixels filled for each quad fewer, cheaper than the quad's triangles.
     /// </summary>
     bool AddRingBand(Vector2 center, float outer, float inner, float fringe, Rgba color)
     {
-        int sides = Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(outer / (2 * fringe))), 8, 64);
-        float reach = (outer + fringe) / MathF.Cos(MathF.PI / sides), hole = MathF.Max(0, inner - fringe);
-        float quad = 4 * (outer + fringe) * (outer + fringe);
+        int sides = Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(outer / (2 * RingSagitta * fringe))), 8, 64);
+        float reach = (outer + fringe / 2) / MathF.Cos(MathF.PI / sides), hole = MathF.Max(0, inner - fringe / 2);
+        float quad = 4 * (outer + fringe / 2) * (outer + fringe / 2);
         if (MathF.PI * (reach * reach - hole * hole) > quad / 2) return false;
 
-        var round = new Vector2((outer + inner) / 2 / fringe, (outer - inner) / 2 / fringe);
+        var shape = new Vector4(0, 0, (outer + inner) / 2 / fringe, (outer - inner) / 2 / fringe);
         Vertex At(Vector2 offset) => new()
         {
-            Position = center + offset, TexCoord = Plain, Color = color,
-            Box = new Vector4(offset.X / fringe, offset.Y / fringe, 0, 0), Round = round,
+            Position = center + offset, Color = color,
+            Place = new Vector4(offset.X / fringe, offset.Y / fringe, 0, 0), Shape = shape,
         };
         var v = AddQuads(sides);
         var (sin0, cos0) = (0f, 1f);
@@ -325,70 +380,105 @@ internal sealed unsafe class FrameBatch : IDisposable
 
     /// <summary>
     /// A convex polygon, filled, or outlined <paramref name="halfWidth"/> either side of its edge,
-    /// with a soft edge <paramref name="fringe"/> wide: a fan of one triangle per edge from its
-    /// centre, two to a quad, or for an outline that leaves most of the middle open a band of one
-    /// quad per edge. Each vertex carries its distances outside the edges its quad lies along and the ones
-    /// beside them (distances to a line vary linearly, so the pixels get theirs exactly);
-    /// <paramref name="normals"/> point out of the edges that start at each corner,
-    /// <paramref name="miters"/> move both edges at a corner out by one unit. With an
-    /// <paramref name="outline"/> colour, the polygon is filled with <paramref name="color"/> and
-    /// its outline laid over the fill in the same pass.
+    /// with a soft edge <paramref name="fringe"/> wide: with four corners or fewer one quad over it,
+    /// else a fan of one triangle per edge from its centre, two to a quad, or for an outline that
+    /// leaves most of the middle open a band of one quad per edge. Each vertex carries its
+    /// distances outside the edges its quad lies along and the ones beside them (distances to a
+    /// line vary linearly, so the pixels get theirs exactly); <paramref name="normals"/> point out
+    /// of the edges that start at each corner, <paramref name="miters"/> move both edges at a
+    /// corner out by one unit. With an <paramref name="outline"/> colour, the polygon is filled
+    /// with <paramref name="color"/> and its outline laid over the fill in the same pass.
     /// </summary>
     public void AddConvexPolygon(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color,
         Rgba outline = default)
     {
         int n = corners.Length;
         float reach = halfWidth + fringe / 2, apothem = float.MaxValue;
-        Vector2 centre = Vector2.Zero, min = corners[0], max = corners[0];
-        foreach (var p in corners)
-        {
-            centre += p;
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        // Corners reach out along their miters, at most so many times as far as the edges.
-        var beyond = new Vector2(ShapeBuilder.MaxMiter * reach);
-        if (OutOfSight(min - beyond, max + beyond)) return;
+        if (OutOfSight(corners, reach)) return;
+        var centre = Vector2.Zero;
+        foreach (var p in corners) centre += p;
         centre /= n;
         for (int i = 0; i < n; i++) apothem = MathF.Min(apothem, Vector2.Dot(normals[i], corners[i] - centre));
         // A band only where it leaves open more than half of what the fan would cover.
-        bool band = halfWidth > 0 && outline.A == 0 && (apothem - reach) * (apothem - reach) > (apothem + reach) * (apothem + reach) / 2;
-        var round = new Vector2(-1, halfWidth / fringe);
-        var v = AddQuads(band ? n : (n + 1) / 2);
-        int k = 0;
-        // The band's quad along edge i, or the fan's two triangles on edges i and i + 1 (the last
-        // one's second triangle has no area when the edges are odd in number).
-        for (int i = 0; i < n; i += band ? 1 : 2)
+        if (halfWidth > 0 && outline.A == 0 && (apothem - reach) * (apothem - reach) > (apothem + reach) * (apothem + reach) / 2)
         {
-            int prev = (i + n - 1) % n, next = (i + 1) % n, after = band ? i : (i + 2) % n;
+            AddOutline(corners, normals, miters, halfWidth, fringe, color);
+            return;
+        }
+        var polygon = new PolygonQuads(corners, normals, miters, reach, fringe, new Vertex { Color = color, Outline = outline, Shape = new Vector4(0, 0, PolygonKind, halfWidth / fringe) });
+        if (n <= 4)
+        {
+            // The quad's two triangles over the corners themselves, every edge in sight of each pixel
+            // (a triangle's second has no area).
+            polygon.Add(AddQuads(1), 0, 1, 2, n - 1, polygon.Out(0), polygon.Out(1), polygon.Out(2), polygon.Out(n - 1));
+            return;
+        }
+        var v = AddQuads((n + 1) / 2);
+        // The fan's two triangles on edges i and i + 1 (the last one's second triangle has no area
+        // when the edges are odd in number).
+        for (int i = 0; i < n; i += 2)
+        {
+            int prev = (i + n - 1) % n, next = (i + 1) % n, after = (i + 2) % n, last = i + 1 == n ? next : after;
+            polygon.Add(v.Slice(2 * i, 4), prev, i, next, after, centre, polygon.Out(i), polygon.Out(next), polygon.Out(last));
+        }
+    }
+
+    /// <summary>
+    /// The outline of a closed path, <paramref name="halfWidth"/> either side of its edges, with a
+    /// soft edge <paramref name="fringe"/> wide: one quad along each edge, between the miters at its
+    /// ends, each pixel's distance from that edge alone worked out exactly. Concave corners too:
+    /// the path need not be convex.
+    /// </summary>
+    public void AddOutline(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float halfWidth, float fringe, Rgba color)
+    {
+        int n = corners.Length;
+        float reach = halfWidth + fringe / 2;
+        if (OutOfSight(corners, reach)) return;
+        var polygon = new PolygonQuads(corners, normals, miters, reach, fringe, new Vertex { Color = color, Shape = new Vector4(0, 0, PolygonKind, halfWidth / fringe) });
+        var v = AddQuads(n);
+        for (int i = 0; i < n; i++)
+        {
+            int next = (i + 1) % n;
+            polygon.Add(v.Slice(4 * i, 4), i, i, i, i, polygon.In(i), polygon.Out(i), polygon.Out(next), polygon.In(next));
+        }
+    }
+
+    /// <summary>Corners reach out along their miters, at most so many times as far as the edges.</summary>
+    bool OutOfSight(ReadOnlySpan<Vector2> corners, float reach)
+    {
+        Vector2 min = corners[0], max = corners[0];
+        foreach (var p in corners)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var beyond = new Vector2(ShapeBuilder.MaxMiter * reach);
+        return OutOfSight(min - beyond, max + beyond);
+    }
+
+    /// <summary>A polygon's quads: each vertex with its distances outside four of the edges.</summary>
+    readonly ref struct PolygonQuads(ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> miters, float reach, float fringe, Vertex look)
+    {
+        readonly ReadOnlySpan<Vector2> corners = corners, normals = normals, miters = miters;
+
+        /// <summary>Corner <paramref name="i"/> moved out, or in, so far as the soft edge reaches.</summary>
+        public Vector2 Out(int i) => corners[i] + miters[i] * reach;
+        public Vector2 In(int i) => corners[i] - miters[i] * reach;
+
+        /// <summary>Quad <paramref name="v"/> at places a, b, c and d, with the distances outside edges e0 to e3.</summary>
+        public void Add(Span<Vertex> v, int e0, int e1, int e2, int e3, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+        {
             // Each edge as the place's distance outside it in fringe widths: a·x + b·y + c.
             var edges = new Matrix4x4(
-                normals[prev].X, normals[i].X, normals[next].X, normals[after].X,
-                normals[prev].Y, normals[i].Y, normals[next].Y, normals[after].Y,
+                normals[e0].X, normals[e1].X, normals[e2].X, normals[e3].X,
+                normals[e0].Y, normals[e1].Y, normals[e2].Y, normals[e3].Y,
                 0, 0, 0, 0,
-                -Vector2.Dot(normals[prev], corners[prev]), -Vector2.Dot(normals[i], corners[i]),
-                -Vector2.Dot(normals[next], corners[next]), -Vector2.Dot(normals[after], corners[after])) * (1 / fringe);
-            Vertex At(Vector2 place) => new()
-            {
-                Position = place, TexCoord = Plain, Color = color, Round = round, Outline = outline,
-                Box = Vector4.Transform(new Vector4(place, 0, 1), edges),
-            };
-            if (band)
-            {
-                v[k++] = At(corners[i] - miters[i] * reach);
-                v[k++] = At(corners[i] + miters[i] * reach);
-                v[k++] = At(corners[next] + miters[next] * reach);
-                v[k++] = At(corners[next] - miters[next] * reach);
-            }
-            else
-            {
-                int last = i + 1 == n ? next : after;
-                v[k++] = At(centre);
-                v[k++] = At(corners[i] + miters[i] * reach);
-                v[k++] = At(corners[next] + miters[next] * reach);
-                v[k++] = At(corners[last] + miters[last] * reach);
-            }
+                -Vector2.Dot(normals[e0], corners[e0]), -Vector2.Dot(normals[e1], corners[e1]),
+                -Vector2.Dot(normals[e2], corners[e2]), -Vector2.Dot(normals[e3], corners[e3])) * (1 / fringe);
+            v[0] = At(a, edges); v[1] = At(b, edges); v[2] = At(c, edges); v[3] = At(d, edges);
         }
+
+        Vertex At(Vector2 place, in Matrix4x4 edges) => look with { Position = place, Place = Vector4.Transform(new Vector4(place, 0, 1), edges) };
     }
 
     /// <summary>
@@ -416,12 +506,12 @@ internal sealed unsafe class FrameBatch : IDisposable
     void AddBox(Vector2 center, Vector2 axis, Vector2 straight, float radius, float halfWidth, float fringe, Rgba color, Rgba outline = default)
     {
         var across = new Vector2(-axis.Y, axis.X);
-        var reach = straight + new Vector2(radius + halfWidth + fringe);
+        // A shape fades out half a fringe past its edge: pixels further out would add nothing.
+        var reach = straight + new Vector2(radius + halfWidth + fringe / 2);
         var extent = Vector2.Abs(axis * reach.X) + Vector2.Abs(across * reach.Y);
         if (OutOfSight(center - extent, center + extent)) return;
-        var box = new Vector4(0, 0, straight.X / fringe, straight.Y / fringe);
-        var round = new Vector2(radius / fringe, halfWidth / fringe);
-        var hole = halfWidth > 0 && outline.A == 0 ? OutlineHole(straight, radius, halfWidth + fringe) : Vector2.Zero;
+        var shape = new Vector4(straight.X / fringe, straight.Y / fringe, radius / fringe, halfWidth / fringe);
+        var hole = halfWidth > 0 && outline.A == 0 ? OutlineHole(straight, radius, halfWidth + fringe / 2) : Vector2.Zero;
         if (hole.X * hole.Y <= reach.X * reach.Y / 2)
         {
             Quad(-reach, reach);
@@ -442,8 +532,8 @@ internal sealed unsafe class FrameBatch : IDisposable
 
         Vertex Corner(float x, float y) => new()
         {
-            Position = center + axis * x + across * y, TexCoord = Plain, Color = color, Outline = outline,
-            Box = box with { X = x / fringe, Y = y / fringe }, Round = round,
+            Position = center + axis * x + across * y, Color = color, Outline = outline,
+            Place = new Vector4(x / fringe, y / fringe, 0, 0), Shape = shape,
         };
     }
 
@@ -475,60 +565,78 @@ internal sealed unsafe class FrameBatch : IDisposable
         int n = count - drawn;
         if (n > 0)
         {
-            uint drawTexture = texture != 0 ? texture : Rlgl.GetTextureIdDefault();
-            var plain = texture != 0 ? white : Vector2.Zero; // the default texture is one white texel
-            foreach (ref var x in vertices.AsSpan(drawn, n))
-                if (x.TexCoord.X < 0) x.TexCoord = plain;
-            SplitAtOutlines(drawTexture);
+            Split(drawn, count, Look.Glyphs, texture != 0 ? texture : Rlgl.GetTextureIdDefault());
             drawn = count;
         }
         texture = 0;
     }
 
     /// <summary>
-    /// Every pixel of a draw with outlined glyphs pays for the outline's reads of the texture, so the
-    /// run is drawn in parts: from the first outlined glyph of a stretch to its last with the outline,
-    /// the rest without. What lies between two outlined glyphs stays with them unless it covers more
-    /// than a draw call costs in those reads.
+    /// The shaders a draw can take, each doing all the one before does and more: shapes only, which
+    /// read no texture; glyphs among them; outlined glyphs, whose outline's copies read it four more
+    /// times. Every pixel of a draw pays for all its shader does, whatever the quad it belongs to.
     /// </summary>
-    void SplitAtOutlines(uint drawTexture)
+    enum Look { Shapes, Glyphs, OutlinedGlyphs }
+
+    static readonly string[] LookDefines = ["", "#define GLYPHS\n", "#define GLYPHS\n#define OUTLINED\n"];
+
+    /// <summary>Window pixels a draw call is worth in what each look adds (about a 128- and a 64-pixel square).</summary>
+    static readonly float[] AreaWorthADraw = [0, 16384, 4096];
+
+    static bool Needs(in Vertex corner, Look look) => look switch
     {
-        float most = PlainAreaAmongOutlines / (PixelsPerUnit * PixelsPerUnit);
-        int start = drawn, outlinedEnd = drawn;
-        bool outlined = false;
-        float plainArea = 0;
-        for (int q = drawn; q < count; q += 4)
+        Look.Glyphs => corner.Shape.Z == GlyphKind,
+        _ => corner.Shape.Z == GlyphKind && corner.Outline.A > 0,
+    };
+
+    /// <summary>
+    /// Draws quads <paramref name="first"/> to <paramref name="end"/> in parts: from the first quad
+    /// of a stretch that needs <paramref name="look"/> to its last with it (in turn split by the
+    /// looks above it), the rest with the look below. What lies between two quads that need it
+    /// stays with them unless it covers more than a draw call costs in what the look adds.
+    /// </summary>
+    void Split(int first, int end, Look look, uint drawTexture)
+    {
+        float most = AreaWorthADraw[(int)look] / (PixelsPerUnit * PixelsPerUnit);
+        int start = first, neededEnd = first;
+        bool needed = false;
+        float area = 0;
+        for (int q = first; q < end; q += 4)
         {
-            if (vertices[q].Round == OutlinedGlyph)
+            if (Needs(vertices[q], look))
             {
-                if (!outlined)
+                if (!needed)
                 {
-                    AddDraw(start, q, false);
+                    AddDraw(start, q, look - 1);
                     start = q;
-                    outlined = true;
+                    needed = true;
                 }
-                outlinedEnd = q + 4;
-                plainArea = 0;
+                neededEnd = q + 4;
+                area = 0;
             }
-            else if (outlined && (plainArea += Area(q)) > most)
+            else if (needed && (area += Area(q)) > most)
             {
-                AddDraw(start, outlinedEnd, true);
-                start = outlinedEnd;
-                outlined = false;
+                Within(start, neededEnd);
+                start = neededEnd;
+                needed = false;
             }
         }
-        AddDraw(start, count, outlined);
+        if (needed) Within(start, end);
+        else AddDraw(start, end, look - 1);
 
-        void AddDraw(int first, int end, bool withOutlines)
+        void Within(int from, int to)
         {
-            if (end <= first) return;
+            if (look < Look.OutlinedGlyphs) Split(from, to, look + 1, drawTexture);
+            else AddDraw(from, to, look);
+        }
+
+        void AddDraw(int from, int to, Look withLook)
+        {
+            if (to <= from) return;
             if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
-            draws[drawCount++] = new Draw(first, end - first, drawTexture, scissor, mvp, withOutlines);
+            draws[drawCount++] = new Draw(from, to - from, drawTexture, scissor, mvp, withLook);
         }
     }
-
-    /// <summary>Window pixels a draw call is worth in the outline's reads (about a 64-pixel square).</summary>
-    const float PlainAreaAmongOutlines = 4096;
 
     /// <summary>Window pixels across one drawing unit.</summary>
     public float PixelsPerUnit { get; set; } = 1;
@@ -550,25 +658,50 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.DrawRenderBatchActive(); // anything raylib holds goes first, to keep the order
         if (count > capacity) Grow(vertices.Length);
         fixed (Vertex* v = vertices) Rlgl.UpdateVertexBuffer(vbo, v, count * sizeof(Vertex), 0);
+        // What each draw changes is set, and nothing else: the driver checks its state again for
+        // every change.
+        bool bound = false;
+        int look = -1, pointedAt = -1;
+        uint boundTexture = 0;
+        var camera = Matrix4x4.Identity;
+        (int X, int Y, int Width, int Height) clip = default;
         foreach (var draw in draws.AsSpan(0, drawCount))
         {
-            // Setting the scissor box hands raylib's own batch over first, which leaves its state behind.
-            BeginScissorMode(draw.Scissor.X, draw.Scissor.Y, draw.Scissor.Width, draw.Scissor.Height);
-            Rlgl.EnableVertexArray(vao);
-            Rlgl.EnableShader(draw.Outlined ? outlinedShader.Id : shader.Id);
-            Rlgl.SetUniformMatrix(draw.Outlined ? outlinedMvpLocation : mvpLocation, draw.Mvp);
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(draw.Texture);
-            // The indices count from the first vertex the attributes point at.
-            for (int first = draw.First, end = draw.First + draw.Count; first < end; first += 4 * QuadsPerCall)
+            if (!bound || draw.Scissor != clip)
             {
-                PointAttributesAt(first);
-                Rlgl.DrawVertexArrayElements(0, Math.Min(end - first, 4 * QuadsPerCall) / 4 * 6, null);
+                // Setting the scissor box hands raylib's own batch over first, which leaves its state behind.
+                BeginScissorMode(draw.Scissor.X, draw.Scissor.Y, draw.Scissor.Width, draw.Scissor.Height);
+                clip = draw.Scissor;
+                Rlgl.EnableVertexArray(vao);
+                bound = true;
+                look = pointedAt = -1;
+                boundTexture = 0;
             }
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableShader();
-            Rlgl.DisableTexture();
+            if ((int)draw.Look != look || draw.Mvp != camera)
+            {
+                look = (int)draw.Look;
+                camera = draw.Mvp;
+                Rlgl.EnableShader(shaders[look].Id);
+                Rlgl.SetUniformMatrix(mvpLocations[look], camera);
+            }
+            if (draw.Texture != boundTexture)
+            {
+                boundTexture = draw.Texture;
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(boundTexture);
+            }
+            // The indices reach 4 × QuadsPerCall vertices past the first the attributes point at.
+            for (int first = draw.First, end = draw.First + draw.Count; first < end;)
+            {
+                int from = first - first % (4 * QuadsPerCall), upTo = Math.Min(end, from + 4 * QuadsPerCall);
+                if (from != pointedAt) PointAttributesAt(pointedAt = from);
+                Rlgl.DrawVertexArrayElements((first - from) / 4 * 6, (upTo - first) / 4 * 6, null);
+                first = upTo;
+            }
         }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
         count = drawn = drawCount = 0;
     }
 
@@ -587,18 +720,17 @@ internal sealed unsafe class FrameBatch : IDisposable
     {
         Rlgl.EnableVertexBuffer(vbo);
         int at = first * sizeof(Vertex);
-        Rlgl.SetVertexAttribute(PositionAttribute, 2, GlFloat, false, sizeof(Vertex), at);
-        Rlgl.EnableVertexAttribute(PositionAttribute);
-        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, GlFloat, false, sizeof(Vertex), at + 8);
-        Rlgl.EnableVertexAttribute(TexCoordAttribute);
-        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), at + 16);
-        Rlgl.EnableVertexAttribute(ColorAttribute);
-        Rlgl.SetVertexAttribute(BoxAttribute, 4, GlFloat, false, sizeof(Vertex), at + 20);
-        Rlgl.EnableVertexAttribute(BoxAttribute);
-        Rlgl.SetVertexAttribute(RoundAttribute, 2, GlFloat, false, sizeof(Vertex), at + 36);
-        Rlgl.EnableVertexAttribute(RoundAttribute);
-        Rlgl.SetVertexAttribute(OutlineAttribute, 4, GlUnsignedByte, true, sizeof(Vertex), at + 44);
-        Rlgl.EnableVertexAttribute(OutlineAttribute);
+        Attribute(PositionAttribute, 2, GlFloat, false, at);
+        Attribute(PlaceAttribute, 4, GlFloat, false, at + 8);
+        Attribute(ColorAttribute, 4, GlUnsignedByte, true, at + 24);
+        Attribute(OutlineAttribute, 4, GlUnsignedByte, true, at + 28);
+        Attribute(ShapeAttribute, 4, GlFloat, false, at + 32);
+    }
+
+    static void Attribute(int index, int size, int type, bool normalized, int offset)
+    {
+        Rlgl.SetVertexAttribute((uint)index, size, type, normalized, sizeof(Vertex), offset);
+        Rlgl.EnableVertexAttribute((uint)index);
     }
 
     public void Dispose()
@@ -606,7 +738,6 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.UnloadVertexBuffer(vbo);
         Rlgl.UnloadVertexBuffer(quadIndices);
         Rlgl.UnloadVertexArray(vao);
-        UnloadShader(shader);
-        UnloadShader(outlinedShader);
+        foreach (var s in shaders) UnloadShader(s);
     }
 }

@@ -117,9 +117,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (thickness <= 0 || color.A <= 0) return;
         var (tint, width) = AtLeastFringe(color, thickness);
-        if (tint.A == 0) return;
-        if (shapes.PrepareConvex(points)) batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint);
-        else { shapes.StrokePolygon(points, thickness, color); Flush(); }
+        // A path with no area has no outline either.
+        if (tint.A == 0 || !shapes.PrepareOutline(points)) return;
+        if (shapes.IsConvex) batch.AddConvexPolygon(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint);
+        else batch.AddOutline(shapes.Corners, shapes.Normals, shapes.Miters, width / 2, shapes.Fringe, tint);
     }
     public void OutlinedPolygon(ReadOnlySpan<Vector2> points, EngineColor fill, EngineColor outline, float thickness)
     {
@@ -157,8 +158,23 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     void Flush()
     {
-        batch.AddTriangles(shapes.VertexSpan);
+        var triangles = shapes.VertexSpan;
+        if (InSight(triangles)) batch.AddTriangles(triangles);
         shapes.Clear();
+    }
+
+    /// <summary>Whether the box about the triangles meets the clip box: a padlock on a card scrolled out of its list would only be cut away.</summary>
+    bool InSight(ReadOnlySpan<ShapeVertex> triangles)
+    {
+        if (triangles.IsEmpty) return false;
+        Vector2 min = triangles[0].Position, max = min;
+        foreach (var v in triangles)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        var shown = batch.Shown;
+        return max.X >= shown.X && min.X <= shown.XMax && max.Y >= shown.Y && min.Y <= shown.YMax;
     }
 
     // ---- text -----------------------------------------------------------------------------------

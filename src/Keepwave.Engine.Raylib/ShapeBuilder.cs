@@ -152,12 +152,22 @@ public sealed class ShapeBuilder
     /// they make nothing with an area or do not turn one way round once. Then <see cref="Corners"/>,
     /// <see cref="Normals"/> and <see cref="Miters"/> describe it until the next shape.
     /// </summary>
-    internal bool PrepareConvex(ReadOnlySpan<Vector2> points)
+    internal bool PrepareConvex(ReadOnlySpan<Vector2> points) => PrepareOutline(points) && PathIsConvex();
+
+    /// <summary>
+    /// Takes <paramref name="points"/> as a closed path whose outline is shaded per pixel, convex or
+    /// not: false when they make nothing with an area. Then <see cref="Corners"/>,
+    /// <see cref="Normals"/> and <see cref="Miters"/> describe it until the next shape.
+    /// </summary>
+    internal bool PrepareOutline(ReadOnlySpan<Vector2> points)
     {
         path.Clear();
         foreach (var p in points) path.Add(p);
-        return PreparePath() && PathIsConvex();
+        return PreparePath();
     }
+
+    /// <summary>Whether the path last prepared turns one way round once.</summary>
+    internal bool IsConvex => PathIsConvex();
 
     internal ReadOnlySpan<Vector2> Corners => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(path);
     /// <summary>Out of the edge from each corner to the next, unit long.</summary>

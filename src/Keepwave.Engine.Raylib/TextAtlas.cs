@@ -5,9 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Keepwave.Engine.Raylib;
 
 /// <summary>
-/// The one texture all text and shapes draw from: every loaded font size's glyphs, one under the
-/// other (with the white corner raylib leaves in each, where shapes find plain white), and under
-/// them an area of baked lines. A line drawn again and again is laid once into that area, as the
+/// The one texture all text draws from, so that text of every size shares draws with the shapes
+/// about it: every loaded font size's glyphs, one under the other, and under them an area of
+/// baked lines. A line drawn again and again is laid once into that area, as the
 /// coverage of its glyphs where the window would lay them, and from then on drawn as one quad; its
 /// colour, fade and outline are still applied as it is drawn, the outline's copies read from the
 /// baked coverage a whole pixel away as they are from a glyph, so a fading number stays baked.
@@ -50,7 +50,9 @@ internal sealed class TextAtlas : IDisposable
         }
         lineTop = rows;
         // Grey and alpha bytes, as raylib makes its font textures: white, clear where nothing is drawn.
-        var pixels = new byte[width * (rows + LineAreaHeight) * 2];
+        // The line area is left as the driver makes it: every baked line uploads the whole of its
+        // place, clear border and all, and nothing outside the places is ever read.
+        var pixels = new byte[width * rows * 2];
         for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
         var tops = new List<(FontGlyphs font, int top, byte[] coverage)>();
         int top = 0;
@@ -67,11 +69,13 @@ internal sealed class TextAtlas : IDisposable
             tops.Add((g, top, coverage));
             top += g.Font.Texture.Height + FontGap;
         }
-        fixed (byte* data = pixels)
+        int height = rows + LineAreaHeight;
+        texture = new Texture2D
         {
-            var combined = new Raylib_cs.Image { Data = data, Width = width, Height = rows + LineAreaHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = LoadTextureFromImage(combined);
-        }
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedGrayAlpha, 1),
+            Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
+        };
+        UpdateTextureRec(texture, new Rectangle(0, 0, width, rows), pixels);
         SetTextureFilter(texture, TextureFilter.Bilinear);
         foreach (var (font, at, coverage) in tops) font.MoveTo(texture, at, coverage);
     }
@@ -108,12 +112,12 @@ internal sealed class TextAtlas : IDisposable
         var texSize = new Vector2(texture.Width, texture.Height);
         // The picture's corner in the texture, and the quad about it that holds the outline's copies.
         var corner = new Vector2(e.Slot.X + Pad, lineTop + e.Slot.Y + Pad);
-        var size2 = new Vector2(e.Slot.Width - 2 * Pad, e.Slot.Height - 2 * Pad);
+        var extent = new Vector2(e.Slot.Width - 2 * Pad, e.Slot.Height - 2 * Pad);
         var before = new Vector2(shift.Z, shift.W);
         var after = new Vector2(shift.X, shift.Y);
         var origin = start + new Vector2(e.OriginX, e.OriginY) / pixelsPerUnit;
-        batch.AddQuad(texture.Id, font.WhiteTexel, origin - before / pixelsPerUnit, origin + (size2 + after) / pixelsPerUnit,
-            (corner - before) / texSize, (corner + size2 + after) / texSize, tint, outline, shift / new Vector4(texSize, texSize.X, texSize.Y));
+        batch.AddQuad(texture.Id, origin - before / pixelsPerUnit, origin + (extent + after) / pixelsPerUnit,
+            (corner - before) / texSize, (corner + extent + after) / texSize, tint, outline, shift / new Vector4(texSize, texSize.X, texSize.Y));
         return true;
     }
 

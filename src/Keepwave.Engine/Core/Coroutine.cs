@@ -18,5 +18,11 @@ public sealed class Coroutine
     internal float UnscaledDue;
     internal bool Unscaled;
     internal bool Stopped;
+    /// <summary>
+    /// Whether its owner had yet to join the frame steps when it started (an object still being
+    /// built). Once an owner has joined, leaving play stops all it runs, so only these need asking
+    /// each frame whether their owner is still in play.
+    /// </summary>
+    internal bool Watched;
     public bool IsRunning => !Stopped;
 }

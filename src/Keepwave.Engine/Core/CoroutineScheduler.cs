@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Keepwave.Engine;
 
 /// <summary>
@@ -55,6 +57,7 @@ internal sealed class CoroutineScheduler
     {
         var owner = co.Owner;
         if (!owner.IsActiveAndEnabled) { co.Stopped = true; return false; }
+        co.Watched = !owner.registered;
         // The first step runs at once, as a call would.
         if (!Advance(co)) return false;
         added.Add(co);
@@ -85,29 +88,37 @@ internal sealed class CoroutineScheduler
     /// <summary>Runs every sequence whose wait is over; sequences started during this pass wait for the next.</summary>
     public void Tick()
     {
-        running.AddRange(added);
-        added.Clear();
-        int count = running.Count;
-        for (int i = 0; i < count; i++)
+        if (added.Count > 0)
         {
-            var co = running[i];
+            running.AddRange(added);
+            added.Clear();
+        }
+        // Sequences started by the ones stepped land in added, so this list holds still meanwhile.
+        var all = CollectionsMarshal.AsSpan(running);
+        foreach (var co in all)
+        {
             if (co.Stopped) continue;
-            if (!co.Owner.IsActiveAndEnabled) { co.Stopped = true; continue; }
+            if (co.Watched && !co.Owner.IsActiveAndEnabled) { co.Stopped = true; continue; }
             bool due = co.Unscaled ? clock.UnscaledTime >= co.UnscaledDue : clock.Time >= co.ScaledDue;
             if (due && !Advance(co)) co.Stopped = true;
         }
+        // Most of those running go on waiting, so the list is only written from the first that stopped.
         int kept = 0;
-        for (int i = 0; i < running.Count; i++)
+        for (int i = 0; i < all.Length; i++)
         {
-            var co = running[i];
+            var co = all[i];
             if (co.Stopped)
             {
                 TakeFromOwner(co);
                 if (co.Reusable) Recycle(co);
             }
-            else running[kept++] = co;
+            else
+            {
+                if (kept != i) all[kept] = co;
+                kept++;
+            }
         }
-        running.RemoveRange(kept, running.Count - kept);
+        if (kept < all.Length) running.RemoveRange(kept, all.Length - kept);
     }
 
     // Unlinked from its neighbours: an owner that runs many at once (the tower's burst rounds) would

@@ -12,6 +12,8 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool keptAcrossLoads;
     internal int tagSlot = -1;
+    /// <summary>The list of its tag's objects it is in, at <see cref="tagSlot"/>; null when in none.</summary>
+    internal List<GameObject>? tagList;
     /// <summary>Its number in its scene's list of roots; -1 when it is no root.</summary>
     internal long rootNumber = -1;
     internal bool awaitingWake;
@@ -56,7 +58,7 @@ public sealed class GameObject
         set
         {
             if (tagValue == value) return;
-            World.Current.Tags.Retag(this, tagValue, value);
+            World.Current.Tags.Retag(this, value);
             tagValue = value;
         }
     }

@@ -4,23 +4,30 @@ namespace Keepwave.Engine;
 internal sealed class TagRegistry
 {
     readonly Dictionary<string, List<GameObject>> byTag = new();
+    // The tag asked for last and its list: shots and enemies come and go by the hundred under a
+    // handful of tags, and a tag is nearly always the same string, so most look-ups end here.
+    string? lastTag;
+    List<GameObject>? lastList;
 
-    public void Retag(GameObject obj, string oldTag, string newTag)
+    public void Retag(GameObject obj, string newTag)
     {
-        Remove(obj, oldTag);
+        Remove(obj);
         Add(obj, newTag);
     }
 
     public void Add(GameObject obj, string tag)
     {
-        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>(SceneRoom.Tagged);
+        var list = ListOf(tag) ?? Create(tag);
         obj.tagSlot = list.Count;
+        obj.tagList = list;
         list.Add(obj);
     }
 
-    public void Remove(GameObject obj, string tag)
+    public void Remove(GameObject obj)
     {
-        if (obj.tagSlot < 0 || !byTag.TryGetValue(tag, out var list)) return;
+        if (obj.tagSlot < 0) return;
+        // An object in a list is in the one of its own tag, which it holds.
+        var list = obj.tagList!;
         int slot = obj.tagSlot;
         int last = list.Count - 1;
         if (slot != last)
@@ -30,11 +37,13 @@ internal sealed class TagRegistry
         }
         list.RemoveAt(last);
         obj.tagSlot = -1;
+        obj.tagList = null;
     }
 
     public GameObject? FindFirstActive(string tag)
     {
-        if (!byTag.TryGetValue(tag, out var list)) return null;
+        var list = ListOf(tag);
+        if (list == null) return null;
         foreach (var o in list) if (o.ActiveInHierarchy) return o;
         return null;
     }
@@ -49,7 +58,26 @@ internal sealed class TagRegistry
     public void FindAllActive(string tag, List<GameObject> results)
     {
         results.Clear();
-        if (!byTag.TryGetValue(tag, out var list)) return;
+        var list = ListOf(tag);
+        if (list == null) return;
         foreach (var o in list) if (o.ActiveInHierarchy) results.Add(o);
+    }
+
+    List<GameObject>? ListOf(string tag)
+    {
+        if (ReferenceEquals(tag, lastTag)) return lastList;
+        if (!byTag.TryGetValue(tag, out var list)) return null;
+        lastTag = tag;
+        lastList = list;
+        return list;
+    }
+
+    List<GameObject> Create(string tag)
+    {
+        var list = new List<GameObject>(SceneRoom.Tagged);
+        byTag[tag] = list;
+        lastTag = tag;
+        lastList = list;
+        return list;
     }
 }

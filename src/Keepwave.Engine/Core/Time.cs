@@ -6,7 +6,14 @@ public static class Time
     static Clock C => World.Current.Clock;
 
     /// <summary>Scaled frame time; inside a fixed step it is the fixed step.</summary>
-    public static float DeltaTime => C.InFixedStep ? C.FixedDeltaTime : C.DeltaTime;
+    public static float DeltaTime
+    {
+        get
+        {
+            var c = C;
+            return c.InFixedStep ? c.FixedDeltaTime : c.DeltaTime;
+        }
+    }
     public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
     public static float FixedDeltaTime => C.FixedDeltaTime;
     public static float Elapsed => C.Time;

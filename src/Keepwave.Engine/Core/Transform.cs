@@ -18,18 +18,23 @@ public sealed class Transform
     public GameObject GameObject { get; }
     public Vector3 LocalPosition { get; set; }
     float rotationDeg;
+    // The turn's sine and cosine, worked out when a point is first carried through the turn rather
+    // than when it is set: most objects that turn (shots aimed at their target) carry no children.
     float cos = 1, sin;
+    float turnOfSinCos;
 
     public float LocalRotation
     {
         get => rotationDeg;
-        set
-        {
-            if (value == rotationDeg) return;
-            rotationDeg = value;
-            var r = value * MathF.PI / 180f;
-            (sin, cos) = MathF.SinCos(r);
-        }
+        set => rotationDeg = value;
+    }
+
+    void TurnSinCos()
+    {
+        if (turnOfSinCos == rotationDeg) return;
+        turnOfSinCos = rotationDeg;
+        var r = rotationDeg * MathF.PI / 180f;
+        (sin, cos) = MathF.SinCos(r);
     }
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
@@ -67,6 +72,7 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local)
     {
         var v = local * LocalScale;
+        if (rotationDeg != 0) TurnSinCos();
         var p = LocalPosition + (rotationDeg == 0 ? v : new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z));
         return parentValue == null ? p : parentValue.TransformPoint(p);
     }
@@ -75,6 +81,7 @@ public sealed class Transform
     {
         var p = parentValue == null ? world : parentValue.InverseTransformPoint(world);
         var d = p - LocalPosition;
+        if (rotationDeg != 0) TurnSinCos();
         var unrotated = rotationDeg == 0 ? d : new Vector3(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos, d.Z);
         return new Vector3(Div(unrotated.X, LocalScale.X), Div(unrotated.Y, LocalScale.Y), Div(unrotated.Z, LocalScale.Z));
     }

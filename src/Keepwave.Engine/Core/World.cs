@@ -14,15 +14,13 @@ public sealed class World
 
     readonly ComponentList updaters = new(fixedStep: false, SceneRoom.Objects);
     readonly ComponentList fixedUpdaters = new(fixedStep: true, SceneRoom.Objects);
-    readonly List<Component> startQueue = new(SceneRoom.Objects / 8);
-    readonly List<Component> startBatch = new(SceneRoom.Objects / 8);
+    readonly SlotList<Component> startQueue = new(SceneRoom.Objects / 8);
+    readonly SlotList<Component> startBatch = new(SceneRoom.Objects / 8);
     readonly List<GameObject> destroyQueue = new(SceneRoom.Objects / 8);
-    // Ordered by due time, then by the order of the calls: every shot schedules its own removal, so
-    // thousands can be pending and the frame looks only at the ones that are due.
-    readonly PriorityQueue<(GameObject obj, int life), (float due, long order)> delayedDestroys = new(SceneRoom.Objects);
+    // Every shot schedules its own removal, so hundreds can be pending and the frame looks only at the ones that are due.
+    readonly DelayedDestroys delayedDestroys = new();
     // Destroyed objects their template builds again, held until a physics step has ended their contacts.
     readonly List<(GameObject obj, int step)> held = new(SceneRoom.Objects / 8);
-    long delayedOrder;
     readonly List<GameObject> pendingWake = new(SceneRoom.Objects / 8);
     readonly List<GameObject> wakeBatch = new(SceneRoom.Objects / 8);
     int buildDepth;
@@ -54,7 +52,11 @@ public sealed class World
         Scenes.Loaded += _ => fixedAccumulator = 0;
     }
 
-    public static World Current => current ?? throw new InvalidOperationException("No world is running.");
+    // Asked for on nearly every call a component makes (its clock, its random source), so it is kept
+    // small enough to be folded into its callers: the refusal is made elsewhere.
+    public static World Current => current ?? NoWorld();
+
+    static World NoWorld() => throw new InvalidOperationException("No world is running.");
     public static bool HasCurrent => current != null;
     public void MakeCurrent() => current = this;
     public void Release() { if (current == this) current = null; }
@@ -133,6 +135,15 @@ public sealed class World
     {
         buildDepth--;
         if (buildDepth > 0) return;
+        if (pendingWake.Count == 1)
+        {
+            // One object, as every shot is: woken straight away, with no batch to fill.
+            var one = pendingWake[0];
+            pendingWake.Clear();
+            one.awaitingWake = false;
+            WakeObject(one);
+            return;
+        }
         wakeBatch.Clear();
         wakeBatch.AddRange(pendingWake);
         pendingWake.Clear();
@@ -272,7 +283,7 @@ public sealed class World
         destroyQueue.Add(obj);
     }
 
-    public void DestroyLater(GameObject obj, float delay) => delayedDestroys.Enqueue((obj, obj.life), (Clock.Time + delay, delayedOrder++));
+    public void DestroyLater(GameObject obj, float delay) => delayedDestroys.Add(obj, obj.life, Clock.Time, delay);
 
     internal void DestroyImmediate(GameObject obj)
     {
@@ -295,7 +306,7 @@ public sealed class World
             if (c.awoken) c.OnDestroy();
             c.EngineDestroy();
         }
-        Tags.Remove(obj, obj.Tag);
+        Tags.Remove(obj);
         if (t.Parent == null) Scenes.RemoveRoot(obj);
         t.DetachForDestroy();
         if (obj.Keepable)
@@ -413,10 +424,10 @@ public sealed class World
     {
         if (startQueue.Count == 0) return;
         startBatch.Clear();
-        startBatch.AddRange(startQueue);
-        startQueue.Clear();
-        foreach (var c in startBatch)
+        startQueue.MoveTo(startBatch);
+        for (int i = 0; i < startBatch.Count; i++)
         {
+            var c = startBatch[i];
             c.startQueued = false;
             if (c.started) continue;
             if (!c.registered) continue; // queued again when next enabled
@@ -429,11 +440,8 @@ public sealed class World
     void LateWork()
     {
         ReleaseHeld();
-        while (delayedDestroys.TryPeek(out var due, out var when) && when.due <= Clock.Time)
-        {
-            delayedDestroys.Dequeue();
-            if (due.obj.life == due.life) Destroy(due.obj);
-        }
+        while (delayedDestroys.TryTakeDue(Clock.Time, out var due, out int life))
+            if (due.life == life) Destroy(due);
         while (destroyQueue.Count > 0)
         {
             var obj = destroyQueue[^1];

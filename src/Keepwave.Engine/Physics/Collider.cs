@@ -25,8 +25,8 @@ public abstract class Collider : Component
 
     public Rigidbody? AttachedRigidbody => GameObject.GetComponent<Rigidbody>();
 
-    /// <summary>Recomputes the world shape and its bounding box from the transform.</summary>
-    internal abstract void UpdateWorldShape();
+    /// <summary>Recomputes the world shape and its bounding box from the transform, and returns the box.</summary>
+    internal abstract Bounds UpdateWorldShape();
 
     internal override void EngineEnable() => World.Current.Physics.Add(this);
     internal override void EngineDisable() => World.Current.Physics.Remove(this);
@@ -63,22 +63,24 @@ public sealed class CircleCollider : Collider
     /// <summary>Whether the circle sits on its own object's centre at the top of the scene, as most in play do (shots, enemies).</summary>
     internal bool AtRoot => Transform.Parent == null && Offset == Vector2.Zero;
 
-    internal override void UpdateWorldShape()
+    internal override Bounds UpdateWorldShape()
     {
         var t = Transform;
-        if (AtRoot) Place(t.LocalPosition, t.LocalScale);
-        else Place(t.TransformPoint(new Vector3(Offset, 0)), t.LossyScale);
+        return AtRoot ? Place(t.LocalPosition, t.LocalScale) : Place(t.TransformPoint(new Vector3(Offset, 0)), t.LossyScale);
     }
 
     /// <summary>Sets the world circle from its centre and its transform's scale in the world, and returns its box.</summary>
+    /// <remarks>The box is returned as made, not read back from the area: a read that spans several
+    /// writes just made waits for them to reach the cache.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Bounds Place(Vector3 p, Vector3 s)
     {
         float r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         worldCenter = new Vector2(p.X, p.Y);
         worldRadius = r;
-        box = new Bounds { MinX = p.X - r, MaxX = p.X + r, MinY = p.Y - r, MaxY = p.Y + r };
-        return box;
+        var b = new Bounds { MinX = p.X - r, MaxX = p.X + r, MinY = p.Y - r, MaxY = p.Y + r };
+        box = b;
+        return b;
     }
 }
 
@@ -94,7 +96,7 @@ public abstract class PolygonShape : Collider
 
     protected abstract ReadOnlySpan<Vector2> LocalPoints { get; }
 
-    internal override void UpdateWorldShape()
+    internal override Bounds UpdateWorldShape()
     {
         var local = LocalPoints;
         if (world.Length != local.Length) world = new Vector2[local.Length];
@@ -106,7 +108,9 @@ public abstract class PolygonShape : Collider
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
         }
-        box = new Bounds { MinX = minX, MaxX = maxX, MinY = minY, MaxY = maxY };
+        var b = new Bounds { MinX = minX, MaxX = maxX, MinY = minY, MaxY = maxY };
+        box = b;
+        return b;
     }
 
     /// <summary>The corners in world space, as last computed.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.Intrinsics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Keepwave.Engine;
 
@@ -13,10 +12,17 @@ namespace Keepwave.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>A contact as the callbacks hear it: the area with the lower id first.</summary>
     struct Pair
     {
         public Collider A, B;
+    }
+
+    /// <summary>A contact as the step keeps it: the two areas by their places in the table of areas, the one with the lower id first.</summary>
+    struct Contact
+    {
         public long Key;
+        public int A, B;
     }
 
     readonly World world;
@@ -32,12 +38,16 @@ public sealed class PhysicsWorld
     Entry[] sweep = new Entry[SceneRoom.Areas];
     int sweepCount;
     int settled;
+    Entry[] joining = new Entry[SceneRoom.Areas / 8];
+    // The areas by their places. An area taken out keeps its place, and its reference here, until
+    // the step after: the contacts it had end then, and their callbacks still name it.
     Collider?[] bySlot = new Collider?[SceneRoom.Areas];
     // What the pair test needs of each area, by its place in the table: the pairs found are tested
-    // from here, without reaching into the areas themselves unless one has corners.
+    // from here, without reaching into the areas themselves unless one has corners. An area taken
+    // out has no owner here.
     struct Shape
     {
-        public GameObject Owner;
+        public GameObject? Owner;
         public int Id;
         public bool Circle;
         public Vector2 Center;
@@ -56,22 +66,32 @@ public sealed class PhysicsWorld
     // The contacts of the last step in the order they were found, and by key each one's place in
     // that list; a contact found again marks its place with the step's number, so the places left
     // unmarked are the contacts that ended.
-    List<Pair> contacts = new(SceneRoom.Contacts);
-    List<Pair> found = new(SceneRoom.Contacts);
+    Contact[] contacts = new Contact[SceneRoom.Contacts];
+    int contactCount;
+    Contact[] found = new Contact[SceneRoom.Contacts];
+    int foundCount;
     readonly ContactTable places = new(SceneRoom.Contacts);
     int[] foundAgain = new int[SceneRoom.Contacts];
     int stepNumber;
     readonly List<Pair> began = new(SceneRoom.Contacts / 2);
     readonly List<Pair> ended = new(SceneRoom.Contacts / 2);
-    readonly List<long> candidates = new(SceneRoom.Contacts);
+    // Pairs whose boxes meet, each as the two areas' places in the sweep, the left one in the high half.
+    long[] candidates = new long[SceneRoom.Contacts];
     readonly uint[] layerMask = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
-    readonly LayerLane[] lanes = Enumerable.Range(0, 32).Select(_ => new LayerLane()).ToArray();
+    // The areas of each layer in sweep order, one layer after another in one set of columns (each
+    // edge in its own column, so that a pass compares eight areas at a time), with a block to spare
+    // past the last. The step counts each layer's areas as it places them.
+    float[] laneMinX = new float[SceneRoom.Areas + Block], laneMinY = new float[SceneRoom.Areas + Block], laneMaxY = new float[SceneRoom.Areas + Block];
+    int[] laneArea = new int[SceneRoom.Areas + Block];
+    readonly int[] layerCount = new int[32];
+    readonly int[] laneStart = new int[32];
+    readonly int[] laneEnd = new int[32];
 
     internal PhysicsWorld(World world) { this.world = world; }
 
     public int ColliderCount => sweepCount - vacated.Count;
 
-    public int ContactCount => contacts.Count;
+    public int ContactCount => contactCount;
     /// <summary>Steps taken so far.</summary>
     internal int StepCount => stepNumber;
 
@@ -108,8 +128,7 @@ public sealed class PhysicsWorld
     internal void Remove(Collider c)
     {
         if (c.slot < 0) return;
-        bySlot[c.slot] = null;
-        shapes[c.slot].Owner = null!;
+        shapes[c.slot].Owner = null;
         vacated.Add(c.slot);
         c.slot = -1;
         // A fresh id at the next enabling makes its overlaps new contacts; this one is free once
@@ -141,17 +160,12 @@ public sealed class PhysicsWorld
         began.Clear();
         ended.Clear();
         stepNumber++;
-        if (foundAgain.Length < contacts.Count) Array.Resize(ref foundAgain, contacts.Count * 2);
+        if (foundAgain.Length < contactCount) Array.Resize(ref foundAgain, contactCount * 2);
         FindPairs();
-
-        for (int i = 0; i < contacts.Count; i++)
-            if (foundAgain[i] != stepNumber)
-            {
-                var p = contacts[i];
-                ended.Add(p);
-                places.Remove(p.Key);
-            }
+        EndLostContacts();
         (contacts, found) = (found, contacts);
+        contactCount = foundCount;
+        ReleaseVacated();
         foreach (var id in retired) freeIds.Push(id);
         retired.Clear();
 
@@ -159,48 +173,57 @@ public sealed class PhysicsWorld
         foreach (var p in ended) Dispatch(p, enter: false);
     }
 
-    // Brings each area's entry up to date with its shape, and drops in the same pass the entries of
-    // areas taken out since the last step, whose places are then free.
+    // Brings each area's entry up to date with its shape, counting the areas of each layer, and
+    // drops in the same pass the entries of areas taken out since the last step.
     void PlaceAreas()
     {
+        var entries = sweep.AsSpan(0, sweepCount);
+        var table = shapes;
+        var colliders = bySlot;
+        var counts = layerCount;
+        Array.Clear(counts);
         int kept = 0, keptSettled = 0;
-        for (int i = 0; i < sweepCount; i++)
+        for (int i = 0; i < entries.Length; i++)
         {
-            int slot = sweep[i].Slot;
-            var c = bySlot[slot];
-            if (c == null) continue;
+            int slot = entries[i].Slot;
+            ref var shape = ref table[slot];
+            if (shape.Owner is null) continue;
             if (i < settled) keptSettled++;
-            ref var e = ref sweep[kept++];
+            ref var e = ref entries[kept++];
             e.Slot = slot;
-            ref var shape = ref shapes[slot];
+            var c = colliders[slot]!;
             if (shape.Circle)
             {
                 var circle = Unsafe.As<CircleCollider>(c);
-                if (circle.AtRoot) e.Box = circle.Place(circle.Transform.LocalPosition, circle.Transform.LocalScale);
-                else
-                {
-                    circle.UpdateWorldShape();
-                    e.Box = circle.box;
-                }
+                e.Box = circle.AtRoot ? circle.Place(circle.Transform.LocalPosition, circle.Transform.LocalScale) : circle.UpdateWorldShape();
                 shape.Center = circle.worldCenter;
                 shape.Radius = circle.worldRadius;
             }
-            else
-            {
-                c.UpdateWorldShape();
-                e.Box = c.box;
-            }
-            e.Layer = c.Layer;
+            else e.Box = c.UpdateWorldShape();
+            int layer = c.Layer;
+            e.Layer = layer;
+            counts[layer]++;
         }
         sweepCount = kept;
         settled = keptSettled;
-        foreach (int slot in vacated) freeSlots.Push(slot);
+    }
+
+    // The places of the areas taken out before this step are handed out again once their entries
+    // and contacts are gone; their references go with them.
+    void ReleaseVacated()
+    {
+        foreach (int slot in vacated)
+        {
+            bySlot[slot] = null;
+            freeSlots.Push(slot);
+        }
         vacated.Clear();
     }
 
     // A stable sort by the left edge. The settled areas barely change order from one step to the
-    // next, so an insertion sort over them is close to linear; each area that joined since is then
-    // put in place by halving, after every area whose edge is not right of its own.
+    // next, so an insertion sort over them is close to linear; the areas that joined since are
+    // ordered among themselves and then merged in from the right in one pass, each after every
+    // area whose edge is not right of its own.
     void SortByMinX(Span<Entry> items)
     {
         for (int i = 1; i < settled; i++)
@@ -215,113 +238,160 @@ public sealed class PhysicsWorld
             }
             items[j + 1] = e;
         }
-        for (int i = Math.Max(settled, 1); i < items.Length; i++)
-        {
-            var e = items[i];
-            int lo = 0, hi = i;
-            while (lo < hi)
-            {
-                int mid = (lo + hi) >>> 1;
-                if (items[mid].Box.MinX > e.Box.MinX) hi = mid;
-                else lo = mid + 1;
-            }
-            if (lo == i) continue;
-            items[lo..i].CopyTo(items[(lo + 1)..]);
-            items[lo] = e;
-        }
+        int joined = items.Length - settled;
+        if (joined > 0) MergeJoined(items, joined);
         settled = items.Length;
     }
 
-    /// <summary>
-    /// The areas of one layer in sweep order, each edge in its own column so that a pass compares
-    /// eight areas at a time. The columns run a full block past the last area.
-    /// </summary>
-    sealed class LayerLane
+    void MergeJoined(Span<Entry> items, int joined)
     {
-        public float[] MinX = new float[16 + Block], minY = new float[16 + Block], maxY = new float[16 + Block];
-        public int[] Index = new int[16 + Block];
-        public int Count;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Add(in Entry area, int index)
+        if (joining.Length < joined) joining = new Entry[joined * 2];
+        var late = joining.AsSpan(0, joined);
+        items[settled..].CopyTo(late);
+        for (int i = 1; i < late.Length; i++)
         {
-            if (Count + Block == MinX.Length)
+            var e = late[i];
+            int j = i - 1;
+            while (j >= 0 && late[j].Box.MinX > e.Box.MinX)
             {
-                // A layer with more than a few areas is given room for a busy scene's at once.
-                int size = Math.Max(Count * 2, SceneRoom.Areas) + Block;
-                Array.Resize(ref MinX, size);
-                Array.Resize(ref minY, size);
-                Array.Resize(ref maxY, size);
-                Array.Resize(ref Index, size);
+                late[j + 1] = late[j];
+                j--;
             }
-            MinX[Count] = area.Box.MinX;
-            minY[Count] = area.Box.MinY;
-            maxY[Count] = area.Box.MaxY;
-            Index[Count++] = index;
+            late[j + 1] = e;
+        }
+        int from = settled - 1, write = items.Length - 1;
+        for (int k = joined - 1; k >= 0; write--)
+        {
+            if (from >= 0 && items[from].Box.MinX > late[k].Box.MinX) items[write] = items[from--];
+            else items[write] = late[k--];
         }
     }
 
     const int Block = 8;
 
+    /// <summary>Lays out each layer's areas in sweep order in the lanes' columns.</summary>
+    uint FillLanes(ReadOnlySpan<Entry> entries)
+    {
+        if (laneMinX.Length < entries.Length + Block)
+        {
+            // Room for a busy scene's areas at once, so a battle filling up does not grow them step by step.
+            int size = Math.Max(entries.Length * 2, SceneRoom.Areas) + Block;
+            laneMinX = new float[size];
+            laneMinY = new float[size];
+            laneMaxY = new float[size];
+            laneArea = new int[size];
+        }
+        uint present = 0;
+        int start = 0;
+        for (int layer = 0; layer < 32; layer++)
+        {
+            int count = layerCount[layer];
+            laneStart[layer] = laneEnd[layer] = start;
+            start += count;
+            if (count > 0) present |= 1u << layer;
+        }
+        var minX = laneMinX.AsSpan(0, entries.Length);
+        var minY = laneMinY.AsSpan(0, entries.Length);
+        var maxY = laneMaxY.AsSpan(0, entries.Length);
+        var area = laneArea.AsSpan(0, entries.Length);
+        var end = laneEnd;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            ref readonly var e = ref entries[i];
+            int k = end[e.Layer]++;
+            minX[k] = e.Box.MinX;
+            minY[k] = e.Box.MinY;
+            maxY[k] = e.Box.MaxY;
+            area[k] = i;
+        }
+        return present;
+    }
+
     void FindPairs()
     {
-        int n = sweepCount;
-        uint present = 0;
-        foreach (var lane in lanes) lane.Count = 0;
-        var entries = sweep.AsSpan(0, n);
-        for (int i = 0; i < n; i++)
-        {
-            ref readonly var area = ref entries[i];
-            lanes[area.Layer].Add(area, i);
-            present |= 1u << area.Layer;
-        }
+        var entries = sweep.AsSpan(0, sweepCount);
+        uint present = FillLanes(entries);
 
         // Each area looks at the areas after it in the sweep on the layers it meets: those of each
         // layer past the lane's cursor, until one starts right of it.
-        candidates.Clear();
+        int candidateCount = 0;
         // On the stack, which also has the runtime compile this method fully optimised from its first
         // call rather than after a while: a short run (a fresh tier-1 run, a test) feels the difference.
         Span<int> cursor = stackalloc int[32];
-        cursor.Clear();
-        for (int i = 0; i < n; i++)
+        laneStart.CopyTo(cursor);
+        var ends = laneEnd;
+        var masks = layerMask;
+        var minX = laneMinX;
+        for (int i = 0; i < entries.Length; i++)
         {
             ref readonly var area = ref entries[i];
             cursor[area.Layer]++;
-            for (uint layers = layerMask[area.Layer] & present; layers != 0; layers &= layers - 1)
+            for (uint layers = masks[area.Layer] & present; layers != 0; layers &= layers - 1)
             {
                 int layer = BitOperations.TrailingZeroCount(layers);
-                var lane = lanes[layer];
                 // Most lanes have nothing left for this area, or their next area starts right of it.
                 int from = cursor[layer];
-                if (from >= lane.Count || lane.MinX[from] > area.Box.MaxX) continue;
-                Scan(area, i, lane, from, candidates);
+                if (from >= ends[layer] || minX[from] > area.Box.MaxX) continue;
+                if (candidates.Length - candidateCount < ends[layer] - from) Array.Resize(ref candidates, Math.Max(candidates.Length * 2, candidateCount + ends[layer] - from));
+                candidateCount = Scan(area, i, from, ends[layer], candidates, candidateCount);
             }
         }
         // In sweep order, as one pass over all layers would have met them. They come ordered by the
         // first area already, so an insertion sort only orders each area's few.
-        SortCandidates(CollectionsMarshal.AsSpan(candidates));
+        var pairs = candidates.AsSpan(0, candidateCount);
+        SortCandidates(pairs);
+        TestCandidates(entries, pairs);
+    }
 
-        found.Clear();
-        foreach (long candidate in candidates)
+    // Keeps the candidates whose shapes overlap as this step's contacts, in order; those not known
+    // from the last step have begun, and those known mark their place in the last step's list.
+    void TestCandidates(ReadOnlySpan<Entry> entries, ReadOnlySpan<long> pairs)
+    {
+        if (found.Length < pairs.Length) found = new Contact[Math.Max(found.Length * 2, pairs.Length)];
+        var table = shapes;
+        var again = foundAgain;
+        var kept = found;
+        int step = stepNumber;
+        int count = 0;
+        foreach (long candidate in pairs)
         {
-            int slotA = sweep[(int)(candidate >> 32)].Slot, slotB = sweep[(int)(uint)candidate].Slot;
-            ref readonly var sa = ref shapes[slotA];
-            ref readonly var sb = ref shapes[slotB];
+            int slotA = entries[(int)(candidate >> 32)].Slot, slotB = entries[(int)(uint)candidate].Slot;
+            ref readonly var sa = ref table[slotA];
+            ref readonly var sb = ref table[slotB];
             if (sa.Owner == sb.Owner) continue;
-            if (sa.Circle && sb.Circle
-                ? !Geometry.CircleCircle(sa.Center, sa.Radius, sb.Center, sb.Radius)
-                : !Collider.Overlap(bySlot[slotA]!, bySlot[slotB]!)) continue;
-            var a = bySlot[slotA]!;
-            var b = bySlot[slotB]!;
+            if (!(sa.Circle && sb.Circle
+                ? Geometry.CircleCircle(sa.Center, sa.Radius, sb.Center, sb.Radius)
+                : OverlapWithCorners(slotA, slotB))) continue;
             bool aFirst = sa.Id < sb.Id;
-            long key = aFirst ? ((long)sa.Id << 32) | (uint)sb.Id : ((long)sb.Id << 32) | (uint)sa.Id;
-            var pair = new Pair { A = aFirst ? a : b, B = aFirst ? b : a, Key = key };
+            int first = aFirst ? slotA : slotB, second = aFirst ? slotB : slotA;
+            long key = ((long)Math.Min(sa.Id, sb.Id) << 32) | (uint)Math.Max(sa.Id, sb.Id);
             ref int place = ref places.Seen(key, out bool known);
-            if (known) foundAgain[place] = stepNumber;
-            else began.Add(pair);
-            place = found.Count;
-            found.Add(pair);
+            if (known) again[place] = step;
+            else Begin(first, second);
+            place = count;
+            kept[count++] = new Contact { Key = key, A = first, B = second };
         }
+        foundCount = count;
+    }
+
+    // Apart from the pair test's loop, which stays small without them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    bool OverlapWithCorners(int slotA, int slotB) => Collider.Overlap(bySlot[slotA]!, bySlot[slotB]!);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Begin(int first, int second) => began.Add(new Pair { A = bySlot[first]!, B = bySlot[second]! });
+
+    // The last step's contacts not found again have ended, in the order they were found.
+    void EndLostContacts()
+    {
+        var last = contacts.AsSpan(0, contactCount);
+        var again = foundAgain;
+        for (int i = 0; i < last.Length; i++)
+            if (again[i] != stepNumber)
+            {
+                ended.Add(new Pair { A = bySlot[last[i].A]!, B = bySlot[last[i].B]! });
+                places.Remove(last[i].Key);
+            }
     }
 
     static void SortCandidates(Span<long> items)
@@ -339,11 +409,16 @@ public sealed class PhysicsWorld
         }
     }
 
-    // The lane's areas from place `from` on, up to the first that starts right of `a`, whose
-    // heights meet a's, eight at a time where the processor compares eight floats at once.
-    static void Scan(in Entry a, int index, LayerLane lane, int from, List<long> candidates)
+    // The lane's areas from place `from` up to `end`, up to the first that starts right of `a`,
+    // whose heights meet a's, eight at a time where the processor compares eight floats at once;
+    // each is written after the `count` candidates so far, and the new count returned.
+    int Scan(in Entry a, int index, int from, int end, long[] into, int count)
     {
-        int end = lane.Count;
+        var minX = laneMinX;
+        var minY = laneMinY;
+        var maxY = laneMaxY;
+        var area = laneArea;
+        long first = (long)index << 32;
         int j = from;
         if (Vector256.IsHardwareAccelerated)
         {
@@ -352,25 +427,26 @@ public sealed class PhysicsWorld
             var high = Vector256.Create(a.Box.MaxY);
             for (; j < end; j += Block)
             {
-                var starts = Vector256.LoadUnsafe(ref lane.MinX[j]);
-                var tops = Vector256.LoadUnsafe(ref lane.maxY[j]);
-                var bottoms = Vector256.LoadUnsafe(ref lane.minY[j]);
+                var starts = Vector256.LoadUnsafe(ref minX[j]);
+                var tops = Vector256.LoadUnsafe(ref maxY[j]);
+                var bottoms = Vector256.LoadUnsafe(ref minY[j]);
                 uint inLane = end - j >= Block ? 0xFFu : (1u << (end - j)) - 1;
                 uint past = Vector256.GreaterThan(starts, right).ExtractMostSignificantBits() & inLane;
                 uint apart = (Vector256.LessThan(tops, low) | Vector256.GreaterThan(bottoms, high)).ExtractMostSignificantBits();
                 uint before = past == 0 ? inLane : (1u << BitOperations.TrailingZeroCount(past)) - 1;
                 for (uint hits = ~apart & before; hits != 0; hits &= hits - 1)
-                    candidates.Add(((long)index << 32) | (uint)lane.Index[j + BitOperations.TrailingZeroCount(hits)]);
-                if (past != 0) return;
+                    into[count++] = first | (uint)area[j + BitOperations.TrailingZeroCount(hits)];
+                if (past != 0) return count;
             }
-            return;
+            return count;
         }
         for (; j < end; j++)
         {
-            if (lane.MinX[j] > a.Box.MaxX) return;
-            if (lane.maxY[j] < a.Box.MinY || lane.minY[j] > a.Box.MaxY) continue;
-            candidates.Add(((long)index << 32) | (uint)lane.Index[j]);
+            if (minX[j] > a.Box.MaxX) return count;
+            if (maxY[j] < a.Box.MinY || minY[j] > a.Box.MaxY) continue;
+            into[count++] = first | (uint)area[j];
         }
+        return count;
     }
 
     static void Dispatch(Pair p, bool enter)
@@ -398,10 +474,10 @@ public sealed class PhysicsWorld
     public void GetContacts(Collider c, List<Collider> results)
     {
         results.Clear();
-        foreach (var p in contacts)
+        foreach (var p in contacts.AsSpan(0, contactCount))
         {
-            if (p.A == c) results.Add(p.B);
-            else if (p.B == c) results.Add(p.A);
+            if (bySlot[p.A] == c) results.Add(bySlot[p.B]!);
+            else if (bySlot[p.B] == c) results.Add(bySlot[p.A]!);
         }
     }
 }

@@ -9,11 +9,15 @@ namespace Keepwave.Engine;
 /// </summary>
 public sealed class RendererList
 {
+    // Held in a struct so that storing one is a plain store, without the check an array of a
+    // renderer type makes on every store.
+    internal struct Slot { public Renderer? Renderer; }
+
     internal sealed class Lane
     {
         public readonly int Order;
         // Room for a busy order's renderers (a late wave's enemies or shots) from the start.
-        public Renderer?[] Items = new Renderer?[SceneRoom.Objects / 2];
+        public Slot[] Items = new Slot[SceneRoom.Objects / 2];
         public int Count, Holes;
 
         public Lane(int order) { Order = order; }
@@ -23,10 +27,10 @@ public sealed class RendererList
             int w = 0;
             for (int r = 0; r < Count; r++)
             {
-                var item = Items[r];
+                var item = Items[r].Renderer;
                 if (item == null) continue;
                 item.listedPlace = w;
-                Items[w++] = item;
+                Items[w++].Renderer = item;
             }
             Array.Clear(Items, w, Count - w);
             Count = w;
@@ -48,7 +52,7 @@ public sealed class RendererList
         }
         r.listedLane = lane;
         r.listedPlace = lane.Count;
-        lane.Items[lane.Count++] = r;
+        lane.Items[lane.Count++].Renderer = r;
         count++;
     }
 
@@ -56,7 +60,7 @@ public sealed class RendererList
     {
         if (r.listedPlace < 0) return;
         var lane = r.listedLane!;
-        lane.Items[r.listedPlace] = null;
+        lane.Items[r.listedPlace].Renderer = null;
         r.listedPlace = -1;
         count--;
         if (++lane.Holes * 4 >= lane.Count && lane.Count >= 16) lane.Close();
@@ -85,7 +89,7 @@ public sealed class RendererList
         foreach (var lane in lanes)
             for (int i = 0; i < lane.Count; i++)
             {
-                var r = lane.Items[i];
+                var r = lane.Items[i].Renderer;
                 if (r != null && r.IsActiveAndEnabled) r.Draw(g, camera);
             }
     }

@@ -84,17 +84,11 @@ public static class HomeIcons
     public static readonly Picture Settings = new("settings", (g, r, c) =>
     {
         var (m, s) = Frame(r);
-        Span<Vector2> tooth = stackalloc Vector2[4];
+        // Each tooth a bar from the ring out, its square ends flush with both.
         for (int i = 0; i < 8; i++)
         {
-            float a = i * MathF.Tau / 8;
-            var along = Polar(a, 1f);
-            var across = Polar(a + MathF.PI / 2, s * 0.17f);
-            tooth[0] = m + along * s * 0.5f - across;
-            tooth[1] = m + along * s * 0.95f - across;
-            tooth[2] = m + along * s * 0.95f + across;
-            tooth[3] = m + along * s * 0.5f + across;
-            g.FillPolygon(tooth, c);
+            var along = Polar(i * MathF.Tau / 8, 1f);
+            g.Line(m + along * s * 0.5f, m + along * s * 0.95f, s * 0.34f, c);
         }
         g.StrokeCircle(m, s * 0.5f, s * 0.26f, c);
     });

@@ -137,6 +137,38 @@ public class ShapeBuilderTests
         }
     }
 
+    static Vector2[] Star(int points, float inner) =>
+        Enumerable.Range(0, 2 * points).Select(i => (i % 2 == 0 ? 10f : 10f * inner) * new Vector2(MathF.Sin(MathF.PI * i / points), -MathF.Cos(MathF.PI * i / points))).ToArray();
+
+    public static TheoryData<string, Vector2[], bool?> Outlines => new()
+    {
+        { "triangle", [new(0, 0), new(10, 0), new(0, 10)], true },
+        { "arrow head", [new(0, 0), new(10, 5), new(0, 10), new(3, 5)], false },
+        { "six-pointed star", Star(6, 0.55f), false },
+        { "points on a line", [new(0, 0), new(5, 5), new(10, 10)], null },
+        { "one point three times", [new(4, 4), new(4, 4), new(4, 4)], null },
+    };
+
+    /// <summary>
+    /// A closed path's outline is shaded per pixel whether it is convex or not, as long as it has an
+    /// area; its edges' quads end on the miters, which must move both edges at a corner out by one
+    /// unit, or the quads of neighbouring edges would overlap or leave a gap.
+    /// </summary>
+    [Theory, MemberData(nameof(Outlines))]
+    public void Closed_paths_convex_or_not_are_prepared_for_outlines(string path, Vector2[] points, bool? convex)
+    {
+        var b = new ShapeBuilder();
+        Assert.True(b.PrepareOutline(points) == convex.HasValue, path);
+        if (convex == null) return;
+        Assert.True(b.IsConvex == convex, path);
+        int n = b.Corners.Length;
+        for (int i = 0; i < n; i++)
+        {
+            Assert.Equal(1f, Vector2.Dot(b.Miters[i], b.Normals[i]), 3);
+            Assert.Equal(1f, Vector2.Dot(b.Miters[i], b.Normals[(i + n - 1) % n]), 3);
+        }
+    }
+
     /// <summary>A colour prints as its four bytes (a colour-valued property would print itself without end).</summary>
     [Fact]
     public void A_colour_prints_as_its_bytes() =>

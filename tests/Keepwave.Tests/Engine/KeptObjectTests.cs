@@ -95,6 +95,52 @@ public sealed class KeptObjectTests
         Assert.Equal(new[] { "bolt.OnDisable", "bolt.OnDestroy" }, journal.TakeLast(2));
     }
 
+    sealed class Spark : Component
+    {
+        public float life;
+        protected internal override void Start() => Destroy(GameObject, life);
+    }
+
+    // As a late wave's shots do: hundreds in play among the scene's other roots, some going early,
+    // the rest when their time is up, as many built again from them each frame. Once the scene's
+    // lists have held that many, a frame of it makes no garbage.
+    [Fact]
+    public void Objects_coming_and_going_by_the_hundred_allocate_nothing_once_the_lists_have_held_as_many()
+    {
+        using var host = Host();
+        var rng = new Random(5);
+        var template = new Template("Spark", () =>
+        {
+            var o = new GameObject("Spark") { Tag = "Shot" };
+            o.AddComponent(new Spark());
+            return o;
+        }, renew: _ => { });
+        // Built up front as the battle reserves its shots, so that no new high in play builds one more.
+        host.World.Reserve(template, 900);
+        var inPlay = new List<GameObject>(1024);
+        for (int i = 0; i < 100; i++) new GameObject("still");
+
+        void Frame()
+        {
+            for (int k = 0; k < 30; k++)
+            {
+                var o = host.World.Instantiate(template, Vector3.Zero, null);
+                o.GetComponent<Spark>()!.life = k % 2 == 0 ? 0.25f : 0.1f;
+                inPlay.Add(o);
+            }
+            for (int k = 0; k < 10; k++) Component.Destroy(inPlay[rng.Next(inPlay.Count)]);
+            // The world's frame alone: the host's own clock is no part of what is measured.
+            host.World.Frame(1 / 60f);
+            inPlay.RemoveAll(o => !o.ActiveInHierarchy);
+        }
+
+        for (int f = 0; f < 600; f++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 600; f++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(inPlay.Count, 150, 900);
+    }
+
     [Fact]
     public void An_object_built_with_children_or_given_components_in_play_is_not_built_again()
     {

@@ -70,6 +70,39 @@ public sealed class LifecycleTests
         }
     }
 
+    // A sequence started while its object is still being built or waking (as a pooled enemy hides
+    // itself as it wakes) is stopped by its owner leaving play before it ever joined the frame, just
+    // as one started later is, and does not come back with the object.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sequence_started_before_its_owner_joined_the_frame_stops_when_the_owner_leaves_play(bool startedWhileBuilt)
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        var ticks = new List<string>();
+        Probe probe = null!;
+        host.World.Scenes.Register("S", _ =>
+        {
+            var o = new GameObject("p");
+            probe = o.AddComponent(new Probe
+            {
+                journal = journal, id = "p",
+                onAwake = p => { if (!startedWhileBuilt) { p.StartCoroutine(Ticker(ticks)); p.GameObject.SetActive(false); } },
+            });
+            if (startedWhileBuilt)
+            {
+                probe.StartCoroutine(Ticker(ticks));
+                o.SetActive(false);
+            }
+        });
+        host.Load("S");
+        host.Step(3);
+        probe.GameObject.SetActive(true);
+        host.AdvanceSeconds(0.5f);
+        Assert.Equal(["tick"], ticks);
+    }
+
     [Fact]
     public void A_deactivated_object_stops_its_timed_sequences_and_a_destroyed_one_is_gone()
     {

@@ -123,9 +123,13 @@ public sealed class TriggerTests
                 if (Meet(colliders[i].Layer, colliders[j].Layer) && Collider.Overlap(colliders[i], colliders[j])) expected.Add((i, j));
         var found = new HashSet<(int, int)>();
         var contacts = new List<Collider>();
+        // Contacts are kept in sweep order, so each area's partners come by their left edges (ties
+        // in the order they came).
+        var sweep = colliders.OrderBy(c => c.box.MinX).ToList();
         for (int i = 0; i < colliders.Count; i++)
         {
             host.World.Physics.GetContacts(colliders[i], contacts);
+            Assert.Equal(contacts.OrderBy(sweep.IndexOf), contacts);
             foreach (var other in contacts)
             {
                 int j = colliders.IndexOf(other);
@@ -135,4 +139,71 @@ public sealed class TriggerTests
         Assert.NotEmpty(expected);
         Assert.Equal(expected.OrderBy(p => p), found.OrderBy(p => p));
     }
+
+    // Areas whose edges just touch are in contact, on one layer or across two, whichever layer has
+    // more areas (a crowd far off on one of them).
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(1, 2, 2, 5)]
+    [InlineData(1, 2, 1, 5)]
+    public void Areas_whose_edges_just_touch_are_in_contact(int leftLayer, int rightLayer, int crowdLayer, int crowd)
+    {
+        using var host = Host();
+        host.World.Physics.SetLayerCollision(1, 1, false);
+        host.World.Physics.SetLayerCollision(2, 2, false);
+        var journal = new List<string>();
+        var left = Circle("left", 0, 0, 1, journal);
+        var right = Circle("right", 2, 0, 1);
+        var above = Circle("above", 0, 2, 1);
+        left.GetComponent<CircleCollider>()!.Layer = leftLayer;
+        right.GetComponent<CircleCollider>()!.Layer = rightLayer;
+        above.GetComponent<CircleCollider>()!.Layer = rightLayer;
+        for (int i = 0; i < crowd; i++) Circle($"far{i}", 100 + 3 * i, 0, 1).GetComponent<CircleCollider>()!.Layer = crowdLayer;
+        host.Step(2);
+        Assert.Equal(new[] { "left.Enter:above", "left.Enter:right" }, journal);
+    }
+
+    // A wide area at the far left is the first of every pair it is in, so its contacts, and the
+    // order in which they begin, follow the others' places in the sweep: by left edge, an area
+    // that was there before ahead of an equal newcomer, newcomers of one step in the order they
+    // came.
+    public static TheoryData<string, float[], (int, float)[], float[]> SweepCases => new()
+    {
+        { "all arrive together", new float[] { 5, 3, 3, 7, 3 }, [], [] },
+        { "newcomers between, before and after", new float[] { 2, 4, 6 }, [], new float[] { 5, 1, 7, 3 } },
+        { "newcomers level with areas already there", new float[] { 4, 2, 4 }, [], new float[] { 4, 2, 4, 4 } },
+        { "moves past others and onto ties", new float[] { 1, 2, 3, 4, 5 }, [(4, 2), (0, 4), (2, 2)], [] },
+        { "moves and newcomers in one step", new float[] { 1, 3, 5 }, [(0, 5), (2, 3)], new float[] { 3, 5, 0.5f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SweepCases))]
+    public void Contacts_follow_the_sweep_by_left_edge_with_ties_in_the_order_areas_came(string _, float[] first, (int, float)[] moves, float[] newcomers)
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        var wide = Circle("wide", -50, 0, 60, journal).GetComponent<CircleCollider>()!;
+        var areas = first.Select((x, i) => Circle($"a{i}", x, 0, 0.5f)).ToList();
+        var order = areas.OrderBy(a => a.Transform.Position.X).ToList();
+        host.Step(2);
+        Assert.Equal(Names(order), Names(Contacts(host, wide)));
+
+        journal.Clear();
+        foreach (var (index, x) in moves) areas[index].Transform.Position = new Vector3(x, 0, 0);
+        var joined = newcomers.Select((x, i) => Circle($"n{i}", x, 0, 0.5f)).ToList();
+        order = order.Concat(joined).OrderBy(a => a.Transform.Position.X).ToList();
+        host.Step(2);
+        Assert.Equal(Names(order), Names(Contacts(host, wide)));
+        Assert.Equal(Names(order.Where(joined.Contains)).Select(n => $"wide.Enter:{n}"), journal);
+    }
+
+    static List<Collider> Contacts(HeadlessHost host, Collider c)
+    {
+        var found = new List<Collider>();
+        host.World.Physics.GetContacts(c, found);
+        return found;
+    }
+
+    static IEnumerable<string> Names(IEnumerable<GameObject> objects) => objects.Select(o => o.Name);
+    static IEnumerable<string> Names(IEnumerable<Collider> areas) => areas.Select(a => a.GameObject.Name);
 }

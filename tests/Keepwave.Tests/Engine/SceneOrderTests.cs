@@ -1,0 +1,168 @@
+using System.Numerics;
+using Keepwave.Engine;
+using static Keepwave.Tests.Engine.EngineFixture;
+
+namespace Keepwave.Tests.Engine;
+
+/// <summary>
+/// The orders play depends on: the scene's roots (what a search by name meets first) and each tag's
+/// objects (which enemy the tower aims at first). Checked after every step of long random runs of
+/// creating, retagging, moving under other objects and back, reordering and destroying, against
+/// lists kept the plain way alongside.
+/// </summary>
+public sealed class SceneOrderTests
+{
+    static readonly string[] TagNames = ["Untagged", "Enemy", "Shot"];
+
+    sealed class Model
+    {
+        public readonly List<GameObject> roots = new();
+        public readonly Dictionary<string, List<GameObject>> tagged = TagNames.ToDictionary(t => t, _ => new List<GameObject>());
+
+        public void Tag(GameObject o, string tag) => tagged[tag].Add(o);
+
+        // An object leaves its tag's list by the last one taking its place.
+        public void Untag(GameObject o)
+        {
+            var list = tagged[o.Tag];
+            int i = list.IndexOf(o);
+            list[i] = list[^1];
+            list.RemoveAt(list.Count - 1);
+        }
+
+        // Destroyed as the world destroys: the children first, the last of them first, then the object.
+        public void Destroy(GameObject o)
+        {
+            for (int i = o.Transform.ChildCount - 1; i >= 0; i--) Destroy(o.Transform.GetChild(i).GameObject);
+            Untag(o);
+            roots.Remove(o);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Roots_and_tagged_objects_keep_their_order_through_a_long_random_run(int seed)
+    {
+        using var host = Host();
+        var rng = new Random(seed);
+        var model = new Model();
+        // What the host starts with is all in play, so the lists it starts with are what the searches find.
+        model.roots.AddRange(host.World.Scenes.Active.RootObjects);
+        foreach (var t in TagNames) model.tagged[t].AddRange(GameObject.FindGameObjectsWithTag(t));
+        var objects = new List<GameObject>();
+        int made = 0;
+
+        for (int op = 0; op < 4000; op++)
+        {
+            switch (rng.Next(12))
+            {
+                case < 3:
+                    var fresh = new GameObject($"o{made++}");
+                    model.roots.Add(fresh);
+                    model.Tag(fresh, fresh.Tag);
+                    objects.Add(fresh);
+                    break;
+                case < 5 when objects.Count > 0:
+                    var retagged = Pick(objects, rng);
+                    string tag = TagNames[rng.Next(TagNames.Length)];
+                    if (tag == retagged.Tag) break;
+                    model.Untag(retagged);
+                    retagged.Tag = tag;
+                    model.Tag(retagged, tag);
+                    break;
+                case < 7 when objects.Count > 1:
+                    var moved = Pick(objects, rng);
+                    var parent = rng.Next(3) == 0 ? null : Pick(objects, rng);
+                    if (parent == moved.Transform.Parent?.GameObject || (parent != null && IsBelow(parent.Transform, moved.Transform))) break;
+                    bool wasRoot = moved.Transform.Parent == null;
+                    moved.Transform.SetParent(parent?.Transform);
+                    if (wasRoot) model.roots.Remove(moved);
+                    if (parent == null) model.roots.Add(moved);
+                    break;
+                case < 8 when objects.Count > 0:
+                    var root = Pick(objects, rng);
+                    if (root.Transform.Parent != null) break;
+                    int index = rng.Next(-2, model.roots.Count + 3);
+                    root.Transform.SetSiblingIndex(index);
+                    model.roots.Remove(root);
+                    model.roots.Insert(Math.Clamp(index, 0, model.roots.Count), root);
+                    break;
+                case < 9 when objects.Count > 0:
+                    Pick(objects, rng).SetActive(rng.Next(2) == 0);
+                    break;
+                case < 11 when objects.Count > 0:
+                    // Several go in one frame, as shots do, and are taken out at its end in the order they went.
+                    var gone = new List<GameObject>();
+                    for (int k = rng.Next(1, 5); k > 0 && objects.Count > 0; k--)
+                    {
+                        var o = Pick(objects, rng);
+                        if (o.DestroyedOrPending || gone.Any(g => IsBelow(o.Transform, g.Transform))) continue;
+                        gone.RemoveAll(g => IsBelow(g.Transform, o.Transform));
+                        gone.Add(o);
+                        Component.Destroy(o);
+                    }
+                    // Followed in the lists while the objects still hold their children.
+                    for (int k = gone.Count - 1; k >= 0; k--) model.Destroy(gone[k]);
+                    host.Step();
+                    objects.RemoveAll(o => o.DestroyedOrPending);
+                    break;
+                default:
+                    host.Step();
+                    break;
+            }
+
+            Assert.Equal(model.roots, host.World.Scenes.Active.RootObjects);
+            foreach (var o in model.roots) Assert.Equal(model.roots.IndexOf(o), o.Transform.GetSiblingIndex());
+            foreach (var t in TagNames)
+                Assert.Equal(model.tagged[t].Where(o => o.ActiveInHierarchy), GameObject.FindGameObjectsWithTag(t));
+        }
+    }
+
+    [Fact]
+    public void Walking_the_roots_while_one_leaves_is_refused_and_reading_them_after_is_whole()
+    {
+        using var host = Host();
+        var made = Enumerable.Range(0, 6).Select(i => new GameObject($"r{i}")).ToList();
+        var roots = host.World.Scenes.Active.RootObjects;
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var r in roots) if (r == made[1]) r.Transform.SetParent(made[4].Transform);
+        });
+        made[2].Transform.SetParent(made[4].Transform);
+        Assert.Equal(new[] { made[0], made[3], made[4], made[5] }, roots.TakeLast(4));
+        Assert.Equal(made[5], roots[roots.Count - 1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => roots[roots.Count]);
+    }
+
+    [Fact]
+    public void A_turned_parent_places_and_carries_its_children_by_its_latest_turn()
+    {
+        using var host = Host();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        foreach (var (turn, x, y) in new[] { (90f, 0f, 1f), (180f, -1f, 0f), (0f, 1f, 0f), (-90f, 0f, -1f), (90f, 0f, 1f) })
+        {
+            // Placing comes first after a turn, then finding where it stands, and the other way about the next turn.
+            parent.Transform.LocalRotation = turn;
+            child.Transform.Position = new Vector3(2 * x, 2 * y, 0);
+            Assert.Equal(2, child.Transform.LocalPosition.X, 4);
+            Assert.Equal(0, child.Transform.LocalPosition.Y, 4);
+            child.Transform.LocalPosition = new Vector3(1, 0, 0);
+            var p = child.Transform.Position;
+            Assert.Equal(x, p.X, 4);
+            Assert.Equal(y, p.Y, 4);
+        }
+    }
+
+    static GameObject Pick(List<GameObject> list, Random rng) => list[rng.Next(list.Count)];
+
+    static bool IsBelow(Transform t, Transform top)
+    {
+        for (var u = t; u != null; u = u.Parent) if (u == top) return true;
+        return false;
+    }
+}
