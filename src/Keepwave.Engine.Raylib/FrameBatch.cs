@@ -658,25 +658,50 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.DrawRenderBatchActive(); // anything raylib holds goes first, to keep the order
         if (count > capacity) Grow(vertices.Length);
         fixed (Vertex* v = vertices) Rlgl.UpdateVertexBuffer(vbo, v, count * sizeof(Vertex), 0);
+        // What each draw changes is set, and nothing else: the driver checks its state again for
+        // every change.
+        bool bound = false;
+        int look = -1, pointedAt = -1;
+        uint boundTexture = 0;
+        var camera = Matrix4x4.Identity;
+        (int X, int Y, int Width, int Height) clip = default;
         foreach (var draw in draws.AsSpan(0, drawCount))
         {
-            // Setting the scissor box hands raylib's own batch over first, which leaves its state behind.
-            BeginScissorMode(draw.Scissor.X, draw.Scissor.Y, draw.Scissor.Width, draw.Scissor.Height);
-            Rlgl.EnableVertexArray(vao);
-            Rlgl.EnableShader(shaders[(int)draw.Look].Id);
-            Rlgl.SetUniformMatrix(mvpLocations[(int)draw.Look], draw.Mvp);
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(draw.Texture);
-            // The indices count from the first vertex the attributes point at.
-            for (int first = draw.First, end = draw.First + draw.Count; first < end; first += 4 * QuadsPerCall)
+            if (!bound || draw.Scissor != clip)
             {
-                PointAttributesAt(first);
-                Rlgl.DrawVertexArrayElements(0, Math.Min(end - first, 4 * QuadsPerCall) / 4 * 6, null);
+                // Setting the scissor box hands raylib's own batch over first, which leaves its state behind.
+                BeginScissorMode(draw.Scissor.X, draw.Scissor.Y, draw.Scissor.Width, draw.Scissor.Height);
+                clip = draw.Scissor;
+                Rlgl.EnableVertexArray(vao);
+                bound = true;
+                look = pointedAt = -1;
+                boundTexture = 0;
             }
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableShader();
-            Rlgl.DisableTexture();
+            if ((int)draw.Look != look || draw.Mvp != camera)
+            {
+                look = (int)draw.Look;
+                camera = draw.Mvp;
+                Rlgl.EnableShader(shaders[look].Id);
+                Rlgl.SetUniformMatrix(mvpLocations[look], camera);
+            }
+            if (draw.Texture != boundTexture)
+            {
+                boundTexture = draw.Texture;
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(boundTexture);
+            }
+            // The indices reach 4 × QuadsPerCall vertices past the first the attributes point at.
+            for (int first = draw.First, end = draw.First + draw.Count; first < end;)
+            {
+                int from = first - first % (4 * QuadsPerCall), upTo = Math.Min(end, from + 4 * QuadsPerCall);
+                if (from != pointedAt) PointAttributesAt(pointedAt = from);
+                Rlgl.DrawVertexArrayElements((first - from) / 4 * 6, (upTo - first) / 4 * 6, null);
+                first = upTo;
+            }
         }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
         count = drawn = drawCount = 0;
     }
 

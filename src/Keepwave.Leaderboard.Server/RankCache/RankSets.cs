@@ -5,9 +5,10 @@ namespace Keepwave.Leaderboard.Server.RankCache;
 
 /// <summary>
 /// Each statistic's board as a Redis sorted set: the player's id as member, <see cref="RankScore"/>
-/// as score, with a hash of the players' names beside it. Beside each set also a ready mark, there only while the set holds the whole board: a
-/// rebuild takes it away first and puts it back last, and every read checks it in the same script
-/// that reads the set, so no answer ever comes from half a set.
+/// as score, with a hash of the players' names beside it. Beside each set also a ready mark, there
+/// only while the set holds the whole board: a rebuild takes it away first and puts it back last,
+/// and every read checks it in the same script that reads the set, so no answer ever comes from
+/// half a set.
 /// <para>
 /// Also what this server knows of each set: whether it answers from it, and whether one of its own
 /// writes failed to reach it (that set then needs rebuilding from PostgreSQL before it answers again).
@@ -67,7 +68,7 @@ public sealed class RankSets : IDisposable
     /// <summary>
     /// A batch of a rebuild, ARGV as for <see cref="RaiseScript"/>: the scores in one command, and
     /// each name set where the emptied names hold none yet, compared only where a write put one there
-    /// meanwhile. Ten million players in a few tens of seconds rather than minutes.
+    /// meanwhile.
     /// </summary>
     const string RebuildScript = NewerName + "\n" + """
         local scores = {}
@@ -120,12 +121,12 @@ public sealed class RankSets : IDisposable
         var options = ConfigurationOptions.Parse(configuration);
         options.AbortOnConnectFail = false;
         options.BacklogPolicy = BacklogPolicy.FailFast;
-        if (!Names(configuration, "connectTimeout")) options.ConnectTimeout = 1000;
-        if (!Names(configuration, "asyncTimeout")) options.AsyncTimeout = 1000;
+        if (!Given(configuration, "connectTimeout")) options.ConnectTimeout = 1000;
+        if (!Given(configuration, "asyncTimeout")) options.AsyncTimeout = 1000;
         return options;
     }
 
-    static bool Names(string configuration, string key) => configuration.Contains(key + "=", StringComparison.OrdinalIgnoreCase);
+    static bool Given(string configuration, string key) => configuration.Contains(key + "=", StringComparison.OrdinalIgnoreCase);
 
     public IReadOnlyCollection<string> Statistics => states.Keys;
 
