@@ -7,22 +7,14 @@ namespace Keepwave.Tests.Engine;
 public class CoveredSiblingTests
 {
     /// <summary>The colours of the boxes drawn and the texts written, in order.</summary>
-    sealed class Painted : IGraphics
+    sealed class Painted : GraphicsProbe
     {
         public readonly List<string> Drawn = new();
-        public void FillRect(Rect rect, Color color) => Drawn.Add("box " + color);
-        public void FillRoundedRect(Rect rect, float radius, Color color) => Drawn.Add("box " + color);
-        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) => Drawn.Add("outline " + color);
-        public void FillCircle(Vector2 center, float radius, Color color) => Drawn.Add("disc " + color);
-        public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) { }
-        public void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color) { }
-        public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { }
-        public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color) { }
-        public void Line(Vector2 a, Vector2 b, float thickness, Color color) { }
-        public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => Drawn.Add(text.ToString());
-        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
-        public void PushClip(Rect rect) { }
-        public void PopClip() { }
+        public override void FillRect(Rect rect, Color color) => Drawn.Add("box " + color);
+        public override void FillRoundedRect(Rect rect, float radius, Color color) => Drawn.Add("box " + color);
+        public override void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) => Drawn.Add("outline " + color);
+        public override void FillCircle(Vector2 center, float radius, Color color) => Drawn.Add("disc " + color);
+        public override void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => Drawn.Add(text.ToString());
     }
 
     sealed class Counter : Component

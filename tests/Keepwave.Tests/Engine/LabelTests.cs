@@ -7,27 +7,15 @@ namespace Keepwave.Tests.Engine;
 public class LabelTests
 {
     /// <summary>Records the text drawn; every character is half the font size wide.</summary>
-    internal sealed class TextRecorder : IGraphics
+    internal sealed class TextRecorder : GraphicsProbe
     {
         public readonly List<(string text, float size)> Drawn = new();
         public readonly List<(Vector2 position, Color color)> Placed = new();
-        public void FillRect(Rect rect, Color color) { }
-        public void FillRoundedRect(Rect rect, float radius, Color color) { }
-        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) { }
-        public void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color) { }
-        public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { }
-        public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color) { }
-        public void Line(Vector2 a, Vector2 b, float thickness, Color color) { }
-        public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
+        public override void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
         {
             Drawn.Add((text.ToString(), size));
             Placed.Add((position, color));
         }
-        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
-        public void PushClip(Rect rect) { }
-        public void PopClip() { }
     }
 
     static List<(string text, float size)> Draw(Action<Label> setUp) => Record(setUp).Drawn;

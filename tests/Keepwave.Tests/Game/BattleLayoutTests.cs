@@ -7,6 +7,7 @@ using Keepwave.Game.Screens;
 using Keepwave.Game.Stage;
 using Keepwave.Game.Upgrades;
 using Keepwave.Game.Upgrades.Run;
+using Keepwave.Tests.Engine;
 
 namespace Keepwave.Tests.Game;
 
@@ -157,22 +158,11 @@ public class BattleLayoutTests
     }
 
     /// <summary>The square opaque boxes the interface paints, where nothing under them shows.</summary>
-    sealed class OpaqueBoxes : IGraphics
+    sealed class OpaqueBoxes : GraphicsProbe
     {
         public readonly List<Rect> Boxes = new();
-        public void FillRect(Rect rect, Color color) { if (color.A >= 1) Boxes.Add(rect); }
-        public void FillRoundedRect(Rect rect, float radius, Color color) { if (radius <= 0) FillRect(rect, color); }
-        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) { }
-        public void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color) { }
-        public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) { }
-        public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color) { }
-        public void Line(Vector2 a, Vector2 b, float thickness, Color color) { }
-        public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { }
-        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
-        public void PushClip(Rect rect) { }
-        public void PopClip() { }
+        public override void FillRect(Rect rect, Color color) { if (color.A >= 1) Boxes.Add(rect); }
+        public override void FillRoundedRect(Rect rect, float radius, Color color) { if (radius <= 0) FillRect(rect, color); }
     }
 
     // The window draws the world only inside the camera's clip; that hides nothing only while the

@@ -5,34 +5,26 @@ using Keepwave.Game.Battle.Tower;
 using Keepwave.Game.Core;
 using Keepwave.Game.Tools;
 using Keepwave.Game.Upgrades;
+using Keepwave.Tests.Engine;
 using Xunit;
 
 namespace Keepwave.Tests.Game;
 
 public class BattleScreenTests
 {
-    sealed class Recorder : IGraphics
+    sealed class Recorder : GraphicsProbe
     {
         public readonly List<Vector2> Centres = new();
         public readonly List<string> Texts = new();
-        public void FillRect(Rect rect, Color color) { }
-        public void FillRoundedRect(Rect rect, float radius, Color color) { }
-        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) => Centres.Add(center);
-        public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) => Centres.Add(center);
-        public void FillRingSector(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color) { }
-        public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+        public override void FillCircle(Vector2 center, float radius, Color color) => Centres.Add(center);
+        public override void StrokeCircle(Vector2 center, float radius, float thickness, Color color) => Centres.Add(center);
+        public override void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
         {
             var sum = Vector2.Zero;
             foreach (var p in points) sum += p;
             Centres.Add(sum / points.Length);
         }
-        public void StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, Color color) { }
-        public void Line(Vector2 a, Vector2 b, float thickness, Color color) { }
-        public void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => Texts.Add(text.ToString());
-        public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
-        public void PushClip(Rect rect) { }
-        public void PopClip() { }
+        public override void Text(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => Texts.Add(text.ToString());
     }
 
     [Fact]
