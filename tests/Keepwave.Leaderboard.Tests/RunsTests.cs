@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
@@ -37,7 +38,11 @@ public sealed class RunsTests
         return content;
     }
 
-    static Task<ServerFixture> Start() => ServerFixture.StartAsync("--Leaderboard:AcceptBareValues=false");
+    /// <summary>
+    /// A server whose runs are judged only when the test drains the queue: with the worker of its
+    /// own running, a busy machine could judge a run before the test has seen it pending.
+    /// </summary>
+    static Task<ServerFixture> Start() => ServerFixture.StartAsync("--Leaderboard:AcceptBareValues=false", "--Leaderboard:VerifyInProcess=false");
 
     /// <summary>A player whose account is a month old when its runs are judged.</summary>
     static async Task<HttpClient> Veteran(ServerFixture server, string id)
@@ -81,6 +86,21 @@ public sealed class RunsTests
         Assert.Equal(HttpStatusCode.Conflict, (await bob.PostAsync("/" + RunContract.Runs, Body(Bytes(Honest())))).StatusCode);
         Assert.Equal(id, await SendAsync(ann, Honest())); // sent again, as after an answer lost on the way
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Client.PostAsync("/" + RunContract.Runs, Body(Bytes(Honest())))).StatusCode);
+    }
+
+    [Fact]
+    public async Task The_servers_own_worker_judges_a_run_it_is_sent_without_being_asked()
+    {
+        await using var server = await ServerFixture.StartAsync("--Leaderboard:AcceptBareValues=false");
+        var ann = await Veteran(server, "device-ann");
+        string id = await SendAsync(ann, Honest());
+
+        // Asked of the queue, not over HTTP, whose rate limit counts every question.
+        var queue = server.App.Services.GetRequiredService<RunQueue>();
+        for (var waited = Stopwatch.StartNew(); await queue.PendingAsync(default) > 0 && waited.Elapsed < TimeSpan.FromSeconds(30);)
+            await Task.Delay(20);
+
+        Assert.Equal(new RunStatusResponse(RunStatus.Verified, Played.Value.Outcome!.WavesCleared, null), await StatusAsync(ann, id));
     }
 
     public static TheoryData<string, string> Forgeries => new()
