@@ -88,9 +88,14 @@ public sealed class CircleCollider : Collider
 public abstract class PolygonShape : Collider
 {
     Vector2[] world;
+    readonly ShapeSource source;
 
     /// <param name="corners">How many corners it has, if always the same: their world places are then made with the area, not at its first use.</param>
-    protected PolygonShape(int corners = 0) => world = new Vector2[corners];
+    protected PolygonShape(int corners = 0)
+    {
+        world = new Vector2[corners];
+        source = new ShapeSource(corners);
+    }
 
     internal ReadOnlySpan<Vector2> WorldPoints => world;
 
@@ -99,12 +104,15 @@ public abstract class PolygonShape : Collider
     internal override Bounds UpdateWorldShape()
     {
         var local = LocalPoints;
+        var t = Transform;
+        if (source.Unchanged(t, local, Offset)) return box;
+        source.Remember(t, local, Offset);
         if (world.Length != local.Length) world = new Vector2[local.Length];
+        for (int i = 0; i < local.Length; i++) world[i] = local[i] + Offset;
+        t.CarryToWorld(world);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int i = 0; i < local.Length; i++)
+        foreach (var p in world)
         {
-            var p = Transform.TransformPoint(new Vector3(local[i] + Offset, 0));
-            world[i] = new Vector2(p.X, p.Y);
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
         }
