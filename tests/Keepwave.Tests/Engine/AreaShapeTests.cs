@@ -170,4 +170,103 @@ public sealed class AreaShapeTests
                 $"round {round}: world scale {lossy}, expected {scale}");
         }
     }
+
+    // A circle meets a polygon area exactly when the full test against its edges says so, whatever
+    // the quick word from the area's outer edges: circles in a turned beam's box but off its sides,
+    // grazing a side or a corner by a hair either way, in the notch of a hollow outline, against
+    // mirrored and flattened areas.
+    public static TheoryData<string, float, float, float> Circles => new()
+    {
+        { "beam: beside it in its box", 3, -3, 0.5f },
+        { "beam: on its middle", 2, 2, 0.1f },
+        { "beam: off its far end", 4.5f, 4.5f, 0.2f },
+        { "beam: just clear of a side", 2 + 0.3f, 2 - 0.3f, 0.424f },
+        { "beam: grazing a side", 2 + 0.3f, 2 - 0.3f, 0.4245f },
+        { "beam: at a corner", 4.24264f + 0.1f, 4.24264f - 0.1f, 0.15f },
+        { "mirrored beam: beside it", -3, 3, 0.5f },
+        { "mirrored beam: on it", -2.5f, -2.5f, 0.05f },
+        { "hollow: in the notch", 1.5f, 1.5f, 0.4f },
+        { "hollow: touching the inner corner", 1.5f, 1.5f, 0.71f },
+        { "hollow: beyond an outer side", 3.5f, 1, 0.4f },
+        { "flat: across it", 0, 0, 0.1f },
+        { "flat: beside it", 0, 1, 0.1f },
+        { "far away and huge", 1e4f, -1e4f, 3e3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Circles))]
+    public void A_circle_meets_a_polygon_exactly_when_the_full_test_says_so(string where, float x, float y, float radius)
+    {
+        using var host = Host();
+        var area = where.Split(':')[0] switch
+        {
+            "beam" or "far away and huge" => TurnedBeam(45, 1),
+            "mirrored beam" => TurnedBeam(45, -1),
+            "hollow" => Hollow(),
+            _ => TurnedBeam(30, 0),
+        };
+        var circle = new GameObject("circle").AddComponent(new CircleCollider { Radius = radius });
+        circle.Transform.Position = new Vector3(x, y, 0);
+        area.UpdateWorldShape();
+        circle.UpdateWorldShape();
+        bool full = Geometry.CirclePolygon(circle.worldCenter, circle.worldRadius, area.WorldPoints);
+        Assert.Equal(full, Collider.Overlap(circle, area));
+        Assert.Equal(full, Collider.Overlap(area, circle));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Circles_about_random_areas_meet_them_exactly_when_the_full_test_says_so(int seed)
+    {
+        using var host = Host(seed);
+        var rng = new Random(seed);
+        var circle = new GameObject("circle").AddComponent(new CircleCollider());
+        int toldClear = 0, met = 0;
+        for (int round = 0; round < 300; round++)
+        {
+            var o = new GameObject("area");
+            o.Transform.Position = new Vector3(rng.Next(-20, 20), rng.Next(-20, 20), 0);
+            o.Transform.LocalRotation = rng.Next(4) == 0 ? 90 * rng.Next(4) : (float)rng.NextDouble() * 360;
+            o.Transform.LocalScale = new Vector3(rng.Next(5) == 0 ? -1 : 1, 1, 1);
+            PolygonShape area = rng.Next(2) == 0
+                ? o.AddComponent(new BoxCollider { Size = new Vector2(rng.Next(1, 8), (float)rng.NextDouble() + 0.01f) })
+                : o.AddComponent(new PolygonCollider { Points = Enumerable.Range(0, rng.Next(3, 7)).Select(_ => new Vector2(rng.Next(-3, 4), rng.Next(-3, 4))).ToArray() });
+            area.UpdateWorldShape();
+            var corners = area.WorldPoints.ToArray();
+            for (int probe = 0; probe < 40; probe++)
+            {
+                // Near a corner or an edge, where a wrong word would show.
+                var a = corners[rng.Next(corners.Length)];
+                var b = corners[rng.Next(corners.Length)];
+                var at = Vector2.Lerp(a, b, (float)rng.NextDouble()) + new Vector2((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f) * 2;
+                circle.Radius = (float)rng.NextDouble();
+                circle.Transform.Position = new Vector3(at, 0);
+                circle.UpdateWorldShape();
+                bool full = Geometry.CirclePolygon(circle.worldCenter, circle.worldRadius, area.WorldPoints);
+                Assert.True(full == Collider.Overlap(circle, area), $"round {round}, circle at {at} of radius {circle.Radius}: full test says {full}");
+                if (area.PlainlyClearOf(circle.worldCenter, circle.worldRadius)) toldClear++;
+                if (full) met++;
+            }
+        }
+        // Both answers came up often enough for the comparison to mean something.
+        Assert.InRange(toldClear, 1000, 12000);
+        Assert.InRange(met, 1000, 12000);
+    }
+
+    // A beam 6 long and 0.6 wide from the origin along +x, turned; a scale of -1 mirrors it, 0 flattens it.
+    static PolygonShape TurnedBeam(float turn, float scaleX)
+    {
+        var o = new GameObject("beam");
+        o.Transform.LocalRotation = turn;
+        o.Transform.LocalScale = new Vector3(scaleX, 1, 1);
+        return o.AddComponent(new BoxCollider { Size = new Vector2(6, 0.6f), Offset = new Vector2(3, 0) });
+    }
+
+    // An L of side 3 with a 2 by 2 notch bitten from its upper right.
+    static PolygonShape Hollow() =>
+        new GameObject("hollow").AddComponent(new PolygonCollider
+        {
+            Points = [new(0, 0), new(3, 0), new(3, 1), new(1, 1), new(1, 3), new(0, 3)],
+        });
 }
