@@ -167,7 +167,7 @@ public sealed class World
         if (!c.awoken)
         {
             c.awoken = true;
-            c.Awake();
+            if (c.kind.HasAwake) c.Awake();
         }
         if (c.Enabled && c.GameObject.ActiveInHierarchy) EnableComponent(c);
     }
@@ -176,11 +176,12 @@ public sealed class World
     {
         if (c.registered) return;
         c.registered = true;
-        if (c.kind.HasUpdate) updaters.Add(c);
-        if (c.kind.HasFixedUpdate) fixedUpdaters.Add(c);
+        var kind = c.kind;
+        if (kind.HasUpdate) updaters.Add(c);
+        if (kind.HasFixedUpdate) fixedUpdaters.Add(c);
         c.EngineEnable();
-        c.OnEnable();
-        if (!c.started && !c.startQueued && c.registered)
+        if (kind.HasOnEnable) c.OnEnable();
+        if (kind.HasStart && !c.started && !c.startQueued && c.registered)
         {
             c.startQueued = true;
             startQueue.Add(c);
@@ -194,7 +195,7 @@ public sealed class World
         updaters.Remove(c);
         fixedUpdaters.Remove(c);
         Coroutines.StopAll(c);
-        c.OnDisable();
+        if (c.kind.HasOnDisable) c.OnDisable();
         c.EngineDisable();
     }
 
@@ -303,7 +304,7 @@ public sealed class World
         foreach (var c in obj.components)
         {
             Coroutines.StopAll(c);
-            if (c.awoken) c.OnDestroy();
+            if (c.awoken && c.kind.HasOnDestroy) c.OnDestroy();
             c.EngineDestroy();
         }
         Tags.Remove(obj);
