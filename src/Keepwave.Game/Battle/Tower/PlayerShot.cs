@@ -77,8 +77,9 @@ public sealed class PlayerShot : Component
     // off screen for the rest of its life.
     protected override void FixedUpdate()
     {
-        var p = form.Position + vec * Time.DeltaTime;
-        form.Position = p;
+        var t = form;
+        var p = t.Position + vec * Time.DeltaTime;
+        t.Position = p;
         if (p.X * p.X + p.Y * p.Y > reach * reach) Destroy(GameObject);
     }
 
