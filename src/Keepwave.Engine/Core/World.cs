@@ -188,6 +188,8 @@ public sealed class World
         }
     }
 
+    internal void SetFlight(Component c, Vector3 velocity, float reach) => fixedUpdaters.SetFlight(c, velocity, reach);
+
     internal void DisableComponent(Component c)
     {
         if (!c.registered) return;
@@ -305,7 +307,6 @@ public sealed class World
         {
             Coroutines.StopAll(c);
             if (c.awoken && c.kind.HasOnDestroy) c.OnDestroy();
-            c.EngineDestroy();
         }
         Tags.Remove(obj);
         if (t.Parent == null) Scenes.RemoveRoot(obj);
@@ -410,8 +411,10 @@ public sealed class World
         Clock.InFixedStep = true;
         try
         {
+            float dt = Clock.FixedDeltaTime;
             for (int i = 0, n = fixedUpdaters.Count; i < n; i++)
             {
+                if (fixedUpdaters.Fly(i, dt)) continue;
                 var c = fixedUpdaters[i];
                 if (c != null && c.registered) c.FixedUpdate();
             }
