@@ -59,7 +59,13 @@ public static class SimulateBench
         return (s, game / wall);
     }
 
-    static RunSimulator.Summary Play(MemorySettingsStore store) => new RunSimulator { tier = 1, seed = 7, speed = 5f }.Run(store);
+    public const int Seed = 7;
+    public const float Speed = 5f;
+
+    static RunSimulator.Summary Play(MemorySettingsStore store) => Simulator().Run(store);
+
+    /// <summary>The simulator every run of this bench plays on: tier 1 at the top game speed, from the same seed.</summary>
+    internal static RunSimulator Simulator() => new() { tier = 1, seed = Seed, speed = Speed };
 
     /// <summary>Every upgrade bought <paramref name="level"/> times at home and every layer open.</summary>
     internal static MemorySettingsStore Upgraded(int level)
