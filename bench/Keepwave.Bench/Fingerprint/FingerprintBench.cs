@@ -35,7 +35,7 @@ internal static class FingerprintBench
             host.Step();
             Fold(output, "battle", hash, world, ++frames, print: frames % every == 0);
         }
-        Final(output, "battle", hash, world, frames);
+        Final(output, "battle", hash, frames);
     }
 
     static void Simulate(TextWriter output, int every, float? seconds)
@@ -44,28 +44,24 @@ internal static class FingerprintBench
         output.WriteLine($"fingerprint: simulate's level-60 run, tier 1, seed {SimulateBench.Seed}, game speed {SimulateBench.Speed}, {length}; every {every} frames");
         var hash = new StateHash();
         long frames = 0;
-        World? last = null;
         var simulator = SimulateBench.Simulator();
         if (seconds is { } limit) simulator.maxGameSeconds = limit;
-        simulator.afterFrame = world =>
-        {
-            last = world;
-            Fold(output, "simulate", hash, world, ++frames, print: frames % every == 0);
-        };
+        simulator.afterFrame = world => Fold(output, "simulate", hash, world, ++frames, print: frames % every == 0);
         simulator.Run(SimulateBench.Upgraded(60));
-        Final(output, "simulate", hash, last!, frames);
+        Final(output, "simulate", hash, frames);
     }
 
     static void Fold(TextWriter output, string play, StateHash hash, World world, long frame, bool print)
     {
         hash.Fold(world);
-        if (print) output.WriteLine(Line(play, "frame", hash, world, frame));
+        if (print) output.WriteLine(Line(play, "frame", hash, frame));
     }
 
-    static void Final(TextWriter output, string play, StateHash hash, World world, long frames) =>
-        output.WriteLine(Line(play, "final", hash, world, frames));
+    // The final line is the last frame's state: the run's world is shut down by the time it is printed.
+    static void Final(TextWriter output, string play, StateHash hash, long frames) =>
+        output.WriteLine(Line(play, "final", hash, frames));
 
-    static string Line(string play, string what, StateHash hash, World world, long frame) =>
-        $"  {play} {what} {frame,7} game {world.Clock.Time,9:F3} s  objects {hash.Objects,5} areas {hash.AreaCount,4} contacts {world.Physics.ContactCount,4} draws {world.Random.Draws,8}" +
+    static string Line(string play, string what, StateHash hash, long frame) =>
+        $"  {play} {what} {frame,7} game {hash.Last.Time,9:F3} s  objects {hash.Objects,5} areas {hash.AreaCount,4} contacts {hash.Last.Contacts,4} draws {hash.Last.Draws,8}" +
         $"  scene {hash.Scene:x16} areas {hash.Areas:x16} tags {hash.TagOrder:x16} random {hash.Random:x16} figures {hash.Figures:x16}  all {hash.All:x16}";
 }

@@ -52,6 +52,9 @@ internal sealed class StateHash
     /// <summary>Registered areas at the last frame folded.</summary>
     public int AreaCount { get; private set; }
 
+    /// <summary>The game time, lasting contacts and draws on the run's random source at the last frame folded.</summary>
+    public (float Time, int Contacts, long Draws) Last { get; private set; }
+
     /// <summary>Folds the world's state after a frame into the running hashes.</summary>
     public void Fold(World world)
     {
@@ -60,6 +63,7 @@ internal sealed class StateHash
         FoldTags();
         FoldRandom(world);
         FoldFigures(world);
+        Last = (world.Clock.Time, world.Physics.ContactCount, world.Random.Draws);
     }
 
     void FoldScene(World world)
