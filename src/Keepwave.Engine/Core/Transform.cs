@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Keepwave.Engine;
 
@@ -55,7 +56,17 @@ public sealed class Transform
         set => LocalRotation = parentValue == null ? value : value - parentValue.Rotation;
     }
 
-    public Vector3 LossyScale => parentValue == null ? LocalScale : parentValue.LossyScale * LocalScale;
+    /// <summary>The scale in the world: the chain's scales multiplied from the top of the scene down.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var p = parentValue;
+            if (p == null) return LocalScale;
+            // Most scaled things hang one level below a root (enemy parts, beams on their holder).
+            return (p.parentValue == null ? p.LocalScale : p.LossyScale) * LocalScale;
+        }
+    }
 
     /// <summary>The local up direction in world space (y axis turned by the rotation).</summary>
     public Vector3 Up
@@ -71,10 +82,38 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
+        var p = local;
+        for (var t = this; t != null; t = t.parentValue)
+        {
+            if (t.rotationDeg != 0) t.TurnSinCos();
+            p = t.ToParent(p);
+        }
+        return p;
+    }
+
+    /// <summary>Carries points given in this transform's space into the world, in place.</summary>
+    /// <remarks>Level by level rather than point by point: each point takes the same steps as
+    /// <see cref="TransformPoint"/> would give it, so the corners come out the same to the last bit.</remarks>
+    internal void CarryToWorld(Span<Vector2> points)
+    {
+        for (var t = this; t != null; t = t.parentValue)
+        {
+            if (t.rotationDeg != 0) t.TurnSinCos();
+            for (int i = 0; i < points.Length; i++)
+            {
+                var p = t.ToParent(new Vector3(points[i], 0));
+                points[i] = new Vector2(p.X, p.Y);
+            }
+        }
+    }
+
+    // One level up: a point in this transform's space into its parent's, the turn's sine and cosine
+    // already worked out.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    Vector3 ToParent(Vector3 local)
+    {
         var v = local * LocalScale;
-        if (rotationDeg != 0) TurnSinCos();
-        var p = LocalPosition + (rotationDeg == 0 ? v : new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z));
-        return parentValue == null ? p : parentValue.TransformPoint(p);
+        return LocalPosition + (rotationDeg == 0 ? v : new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z));
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
