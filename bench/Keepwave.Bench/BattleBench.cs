@@ -25,7 +25,7 @@ internal static class BattleBench
 
     // Ten minutes of game time from the wave under way, waves 180 to about 187: a few hundred ms of
     // wall time, so that a moment's hiccup of the machine is a small part of a repeat.
-    const float StretchSeconds = 600f;
+    public const float StretchSeconds = 600f;
     const int Repeats = 7;
 
     // The warm-up plays the stretch at least twice, and on until one passes with nothing compiled.

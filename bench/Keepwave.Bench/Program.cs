@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Keepwave.Bench;
 
-// Keepwave's benchmarks. Run with: dotnet run -c Release --project bench/Keepwave.Bench [-- triggers|battle|draw|simulate|window [shots-folder]]
+// Keepwave's benchmarks. Run with: dotnet run -c Release --project bench/Keepwave.Bench [-- triggers|battle|draw|simulate|window [shots-folder]|fingerprint]
 // Without a command, every bench but the window's runs.
 var root = new RootCommand("Keepwave's benchmarks and the helpers of its trials and desktop checks. Without a command, all benches but the window's.");
 root.SetAction(_ => Benches(TriggerBench.Run, BattleBench.Run, o => DrawBench.Run(o), SimulateBench.Run));
@@ -21,6 +21,24 @@ window.SetAction(parse =>
     return code;
 });
 root.Subcommands.Add(window);
+
+// The game's state hashed frame by frame, to prove that a change plays the game the same; the lines
+// hold nothing of the machine, so the context goes to the error stream and two builds' outputs diff clean.
+var every = new Option<int>("--every") { Description = "Frames between two printed lines", DefaultValueFactory = _ => 600 };
+var seconds = new Option<float?>("--seconds") { Description = "Game seconds of the level-60 run to play (the whole run without it)" };
+var only = new Option<string?>("--only") { Description = "battle or simulate: play only that one" };
+only.AcceptOnlyFromAmong("battle", "simulate");
+var fingerprint = new Command("fingerprint", "The game state hashed after every frame of the battle bench's stretch and of the level-60 run") { every, seconds, only };
+fingerprint.SetAction(parse =>
+{
+    if (parse.GetValue(every) < 1) { Console.Error.WriteLine("fingerprint: --every must be at least 1"); return 2; }
+    BenchContext.Print(Console.Error, "start");
+    string? part = parse.GetValue(only);
+    Keepwave.Bench.Fingerprint.FingerprintBench.Run(Console.Out, new(parse.GetValue(every), parse.GetValue(seconds), part != "simulate", part != "battle"));
+    BenchContext.Print(Console.Error, "end");
+    return 0;
+});
+root.Subcommands.Add(fingerprint);
 
 // One life of the kill-while-saving trial (bench/trials/kill-while-saving.sh) and of the hard-stop trial at home (bench/trials/kill-at-home.sh).
 root.Subcommands.Add(Trial("save-trial", "One life of the kill-while-saving trial", SaveTrial.Run));

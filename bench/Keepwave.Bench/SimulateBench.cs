@@ -10,8 +10,11 @@ namespace Keepwave.Bench;
 /// Whole runs through the simulator at the top game speed, 60 frames a second: a fresh tier-1 run,
 /// and a run started from a well-upgraded save that lasts far longer; the figure is the wall time
 /// an hour of game time takes. A fresh save's run is over in a few tens of ms, so its repeat plays
-/// several back to back; the warm-up plays repeats until one passes with nothing compiled (the long
-/// run, three hours of game time, warms up in one).
+/// several back to back; the warm-up plays repeats until one passes with nothing compiled. The
+/// long run, three hours of game time, is a repeat of its own: it warms up until a run passes with
+/// nothing compiled on the game's thread (its first meets the late waves' code, the next has the
+/// hot code promoted), at least twice; the runtime goes on promoting the battle's setup code on its
+/// own thread for dozens of runs, which the game does not run while it plays.
 /// </summary>
 public static class SimulateBench
 {
@@ -20,18 +23,18 @@ public static class SimulateBench
     public static void Run(TextWriter output)
     {
         output.WriteLine($"simulate: tier-1 runs from wave 1 to the tower's fall, x5, 60 frames a second; median (range) of {Repeats} repeats after warming up");
-        Report(output, new("fresh save", () => new MemorySettingsStore(), RunsPerRepeat: 10, MostWarmUps: 20));
-        Report(output, new("levels 60", () => Upgraded(60), RunsPerRepeat: 1, MostWarmUps: 1));
+        Report(output, new("fresh save", () => new MemorySettingsStore(), RunsPerRepeat: 10, LeastWarmUps: 1, MostWarmUps: 20, QuietOnGameThread: false));
+        Report(output, new("levels 60", () => Upgraded(60), RunsPerRepeat: 1, LeastWarmUps: 2, MostWarmUps: 6, QuietOnGameThread: true));
     }
 
-    sealed record Save(string Name, Func<MemorySettingsStore> Store, int RunsPerRepeat, int MostWarmUps);
+    sealed record Save(string Name, Func<MemorySettingsStore> Store, int RunsPerRepeat, int LeastWarmUps, int MostWarmUps, bool QuietOnGameThread);
 
     static void Report(TextWriter output, Save save)
     {
-        var (played, quiet) = Compiler.WarmUp(() => Repeat(save), least: 1, save.MostWarmUps);
+        var (played, quiet) = Compiler.WarmUp(() => Repeat(save), save.LeastWarmUps, save.MostWarmUps, save.QuietOnGameThread);
         Spread hour = new("F2"), rate = new("F0");
         RunSimulator.Summary s = null!;
-        long compiled = Compiler.MethodsCompiled;
+        long compiled = Compiler.MethodsCompiled, compiledHere = Compiler.MethodsCompiledHere;
         for (int r = 0; r < Repeats; r++)
         {
             (s, double gamePerWall) = Repeat(save);
@@ -39,10 +42,12 @@ public static class SimulateBench
             hour.Add(3600 / gamePerWall);
         }
         compiled = Compiler.MethodsCompiled - compiled;
+        compiledHere = Compiler.MethodsCompiledHere - compiledHere;
         string runs = save.RunsPerRepeat == 1 ? "one run a repeat" : $"{save.RunsPerRepeat} runs a repeat";
-        string warm = $"warm-up {played} repeat{(played == 1 ? "" : "s")}{(quiet ? ", the last with nothing compiled" : "")}";
+        string nothing = save.QuietOnGameThread ? "nothing compiled on the game's thread" : "nothing compiled";
+        string warm = $"warm-up {played} repeat{(played == 1 ? "" : "s")}{(quiet ? $", the last with {nothing}" : "")}";
         output.WriteLine($"  {save.Name,-11} waves {s.WavesCleared,4}  game {s.GameTime,7:F0} s  game-s per wall-s {rate}  an hour of game time in {hour} s");
-        output.WriteLine($"  {"",-11} {runs}; {warm}; compiled while measuring: {compiled} methods");
+        output.WriteLine($"  {"",-11} {runs}; {warm}; compiled while measuring: {compiledHere} methods on the game's thread, {compiled} in all");
     }
 
     /// <summary>The save's runs of one repeat, back to back: the last run's summary, and the game-seconds per wall-second of them all.</summary>
@@ -59,7 +64,13 @@ public static class SimulateBench
         return (s, game / wall);
     }
 
-    static RunSimulator.Summary Play(MemorySettingsStore store) => new RunSimulator { tier = 1, seed = 7, speed = 5f }.Run(store);
+    public const int Seed = 7;
+    public const float Speed = 5f;
+
+    static RunSimulator.Summary Play(MemorySettingsStore store) => Simulator().Run(store);
+
+    /// <summary>The simulator every run of this bench plays on: tier 1 at the top game speed, from the same seed.</summary>
+    internal static RunSimulator Simulator() => new() { tier = 1, seed = Seed, speed = Speed };
 
     /// <summary>Every upgrade bought <paramref name="level"/> times at home and every layer open.</summary>
     internal static MemorySettingsStore Upgraded(int level)

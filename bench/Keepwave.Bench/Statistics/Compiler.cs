@@ -24,18 +24,28 @@ internal static class Compiler
     /// Plays <paramref name="stretch"/> at least <paramref name="least"/> times, and on until one
     /// passes with no method compiled, at most <paramref name="most"/> times in all.
     /// </summary>
+    /// <param name="onGameThread">
+    /// Whether only the calling thread's compilations count. A stretch that builds a fresh battle
+    /// runs its setup once, and the runtime promotes setup methods on its own thread as each
+    /// reaches its count of calls, one stretch after another for dozens of stretches; they do not
+    /// run while the game plays. The calling thread compiles a method the first time it is called
+    /// and switches a running loop to optimised code, so a stretch with nothing compiled there has
+    /// met all the game's code before, and its hot code has been promoted in the stretches before.
+    /// </param>
     /// <returns>How many stretches were played, and whether the last one was quiet.</returns>
-    public static (int Played, bool Quiet) WarmUp(Action stretch, int least, int most)
+    public static (int Played, bool Quiet) WarmUp(Action stretch, int least, int most, bool onGameThread = false)
     {
         int played = 0;
         bool quiet = false;
         while (played < most && (played < least || !quiet))
         {
-            long before = MethodsCompiled;
+            long before = Count(onGameThread);
             stretch();
             played++;
-            quiet = MethodsCompiled == before;
+            quiet = Count(onGameThread) == before;
         }
         return (played, quiet);
     }
+
+    static long Count(bool onGameThread) => onGameThread ? MethodsCompiledHere : MethodsCompiled;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Keepwave.Engine;
 
 /// <summary>
@@ -91,12 +93,37 @@ public abstract class Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>A straight flight (<see cref="FlyStraight"/>) took its object out of reach.</summary>
+    protected internal virtual void OnOutOfReach() { }
+
+    /// <summary>
+    /// Makes this component's fixed step a straight flight until it is next disabled: each step
+    /// its object moves by <paramref name="velocity"/> × the step in the world, and once it stands
+    /// further than <paramref name="reach"/> from the world's centre, <see cref="OnOutOfReach"/> is
+    /// called. The world moves it in the component's own place among the fixed steps, without
+    /// calling its FixedUpdate, which must make the same move (<see cref="FlyOneStep"/>): that still
+    /// runs after the component is enabled again, until it flies again. Called again, it changes the flight.
+    /// </summary>
+    /// <remarks>The tower's and turrets' shots fly so by the hundred: the step then reaches only
+    /// their transforms.</remarks>
+    protected void FlyStraight(Vector3 velocity, float reach = float.PositiveInfinity)
+    {
+        if (!kind.HasFixedUpdate) throw new InvalidOperationException($"{GetType().Name} has no FixedUpdate, so it takes no fixed steps to fly in.");
+        World.Current.SetFlight(this, velocity, reach);
+    }
+
+    /// <summary>One step of a straight flight; whether it took <paramref name="form"/> further than <paramref name="reach"/> from the world's centre.</summary>
+    protected internal static bool FlyOneStep(Transform form, Vector3 velocity, float dt, float reach)
+    {
+        var p = form.Position + velocity * dt;
+        form.Position = p;
+        return p.X * p.X + p.Y * p.Y > reach * reach;
+    }
 
     /// <summary>Engine-side registration (colliders, renderers, interface elements); runs before OnEnable.</summary>
     internal virtual void EngineEnable() { }
     /// <summary>Engine-side unregistration; runs after OnDisable.</summary>
     internal virtual void EngineDisable() { }
-    internal virtual void EngineDestroy() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

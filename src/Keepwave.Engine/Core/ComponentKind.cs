@@ -4,8 +4,9 @@ using System.Reflection;
 namespace Keepwave.Engine;
 
 /// <summary>
-/// Which per-frame hooks a component type overrides, found once per type so that the world only
-/// calls Update and FixedUpdate on components that have them.
+/// Which hooks a component type overrides, found once per type so that the world only lists for
+/// Update and FixedUpdate the components that have them, and calls no lifecycle hook a type left
+/// empty (a shot's area and drawing, which come and go by the thousand, have none of their own).
 /// </summary>
 internal sealed class ComponentKind
 {
@@ -13,11 +14,22 @@ internal sealed class ComponentKind
 
     public bool HasUpdate { get; }
     public bool HasFixedUpdate { get; }
+    public bool HasAwake { get; }
+    public bool HasOnEnable { get; }
+    /// <summary>Whether it has a Start of its own: only those wait in the queue of first-frame calls.</summary>
+    public bool HasStart { get; }
+    public bool HasOnDisable { get; }
+    public bool HasOnDestroy { get; }
 
     ComponentKind(Type type)
     {
         HasUpdate = Overrides(type, "Update");
         HasFixedUpdate = Overrides(type, "FixedUpdate");
+        HasAwake = Overrides(type, "Awake");
+        HasOnEnable = Overrides(type, "OnEnable");
+        HasStart = Overrides(type, "Start");
+        HasOnDisable = Overrides(type, "OnDisable");
+        HasOnDestroy = Overrides(type, "OnDestroy");
     }
 
     public static ComponentKind Of(Type type) => kinds.GetOrAdd(type, t => new ComponentKind(t));

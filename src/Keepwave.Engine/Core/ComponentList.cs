@@ -1,10 +1,14 @@
+using System.Numerics;
+
 namespace Keepwave.Engine;
 
 /// <summary>
 /// Components that take a per-frame or per-step call, in the order they were enabled. Removal leaves
 /// a hole, so a pass may safely enable and disable components while it runs; the holes are closed
 /// after a pass once they are a quarter of the list, since a pass steps over a hole for less than
-/// closing it costs.
+/// closing it costs. In the fixed step's list a component may be flying straight (see
+/// <see cref="Component.FlyStraight"/>): its place then carries its transform and velocity, and the
+/// pass moves it from there rather than calling it.
 /// </summary>
 internal sealed class ComponentList
 {
@@ -12,7 +16,18 @@ internal sealed class ComponentList
     // component type makes on every store.
     struct Entry { public Component? Component; }
 
+    /// <summary>A straight flight, beside its component's place: none when <see cref="Form"/> is null.</summary>
+    struct Flight
+    {
+        public Transform? Form;
+        public Vector3 Velocity;
+        public float Reach;
+    }
+
     Entry[] items;
+    // The fixed step's list only: the pass reads a flying component's move from here, so it reaches
+    // neither the component nor its hook, only the transform it moves.
+    Flight[] flights;
     int count, holes;
     readonly bool fixedStep;
 
@@ -22,6 +37,7 @@ internal sealed class ComponentList
     {
         this.fixedStep = fixedStep;
         items = new Entry[room];
+        flights = fixedStep ? new Flight[room] : [];
     }
 
     public int Count => count;
@@ -33,7 +49,11 @@ internal sealed class ComponentList
     {
         ref int slot = ref SlotOf(c);
         if (slot >= 0) return;
-        if (count == items.Length) Array.Resize(ref items, count * 2);
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            if (fixedStep) Array.Resize(ref flights, count * 2);
+        }
         slot = count;
         items[count++].Component = c;
     }
@@ -43,8 +63,29 @@ internal sealed class ComponentList
         ref int slot = ref SlotOf(c);
         if (slot < 0) return;
         items[slot].Component = null;
+        if (fixedStep) flights[slot] = default;
         slot = -1;
         holes++;
+    }
+
+    /// <summary>Sets the straight flight of a component in the fixed step's list; one not in it (not enabled) has none.</summary>
+    public void SetFlight(Component c, Vector3 velocity, float reach)
+    {
+        int slot = c.fixedSlot;
+        if (fixedStep && slot >= 0) flights[slot] = new Flight { Form = c.Transform, Velocity = velocity, Reach = reach };
+    }
+
+    /// <summary>
+    /// Moves the component at <paramref name="i"/> one step along its flight, telling it when the
+    /// step took it out of reach; false when it is not flying, and is to be called instead.
+    /// </summary>
+    public bool Fly(int i, float dt)
+    {
+        ref var f = ref flights[i];
+        var form = f.Form;
+        if (form == null) return false;
+        if (Component.FlyOneStep(form, f.Velocity, dt, f.Reach)) items[i].Component!.OnOutOfReach();
+        return true;
     }
 
     public void Compact()
@@ -56,10 +97,12 @@ internal sealed class ComponentList
             var c = items[r].Component;
             if (c == null) continue;
             items[w].Component = c;
+            if (fixedStep) flights[w] = flights[r];
             SlotOf(c) = w;
             w++;
         }
         Array.Clear(items, w, count - w);
+        if (fixedStep) Array.Clear(flights, w, count - w);
         count = w;
         holes = 0;
     }

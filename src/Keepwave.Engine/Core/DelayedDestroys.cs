@@ -28,12 +28,12 @@ internal sealed class DelayedDestroys
 
         public int Count => count;
         public ref Entry First => ref items[head];
-        public ref Entry Last => ref items[(head + count - 1) % items.Length];
+        public ref Entry Last => ref items[Wrap(head + count - 1)];
 
         public void Add(in Entry e)
         {
             if (count == items.Length) Grow();
-            items[(head + count) % items.Length] = e;
+            items[Wrap(head + count)] = e;
             count++;
         }
 
@@ -41,10 +41,13 @@ internal sealed class DelayedDestroys
         {
             var e = items[head];
             items[head] = default;
-            head = (head + 1) % items.Length;
+            head = Wrap(head + 1);
             count--;
             return e;
         }
+
+        // A place past the end goes round to the start; no place is ever a whole length past it.
+        int Wrap(int place) => place < items.Length ? place : place - items.Length;
 
         void Grow()
         {

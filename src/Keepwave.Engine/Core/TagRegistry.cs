@@ -4,10 +4,11 @@ namespace Keepwave.Engine;
 internal sealed class TagRegistry
 {
     readonly Dictionary<string, List<GameObject>> byTag = new();
-    // The tag asked for last and its list: shots and enemies come and go by the hundred under a
-    // handful of tags, and a tag is nearly always the same string, so most look-ups end here.
-    string? lastTag;
-    List<GameObject>? lastList;
+    // The two tags asked for last and their lists: shots and enemies come and go by the hundred
+    // under a handful of tags, and a tag is nearly always the same string, so most look-ups end
+    // here (a tower shot's coming in play asks for its own tag, then for the sound player's).
+    string? lastTag, otherTag;
+    List<GameObject>? lastList, otherList;
 
     public void Retag(GameObject obj, string newTag)
     {
@@ -66,16 +67,21 @@ internal sealed class TagRegistry
     List<GameObject>? ListOf(string tag)
     {
         if (ReferenceEquals(tag, lastTag)) return lastList;
-        if (!byTag.TryGetValue(tag, out var list)) return null;
-        lastTag = tag;
-        lastList = list;
-        return list;
+        if (ReferenceEquals(tag, otherTag)) return Recall(otherTag, otherList!);
+        return byTag.TryGetValue(tag, out var list) ? Recall(tag, list) : null;
     }
 
     List<GameObject> Create(string tag)
     {
         var list = new List<GameObject>(SceneRoom.Tagged);
         byTag[tag] = list;
+        return Recall(tag, list);
+    }
+
+    List<GameObject> Recall(string tag, List<GameObject> list)
+    {
+        otherTag = lastTag;
+        otherList = lastList;
         lastTag = tag;
         lastList = list;
         return list;

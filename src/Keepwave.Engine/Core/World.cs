@@ -167,7 +167,7 @@ public sealed class World
         if (!c.awoken)
         {
             c.awoken = true;
-            c.Awake();
+            if (c.kind.HasAwake) c.Awake();
         }
         if (c.Enabled && c.GameObject.ActiveInHierarchy) EnableComponent(c);
     }
@@ -176,16 +176,19 @@ public sealed class World
     {
         if (c.registered) return;
         c.registered = true;
-        if (c.kind.HasUpdate) updaters.Add(c);
-        if (c.kind.HasFixedUpdate) fixedUpdaters.Add(c);
+        var kind = c.kind;
+        if (kind.HasUpdate) updaters.Add(c);
+        if (kind.HasFixedUpdate) fixedUpdaters.Add(c);
         c.EngineEnable();
-        c.OnEnable();
-        if (!c.started && !c.startQueued && c.registered)
+        if (kind.HasOnEnable) c.OnEnable();
+        if (kind.HasStart && !c.started && !c.startQueued && c.registered)
         {
             c.startQueued = true;
             startQueue.Add(c);
         }
     }
+
+    internal void SetFlight(Component c, Vector3 velocity, float reach) => fixedUpdaters.SetFlight(c, velocity, reach);
 
     internal void DisableComponent(Component c)
     {
@@ -194,7 +197,7 @@ public sealed class World
         updaters.Remove(c);
         fixedUpdaters.Remove(c);
         Coroutines.StopAll(c);
-        c.OnDisable();
+        if (c.kind.HasOnDisable) c.OnDisable();
         c.EngineDisable();
     }
 
@@ -303,8 +306,7 @@ public sealed class World
         foreach (var c in obj.components)
         {
             Coroutines.StopAll(c);
-            if (c.awoken) c.OnDestroy();
-            c.EngineDestroy();
+            if (c.awoken && c.kind.HasOnDestroy) c.OnDestroy();
         }
         Tags.Remove(obj);
         if (t.Parent == null) Scenes.RemoveRoot(obj);
@@ -409,8 +411,10 @@ public sealed class World
         Clock.InFixedStep = true;
         try
         {
+            float dt = Clock.FixedDeltaTime;
             for (int i = 0, n = fixedUpdaters.Count; i < n; i++)
             {
+                if (fixedUpdaters.Fly(i, dt)) continue;
                 var c = fixedUpdaters[i];
                 if (c != null && c.registered) c.FixedUpdate();
             }

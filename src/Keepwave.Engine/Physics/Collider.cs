@@ -37,12 +37,15 @@ public abstract class Collider : Component
         if (a is CircleCollider ca)
         {
             if (b is CircleCollider cb) return Geometry.CircleCircle(ca.worldCenter, ca.worldRadius, cb.worldCenter, cb.worldRadius);
-            return Geometry.CirclePolygon(ca.worldCenter, ca.worldRadius, ((PolygonShape)b).WorldPoints);
+            return CircleMeetsPolygon(ca, (PolygonShape)b);
         }
-        var pa = ((PolygonShape)a).WorldPoints;
-        if (b is CircleCollider cb2) return Geometry.CirclePolygon(cb2.worldCenter, cb2.worldRadius, pa);
-        return Geometry.PolygonPolygon(pa, ((PolygonShape)b).WorldPoints);
+        var pa = (PolygonShape)a;
+        if (b is CircleCollider cb2) return CircleMeetsPolygon(cb2, pa);
+        return Geometry.PolygonPolygon(pa.WorldPoints, ((PolygonShape)b).WorldPoints);
     }
+
+    static bool CircleMeetsPolygon(CircleCollider c, PolygonShape p) =>
+        !p.PlainlyClearOf(c.worldCenter, c.worldRadius) && Geometry.CirclePolygon(c.worldCenter, c.worldRadius, p.WorldPoints);
 
     /// <summary>Whether a world point lies inside the area.</summary>
     public bool OverlapPoint(Vector2 p)
@@ -66,17 +69,20 @@ public sealed class CircleCollider : Collider
     internal override Bounds UpdateWorldShape()
     {
         var t = Transform;
-        return AtRoot ? Place(t.LocalPosition, t.LocalScale) : Place(t.TransformPoint(new Vector3(Offset, 0)), t.LossyScale);
+        return AtRoot ? Place(t.LocalPosition, t.LocalScale) : Place(t.TransformPointOnPlane(Offset), t.LossyScaleOnPlane);
     }
 
     /// <summary>Sets the world circle from its centre and its transform's scale in the world, and returns its box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal Bounds Place(Vector3 p, Vector3 s) => Place(new Vector2(p.X, p.Y), new Vector2(s.X, s.Y));
+
     /// <remarks>The box is returned as made, not read back from the area: a read that spans several
     /// writes just made waits for them to reach the cache.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal Bounds Place(Vector3 p, Vector3 s)
+    Bounds Place(Vector2 p, Vector2 s)
     {
         float r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
-        worldCenter = new Vector2(p.X, p.Y);
+        worldCenter = p;
         worldRadius = r;
         var b = new Bounds { MinX = p.X - r, MaxX = p.X + r, MinY = p.Y - r, MaxY = p.Y + r };
         box = b;
@@ -88,23 +94,40 @@ public sealed class CircleCollider : Collider
 public abstract class PolygonShape : Collider
 {
     Vector2[] world;
+    readonly ShapeSource source;
+    readonly OuterEdges outer;
 
     /// <param name="corners">How many corners it has, if always the same: their world places are then made with the area, not at its first use.</param>
-    protected PolygonShape(int corners = 0) => world = new Vector2[corners];
+    protected PolygonShape(int corners = 0)
+    {
+        world = new Vector2[corners];
+        source = new ShapeSource(corners);
+        outer = new OuterEdges(corners);
+    }
 
     internal ReadOnlySpan<Vector2> WorldPoints => world;
 
+    /// <summary>Whether a circle is plainly clear of the area, as last computed; false when it may touch.</summary>
+    internal bool PlainlyClearOf(Vector2 center, float radius) => outer.Clear(center, radius, world, AlwaysConvex);
+
     protected abstract ReadOnlySpan<Vector2> LocalPoints { get; }
+
+    /// <summary>Whether its corners always make a convex outline.</summary>
+    protected virtual bool AlwaysConvex => false;
 
     internal override Bounds UpdateWorldShape()
     {
         var local = LocalPoints;
+        var t = Transform;
+        if (source.Unchanged(t, local, Offset)) return box;
+        source.Remember(t, local, Offset);
         if (world.Length != local.Length) world = new Vector2[local.Length];
+        for (int i = 0; i < local.Length; i++) world[i] = local[i] + Offset;
+        t.CarryToWorld(world);
+        outer.Moved(world.Length);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int i = 0; i < local.Length; i++)
+        foreach (var p in world)
         {
-            var p = Transform.TransformPoint(new Vector3(local[i] + Offset, 0));
-            world[i] = new Vector2(p.X, p.Y);
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
         }
@@ -124,6 +147,8 @@ public sealed class BoxCollider : PolygonShape
 
     readonly Vector2[] corners = new Vector2[4];
     public Vector2 Size = Vector2.One;
+
+    protected override bool AlwaysConvex => true;
 
     protected override ReadOnlySpan<Vector2> LocalPoints
     {

@@ -57,6 +57,52 @@ public sealed class EnemyKindTests
         Assert.Equal(movesWithoutTower, Moved(free, f1) > 0.1f);
     }
 
+    /// <summary>
+    /// The wave director keeps its enemies under its own transform. Wherever that pool stands, however
+    /// large or turned, an enemy walks in the world as one at the top of the scene does from the same
+    /// point, and keeps the pool's depth. (EnemyE walks to a point drawn at random, so two of it part.)
+    /// </summary>
+    [Theory]
+    [InlineData("EnemyC", 3f, -2f, 1f, 0f)]
+    [InlineData("EnemyC", 0f, 0f, 2f, 0f)]
+    [InlineData("EnemyC", 1f, 4f, 0.5f, 30f)]
+    [InlineData("EnemyA", 3f, -2f, 2f, 30f)]
+    [InlineData("EnemyF", 3f, -2f, 2f, 30f)]
+    // The kinds that halt in the tower's range at full size: a pool that scaled them would scale
+    // their areas too, so the two would reach the range at different times.
+    [InlineData("EnemyB", 1f, 4f, 1f, 30f)]
+    [InlineData("EnemyH", 1f, 4f, 1f, 90f)]
+    [InlineData("EnemyJ", 3f, -2f, 1f, -45f)]
+    [InlineData("Boss", 1f, 4f, 2f, 30f)]
+    [InlineData("BossMultiShot", 3f, -2f, 0.5f, -45f)]
+    public void An_enemy_in_a_moved_scaled_or_turned_pool_walks_as_one_at_the_top_of_the_scene(
+        string kind, float x, float y, float scale, float turn)
+    {
+        using var arena = new EnemyArena(frameTime: Step);
+        var pool = new GameObject("Pool").Transform;
+        pool.LocalPosition = new Vector3(x, y, 0.5f);
+        pool.LocalScale = new Vector3(scale, scale, 1);
+        pool.LocalRotation = turn;
+        var pooled = arena.Create(kind);
+        pooled.Transform.SetParent(pool, false);
+        var local = new Vector2(2, 9);
+        var start = pool.TransformPoint(new Vector3(local, 0));
+        var alone = arena.Create(kind);
+        // Both spawn in one frame, so each kind's random draws (EnemyE's point) come in the same order.
+        pooled.SetStatus(10, 1, local);
+        alone.SetStatus(10, 1, new Vector2(start.X, start.Y));
+
+        for (int step = 0; step < 40; step++)
+        {
+            arena.host.Step();
+            var p = pooled.Transform.Position;
+            var a = alone.Transform.Position;
+            Assert.True(Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(a.X, a.Y)) < 1e-3f, $"{kind} step {step}: {p} against {a}");
+            Assert.Equal(0.5f, p.Z, 4);
+        }
+        Assert.True(Vector2.Distance(new Vector2(start.X, start.Y), pooled.rb2D.Position) > 0.3f, $"{kind} did not walk");
+    }
+
     [Fact]
     public void EnemyJ_fires_from_its_pods_in_turn_and_a_lost_pod_s_turn_passes_without_a_shot()
     {

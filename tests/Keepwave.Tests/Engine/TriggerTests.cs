@@ -42,6 +42,30 @@ public sealed class TriggerTests
         Assert.Equal(7, journal.Count);
     }
 
+    // The step knows last step's contacts by the areas' places in its table of areas; a crowd that
+    // makes the table grow must not make a lasting contact begin again, nor lose one that ends.
+    [Fact]
+    public void Contacts_last_and_end_once_while_a_crowd_makes_the_table_of_areas_grow()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        var still = Circle("still", 0, 0, 1, journal);
+        var mover = Circle("mover", 1.5f, 0, 1);
+        var leaver = Circle("leaver", -1.5f, 0, 1);
+        host.Step(2);
+        Assert.Equal(new[] { "still.Enter:leaver", "still.Enter:mover" }, journal);
+
+        for (int i = 0; i < 1500; i++) Circle($"far{i}", 100 + 3 * i, 50, 1);
+        host.Step(2);
+        leaver.Transform.Position = new Vector3(-5, 0, 0);
+        host.Step(2);
+        Assert.Equal(new[] { "still.Enter:leaver", "still.Enter:mover", "still.Exit:leaver" }, journal);
+        mover.Transform.Position = new Vector3(5, 0, 0);
+        host.Step(2);
+        Assert.Equal("still.Exit:mover", journal[^1]);
+        Assert.Equal(4, journal.Count);
+    }
+
     [Fact]
     public void A_contact_for_an_object_deactivated_by_an_earlier_callback_in_the_same_step_is_dropped()
     {

@@ -14,12 +14,13 @@ public sealed class EnemyA : EnemyStatus
     protected override void FixedUpdate()
     {
         float dt = Time.DeltaTime;
+        var at = Where;
         if (tReserch < 1) tReserch += dt;
         else
         {
-            vec = DirectionTo(playerPos) * speed * dt;
+            vec = DirectionFrom(at, playerPos) * speed * dt;
             tReserch = 0;
         }
-        rb2D.Position += vec;
+        MoveFrom(at, vec);
     }
 }

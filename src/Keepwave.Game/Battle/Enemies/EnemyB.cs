@@ -14,14 +14,15 @@ public sealed class EnemyB : EnemyStatus
         if (!player.Exists()) return;
         if (!InRange)
         {
-            vec = DirectionTo(playerPos) * speed;
-            rb2D.Position += vec * Time.DeltaTime;
+            var at = Where;
+            vec = DirectionFrom(at, playerPos) * speed;
+            MoveFrom(at, vec * Time.DeltaTime);
         }
         else if (tAttack >= attackCoolTime)
         {
             EnemyShot.Fire(shotObj, form.Position, player!, playerScript, attack);
             tAttack = 0;
         }
-        rb2D.Position += vec * 0.001f;
+        MoveFrom(Where, vec * 0.001f);
     }
 }

@@ -17,7 +17,8 @@ public sealed class EnemyC : EnemyStatus
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
-        vec = DirectionTo(playerPos) * speed;
-        rb2D.Position += vec * Time.DeltaTime;
+        var at = Where;
+        vec = DirectionFrom(at, playerPos) * speed;
+        MoveFrom(at, vec * Time.DeltaTime);
     }
 }

@@ -36,7 +36,7 @@ public sealed class EnemyE : SpinningCrossEnemy
         float dt = Time.DeltaTime;
         if (!active)
         {
-            rb2D.Position += vec * dt;
+            MoveFrom(Where, vec * dt);
             distance -= vecL * dt;
             if (distance <= 0) active = true;
             return;

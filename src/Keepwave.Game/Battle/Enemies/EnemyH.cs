@@ -23,12 +23,12 @@ public sealed class EnemyH : EnemyStatus
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
-        if (!InRange) rb2D.Position += vec * Time.DeltaTime;
+        if (!InRange) MoveFrom(Where, vec * Time.DeltaTime);
         else if (tAttack >= attackCoolTime)
         {
             EnemyShot.Fire(shotObj, form.Position, player!, playerScript, attack);
             tAttack = 0;
         }
-        rb2D.Position += vec * 0.001f;
+        MoveFrom(Where, vec * 0.001f);
     }
 }

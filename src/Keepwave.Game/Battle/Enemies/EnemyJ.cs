@@ -34,13 +34,13 @@ public sealed class EnemyJ : EnemyStatus
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
-        if (!InRange) rb2D.Position += vec * Time.DeltaTime;
+        if (!InRange) MoveFrom(Where, vec * Time.DeltaTime);
         else if (tAttack >= attackCoolTime)
         {
             num = 1 - num;
             if (partObj[num].ActiveSelf) EnemyShot.Fire(shotObj, partform[num].Position, player!, playerScript, attack);
             tAttack = 0;
         }
-        rb2D.Position += vec * 0.001f;
+        MoveFrom(Where, vec * 0.001f);
     }
 }

@@ -180,11 +180,22 @@ public abstract class EnemyStatus : Component
     /// <summary>Whether the tower's range trigger currently marks this enemy.</summary>
     protected bool InRange => GameObject.CompareTag(Tags.EnemyInRange);
 
+    /// <summary>
+    /// Where the body stands in the world. Each reading carries a point through the enemy's parent,
+    /// so a step that aims and moves reads it once, for <see cref="DirectionFrom"/> and <see cref="MoveFrom"/>.
+    /// </summary>
+    protected Vector3 Where => form.Position;
+
+    /// <summary>Moves the body by <paramref name="step"/> from <paramref name="at"/>, where it stands, as moving its rigid body there would.</summary>
+    protected void MoveFrom(Vector3 at, Vector2 step) => form.Position = new Vector3(new Vector2(at.X, at.Y) + step, at.Z);
+
     /// <summary>Unit vector from the enemy toward <paramref name="target"/>; zero when it is already there.</summary>
-    protected Vector2 DirectionTo(Vector3 target)
+    protected Vector2 DirectionTo(Vector3 target) => DirectionFrom(Where, target);
+
+    /// <summary>Unit vector from <paramref name="at"/> toward <paramref name="target"/>; zero when they meet.</summary>
+    protected static Vector2 DirectionFrom(Vector3 at, Vector3 target)
     {
-        var p = rb2D.Position;
-        var d = new Vector2(target.X, target.Y) - p;
+        var d = new Vector2(target.X, target.Y) - new Vector2(at.X, at.Y);
         float len = d.Length();
         return len < 0.00001f ? Vector2.Zero : d / len;
     }

@@ -63,6 +63,7 @@ public sealed class PlayerShot : Component
                 form.Rotation = MathF.Atan2(vec.Y, vec.X) * 180f / MathF.PI;
             }
         }
+        FlyStraight(vec, reach);
         cChance = Player.criticalChance;
         cFactor = Player.criticalFactor;
         pChance = Player.penetrationChance;
@@ -73,14 +74,15 @@ public sealed class PlayerShot : Component
 
     // Moved in the fixed step rather than the frame, so each physics step sees where the shot is:
     // at five times game speed a frame-sized jump would carry a shot clean past a small enemy.
-    // A shot past the spawn circle can meet no enemy; it leaves play there instead of flying on
-    // off screen for the rest of its life.
+    // From its Start on the world flies it; this step is the same move, for a step before it.
     protected override void FixedUpdate()
     {
-        var p = form.Position + vec * Time.DeltaTime;
-        form.Position = p;
-        if (p.X * p.X + p.Y * p.Y > reach * reach) Destroy(GameObject);
+        if (FlyOneStep(form, vec, Time.DeltaTime, reach)) OnOutOfReach();
     }
+
+    // A shot past the spawn circle can meet no enemy; it leaves play there instead of flying on
+    // off screen for the rest of its life.
+    protected override void OnOutOfReach() => Destroy(GameObject);
 
     protected override void OnTriggerEnter(Collider other)
     {

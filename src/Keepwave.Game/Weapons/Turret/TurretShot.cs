@@ -33,6 +33,7 @@ public sealed class TurretShot : Component
         vec = vec3 * speed;
         damage = shotDamage;
         GameObject.SetActive(true);
+        FlyStraight(vec);
         // A slot fired again while still in flight gets a full second from this firing.
         StopAllCoroutines();
         Invoke(returnCall, Lifetime);
@@ -47,8 +48,9 @@ public sealed class TurretShot : Component
     void Return() => GameObject.SetActive(false);
 
     // Moved in the fixed step, like the tower's shots, so that fast game speeds cannot carry a shot
-    // clean past a small enemy between two physics steps.
-    protected override void FixedUpdate() => form.Position += vec * Time.DeltaTime;
+    // clean past a small enemy between two physics steps; the world flies it once fired, and this
+    // is the same move, for a shot brought back into play some other way.
+    protected override void FixedUpdate() => FlyOneStep(form, vec, Time.DeltaTime, float.PositiveInfinity);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -14,7 +14,8 @@ public sealed class Boss : BossStatus
     protected override void FixedUpdate()
     {
         if (!player.Exists()) return;
-        vec = DirectionTo(playerPos) * speed * Time.DeltaTime;
-        rb2D.Position += vec;
+        var at = Where;
+        vec = DirectionFrom(at, playerPos) * speed * Time.DeltaTime;
+        MoveFrom(at, vec);
     }
 }

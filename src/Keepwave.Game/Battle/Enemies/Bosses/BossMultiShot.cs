@@ -27,9 +27,10 @@ public sealed class BossMultiShot : BossStatus
     {
         if (!player.Exists()) return;
         float dt = Time.DeltaTime;
-        var dir = DirectionTo(playerPos);
+        var at = Where;
+        var dir = DirectionFrom(at, playerPos);
         if (dir != Vector2.Zero) form.Up = new Vector3(-dir, 0);
-        rb2D.Position += dir * speed * dt;
+        MoveFrom(at, dir * speed * dt);
         if (tShot < shotCoolTime) tShot += dt;
         else
         {
