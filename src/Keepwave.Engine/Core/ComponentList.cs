@@ -29,6 +29,9 @@ internal sealed class ComponentList
     // neither the component nor its hook, only the transform it moves.
     Flight[] flights;
     int count, holes;
+    // The lowest place left empty since the list was last closed up. Closing up starts there: the
+    // components ahead of it (most of those a screen enables as it starts) keep their places.
+    int firstHole = int.MaxValue;
     readonly bool fixedStep;
 
     /// <param name="fixedStep">Whether the list is of the fixed step's components rather than the frame's.</param>
@@ -64,6 +67,7 @@ internal sealed class ComponentList
         if (slot < 0) return;
         items[slot].Component = null;
         if (fixedStep) flights[slot] = default;
+        if (slot < firstHole) firstHole = slot;
         slot = -1;
         holes++;
     }
@@ -91,8 +95,8 @@ internal sealed class ComponentList
     public void Compact()
     {
         if (holes == 0 || holes * 4 < count) return;
-        int w = 0;
-        for (int r = 0; r < count; r++)
+        int w = firstHole;
+        for (int r = firstHole; r < count; r++)
         {
             var c = items[r].Component;
             if (c == null) continue;
@@ -105,5 +109,6 @@ internal sealed class ComponentList
         if (fixedStep) Array.Clear(flights, w, count - w);
         count = w;
         holes = 0;
+        firstHole = int.MaxValue;
     }
 }
