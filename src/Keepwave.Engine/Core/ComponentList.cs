@@ -22,6 +22,9 @@ internal sealed class ComponentList
         public Transform? Form;
         public Vector3 Velocity;
         public float Reach;
+        /// <summary>Whether the transform is at the top of the scene, its place then kept in <see cref="At"/> too.</summary>
+        public bool Root;
+        public Vector3 At;
     }
 
     Entry[] items;
@@ -66,7 +69,11 @@ internal sealed class ComponentList
         ref int slot = ref SlotOf(c);
         if (slot < 0) return;
         items[slot].Component = null;
-        if (fixedStep) flights[slot] = default;
+        if (fixedStep && flights[slot].Form is { } form)
+        {
+            form.flownBy = null;
+            flights[slot] = default;
+        }
         if (slot < firstHole) firstHole = slot;
         slot = -1;
         holes++;
@@ -76,19 +83,44 @@ internal sealed class ComponentList
     public void SetFlight(Component c, Vector3 velocity, float reach)
     {
         int slot = c.fixedSlot;
-        if (fixedStep && slot >= 0) flights[slot] = new Flight { Form = c.Transform, Velocity = velocity, Reach = reach };
+        if (!fixedStep || slot < 0) return;
+        var form = c.Transform;
+        if (form.flownBy != null && form.flownBy != c)
+            throw new InvalidOperationException($"{form.GameObject.Name} is already flown by its {form.flownBy.GetType().Name}.");
+        form.flownBy = c;
+        flights[slot] = new Flight { Form = form, Velocity = velocity, Reach = reach };
+        Reseat(c);
+    }
+
+    /// <summary>Takes the flown component's place and parent again from its transform, which was set from elsewhere.</summary>
+    public void Reseat(Component c)
+    {
+        ref var f = ref flights[c.fixedSlot];
+        f.Root = f.Form!.Parent == null;
+        f.At = f.Form.LocalPosition;
     }
 
     /// <summary>
     /// Moves the component at <paramref name="i"/> one step along its flight, telling it when the
     /// step took it out of reach; false when it is not flying, and is to be called instead.
     /// </summary>
+    /// <remarks>At the top of the scene the flight moves its own copy of the place and only writes
+    /// the transform: the step then waits on no read of the transforms, which lie all over the heap.</remarks>
     public bool Fly(int i, float dt)
     {
         ref var f = ref flights[i];
         var form = f.Form;
         if (form == null) return false;
-        if (Component.FlyOneStep(form, f.Velocity, dt, f.Reach)) items[i].Component!.OnOutOfReach();
+        bool outOfReach;
+        if (f.Root)
+        {
+            var p = f.At + f.Velocity * dt;
+            f.At = p;
+            form.FlyTo(p);
+            outOfReach = Component.OutOfReach(p, f.Reach);
+        }
+        else outOfReach = Component.FlyOneStep(form, f.Velocity, dt, f.Reach);
+        if (outOfReach) items[i].Component!.OnOutOfReach();
         return true;
     }
 
