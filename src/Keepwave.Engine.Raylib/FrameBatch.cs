@@ -76,7 +76,9 @@ internal sealed unsafe class FrameBatch : IDisposable
         }
         """;
 
-    // Built once for each look a draw can take (see Look).
+    // Built once for each look a draw can take (see Look). Its colour comes out already multiplied by
+    // how much of it covers the pixel, which the blending then adds to what that leaves of the pixel
+    // below: where an outline is laid over a face, the two add up without a division.
     const string FragmentShader = """
         noperspective in vec4 fragPlace;
         flat in vec4 fragColor;
@@ -87,6 +89,9 @@ internal sealed unsafe class FrameBatch : IDisposable
         void main()
         {
             vec4 color = fragColor;
+            // An outline laid over a glyph's face or a shape's fill, its colour multiplied by its cover.
+            vec4 laid = vec4(0.0);
+            bool outlined = false;
             if (fragShape.z < -2.5) color.a *= fragPlace.x;
         #ifdef GLYPHS
             else if (fragShape.z < -1.5)
@@ -103,9 +108,8 @@ internal sealed unsafe class FrameBatch : IDisposable
                         * (1.0 - k * texture(texture0, at + vec2(apart.x, 0.0)).a)
                         * (1.0 - k * texture(texture0, at + vec2(0.0, apart.y)).a)
                         * (1.0 - k * texture(texture0, at + apart).a);
-                    float alpha = 1.0 - under * (1.0 - color.a);
-                    vec3 rgb = fragOutline.rgb * (1.0 - under) * (1.0 - color.a) + color.rgb * color.a;
-                    color = vec4(alpha > 0.0 ? rgb / alpha : rgb, alpha);
+                    laid = vec4(fragOutline.rgb * (1.0 - under) * (1.0 - color.a) + color.rgb * color.a, 1.0 - under * (1.0 - color.a));
+                    outlined = true;
                 }
         #endif
             }
@@ -136,14 +140,14 @@ internal sealed unsafe class FrameBatch : IDisposable
                     {
                         // Filled and outlined: the outline laid over the fill, as if each were drawn in turn.
                         float over = band * fragOutline.a, under = inside * color.a * (1.0 - over);
-                        float alpha = over + under;
-                        color = vec4(alpha > 0.0 ? (fragOutline.rgb * over + color.rgb * under) / alpha : color.rgb, alpha);
+                        laid = vec4(fragOutline.rgb * over + color.rgb * under, over + under);
+                        outlined = true;
                     }
                     else color.a *= band;
                 }
                 else color.a *= inside;
             }
-            finalColor = color;
+            finalColor = outlined ? laid : vec4(color.rgb * color.a, color.a);
         }
         """;
 
@@ -649,6 +653,8 @@ internal sealed unsafe class FrameBatch : IDisposable
         uint boundTexture = 0;
         var camera = Matrix4x4.Identity;
         (int X, int Y, int Width, int Height) clip = default;
+        // The shader's colours come multiplied by their cover.
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         foreach (var draw in draws.AsSpan(0, drawCount))
         {
             if (!bound || draw.Scissor != clip)
@@ -686,6 +692,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableTexture();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         count = drawn = drawCount = 0;
         reordered = false;
     }
