@@ -17,7 +17,22 @@ public sealed class Transform
     internal Transform(GameObject owner) { GameObject = owner; }
 
     public GameObject GameObject { get; }
-    public Vector3 LocalPosition { get; set; }
+    Vector3 localPosition;
+    /// <summary>The component flying it straight (<see cref="Component.FlyStraight"/>), whose flight keeps a copy of its place; null when none.</summary>
+    internal Component? flownBy;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            if (flownBy != null) World.Current.FlightMoved(flownBy);
+        }
+    }
+
+    /// <summary>Where a straight flight took it, the flight keeping the same place itself.</summary>
+    internal void FlyTo(Vector3 place) => localPosition = place;
     float rotationDeg;
     // The turn's sine and cosine, worked out when a point is first carried through the turn rather
     // than when it is set: most objects that turn (shots aimed at their target) carry no children.
@@ -182,6 +197,7 @@ public sealed class Transform
         GameObject.RefreshActiveChain();
         newParent?.OwnChildren().Add(this);
         World.Current.Scenes.ParentChanged(GameObject);
+        if (flownBy != null) World.Current.FlightMoved(flownBy);
         if (worldPositionStays)
         {
             Position = worldPos;

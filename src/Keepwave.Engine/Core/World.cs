@@ -190,6 +190,9 @@ public sealed class World
 
     internal void SetFlight(Component c, Vector3 velocity, float reach) => fixedUpdaters.SetFlight(c, velocity, reach);
 
+    /// <summary>The place or parent of a flown component's transform was set from elsewhere.</summary>
+    internal void FlightMoved(Component c) => fixedUpdaters.Reseat(c);
+
     internal void DisableComponent(Component c)
     {
         if (!c.registered) return;
