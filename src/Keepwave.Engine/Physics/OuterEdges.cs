@@ -4,8 +4,8 @@ namespace Keepwave.Engine;
 
 /// <summary>
 /// The lines along an area's outer edges, those with every corner of the area on one side. A circle
-/// wholly beyond one of them cannot touch the area: most circles that reach into a turned beam's box
-/// are told so from its sides, without the full test against every edge.
+/// wholly beyond one of them cannot touch the area: a circle that reaches into a turned beam's box
+/// but not the beam is told so from the beam's sides, without the full test against every edge.
 /// </summary>
 /// <remarks>
 /// The word is given only with room to spare beyond what rounding could move, so it never differs
