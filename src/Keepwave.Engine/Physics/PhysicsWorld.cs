@@ -80,10 +80,12 @@ public sealed class PhysicsWorld
     readonly uint[] layerMask = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     // The areas of each layer in sweep order, one layer after another in one set of columns (each
     // edge in its own column, so that a pass compares eight areas at a time), with a block to spare
-    // past the last. The step counts each layer's areas as it places them.
+    // past the last. The step counts each layer's areas as it places them, in four sets of counts
+    // taken in turn, so that areas of one layer one after another do not each wait for the count
+    // the one before just wrote.
     float[] laneMinX = new float[SceneRoom.Areas + Block], laneMinY = new float[SceneRoom.Areas + Block], laneMaxY = new float[SceneRoom.Areas + Block];
     int[] laneArea = new int[SceneRoom.Areas + Block];
-    readonly int[] layerCount = new int[32];
+    readonly int[] layerCount = new int[4 * 32];
     readonly int[] laneStart = new int[32];
     readonly int[] laneEnd = new int[32];
 
@@ -210,7 +212,7 @@ public sealed class PhysicsWorld
             keys[at] = SortKey(box.MinX, at);
             int layer = c.Layer;
             e.Layer = layer;
-            counts[layer]++;
+            counts[(at & 3) * 32 + layer]++;
         }
         sweepCount = kept;
         settled = keptSettled;
@@ -228,12 +230,13 @@ public sealed class PhysicsWorld
         vacated.Clear();
     }
 
-    // A float's bits turned so that they order as the float does; both zeros are one edge, as they
-    // are to a comparison.
+    // A float's bits turned so that they order as the float does (all bits flipped below zero, the
+    // sign alone above, without a branch: edges fall either side of zero at random); both zeros are
+    // one edge, as they are to a comparison.
     static ulong SortKey(float edge, int place)
     {
         uint bits = BitConverter.SingleToUInt32Bits(edge + 0f);
-        uint ordered = (int)bits < 0 ? ~bits : bits | 0x8000_0000u;
+        uint ordered = bits ^ ((uint)((int)bits >> 31) | 0x8000_0000u);
         return (ulong)ordered << 32 | (uint)place;
     }
 
@@ -299,7 +302,7 @@ public sealed class PhysicsWorld
         int start = 0;
         for (int layer = 0; layer < 32; layer++)
         {
-            int count = layerCount[layer];
+            int count = layerCount[layer] + layerCount[32 + layer] + layerCount[64 + layer] + layerCount[96 + layer];
             laneStart[layer] = laneEnd[layer] = start;
             start += count;
             if (count > 0) present |= 1u << layer;
