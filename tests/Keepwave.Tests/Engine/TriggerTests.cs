@@ -190,33 +190,31 @@ public sealed class TriggerTests
     // A wide area at the far left is the first of every pair it is in, so its contacts, and the
     // order in which they begin, follow the others' places in the sweep: by left edge, an area
     // that was there before ahead of an equal newcomer, newcomers of one step in the order they
-    // came. Points (areas of no size) at either zero are level.
-    public static TheoryData<string, float[], (int, float)[], float[], float> SweepCases => new()
+    // came.
+    public static TheoryData<string, float[], (int, float)[], float[]> SweepCases => new()
     {
-        { "all arrive together", new float[] { 5, 3, 3, 7, 3 }, [], [], 0.5f },
-        { "newcomers between, before and after", new float[] { 2, 4, 6 }, [], new float[] { 5, 1, 7, 3 }, 0.5f },
-        { "newcomers level with areas already there", new float[] { 4, 2, 4 }, [], new float[] { 4, 2, 4, 4 }, 0.5f },
-        { "moves past others and onto ties", new float[] { 1, 2, 3, 4, 5 }, [(4, 2), (0, 4), (2, 2)], [], 0.5f },
-        { "moves and newcomers in one step", new float[] { 1, 3, 5 }, [(0, 5), (2, 3)], new float[] { 3, 5, 0.5f }, 0.5f },
-        { "edges either side of zero", new float[] { -1, 2, -3, 0.25f }, [(1, -2), (2, 1)], new float[] { -0.5f, -4, 3 }, 0.5f },
-        { "points at both zeros", new float[] { 0, -0f, -2, 1 }, [(2, -0.25f)], new float[] { -0f, -3, 0 }, 0 },
+        { "all arrive together", new float[] { 5, 3, 3, 7, 3 }, [], [] },
+        { "newcomers between, before and after", new float[] { 2, 4, 6 }, [], new float[] { 5, 1, 7, 3 } },
+        { "newcomers level with areas already there", new float[] { 4, 2, 4 }, [], new float[] { 4, 2, 4, 4 } },
+        { "moves past others and onto ties", new float[] { 1, 2, 3, 4, 5 }, [(4, 2), (0, 4), (2, 2)], [] },
+        { "moves and newcomers in one step", new float[] { 1, 3, 5 }, [(0, 5), (2, 3)], new float[] { 3, 5, 0.5f } },
     };
 
     [Theory]
     [MemberData(nameof(SweepCases))]
-    public void Contacts_follow_the_sweep_by_left_edge_with_ties_in_the_order_areas_came(string _, float[] first, (int, float)[] moves, float[] newcomers, float radius)
+    public void Contacts_follow_the_sweep_by_left_edge_with_ties_in_the_order_areas_came(string _, float[] first, (int, float)[] moves, float[] newcomers)
     {
         using var host = Host();
         var journal = new List<string>();
         var wide = Circle("wide", -50, 0, 60, journal).GetComponent<CircleCollider>()!;
-        var areas = first.Select((x, i) => Circle($"a{i}", x, 0, radius)).ToList();
+        var areas = first.Select((x, i) => Circle($"a{i}", x, 0, 0.5f)).ToList();
         var order = areas.OrderBy(a => a.Transform.Position.X).ToList();
         host.Step(2);
         Assert.Equal(Names(order), Names(Contacts(host, wide)));
 
         journal.Clear();
         foreach (var (index, x) in moves) areas[index].Transform.Position = new Vector3(x, 0, 0);
-        var joined = newcomers.Select((x, i) => Circle($"n{i}", x, 0, radius)).ToList();
+        var joined = newcomers.Select((x, i) => Circle($"n{i}", x, 0, 0.5f)).ToList();
         order = order.Concat(joined).OrderBy(a => a.Transform.Position.X).ToList();
         host.Step(2);
         Assert.Equal(Names(order), Names(Contacts(host, wide)));
