@@ -307,9 +307,13 @@ public sealed class DesktopHost : IDisposable, IDisplaySettings
         var background = camera?.Background ?? DefaultBackground;
 
         // Every pixel is filled once before the picture: the window is cleared to the background, and
-        // only bars beside a letterboxed screen get their darker shade on top.
+        // only bars beside a letterboxed screen get their darker shade on top. Only the colours are
+        // cleared: nothing is drawn with depth, and a software renderer would rewrite the depth
+        // buffer's every word, keeping its stencil bits, for nothing.
         BeginDrawing();
+        Rlgl.DisableDepthMask();
         ClearBackground(RaylibGraphics.ToRaylib(background with { A = 1 }));
+        Rlgl.EnableDepthMask();
         DrawLetterboxBars(box, EngineColor.Lerp(background, EngineColor.Black, 0.45f) with { A = 1 });
         graphics.Begin(box);
         if (camera != null && camera.IsActiveAndEnabled)

@@ -7,8 +7,10 @@ namespace Keepwave.Engine.Raylib;
 
 /// <summary>
 /// The frame's quads, shapes and glyphs alike, gathered in one vertex array in managed memory and
-/// handed to the driver at the frame's end in one upload and a few draw calls: a new one only where
-/// the clip box, the font texture or the need for glyph outlines changes. Shapes read no texture,
+/// handed to the driver at the frame's end in one upload and a few draw calls: between two changes
+/// of the clip box or the texture, one for each shader build its quads need, in as few as the
+/// painter's order allows (a quad is drawn ahead of quads painted before it only where they share
+/// no pixel), as a draw call costs the driver more than most quads. Shapes read no texture,
 /// so they share draws with the text about them. Discs, rings,
 /// lines and boxes with or without round corners, filled or outlined, are one quad each (a thin ring a
 /// band of quads about it, a thin box outline four strips), convex polygons a fan of triangles,
@@ -74,7 +76,9 @@ internal sealed unsafe class FrameBatch : IDisposable
         }
         """;
 
-    // Built once for each look a draw can take (see Look).
+    // Built once for each look a draw can take (see Look). Its colour comes out already multiplied by
+    // how much of it covers the pixel, which the blending then adds to what that leaves of the pixel
+    // below: where an outline is laid over a face, the two add up without a division.
     const string FragmentShader = """
         noperspective in vec4 fragPlace;
         flat in vec4 fragColor;
@@ -85,6 +89,9 @@ internal sealed unsafe class FrameBatch : IDisposable
         void main()
         {
             vec4 color = fragColor;
+            // An outline laid over a glyph's face or a shape's fill, its colour multiplied by its cover.
+            vec4 laid = vec4(0.0);
+            bool outlined = false;
             if (fragShape.z < -2.5) color.a *= fragPlace.x;
         #ifdef GLYPHS
             else if (fragShape.z < -1.5)
@@ -101,9 +108,8 @@ internal sealed unsafe class FrameBatch : IDisposable
                         * (1.0 - k * texture(texture0, at + vec2(apart.x, 0.0)).a)
                         * (1.0 - k * texture(texture0, at + vec2(0.0, apart.y)).a)
                         * (1.0 - k * texture(texture0, at + apart).a);
-                    float alpha = 1.0 - under * (1.0 - color.a);
-                    vec3 rgb = fragOutline.rgb * (1.0 - under) * (1.0 - color.a) + color.rgb * color.a;
-                    color = vec4(alpha > 0.0 ? rgb / alpha : rgb, alpha);
+                    laid = vec4(fragOutline.rgb * (1.0 - under) * (1.0 - color.a) + color.rgb * color.a, 1.0 - under * (1.0 - color.a));
+                    outlined = true;
                 }
         #endif
             }
@@ -134,14 +140,14 @@ internal sealed unsafe class FrameBatch : IDisposable
                     {
                         // Filled and outlined: the outline laid over the fill, as if each were drawn in turn.
                         float over = band * fragOutline.a, under = inside * color.a * (1.0 - over);
-                        float alpha = over + under;
-                        color = vec4(alpha > 0.0 ? (fragOutline.rgb * over + color.rgb * under) / alpha : color.rgb, alpha);
+                        laid = vec4(fragOutline.rgb * over + color.rgb * under, over + under);
+                        outlined = true;
                     }
                     else color.a *= band;
                 }
                 else color.a *= inside;
             }
-            finalColor = color;
+            finalColor = outlined ? laid : vec4(color.rgb * color.a, color.a);
         }
         """;
 
@@ -213,6 +219,7 @@ internal sealed unsafe class FrameBatch : IDisposable
     public void Begin()
     {
         count = drawn = drawCount = 0;
+        reordered = false;
         texture = 0;
         lastDisc.At = -1;
         mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
@@ -559,13 +566,12 @@ internal sealed unsafe class FrameBatch : IDisposable
         return added;
     }
 
-    /// <summary>Ends the draw being gathered: what was added since the last one, under the scissor box now set.</summary>
+    /// <summary>Ends the draws being gathered: what was added since the last ones, under the scissor box now set.</summary>
     void Cut()
     {
-        int n = count - drawn;
-        if (n > 0)
+        if (count > drawn)
         {
-            Split(drawn, count, Look.Glyphs, texture != 0 ? texture : Rlgl.GetTextureIdDefault());
+            Gather(drawn, count, texture != 0 ? texture : Rlgl.GetTextureIdDefault());
             drawn = count;
         }
         texture = 0;
@@ -583,70 +589,52 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// <summary>Window pixels a draw call is worth in what each look adds (about a 128- and a 64-pixel square).</summary>
     static readonly float[] AreaWorthADraw = [0, 16384, 4096];
 
-    static bool Needs(in Vertex corner, Look look) => look switch
-    {
-        Look.Glyphs => corner.Shape.Z == GlyphKind,
-        _ => corner.Shape.Z == GlyphKind && corner.Outline.A > 0,
-    };
+    static Look Needs(in Vertex corner) =>
+        corner.Shape.Z != GlyphKind ? Look.Shapes : corner.Outline.A > 0 ? Look.OutlinedGlyphs : Look.Glyphs;
+
+    readonly DrawGroups groups = new(AreaWorthADraw);
+    /// <summary>For each place in the upload, in fours, the quad that goes there; the places of quads the draws took out of the painter's order.</summary>
+    int[] order = new int[4 * 1024];
+    bool reordered;
+    Vertex[] staged = [];
 
     /// <summary>
-    /// Draws quads <paramref name="first"/> to <paramref name="end"/> in parts: from the first quad
-    /// of a stretch that needs <paramref name="look"/> to its last with it (in turn split by the
-    /// looks above it), the rest with the look below. What lies between two quads that need it
-    /// stays with them unless it covers more than a draw call costs in what the look adds.
+    /// Draws quads <paramref name="first"/> to <paramref name="end"/> in as few draws as the painter's
+    /// order allows (see <see cref="DrawGroups"/>), each with the cheapest look its quads need.
     /// </summary>
-    void Split(int first, int end, Look look, uint drawTexture)
+    void Gather(int first, int end, uint drawTexture)
     {
-        float most = AreaWorthADraw[(int)look] / (PixelsPerUnit * PixelsPerUnit);
-        int start = first, neededEnd = first;
-        bool needed = false;
-        float area = 0;
+        groups.Clear();
+        float pixels = PixelsPerUnit * PixelsPerUnit;
         for (int q = first; q < end; q += 4)
         {
-            if (Needs(vertices[q], look))
-            {
-                if (!needed)
-                {
-                    AddDraw(start, q, look - 1);
-                    start = q;
-                    needed = true;
-                }
-                neededEnd = q + 4;
-                area = 0;
-            }
-            else if (needed && (area += Area(q)) > most)
-            {
-                Within(start, neededEnd);
-                start = neededEnd;
-                needed = false;
-            }
+            var a = vertices[q].Position; var b = vertices[q + 1].Position; var c = vertices[q + 2].Position; var d = vertices[q + 3].Position;
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            groups.Add((int)Needs(vertices[q]), min, max, (max.X - min.X) * (max.Y - min.Y) * pixels);
         }
-        if (needed) Within(start, end);
-        else AddDraw(start, end, look - 1);
-
-        void Within(int from, int to)
+        reordered |= groups.Moved;
+        if (order.Length < end / 4) Array.Resize(ref order, Math.Max(end / 4, 2 * order.Length));
+        int at = first;
+        for (int g = 0; g < groups.Count; g++)
         {
-            if (look < Look.OutlinedGlyphs) Split(from, to, look + 1, drawTexture);
-            else AddDraw(from, to, look);
-        }
-
-        void AddDraw(int from, int to, Look withLook)
-        {
-            if (to <= from) return;
+            int start = at;
+            for (int q = groups.First(g); q >= 0; q = groups.Next(q), at += 4) order[at / 4] = first / 4 + q;
             if (drawCount == draws.Length) Array.Resize(ref draws, drawCount * 2);
-            draws[drawCount++] = new Draw(from, to - from, drawTexture, scissor, mvp, withLook);
+            draws[drawCount++] = new Draw(start, at - start, drawTexture, scissor, mvp, (Look)groups.LookOf(g));
         }
     }
 
     /// <summary>Window pixels across one drawing unit.</summary>
     public float PixelsPerUnit { get; set; } = 1;
 
-    /// <summary>The area of the box about quad <paramref name="q"/>'s corners, in drawing units.</summary>
-    float Area(int q)
+    /// <summary>The frame's vertices in the order the draws take them.</summary>
+    Vertex[] InDrawOrder()
     {
-        var a = vertices[q].Position; var b = vertices[q + 1].Position; var c = vertices[q + 2].Position; var d = vertices[q + 3].Position;
-        var size = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) - Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        return size.X * size.Y;
+        if (!reordered) return vertices;
+        if (staged.Length < vertices.Length) staged = new Vertex[vertices.Length];
+        for (int k = 0; k < count / 4; k++) vertices.AsSpan(4 * order[k], 4).CopyTo(staged.AsSpan(4 * k, 4));
+        return staged;
     }
 
     /// <summary>Hands the frame to the driver: every vertex in one upload, then the draw calls in order.</summary>
@@ -657,7 +645,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         if (count == 0) return;
         Rlgl.DrawRenderBatchActive(); // anything raylib holds goes first, to keep the order
         if (count > capacity) Grow(vertices.Length);
-        fixed (Vertex* v = vertices) Rlgl.UpdateVertexBuffer(vbo, v, count * sizeof(Vertex), 0);
+        fixed (Vertex* v = InDrawOrder()) Rlgl.UpdateVertexBuffer(vbo, v, count * sizeof(Vertex), 0);
         // What each draw changes is set, and nothing else: the driver checks its state again for
         // every change.
         bool bound = false;
@@ -665,6 +653,8 @@ internal sealed unsafe class FrameBatch : IDisposable
         uint boundTexture = 0;
         var camera = Matrix4x4.Identity;
         (int X, int Y, int Width, int Height) clip = default;
+        // The shader's colours come multiplied by their cover.
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         foreach (var draw in draws.AsSpan(0, drawCount))
         {
             if (!bound || draw.Scissor != clip)
@@ -702,7 +692,9 @@ internal sealed unsafe class FrameBatch : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableTexture();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         count = drawn = drawCount = 0;
+        reordered = false;
     }
 
     /// <summary>A driver buffer for <paramref name="size"/> vertices.</summary>

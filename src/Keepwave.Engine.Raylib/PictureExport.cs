@@ -13,9 +13,6 @@ namespace Keepwave.Engine.Raylib;
 /// </summary>
 public static class PictureExport
 {
-    // OpenGL's blend constants.
-    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
-
     /// <summary>Writes <paramref name="picture"/> as a <paramref name="size"/>-pixel square PNG; false when the file cannot be written.</summary>
     public static bool Write(DesktopHost host, Picture picture, int size, string path, ILog log)
     {
@@ -42,15 +39,12 @@ public static class PictureExport
             BeginDrawing();
             BeginTextureMode(target);
             ClearBackground(RaylibGraphics.ToRaylib(EngineColor.Clear));
-            // The colours blend as in the window, but the coverage adds up as paint does: a faint
-            // layer over an opaque one stays opaque, which the window's blending would not keep.
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            BeginBlendMode(BlendMode.CustomSeparate);
+            // The colours blend as in the window, and the coverage adds up as paint does: a faint
+            // layer over an opaque one stays opaque (the batch blends colours multiplied by their cover).
             var graphics = host.Graphics;
             graphics.Begin(Letterbox.Fit(size, size, new Vector2(size, size)));
             picture.Draw(graphics, new Rect(0, 0, size, size), EngineColor.White);
             graphics.End();
-            EndBlendMode();
             EndTextureMode();
             EndDrawing();
 

@@ -5,14 +5,16 @@ using static Raylib_cs.Raylib;
 namespace Keepwave.Engine.Raylib;
 
 /// <summary>
-/// The one texture all text draws from, so that text of every size shares draws with the shapes
-/// about it: every loaded font size's glyphs, one under the other, and under them an area of
-/// baked lines. A line drawn again and again is laid once into that area, as the
-/// coverage of its glyphs where the window would lay them, and from then on drawn as one quad; its
+/// The textures all text draws from: one holds every loaded font size's glyphs, one under the
+/// other, so that text of every size shares draws with the shapes about it; the other holds baked
+/// lines. A line drawn again and again is laid once into that one, as the coverage of its glyphs
+/// where the window would lay them, and from then on drawn as one quad; its
 /// colour, fade and outline are still applied as it is drawn, the outline's copies read from the
 /// baked coverage a whole pixel away as they are from a glyph, so a fading number stays baked.
-/// The texture is only ever uploaded to: a texture once drawn into costs the software renderer
-/// more on every frame that reads it.
+/// A baked line lies texel on pixel, so its texture is read without filtering: the same pixels as
+/// the filter gives there, for a fraction of the software renderer's work on every pixel of a draw
+/// that reads it. The textures are only ever uploaded to: a texture once drawn into costs the
+/// software renderer more on every frame that reads it.
 /// </summary>
 internal sealed class TextAtlas : IDisposable
 {
@@ -23,8 +25,7 @@ internal sealed class TextAtlas : IDisposable
 
     readonly LineCache lines = new(new LineShelves(LineAreaWidth, LineAreaHeight));
     readonly LineRaster raster = new();
-    Texture2D texture;
-    int lineTop; // the line area's first row
+    Texture2D texture, lineTexture;
     float pixelsPerUnit;
     // Set when a line found no place: no other is laid out for baking until the next frame frees some.
     bool full;
@@ -35,23 +36,19 @@ internal sealed class TextAtlas : IDisposable
     int glyphCount;
     byte[] upload = new byte[64 * 64 * 2];
 
-    /// <summary>Makes the texture again for these fonts, every baked line forgotten, and has the fonts draw from it.</summary>
+    /// <summary>Makes the textures again for these fonts, every baked line forgotten, and has the fonts draw from the glyphs' one.</summary>
     public unsafe void Rebuild(IReadOnlyList<FontGlyphs> fonts)
     {
         lines.Clear();
-        if (texture.Id != 0) UnloadTexture(texture);
-        texture = default;
+        Unload();
         if (fonts.Count == 0) return;
-        int width = LineAreaWidth, rows = 0;
+        int width = 0, rows = 0;
         foreach (var g in fonts)
         {
             width = Math.Max(width, g.Font.Texture.Width);
             rows += g.Font.Texture.Height + FontGap;
         }
-        lineTop = rows;
         // Grey and alpha bytes, as raylib makes its font textures: white, clear where nothing is drawn.
-        // The line area is left as the driver makes it: every baked line uploads the whole of its
-        // place, clear border and all, and nothing outside the places is ever read.
         var pixels = new byte[width * rows * 2];
         for (int i = 0; i < pixels.Length; i += 2) pixels[i] = 255;
         var tops = new List<(FontGlyphs font, int top, byte[] coverage)>();
@@ -69,15 +66,23 @@ internal sealed class TextAtlas : IDisposable
             tops.Add((g, top, coverage));
             top += g.Font.Texture.Height + FontGap;
         }
-        int height = rows + LineAreaHeight;
-        texture = new Texture2D
+        texture = Blank(width, rows, TextureFilter.Bilinear);
+        UpdateTextureRec(texture, new Rectangle(0, 0, width, rows), pixels);
+        foreach (var (font, at, coverage) in tops) font.MoveTo(texture, at, coverage);
+        // Left as the driver makes it: every baked line uploads the whole of its place, clear border
+        // and all, and nothing outside the places is ever read.
+        lineTexture = Blank(LineAreaWidth, LineAreaHeight, TextureFilter.Point);
+    }
+
+    static unsafe Texture2D Blank(int width, int height, TextureFilter filter)
+    {
+        var made = new Texture2D
         {
             Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedGrayAlpha, 1),
             Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha,
         };
-        UpdateTextureRec(texture, new Rectangle(0, 0, width, rows), pixels);
-        SetTextureFilter(texture, TextureFilter.Bilinear);
-        foreach (var (font, at, coverage) in tops) font.MoveTo(texture, at, coverage);
+        SetTextureFilter(made, filter);
+        return made;
     }
 
     /// <summary>Starts a frame drawn at <paramref name="scale"/> window pixels per drawing unit; a new scale forgets every baked line.</summary>
@@ -109,14 +114,14 @@ internal sealed class TextAtlas : IDisposable
         ref var e = ref lines[index];
         if (!e.Baked) return false;
 
-        var texSize = new Vector2(texture.Width, texture.Height);
+        var texSize = new Vector2(lineTexture.Width, lineTexture.Height);
         // The picture's corner in the texture, and the quad about it that holds the outline's copies.
-        var corner = new Vector2(e.Slot.X + Pad, lineTop + e.Slot.Y + Pad);
+        var corner = new Vector2(e.Slot.X + Pad, e.Slot.Y + Pad);
         var extent = new Vector2(e.Slot.Width - 2 * Pad, e.Slot.Height - 2 * Pad);
         var before = new Vector2(shift.Z, shift.W);
         var after = new Vector2(shift.X, shift.Y);
         var origin = start + new Vector2(e.OriginX, e.OriginY) / pixelsPerUnit;
-        batch.AddQuad(texture.Id, origin - before / pixelsPerUnit, origin + (extent + after) / pixelsPerUnit,
+        batch.AddQuad(lineTexture.Id, origin - before / pixelsPerUnit, origin + (extent + after) / pixelsPerUnit,
             (corner - before) / texSize, (corner + extent + after) / texSize, tint, outline, shift / new Vector4(texSize, texSize.X, texSize.Y));
         return true;
     }
@@ -155,7 +160,7 @@ internal sealed class TextAtlas : IDisposable
         int bytes = slot.Width * slot.Height * 2;
         if (upload.Length < bytes) upload = new byte[Math.Max(bytes, 2 * upload.Length)];
         raster.CopyTo(upload);
-        UpdateTextureRec(texture, new Rectangle(slot.X, lineTop + slot.Y, slot.Width, slot.Height), upload);
+        UpdateTextureRec(lineTexture, new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), upload);
         return true;
     }
 
@@ -169,9 +174,12 @@ internal sealed class TextAtlas : IDisposable
         }
     }
 
-    public void Dispose()
+    void Unload()
     {
         if (texture.Id != 0) UnloadTexture(texture);
-        texture = default;
+        if (lineTexture.Id != 0) UnloadTexture(lineTexture);
+        texture = lineTexture = default;
     }
+
+    public void Dispose() => Unload();
 }

@@ -117,8 +117,11 @@ public abstract class Component
     {
         var p = form.Position + velocity * dt;
         form.Position = p;
-        return p.X * p.X + p.Y * p.Y > reach * reach;
+        return OutOfReach(p, reach);
     }
+
+    /// <summary>Whether a world place is further than <paramref name="reach"/> from the world's centre, in the plane.</summary>
+    internal static bool OutOfReach(Vector3 p, float reach) => p.X * p.X + p.Y * p.Y > reach * reach;
 
     /// <summary>Engine-side registration (colliders, renderers, interface elements); runs before OnEnable.</summary>
     internal virtual void EngineEnable() { }

@@ -22,6 +22,9 @@ internal sealed class ComponentList
         public Transform? Form;
         public Vector3 Velocity;
         public float Reach;
+        /// <summary>Whether the transform is at the top of the scene, its place then kept in <see cref="At"/> too.</summary>
+        public bool Root;
+        public Vector3 At;
     }
 
     Entry[] items;
@@ -29,6 +32,9 @@ internal sealed class ComponentList
     // neither the component nor its hook, only the transform it moves.
     Flight[] flights;
     int count, holes;
+    // The lowest place left empty since the list was last closed up. Closing up starts there: the
+    // components ahead of it (most of those a screen enables as it starts) keep their places.
+    int firstHole = int.MaxValue;
     readonly bool fixedStep;
 
     /// <param name="fixedStep">Whether the list is of the fixed step's components rather than the frame's.</param>
@@ -63,7 +69,12 @@ internal sealed class ComponentList
         ref int slot = ref SlotOf(c);
         if (slot < 0) return;
         items[slot].Component = null;
-        if (fixedStep) flights[slot] = default;
+        if (fixedStep && flights[slot].Form is { } form)
+        {
+            form.flownBy = null;
+            flights[slot] = default;
+        }
+        if (slot < firstHole) firstHole = slot;
         slot = -1;
         holes++;
     }
@@ -72,27 +83,52 @@ internal sealed class ComponentList
     public void SetFlight(Component c, Vector3 velocity, float reach)
     {
         int slot = c.fixedSlot;
-        if (fixedStep && slot >= 0) flights[slot] = new Flight { Form = c.Transform, Velocity = velocity, Reach = reach };
+        if (!fixedStep || slot < 0) return;
+        var form = c.Transform;
+        if (form.flownBy != null && form.flownBy != c)
+            throw new InvalidOperationException($"{form.GameObject.Name} is already flown by its {form.flownBy.GetType().Name}.");
+        form.flownBy = c;
+        flights[slot] = new Flight { Form = form, Velocity = velocity, Reach = reach };
+        Reseat(c);
+    }
+
+    /// <summary>Takes the flown component's place and parent again from its transform, which was set from elsewhere.</summary>
+    public void Reseat(Component c)
+    {
+        ref var f = ref flights[c.fixedSlot];
+        f.Root = f.Form!.Parent == null;
+        f.At = f.Form.LocalPosition;
     }
 
     /// <summary>
     /// Moves the component at <paramref name="i"/> one step along its flight, telling it when the
     /// step took it out of reach; false when it is not flying, and is to be called instead.
     /// </summary>
+    /// <remarks>At the top of the scene the flight moves its own copy of the place and only writes
+    /// the transform: the step then waits on no read of the transforms, which lie all over the heap.</remarks>
     public bool Fly(int i, float dt)
     {
         ref var f = ref flights[i];
         var form = f.Form;
         if (form == null) return false;
-        if (Component.FlyOneStep(form, f.Velocity, dt, f.Reach)) items[i].Component!.OnOutOfReach();
+        bool outOfReach;
+        if (f.Root)
+        {
+            var p = f.At + f.Velocity * dt;
+            f.At = p;
+            form.FlyTo(p);
+            outOfReach = Component.OutOfReach(p, f.Reach);
+        }
+        else outOfReach = Component.FlyOneStep(form, f.Velocity, dt, f.Reach);
+        if (outOfReach) items[i].Component!.OnOutOfReach();
         return true;
     }
 
     public void Compact()
     {
         if (holes == 0 || holes * 4 < count) return;
-        int w = 0;
-        for (int r = 0; r < count; r++)
+        int w = firstHole;
+        for (int r = firstHole; r < count; r++)
         {
             var c = items[r].Component;
             if (c == null) continue;
@@ -105,5 +141,6 @@ internal sealed class ComponentList
         if (fixedStep) Array.Clear(flights, w, count - w);
         count = w;
         holes = 0;
+        firstHole = int.MaxValue;
     }
 }

@@ -16,6 +16,8 @@ public sealed class GameObject
     internal List<GameObject>? tagList;
     /// <summary>Its number in its scene's list of roots; -1 when it is no root.</summary>
     internal long rootNumber = -1;
+    /// <summary>Its place in its scene's list of roots when last put there; the list's places may have been closed up since.</summary>
+    internal int rootPlace = -1;
     internal bool awaitingWake;
     /// <summary>Counts the lives of an object its template builds again; a call meant for an earlier life is dropped.</summary>
     internal int life;

@@ -45,6 +45,7 @@ internal sealed class RootList : IReadOnlyList<GameObject>
         if (count == items.Length) Close();
         if (count == items.Length) Array.Resize(ref items, count * 2);
         obj.rootNumber = count == 0 ? 0 : items[count - 1].Number + 1;
+        obj.rootPlace = count;
         items[count++] = new Entry { Number = obj.rootNumber, Root = obj };
         version++;
     }
@@ -73,7 +74,10 @@ internal sealed class RootList : IReadOnlyList<GameObject>
 
     public bool Remove(GameObject obj)
     {
-        int i = Place(obj);
+        // Where it was put is where it still is unless the places were closed up since, and a
+        // root in play for a moment (a shot) is mostly taken out before they are.
+        int i = obj.rootPlace;
+        if ((uint)i >= (uint)count || !ReferenceEquals(items[i].Root, obj)) i = Place(obj);
         if (i < 0) return false;
         items[i].Root = null;
         obj.rootNumber = -1;
@@ -93,7 +97,7 @@ internal sealed class RootList : IReadOnlyList<GameObject>
         Array.Copy(items, index, items, index + 1, count - index);
         items[index].Root = obj;
         count++;
-        for (int i = 0; i < count; i++) items[i].Root!.rootNumber = items[i].Number = i;
+        for (int i = 0; i < count; i++) items[i].Root!.rootNumber = items[i].Number = items[i].Root!.rootPlace = i;
         version++;
     }
 

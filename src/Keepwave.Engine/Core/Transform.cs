@@ -17,7 +17,22 @@ public sealed class Transform
     internal Transform(GameObject owner) { GameObject = owner; }
 
     public GameObject GameObject { get; }
-    public Vector3 LocalPosition { get; set; }
+    Vector3 localPosition;
+    /// <summary>The component flying it straight (<see cref="Component.FlyStraight"/>), whose flight keeps a copy of its place; null when none.</summary>
+    internal Component? flownBy;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            if (flownBy != null) World.Current.FlightMoved(flownBy);
+        }
+    }
+
+    /// <summary>Where a straight flight took it, the flight keeping the same place itself.</summary>
+    internal void FlyTo(Vector3 place) => localPosition = place;
     float rotationDeg;
     // The turn's sine and cosine, worked out when a point is first carried through the turn rather
     // than when it is set: most objects that turn (shots aimed at their target) carry no children.
@@ -68,6 +83,18 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The x and y of <see cref="LossyScale"/>, multiplied in the same order.</summary>
+    internal Vector2 LossyScaleOnPlane
+    {
+        get
+        {
+            var own = new Vector2(LocalScale.X, LocalScale.Y);
+            var p = parentValue;
+            if (p == null) return own;
+            return (p.parentValue == null ? new Vector2(p.LocalScale.X, p.LocalScale.Y) : p.LossyScaleOnPlane) * own;
+        }
+    }
+
     /// <summary>The local up direction in world space (y axis turned by the rotation).</summary>
     public Vector3 Up
     {
@@ -81,6 +108,21 @@ public sealed class Transform
     }
 
     public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = new Vector2(local.X, local.Y);
+        float z = local.Z;
+        for (var t = this; t != null; t = t.parentValue)
+        {
+            if (t.rotationDeg != 0) t.TurnSinCos();
+            p = t.ToParent(p);
+            z = t.LocalPosition.Z + z * t.LocalScale.Z;
+        }
+        return new Vector3(p, z);
+    }
+
+    /// <summary>A point on the plane carried into the world, as <see cref="TransformPoint"/> carries it:
+    /// the depth never moves a point across the plane, so areas need not carry it.</summary>
+    internal Vector2 TransformPointOnPlane(Vector2 local)
     {
         var p = local;
         for (var t = this; t != null; t = t.parentValue)
@@ -99,21 +141,20 @@ public sealed class Transform
         for (var t = this; t != null; t = t.parentValue)
         {
             if (t.rotationDeg != 0) t.TurnSinCos();
-            for (int i = 0; i < points.Length; i++)
-            {
-                var p = t.ToParent(new Vector3(points[i], 0));
-                points[i] = new Vector2(p.X, p.Y);
-            }
+            for (int i = 0; i < points.Length; i++) points[i] = t.ToParent(points[i]);
         }
     }
 
-    // One level up: a point in this transform's space into its parent's, the turn's sine and cosine
-    // already worked out.
+    // One level up on the plane: a point in this transform's space into its parent's, the turn's
+    // sine and cosine already worked out.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    Vector3 ToParent(Vector3 local)
+    Vector2 ToParent(Vector2 local)
     {
-        var v = local * LocalScale;
-        return LocalPosition + (rotationDeg == 0 ? v : new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z));
+        float x = local.X * LocalScale.X, y = local.Y * LocalScale.Y;
+        var at = LocalPosition;
+        return rotationDeg == 0
+            ? new Vector2(at.X + x, at.Y + y)
+            : new Vector2(at.X + (x * cos - y * sin), at.Y + (x * sin + y * cos));
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -122,7 +163,16 @@ public sealed class Transform
         var d = p - LocalPosition;
         if (rotationDeg != 0) TurnSinCos();
         var unrotated = rotationDeg == 0 ? d : new Vector3(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos, d.Z);
-        return new Vector3(Div(unrotated.X, LocalScale.X), Div(unrotated.Y, LocalScale.Y), Div(unrotated.Z, LocalScale.Z));
+        return Unscale(unrotated, LocalScale);
+    }
+
+    // Undoes a scale, a flattened axis giving zero. Most transforms are unscaled, and a division by
+    // one gives back what it divided, to the bit.
+    static Vector3 Unscale(Vector3 v, Vector3 scale)
+    {
+        if (scale == Vector3.One) return v;
+        if (scale.X != 0 && scale.Y != 0 && scale.Z != 0) return v / scale;
+        return new Vector3(Div(v.X, scale.X), Div(v.Y, scale.Y), Div(v.Z, scale.Z));
     }
 
     static float Div(float a, float b) => b == 0 ? 0 : a / b;
@@ -147,12 +197,12 @@ public sealed class Transform
         GameObject.RefreshActiveChain();
         newParent?.OwnChildren().Add(this);
         World.Current.Scenes.ParentChanged(GameObject);
+        if (flownBy != null) World.Current.FlightMoved(flownBy);
         if (worldPositionStays)
         {
             Position = worldPos;
             Rotation = worldRot;
-            var ps = newParent?.LossyScale ?? Vector3.One;
-            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            LocalScale = Unscale(worldScale, newParent?.LossyScale ?? Vector3.One);
         }
         bool isActive = GameObject.ActiveInHierarchy;
         if (wasActive != isActive) World.Current.HierarchyActivationChanged(GameObject, isActive);

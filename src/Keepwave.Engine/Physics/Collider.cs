@@ -69,17 +69,20 @@ public sealed class CircleCollider : Collider
     internal override Bounds UpdateWorldShape()
     {
         var t = Transform;
-        return AtRoot ? Place(t.LocalPosition, t.LocalScale) : Place(t.TransformPoint(new Vector3(Offset, 0)), t.LossyScale);
+        return AtRoot ? Place(t.LocalPosition, t.LocalScale) : Place(t.TransformPointOnPlane(Offset), t.LossyScaleOnPlane);
     }
 
     /// <summary>Sets the world circle from its centre and its transform's scale in the world, and returns its box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal Bounds Place(Vector3 p, Vector3 s) => Place(new Vector2(p.X, p.Y), new Vector2(s.X, s.Y));
+
     /// <remarks>The box is returned as made, not read back from the area: a read that spans several
     /// writes just made waits for them to reach the cache.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal Bounds Place(Vector3 p, Vector3 s)
+    Bounds Place(Vector2 p, Vector2 s)
     {
         float r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
-        worldCenter = new Vector2(p.X, p.Y);
+        worldCenter = p;
         worldRadius = r;
         var b = new Bounds { MinX = p.X - r, MaxX = p.X + r, MinY = p.Y - r, MaxY = p.Y + r };
         box = b;
@@ -116,8 +119,7 @@ public abstract class PolygonShape : Collider
     {
         var local = LocalPoints;
         var t = Transform;
-        if (source.Unchanged(t, local, Offset)) return box;
-        source.Remember(t, local, Offset);
+        if (!source.Changed(t, local, Offset)) return box;
         if (world.Length != local.Length) world = new Vector2[local.Length];
         for (int i = 0; i < local.Length; i++) world[i] = local[i] + Offset;
         t.CarryToWorld(world);

@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Battle;
 using Keepwave.Game.Battle.Economy;
 using Keepwave.Game.Battle.Tower;
+using Keepwave.Game.Core;
 using Keepwave.Game.Look;
 using Keepwave.Game.Tiers;
 using Keepwave.Game.Wallet;
@@ -119,6 +121,35 @@ public sealed class EconomyTests
         Assert.Equal(1, f.numbers.damageNum);
         Assert.Equal("51", f.numbers.nDamage[0].damageText.Text);
         Assert.Equal("50", f.numbers.nDamage[49].damageText.Text);
+    }
+
+    /// <summary>
+    /// A damage number back from the pool writes its new hit as the hit reads now: the same damage
+    /// again keeps its text only while the notation and the culture are those it was written in.
+    /// </summary>
+    [Theory]
+    [InlineData(1234f, 1234f, null, null, "1.23k")]
+    [InlineData(1234f, 5678f, null, null, "5.68k")]
+    [InlineData(1234f, 1234f, AmountNotation.Scientific, null, "1.23e3")]
+    [InlineData(1234f, 1234f, null, "de-DE", "1,23k")]
+    [InlineData(0f, -0f, null, null, "-0")]
+    public void A_pooled_damage_number_writes_its_new_hit_in_the_notation_and_culture_of_the_moment(
+        float first, float again, AmountNotation? notation, string? culture, string text)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            using var f = new TowerFixture();
+            f.numbers.InstantiateDamageNum(Vector3.Zero, first, false);
+            for (int i = 1; i < 50; i++) f.numbers.InstantiateDamageNum(Vector3.Zero, 7f, false);
+            if (notation is { } n) AmountText.Notation = n;
+            if (culture != null) CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+
+            // The fifty-first hit takes over the first number.
+            f.numbers.InstantiateDamageNum(Vector3.Zero, again, false);
+            Assert.Equal(text, f.numbers.nDamage[0].damageText.Text);
+        }
+        finally { CultureInfo.CurrentCulture = before; }
     }
 
     [Theory]

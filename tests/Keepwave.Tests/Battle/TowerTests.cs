@@ -73,6 +73,33 @@ public sealed class TowerTests
         if (hits > 1) Assert.InRange(enemy.hits[1].time - enemy.hits[0].time, 0.01f, 0.06f);
     }
 
+    /// <summary>
+    /// The tower keeps its burst rounds and sets them up again for every burst: volley after volley,
+    /// every round reaches the enemy, round k about k × 0.03 s after the volley's first shot (hits are
+    /// seen at the physics steps, 0.02 s apart, and a round leaves in the first frame past its time).
+    /// </summary>
+    [Fact]
+    public void Burst_after_burst_every_round_leaves_at_its_own_spacing()
+    {
+        using var f = Armed();
+        Player.burstChance = 100f;
+        Player.burstRounds = 4;
+        var enemy = f.Enemy(2, 0);
+        // Five volleys, the last one's rounds all in before the sixth begins.
+        f.host.AdvanceSeconds(3f);
+
+        var volleys = enemy.hits.Chunk(4).ToList();
+        Assert.Equal(5, volleys.Count);
+        float slack = Time.FixedDeltaTime + f.host.FrameTime;
+        foreach (var volley in volleys)
+        {
+            Assert.Equal(4, volley.Length);
+            for (int k = 1; k < 4; k++)
+                Assert.InRange(volley[k].time - volley[0].time, k * 0.03f - slack, k * 0.03f + slack);
+        }
+        Assert.True(volleys[1][0].time - volleys[0][3].time > 0.3f, "a volley's rounds run into the next volley");
+    }
+
     [Theory]
     [InlineData(10f, 17f, false)]
     [InlineData(6f, 20f, true)]

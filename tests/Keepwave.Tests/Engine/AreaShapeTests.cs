@@ -35,9 +35,28 @@ public sealed class AreaShapeTests
         return new Rig(holder, beam, wall, box, outline);
     }
 
+    // A point carried up the chain one level at a time, each level scaling, turning, then moving it,
+    // in the very operations the game has always used: anything carried otherwise must match it to the bit.
+    static Vector3 Carried(Transform? t, Vector3 p)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            var v = p * t.LocalScale;
+            if (t.LocalRotation != 0)
+            {
+                var (sin, cos) = MathF.SinCos(t.LocalRotation * MathF.PI / 180f);
+                v = new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z);
+            }
+            p = t.LocalPosition + v;
+        }
+        return p;
+    }
+
     // Each corner carried on its own through the whole chain, as a point.
     static Vector2[] EachCornerAlone(PolygonShape area, IEnumerable<Vector2> local) =>
-        local.Select(p => area.Transform.TransformPoint(new Vector3(p + area.Offset, 0))).Select(p => new Vector2(p.X, p.Y)).ToArray();
+        local.Select(p => Carried(area.Transform, new Vector3(p + area.Offset, 0))).Select(p => new Vector2(p.X, p.Y)).ToArray();
+
+    static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     static Vector2[] BoxCorners(BoxCollider b)
     {
@@ -129,14 +148,14 @@ public sealed class AreaShapeTests
         Assert.Equal("probe.Exit:wall", journal[^1]);
     }
 
-    // Random chains up to four levels deep, with turns, negative, zero and uneven scales: corners
-    // carried level by level equal each corner carried alone, and the world scale is the chain's
-    // scales multiplied from the top down, in that order.
+    // Random chains up to four levels deep, with turns, negative, zero and uneven scales and depth:
+    // points, corners and circles carried into the world match carrying by the levels one at a time,
+    // and the world scale is the chain's scales multiplied from the top down, in that order.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Corners_and_world_scale_come_out_bit_for_bit_on_random_chains(int seed)
+    public void Points_corners_circles_and_world_scale_come_out_bit_for_bit_on_random_chains(int seed)
     {
         using var host = Host(seed);
         var rng = new Random(seed);
@@ -152,23 +171,64 @@ public sealed class AreaShapeTests
             for (int level = 0; level < depth; level++)
             {
                 var o = new GameObject($"level{level}", parent);
-                o.Transform.LocalPosition = new Vector3(Coord(), Coord(), 0);
+                o.Transform.LocalPosition = new Vector3(Coord(), Coord(), Coord());
                 o.Transform.LocalRotation = rng.Next(3) == 0 ? Coord() * 9 : turns[rng.Next(turns.Length)];
-                o.Transform.LocalScale = new Vector3(Scale(), Scale(), 1);
+                o.Transform.LocalScale = new Vector3(Scale(), Scale(), Scale());
                 chain.Add(o.Transform);
                 parent = o.Transform;
             }
+            string at = $"round {round}, {depth} levels";
+
+            var point = new Vector3(Coord(), Coord(), Coord());
+            var carried = parent!.TransformPoint(point);
+            var expected = Carried(parent, point);
+            Assert.True(SameBits(expected.X, carried.X) && SameBits(expected.Y, carried.Y) && SameBits(expected.Z, carried.Z),
+                $"{at}: point carried to {carried}, expected {expected}");
+
             var points = Enumerable.Range(0, rng.Next(3, 8)).Select(_ => new Vector2(Coord(), Coord())).ToArray();
-            var area = parent!.GameObject.AddComponent(new PolygonCollider { Points = points, Offset = new Vector2(Coord(), Coord()) });
-            AssertSameBits(EachCornerAlone(area, points), area.GetWorldPoints(), $"round {round}, {depth} levels");
+            var area = parent.GameObject.AddComponent(new PolygonCollider { Points = points, Offset = new Vector2(Coord(), Coord()) });
+            AssertSameBits(EachCornerAlone(area, points), area.GetWorldPoints(), at);
 
             var scale = chain[0].LocalScale;
             foreach (var t in chain.Skip(1)) scale *= t.LocalScale;
             var lossy = parent.LossyScale;
-            Assert.True(BitConverter.SingleToInt32Bits(scale.X) == BitConverter.SingleToInt32Bits(lossy.X)
-                && BitConverter.SingleToInt32Bits(scale.Y) == BitConverter.SingleToInt32Bits(lossy.Y),
-                $"round {round}: world scale {lossy}, expected {scale}");
+            Assert.True(SameBits(scale.X, lossy.X) && SameBits(scale.Y, lossy.Y) && SameBits(scale.Z, lossy.Z),
+                $"{at}: world scale {lossy}, expected {scale}");
+
+            var circle = parent.GameObject.AddComponent(new CircleCollider { Radius = 0.7f, Offset = new Vector2(Coord(), Coord()) });
+            circle.UpdateWorldShape();
+            var centre = Carried(parent, new Vector3(circle.Offset, 0));
+            float radius = 0.7f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            Assert.True(SameBits(centre.X, circle.worldCenter.X) && SameBits(centre.Y, circle.worldCenter.Y) && SameBits(radius, circle.worldRadius),
+                $"{at}: circle at {circle.worldCenter} of radius {circle.worldRadius}, expected {centre} and {radius}");
         }
+    }
+
+    // A child placed in the world under a parent standing at (2, -3): its place under the parent is the
+    // world place less the parent's, divided by the parent's scale, to the bit, and zero along a
+    // flattened axis rather than infinity.
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(2f, 0.3f, 1f)]
+    [InlineData(-1f, 1f, 1f)]
+    [InlineData(0f, 3f, 1f)]
+    [InlineData(1f, 1f, 0f)]
+    public void A_child_placed_in_the_world_takes_its_place_under_its_parent(float sx, float sy, float sz)
+    {
+        using var host = Host();
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(2, -3, 0);
+        parent.Transform.LocalScale = new Vector3(sx, sy, sz);
+        var child = new GameObject("child", parent.Transform);
+        var world = new Vector3(0.7f, 1.9f, 0.1f);
+        child.Transform.Position = world;
+
+        static float Under(float w, float at, float scale) => scale == 0 ? 0 : (w - at) / scale;
+        var expected = new Vector3(Under(world.X, 2, sx), Under(world.Y, -3, sy), Under(world.Z, 0, sz));
+        var local = child.Transform.LocalPosition;
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(local.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(local.Y));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(local.Z));
     }
 
     // A circle meets a polygon area exactly when the full test against its edges says so, whatever

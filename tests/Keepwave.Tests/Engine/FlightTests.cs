@@ -61,8 +61,8 @@ public sealed class FlightTests
 
     /// <summary>
     /// A seeded play of darts and watchers coming and going, darts turning, paused and resumed,
-    /// some under a turned and scaled parent; the journal says what every watcher saw at every
-    /// fixed step and when each dart left.
+    /// put elsewhere and moved under or out from a turned and scaled parent in flight; the journal
+    /// says what every watcher saw at every fixed step and when each dart left.
     /// </summary>
     static List<string> Play(int seed, bool flies)
     {
@@ -98,6 +98,12 @@ public sealed class FlightTests
                 d.Enabled = !d.Enabled;
             }
             else if (roll == 7 && watchers.Count > 0) host.World.Destroy(watchers[rng.Next(watchers.Count)]);
+            else if (roll == 8 && darts.Count > 0) darts[rng.Next(darts.Count)].Transform.Position = new Vector3(Next(1), Next(1), 0);
+            else if (roll == 9 && darts.Count > 0)
+            {
+                var t = darts[rng.Next(darts.Count)].Transform;
+                t.SetParent(t.Parent == null ? pivot.Transform : null, worldPositionStays: rng.Next(2) == 0);
+            }
             host.Step(1 + rng.Next(3));
         }
         return journal;

@@ -61,6 +61,57 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "e.Awake" }, journal);
     }
 
+    // Hooks found on a component's own type or any type above it; each kind here has a different few.
+    class Noted : Component
+    {
+        public List<string> journal = null!;
+        protected void Note(string what) => journal.Add($"{GetType().Name}.{what}");
+    }
+
+    class Starter : Noted
+    {
+        protected internal override void Start() => Note("Start");
+        protected internal override void OnDisable() => Note("OnDisable");
+    }
+
+    sealed class Heir : Starter { }
+
+    sealed class Waker : Noted
+    {
+        protected internal override void Awake() => Note("Awake");
+        protected internal override void OnEnable() => Note("OnEnable");
+    }
+
+    sealed class Ender : Noted
+    {
+        protected internal override void OnDestroy() => Note("OnDestroy");
+    }
+
+    [Fact]
+    public void Each_hook_a_component_type_has_runs_whether_its_own_or_inherited_and_no_other()
+    {
+        using var host = Host();
+        var journal = new List<string>();
+        var o = new GameObject("o");
+        o.AddComponent(new Noted { journal = journal });
+        o.AddComponent(new Heir { journal = journal });
+        o.AddComponent(new Waker { journal = journal });
+        o.AddComponent(new Ender { journal = journal });
+        host.Step();
+        o.SetActive(false);
+        o.SetActive(true);
+        host.Step();
+        host.World.Destroy(o);
+        host.Step();
+
+        Assert.Equal(new[]
+        {
+            "Waker.Awake", "Waker.OnEnable", "Heir.Start",
+            "Heir.OnDisable", "Waker.OnEnable",
+            "Heir.OnDisable", "Ender.OnDestroy",
+        }, journal);
+    }
+
     static IEnumerator<Wait> Ticker(List<string> log)
     {
         while (true)

@@ -5,8 +5,8 @@ using static Keepwave.Tests.Engine.EngineFixture;
 namespace Keepwave.Tests.Engine;
 
 /// <summary>
-/// The orders play depends on: the scene's roots (what a search by name meets first) and each tag's
-/// objects (which enemy the tower aims at first). Checked after every step of long random runs of
+/// The orders play depends on: the scene's roots (what a search by name meets first), each tag's
+/// objects (which enemy the tower aims at first) and the components' frame steps. Checked after every step of long random runs of
 /// creating, retagging, moving under other objects and back, reordering and destroying, against
 /// lists kept the plain way alongside.
 /// </summary>
@@ -118,6 +118,102 @@ public sealed class SceneOrderTests
             foreach (var o in model.roots) Assert.Equal(model.roots.IndexOf(o), o.Transform.GetSiblingIndex());
             foreach (var t in TagNames)
                 Assert.Equal(model.tagged[t].Where(o => o.ActiveInHierarchy), GameObject.FindGameObjectsWithTag(t));
+        }
+    }
+
+    sealed class Stepper : Component
+    {
+        public int id;
+        public List<int> updates = null!, fixedSteps = null!;
+        protected internal override void Update() => updates.Add(id);
+        protected internal override void FixedUpdate() => fixedSteps.Add(id);
+    }
+
+    /// <summary>
+    /// Every frame's fixed step and update call the components in the order they were last enabled,
+    /// through a long random run of enabling, disabling and adding, in which the lists' empty places
+    /// are closed up again and again (a component enabled at the start and never touched stays first).
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Frame_steps_follow_the_order_components_were_enabled_through_a_long_random_run(int seed)
+    {
+        // One fixed step a frame.
+        using var host = new HeadlessHost(seed: seed, frameTime: 0.02f);
+        var rng = new Random(seed);
+        List<int> updates = new(), fixedSteps = new();
+        var all = new List<Stepper>();
+        var enabled = new List<Stepper>();
+        void Add()
+        {
+            var s = new GameObject($"s{all.Count}").AddComponent(new Stepper { id = all.Count, updates = updates, fixedSteps = fixedSteps });
+            all.Add(s);
+            enabled.Add(s);
+        }
+        for (int i = 0; i < 40; i++) Add();
+
+        for (int frame = 0; frame < 1500; frame++)
+        {
+            for (int k = rng.Next(7); k > 0; k--)
+            {
+                if (rng.Next(10) == 0) { Add(); continue; }
+                // The first few are left alone, ahead of every place that empties.
+                var s = all[rng.Next(3, all.Count)];
+                s.Enabled = !s.Enabled;
+                if (s.Enabled) enabled.Add(s); else enabled.Remove(s);
+            }
+            updates.Clear();
+            fixedSteps.Clear();
+            host.Step();
+            var expected = enabled.Select(s => s.id).ToList();
+            Assert.Equal(expected, fixedSteps);
+            Assert.Equal(expected, updates);
+        }
+    }
+
+    sealed class Toggler : Component
+    {
+        public List<string> heard = null!;
+        public Action? inUpdate, inFixedStep;
+        protected internal override void Update() { heard.Add($"update {Name}"); inUpdate?.Invoke(); inUpdate = null; }
+        protected internal override void FixedUpdate() { heard.Add($"fixed {Name}"); inFixedStep?.Invoke(); inFixedStep = null; }
+    }
+
+    /// <summary>
+    /// What a component's step does to the others in the same pass: one it disables is passed over, one
+    /// it enables or disables and enables again waits for the next pass (it comes last from then on),
+    /// in the fixed step as in the frame's updates.
+    /// </summary>
+    [Theory]
+    [InlineData("disable b", "a c", "a c")]
+    [InlineData("enable d", "a b c", "a b c d")]
+    [InlineData("disable and enable b", "a c", "a c b")]
+    [InlineData("disable a", "a b c", "b c")]
+    public void A_step_that_enables_or_disables_others_leaves_the_pass_in_order(string change, string thisFrame, string nextFrame)
+    {
+        foreach (bool fixedStep in new[] { false, true })
+        {
+            using var host = new HeadlessHost(frameTime: 0.02f);
+            var heard = new List<string>();
+            var t = "abcd".ToDictionary(n => n, n => new GameObject(n.ToString()).AddComponent(new Toggler { heard = heard }));
+            t['d'].Enabled = false;
+            Action act = change switch
+            {
+                "disable b" => () => t['b'].Enabled = false,
+                "enable d" => () => t['d'].Enabled = true,
+                "disable and enable b" => () => { t['b'].Enabled = false; t['b'].Enabled = true; },
+                _ => () => t['a'].Enabled = false,
+            };
+            if (fixedStep) t['a'].inFixedStep = act; else t['a'].inUpdate = act;
+            string step = fixedStep ? "fixed" : "update";
+
+            host.Step();
+            Assert.Equal(thisFrame.Split(' ').Select(n => $"{step} {n}"), heard.Where(h => h.StartsWith(step)));
+            heard.Clear();
+            host.Step();
+            Assert.Equal(nextFrame.Split(' ').Select(n => $"{step} {n}"), heard.Where(h => h.StartsWith(step)));
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Keepwave.Engine;
 using Keepwave.Game.Core;
@@ -32,9 +33,23 @@ public sealed class NumbersDamage : Component
         delt = new Vector3(0f, -rise, 0f);
     }
 
+    // The damage the label was last written with, and how (notation, culture). A number comes back
+    // from the pool for the next hit, mostly one of the tower's own of the same damage, and then its
+    // label already says it.
+    bool shown;
+    uint shownDamage;
+    AmountNotation shownNotation;
+    CultureInfo? shownCulture;
+
     public void SetText(float damage, bool critical, Vector3 screenPos)
     {
-        AmountText.Show(damageText, damage, AmountVariant.PlainKM);
+        var culture = CultureInfo.CurrentCulture;
+        uint bits = BitConverter.SingleToUInt32Bits(damage);
+        if (!shown || bits != shownDamage || AmountText.Notation != shownNotation || culture != shownCulture)
+        {
+            AmountText.Show(damageText, damage, AmountVariant.PlainKM);
+            (shown, shownDamage, shownNotation, shownCulture) = (true, bits, AmountText.Notation, culture);
+        }
         criticalText = critical;
         a_color = 1f;
         form.SetParent(displayform);

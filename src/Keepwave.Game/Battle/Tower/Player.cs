@@ -33,6 +33,13 @@ public sealed partial class Player : Component
     const int Pieces = 8;
     const float BurstSpacing = 0.03f;
 
+    // Burst rounds whose shot has left, for the next bursts; a round cut off (the tower gone) is not
+    // taken back. The call is made once: a fresh delegate for every round would be garbage.
+    readonly Stack<BurstRound> spareRounds = new();
+    readonly Action<BurstRound, GameObject> roundDue;
+
+    public Player() => roundDue = RoundDue;
+
     protected override void Awake()
     {
         form = Transform;
@@ -92,15 +99,22 @@ public sealed partial class Player : Component
             var target = enemyList[i];
             Fire(target);
             if (burstChance >= Rng.Range(1, 100) && burstRounds > 1)
-                for (int j = 1; j < burstRounds; j++) StartCoroutine(BurstShot(target, j));
+                for (int j = 1; j < burstRounds; j++) Burst(target, j);
         }
     }
 
     /// <summary>One delayed shot of a burst: round <paramref name="r"/> leaves r × 0.03 s after the first.</summary>
-    public IEnumerator<Wait> BurstShot(GameObject target, int r)
+    void Burst(GameObject target, int r)
     {
-        yield return Wait.Seconds(r * BurstSpacing);
+        var round = spareRounds.Count > 0 ? spareRounds.Pop() : new BurstRound(roundDue);
+        round.Set(target, r * BurstSpacing);
+        RunReused(round);
+    }
+
+    void RoundDue(BurstRound round, GameObject target)
+    {
         if (target.Exists()) Fire(target);
+        spareRounds.Push(round);
     }
 
     void Fire(GameObject target)
