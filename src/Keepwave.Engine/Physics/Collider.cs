@@ -119,8 +119,7 @@ public abstract class PolygonShape : Collider
     {
         var local = LocalPoints;
         var t = Transform;
-        if (source.Unchanged(t, local, Offset)) return box;
-        source.Remember(t, local, Offset);
+        if (!source.Changed(t, local, Offset)) return box;
         if (world.Length != local.Length) world = new Vector2[local.Length];
         for (int i = 0; i < local.Length; i++) world[i] = local[i] + Offset;
         t.CarryToWorld(world);

@@ -72,7 +72,7 @@ internal sealed class OuterEdges
         var edge = to - from;
         float length = edge.Length();
         if (!(length > 0) || !float.IsFinite(length) || !(round != 0)) return Vector3.Zero;
-        var inward = (round > 0 ? new Vector2(-edge.Y, edge.X) : new Vector2(edge.Y, -edge.X)) / length;
+        var inward = (round > 0 ? new Vector2(-edge.Y, edge.X) : new Vector2(edge.Y, -edge.X)) * (1 / length);
         float along = Vector2.Dot(inward, from) - Room * (1 + MathF.Abs(from.X) + MathF.Abs(from.Y));
         return new Vector3(inward, along);
     }

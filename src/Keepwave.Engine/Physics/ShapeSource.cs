@@ -30,36 +30,32 @@ internal sealed class ShapeSource
     /// made with the area rather than when it first comes into play.</param>
     public ShapeSource(int corners) => this.corners = new Vector2[corners];
 
-    /// <summary>Whether the corners would come out as they did when last remembered.</summary>
-    public bool Unchanged(Transform transform, ReadOnlySpan<Vector2> local, Vector2 areaOffset)
+    /// <summary>Takes in what the corners are made from now, in one walk up the chain; whether any of
+    /// it differs from what was last taken in.</summary>
+    public bool Changed(Transform transform, ReadOnlySpan<Vector2> local, Vector2 areaOffset)
     {
-        if (!known || local.Length != cornerCount || !Same(areaOffset, offset)) return false;
+        bool same = known && Same(areaOffset, offset);
+        known = true;
+        offset = areaOffset;
         int i = 0;
         for (var t = transform; t != null; t = t.Parent, i++)
         {
-            if (i == depth) return false;
-            ref readonly var level = ref chain[i];
-            if (level.Transform != t || !Same(t.LocalPosition, level.Position)
-                || !Same(t.LocalRotation, level.Rotation)
-                || !Same(t.LocalScale, level.Scale)) return false;
+            if (i == chain.Length) Array.Resize(ref chain, i * 2);
+            ref var level = ref chain[i];
+            Vector3 position = t.LocalPosition, scale = t.LocalScale;
+            float rotation = t.LocalRotation;
+            same = same && i < depth && level.Transform == t && Same(position, level.Position)
+                && Same(rotation, level.Rotation) && Same(scale, level.Scale);
+            level = new Level { Transform = t, Position = position, Rotation = rotation, Scale = scale };
         }
-        return i == depth && MemoryMarshal.AsBytes(local).SequenceEqual(MemoryMarshal.AsBytes(corners.AsSpan(0, cornerCount)));
-    }
-
-    /// <summary>Remembers what the corners are being made from now.</summary>
-    public void Remember(Transform transform, ReadOnlySpan<Vector2> local, Vector2 areaOffset)
-    {
+        same = same && i == depth;
+        depth = i;
+        var kept = corners.AsSpan(0, cornerCount);
+        if (same && MemoryMarshal.AsBytes(local).SequenceEqual(MemoryMarshal.AsBytes(kept))) return false;
         if (corners.Length < local.Length) corners = new Vector2[local.Length];
         local.CopyTo(corners);
         cornerCount = local.Length;
-        offset = areaOffset;
-        depth = 0;
-        for (var t = transform; t != null; t = t.Parent)
-        {
-            if (depth == chain.Length) Array.Resize(ref chain, depth * 2);
-            chain[depth++] = new Level { Transform = t, Position = t.LocalPosition, Rotation = t.LocalRotation, Scale = t.LocalScale };
-        }
-        known = true;
+        return true;
     }
 
     static bool Same(Vector2 a, Vector2 b) => Same(a.X, b.X) && Same(a.Y, b.Y);
