@@ -374,11 +374,9 @@ public sealed class World
         }
 
         RunStarts();
-        for (int i = 0, n = updaters.Count; i < n; i++)
-        {
-            var c = updaters[i];
-            if (c != null && c.registered) c.Update();
-        }
+        // A component leaving the steps empties its place at once, so every place still filled is
+        // one in play, whatever the updates before it did.
+        for (int i = 0, n = updaters.Count; i < n; i++) updaters[i]?.Update();
         updaters.Compact();
 
         Coroutines.Tick();
@@ -418,8 +416,7 @@ public sealed class World
             for (int i = 0, n = fixedUpdaters.Count; i < n; i++)
             {
                 if (fixedUpdaters.Fly(i, dt)) continue;
-                var c = fixedUpdaters[i];
-                if (c != null && c.registered) c.FixedUpdate();
+                fixedUpdaters[i]?.FixedUpdate();
             }
             fixedUpdaters.Compact();
             Physics.Step(Clock.FixedDeltaTime);

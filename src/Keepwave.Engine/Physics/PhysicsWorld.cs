@@ -26,21 +26,18 @@ public sealed class PhysicsWorld
 
     readonly World world;
     // The areas in sweep order, each with its box as of the last step and its place in a table of
-    // areas: the table changes only when an area comes or goes. The first `settled` entries were in
-    // order at the last step; areas that joined since wait after them.
+    // areas: sorting moves small entries, not references, and the table changes only when an area
+    // comes or goes. The first `settled` entries were in order at the last step; areas that joined
+    // since wait after them.
     struct Entry
     {
         public Collider.Bounds Box;
         public int Slot, Layer;
     }
     Entry[] sweep = new Entry[SceneRoom.Areas];
-    Entry[] spare = new Entry[SceneRoom.Areas];
     int sweepCount;
     int settled;
-    // What the sort moves: each entry's left edge, as a number that orders as the edge does, above its
-    // place before the sort, which breaks ties in the order the areas had.
-    ulong[] order = new ulong[SceneRoom.Areas];
-    ulong[] joining = new ulong[SceneRoom.Areas / 8];
+    Entry[] joining = new Entry[SceneRoom.Areas / 8];
     // The areas by their places. An area taken out keeps its place, and its reference here, until
     // the step after: the contacts it had end then, and their callbacks still name it.
     Collider?[] bySlot = new Collider?[SceneRoom.Areas];
@@ -76,7 +73,7 @@ public sealed class PhysicsWorld
     readonly List<Pair> began = new(SceneRoom.Contacts / 2);
     readonly List<Pair> ended = new(SceneRoom.Contacts / 2);
     // Pairs whose boxes meet, each as the two areas' places in the sweep, the left one in the high half.
-    ulong[] candidates = new ulong[SceneRoom.Contacts];
+    long[] candidates = new long[SceneRoom.Contacts];
     readonly uint[] layerMask = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     // The areas of each layer in sweep order, one layer after another in one set of columns (each
     // edge in its own column, so that a pass compares eight areas at a time), with a block to spare
@@ -156,14 +153,13 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++) bodies[i].Integrate(dt);
 
         PlaceAreas();
-        SortByMinX();
-        uint present = LayOut();
+        SortByMinX(sweep.AsSpan(0, sweepCount));
 
         began.Clear();
         ended.Clear();
         stepNumber++;
         touching.NextStep();
-        FindPairs(present);
+        FindPairs();
         EndLostContacts();
         (contacts, found) = (found, contacts);
         contactCount = foundCount;
@@ -184,8 +180,6 @@ public sealed class PhysicsWorld
         var colliders = bySlot;
         var counts = layerCount;
         Array.Clear(counts);
-        if (order.Length < entries.Length) order = new ulong[sweep.Length];
-        var keys = order;
         int kept = 0, keptSettled = 0;
         for (int i = 0; i < entries.Length; i++)
         {
@@ -193,21 +187,17 @@ public sealed class PhysicsWorld
             ref var shape = ref table[slot];
             if (shape.Owner is null) continue;
             if (i < settled) keptSettled++;
-            int at = kept++;
-            ref var e = ref entries[at];
+            ref var e = ref entries[kept++];
             e.Slot = slot;
             var c = colliders[slot]!;
-            Collider.Bounds box;
             if (shape.Circle)
             {
                 var circle = Unsafe.As<CircleCollider>(c);
-                box = circle.AtRoot ? circle.Place(circle.Transform.LocalPosition, circle.Transform.LocalScale) : circle.UpdateWorldShape();
+                e.Box = circle.AtRoot ? circle.Place(circle.Transform.LocalPosition, circle.Transform.LocalScale) : circle.UpdateWorldShape();
                 shape.Center = circle.worldCenter;
                 shape.Radius = circle.worldRadius;
             }
-            else box = c.UpdateWorldShape();
-            e.Box = box;
-            keys[at] = SortKey(box.MinX, at);
+            else e.Box = c.UpdateWorldShape();
             int layer = c.Layer;
             e.Layer = layer;
             counts[layer]++;
@@ -228,73 +218,67 @@ public sealed class PhysicsWorld
         vacated.Clear();
     }
 
-    // A float's bits turned so that they order as the float does; both zeros are one edge, as they
-    // are to a comparison.
-    static ulong SortKey(float edge, int place)
-    {
-        uint bits = BitConverter.SingleToUInt32Bits(edge + 0f);
-        uint ordered = (int)bits < 0 ? ~bits : bits | 0x8000_0000u;
-        return (ulong)ordered << 32 | (uint)place;
-    }
-
     // A stable sort by the left edge. The settled areas barely change order from one step to the
     // next, so an insertion sort over them is close to linear; the areas that joined since are
     // ordered among themselves and then merged in from the right in one pass, each after every
     // area whose edge is not right of its own.
-    void SortByMinX()
+    void SortByMinX(Span<Entry> items)
     {
-        var keys = order.AsSpan(0, sweepCount);
-        InsertionSort(keys[..settled]);
-        int joined = keys.Length - settled;
-        if (joined > 0) MergeJoined(keys, joined);
-        settled = keys.Length;
-    }
-
-    void MergeJoined(Span<ulong> keys, int joined)
-    {
-        if (joining.Length < joined) joining = new ulong[joined * 2];
-        var late = joining.AsSpan(0, joined);
-        keys[settled..].CopyTo(late);
-        InsertionSort(late);
-        int from = settled - 1, write = keys.Length - 1;
-        for (int k = joined - 1; k >= 0; write--)
+        for (int i = 1; i < settled; i++)
         {
-            if (from >= 0 && keys[from] > late[k]) keys[write] = keys[from--];
-            else keys[write] = late[k--];
-        }
-    }
-
-    static void InsertionSort(Span<ulong> items)
-    {
-        for (int i = 1; i < items.Length; i++)
-        {
-            ulong e = items[i];
+            var e = items[i];
+            if (items[i - 1].Box.MinX <= e.Box.MinX) continue;
             int j = i - 1;
-            while (j >= 0 && items[j] > e)
+            while (j >= 0 && items[j].Box.MinX > e.Box.MinX)
             {
                 items[j + 1] = items[j];
                 j--;
             }
             items[j + 1] = e;
         }
+        int joined = items.Length - settled;
+        if (joined > 0) MergeJoined(items, joined);
+        settled = items.Length;
+    }
+
+    void MergeJoined(Span<Entry> items, int joined)
+    {
+        if (joining.Length < joined) joining = new Entry[joined * 2];
+        var late = joining.AsSpan(0, joined);
+        items[settled..].CopyTo(late);
+        for (int i = 1; i < late.Length; i++)
+        {
+            var e = late[i];
+            int j = i - 1;
+            while (j >= 0 && late[j].Box.MinX > e.Box.MinX)
+            {
+                late[j + 1] = late[j];
+                j--;
+            }
+            late[j + 1] = e;
+        }
+        int from = settled - 1, write = items.Length - 1;
+        for (int k = joined - 1; k >= 0; write--)
+        {
+            if (from >= 0 && items[from].Box.MinX > late[k].Box.MinX) items[write] = items[from--];
+            else items[write] = late[k--];
+        }
     }
 
     const int Block = 8;
 
-    /// <summary>Puts the entries in the sorted order and lays out each layer's areas in sweep order in the lanes' columns; returns the layers present.</summary>
-    uint LayOut()
+    /// <summary>Lays out each layer's areas in sweep order in the lanes' columns.</summary>
+    uint FillLanes(ReadOnlySpan<Entry> entries)
     {
-        int n = sweepCount;
-        if (laneMinX.Length < n + Block)
+        if (laneMinX.Length < entries.Length + Block)
         {
             // Room for a busy scene's areas at once, so a battle filling up does not grow them step by step.
-            int size = Math.Max(n * 2, SceneRoom.Areas) + Block;
+            int size = Math.Max(entries.Length * 2, SceneRoom.Areas) + Block;
             laneMinX = new float[size];
             laneMinY = new float[size];
             laneMaxY = new float[size];
             laneArea = new int[size];
         }
-        if (spare.Length < n) spare = new Entry[sweep.Length];
         uint present = 0;
         int start = 0;
         for (int layer = 0; layer < 32; layer++)
@@ -304,31 +288,27 @@ public sealed class PhysicsWorld
             start += count;
             if (count > 0) present |= 1u << layer;
         }
-        var keys = order.AsSpan(0, n);
-        var from = sweep.AsSpan(0, n);
-        var to = spare.AsSpan(0, n);
-        var minX = laneMinX.AsSpan(0, n);
-        var minY = laneMinY.AsSpan(0, n);
-        var maxY = laneMaxY.AsSpan(0, n);
-        var area = laneArea.AsSpan(0, n);
+        var minX = laneMinX.AsSpan(0, entries.Length);
+        var minY = laneMinY.AsSpan(0, entries.Length);
+        var maxY = laneMaxY.AsSpan(0, entries.Length);
+        var area = laneArea.AsSpan(0, entries.Length);
         var end = laneEnd;
-        for (int i = 0; i < keys.Length; i++)
+        for (int i = 0; i < entries.Length; i++)
         {
-            ref readonly var e = ref from[(int)(uint)keys[i]];
-            to[i] = e;
+            ref readonly var e = ref entries[i];
             int k = end[e.Layer]++;
             minX[k] = e.Box.MinX;
             minY[k] = e.Box.MinY;
             maxY[k] = e.Box.MaxY;
             area[k] = i;
         }
-        (sweep, spare) = (spare, sweep);
         return present;
     }
 
-    void FindPairs(uint present)
+    void FindPairs()
     {
         var entries = sweep.AsSpan(0, sweepCount);
+        uint present = FillLanes(entries);
 
         // Each area looks at the areas after it in the sweep on the layers it meets: those of each
         // layer past the lane's cursor, until one starts right of it.
@@ -357,20 +337,20 @@ public sealed class PhysicsWorld
         // In sweep order, as one pass over all layers would have met them. They come ordered by the
         // first area already, so an insertion sort only orders each area's few.
         var pairs = candidates.AsSpan(0, candidateCount);
-        InsertionSort(pairs);
+        SortCandidates(pairs);
         TestCandidates(entries, pairs);
     }
 
     // Keeps the candidates whose shapes overlap as this step's contacts, in order; those not known
     // from the last step have begun.
-    void TestCandidates(ReadOnlySpan<Entry> entries, ReadOnlySpan<ulong> pairs)
+    void TestCandidates(ReadOnlySpan<Entry> entries, ReadOnlySpan<long> pairs)
     {
         if (found.Length < pairs.Length) found = new Contact[Math.Max(found.Length * 2, pairs.Length)];
         var table = shapes;
         var last = touching;
         var kept = found;
         int count = 0;
-        foreach (ulong candidate in pairs)
+        foreach (long candidate in pairs)
         {
             int slotA = entries[(int)(candidate >> 32)].Slot, slotB = entries[(int)(uint)candidate].Slot;
             ref readonly var sa = ref table[slotA];
@@ -402,16 +382,31 @@ public sealed class PhysicsWorld
             if (table.Lost(c.A, c.B)) ended.Add(new Pair { A = bySlot[c.A]!, B = bySlot[c.B]! });
     }
 
+    static void SortCandidates(Span<long> items)
+    {
+        for (int i = 1; i < items.Length; i++)
+        {
+            long e = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j] > e)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = e;
+        }
+    }
+
     // The lane's areas from place `from` up to `end`, up to the first that starts right of `a`,
     // whose heights meet a's, eight at a time where the processor compares eight floats at once;
     // each is written after the `count` candidates so far, and the new count returned.
-    int Scan(in Entry a, int index, int from, int end, ulong[] into, int count)
+    int Scan(in Entry a, int index, int from, int end, long[] into, int count)
     {
         var minX = laneMinX;
         var minY = laneMinY;
         var maxY = laneMaxY;
         var area = laneArea;
-        ulong first = (ulong)index << 32;
+        long first = (long)index << 32;
         int j = from;
         if (Vector256.IsHardwareAccelerated)
         {

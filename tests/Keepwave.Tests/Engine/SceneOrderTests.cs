@@ -173,6 +173,50 @@ public sealed class SceneOrderTests
         }
     }
 
+    sealed class Toggler : Component
+    {
+        public List<string> heard = null!;
+        public Action? inUpdate, inFixedStep;
+        protected internal override void Update() { heard.Add($"update {Name}"); inUpdate?.Invoke(); inUpdate = null; }
+        protected internal override void FixedUpdate() { heard.Add($"fixed {Name}"); inFixedStep?.Invoke(); inFixedStep = null; }
+    }
+
+    /// <summary>
+    /// What a component's step does to the others in the same pass: one it disables is passed over, one
+    /// it enables or disables and enables again waits for the next pass (it comes last from then on),
+    /// in the fixed step as in the frame's updates.
+    /// </summary>
+    [Theory]
+    [InlineData("disable b", "a c", "a c")]
+    [InlineData("enable d", "a b c", "a b c d")]
+    [InlineData("disable and enable b", "a c", "a c b")]
+    [InlineData("disable a", "a b c", "b c")]
+    public void A_step_that_enables_or_disables_others_leaves_the_pass_in_order(string change, string thisFrame, string nextFrame)
+    {
+        foreach (bool fixedStep in new[] { false, true })
+        {
+            using var host = new HeadlessHost(frameTime: 0.02f);
+            var heard = new List<string>();
+            var t = "abcd".ToDictionary(n => n, n => new GameObject(n.ToString()).AddComponent(new Toggler { heard = heard }));
+            t['d'].Enabled = false;
+            Action act = change switch
+            {
+                "disable b" => () => t['b'].Enabled = false,
+                "enable d" => () => t['d'].Enabled = true,
+                "disable and enable b" => () => { t['b'].Enabled = false; t['b'].Enabled = true; },
+                _ => () => t['a'].Enabled = false,
+            };
+            if (fixedStep) t['a'].inFixedStep = act; else t['a'].inUpdate = act;
+            string step = fixedStep ? "fixed" : "update";
+
+            host.Step();
+            Assert.Equal(thisFrame.Split(' ').Select(n => $"{step} {n}"), heard.Where(h => h.StartsWith(step)));
+            heard.Clear();
+            host.Step();
+            Assert.Equal(nextFrame.Split(' ').Select(n => $"{step} {n}"), heard.Where(h => h.StartsWith(step)));
+        }
+    }
+
     [Fact]
     public void Walking_the_roots_while_one_leaves_is_refused_and_reading_them_after_is_whole()
     {
