@@ -1,60 +1,93 @@
+using System.Numerics;
+
 namespace Keepwave.Engine;
 
 /// <summary>
-/// The contacts of the last step and of this one, by the two areas' places in the table of areas:
-/// one byte per pair, holding the number of the step that last found it (counted round, never 0),
-/// or 0 for a pair not in contact. Asking about a pair reads one byte, with no search, and pairs
-/// asked about one after the other never wait on each other's writes.
+/// A number for each contact, by the contact's key: one flat table probed in a line
+/// from the key's place, a slot freed by moving back the keys that had probed past it, so no
+/// marker of a removed key is ever left behind. It holds a few hundred contacts at most and is
+/// asked about every pair the step finds.
 /// </summary>
 internal sealed class ContactTable
 {
-    byte[] cells;
-    int places;
-    byte step = 1, previous;
+    const long Empty = -1;
+    long[] keys;
+    int[] values;
+    int count;
 
-    /// <param name="places">Places it holds before it has to grow.</param>
-    public ContactTable(int places)
+    /// <param name="room">Contacts it holds before it grows; the table is kept at most half full.</param>
+    public ContactTable(int room = 32)
     {
-        this.places = places;
-        cells = new byte[places * places];
+        int size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * room, 64));
+        keys = NewKeys(size);
+        values = new int[size];
     }
 
-    /// <summary>Places it holds now.</summary>
-    public int Places => places;
-
-    /// <summary>Starts a step: the pairs found at the step now ending are the last step's.</summary>
-    public void NextStep()
+    static long[] NewKeys(int size)
     {
-        previous = step;
-        step = step == byte.MaxValue ? (byte)1 : (byte)(step + 1);
+        var k = new long[size];
+        Array.Fill(k, Empty);
+        return k;
     }
 
-    /// <summary>Notes the pair as found at this step; whether the last step had found it.</summary>
-    public bool Found(int a, int b)
+    int Home(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 40) & (keys.Length - 1);
+
+    /// <summary>The number held for <paramref name="key"/>, added with 0 when it is new.</summary>
+    public ref int Seen(long key, out bool known)
     {
-        ref byte cell = ref cells[a * places + b];
-        bool again = cell == previous;
-        cell = step;
-        return again;
+        if ((count + 1) * 2 > keys.Length) Grow();
+        int mask = keys.Length - 1;
+        int i = Home(key);
+        while (keys[i] != Empty)
+        {
+            if (keys[i] == key) { known = true; return ref values[i]; }
+            i = (i + 1) & mask;
+        }
+        keys[i] = key;
+        values[i] = 0;
+        count++;
+        known = false;
+        return ref values[i];
     }
 
-    /// <summary>For a pair the last step found: whether this step did not, in which case it is forgotten.</summary>
-    public bool Lost(int a, int b)
+    /// <summary>The number held for a known contact.</summary>
+    public int ValueOf(long key) => values[Find(key)];
+
+    public void Remove(long key)
     {
-        ref byte cell = ref cells[a * places + b];
-        if (cell == step) return false;
-        cell = 0;
-        return true;
+        int mask = keys.Length - 1;
+        int hole = Find(key);
+        if (hole < 0) return;
+        count--;
+        // Moves back each key after the hole that cannot be reached from its home without it.
+        for (int i = (hole + 1) & mask; keys[i] != Empty; i = (i + 1) & mask)
+        {
+            int home = Home(keys[i]);
+            bool reachable = hole <= i ? home > hole && home <= i : home > hole || home <= i;
+            if (reachable) continue;
+            keys[hole] = keys[i];
+            values[hole] = values[i];
+            hole = i;
+        }
+        keys[hole] = Empty;
     }
 
-    /// <summary>Makes room for at least <paramref name="room"/> places, keeping every pair.</summary>
-    public void Grow(int room)
+    int Find(long key)
     {
-        if (room <= places) return;
-        var grown = new byte[room * room];
-        for (int row = 0; row < places; row++)
-            cells.AsSpan(row * places, places).CopyTo(grown.AsSpan(row * room));
-        cells = grown;
-        places = room;
+        int mask = keys.Length - 1;
+        for (int i = Home(key); keys[i] != Empty; i = (i + 1) & mask)
+            if (keys[i] == key) return i;
+        return -1;
+    }
+
+    void Grow()
+    {
+        var oldKeys = keys;
+        var oldValues = values;
+        keys = NewKeys(oldKeys.Length * 2);
+        values = new int[oldKeys.Length * 2];
+        count = 0;
+        for (int i = 0; i < oldKeys.Length; i++)
+            if (oldKeys[i] != Empty) Seen(oldKeys[i], out _) = oldValues[i];
     }
 }

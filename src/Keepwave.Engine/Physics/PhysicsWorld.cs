@@ -21,6 +21,7 @@ public sealed class PhysicsWorld
     /// <summary>A contact as the step keeps it: the two areas by their places in the table of areas, the one with the lower id first.</summary>
     struct Contact
     {
+        public long Key;
         public int A, B;
     }
 
@@ -62,13 +63,15 @@ public sealed class PhysicsWorld
     readonly Stack<int> freeIds = new(SceneRoom.Areas);
     readonly List<int> retired = new(SceneRoom.Areas / 8);
     int nextId;
-    // The contacts of the last step in the order they were found, and a table of pairs that tells
-    // which pairs the last step found and, as they are found again, which this step found.
+    // The contacts of the last step in the order they were found, and by key each one's place in
+    // that list; a contact found again marks its place with the step's number, so the places left
+    // unmarked are the contacts that ended.
     Contact[] contacts = new Contact[SceneRoom.Contacts];
     int contactCount;
     Contact[] found = new Contact[SceneRoom.Contacts];
     int foundCount;
-    readonly ContactTable touching = new(SceneRoom.Areas);
+    readonly ContactTable places = new(SceneRoom.Contacts);
+    int[] foundAgain = new int[SceneRoom.Contacts];
     int stepNumber;
     readonly List<Pair> began = new(SceneRoom.Contacts / 2);
     readonly List<Pair> ended = new(SceneRoom.Contacts / 2);
@@ -111,7 +114,6 @@ public sealed class PhysicsWorld
             {
                 Array.Resize(ref bySlot, slotCount * 2);
                 Array.Resize(ref shapes, slotCount * 2);
-                touching.Grow(slotCount * 2);
             }
             c.slot = slotCount++;
         }
@@ -158,7 +160,7 @@ public sealed class PhysicsWorld
         began.Clear();
         ended.Clear();
         stepNumber++;
-        touching.NextStep();
+        if (foundAgain.Length < contactCount) Array.Resize(ref foundAgain, contactCount * 2);
         FindPairs();
         EndLostContacts();
         (contacts, found) = (found, contacts);
@@ -342,13 +344,14 @@ public sealed class PhysicsWorld
     }
 
     // Keeps the candidates whose shapes overlap as this step's contacts, in order; those not known
-    // from the last step have begun.
+    // from the last step have begun, and those known mark their place in the last step's list.
     void TestCandidates(ReadOnlySpan<Entry> entries, ReadOnlySpan<long> pairs)
     {
         if (found.Length < pairs.Length) found = new Contact[Math.Max(found.Length * 2, pairs.Length)];
         var table = shapes;
-        var last = touching;
+        var again = foundAgain;
         var kept = found;
+        int step = stepNumber;
         int count = 0;
         foreach (long candidate in pairs)
         {
@@ -361,8 +364,12 @@ public sealed class PhysicsWorld
                 : OverlapWithCorners(slotA, slotB))) continue;
             bool aFirst = sa.Id < sb.Id;
             int first = aFirst ? slotA : slotB, second = aFirst ? slotB : slotA;
-            if (!last.Found(first, second)) Begin(first, second);
-            kept[count++] = new Contact { A = first, B = second };
+            long key = ((long)Math.Min(sa.Id, sb.Id) << 32) | (uint)Math.Max(sa.Id, sb.Id);
+            ref int place = ref places.Seen(key, out bool known);
+            if (known) again[place] = step;
+            else Begin(first, second);
+            place = count;
+            kept[count++] = new Contact { Key = key, A = first, B = second };
         }
         foundCount = count;
     }
@@ -377,9 +384,14 @@ public sealed class PhysicsWorld
     // The last step's contacts not found again have ended, in the order they were found.
     void EndLostContacts()
     {
-        var table = touching;
-        foreach (var c in contacts.AsSpan(0, contactCount))
-            if (table.Lost(c.A, c.B)) ended.Add(new Pair { A = bySlot[c.A]!, B = bySlot[c.B]! });
+        var last = contacts.AsSpan(0, contactCount);
+        var again = foundAgain;
+        for (int i = 0; i < last.Length; i++)
+            if (again[i] != stepNumber)
+            {
+                ended.Add(new Pair { A = bySlot[last[i].A]!, B = bySlot[last[i].B]! });
+                places.Remove(last[i].Key);
+            }
     }
 
     static void SortCandidates(Span<long> items)
