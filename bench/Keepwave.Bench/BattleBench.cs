@@ -35,11 +35,12 @@ internal static class BattleBench
     {
         var (played, quiet) = WarmUp();
 
-        Spread rate = new("F0"), allocated = new("F1"), enemies = new("F1"), running = new("F0");
+        Spread rate = new("F0"), allocated = new("F1"), enemies = new("F1"), running = new("F0"), probe = new("F1");
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long compiled = 0, compiledHere = 0, frames = 0;
         for (int r = 0; r < Repeats; r++)
         {
+            probe.Add(HostProbe.Milliseconds());
             using var host = StartLateWave();
             long methods = Compiler.MethodsCompiled, methodsHere = Compiler.MethodsCompiledHere;
             var stretch = Play(host);
@@ -57,6 +58,7 @@ internal static class BattleBench
         output.WriteLine($"  enemies on the field: {enemies}; waves reached: {CreateEnemy.wave}");
         output.WriteLine($"  game-seconds per wall-second: {rate}");
         output.WriteLine($"  the game's thread on a processor: {running} % of each repeat's time (the rest waiting for one)");
+        output.WriteLine($"  host probe before each repeat: {probe} ms (the same fixed work on the game's thread: slower is the host, not the game)");
         output.WriteLine($"  allocated per frame: {allocated} bytes");
         output.WriteLine($"  collections in {Repeats * StretchSeconds:F0} game s ({frames} frames): gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
         output.WriteLine($"  compiled while measuring: {compiledHere} methods on the game's thread, {compiled} in all");

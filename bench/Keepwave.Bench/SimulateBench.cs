@@ -32,11 +32,12 @@ public static class SimulateBench
     static void Report(TextWriter output, Save save)
     {
         var (played, quiet) = Compiler.WarmUp(() => Repeat(save), save.LeastWarmUps, save.MostWarmUps, save.QuietOnGameThread);
-        Spread hour = new("F2"), rate = new("F0");
+        Spread hour = new("F2"), rate = new("F0"), probe = new("F1");
         RunSimulator.Summary s = null!;
         long compiled = Compiler.MethodsCompiled, compiledHere = Compiler.MethodsCompiledHere;
         for (int r = 0; r < Repeats; r++)
         {
+            probe.Add(HostProbe.Milliseconds());
             (s, double gamePerWall) = Repeat(save);
             rate.Add(gamePerWall);
             hour.Add(3600 / gamePerWall);
@@ -48,6 +49,7 @@ public static class SimulateBench
         string warm = $"warm-up {played} repeat{(played == 1 ? "" : "s")}{(quiet ? $", the last with {nothing}" : "")}";
         output.WriteLine($"  {save.Name,-11} waves {s.WavesCleared,4}  game {s.GameTime,7:F0} s  game-s per wall-s {rate}  an hour of game time in {hour} s");
         output.WriteLine($"  {"",-11} {runs}; {warm}; compiled while measuring: {compiledHere} methods on the game's thread, {compiled} in all");
+        output.WriteLine($"  {"",-11} host probe before each repeat: {probe} ms");
     }
 
     /// <summary>The save's runs of one repeat, back to back: the last run's summary, and the game-seconds per wall-second of them all.</summary>
